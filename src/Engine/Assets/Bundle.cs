@@ -1,0 +1,50 @@
+namespace Sundries.Engine.Assets;
+
+/// <summary>An opened bundle: assets by type and name, each decoded on first use and then shared.</summary>
+public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, ReadOnlyMemory<byte>> entries)
+{
+    /// <summary>The bundle of resources that are part of the program and never updated on their own.</summary>
+    public const string BuiltIn = "builtin";
+
+    private readonly Dictionary<AssetKey, object> loaded = [];
+
+    public static Bundle Empty => new("", new Dictionary<AssetKey, ReadOnlyMemory<byte>>());
+
+    public string Name { get; } = name;
+    public bool IsUnloaded { get; private set; }
+
+    /// <summary>Opens a bundle file as it is stored.</summary>
+    /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
+    public static Bundle Open(string path) => new(Path.GetFileName(path), BundleFile.Decode(File.ReadAllBytes(path)));
+
+    public IEnumerable<string> NamesOf<T>() =>
+        entries.Keys.Where(key => key.Kind == typeof(T).Name).Select(key => key.Name);
+
+    public bool Has<T>(string assetName) => entries.ContainsKey(AssetKey.Of<T>(assetName));
+
+    public T? Load<T>(string assetName) where T : class, IAsset<T>
+    {
+        var key = AssetKey.Of<T>(assetName);
+        if (loaded.TryGetValue(key, out var asset))
+            return (T)asset;
+        return !IsUnloaded && entries.TryGetValue(key, out var data)
+            ? (T)(loaded[key] = T.Read(assetName, data, this))
+            : null;
+    }
+
+    /// <summary>Like <see cref="Load"/>, for an asset that must be there.</summary>
+    public T Get<T>(string assetName) where T : class, IAsset<T> => Load<T>(assetName)
+        ?? throw new InvalidDataException($"The bundle \"{Name}\" has no {typeof(T).Name} \"{assetName}\".");
+
+    public void Unload()
+    {
+        loaded.Clear();
+        IsUnloaded = true;
+    }
+}
+
+/// <summary>Identifies an asset within a bundle. Assets of different kinds may share a name.</summary>
+public readonly record struct AssetKey(string Kind, string Name)
+{
+    public static AssetKey Of<T>(string name) => new(typeof(T).Name, name);
+}

@@ -1,0 +1,51 @@
+using System.IO.Compression;
+using System.Text.Json;
+
+namespace Sundries.Engine.Assets;
+
+/// <summary>Something the content compiler writes into a bundle and the game reads back.</summary>
+public interface IAsset<TSelf> where TSelf : class, IAsset<TSelf>
+{
+    /// <param name="bundle">The asset's own bundle, for the assets it names.</param>
+    static abstract TSelf Read(string name, ReadOnlyMemory<byte> data, Bundle bundle);
+
+    byte[] ToBytes();
+}
+
+/// <summary>The stored form of small structured assets.</summary>
+public static class AssetJson
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyProperties = true,
+    };
+
+    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+
+    public static T Read<T>(ReadOnlyMemory<byte> data) =>
+        JsonSerializer.Deserialize<T>(data.Span, Options) ?? throw new InvalidDataException("The asset is empty.");
+}
+
+/// <summary>The stored form of bulky assets: their length, then their Brotli stream.</summary>
+public static class Packing
+{
+    private const int Quality = 4;
+    private const int WindowBits = 22;
+
+    public static byte[] Pack(ReadOnlySpan<byte> data)
+    {
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(data.Length)];
+        if (!BrotliEncoder.TryCompress(data, packed, out var length, Quality, WindowBits))
+            throw new InvalidOperationException("The data could not be packed.");
+        return [.. BitConverter.GetBytes(data.Length), .. packed.AsSpan(0, length)];
+    }
+
+    public static byte[] Unpack(ReadOnlySpan<byte> packed)
+    {
+        var data = GC.AllocateUninitializedArray<byte>(BitConverter.ToInt32(packed));
+        return BrotliDecoder.TryDecompress(packed[sizeof(int)..], data, out var length) && length == data.Length
+            ? data
+            : throw new InvalidDataException("The packed data is damaged.");
+    }
+}

@@ -1,0 +1,41 @@
+namespace Sundries.Engine.Assets;
+
+/// <summary>
+/// A picture as premultiplied RGBA bytes, top row first. One read from a bundle stays packed until a renderer asks
+/// for its pixels, so a game without a window never unpacks any.
+/// </summary>
+public sealed class Texture : IAsset<Texture>
+{
+    private const int HeaderBytes = 2 * sizeof(int);
+
+    private readonly byte[]? pixels;
+    private readonly ReadOnlyMemory<byte> packed;
+
+    /// <summary>Wraps <paramref name="pixels"/>. After writing to them, call <see cref="MarkChanged"/>.</summary>
+    public Texture(int width, int height, byte[] pixels) => (Width, Height, this.pixels) = (width, height, pixels);
+
+    private Texture(ReadOnlyMemory<byte> data)
+    {
+        Width = BitConverter.ToInt32(data.Span);
+        Height = BitConverter.ToInt32(data.Span[sizeof(int)..]);
+        packed = data[HeaderBytes..];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Grows whenever the pixels change, which tells a renderer to upload them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Whether the pixels are made at run time, at the size they are shown, and may change.</summary>
+    public bool IsDynamic => pixels is not null;
+
+    public static Texture Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) => new(data);
+
+    public byte[] ReadPixels() => pixels ?? Packing.Unpack(packed.Span);
+
+    public void MarkChanged() => Version++;
+
+    public byte[] ToBytes() =>
+        [.. BitConverter.GetBytes(Width), .. BitConverter.GetBytes(Height), .. Packing.Pack(ReadPixels())];
+}

@@ -1,0 +1,44 @@
+using System.Runtime.InteropServices;
+
+namespace Sundries.Engine.Drawing;
+
+/// <summary>What paints a frame, back to front.</summary>
+public enum DrawLayer { World, Interface }
+
+public enum Blend { Normal, Additive }
+
+public enum DrawKind
+{
+    /// <summary>A range of <see cref="DrawList.Vertices"/>, four to a quad, in viewport pixels.</summary>
+    Quads,
+
+    /// <summary>A range of <see cref="DrawList.Meshes"/>, drawn over what came before with a fresh depth buffer.</summary>
+    Scene,
+
+    /// <summary>The quads up to the next <see cref="BeginMasked"/> form a mask and are not shown.</summary>
+    BeginMask,
+
+    /// <summary>Draws only inside the mask or, when reversed, only outside it.</summary>
+    BeginMasked,
+    EndMasked,
+}
+
+/// <summary>One step for the renderer.</summary>
+/// <param name="Clip">In viewport pixels; null for the whole viewport.</param>
+public record struct DrawCommand(
+    DrawKind Kind, int First = 0, int Count = 0, Texture? Texture = null, Blend Blend = Blend.Normal,
+    Rect? Clip = null, bool Reversed = false, SceneView View = default);
+
+/// <param name="Color">Packed by <see cref="Engine.Color.Pack"/>; straight alpha.</param>
+/// <param name="Grey">From 0 (full colour) to 1 (grey).</param>
+/// <param name="Brightness">Added to each channel; from -1 to 1.</param>
+[StructLayout(LayoutKind.Sequential)]
+public readonly record struct QuadVertex(Vector2 Position, Vector2 Uv, uint Color, float Grey, float Brightness);
+
+/// <summary>How a quad is coloured.</summary>
+public readonly record struct Paint(Color Tint, float Grey = 0, float Brightness = 0, Blend Blend = Blend.Normal);
+
+/// <summary>A camera's matrices for row vectors: left-handed, with depth from 0 to 1 over the whole viewport.</summary>
+public readonly record struct SceneView(Matrix4x4 ToCamera, Matrix4x4 Projection);
+
+public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 ToWorld);

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace Sundries.Engine.Drawing;
+
+/// <summary>One frame's drawing as plain data. The engine fills it, a renderer plays it, and it is then reused.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> commands = [];
+    private readonly List<QuadVertex> vertices = [];
+    private readonly List<MeshDraw> meshes = [];
+    private readonly Stack<Rect> clips = new();
+
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
+    public ReadOnlySpan<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
+    public ReadOnlySpan<MeshDraw> Meshes => CollectionsMarshal.AsSpan(meshes);
+
+    /// <summary>The area that drawing is cut to, if any.</summary>
+    public Rect? Clip => clips.TryPeek(out var clip) ? clip : null;
+
+    public void Clear()
+    {
+        commands.Clear();
+        vertices.Clear();
+        meshes.Clear();
+        clips.Clear();
+    }
+
+    /// <summary>Adds a rectangle of a texture (null is plain white), taken to the viewport by a transform.</summary>
+    public void AddQuad(Texture? texture, Rect area, Rect uv, in Matrix3x2 toViewport, in Paint paint)
+    {
+        var corner = new QuadVertex(default, default, paint.Tint.Pack(), paint.Grey, paint.Brightness);
+        AddQuad(texture, paint.Blend,
+        [
+            corner with { Position = Vector2.Transform(area.Min, toViewport), Uv = uv.Min },
+            corner with { Position = Vector2.Transform(new(area.XMax, area.Y), toViewport), Uv = new(uv.XMax, uv.Y) },
+            corner with { Position = Vector2.Transform(area.Max, toViewport), Uv = uv.Max },
+            corner with { Position = Vector2.Transform(new(area.X, area.YMax), toViewport), Uv = new(uv.X, uv.YMax) },
+        ]);
+    }
+
+    /// <summary>Adds four corners in order around a convex quad; repeat the last for a triangle.</summary>
+    public void AddQuad(Texture? texture, Blend blend, ReadOnlySpan<QuadVertex> corners)
+    {
+        if (!(Commands is [.., { Kind: DrawKind.Quads } last] && last.Texture == texture && last.Blend == blend
+            && last.Clip == Clip))
+            commands.Add(new DrawCommand(DrawKind.Quads, vertices.Count, 0, texture, blend, Clip));
+        CollectionsMarshal.AsSpan(commands)[^1].Count += corners.Length;
+        vertices.AddRange(corners);
+    }
+
+    public void PushClip(Rect area) => clips.Push(Clip?.Intersect(area) ?? area);
+
+    public void PopClip() => clips.Pop();
+
+    public void BeginMask() => commands.Add(new DrawCommand(DrawKind.BeginMask));
+
+    public void BeginMasked(bool reversed) => commands.Add(new DrawCommand(DrawKind.BeginMasked, Reversed: reversed));
+
+    public void EndMasked() => commands.Add(new DrawCommand(DrawKind.EndMasked));
+
+    /// <summary>Adds a 3D pass that shows every active drawable under <paramref name="root"/>.</summary>
+    public void AddScene(SceneObject root, in SceneView view)
+    {
+        var first = meshes.Count;
+        Collect(root, view);
+        if (meshes.Count > first)
+            commands.Add(new DrawCommand(DrawKind.Scene, first, meshes.Count - first, Clip: Clip, View: view));
+    }
+
+    /// <summary>Adds a mesh to the pass that <see cref="AddScene"/> is collecting.</summary>
+    public void AddMesh(in MeshDraw mesh) => meshes.Add(mesh);
+
+    private void Collect(SceneObject node, in SceneView view)
+    {
+        if (!node.Active || node.IsDestroyed)
+            return;
+        for (var i = 0; i < node.Components.Count; i++)
+        {
+            if (node.Components[i] is ISceneDrawable drawable and Component { Enabled: true })
+                drawable.Draw(this, view);
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+            Collect(node.Children[i], view);
+    }
+}

@@ -1,0 +1,64 @@
+using System.Collections.Concurrent;
+
+namespace Sundries.Engine.Framework;
+
+/// <summary>An event record. It returns to the pool once delivered, so handlers must not keep it.</summary>
+public abstract class GameEventArgs : IReference
+{
+    public abstract int Id { get; }
+
+    public virtual void Clear()
+    {
+    }
+}
+
+public delegate void GameEventHandler(object? sender, GameEventArgs e);
+
+/// <summary>Queues events and delivers them once a step, to their handlers in subscription order.</summary>
+public sealed class EventComponent : FrameworkComponent
+{
+    private readonly ConcurrentQueue<(object? Sender, GameEventArgs Record)> queue = new();
+
+    // Arrays are replaced, never changed, so handlers may subscribe and unsubscribe during a delivery.
+    private readonly Dictionary<int, GameEventHandler[]> handlers = [];
+
+    /// <summary>Adds a handler. Adding one twice is a mistake and throws.</summary>
+    public void Subscribe(int id, GameEventHandler handler)
+    {
+        if (IsSubscribed(id, handler))
+            throw new InvalidOperationException($"{handler.Method.Name} already handles this event.");
+        handlers[id] = [.. HandlersOf(id), handler];
+    }
+
+    /// <summary>Removes a handler, if it is subscribed.</summary>
+    public void Unsubscribe(int id, GameEventHandler handler) =>
+        handlers[id] = Array.FindAll(HandlersOf(id), other => other != handler);
+
+    public bool IsSubscribed(int id, GameEventHandler handler) => Array.IndexOf(HandlersOf(id), handler) >= 0;
+
+    /// <summary>Queues an event for the next delivery. Safe from any thread.</summary>
+    public void Fire(object? sender, GameEventArgs record) => queue.Enqueue((sender, record));
+
+    protected override void OnCreate() => Runtime.Current.Schedule(FramePhase.Events, DeliverAll);
+
+    // Events fired by a handler go out in the same pass, so their effects are saved with those of their cause.
+    private void DeliverAll()
+    {
+        while (queue.TryDequeue(out var next))
+        {
+            Deliver(next.Sender, next.Record);
+            ReferencePool.Release(next.Record);
+        }
+    }
+
+    private void Deliver(object? sender, GameEventArgs record)
+    {
+        foreach (var handler in HandlersOf(record.Id))
+        {
+            if (IsSubscribed(record.Id, handler))
+                Runtime.Current.Logger.Guard((handler, sender, record), static x => x.handler(x.sender, x.record));
+        }
+    }
+
+    private GameEventHandler[] HandlersOf(int id) => handlers.GetValueOrDefault(id) ?? [];
+}

@@ -1,0 +1,32 @@
+namespace Sundries.Engine.Hosting;
+
+/// <summary>Everything a run takes from the outside world. The window fills it one way, tests another.</summary>
+public sealed record Host
+{
+    public required IClock Clock { get; init; }
+    public required Random Random { get; init; }
+    public required Folders Folders { get; init; }
+
+    /// <summary>The size at launch; later ones arrive through <see cref="Runtime.Resize"/>.</summary>
+    public required Viewport Viewport { get; init; }
+
+    /// <summary>Null when there is nothing to play on: the game then runs silent.</summary>
+    public IAudioDevice? Audio { get; init; }
+
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+}
+
+/// <param name="Data">The player's writable folder.</param>
+/// <param name="Packaged">The read-only folder of bundles shipped with the program.</param>
+public sealed record Folders(string Data, string Packaged)
+{
+    public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "content");
+}
+
+/// <summary>The portrait area the game draws in, in real pixels, with the origin at its top left.</summary>
+public readonly record struct Viewport(int Width, int Height)
+{
+    public static Viewport Current => Runtime.Current.Viewport;
+
+    public Vector2 Size => new(Width, Height);
+}

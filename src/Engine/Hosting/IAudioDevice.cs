@@ -1,0 +1,16 @@
+namespace Sundries.Engine.Hosting;
+
+/// <summary>Where sound comes out.</summary>
+public interface IAudioDevice
+{
+    IVoice Play(AudioClip clip, float volume, bool loop);
+}
+
+/// <summary>One playing sound. Using it after it has ended does nothing.</summary>
+public interface IVoice
+{
+    float Volume { get; set; }
+    bool Paused { get; set; }
+
+    void Stop();
+}
