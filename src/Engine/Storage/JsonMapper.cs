@@ -1,0 +1,53 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Sundries.Engine.Storage;
+
+/// <summary>Turns plain objects into compact JSON and back, by the names of their public fields and properties.</summary>
+/// <remarks>
+/// Reading runs the constructor and then replaces the members that the text holds, so a member added after the text
+/// was written keeps its default. Read-only members and those marked <see cref="JsonIgnoreAttribute"/> are left out.
+/// </remarks>
+public static class JsonMapper
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyMemberRules } },
+    };
+
+    public static string ToJson(object? value) => JsonSerializer.Serialize(value, Options);
+
+    /// <summary>The object that the text describes; nothing for an empty text or "null".</summary>
+    /// <exception cref="JsonException">The text is not JSON of that shape.</exception>
+    public static T? ToObject<T>(string? text) =>
+        string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Options);
+
+    private static void ApplyMemberRules(JsonTypeInfo type)
+    {
+        for (int i = type.Properties.Count - 1; i >= 0; i--)
+        {
+            JsonPropertyInfo member = type.Properties[i];
+            if (member.Set is { } set)
+            {
+                // A null must not reach a member whose users were promised it is never null.
+                if (!member.IsSetNullable && !member.PropertyType.IsValueType)
+                    member.Set = SkippingNull(set);
+            }
+            else if (member.AssociatedParameter is null)
+            {
+                type.Properties.RemoveAt(i);
+            }
+        }
+    }
+
+    private static Action<object, object?> SkippingNull(Action<object, object?> set) => (target, value) =>
+    {
+        if (value is not null)
+            set(target, value);
+    };
+}

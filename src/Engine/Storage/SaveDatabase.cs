@@ -1,0 +1,147 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+
+namespace Sundries.Engine.Storage;
+
+/// <summary>One SQLite file of keys and texts. Not safe for two threads at once.</summary>
+internal sealed class SaveDatabase : IDisposable
+{
+    private const int ApplicationId = 0x53554E44; // "SUND"
+    private const int FormatVersion = 1;
+    private const int LockPatienceSeconds = 1;
+
+    private readonly SqliteConnection connection;
+
+    private SaveDatabase(string path, SqliteOpenMode mode)
+    {
+        var settings = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = LockPatienceSeconds,
+        };
+        connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+    }
+
+    /// <summary>Opens an existing database, and fails now rather than later if it cannot be written.</summary>
+    public static SaveDatabase OpenForWriting(string path)
+    {
+        var database = new SaveDatabase(path, SqliteOpenMode.ReadWrite);
+        try
+        {
+            database.Run("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL");
+            database.Run("BEGIN IMMEDIATE; DELETE FROM setting WHERE 0; COMMIT");
+            return database;
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Puts a database with these values at the path in one step: it is there whole, or not at all.</summary>
+    public static void Create(string path, IReadOnlyDictionary<string, string> values)
+    {
+        string draft = path + ".new";
+        File.Delete(draft);
+        using (var database = new SaveDatabase(draft, SqliteOpenMode.ReadWriteCreate))
+        {
+            database.Run($"""
+                PRAGMA journal_mode = MEMORY;
+                PRAGMA synchronous = FULL;
+                BEGIN;
+                PRAGMA application_id = {ApplicationId};
+                PRAGMA user_version = {FormatVersion};
+                CREATE TABLE setting (key TEXT PRIMARY KEY, value TEXT NOT NULL, checksum INTEGER NOT NULL);
+                COMMIT;
+                """);
+            database.Write(values);
+        }
+
+        File.Move(draft, path, overwrite: true);
+    }
+
+    /// <summary>Every value of the file, which is not changed; null when it is damaged.</summary>
+    /// <exception cref="SqliteException">The file is locked or cannot be reached.</exception>
+    /// <exception cref="NotSupportedException">The file has a later format.</exception>
+    public static Dictionary<string, string>? Read(string path)
+    {
+        // SQLite takes an empty file for a sound empty database, and would throw its write-ahead log away.
+        if (new FileInfo(path).Length == 0)
+            return null;
+
+        try
+        {
+            using var database = new SaveDatabase(path, SqliteOpenMode.ReadOnly);
+            return database.IsSound() ? database.ReadValues() : null;
+        }
+        catch (SqliteException failure) when (failure.MeansDamage())
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Stores all the values, or none when it throws.</summary>
+    public void Write(IReadOnlyDictionary<string, string> values)
+    {
+        using SqliteTransaction transaction = connection.BeginTransaction();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "INSERT OR REPLACE INTO setting VALUES ($key, $value, $checksum)";
+        foreach ((string key, string value) in values)
+        {
+            command.Parameters.Clear();
+            command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$value", value);
+            command.Parameters.AddWithValue("$checksum", Checksum(key, value));
+            command.ExecuteNonQuery();
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose() => connection.Dispose();
+
+    private bool IsSound()
+    {
+        if (Run("PRAGMA application_id") is not (long)ApplicationId || Run("PRAGMA integrity_check") is not "ok")
+            return false;
+        if (Run("PRAGMA user_version") is not (long)FormatVersion)
+            throw new NotSupportedException("The save has an unknown format version.");
+        return true;
+    }
+
+    private Dictionary<string, string>? ReadValues()
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value, checksum FROM setting";
+        using SqliteDataReader row = command.ExecuteReader();
+        Dictionary<string, string> values = [];
+        while (row.Read())
+        {
+            if (row[0] is not string key || row[1] is not string value || !Checksum(key, value).Equals(row[2]))
+                return null;
+            values[key] = value;
+        }
+
+        return values;
+    }
+
+    /// <summary>SQLite checks its own structure but not the bytes of a value. Taken over what it will store.</summary>
+    private static long Checksum(string key, string value)
+    {
+        uint sum = uint.MaxValue;
+        foreach (byte part in System.Text.Encoding.UTF8.GetBytes($"{key}={value}"))
+            sum = BitOperations.Crc32C(sum, part);
+        return sum;
+    }
+
+    private object? Run(string sql)
+    {
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}

@@ -1,0 +1,81 @@
+namespace Sundries.Engine.Storage;
+
+/// <summary>The files of a save, held against other processes, and their recovery from damage.</summary>
+internal sealed class SaveFolder : IDisposable
+{
+    /// <summary>A database and the companions SQLite keeps beside it; they only make sense together.</summary>
+    private static readonly string[] DatabaseSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private readonly string folder;
+    private readonly FileStream claim;
+
+    public SaveFolder(string folder)
+    {
+        this.folder = folder;
+        Directory.CreateDirectory(folder);
+        claim = Claim(Path.Combine(folder, "save.lock"));
+    }
+
+    public string DatabasePath => Path.Combine(folder, "save.db");
+
+    public string GoodCopyPath => Path.Combine(folder, "save.good.db");
+
+    public string KeyPath => Path.Combine(folder, "save.key");
+
+    /// <summary>The saved values. Afterwards a sound database that holds them is at <see cref="DatabasePath"/>.</summary>
+    public Dictionary<string, string> Load(Logger log)
+    {
+        bool existed = File.Exists(DatabasePath);
+        if (existed && SaveDatabase.Read(DatabasePath) is { } saved)
+            return saved;
+
+        // The copy is read before anything moves: if it cannot be reached, everything stays as it is.
+        bool copyExisted = File.Exists(GoodCopyPath);
+        Dictionary<string, string>? copy = copyExisted ? SaveDatabase.Read(GoodCopyPath) : null;
+        string keptAs = SetAside(DatabasePath);
+        if (copy is null)
+            SetAside(GoodCopyPath);
+        SaveDatabase.Create(DatabasePath, copy ?? []);
+
+        if (existed || copyExisted)
+        {
+            string fault = existed ? $"The save was damaged and is kept as {keptAs}" : "The save was missing";
+            string remedy = copy is null ? "no good copy was found" : "the last good copy was restored";
+            log.Write(LogLevel.Warning, $"{fault}; {remedy}.");
+        }
+
+        return copy ?? [];
+    }
+
+    public void Dispose() => claim.Dispose();
+
+    /// <summary>The system lets go of the claim when the process ends, however it ends.</summary>
+    private FileStream Claim(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException failure) when (IsSharingViolation(failure))
+        {
+            throw new StoreException(StoreProblem.InUse, folder, failure);
+        }
+    }
+
+    private static bool IsSharingViolation(IOException failure)
+    {
+        const int OnLinux = 11, OnMacOS = 35, OnWindows = unchecked((int)0x80070020);
+        return failure.HResult is OnLinux or OnMacOS or OnWindows;
+    }
+
+    /// <summary>Moves a database out of the way under a name not used before, and returns that name.</summary>
+    private static string SetAside(string path)
+    {
+        string target = Enumerable.Range(1, int.MaxValue)
+            .Select(number => $"{path}.damaged-{number}")
+            .First(name => !DatabaseSuffixes.Any(suffix => File.Exists(name + suffix)));
+        foreach (string suffix in DatabaseSuffixes.Where(suffix => File.Exists(path + suffix)))
+            File.Move(path + suffix, target + suffix);
+        return Path.GetFileName(target);
+    }
+}

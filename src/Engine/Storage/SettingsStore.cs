@@ -1,0 +1,105 @@
+using System.Globalization;
+
+namespace Sundries.Engine.Storage;
+
+/// <summary>
+/// Texts and numbers by key, kept across runs. Reads come from memory. What is written between two commits reaches
+/// the disk as one transaction, off the calling thread. For the main thread only.
+/// </summary>
+public sealed class SettingsStore : IDisposable
+{
+    private readonly Dictionary<string, string> values;
+    private readonly Dictionary<string, string> changes = [];
+    private readonly SecretBox secrets;
+    private SaveWriter? writer;
+
+    private SettingsStore(Dictionary<string, string> values, SecretBox secrets, SaveWriter? writer) =>
+        (this.values, this.secrets, this.writer) = (values, secrets, writer);
+
+    /// <summary>The run's store. Unless the host attached one, that of its data folder is opened.</summary>
+    public static SettingsStore Of(Runtime runtime) =>
+        runtime.Find<SettingsStore>() ?? Open(runtime.Host.Folders.Data, runtime.Logger).AttachTo(runtime);
+
+    /// <summary>Opens or starts the save in a folder. A damaged one is moved aside and its last good copy used.</summary>
+    /// <exception cref="StoreException">The save is in use, locked or out of reach. It was left untouched.</exception>
+    public static SettingsStore Open(string folder, Logger log)
+    {
+        SaveFolder? files = null;
+        try
+        {
+            files = new SaveFolder(folder);
+            var values = files.Load(log);
+            var store = new SettingsStore(values, SecretBox.WithKeyFile(files.KeyPath), new(files, values, log));
+            files = null;
+            return store;
+        }
+        catch (NotSupportedException failure)
+        {
+            throw new StoreException(StoreProblem.TooNew, folder, failure);
+        }
+        catch (Exception failure) when (failure.IsAboutStorage())
+        {
+            var problem = failure.MeansLocked() ? StoreProblem.Locked : StoreProblem.Unreachable;
+            throw new StoreException(problem, folder, failure);
+        }
+        finally
+        {
+            files?.Dispose();
+        }
+    }
+
+    /// <summary>A store without files. Disposing keeps its values, so it can be attached to one run after another.</summary>
+    public static SettingsStore InMemory() => new([], SecretBox.WithRandomKey(), null);
+
+    /// <summary>Makes this the run's store: it commits at the end of every step and closes with the run.</summary>
+    public SettingsStore AttachTo(Runtime runtime)
+    {
+        runtime.Schedule(FramePhase.Commit, Commit);
+        return runtime.Provide(this);
+    }
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public string? GetString(string key) => values.GetValueOrDefault(key);
+
+    public int? GetInt(string key) => int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    public float? GetFloat(string key) =>
+        float.TryParse(GetString(key), CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    /// <summary>Null also when the key that encrypted it is gone.</summary>
+    public string? GetSecret(string key) => GetString(key) is { } sealedText ? secrets.Open(sealedText) : null;
+
+    public void SetString(string key, string value)
+    {
+        if (GetString(key) != value)
+            values[key] = changes[key] = value;
+    }
+
+    public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Stores the text encrypted, under a key that is kept beside the save and not in it.</summary>
+    public void SetSecret(string key, string value) => SetString(key, secrets.Seal(value));
+
+    /// <summary>Sends the writes since the last commit on their way. It does not wait for the disk.</summary>
+    public void Commit()
+    {
+        if (changes.Count == 0)
+            return;
+        writer?.Queue(changes);
+        changes.Clear();
+    }
+
+    /// <summary>Whether everything committed so far reached the disk in that time.</summary>
+    public bool WaitUntilWritten(TimeSpan patience) => writer?.WaitUntilWritten(patience) ?? true;
+
+    /// <summary>Commits, waits for the disk and releases the folder.</summary>
+    public void Dispose()
+    {
+        Commit();
+        writer?.Dispose();
+        writer = null;
+    }
+}

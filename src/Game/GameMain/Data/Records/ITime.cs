@@ -1,0 +1,15 @@
+namespace Sundries.GameMain.Data;
+
+/// <summary>A record with timers that a routine counts down once a second.</summary>
+public interface ITime
+{
+    /// <summary>The running countdown. Mark it <c>[JsonIgnore]</c>, or it is saved with the record.</summary>
+    Routine? TimeCoroutine { get; set; }
+
+    void OnReFocus(object? sender, GameEventArgs e);
+
+    /// <summary>Works the timers out again from the clock.</summary>
+    void CheckInfo();
+
+    IEnumerator<Wait> TimeCountDown();
+}

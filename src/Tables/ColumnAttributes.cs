@@ -1,0 +1,29 @@
+namespace XlsxInfo;
+
+/// <summary>The column holds ids of another table's rows; the content build fails on one that is not there.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class RowOfAttribute(Type table) : Attribute
+{
+    public Type Table { get; } = table;
+
+    /// <summary>Whether 0 stands for "none".</summary>
+    public bool Optional { get; init; }
+}
+
+/// <summary>The column is empty or holds a key of the game's texts.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class TextKeyAttribute : Attribute;
+
+/// <summary>The column is empty or names a picture of one of these UI packages.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class PictureAttribute(params string[] packages) : Attribute
+{
+    public IReadOnlyList<string> Packages { get; } = packages;
+}
+
+/// <summary>The column is empty or names an asset of a bundle.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AssetAttribute(string bundle) : Attribute
+{
+    public string Bundle { get; } = bundle;
+}
