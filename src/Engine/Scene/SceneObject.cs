@@ -4,7 +4,7 @@ namespace Sundries.Engine.Scene;
 /// A named node of the scene, with ordered children and components. A destroyed object leaves the scene at once but
 /// stays safe to read and write, so code that still holds it needs only test <see cref="IsDestroyed"/>.
 /// </summary>
-public sealed partial class SceneObject
+public sealed partial class SceneObject : ITweenTarget
 {
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
@@ -29,6 +29,8 @@ public sealed partial class SceneObject
 
     /// <summary>Whether the object lives, and it and all its ancestors are switched on.</summary>
     public bool IsActive => Active && !IsDestroyed && (Parent?.IsActive ?? true);
+
+    bool ITweenTarget.IsGone => IsDestroyed;
 
     /// <summary>Makes the root of a tree that the main camera does not see, such as one shown inside the UI.</summary>
     public static SceneObject Detached(string name) => new() { Name = name };

@@ -1,0 +1,121 @@
+using System.Text;
+
+namespace Sundries.Engine.Text;
+
+/// <summary>A text set in a box: broken into lines, shrunk to fit and aligned. Keep one and set it again on change.</summary>
+public sealed partial class TextLayout
+{
+    /// <summary>Leaves a gap one line high and as wide, for a picture placed with <see cref="CaretAt"/>.</summary>
+    public const char PictureGap = '\uFFFC';
+
+    private const float ShrinkStep = 0.95f;
+    private const float Tolerance = 0.5f;
+
+    private readonly List<Letter> letters = [];
+    private readonly List<TextLine> lines = [];
+    private Vector2 box;
+    private int textLength;
+
+    public TextStyle Style { get; private set; } = new();
+
+    /// <summary>How much the text was shrunk; 1 for not at all.</summary>
+    public float Scale { get; private set; } = 1;
+
+    /// <summary>The extent of the lines, the outline's width included.</summary>
+    public Vector2 Size { get; private set; }
+
+    public int LineCount => lines.Count;
+
+    /// <summary>Whether the text leaves its box even at the smallest scale allowed.</summary>
+    public bool Overflows { get; private set; }
+
+    /// <summary>The characters no installed font can draw.</summary>
+    public string MissingGlyphs => string.Concat(
+        letters.Where(letter => letter.Glyph is { IsMissing: true }).Select(letter => new Rune(letter.CodePoint)));
+
+    private float FontSize => Style.Size * Scale;
+    private float LineHeight => FontSize * Style.LineHeight;
+    private float Outline => Style.OutlineWidth * Scale;
+
+    /// <param name="size">The box. Along an infinite side the box takes the text's own extent.</param>
+    public void Set(string text, TextStyle style, Vector2 size, IReadOnlyList<ColorRun>? colors = null)
+    {
+        (Style, box, textLength) = (style, size, text.Length);
+        ReadLetters(text, colors ?? []);
+        Scale = 1;
+        while (!Arrange() && Scale > style.MinScale)
+            Scale = Math.Max(style.MinScale, Scale * ShrinkStep);
+        box = new Vector2(float.IsFinite(box.X) ? box.X : Size.X, float.IsFinite(box.Y) ? box.Y : Size.Y);
+    }
+
+    /// <summary>The line-high, zero-wide place just before the character at <paramref name="index"/>.</summary>
+    public Rect CaretAt(int index)
+    {
+        var letter = letters.FindIndex(candidate => candidate.Index >= index) is >= 0 and var found ? found : letters.Count;
+        var row = lines.FindLastIndex(line => line.Start <= letter);
+        if (row < 0)
+            return default;
+        var corner = CornerOf(row);
+        return new Rect(corner.X + LineBreaker.Width(letters, lines[row].Start, letter) * FontSize, corner.Y, 0, LineHeight);
+    }
+
+    /// <summary>The caret index nearest to a point of the box.</summary>
+    public int IndexAt(Vector2 point)
+    {
+        if (lines.Count == 0)
+            return 0;
+        var row = Math.Clamp((int)((point.Y - CornerOf(0).Y) / LineHeight), 0, lines.Count - 1);
+        var (letter, x) = (lines[row].Start, CornerOf(row).X);
+        while (letter < lines[row].End && x + letters[letter].Advance * FontSize / 2 < point.X)
+            x += letters[letter++].Advance * FontSize;
+        return letter < letters.Count ? letters[letter].Index : textLength;
+    }
+
+    private void ReadLetters(string text, IReadOnlyList<ColorRun> colors)
+    {
+        letters.Clear();
+        var index = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var glyph = IsInvisible(rune) ? null : Fonts.Get(Style.Weight, rune.Value);
+            var advance = rune.Value == PictureGap ? Style.LineHeight : glyph?.Advance ?? 0;
+            letters.Add(new Letter(rune.Value, index, glyph, advance, ColorAt(index, colors)));
+            index += rune.Utf16SequenceLength;
+        }
+    }
+
+    private static bool IsInvisible(Rune rune) => Rune.IsControl(rune) || rune.Value == PictureGap
+        || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format;
+
+    private static Color? ColorAt(int index, IReadOnlyList<ColorRun> colors)
+    {
+        for (var i = colors.Count - 1; i >= 0; i--)
+        {
+            if (index >= colors[i].Start && index < colors[i].Start + colors[i].Length)
+                return colors[i].Color;
+        }
+        return null;
+    }
+
+    /// <returns>Whether the text fits at this scale without a split word.</returns>
+    private bool Arrange()
+    {
+        var room = Style.Wraps ? (box.X - 2 * Outline) / FontSize : float.PositiveInfinity;
+        var wordsAreWhole = LineBreaker.Break(letters, room, lines);
+        var widest = 0f;
+        foreach (var line in lines)
+            widest = Math.Max(widest, line.Width);
+        Size = new Vector2(widest * FontSize + 2 * Outline, lines.Count * LineHeight);
+
+        // The leading above the first line and below the last holds no ink, so it may lie outside the box.
+        var inkHeight = Size.Y - (LineHeight - FontSize);
+        Overflows = letters.Count > 0 && (Size.X > box.X + Tolerance || inkHeight > box.Y + Tolerance);
+        return wordsAreWhole && !Overflows;
+    }
+
+    private Vector2 CornerOf(int row) => new(
+        Outline + Share(Style.Align) * (box.X - 2 * Outline - lines[row].Width * FontSize),
+        Share(Style.VerticalAlign) * (box.Y - Size.Y) + row * LineHeight);
+
+    private static float Share(Alignment alignment) => (int)alignment / 2f;
+}
