@@ -8,6 +8,7 @@ public sealed class DrawList
     private readonly List<DrawCommand> commands = [];
     private readonly List<QuadVertex> vertices = [];
     private readonly List<MeshDraw> meshes = [];
+    private readonly List<ISceneOverlay> overlays = [];
     private readonly Stack<Rect> clips = new();
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
@@ -59,12 +60,16 @@ public sealed class DrawList
     public void EndMasked() => commands.Add(new DrawCommand(DrawKind.EndMasked));
 
     /// <summary>Adds a 3D pass that shows every active drawable under <paramref name="root"/>.</summary>
-    public void AddScene(SceneObject root, in SceneView view)
+    /// <param name="opacity">Fades the overlays, which are drawn after the pass.</param>
+    public void AddScene(SceneObject root, in SceneView view, float opacity = 1)
     {
         var first = meshes.Count;
         Collect(root, view);
         if (meshes.Count > first)
             commands.Add(new DrawCommand(DrawKind.Scene, first, meshes.Count - first, Clip: Clip, View: view));
+        foreach (var overlay in overlays)
+            overlay.Draw(this, view, opacity);
+        overlays.Clear();
     }
 
     /// <summary>Adds a mesh to the pass that <see cref="AddScene"/> is collecting.</summary>
@@ -78,6 +83,8 @@ public sealed class DrawList
         {
             if (node.Components[i] is ISceneDrawable drawable and Component { Enabled: true })
                 drawable.Draw(this, view);
+            if (node.Components[i] is ISceneOverlay overlay and Component { Enabled: true })
+                overlays.Add(overlay);
         }
         for (var i = 0; i < node.Children.Count; i++)
             Collect(node.Children[i], view);

@@ -49,6 +49,10 @@ public sealed record SceneTemplate(string Name) : IAsset<SceneTemplate>
 /// <summary>The stored form of one component of a template.</summary>
 [JsonDerivedType(typeof(MeshPart), "mesh")]
 [JsonDerivedType(typeof(ColliderPart), "collider")]
+[JsonDerivedType(typeof(ParticlesPart), "particles")]
+[JsonDerivedType(typeof(TextPart), "text")]
+[JsonDerivedType(typeof(BarPart), "bar")]
+[JsonDerivedType(typeof(IdleMotion), "motion")]
 public abstract record TemplatePart
 {
     public abstract void AddTo(SceneObject target, Bundle assets);
