@@ -1,12 +1,18 @@
 using Sundries.ContentCompiler;
+using Sundries.ContentCompiler.Pictures;
 
-if (args is not [var root])
+var mistakes = args switch
 {
-    Console.Error.WriteLine("usage: Sundries.ContentCompiler REPOSITORY");
+    [var root] => Compiler.Run(Path.GetFullPath(root)),
+    [var root, "sheet", var file, _, ..] => ContactSheet.Run(Path.GetFullPath(root), file, args[3..]),
+    _ => null,
+};
+if (mistakes is null)
+{
+    Console.Error.WriteLine("usage: Sundries.ContentCompiler REPOSITORY [sheet FILE.png FOLDER...]");
     return 2;
 }
 
-var mistakes = Compiler.Run(Path.GetFullPath(root));
 foreach (var mistake in mistakes)
     Console.Error.WriteLine($"{mistake.File}({mistake.Line}): error CONTENT: {mistake.Message}");
 return mistakes.Count == 0 ? 0 : 1;

@@ -1,0 +1,62 @@
+namespace Sundries.ContentCompiler.Pictures;
+
+/// <summary>Turns content/art/BUNDLE/PATH.svg into the sprite PATH of that bundle, with one atlas for each folder.</summary>
+public sealed class PictureStep : IContentStep
+{
+    /// <summary>The game loads this bundle's pictures one at a time, as textures.</summary>
+    private const string TextureBundle = "uibackground";
+
+    public Stage Stage => Stage.Assets;
+
+    public void Build(ContentBuild build)
+    {
+        var pictures = new ArtFolder(build).Pictures(name => !name.StartsWith(ArtFolder.SharedFolder, StringComparison.Ordinal));
+        RefuseSharedNames(pictures);
+
+        var cache = build.CacheFor("tools/ContentCompiler/Pictures");
+        var textures = pictures.Where(picture => picture.Bundle == TextureBundle);
+        build.ForEach(textures, picture => build.AddBytes<Texture>(TextureBundle, picture.Name, Compile(AtlasPage.Alone(picture), cache)));
+
+        var pages = pictures.Where(picture => picture.Bundle != TextureBundle)
+            .GroupBy(picture => picture.Folder)
+            .SelectMany(folder => AtlasPage.Pack(folder).Select((page, index) => (Page: page, Name: $"atlas:{folder.Key}:{index}")));
+        build.ForEach(pages, atlas => AddAtlas(build, atlas.Page, atlas.Name, Compile(atlas.Page, cache)));
+    }
+
+    private static void RefuseSharedNames(List<Picture> pictures)
+    {
+        var owners = new Dictionary<(string Bundle, string Name), Picture>();
+        foreach (var picture in pictures)
+        {
+            foreach (var name in picture.Aliases.Prepend(picture.Name))
+            {
+                if (!owners.TryAdd((picture.Bundle, name), picture))
+                    throw picture.File.Mistake(1, $"the name '{name}' is taken by {owners[(picture.Bundle, name)].File.Path}");
+            }
+        }
+    }
+
+    private static void AddAtlas(ContentBuild build, AtlasPage page, string name, byte[] texture)
+    {
+        build.AddBytes<Texture>(page.Members[0].Picture.Bundle, name, texture);
+        foreach (var (picture, corner) in page.Members)
+        {
+            var (width, height) = ((float)page.Width, (float)page.Height);
+            var uv = new Rect(corner.X / width, corner.Y / height, picture.Pixels.Width / width, picture.Pixels.Height / height);
+            var sprite = new Sprite(name, uv, new Vector2(picture.Size.Width, picture.Size.Height), picture.Slice);
+            foreach (var spriteName in picture.Aliases.Prepend(picture.Name))
+                build.Add(picture.Bundle, spriteName, sprite);
+        }
+    }
+
+    /// <summary>Pages and pictures are both cached: one changed drawing costs one rendering and one page.</summary>
+    private static byte[] Compile(AtlasPage page, ContentCache cache)
+    {
+        var inputs = page.Members.SelectMany(member => Inputs(member.Picture)).Prepend($"page {page.Width}x{page.Height}");
+        return cache.Get(inputs, () => page.Compose(page.Members.Count == 1 ? picture => picture.Render() : Cached).ToBytes());
+
+        byte[] Cached(Picture picture) => Packing.Unpack(cache.Get(Inputs(picture), () => Packing.Pack(picture.Render())));
+    }
+
+    private static string[] Inputs(Picture picture) => [$"{picture.Pixels.Width}x{picture.Pixels.Height}", picture.Svg];
+}
