@@ -44,8 +44,13 @@ public static class Packing
     public static byte[] Unpack(ReadOnlySpan<byte> packed)
     {
         var data = GC.AllocateUninitializedArray<byte>(BitConverter.ToInt32(packed));
-        return BrotliDecoder.TryDecompress(packed[sizeof(int)..], data, out var length) && length == data.Length
-            ? data
-            : throw new InvalidDataException("The packed data is damaged.");
+        Unpack(packed, data);
+        return data;
+    }
+
+    public static void Unpack(ReadOnlySpan<byte> packed, Span<byte> data)
+    {
+        if (!BrotliDecoder.TryDecompress(packed[sizeof(int)..], data, out var length) || length != data.Length)
+            throw new InvalidDataException("The packed data is damaged.");
     }
 }

@@ -34,6 +34,15 @@ public sealed class Texture : IAsset<Texture>
 
     public byte[] ReadPixels() => pixels ?? Packing.Unpack(packed.Span);
 
+    /// <summary>Like <see cref="ReadPixels()"/>, but leaves no large array behind for the collector.</summary>
+    public void ReadPixels(Span<byte> destination)
+    {
+        if (pixels is null)
+            Packing.Unpack(packed.Span, destination);
+        else
+            pixels.CopyTo(destination);
+    }
+
     public void MarkChanged() => Version++;
 
     public byte[] ToBytes() =>

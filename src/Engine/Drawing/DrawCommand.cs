@@ -15,7 +15,7 @@ public enum DrawKind
     /// <summary>A range of <see cref="DrawList.Meshes"/>, drawn over what came before with a fresh depth buffer.</summary>
     Scene,
 
-    /// <summary>The quads up to the next <see cref="BeginMasked"/> form a mask and are not shown.</summary>
+    /// <summary>The quads up to the next <see cref="BeginMasked"/> are not shown; their alpha forms a mask.</summary>
     BeginMask,
 
     /// <summary>Draws only inside the mask or, when reversed, only outside it.</summary>
@@ -27,7 +27,7 @@ public enum DrawKind
 /// <param name="Clip">In viewport pixels; null for the whole viewport.</param>
 public record struct DrawCommand(
     DrawKind Kind, int First = 0, int Count = 0, Texture? Texture = null, Blend Blend = Blend.Normal,
-    Rect? Clip = null, bool Reversed = false, SceneView View = default);
+    Rect? Clip = null, bool Reversed = false, SceneView View = default, float Opacity = 1);
 
 /// <param name="Color">Packed by <see cref="Engine.Color.Pack"/>; straight alpha.</param>
 /// <param name="Grey">From 0 (full colour) to 1 (grey).</param>
@@ -41,4 +41,9 @@ public readonly record struct Paint(Color Tint, float Grey = 0, float Brightness
 /// <summary>A camera's matrices for row vectors: left-handed, with depth from 0 to 1 over the whole viewport.</summary>
 public readonly record struct SceneView(Matrix4x4 ToCamera, Matrix4x4 Projection);
 
-public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 ToWorld);
+/// <summary>One thing in a 3D pass.</summary>
+public readonly record struct MeshDraw(Mesh Mesh, Material Material, Matrix4x4 ToWorld, Coat? Coat = null);
+
+/// <summary>A metal skin laid over a mesh by a <see cref="Projector"/>.</summary>
+/// <param name="ToMask">Takes a world point to the texture coordinates of the material's mask, in x and y.</param>
+public readonly record struct Coat(Material Material, Matrix4x4 ToMask);

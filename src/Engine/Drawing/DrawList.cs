@@ -10,6 +10,7 @@ public sealed class DrawList
     private readonly List<MeshDraw> meshes = [];
     private readonly List<ISceneOverlay> overlays = [];
     private readonly Stack<Rect> clips = new();
+    private Coat? coat;
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
     public ReadOnlySpan<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
@@ -60,20 +61,25 @@ public sealed class DrawList
     public void EndMasked() => commands.Add(new DrawCommand(DrawKind.EndMasked));
 
     /// <summary>Adds a 3D pass that shows every active drawable under <paramref name="root"/>.</summary>
-    /// <param name="opacity">Fades the overlays, which are drawn after the pass.</param>
+    /// <param name="opacity">Fades the pass as a whole, and the overlays drawn after it.</param>
     public void AddScene(SceneObject root, in SceneView view, float opacity = 1)
     {
         var first = meshes.Count;
+        coat = null;
         Collect(root, view);
         if (meshes.Count > first)
-            commands.Add(new DrawCommand(DrawKind.Scene, first, meshes.Count - first, Clip: Clip, View: view));
+            commands.Add(new(DrawKind.Scene, first, meshes.Count - first, Clip: Clip, View: view, Opacity: opacity));
         foreach (var overlay in overlays)
             overlay.Draw(this, view, opacity);
         overlays.Clear();
     }
 
     /// <summary>Adds a mesh to the pass that <see cref="AddScene"/> is collecting.</summary>
-    public void AddMesh(in MeshDraw mesh) => meshes.Add(mesh);
+    public void AddMesh(in MeshDraw mesh) =>
+        meshes.Add(mesh.Material is { Lit: true, Surface: Surface.Opaque } ? mesh with { Coat = coat } : mesh);
+
+    /// <summary>Coats the meshes collected from here to the end of the current object's parent.</summary>
+    internal void BeginCoat(in Coat next) => coat = next;
 
     private void Collect(SceneObject node, in SceneView view)
     {
@@ -86,7 +92,9 @@ public sealed class DrawList
             if (node.Components[i] is ISceneOverlay overlay and Component { Enabled: true })
                 overlays.Add(overlay);
         }
+        var outerCoat = coat;
         for (var i = 0; i < node.Children.Count; i++)
             Collect(node.Children[i], view);
+        coat = outerCoat;
     }
 }

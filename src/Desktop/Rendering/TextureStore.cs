@@ -1,0 +1,103 @@
+using System.Runtime.InteropServices;
+
+namespace Sundries.Desktop.Rendering;
+
+internal enum TextureSlot { Picture, Mask }
+
+/// <summary>Hands textures to shaders, uploading them when they are new or have changed.</summary>
+internal sealed unsafe class TextureStore
+{
+    private const long BudgetBytes = 128 << 20;
+
+    /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
+    private const int SmallestLevel = 3;
+
+    /// <summary>Leans towards the larger of two sizes; the usual choice blurs pictures in a small window.</summary>
+    private const float SharpeningBias = -0.6f;
+
+    private readonly GL gl;
+    private readonly UploadCache<Texture, TextureUpload> cache;
+    private readonly uint clamping;
+    private readonly uint repeating;
+
+    public TextureStore(GL gl)
+    {
+        this.gl = gl;
+        cache = new(texture => new TextureUpload(gl, texture), BudgetBytes);
+        clamping = CreateSampler(GLEnum.ClampToEdge);
+        repeating = CreateSampler(GLEnum.Repeat);
+    }
+
+    /// <summary>Whether a texture coordinate reaches beyond the picture, which then has to repeat.</summary>
+    public static bool IsOutside(Vector2 uv) => MathF.Max(MathF.Abs(uv.X - 0.5f), MathF.Abs(uv.Y - 0.5f)) > 0.501f;
+
+    public void Bind(TextureSlot slot, Texture texture, bool repeats = false)
+    {
+        var upload = cache.Get(texture);
+        Bind(slot, upload.Name, repeats);
+        upload.Refresh();
+    }
+
+    public void Bind(TextureSlot slot, uint name, bool repeats = false)
+    {
+        gl.ActiveTexture(GLEnum.Texture0 + (int)slot);
+        gl.BindTexture(GLEnum.Texture2D, name);
+        gl.BindSampler((uint)slot, repeats ? repeating : clamping);
+    }
+
+    public void EndFrame() => cache.EndFrame();
+
+    private uint CreateSampler(GLEnum wrap)
+    {
+        var sampler = gl.GenSampler();
+        gl.SamplerParameter(sampler, GLEnum.TextureMinFilter, (int)GLEnum.LinearMipmapLinear);
+        gl.SamplerParameter(sampler, GLEnum.TextureMagFilter, (int)GLEnum.Linear);
+        gl.SamplerParameter(sampler, GLEnum.TextureWrapS, (int)wrap);
+        gl.SamplerParameter(sampler, GLEnum.TextureWrapT, (int)wrap);
+        gl.SamplerParameter(sampler, GLEnum.TextureLodBias, SharpeningBias);
+        return sampler;
+    }
+
+    private sealed class TextureUpload(GL gl, Texture texture) : Upload
+    {
+        private readonly int pixelBytes = texture.Width * texture.Height * sizeof(uint);
+        private int? version;
+
+        public uint Name { get; } = gl.GenTexture();
+
+        // The smaller copies add a third.
+        public override long Bytes => texture.IsDynamic ? pixelBytes : pixelBytes * 4L / 3;
+
+        /// <summary>Brings the bound texture up to date.</summary>
+        public void Refresh()
+        {
+            if (version == texture.Version)
+                return;
+            version = texture.Version;
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, texture.IsDynamic ? 0 : SmallestLevel);
+            if (texture.IsDynamic)
+            {
+                Send(texture.ReadPixels());
+                return;
+            }
+
+            var memory = NativeMemory.Alloc((nuint)pixelBytes);
+            try
+            {
+                var pixels = new Span<byte>(memory, pixelBytes);
+                texture.ReadPixels(pixels);
+                Send(pixels);
+                gl.GenerateMipmap(GLEnum.Texture2D);
+            }
+            finally
+            {
+                NativeMemory.Free(memory);
+            }
+        }
+
+        public override void Dispose() => gl.DeleteTexture(Name);
+
+        private void Send(ReadOnlySpan<byte> pixels) => gl.TexImage2D(GLEnum.Texture2D, 0, (int)GLEnum.Rgba8,
+            (uint)texture.Width, (uint)texture.Height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, in pixels[0]);
+    }
+}
