@@ -1,0 +1,93 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Sundries.CrossPlatform;
+
+/// <summary>
+/// The bridge on every desktop system. Ads, analytics, social login and notifications are simulated: an ad is over
+/// as soon as it is asked for, and nothing leaves the machine.
+/// </summary>
+public class WindowsPlatformHelper : PlatformHelper
+{
+    public const string DeviceIdFile = "device-id";
+
+    private const float LoginSeconds = 3;
+    private const float LogOutSeconds = 1;
+    private const double InterstitialRevenue = 0.03;
+
+    private int curLoginType;
+    private string? deviceId;
+
+    private static Host Host => Runtime.Current.Host;
+
+    public override bool IsInterstitialAdReady() => true;
+    public override bool IsRewardedAdReady() => true;
+    public override void ShowInterstitialAd(string eventName) => OnInterstitialAdHidden("");
+
+    public override void ShowRewardedAd(string eventName)
+    {
+        OnRewardedAdComplete("");
+        OnRewardedAdHidden("");
+        OnUserRewarded("");
+    }
+
+    public override void OnInterstitialAdDisplay(string returnCode) =>
+        AdManager.OnInterstitialAdDisplay(InterstitialRevenue);
+
+    public override void OnRewardedAdDisplay(string returnCode) => AdManager.OnRewardedAdDisplay(double.NaN);
+
+    public override string GetAdid() => "00000000-0000-4000-8000-000000000001";
+
+    public override void Login(int type)
+    {
+        curLoginType = type;
+        Routines.After(LoginSeconds, DelayLogin);
+    }
+
+    public override void LogOut() => Routines.After(LogOutSeconds, DelayLogOut);
+
+    public override void ClearAllUserData() => SettingsStore.Of(Runtime.Current).DeleteAll();
+
+    public override string GetAppVersion() => typeof(GameEntry).Assembly.GetName().Version!.ToString(3);
+    public override string GetLanguageCode() => "en";
+    public override string GetRegionCode() => "cn";
+    public override string GetUniqueId() => GetDeviceId();
+    public override long GetElapsedRealtime() => (long)Host.Clock.Uptime.TotalSeconds;
+    public override string GetBootId() => Host.Clock.BootId;
+
+    // The id logs a player in to the server, so it is as secret as a password and never comes from the seeded Rng.
+    public override string GetDeviceId() => deviceId ??= GameOptions.Current.DeviceId
+        ?? OwnerOnlyFile.ReadOrCreate(Path.Combine(Host.Folders.Data, DeviceIdFile), () => $"{Guid.NewGuid():N}");
+
+    /// <summary>Opens web addresses only: the system would run a file path or hand any other scheme to a program.</summary>
+    public override void OpenNativeUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")
+            (GameOptions.Current.Browser ?? OpenInBrowser)(page);
+        else
+            Log.Warning($"Not a web address, so not opened: {url}");
+    }
+
+    private static void OpenInBrowser(Uri page)
+    {
+        try
+        {
+            Process.Start(new ProcessStartInfo(page.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+        }
+        catch (Win32Exception exception)
+        {
+            Log.Warning($"No browser could open {page}: {exception.Message}");
+        }
+    }
+
+    // A login by hand fails half of the time, so that both outcomes can be seen.
+    private void DelayLogin() => FacebookManager.OnLoginResult(new FacebookLoginResultPram
+    {
+        errorMsg = curLoginType != FacebookManager.SilentLogin && Rng.Range(0, 2) == 0 ? "failed" : "",
+        playerId = "test_facebook_id",
+        loginType = curLoginType,
+    });
+
+    private static void DelayLogOut() =>
+        FacebookManager.OnLogoutResult(new FacebookLogoutResultPram { playerId = "" });
+}

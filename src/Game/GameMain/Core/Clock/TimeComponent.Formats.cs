@@ -1,0 +1,34 @@
+namespace Sundries.GameMain.Core;
+
+// Times as screens show them.
+public sealed partial class TimeComponent
+{
+    private const int Minute = 60;
+    private const int Hour = 60 * Minute;
+    private const int Day = 24 * Hour;
+
+    private static readonly string[] MonthKeys =
+        ["Jan", "Feb", "Mar", "Apr", "May", "Jun", "Jul", "Aug", "Sep", "Oct", "Nov", "Dec"];
+
+    /// <summary>The short name of the date's month in the player's language.</summary>
+    public static string RetMonthString(DateTime date) =>
+        GameEntry.LanguageData.GetLocalization(MonthKeys[date.Month - 1]);
+
+    /// <summary>Time left as "1d 2h", "1h 02m 05s" or "1m 05s".</summary>
+    public static string GetTimeStringLimitTime(double seconds) => Math.Max(0, (int)seconds) switch
+    {
+        >= Day and var left => DaysAndHours(left),
+        >= Hour and var left => $"{left / Hour}h {left % Hour / Minute:00}m {left % Minute:00}s",
+        var left => $"{left / Minute}m {left % Minute:00}s",
+    };
+
+    /// <summary>Time left as "1d 2h", "1:02:05" or "1:05".</summary>
+    public static string GetTimeStringInfiniteTime(double seconds) => Math.Max(0, (int)seconds) switch
+    {
+        >= Day and var left => DaysAndHours(left),
+        >= Hour and var left => $"{left / Hour}:{left % Hour / Minute:00}:{left % Minute:00}",
+        var left => $"{left / Minute}:{left % Minute:00}",
+    };
+
+    private static string DaysAndHours(int seconds) => $"{seconds / Day}d {seconds % Day / Hour}h";
+}

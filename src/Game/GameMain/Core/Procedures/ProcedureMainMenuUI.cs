@@ -1,0 +1,33 @@
+namespace Sundries.GameMain.Core;
+
+/// <summary>The rest of the run. It begins at the main menu, or for a new player in the first level.</summary>
+public sealed class ProcedureMainMenuUI : Procedure
+{
+    protected override void OnEnter()
+    {
+        GameEntry.Event.Subscribe(LevelGameEventArg.EventId, OnLevelGameStart);
+        GameEntry.Event.Subscribe(ChallengeGameEventArg.EventId, OnChallengeStart);
+
+        var levels = GameEntry.DataManager.LevelData;
+        if (levels.DoFirstEnterPlay())
+        {
+            levels.SetFirstEnterPlay(false);
+            GameEntry.GameController.OpenGame(false, false, 0, 0, 0, 0);
+        }
+        else
+        {
+            GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
+            GameEntry.UIManager.OpenUI<MainMenu_UIView>();
+        }
+    }
+
+    protected override void OnLeave()
+    {
+        GameEntry.Event.Unsubscribe(LevelGameEventArg.EventId, OnLevelGameStart);
+        GameEntry.Event.Unsubscribe(ChallengeGameEventArg.EventId, OnChallengeStart);
+    }
+
+    private static void OnLevelGameStart(object? sender, GameEventArgs e) => GameEntry.UIManager.ClearAll();
+
+    private static void OnChallengeStart(object? sender, GameEventArgs e) => GameEntry.UIManager.ClearAll();
+}

@@ -1,0 +1,36 @@
+namespace Sundries.GameMain.Core;
+
+/// <summary>Every sound and tune, by the id of its <see cref="SoundInfo"/> row.</summary>
+public enum SoundType
+{
+    bgm_home = 1,
+    bgm_play_2 = 2,
+    click = 3,
+    get_coins = 4,
+    get_onecoins = 5,
+    click_goods = 6,
+    revoke = 7,
+    random = 8,
+    freeze = 9,
+    time = 10,
+    eliminate = 11,
+    fail = 12,
+    success = 13,
+    star = 14,
+    piggy_over = 15,
+    get_star = 16,
+    box_full = 17,
+    award = 18,
+    get_life = 19,
+    fail2 = 20,
+    box_drop = 21,
+    get_area = 22,
+    bgm_play = 23,
+    bgm_play_4 = 24,
+    magnet = 25,
+    clock = 26,
+    switch1 = 27,
+    target = 28,
+    bullion1 = 29,
+    bgm_daily = 30,
+}

@@ -1,0 +1,4 @@
+namespace Sundries.GameMain.Team;
+
+/// <summary>The socket that carries the team chat.</summary>
+public sealed partial class UdpSocketManager : FrameworkComponent;
