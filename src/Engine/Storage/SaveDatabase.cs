@@ -58,7 +58,7 @@ internal sealed class SaveDatabase : IDisposable
                 CREATE TABLE setting (key TEXT PRIMARY KEY, value TEXT NOT NULL, checksum INTEGER NOT NULL);
                 COMMIT;
                 """);
-            database.Write(values);
+            database.Write(values!);
         }
 
         File.Move(draft, path, overwrite: true);
@@ -85,17 +85,23 @@ internal sealed class SaveDatabase : IDisposable
     }
 
     /// <summary>Stores all the values, or none when it throws.</summary>
-    public void Write(IReadOnlyDictionary<string, string> values)
+    public void Write(IReadOnlyDictionary<string, string?> values)
     {
         using SqliteTransaction transaction = connection.BeginTransaction();
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "INSERT OR REPLACE INTO setting VALUES ($key, $value, $checksum)";
-        foreach ((string key, string value) in values)
+        foreach ((string key, string? value) in values)
         {
+            command.CommandText = value is null
+                ? "DELETE FROM setting WHERE key = $key"
+                : "INSERT OR REPLACE INTO setting VALUES ($key, $value, $checksum)";
             command.Parameters.Clear();
             command.Parameters.AddWithValue("$key", key);
-            command.Parameters.AddWithValue("$value", value);
-            command.Parameters.AddWithValue("$checksum", Checksum(key, value));
+            if (value is not null)
+            {
+                command.Parameters.AddWithValue("$value", value);
+                command.Parameters.AddWithValue("$checksum", Checksum(key, value));
+            }
+
             command.ExecuteNonQuery();
         }
 

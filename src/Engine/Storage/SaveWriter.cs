@@ -16,13 +16,13 @@ internal sealed class SaveWriter : IDisposable
 
     // Used by the writer's thread alone.
     private readonly Dictionary<string, string> onDisk;
-    private readonly Dictionary<string, string> unwritten = [];
+    private readonly Dictionary<string, string?> unwritten = [];
     private readonly Stopwatch sinceGoodCopy = new();
     private SaveDatabase? database;
     private bool failing;
 
     // Guarded by the gate.
-    private readonly Dictionary<string, string> queued = [];
+    private readonly Dictionary<string, string?> queued = [];
     private long batchesQueued;
     private long batchesWritten;
     private bool closing;
@@ -37,7 +37,8 @@ internal sealed class SaveWriter : IDisposable
         thread.Start();
     }
 
-    public void Queue(Dictionary<string, string> batch)
+    /// <param name="batch">New values by key; null deletes the key.</param>
+    public void Queue(Dictionary<string, string?> batch)
     {
         lock (gate)
         {
@@ -135,7 +136,14 @@ internal sealed class SaveWriter : IDisposable
         if (failing)
             log.Write(LogLevel.Info, "Saving works again; nothing was lost.");
         failing = false;
-        Merge(unwritten, onDisk);
+        foreach ((string key, string? value) in unwritten)
+        {
+            if (value is null)
+                onDisk.Remove(key);
+            else
+                onDisk[key] = value;
+        }
+
         unwritten.Clear();
         return true;
     }
@@ -163,9 +171,9 @@ internal sealed class SaveWriter : IDisposable
         }
     }
 
-    private static void Merge(Dictionary<string, string> changes, Dictionary<string, string> target)
+    private static void Merge(Dictionary<string, string?> changes, Dictionary<string, string?> target)
     {
-        foreach ((string key, string value) in changes)
+        foreach ((string key, string? value) in changes)
             target[key] = value;
     }
 }

@@ -9,7 +9,7 @@ namespace Sundries.Engine.Storage;
 public sealed class SettingsStore : IDisposable
 {
     private readonly Dictionary<string, string> values;
-    private readonly Dictionary<string, string> changes = [];
+    private readonly Dictionary<string, string?> changes = [];
     private readonly SecretBox secrets;
     private SaveWriter? writer;
 
@@ -82,6 +82,13 @@ public sealed class SettingsStore : IDisposable
 
     /// <summary>Stores the text encrypted, under a key that is kept beside the save and not in it.</summary>
     public void SetSecret(string key, string value) => SetString(key, secrets.Seal(value));
+
+    public void DeleteAll()
+    {
+        foreach (var key in values.Keys)
+            changes[key] = null;
+        values.Clear();
+    }
 
     /// <summary>Sends the writes since the last commit on their way. It does not wait for the disk.</summary>
     public void Commit()

@@ -13,7 +13,8 @@ public static class GameConfig
     public const bool SERVEDECRYPT = false;
 
     /// <summary>The base address of the game server; empty when there is none.</summary>
-    public static string NetUrl => Runtime.Current.Get<ServerAddress>().Url;
+    public static string NetUrl =>
+        GameOptions.Current is { Offline: false, Server: { } server } ? server.AbsoluteUri.TrimEnd('/') : "";
 
     /// <summary>The base address of the server-time endpoint.</summary>
     public static string TimeUrl => NetUrl + "/opt/v1";

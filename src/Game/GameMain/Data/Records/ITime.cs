@@ -3,7 +3,7 @@ namespace Sundries.GameMain.Data;
 /// <summary>A record with timers that a routine counts down once a second.</summary>
 public interface ITime
 {
-    /// <summary>The running countdown. Mark it <c>[JsonIgnore]</c>, or it is saved with the record.</summary>
+    /// <summary>The running countdown; <see cref="PlayerRecord"/> supplies it.</summary>
     Routine? TimeCoroutine { get; set; }
 
     void OnReFocus(object? sender, GameEventArgs e);

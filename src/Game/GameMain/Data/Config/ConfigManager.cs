@@ -1,0 +1,40 @@
+namespace Sundries.GameMain.Data;
+
+/// <summary>The configuration tables as rows by id, in table order. Each is loaded on first use and then shared.</summary>
+public sealed partial class ConfigManager : FrameworkComponent
+{
+    // Past the last level of the table, the levels of this stretch repeat for ever.
+    private const int LastTableLevel = 3000;
+    private const int FirstRepeatedLevel = 1000;
+    private const int RepeatedLevels = 2000;
+
+    private readonly Dictionary<Type, object> loadedConfig = [];
+
+    /// <summary>The table of a row class. One that fails to load is not kept, so the next read tries again.</summary>
+    public Dictionary<int, T> Gettter<T>(string? fileName = null) where T : KeyedRow
+    {
+        if (!loadedConfig.TryGetValue(typeof(T), out var table))
+            loadedConfig[typeof(T)] = table = LoadConfig<T>(fileName ?? TableCatalog.FileNameOf(typeof(T)));
+        return (Dictionary<int, T>)table;
+    }
+
+    public LevelInfo GetLevelInfoByPlayerLevel(int level) =>
+        levelInfoDic[level <= LastTableLevel ? level : FirstRepeatedLevel + (level - LastTableLevel) % RepeatedLevels];
+
+    public void ReplaceLevelInfo() => UseVariant<LevelInfo, LevelInfo2>();
+
+    public void ReplaceRewardInfo() => UseVariant<RewardSetInfo, RewardSetInfo2>();
+
+    public void ReplaceGameConfigInfo() => UseVariant<GameConfigInfo, GameConfigInfo2>();
+
+    /// <summary>Has nothing to do, since tables load when they are first read.</summary>
+    public void LoadAllConfig()
+    {
+    }
+
+    private static Dictionary<int, T> LoadConfig<T>(string fileName) where T : KeyedRow =>
+        XlsxJsonStructureLoader.Load<T>(fileName).ToDictionary(row => row.id);
+
+    private void UseVariant<T, TVariant>() where T : KeyedRow, new() where TVariant : KeyedRow =>
+        loadedConfig[typeof(T)] = Gettter<TVariant>().Values.ToDictionary(row => row.id, row => row.CopyAs<T>());
+}

@@ -1,0 +1,31 @@
+namespace Sundries.GameMain.Data;
+
+/// <summary>Reads a table file, downloaded or packaged, into its rows.</summary>
+public static class XlsxJsonStructureLoader
+{
+    /// <exception cref="FileNotFoundException">There is no such table.</exception>
+    public static string LoadJson(string fileName) =>
+        GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName)?.Text
+        ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
+
+    /// <summary>The rows in file order. Without a name, the file is the one named after the row class.</summary>
+    public static List<T> Load<T>(string? fileName = null)
+    {
+        if (!typeof(T).IsAssignableTo(typeof(TableRow)))
+            Dbg.LogError($"{typeof(T).Name} doesn't has the SerializableAttribute.please add it!");
+        if (string.IsNullOrEmpty(fileName))
+            fileName = typeof(T).Name;
+
+        return JsonMapper.ToObject<XlsxJsonStructure<T>>(LoadJson(fileName))?.data
+            ?? throw new InvalidDataException($"The file {fileName} holds no table.");
+    }
+
+    /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
+    public static List<T> Load<T>(bool flag) => Load<T>();
+
+    /// <summary>The shape of a table file.</summary>
+    public sealed class XlsxJsonStructure<T>
+    {
+        public List<T>? data;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using static Sundries.GameMain.Data.PlayerSettingEnum;
+
+namespace Sundries.GameMain.Data;
+
+/// <summary>Counters for analytics and the server, and the few that rules read: registration and return.</summary>
+public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData)
+{
+    private const string LoginTimeFormat = "yyyy-MM-dd HH:mm:ss";
+    private const long NotRegistered = -1;
+
+    private static readonly int[] AdCountsThatReportRevenue = [20, 30, 40, 50, 60, 70, 100];
+
+    private static readonly (int Level, int Ads, PlayerSettingEnum SentFlag, string EventName)[] AdMilestones =
+    [
+        (20, 15, isApplovin_cpe_20Fire, "applovin_cpe_20"),
+        (30, 20, isApplovin_cpe_30Fire, "applovin_cpe_30"),
+        (40, 25, isApplovin_cpe_40Fire, "applovin_cpe_40"),
+        (0, 9, isad_75per, "ad_75per"),
+        (0, 20, isad_50per, "ad_50per"),
+        (0, 50, isad_25per, "ad_25per"),
+    ];
+
+    /// <summary>In the device's local time.</summary>
+    public string LastLoginTime = "";
+
+    public int TotalLoginTimes;
+
+    /// <summary>A date as the number yyyyMMdd.</summary>
+    public int LastLoginDay;
+
+    /// <summary>Days in a row with a login.</summary>
+    public int SeriesLoginDay;
+
+    public int TotalPay;
+    public int AccAdTimes;
+    public double AccAdValue;
+    public int TotalFrozen;
+    public int TotalHint;
+    public int TotalWithdraw;
+
+    /// <summary>Shuffle props used.</summary>
+    public int TotalMess;
+
+    public int TotalStar;
+    public int TotalMessage;
+    public int TotalHelps;
+
+    /// <summary>Whether this start is the return of a player who was long away.</summary>
+    public bool ReturnPlayer;
+
+    /// <summary>The clock time of the first start.</summary>
+    public long RegisterTs = NotRegistered;
+
+    public int TotalDungeonPassedLevelNum;
+    public int TotalDungeonOpenNum;
+
+    public void SaveTotalFrozen() => Add(ref TotalFrozen, 1);
+    public void SaveTotalHint() => Add(ref TotalHint, 1);
+    public void SaveTotalWithdraw() => Add(ref TotalWithdraw, 1);
+    public void SaveTotalMess() => Add(ref TotalMess, 1);
+    public void SaveTotalStar() => Add(ref TotalStar, 1);
+    public void SaveTotalMessage() => Add(ref TotalMessage, 1);
+    public void SaveTotalHelps() => Add(ref TotalHelps, 1);
+    public void SaveTotalPay(int amount) => Add(ref TotalPay, amount);
+
+    /// <summary>Saves here; the server gets the counters with the next upload.</summary>
+    public void SaveToLocalAndServer() => SaveToLocal();
+
+    public void SaveTotalDungeonPassedLevelNum()
+    {
+        Add(ref TotalDungeonPassedLevelNum, 1);
+        RecordAnalytics.SetUserProperty("instance_now", Records.ActivityDungeon.GetRecoreCurentIndex(RecordType.current));
+        RecordAnalytics.SetUserProperty("instance_all", TotalDungeonPassedLevelNum);
+    }
+
+    public void SaveTotalDungeonOpenNum()
+    {
+        Add(ref TotalDungeonOpenNum, 1);
+        RecordAnalytics.SetUserProperty("instance_times", TotalDungeonOpenNum);
+    }
+
+    /// <summary>Notes the first launch.</summary>
+    public void OnClientLunch()
+    {
+        if (RegisterTs == NotRegistered)
+            Set(out RegisterTs, TimeComponent.Ts);
+    }
+
+    /// <summary>Notes a successful login.</summary>
+    public void SaveLastLoginTime()
+    {
+        var clock = Runtime.Current.Host.Clock;
+        var now = TimeZoneInfo.ConvertTime(clock.UtcNow, clock.TimeZone).DateTime;
+        var wasLongAway =
+            DateTime.TryParseExact(LastLoginTime, LoginTimeFormat, CultureInfo.InvariantCulture, default, out var last)
+            && (now - last).TotalSeconds >= GameConfig.ReturnIntervalSeconds;
+
+        ReturnPlayer = wasLongAway && Records.LevelData.levelIndex >= GameConfig.ReturnOpenLevelIndex;
+        if (ReturnPlayer)
+            Log.Info("回归时间超过14天");
+
+        LastLoginTime = now.ToString(LoginTimeFormat, CultureInfo.InvariantCulture);
+        TotalLoginTimes++;
+        SaveSeriesLoginDay(now);
+        SaveToLocal();
+    }
+
+    public void SaveSeriesLoginDay(DateTime date)
+    {
+        if (LastLoginDay >= DayNumber(date))
+            return;
+
+        SeriesLoginDay = LastLoginDay == DayNumber(date.AddDays(-1)) ? SeriesLoginDay + 1 : 1;
+        LastLoginDay = DayNumber(date);
+    }
+
+    /// <summary>Takes over the device's ad counters after an ad was shown, and reports the milestones passed.</summary>
+    public void SaveAccAdTimes()
+    {
+        AccAdTimes = (int)PlatformUtilityManager.NativeReadOperate("AccAdTimes");
+        Set(out AccAdValue, PlatformUtilityManager.NativeReadOperate("AccAdRevenue"));
+
+        if (AdCountsThatReportRevenue.Contains(AccAdTimes))
+            AnalysisManager.LogAndroidEvent($"ad_revenue_{AccAdTimes}", "", AccAdValue.ToString(CultureInfo.InvariantCulture));
+        foreach (var (level, ads, sentFlag, eventName) in AdMilestones)
+        {
+            if (Records.LevelData.levelIndex >= level && AccAdTimes >= ads)
+                RecordAnalytics.Milestone(sentFlag, eventName);
+        }
+    }
+
+    private static int DayNumber(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
+}

@@ -1,0 +1,112 @@
+namespace Sundries.GameMain.Data;
+
+/// <summary>Rewards earned in levels that the main menu has yet to show and credit.</summary>
+public sealed class RewardGetData : PlayerRecord
+{
+    public int CoinGet;
+    public int CollectActivityCnt;
+    public int StarChestCnt;
+    public int LevelChestCnt;
+    public int BattlePassCnt;
+    public int flowerCnt;
+
+    public RewardGetData() : base(PlayerSettingEnum.RewardGetData)
+    {
+        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
+        Subscribe(DungeonLevelCompleteEventArg.EventId, OnDungeonLevelComplete);
+        Subscribe(ActivityEndEventArg.EventId, OnActivityEnd);
+    }
+
+    public void AddCoinGet(int count) => Add(ref CoinGet, count);
+    public void SetCoinGet(int count) => Set(out CoinGet, count);
+
+    public void AddFlowerCnt(int count) => Add(ref flowerCnt, count);
+    public void SetFlowerCnt(int count) => Set(out flowerCnt, count);
+
+    public void AddCollectActivityCnt(int count) => Add(ref CollectActivityCnt, count);
+    public void SetCollectActivityCnt(int count) => Set(out CollectActivityCnt, count);
+
+    public void AddStarChestCnt(int count) => Add(ref StarChestCnt, count);
+    public void SetStarChestCnt(int count) => Set(out StarChestCnt, count);
+
+    public void AddLevelChestCnt(int count) => Add(ref LevelChestCnt, count);
+    public void SetLevelChestCnt(int count) => Set(out LevelChestCnt, count);
+
+    public void AddBattlePassCnt(int count) => Add(ref BattlePassCnt, count);
+    public void SetBattlePassCnt(int count) => Set(out BattlePassCnt, count);
+
+    /// <summary>Whether something waits on the main menu, so that a win should lead there and not onward.</summary>
+    public bool NeedReturnToMainMenu()
+    {
+        var needed = WouldFill(Records.ActivityStarChest, StarChestCnt)
+            || WouldFill(Records.ActivityLevelChest, LevelChestCnt)
+            || (WouldFill(Records.ActivityCollect, CollectActivityCnt) && !Records.ActivityCollect.ActivityComplete)
+            || Records.LevelData.levelIndex == GameEntry.ActivityManager.GetActivityUnlockLevel(ActivityType.BattlePass)
+            || Records.ActivityRace.CheckRoundFinish();
+        Log.Info($"返回主菜单 {needed}");
+        return needed;
+    }
+
+    /// <summary>The kind whose icon stands for a reward set: its only kind, or else coins.</summary>
+    public RewardType GetRewardType(int rewardSetId)
+    {
+        var kinds = Records.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[rewardSetId]).Keys;
+        return kinds.Count == 1 ? kinds.Single() : RewardType.GoldCnt;
+    }
+
+    public string DataToString() => JsonMapper.ToJson(this);
+
+    /// <summary>Takes over the server's copy, if there is one.</summary>
+    public void SyncToLocal(string? text)
+    {
+        if (JsonMapper.ToObject<RewardGetData>(text) is not { } copy)
+            return;
+
+        CoinGet = copy.CoinGet;
+        CollectActivityCnt = copy.CollectActivityCnt;
+        StarChestCnt = copy.StarChestCnt;
+        LevelChestCnt = copy.LevelChestCnt;
+        BattlePassCnt = copy.BattlePassCnt;
+        flowerCnt = copy.flowerCnt;
+        SaveToLocal();
+    }
+
+    private static bool WouldFill(ActivityProgress chain, int pending) =>
+        chain.CurrentProgress + pending >= chain.GetMaxCntByID(chain.CurrentChestID);
+
+    private static bool PassTakesPoints() => Records.ActivityBattlePass is var pass
+        && pass.ActivityCanShow() && pass.CurrentChestID < pass.GetFinalBattlePassInfo().id;
+
+    private void OnLevelComplete(object? sender, GameEventArgs e)
+    {
+        var win = ((LevelCompleteEventArg)e).gameWinData;
+        AddFlowerCnt(GameConfig.FlowerRewardPerLevel);
+        AddCoinGet(GameConfig.GoldRewardPerLevel);
+        if (Records.ActivityCollect.ActivityCanShow() && !Records.ActivityCollect.ActivityComplete)
+            AddCollectActivityCnt(win.goldCollect);
+        if (Records.ActivityStarChest.ActivityCanShow())
+            AddStarChestCnt(win.starCount);
+        if (Records.ActivityLevelChest.ActivityCanShow())
+            AddLevelChestCnt(1);
+        if (PassTakesPoints())
+            AddBattlePassCnt(1);
+    }
+
+    private void OnDungeonLevelComplete(object? sender, GameEventArgs e)
+    {
+        var config = Records.GameConfigData;
+        AddFlowerCnt(config.DungeonAddFlowerNum);
+        AddCoinGet(config.DungeonAddCoinNum);
+        if (config.DungeonAddCoinNum > 0)
+            RecordAnalytics.CoinsGained("副本通关", config.DungeonAddCoinNum, Records.PlayerGameData.GoldCnt);
+        if (PassTakesPoints())
+            AddBattlePassCnt(config.DungeonAddBattlePassNum);
+    }
+
+    private void OnActivityEnd(object? sender, GameEventArgs e)
+    {
+        if (((ActivityEndEventArg)e).ActivityType == ActivityType.BattlePass)
+            BattlePassCnt = 0;
+        SaveToLocal();
+    }
+}
