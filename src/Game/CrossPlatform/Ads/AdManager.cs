@@ -124,7 +124,7 @@ public static class AdManager
         AnalysisHelper.TraceEventWithData("ads_show", fields);
         AnalysisManager.LogAndroidEvent("zi_ad_revenue", value: revenueText);
         AnalysisManager.LogAndroidEvent(adType);
-        data.AnalysisData.SaveAccAdTimes(revenue);
+        data.AnalysisData.SaveAccAdTimes();
         AnalysisManager.OnUserProperties(AnalysisManager.Set, "acc_ad_times", data.AnalysisData.AccAdTimes);
     }
 

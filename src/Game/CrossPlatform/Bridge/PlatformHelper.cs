@@ -83,10 +83,10 @@ public abstract class PlatformHelper : Component, IAdInvoker, IAdListener, IAnal
     public void OnReceiveConversionData(string jsonStr) => AnalysisManager.OnReceiveConversionData(jsonStr);
 
     public void OnLoginResult(string returnCode) =>
-        FacebookManager.OnLoginResult(JsonMapper.ToObject<FacebookLoginResultPram>(returnCode));
+        FacebookManager.OnLoginResult(Parse<FacebookLoginResultPram>(returnCode));
 
     public void OnLogoutResult(string returnCode) =>
-        FacebookManager.OnLogoutResult(JsonMapper.ToObject<FacebookLogoutResultPram>(returnCode));
+        FacebookManager.OnLogoutResult(Parse<FacebookLogoutResultPram>(returnCode));
 
     /// <summary>Called with the name of each ad callback before it is handled.</summary>
     protected virtual void TraceCallback(string name) { }
@@ -96,6 +96,9 @@ public abstract class PlatformHelper : Component, IAdInvoker, IAdListener, IAnal
         TraceCallback(callback);
         handle();
     }
+
+    private static T Parse<T>(string json) =>
+        JsonMapper.ToObject<T>(json) ?? throw new InvalidDataException("The platform sent an empty answer.");
 
     private static double Revenue(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var revenue) ? revenue : 0;

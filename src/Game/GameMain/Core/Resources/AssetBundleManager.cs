@@ -78,7 +78,7 @@ public sealed partial class AssetBundleManager : FrameworkComponent
     private IEnumerator<Wait> PreloadEffects()
     {
         yield return Wait.Frame;
-        var names = BuiltIn.Load<TextAsset>(PreloadList) is { } list ? JsonMapper.ToObject<List<string>>(list.Text) : [];
+        var names = JsonMapper.ToObject<List<string>>(BuiltIn.Load<TextAsset>(PreloadList)?.Text ?? "[]") ?? [];
         foreach (var name in names)
         {
             LoadResource<SceneTemplate>(EffectFolder, name);

@@ -18,7 +18,7 @@ public sealed class InPurchaseData() : PlayerRecord(PlayerSettingEnum.InPurchase
     public void ShopItem(RewardSetInfo rewards)
     {
         Records.AddProp(rewards, "内购获得");
-        UIController.ShopUIBuyOver(rewards);
+        GameEntry.UIController.ShopUIBuyOver(rewards);
         GameEntry.Event.Fire(this, UIInfoUpdatedEventArg.Create(""));
     }
 
