@@ -8,7 +8,7 @@ internal sealed unsafe class GlWindow : IDisposable
 {
     private readonly SDL_GLContextState* context;
 
-    private GlWindow(string title, string linuxDrivers)
+    private GlWindow(string title, Viewport size, string linuxDrivers)
     {
         // Left to itself on a machine with no display, SDL would open a window that nobody can see.
         if (OperatingSystem.IsLinux())
@@ -21,7 +21,8 @@ internal sealed unsafe class GlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
-        Handle = SDL_CreateWindow(title, 1, 1, SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        Handle = SDL_CreateWindow(title, size.Width, size.Height,
+            SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
         context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (context is null)
@@ -33,14 +34,14 @@ internal sealed unsafe class GlWindow : IDisposable
     public GL Gl { get; }
 
     /// <exception cref="DesktopException">There is no display or no OpenGL.</exception>
-    public static GlWindow Open(string title) => new(title, "x11,wayland");
+    public static GlWindow Open(string title, Viewport size) => new(title, size, "x11,wayland");
 
     /// <summary>Opens a window that is never shown, which on Linux needs no display.</summary>
     public static GlWindow OpenHidden()
     {
         // A tool has no event loop to hear Ctrl+C in.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        return new GlWindow("", "x11,wayland,offscreen");
+        return new GlWindow("", new Viewport(1, 1), "x11,wayland,offscreen");
     }
 
     /// <summary>Makes the context this thread's.</summary>

@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using Sundries.Engine.Storage;
+
+namespace Sundries.Desktop;
+
+/// <summary>How the player asked for the game to be started.</summary>
+/// <param name="Size">The window's size; null fits the display.</param>
+public sealed record Launch(string DataFolder, Viewport? Size, GameOptions Game);
+
+/// <summary>Reads the program's options, and turns every reason it cannot start into one sentence.</summary>
+public static class CommandLine
+{
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    private const int LargestSide = 8192;
+
+    private static string DefaultDataFolder => Path.Combine(
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        GameWindow.Title);
+
+    /// <returns>The program's exit code.</returns>
+    public static int Run(string[] arguments, TextWriter output, TextWriter errors, Action<Launch> play)
+    {
+        var dataFolder = new Option<string>("--data-dir")
+        {
+            Description = "Where the save and the log are kept.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DefaultDataFolder,
+            CustomParser = ParseFolder,
+        };
+        var size = SizeOption("The window's size. Without it the window fits the display.");
+        var offline = new Option<bool>("--offline") { Description = "Play without a game server." };
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "The address of the game server to play on.",
+            HelpName = "URL",
+            CustomParser = ParseServer,
+        };
+        var developer = new Option<bool>("--developer") { Description = "Switch on the tools for the game's makers." };
+
+        var command = new RootCommand("Sundries, a shelf-clearing puzzle.") { dataFolder, size, offline, server, developer };
+        command.Validators.Add(given =>
+        {
+            if (given.GetResult(offline) is { Implicit: false } && given.GetResult(server) is not null)
+                given.AddError("--offline and --server cannot be used together");
+        });
+        command.SetAction(given => play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), new()
+        {
+            Offline = given.GetValue(offline),
+            Server = given.GetValue(server),
+            Developer = given.GetValue(developer),
+        })));
+        return Invoke(command, arguments, output, errors);
+    }
+
+    /// <summary>Runs a command so that a mistake or a refusal is one line of <paramref name="errors"/>.</summary>
+    public static int Invoke(Command command, string[] arguments, TextWriter output, TextWriter errors)
+    {
+        var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (parsed.Errors is [var mistake, ..])
+        {
+            errors.WriteLine($"{mistake.Message.TrimEnd('.')} (--help lists the options).");
+            return BadUsage;
+        }
+        try
+        {
+            return parsed.Invoke(new() { Output = output, Error = errors, EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception refusal) when (refusal is DesktopException or StoreException)
+        {
+            errors.WriteLine(refusal.Message);
+            return Failed;
+        }
+    }
+
+    public static Option<Viewport?> SizeOption(string description) =>
+        new("--size") { Description = description, HelpName = "WxH", CustomParser = ParseSize };
+
+    private static Viewport? ParseSize(ArgumentResult given)
+    {
+        static int Side(string text) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side <= LargestSide ? side : 0;
+
+        var least = GameWindow.SmallestSize;
+        if (given.Tokens[0].Value.Split('x', 'X') is [var width, var height]
+            && Side(width) >= least.Width && Side(height) >= least.Height)
+            return new Viewport(Side(width), Side(height));
+        given.AddError($"--size needs a size from {least.Width}x{least.Height} to {LargestSide}x{LargestSide}");
+        return null;
+    }
+
+    private static Uri? ParseServer(ArgumentResult given)
+    {
+        if (Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            return address;
+        given.AddError("--server needs an address that starts with http:// or https://");
+        return null;
+    }
+
+    private static string? ParseFolder(ArgumentResult given)
+    {
+        if (!string.IsNullOrWhiteSpace(given.Tokens[0].Value))
+            return Path.GetFullPath(given.Tokens[0].Value);
+        given.AddError("--data-dir needs the name of a folder");
+        return null;
+    }
+}

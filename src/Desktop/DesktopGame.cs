@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Sundries.Engine.Storage;
+
+namespace Sundries.Desktop;
+
+/// <summary>One run of the game in a window, from opening the save to closing it.</summary>
+internal static class DesktopGame
+{
+    private const string IconBundle = "window";
+
+    /// <exception cref="DesktopException">The game could not start or go on.</exception>
+    /// <exception cref="StoreException">The save could not be opened.</exception>
+    public static void Play(Launch launch)
+    {
+        // The window comes first, unseen, so that a machine which cannot show it never touches the save.
+        using var window = new GameWindow(launch.Size);
+        using var speakers = Speakers.TryOpen();
+        var clock = new SystemClock();
+        using var logFile = new FileLog(launch.DataFolder, clock);
+        using var runtime = new Runtime(new Host
+        {
+            Clock = clock,
+            Random = new Random(),
+            Folders = new Folders(launch.DataFolder, Folders.BesideProgram),
+            Viewport = window.Viewport,
+            Audio = speakers?.Mixer,
+            LogSinks = [new ConsoleLog(launch.Game.Developer ? LogLevel.Debug : LogLevel.Warning), logFile],
+        });
+        SettingsStore.Open(launch.DataFolder, runtime.Logger).AttachTo(runtime);
+        Log.Info($"Started on {window.Driver}, {(speakers is null ? "without" : "with")} sound.");
+
+        try
+        {
+            GameScene.Create(runtime, launch.Game);
+            window.SetIcon(Bundle.Open(Path.Combine(Folders.BesideProgram, IconBundle)).Get<Sprite>("icon"));
+            window.Show();
+            Loop(runtime, window);
+        }
+        catch (Exception failure) when (failure is not DesktopException)
+        {
+            logFile.Write(LogLevel.Fatal, failure.ToString());
+            var details = Path.Combine(launch.DataFolder, FileLog.FileName);
+            throw new DesktopException($"The game had to stop ({failure.Message.TrimEnd('.')}); see {details}.");
+        }
+    }
+
+    private static void Loop(Runtime runtime, GameWindow window)
+    {
+        // Told to end, the game leaves as if its window were closed, so that the last writes are saved.
+        void Close(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            runtime.Post(window.Close);
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+        var pacer = new StepPacer();
+        var frame = new DrawList();
+        Action draw = () => runtime.Draw(frame);
+        var before = Stopwatch.GetTimestamp();
+        while (!window.IsClosed)
+        {
+            window.Poll(runtime);
+            var now = Stopwatch.GetTimestamp();
+            var steps = pacer.Advance(Stopwatch.GetElapsedTime(before, now));
+            before = now;
+            for (var i = 0; i < steps; i++)
+                runtime.Step();
+
+            if (steps == 0)
+            {
+                SDL.SDL3.SDL_DelayNS((ulong)pacer.UntilNextStep.TotalNanoseconds);
+            }
+            else if (window.IsVisible)
+            {
+                runtime.Logger.Guard(draw);
+                window.Present(frame);
+            }
+        }
+    }
+}

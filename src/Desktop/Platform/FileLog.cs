@@ -1,0 +1,55 @@
+using System.Text;
+
+namespace Sundries.Desktop;
+
+/// <summary>
+/// The log file of a data folder. When it is full it takes the place of the one before, so the two never hold more
+/// than twice the limit. Nothing is touched before the first line, and a disk that fails does not stop the game.
+/// </summary>
+public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 20) : ILogSink, IDisposable
+{
+    public const string FileName = "log.txt";
+    public const string OlderFileName = "log.old.txt";
+
+    private readonly string path = Path.Combine(folder, FileName);
+    private FileStream? file;
+    private int lostLines;
+
+    public void Write(LogLevel level, string message)
+    {
+        try
+        {
+            if (lostLines > 0)
+                Append(LogLevel.Warning, $"{lostLines} earlier lines could not be written.");
+            lostLines = 0;
+            Append(level, message);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            lostLines++;
+            Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    private void Append(LogLevel level, string message)
+    {
+        var line = Encoding.UTF8.GetBytes($"{clock.UtcNow:u} [{level}] {message}\n");
+        file ??= Open();
+        if (file.Position > 0 && file.Position + line.Length > limitBytes)
+        {
+            Dispose();
+            File.Move(path, Path.Combine(folder, OlderFileName), overwrite: true);
+            file = Open();
+        }
+        file.Write(line, 0, Math.Min(line.Length, limitBytes));
+    }
+
+    // Unbuffered, because the last lines before a crash are the ones that matter.
+    private FileStream Open() => new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+}

@@ -1,0 +1,141 @@
+using SDL;
+using Sundries.Desktop.Rendering;
+using static SDL.SDL3;
+
+namespace Sundries.Desktop;
+
+/// <summary>The window the game is played in: it shows draw lists and passes on what the player does.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    public const string Title = "Sundries";
+
+    /// <summary>Leaves room for the title bar and a little desktop.</summary>
+    private const float ShareOfDisplayHeight = 0.88f;
+
+    private const SDL_WindowFlags OutOfSight = SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+
+    private readonly GlWindow window;
+    private readonly Renderer renderer;
+    private readonly InputTranslator input = new();
+    private readonly DrawList backdrop = new();
+    private Canvas canvas;
+    private PixelBox game;
+    private bool isFocused = true;
+
+    /// <summary>Makes the window, which stays hidden until <see cref="Show"/>.</summary>
+    /// <param name="size">Null fits the display.</param>
+    /// <exception cref="DesktopException">There is no display or no OpenGL.</exception>
+    public GameWindow(Viewport? size)
+    {
+        SDL_SetAppMetadata(Title, (string?)null, "sundries");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        window = GlWindow.Open(Title, size ?? SmallestSize);
+        renderer = new Renderer(window.Gl);
+        if (size is null)
+            FitDisplay();
+        SDL_SetWindowMinimumSize(window.Handle, SmallestSize.Width, SmallestSize.Height);
+        SDL_SetWindowPosition(window.Handle, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
+        Measure();
+    }
+
+    public static Viewport SmallestSize => new(180, 320);
+
+    /// <summary>The size of the portrait area within the window.</summary>
+    public Viewport Viewport => new(game.Width, game.Height);
+
+    public bool IsVisible => (SDL_GetWindowFlags(window.Handle) & OutOfSight) == 0;
+    public bool IsClosed { get; private set; }
+
+    /// <summary>The graphics driver's name for itself.</summary>
+    public string Driver => window.Gl.GetStringS(GLEnum.Renderer);
+
+    /// <param name="waitForDisplay">Whether <see cref="Present"/> keeps to the display's refresh.</param>
+    public void Show(bool waitForDisplay = true)
+    {
+        SDL_GL_SetSwapInterval(waitForDisplay ? 1 : 0);
+        SDL_ShowWindow(window.Handle);
+        SDL_StartTextInput(window.Handle);
+    }
+
+    public void SetIcon(Sprite icon)
+    {
+        var atlas = icon.Texture;
+        var size = new Vector2(atlas.Width, atlas.Height);
+        var box = PixelBox.Nearest(Rect.Between(icon.Uv.Min * size, icon.Uv.Max * size));
+        fixed (byte* pixels = &atlas.ReadPixels()[(box.Top * atlas.Width + box.Left) * sizeof(uint)])
+        {
+            var surface = SDL_CreateSurfaceFrom(
+                box.Width, box.Height, SDL_PIXELFORMAT_RGBA32, (nint)pixels, atlas.Width * sizeof(uint));
+            SDL_SetWindowIcon(window.Handle, surface);
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    /// <summary>Hands the run everything that happened since the last call, in order.</summary>
+    public void Poll(Runtime runtime)
+    {
+        SDL_Event happening;
+        while (SDL_PollEvent(&happening))
+        {
+            switch (happening.Type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                    Close();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                    Measure();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    SetFocus(runtime, true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    SetFocus(runtime, false);
+                    break;
+                default:
+                    if (input.Translate(happening, game, SDL_GetWindowPixelDensity(window.Handle)) is { } translated)
+                        runtime.Input.Push(translated);
+                    break;
+            }
+        }
+        runtime.Resize(Viewport);
+    }
+
+    public void Present(DrawList list)
+    {
+        renderer.BeginFrame(canvas);
+        renderer.Draw(backdrop, canvas);
+        renderer.Draw(list, canvas.Part(game));
+        renderer.EndFrame();
+        SDL_GL_SwapWindow(window.Handle);
+    }
+
+    public void Close() => IsClosed = true;
+
+    public void Dispose() => window.Dispose();
+
+    private void SetFocus(Runtime runtime, bool focused)
+    {
+        if (focused != isFocused)
+            runtime.SetFocus(isFocused = focused);
+    }
+
+    private void FitDisplay()
+    {
+        SDL_Rect desktop;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop))
+            return;
+        var fitted = Letterbox.Fit(new Viewport(desktop.w, (int)(desktop.h * ShareOfDisplayHeight)));
+        SDL_SetWindowSize(window.Handle, fitted.Width, fitted.Height);
+        SDL_SyncWindow(window.Handle);
+    }
+
+    private void Measure()
+    {
+        int width, height;
+        SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
+        canvas = new Canvas(Framebuffer: 0, new Viewport(width, height));
+        game = Letterbox.Fit(canvas.Size);
+        Letterbox.Paint(backdrop, canvas.Size);
+    }
+}

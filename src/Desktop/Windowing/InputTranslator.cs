@@ -1,0 +1,79 @@
+using SDL;
+using Sundries.Desktop.Rendering;
+using static SDL.SDL_Keycode;
+
+namespace Sundries.Desktop;
+
+/// <summary>Turns the window's mouse and keyboard events into the game's. The left button is the finger.</summary>
+internal sealed class InputTranslator
+{
+    private const SDL_Keymod Command = SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI;
+
+    private bool isHeld;
+
+    /// <param name="game">The viewport's place in the window, in pixels.</param>
+    /// <param name="density">Pixels per unit of the event's coordinates.</param>
+    public InputEvent? Translate(in SDL_Event happening, PixelBox game, float density)
+    {
+        Vector2 At(float x, float y) => new Vector2(x, y) * density - new Vector2(game.Left, game.Top);
+
+        return happening.Type switch
+        {
+            SDL_EventType.SDL_EVENT_MOUSE_MOTION => new(InputKind.Move, At(happening.motion.x, happening.motion.y)),
+            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when happening.button.Button == SDLButton.SDL_BUTTON_LEFT =>
+                Touch(happening.button.down, At(happening.button.x, happening.button.y), game),
+            SDL_EventType.SDL_EVENT_MOUSE_WHEEL =>
+                new(InputKind.Wheel, At(happening.wheel.mouse_x, happening.wheel.mouse_y), happening.wheel.y),
+            SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happening.text.GetText()),
+            SDL_EventType.SDL_EVENT_KEY_DOWN => Pressed(happening.key),
+            _ => null,
+        };
+    }
+
+    // A press on the bars beside the viewport is no touch, and neither is its release.
+    private InputEvent? Touch(bool isDown, Vector2 point, PixelBox game)
+    {
+        if (isDown == isHeld || (isDown && !new Rect(0, 0, game.Width, game.Height).Contains(point)))
+            return null;
+        isHeld = isDown;
+        return new InputEvent(isDown ? InputKind.Press : InputKind.Release, point);
+    }
+
+    private static InputEvent? Typed(string? text) =>
+        string.IsNullOrEmpty(text) ? null : new InputEvent(InputKind.Text, Text: text);
+
+    private static InputEvent? Pressed(in SDL_KeyboardEvent press)
+    {
+        // Ctrl with Alt is how some keyboards type further characters.
+        var isCommand = (press.mod & Command) != 0 && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
+        var isShifted = (press.mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0;
+        if ((isCommand && press.key == SDLK_V) || (isShifted && press.key == SDLK_INSERT))
+            return Typed(SDL3.SDL_GetClipboardText());
+
+        // Of the keys that are held down, only those that edit text repeat.
+        var key = ToKey(press.key);
+        var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+        return key == Key.None || (press.repeat && !repeats) ? null : new InputEvent(InputKind.Key, Key: key);
+    }
+
+    private static Key ToKey(SDL_Keycode code) => code switch
+    {
+        >= SDLK_A and <= SDLK_Z => Key.A + (int)(code - SDLK_A),
+        >= SDLK_0 and <= SDLK_9 => Key.D0 + (int)(code - SDLK_0),
+        >= SDLK_F1 and <= SDLK_F12 => Key.F1 + (int)(code - SDLK_F1),
+        SDLK_BACKSPACE => Key.Backspace,
+        SDLK_DELETE => Key.Delete,
+        SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
+        SDLK_ESCAPE => Key.Escape,
+        SDLK_TAB => Key.Tab,
+        SDLK_SPACE => Key.Space,
+        SDLK_LEFT => Key.Left,
+        SDLK_RIGHT => Key.Right,
+        SDLK_UP => Key.Up,
+        SDLK_DOWN => Key.Down,
+        SDLK_HOME => Key.Home,
+        SDLK_END => Key.End,
+        _ => Key.None,
+    };
+}
