@@ -14,16 +14,16 @@ public sealed class RowOfAttribute(Type table) : Attribute
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class TextKeyAttribute : Attribute;
 
-/// <summary>The column is empty or names a picture of one of these UI packages.</summary>
+/// <summary>The column is empty or names a picture in one of these bundles.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class PictureAttribute(params string[] packages) : Attribute
+public sealed class PictureAttribute(params string[] bundles) : Attribute
 {
-    public IReadOnlyList<string> Packages { get; } = packages;
+    public IReadOnlyList<string> Bundles { get; } = bundles;
 }
 
-/// <summary>The column is empty or names an asset of a bundle.</summary>
+/// <summary>The column is empty or names a 3D model in a bundle.</summary>
 [AttributeUsage(AttributeTargets.Field)]
-public sealed class AssetAttribute(string bundle) : Attribute
+public sealed class ModelAttribute(string bundle) : Attribute
 {
     public string Bundle { get; } = bundle;
 }

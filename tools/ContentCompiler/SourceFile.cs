@@ -6,6 +6,11 @@ namespace Sundries.ContentCompiler;
 public sealed record SourceFile(string Path, string Name, string Text)
 {
     public ContentException Mistake(int line, string message) => new(Path, line, message);
+
+    /// <summary>The trimmed lines with their numbers, without the blank ones and those that begin with "#".</summary>
+    public IEnumerable<(int Number, string Text)> MeaningfulLines() => Text.Split('\n')
+        .Select((line, index) => (Number: index + 1, Text: line.Trim()))
+        .Where(line => line.Text is not ("" or ['#', ..]));
 }
 
 /// <summary>A mistake in a source file, reported with its place.</summary>

@@ -14,20 +14,20 @@ public sealed class Activity_BattlePassInfo : KeyedRow
     [RowOf(typeof(RewardSetInfo), Optional = true)]
     public int NormalRewardSetID;
 
-    [Picture("UIGameStage", "UIBattlePass")]
+    [Picture("gamestage", "uibattlepass")]
     public string NormalRewardIcon = "";
 
     [RowOf(typeof(RewardSetInfo), Optional = true)]
     public int VIPRewardSetID;
 
-    [Picture("UIGameStage", "UIBattlePass")]
+    [Picture("gamestage", "uibattlepass")]
     public string VIPRewardIcon = "";
 }
 
 /// <summary>One of the things shown as the contents of the level pass's second column.</summary>
 public sealed class Activity_BattlePassPurchaseInfo : KeyedRow
 {
-    [Picture("UIGameStage", "UIBattlePass")]
+    [Picture("gamestage", "uibattlepass")]
     public string RewardIcon = "";
 
     public string RewardText = "";
@@ -39,7 +39,7 @@ public sealed class Activity_CollectInfo : KeyedRow
 {
     public int CollectItemID;
 
-    [Picture("UIGameStage")]
+    [Picture("gamestage")]
     public string CollectItemIcon = "";
 
     public int CollectCnt;
@@ -47,7 +47,7 @@ public sealed class Activity_CollectInfo : KeyedRow
     [RowOf(typeof(RewardSetInfo))]
     public int RewardSetID;
 
-    [Picture("UIGameStage")]
+    [Picture("gamestage")]
     public string RewardIcon = "";
 
     /// <summary>The table's version: a running event starts over when that of row 1 changes.</summary>

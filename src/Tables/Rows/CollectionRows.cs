@@ -4,8 +4,8 @@ namespace XlsxInfo;
 public sealed class GoodModelInfo : KeyedRow
 {
     /// <summary>The name of both its mesh and its icon.</summary>
-    [Asset("goods")]
-    [Picture("UIModel")]
+    [Model("goods")]
+    [Picture("uimodel")]
     public string modeName = "";
 
     public int modeSeries;
@@ -25,18 +25,18 @@ public sealed class GoodModelInfo : KeyedRow
 /// <summary>A series of goods in the collection.</summary>
 public sealed class ModelCollectionInfo : KeyedRow
 {
-    [Picture("UIModel")]
+    [Picture("uimodel")]
     public string bgName = "";
 
-    [Picture("UIModel")]
+    [Picture("uimodel")]
     public string iconName = "";
 
     /// <summary>The backdrop of the series' window.</summary>
-    [Picture("UIModel")]
+    [Picture("uimodel")]
     public string windownName = "";
 
     /// <summary>The banner of the series' window.</summary>
-    [Picture("UIModel")]
+    [Picture("uimodel")]
     public string windownTitle = "";
 
     [TextKey]
@@ -70,13 +70,13 @@ public sealed class UnlockModesInfo : KeyedRow
 public sealed class BGCollectionInfo : KeyedRow
 {
     /// <summary>The picture of its entry in the collection.</summary>
-    [Asset("uibackground")]
+    [Picture("uibackground")]
     public string resName = "";
 
     [TextKey]
     public string titleName = "";
 
     /// <summary>The full picture.</summary>
-    [Asset("uibackground")]
+    [Picture("uibackground")]
     public string bgName = "";
 }

@@ -57,7 +57,7 @@ public sealed class InPurchaseConfig : KeyedRow
     [TextKey]
     public string tag = "";
 
-    [Picture("UIGameStage")]
+    [Picture("gamestage")]
     public string icon = "";
 
     /// <summary>The offer's name.</summary>
@@ -73,6 +73,6 @@ public sealed class PropInfo : KeyedRow
 {
     public int type;
 
-    [Picture("UIGameStage")]
+    [Picture("gamestage")]
     public string icon = "";
 }
