@@ -1,0 +1,23 @@
+namespace Sundries.GameMain.Board;
+
+/// <summary>Chooses the kind that the conveyor brings next.</summary>
+public static class ConveyorDraw
+{
+    private const int FewKinds = 4;
+    private const int ManyKinds = 9;
+
+    /// <summary>A random kind, or 0 if the level has none.</summary>
+    /// <param name="inPlay">The kinds on the board, in the tray and among the targets.</param>
+    /// <param name="dealt">Every kind of the level. Some rejoin when few are left, so that the end is no gift.</param>
+    /// <param name="previous">Not drawn again, unless it is the only kind or there is a middling number.</param>
+    public static int NextKind(IEnumerable<int> inPlay, IEnumerable<int> dealt, int previous)
+    {
+        var candidates = inPlay.Distinct().ToList();
+        var mayRepeat = candidates.Count is > FewKinds and < ManyKinds;
+        if (candidates.Count <= FewKinds)
+            candidates.AddRange([.. dealt.Except(candidates).Take(candidates.Count == 0 ? 4 : 2)]);
+        if (!mayRepeat && candidates.Count > 1)
+            candidates.Remove(previous);
+        return candidates.Count > 0 ? Rng.Pick(candidates) : 0;
+    }
+}

@@ -1,0 +1,43 @@
+namespace Sundries.GameMain.Board;
+
+/// <summary>What a start boost hides on the board: goods that act at once instead of going to the tray.</summary>
+public sealed record SpecialGood(int Kind, BlockType Type, string Model, int Height)
+{
+    private const int Width = 4;
+    private const int CountPerBoost = 3;
+
+    /// <summary>A special good lies in one of this many front layers.</summary>
+    private const int NearLayers = 5;
+
+    public static SpecialGood Magnet { get; } = new(Block.MagnetKind, BlockType.magnetBlock, "08_xitieshi_5×4_redblue", 5);
+
+    public static SpecialGood Clock { get; } = new(Block.ClockKind, BlockType.timeBlock, "08_miaobiao_4×4_purple", 4);
+
+    /// <summary>Adds a boost's goods to layers that have not been collapsed yet.</summary>
+    /// <param name="isTaught">Puts the last one in front, where the tutorial can point at it.</param>
+    /// <returns>False if the board has nowhere to put them.</returns>
+    public bool Scatter(MapData map, BoardGoods goods, bool isTaught)
+    {
+        var places = FindPlaces(map);
+        if (places.Count == 0)
+            return false;
+
+        for (var left = CountPerBoost; left > 0; left--)
+        {
+            var place = Rng.Pick(places);
+            var ract = new Rect(Rng.Range(place.Left, place.Right - Width), place.Row, Width, Height);
+            var layer = isTaught && left == 1 ? 0 : Rng.Range(0, Math.Min(goods.blocks.Count, NearLayers));
+            goods.blocks.Insert(layer, [new Block { blockId = Kind, blockType = Type, ract = ract }]);
+        }
+        return true;
+    }
+
+    // A board of nothing but boxes takes the goods in its boxes, so that the boost is not wasted.
+    private static List<ShelfSpan> FindPlaces(MapData map)
+    {
+        var shelves = map.Shelves.Select(ShelfSpan.Above)
+            .Where(shelf => shelf.Width >= Width && !map.Boxes.Exists(box => shelf.Holds(box.ract)))
+            .ToList();
+        return shelves.Count > 0 ? shelves : [.. map.Boxes.Select(ShelfSpan.Inside).Where(box => box.Width >= Width)];
+    }
+}
