@@ -1,11 +1,106 @@
 namespace Sundries.GameMain.Board;
 
-/// <summary>The puzzle board: one component that builds, runs and ends every level.</summary>
+/// <summary>
+/// The puzzle board: the one component that builds, runs and ends every level. This file holds what all its parts
+/// share. The rules that need no scene are in the Rules folder.
+/// </summary>
 public sealed partial class GameController : FrameworkComponent
 {
-    public GameMode gameMode;
+    /// <summary>Seconds that a move on the board takes.</summary>
+    public const float time1 = 0.25f;
 
-    /// <summary>Opens a main level, or with an id of 0 the player's current one. False if it cannot be opened.</summary>
-    public bool OpenGame(bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState) =>
-        false;
+    /// <summary>Seconds that a good takes to reach its tray slot.</summary>
+    public const float time3 = 0.25f;
+
+    /// <summary>Seconds that a triple takes to merge.</summary>
+    public const float time4 = 0.13f;
+
+    /// <summary>Degrees a second at which the goods in the tray spin.</summary>
+    private const float rotationSpeed = 45;
+
+    /// <summary>The world point in the middle of the board's lowest row, where the belt runs.</summary>
+    private static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
+
+    private readonly BoardTweens tweens;
+    private KindDeal deal = new();
+
+    public GameController() => tweens = new BoardTweens(Routines);
+
+    public GameMode gameMode { get; private set; }
+
+    /// <summary>The running level's settings.</summary>
+    public GameInfo levelInfo { get; private set; } = new();
+
+    public MapData mapData { get; private set; } = new();
+
+    public BoardGoods Goods { get; private set; } = new();
+
+    public Tray Tray { get; private set; } = new();
+
+    public BoardStage Stage { get; private set; } = null!;
+
+    /// <summary>The running level's HUD; null outside a level.</summary>
+    public GameStageUI_UIView? gameStageUI { get; private set; }
+
+    /// <summary>Whether a level has been built and not yet left.</summary>
+    public bool IsLevelRunning => gameStageUI is not null;
+
+    /// <summary>Whether the level has been won or lost. A continue takes a loss back.</summary>
+    public bool isGameOver { get; private set; }
+
+    /// <summary>Whether a window covers the level.</summary>
+    public bool isUIPause { get; private set; }
+
+    /// <summary>Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.</summary>
+    public bool isAnimation => isMagnetRunning || isLockOpening || landingGoods > 0;
+
+    /// <summary>Seconds since the level was built.</summary>
+    public float gameRunTime { get; private set; }
+
+    private GameStageUI_UIView Hud => gameStageUI ?? throw new InvalidOperationException("No level is running.");
+
+    private static DataManager Player => GameEntry.DataManager;
+
+    /// <summary>The player's place in the main sequence, whatever kind of level is running.</summary>
+    private static int MainLevel => Player.LevelData.levelIndex;
+
+    /// <summary>The first level is a lesson: its goods stand in order and its timer stands still.</summary>
+    private static bool IsFirstLevel => MainLevel == 1;
+
+    public static float UseCurve(Curve curve, float x) =>
+        (curve is >= Curve.smooth and <= Curve.easeInOutBounce ? Ease.Smooth + (int)curve : Ease.Smooth).At(x);
+
+    /// <summary>Whether the board takes taps and props now.</summary>
+    public bool CanPropClick() => IsLevelRunning && !isGameOver && !isAnimation && !isUIPause;
+
+    public bool IsDailyMode() => gameMode == GameMode.daily;
+
+    public bool IsDropBoardMode() => mapData.overScreenRow > 0;
+
+    public GameMode GetCurentGameMode() => gameMode;
+
+    public int GetLevelHardIndex() => levelInfo.levelHard;
+
+    protected override void OnCreate()
+    {
+        Stage = new BoardStage();
+        Runtime.Current.Resized += OnResized;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsLevelRunning)
+            return;
+        ReadPointer();
+        ReadDeveloperKeys();
+        gameRunTime += Time.Delta;
+        if (IsConveyorMode())
+            UpdateConveyor();
+    }
+
+    private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);
+
+    private static void Buzz() => PlatformUtilityManager.Vibrator(0.001f, -1);
+
+    private static void Toast(string key) => TipUI_UIView.Tip(GameEntry.LanguageData.GetLocalization(key));
 }

@@ -1,5 +1,3 @@
-using XlsxInfo;
-
 namespace Sundries.GameMain.Board;
 
 /// <summary>Gives the goods of a level their kinds in whole triples, and chooses its targets and gold goods.</summary>

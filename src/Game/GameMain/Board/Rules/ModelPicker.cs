@@ -1,5 +1,3 @@
-using XlsxInfo;
-
 namespace Sundries.GameMain.Board;
 
 /// <summary>Decides which goods models a level uses, and in which order its kinds get them.</summary>

@@ -13,6 +13,8 @@ public sealed record SpecialGood(int Kind, BlockType Type, string Model, int Hei
 
     public static SpecialGood Clock { get; } = new(Block.ClockKind, BlockType.timeBlock, "08_miaobiao_4×4_purple", 4);
 
+    public Block At(int x, int y) => new() { blockId = Kind, blockType = Type, ract = new Rect(x, y, Width, Height) };
+
     /// <summary>Adds a boost's goods to layers that have not been collapsed yet.</summary>
     /// <param name="isTaught">Puts the last one in front, where the tutorial can point at it.</param>
     /// <returns>False if the board has nowhere to put them.</returns>
@@ -25,9 +27,9 @@ public sealed record SpecialGood(int Kind, BlockType Type, string Model, int Hei
         for (var left = CountPerBoost; left > 0; left--)
         {
             var place = Rng.Pick(places);
-            var ract = new Rect(Rng.Range(place.Left, place.Right - Width), place.Row, Width, Height);
+            var good = At(Rng.Range(place.Left, place.Right - Width), place.Row);
             var layer = isTaught && left == 1 ? 0 : Rng.Range(0, Math.Min(goods.blocks.Count, NearLayers));
-            goods.blocks.Insert(layer, [new Block { blockId = Kind, blockType = Type, ract = ract }]);
+            goods.blocks.Insert(layer, [good]);
         }
         return true;
     }

@@ -62,7 +62,17 @@ public sealed class BoardTweens(RoutineOwner routines)
         TweenScaleFunction(target, scale, time);
     }
 
-    public void StopTweenScale(SceneObject target) => Stop(TweenScaleCoroutines, target);
+    /// <summary>Where an object is going, or else where it is.</summary>
+    public Vector3 DestinationOf(SceneObject target) =>
+        TweenPositionCoroutines.TryGetValue(target, out var running) ? running.End : target.LocalPosition;
+
+    /// <summary>Forgets the tweens whose routines have been stopped with their owner.</summary>
+    public void Clear()
+    {
+        TweenPositionCoroutines.Clear();
+        TweenRotationCoroutines.Clear();
+        TweenScaleCoroutines.Clear();
+    }
 
     /// <summary>Sets the pose at once, ending whatever tweens the object has.</summary>
     public void SetPose(SceneObject target, Placement placement, Vector3 scale)

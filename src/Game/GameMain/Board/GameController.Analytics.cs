@@ -1,0 +1,115 @@
+namespace Sundries.GameMain.Board;
+
+// The analytics events of a level. The modes share their keys in one order, and each leaves some out.
+public sealed partial class GameController
+{
+    /// <summary>Sent by name.</summary>
+    private enum EndReason { success, out_of_space, out_of_time, quit }
+
+    private static void Trace(string name, params IEnumerable<(string Key, object Value)> values) =>
+        AnalysisHelper.TraceEventWithData(name, values.ToDictionary(), 1);
+
+    private static (string, object)[] When(bool condition, params (string, object)[] values) => condition ? values : [];
+
+    private static void TraceAdRequest(string type, string placement) => Trace(
+        "ads_request",
+        ("ad_type", type), ("ad_positon", placement), ("total_amount", Player.InPurchaseData.InPurchaseMoneyCnt));
+
+    private static void TraceGuide(string key)
+    {
+        var stock = Player.PlayerGameData;
+        Trace(
+            "click_guide",
+            ("level_id", MainLevel.ToString()), ("click_type", key),
+            ("frozen_amount", stock.StopTimeCnt), ("hint_amount", stock.TipCnt),
+            ("withdraw_amount", stock.RevertCnt), ("mess_amount", stock.RefreshCnt));
+    }
+
+    /// <summary>The attribution events of a won main level.</summary>
+    private static void TraceMilestones()
+    {
+        if (MainLevel == 10)
+            AnalysisManager.LogAndroidEvent("level_10", "", "");
+        TraceOnce("passlv_75per", PlayerSettingEnum.ispasslv_75per, above: 7);
+        TraceOnce("passlv_50per", PlayerSettingEnum.ispasslv_50per, above: 14);
+        TraceOnce("passlv_25per", PlayerSettingEnum.ispasslv_25per, above: 34);
+
+        static void TraceOnce(string name, PlayerSettingEnum flag, int above)
+        {
+            if (MainLevel > above && GameEntry.PlayerSettingComponent.SetOnce(flag))
+                AnalysisManager.LogAndroidEvent(name, "", "");
+        }
+    }
+
+    private void TraceLevelStart()
+    {
+        var (isMain, isDungeon, stock) = (gameMode == GameMode.normal, gameMode == GameMode.dungeon, Player.PlayerGameData);
+        if (isMain)
+            RunningRace?.UpdatePlayerStartCount();
+
+        Trace(EventName("start"),
+        [
+            .. LevelIdentity(),
+            ("start_frozen", stock.StopTimeCnt), ("start_hint", stock.TipCnt),
+            ("start_withdraw", stock.RevertCnt), ("start_mess", stock.RefreshCnt),
+            .. When(
+                isMain,
+                ("start_magnet", stock.AutoClearCnt), ("start_watch", stock.ClockCnt),
+                ("if_supermagnet", magnetPropState == BoostUnlimited), ("if_superwatch", timePropState == BoostUnlimited),
+                ("if_magnet", magnetPropState == BoostFromStock), ("if_watch", timePropState == BoostFromStock)),
+            .. When(!isDungeon, ("if_superlive", isInfiniteHp)),
+            ("lives_start", Player.PlayerHpData.hp), ("lives_bank", GameEntry.Team.LivesBankList.Count),
+            .. DungeonTheme(),
+        ]);
+    }
+
+    private void TraceLevelEnd(EndReason reason)
+    {
+        var (isWon, isMain, lives) = (reason == EndReason.success, gameMode == GameMode.normal, Player.PlayerHpData);
+        Trace(EventName("end"),
+        [
+            .. LevelIdentity(),
+            ("if_pass", isWon), ("add_time_num", addTimeCount), ("add_space_num", addSpaceCount),
+            ("end_reason", reason.ToString()),
+            ("use_frozen", useFrozenCount), ("use_hint", useHintCount), ("user_withdraw", useWithdrawCount),
+            .. When(!IsDailyMode(), ("user_mess", useMessCount)),
+            .. When(isMain, ("pass_star", isWon ? Stars : 0)),
+            ("level_time", passWatchTime),
+            .. When(isMain, ("streak_num", winStreakCount)),
+            .. When(
+                gameMode != GameMode.dungeon,
+                ("lives_end", isWon ? Math.Min(lives.hp + 1, lives.hpMax) : lives.hp),
+                ("house_id", GameEntry.HomeDecorationManager.normalGroups?.Count ?? 0)),
+            .. DungeonTheme(),
+        ]);
+    }
+
+    private string EventName(string moment) => gameMode switch
+    {
+        GameMode.daily => $"daily_{moment}",
+        GameMode.dungeon => $"instance_{moment}",
+        _ => $"level_{moment}",
+    };
+
+    private (string, object)[] LevelIdentity() => gameMode switch
+    {
+        GameMode.daily =>
+        [
+            ("level_date", $"{currentDateTime.Year}-{currentDateTime.Month}-{currentDateTime.Day}"), ("level_type", "2"),
+            ("limit_duration", levelInfo.gameTime), ("if_restart", entryType),
+        ],
+        GameMode.dungeon =>
+        [
+            ("level_id", MainLevel), ("chal_id", FirstUnpassedDungeonLevel + 1),
+            ("inst_id", Player.ActivityDungeon.currentSelectLevelIndex + 1), ("limit_duration", levelInfo.gameTime),
+        ],
+        _ =>
+        [
+            ("level_id", MainLevel.ToString()), ("level_type", "1"),
+            ("limit_duration", levelInfo.gameTime), ("if_restart", entryType),
+        ],
+    };
+
+    private (string, object)[] DungeonTheme() =>
+        gameMode == GameMode.dungeon ? [("inst_theme", Player.ActivityDungeon.GetDungeonName())] : [];
+}

@@ -1,0 +1,103 @@
+namespace Sundries.GameMain.Board;
+
+// The start boosts: their special goods, the magnet's collection and the clock's extra time.
+public sealed partial class GameController
+{
+    private const float ClockGoodSeconds = 10;
+
+    private bool isMagnetRunning;
+    private bool isHasAutoMagnet;
+    private bool isHasAutoAddTime;
+
+    // The boosts asked for: 0 none, 1 from the stock, 2 unlimited. The build spends them.
+    private int magnetPropState;
+    private int timePropState;
+
+    private void SetGainBlock()
+    {
+        isHasAutoMagnet = Scatter(SpecialGood.Magnet, magnetPropState, Player.GameConfigData.AutoMagnetLevel);
+        isHasAutoAddTime = Scatter(SpecialGood.Clock, timePropState, Player.GameConfigData.AutoAddTimeLevel);
+        magnetPropState = timePropState = 0;
+
+        bool Scatter(SpecialGood special, int state, int guideLevel)
+        {
+            deal.modeNames[special.Kind] = special.Model;
+            return state > 0 && special.Scatter(mapData, Goods, isTaught: MainLevel == guideLevel);
+        }
+    }
+
+    private void UseSpecialGood(GoodView view)
+    {
+        var isClock = view.Good.blockType == BlockType.timeBlock;
+        PlaySound(isClock ? SoundType.clock : SoundType.magnet);
+        Routines.Start(isClock ? PlayGainTimeAnimation(view) : PlayAutoMagnetAnimation(view, isStartAuto: false));
+    }
+
+    /// <summary>The reward for a win streak: a magnet flies in and collects one triple for each win.</summary>
+    private void PlayStartAutoMagnetAnimation()
+    {
+        if (winStreakCount <= 0)
+            return;
+        PlaySound(SoundType.magnet);
+        var magnet = GoodView.Create(SpecialGood.Magnet.At(0, 0), SpecialGood.Magnet.Model, GoodsContainer);
+        magnet.Collider.Enabled = false;
+        Routines.Start(PlayAutoMagnetAnimation(magnet, isStartAuto: true));
+    }
+
+    private IEnumerator<Wait> PlayAutoMagnetAnimation(GoodView magnet, bool isStartAuto)
+    {
+        isMagnetRunning = true;
+        var collected = new List<GoodView>();
+        for (var triples = isStartAuto ? Math.Min(winStreakCount, LongestWinStreak) : 1; triples > 0; triples--)
+            AutoMagnetBlock(collected);
+
+        // Drop shelves have begun to fall, and their goods must go with them.
+        if (DropShelves.Any())
+            CollapseAndRefreshNormalBlock();
+        yield return Wait.For(MagnetFlight.Play(tweens, Stage.Camera, magnet, collected, isStartAuto));
+
+        CollapseAndRefreshNormalBlock();
+        isMagnetRunning = false;
+    }
+
+    /// <summary>Collects one triple: of the kind that the tray holds most of, the rightmost on a tie, or of any.</summary>
+    private void AutoMagnetBlock(List<GoodView> collected)
+    {
+        var inTray = Tray.Groups.Reverse().MaxBy(group => group.Count())?.ToList() ?? [];
+        var kinds = inTray.Count > 0 ? [inTray[0].blockId] : BoardGoods.KindsOf(Goods.All);
+        if (kinds.Count == 0)
+            return;
+
+        var kind = Rng.Pick(kinds);
+        collected.AddRange(inTray.Select(RemoveFromTray));
+        for (var i = inTray.Count; i < Tray.Triple; i++)
+        {
+            if (Goods.FindOfKind(kind, boxesFirst: Rng.Range(0, 2) == 1) is { } good)
+                collected.Add(LiftGood(good));
+        }
+
+        if (IsConveyorMode() && CountTriple(kind))
+            Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);
+        Hud.RefreshProgressBar(GetCurrentAllBlockNum());
+        Routines.Start(RefreshBottomBlock());
+    }
+
+    private IEnumerator<Wait> PlayGainTimeAnimation(GoodView clock)
+    {
+        const float FlightTime = 0.45f;
+        const float CountTime = 0.5f;
+        const int CountSteps = 10;
+
+        Hud.PlayAddTimeAnimation(clock.LeftDown, clock.RightTop, FlightTime);
+        Hud.PlayRevertAnimation(clock.LeftDown, clock.RightTop);
+        PauseGameCanPlayFunction(FlightTime, isDelay: false);
+        clock.Owner.Destroy();
+        var before = stopWatchTime;
+        stopWatchTime += ClockGoodSeconds;
+        yield return Wait.Seconds(FlightTime);
+
+        PauseGameCanPlayFunction(CountTime, isDelay: true);
+        TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
+        Hud.PlayTimeAddAnimation((int)ClockGoodSeconds);
+    }
+}

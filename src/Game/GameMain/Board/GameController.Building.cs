@@ -1,0 +1,129 @@
+using System.Text.Json;
+
+namespace Sundries.GameMain.Board;
+
+// From a level's row and file to a board that is ready to play, and back to nothing.
+public sealed partial class GameController
+{
+    /// <summary>With more locks than this the tray has no room for a triple.</summary>
+    private const int MostLocks = Tray.Slots - Tray.Triple;
+
+    // Made anew for each level.
+    private BoardLayout layout = null!;
+    private GameDropLineLogicUtils dropShelves = null!;
+
+    /// <summary>The board's drop shelves that are present.</summary>
+    public IEnumerable<ShelfLine> DropShelves => dropShelves.shelfLineContainer.All;
+
+    /// <exception cref="LevelFaultException">The file is missing, unreadable or not a playable board.</exception>
+    public static MapData LoadLogicMapDataByIndex(int mapDataIndex)
+    {
+        var file = GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", mapDataIndex.ToString())
+            ?? throw new LevelFaultException($"level file {mapDataIndex} is missing");
+        try
+        {
+            var map = MapJson.Read(file.Text);
+            return MapCheck.FindFault(map) is { } fault
+                ? throw new LevelFaultException($"level file {mapDataIndex} is invalid, as {fault}")
+                : map;
+        }
+        catch (JsonException exception)
+        {
+            throw new LevelFaultException($"level file {mapDataIndex} is unreadable ({exception.Message})", exception);
+        }
+    }
+
+    /// <summary>Makes a main, daily or dungeon row the running level's settings.</summary>
+    public GameInfo GetGameInfo(KeyedRow row) => levelInfo = row.CopyAs<GameInfo>();
+
+    /// <summary>Builds the level of <see cref="levelInfo"/> under the showing HUD. Its goods are locked until play starts.</summary>
+    /// <param name="levelIndex">The number that the HUD shows.</param>
+    /// <exception cref="LevelFaultException">The level cannot be played.</exception>
+    public void InitGame(int levelIndex, GameMode gameMode)
+    {
+        StopGame();
+        this.gameMode = gameMode;
+        mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
+        layout = new BoardLayout(mapData);
+        ResetLevelState();
+
+        Goods = new BoardGoods(mapData);
+        SetBloctType();
+        InitScene();
+        TraceLevelStart();
+
+        SetGainBlock();
+        Goods.CollapseBoxBlock();
+        Goods.CollapseNormalBlock();
+        dropShelves.InitBlockComplated(Goods);
+        Goods.CollapseNormalBlock();
+        ShowFirstGoods();
+
+        gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
+        stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
+        InitHud(levelIndex);
+        if (Screens.GetShowingUI<ChangeSceneUI_UIView>() is not null)
+            PauseGame();
+        GameEntry.Event.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+    }
+
+    /// <summary>Ends the level: every task stops and every object goes.</summary>
+    public void StopGame()
+    {
+        AbandonLevel();
+        tweens.Clear();
+        ClearAllGameObject();
+    }
+
+    private void ResetLevelState()
+    {
+        Tray = new Tray();
+        isGameOver = isSkipGame = isGamePause = isUIPause = isStopCountTime = false;
+        isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
+        isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
+        landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;
+        passWatchTime = gameRunTime = gameRunTimeWithForzen = 0;
+        conveyorSpeed = 1;
+        revertConveyorblocks.Clear();
+    }
+
+    /// <summary>Deals the kinds, and with them the targets and the gold coats.</summary>
+    private void SetBloctType()
+    {
+        deal = KindDeal.Deal(levelInfo, mapData, Goods, PickModels(), keepsRows: IsFirstLevel);
+        foreach (var model in deal.modeNames.Values)
+            BoardAssets.GoodModel(model);
+
+        var leftOver = Goods.blocks.Sum(layer => layer.RemoveAll(good => good.blockId == 0));
+        if (leftOver > 0)
+            Log.Warning($"Level file {levelInfo.mapDataIndex} has {leftOver} goods that make no triple; they are left out.");
+        if (GetCurrentAllBlockNum() == 0)
+            throw new LevelFaultException("it has nothing to collect");
+        if (GetUnCollectedGoodNum() > MostLocks)
+            throw new LevelFaultException($"it locks {GetUnCollectedGoodNum()} tray slots");
+    }
+
+    private List<GoodModelInfo> PickModels()
+    {
+        var table = GameEntry.ConfigManager.goodModelInfoDic.Values.ToList();
+        var unlocked = gameMode == GameMode.dungeon
+            ? table.Select(model => model.id)
+            : Player.CollectionData.GetUnlockModelIds(-1);
+        var race = gameMode == GameMode.normal ? RunningModeRace : null;
+        var picker = new ModelPicker(levelInfo, table, unlocked.ToHashSet())
+        {
+            ShufflesEverySeries = gameMode != GameMode.normal,
+            Race = race is null ? null : (race.GetTargetGameModeId(), race.GetTargetModeProbability()),
+        };
+        return picker.Pick();
+    }
+
+    private void InitHud(int levelIndex)
+    {
+        if (HasTargets)
+            Hud.InitConveyorTargetUI([.. deal.conveyorTargets.Keys.Select(GetModelName)]);
+        Hud.InitUI(levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum, IsDailyMode());
+        if (gameMode == GameMode.dungeon)
+            Hud.InitDungeonUiLookType();
+    }
+}

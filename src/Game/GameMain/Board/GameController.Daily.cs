@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace Sundries.GameMain.Board;
+
+// The calendar of daily levels and the player's record of them.
+public sealed partial class GameController
+{
+    private static readonly CultureInfo TableCulture = CultureInfo.GetCultureInfo("en-GB");
+
+    /// <summary>The date of every row of the daily table, parsed once: the calendar asks often and the table is long.</summary>
+    private List<(int Id, DateTime Day)> DailyDays => field ??=
+        [.. GameEntry.ConfigManager.dailyLevelInfoDic.Values.Select(row => (row.id, DateTime.Parse(row.Day, TableCulture)))];
+
+    /// <summary>The date whose daily level was opened last.</summary>
+    public DateTime currentDateTime { get; private set; }
+
+    public static bool IsSameDay(DateTime one, DateTime other) => one.Date == other.Date;
+
+    /// <summary>A month's English name; empty for a number that is no month.</summary>
+    public static string GetMonthString(int month) =>
+        month is >= 1 and <= 12 ? CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month) : "";
+
+    /// <summary>The text key of a month's short name; empty for a number that is no month.</summary>
+    public static string GetMonthStringInGame(int month) => GetMonthString(month) is [_, ..] name ? name[..3] + "短" : "";
+
+    /// <summary>A copy of a date's record. A date not met before is entered with a blank one.</summary>
+    public static DailyLevelRecord GetDailyRecordByDay(DateTime date)
+    {
+        if (DailyRecord.Read(Player.ActivityDailyChallenge.DailyRecordString).TryGetValue(date, out var record))
+            return record;
+        record = new DailyLevelRecord();
+        SaveDailyRecordByDay(date, record);
+        return record;
+    }
+
+    public static void SaveDailyRecordByDay(DateTime date, DailyLevelRecord record)
+    {
+        var days = DailyRecord.Read(Player.ActivityDailyChallenge.DailyRecordString);
+        days[date] = record;
+        Player.ActivityDailyChallenge.SaveDailyRecord(DailyRecord.Write(days));
+    }
+
+    /// <summary>The id of a date's row in the daily table; 0 if it has none.</summary>
+    public int GetLevelId(DateTime date) => DailyDays.Find(row => row.Day == date).Id;
+
+    /// <summary>The dates of a month that have a daily level.</summary>
+    public List<DateTime> GetThisMonthDays(DateTime date) =>
+        [.. DailyDays.Select(row => row.Day).Where(day => day.Year == date.Year && day.Month == date.Month)];
+}

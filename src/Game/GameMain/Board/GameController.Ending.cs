@@ -1,0 +1,163 @@
+namespace Sundries.GameMain.Board;
+
+// The win in each mode, and the two losses.
+public sealed partial class GameController
+{
+    // The values of DataManager.LastGameState.
+    private const int LevelEntered = 1;
+    private const int LevelWon = 2;
+
+    private const int LongestWinStreak = 3;
+    private const float ThreeStarSeconds = 120;
+    private const float TwoStarSeconds = 60;
+
+    // Seconds of celebration before a win moves on.
+    private const float WinPause = 1;
+    private const float ConveyorWinPause = 1.5f;
+    private const float LastTargetPause = 2;
+
+    /// <summary>The losses since the level was built. Each makes the next continue dearer.</summary>
+    public int levelFailedCount { get; private set; }
+
+    private int Stars => stopWatchTime >= ThreeStarSeconds ? 3 : stopWatchTime >= TwoStarSeconds ? 2 : 1;
+
+    /// <summary>The first level from this one on whose win shows new goods; 0 if there is none.</summary>
+    public static int GetCollectMaxNum(int level) => ShownUnlockLevels().Where(id => id >= level).DefaultIfEmpty().Min();
+
+    /// <summary>The last level before this one whose win showed new goods; 0 if there is none.</summary>
+    public static int GetLastMaxNum(int level) => ShownUnlockLevels().Where(id => id < level).DefaultIfEmpty().Max();
+
+    private static IEnumerable<int> ShownUnlockLevels() =>
+        GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.isCanShow == 1).Select(row => row.id);
+
+    private static void CountWinStreak()
+    {
+        if (MainLevel < GameConfig.WinStreakOpenLevel)
+            return;
+        if (Player.WinStreakCount != LongestWinStreak)
+            Player.IsWinStreakPlayed = false;
+        Player.WinStreakCount++;
+    }
+
+    private static void OpenWinScreen(GameWinData win, bool canPigShow)
+    {
+        var unlock = GameEntry.ConfigManager.unlockModesInfoDic.GetValueOrDefault(win.levelIndex);
+        if (canPigShow && win.endPigCount >= win.starPigCount && !Player.ActivityLittlePig.hasShowFullAni)
+        {
+            Screens.OpenUI<GameWinPigUI_UIView>(win);
+        }
+        else if (unlock?.isCanShow == 1)
+        {
+            win.unlockModes = unlock.unlockModes;
+            Screens.OpenUI<GameWinCollectUI_UIView>(win);
+        }
+        else
+        {
+            Screens.OpenUI<LevelSuccessUIWin_UIView>(win);
+        }
+    }
+
+    private void Lose(EndReason reason)
+    {
+        isGameOver = true;
+        levelFailedCount++;
+
+        var state = reason == EndReason.out_of_time ? 1 : 0;
+        if (gameMode == GameMode.dungeon)
+            Screens.OpenUI<DungeonFailedUI_UIView>(state);
+        else
+            Screens.OpenUI<LevelFailedUIWin_UIView>(state);
+        if (reason == EndReason.out_of_space)
+            PlaySound(SoundType.fail);
+        TraceLevelEnd(reason);
+    }
+
+    private IEnumerator<Wait> Win()
+    {
+        isGameOver = true;
+        yield return Wait.For(gameMode switch
+        {
+            GameMode.daily => WinDailyLevel(),
+            GameMode.dungeon => WinDungeonLevel(),
+            _ => WinMainLevel(),
+        });
+
+        // The upload waits a while, and the board's own routines end as soon as the level is left.
+        GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
+    }
+
+    private IEnumerator<Wait> WinMainLevel()
+    {
+        var win = new GameWinData
+        {
+            levelIndex = MainLevel,
+            hp = Player.PlayerHpData.hp,
+            goldCollect = collectGoldCount,
+            starCount = Stars,
+            starPigCount = Player.ActivityLittlePig.CurrentProgress,
+            stopWatchTime = stopWatchTime,
+        };
+        var canPigShow = Player.ActivityLittlePig.ActivityCanShow();
+        CountWinStreak();
+        Player.LastGameState = LevelWon;
+        TraceMilestones();
+        GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
+        TraceLevelEnd(EndReason.success);
+        AnalysisHelper.S2SReport(false);
+        Celebrate();
+        yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
+
+        var lastUnlock = GetLastMaxNum(win.levelIndex);
+        win.collectMax = GetCollectMaxNum(win.levelIndex) - lastUnlock;
+        win.collectCurent = win.levelIndex - lastUnlock;
+        win.endPigCount = Player.ActivityLittlePig.CurrentProgress;
+        CountWinForActivities();
+        OpenWinScreen(win, canPigShow);
+    }
+
+    private IEnumerator<Wait> WinDailyLevel()
+    {
+        Celebrate();
+        var record = GetDailyRecordByDay(currentDateTime);
+        record.IsPassed = true;
+        SaveDailyRecordByDay(currentDateTime, record);
+        Player.ActivityDailyChallenge.UpdateMothlyCount(currentDateTime);
+        Player.ActivityDailyChallenge.SavePassDate(currentDateTime);
+        yield return Wait.Seconds(WinPause);
+
+        GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
+        TraceLevelEnd(EndReason.success);
+        var hud = Hud;
+        StartLevelInterstitialAd(() =>
+        {
+            GameEntry.Event.Subscribe(ChangeSceneStartAniEndEventArg.EventId, OnStartAniEndComplete);
+            hud.CloseGame(null, 0);
+        });
+    }
+
+    private IEnumerator<Wait> WinDungeonLevel()
+    {
+        if (isLockOpening)
+            yield return Wait.Seconds(LastTargetPause);
+        Celebrate();
+        TraceLevelEnd(EndReason.success);
+        if (Player.ActivityDungeon.currentSelectLevelIndex == FirstUnpassedDungeonLevel)
+            Player.ActivityDungeon.PassedLevel();
+        yield return Wait.Seconds(WinPause);
+
+        CloseDungeonGame(isQuit: false);
+    }
+
+    private void Celebrate()
+    {
+        Hud.StopFrostAnimation();
+        Hud.StopPlayStopWatchAnimation();
+        Hud.PlayWinEffect();
+    }
+
+    private void OnStartAniEndComplete(object? sender, GameEventArgs e)
+    {
+        GameEntry.Event.Unsubscribe(ChangeSceneStartAniEndEventArg.EventId, OnStartAniEndComplete);
+        Screens.OpenUI<DailyActivityUI_UIView>();
+    }
+}

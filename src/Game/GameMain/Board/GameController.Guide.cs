@@ -1,0 +1,160 @@
+namespace Sundries.GameMain.Board;
+
+// The tutorial of the main levels: the first level's hand, the four props and the two special goods.
+public sealed partial class GameController
+{
+    // The places of the HUD's tip box.
+    private const int TipAboveBelt = 0;
+    private const int TipAtProps = 1;
+    private const int TipClearOfBelt = 2;
+    private const int TipAtBelt = 3;
+    private const int TipAtTargets = 4;
+
+    private const float HandAngle = 90;
+
+    /// <summary>Whether this level's guide has had its say.</summary>
+    private bool isLevelGuide;
+
+    private static GameConfigData GuideLevels => Player.GameConfigData;
+
+    private static bool IsPropLevel =>
+        MainLevel == GuideLevels.TipLevel || MainLevel == GuideLevels.RetreatLevel
+        || MainLevel == GuideLevels.RemapLevel || MainLevel == GuideLevels.FreezeLevel;
+
+    private static bool IsBoostLevel => MainLevel == GuideLevels.AutoMagnetLevel || MainLevel == GuideLevels.AutoAddTimeLevel;
+
+    /// <summary>Whether a guide has been shown.</summary>
+    public static bool GetPropGuide(Guide guide) => GameEntry.PlayerSettingComponent.ReadBool(FlagOf(guide));
+
+    public static void SavePropGuide(Guide guide) => GameEntry.PlayerSettingComponent.SaveSetting(FlagOf(guide), true);
+
+    /// <summary>The player has tapped the HUD while a guide was waiting for that.</summary>
+    public void OnGuideClick(GuideStage guideType) => GuideUser(guideType);
+
+    private static PlayerSettingEnum FlagOf(Guide guide) => PlayerSettingEnum.isProp1Guide + (guide - Guide.Hint);
+
+    private void GuideUser(GuideStage stage)
+    {
+        if (!IsLevelRunning)
+            return;
+        if (gameMode == GameMode.dungeon && FirstUnpassedDungeonLevel == 0)
+        {
+            GuideDungeon(stage);
+            return;
+        }
+
+        if (IsFirstLevel)
+            GuideFirstLevel(stage);
+        if (stage == GuideStage.LevelStart)
+            IntroduceProps();
+        if (MainLevel == GuideLevels.ConveyorLevel)
+            GuideConveyor(stage, isTraced: true);
+        if (isLevelGuide)
+            return;
+
+        if (stage == GuideStage.BoardChanged)
+        {
+            IntroduceSpecialGoods();
+        }
+        else if ((stage == GuideStage.PropUsed && IsPropLevel) || (stage == GuideStage.SpecialGoodTaken && IsBoostLevel))
+        {
+            isLevelGuide = true;
+            EndGuide();
+        }
+    }
+
+    private void GuideFirstLevel(GuideStage stage)
+    {
+        switch (stage)
+        {
+            case GuideStage.LevelStart:
+                PlayGuideAnimation(Goods.Reachable.First());
+                Hud.PlayGuideTipAnimation("第一关进入指引", TipAboveBelt);
+                break;
+            case GuideStage.GoodTaken when Goods.Reachable.FirstOrDefault() is { } any:
+                var wanted = Tray.LargestGroup?.Key;
+                PlayGuideAnimation(Goods.Reachable.FirstOrDefault(good => good.blockId == wanted) ?? any);
+                break;
+            case GuideStage.GoodTaken:
+                isLevelGuide = true;
+                Hud.StopPlayGuideAnimation();
+                Hud.StopPlayGuideTipAnimation();
+                TraceGuide("新手游戏指引");
+                break;
+            case GuideStage.TripleOrClick when !isLevelGuide:
+                isLevelGuide = true;
+                Hud.PlayGuideTipAnimation("消除块指引", TipAboveBelt);
+                break;
+        }
+    }
+
+    private void IntroduceProps()
+    {
+        var stock = Player.PlayerGameData;
+        IntroduceProp(Guide.Hint, GuideLevels.TipLevel, stock.TipCnt, "提示道具指引");
+        IntroduceProp(Guide.Withdraw, GuideLevels.RetreatLevel, stock.RevertCnt, "撤回道具指引");
+        IntroduceProp(Guide.Shuffle, GuideLevels.RemapLevel, stock.RefreshCnt, "重排道具指引");
+        IntroduceProp(Guide.Freeze, GuideLevels.FreezeLevel, stock.StopTimeCnt, "冻结道具指引");
+    }
+
+    /// <summary>Leaves the player nothing to tap but the new prop.</summary>
+    private void IntroduceProp(Guide prop, int level, int stock, string tip)
+    {
+        if (MainLevel != level || stock <= 0 || GetPropGuide(prop))
+            return;
+
+        SavePropGuide(prop);
+        TraceGuide(tip);
+        BeginGuide(tip, TipAtProps);
+        Hud.UnLockProp((int)prop);
+        isStopCountTime = true;
+        if (prop == Guide.Withdraw && Goods.Reachable.Where(good => good.IsOrdinary).ToList() is [_, ..] takeable)
+            BlockClick(Rng.Pick(takeable));
+    }
+
+    private void IntroduceSpecialGoods()
+    {
+        if (isHasAutoMagnet && MainLevel == GuideLevels.AutoMagnetLevel)
+            IntroduceGood(Guide.Magnet, BlockType.magnetBlock, "局前磁铁指引");
+        else if (isHasAutoAddTime && MainLevel == GuideLevels.AutoAddTimeLevel)
+            IntroduceGood(Guide.Clock, BlockType.timeBlock, "局前加时指引");
+    }
+
+    /// <summary>Leaves the player nothing to tap but a special good, as soon as one can be taken.</summary>
+    private void IntroduceGood(Guide guide, BlockType type, string tip)
+    {
+        if (GetPropGuide(guide) || FreeSlots <= 0)
+            return;
+        if (Goods.Reachable.FirstOrDefault(good => good.blockType == type) is not { } special)
+            return;
+
+        SavePropGuide(guide);
+        TraceGuide(tip);
+        BeginGuide(tip, TipAtBelt);
+        var view = logicFindGo[special];
+        PlayGuideAnimation(special);
+        Hud.ShowGuideMask(view.LeftDown, view.RightTop, isRact: false);
+        view.Collider.Enabled = true;
+        isStopCountTime = true;
+    }
+
+    private void BeginGuide(string tip, int position)
+    {
+        Hud.PlayGuideTipAnimation(tip, position);
+        Hud.LockAllProp(isUnlock: false);
+        LockAllBlock(isUnLock: false);
+    }
+
+    private void EndGuide()
+    {
+        Hud.StopPlayGuideTipAnimation();
+        Hud.StopPlayGuideAnimation();
+        Hud.LockAllProp(isUnlock: true);
+        LockAllBlock(isUnLock: true);
+        isStopCountTime = false;
+    }
+
+    /// <summary>Points the hand at a good.</summary>
+    private void PlayGuideAnimation(Block good) =>
+        Hud.PlayGuideAnimation(logicFindGo[good].LeftDown, logicFindGo[good].RightTop, HandAngle);
+}

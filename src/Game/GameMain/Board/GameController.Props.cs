@@ -1,0 +1,138 @@
+namespace Sundries.GameMain.Board;
+
+// The four props and the two continues. The HUD keeps the stocks and asks first whether a prop can be used.
+public sealed partial class GameController
+{
+    private const float FreezeSeconds = 15;
+    private const float ContinueSeconds = 60;
+
+    /// <summary>In a daily level the hint counts only the goods below this row, which are those in view.</summary>
+    private const int DailyHintRows = 40;
+
+    public int useHintCount { get; private set; }
+    public int useWithdrawCount { get; private set; }
+    public int useMessCount { get; private set; }
+    public int useFrozenCount { get; private set; }
+    public int addTimeCount { get; private set; }
+    public int addSpaceCount { get; private set; }
+
+    /// <summary>The goods that the hint would have to fetch.</summary>
+    private int GoodsShortOfTriple => Tray.Triple - (Tray.LargestGroup?.Count() ?? 0);
+
+    /// <summary>Whether the tray has room for the goods that would complete a triple.</summary>
+    public bool CanTipPropUse() => GoodsShortOfTriple <= FreeSlots;
+
+    /// <summary>Whether there is anything to shuffle.</summary>
+    public bool CanRefreshPropUse() => Goods.Reachable.Any();
+
+    /// <summary>The hint: completes the kind that the tray holds most of, or takes a whole triple.</summary>
+    public void MagnetBlock()
+    {
+        GuideUser(GuideStage.PropUsed);
+        useHintCount++;
+        Player.AnalysisData.SaveTotalHint();
+        if (!CanTipPropUse() || (Tray.LargestGroup?.Key ?? ChooseHintKind()) is not { } kind)
+            return;
+        for (var left = GoodsShortOfTriple; left > 0; left--)
+            RemoveBlock(kind);
+    }
+
+    /// <summary>The withdraw: the good taken last goes back to where it came from.</summary>
+    public void RevertBlock()
+    {
+        GuideUser(GuideStage.PropUsed);
+        useWithdrawCount++;
+        Player.AnalysisData.SaveTotalWithdraw();
+        if (Tray.Count > 0 && !isGameOver)
+        {
+            PutBack(RemoveFromTray(Tray.withdrawBlocks[^1]));
+            Routines.Start(RefreshBottomBlock());
+        }
+        GuideUser(GuideStage.BoardChanged);
+    }
+
+    /// <summary>The shuffle. The new deal is made in its first step.</summary>
+    public IEnumerator<Wait> RemapBlock()
+    {
+        GuideUser(GuideStage.PropUsed);
+        useMessCount++;
+        Player.AnalysisData.SaveTotalMess();
+        if (IsDropBoardMode() || DropShelves.Any())
+            SwapShuffle.RemapNormalBlockNew1(Goods);
+        else
+            new ShelfShuffle(mapData, Goods).RemapNormalBlockNew3();
+        Goods.CollapseNormalBlock();
+        LandAllGoods();
+        yield return Wait.Frame;
+
+        GuideUser(GuideStage.BoardChanged);
+    }
+
+    /// <summary>The freeze.</summary>
+    public void FreezeStopWatch()
+    {
+        GuideUser(GuideStage.PropUsed);
+        useFrozenCount++;
+        Player.AnalysisData.SaveTotalFrozen();
+        Restart(ref pauseStopWatchCoroutine, PauseStopWatch(FreezeSeconds));
+    }
+
+    /// <summary>The continue after the tray has filled up.</summary>
+    public void RevertThreeBlock()
+    {
+        isGameOver = false;
+        for (var i = 0; i < Tray.Triple; i++)
+            RevertBlock();
+        addSpaceCount++;
+    }
+
+    /// <summary>The continue after the time has run out.</summary>
+    public void RestartGame()
+    {
+        isGameOver = false;
+        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
+        addTimeCount++;
+
+        // The very last tap may have filled the tray, and that loss has not been called yet.
+        Routines.Start(RefreshBottomBlock());
+    }
+
+    private int? ChooseHintKind()
+    {
+        var kinds = BoardGoods.KindsOf(Goods.Reachable);
+        if (kinds.Count == 0)
+            kinds = BoardGoods.KindsOf(Goods.All);
+        if (kinds.Count == 0)
+            return deal.conveyorTargets.Where(target => target.Value > 0).Select(target => (int?)target.Key).FirstOrDefault();
+        return (IsDailyMode() ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
+    }
+
+    private int? GetDailyMaxNumBlockId() => Goods.All
+        .Where(good => good.ract.Y < DailyHintRows)
+        .GroupBy(good => good.blockId)
+        .MaxBy(sameKind => sameKind.Count())?.Key;
+
+    /// <summary>Sends one good of a kind to the tray, from anywhere on the board or else from the belt.</summary>
+    private void RemoveBlock(int kind)
+    {
+        if (Goods.FindOfKind(kind, boxesFirst: Rng.Range(0, 2) == 1, lowestFirst: IsDailyMode()) is { } good)
+            BlockClick(good);
+        else if (IsConveyorMode())
+            RemoveConveyor(kind);
+    }
+
+    private void PutBack(GoodView view)
+    {
+        if (view.Good.IsFromBelt)
+        {
+            revertConveyorblocks.Enqueue(view.Good);
+            PlayRevertConveyorBlockAnimation(view);
+            return;
+        }
+
+        dropShelves.OnRevertBlock(view.Good);
+        Goods.PutBack(view.Good);
+        ReuseLogicFindGo[view.Good] = view;
+        CollapseAndRefreshNormalBlock();
+    }
+}

@@ -1,0 +1,136 @@
+namespace Sundries.GameMain.Board;
+
+// The level timer and everything that holds it.
+public sealed partial class GameController
+{
+    private const float WarningSoundSeconds = 30;
+    private const float WarningAnimationSeconds = 10;
+
+    private Routine? stopWatchCoroutine;
+    private Routine? pauseStopWatchCoroutine;
+    private Routine? PauseGameCoroutine;
+    private Routine? TweenTextValueCoroutine;
+
+    /// <summary>Seconds left.</summary>
+    public float stopWatchTime { get; private set; }
+
+    /// <summary>Seconds counted down so far.</summary>
+    public float passWatchTime { get; private set; }
+
+    /// <summary>Whether a freeze, a clock good or the conveyor's guide holds the timer. Taps and props go on.</summary>
+    public bool isGamePause { get; private set; }
+
+    /// <summary>Whether the tutorial holds the timer.</summary>
+    public bool isStopCountTime { get; private set; }
+
+    private bool IsFrozen => pauseStopWatchCoroutine is { IsRunning: true };
+
+    private bool IsTimerHeld => isGameOver || isGamePause || isUIPause || isStopCountTime || IsFirstLevel;
+
+    /// <summary>A window has come to cover the level.</summary>
+    public void PauseGame()
+    {
+        isUIPause = true;
+        gameStageUI?.PauseForstAnimation();
+        gameStageUI?.PauseForstEffectAnimation();
+        gameStageUI?.PauseStopWatchAnimation();
+    }
+
+    public void StopPauseGame()
+    {
+        isUIPause = false;
+        gameStageUI?.StopPauseForstAnimation();
+        gameStageUI?.StopPauseForstEffectAnimation();
+        gameStageUI?.StopPauseStopWatchAnimation();
+    }
+
+    private void Restart(ref Routine? routine, IEnumerator<Wait> steps)
+    {
+        routine?.Stop();
+        routine = Routines.Start(steps);
+    }
+
+    private IEnumerator<Wait> StopWatch(float time)
+    {
+        stopWatchTime = time;
+        var (hasAnimated, hasSounded) = (false, false);
+        do
+        {
+            yield return Wait.Frame;
+            if (!IsTimerHeld)
+                CountDown();
+
+            if (stopWatchTime < WarningAnimationSeconds && !hasAnimated)
+            {
+                hasAnimated = true;
+                Hud.PlayStopWatchAnimation(WarningAnimationSeconds);
+            }
+            if (stopWatchTime < WarningSoundSeconds && !hasSounded)
+            {
+                hasSounded = true;
+                PlaySound(SoundType.time);
+            }
+        }
+        while (stopWatchTime > 0);
+
+        // A cleared board wins, even if its last triple is still in the air.
+        if (GetCurrentAllBlockNum() > 0)
+            Lose(EndReason.out_of_time);
+    }
+
+    private void CountDown()
+    {
+        stopWatchTime = Math.Max(0, stopWatchTime - Time.Delta);
+        passWatchTime += Time.Delta;
+        AdvanceConveyorClock();
+        Hud.RefreshTimeCom(stopWatchTime);
+    }
+
+    /// <summary>Holds the timer for so many seconds of uncovered play. The belt runs on.</summary>
+    private IEnumerator<Wait> HoldTimer(float time)
+    {
+        isGamePause = true;
+        for (var steps = Time.StepsIn(time); steps > 0;)
+        {
+            yield return Wait.Frame;
+            if (isUIPause)
+                continue;
+            steps--;
+            AdvanceConveyorClock();
+        }
+    }
+
+    /// <summary>The freeze.</summary>
+    private IEnumerator<Wait> PauseStopWatch(float time)
+    {
+        Hud.PlayFrostAnimation();
+        yield return Wait.For(HoldTimer(time));
+
+        isGamePause = PauseGameCoroutine is { IsRunning: true };
+        if (stopWatchTime < WarningAnimationSeconds && !isGameOver)
+            Hud.PlayStopWatchAnimation(stopWatchTime);
+    }
+
+    /// <param name="isDelay">Holds it half a second longer.</param>
+    private void PauseGameCanPlayFunction(float time, bool isDelay) =>
+        Restart(ref PauseGameCoroutine, PauseGameCanPlay(isDelay ? time + 0.5f : time));
+
+    private IEnumerator<Wait> PauseGameCanPlay(float time)
+    {
+        yield return Wait.For(HoldTimer(time));
+        isGamePause = IsFrozen;
+    }
+
+    /// <summary>Counts the HUD's clock from one value to another in steps.</summary>
+    private void TweenTextValueFunction(float time, int count, float startTime, float endTime) =>
+        Restart(ref TweenTextValueCoroutine, TweenTextValue(time, count, startTime, endTime));
+
+    private IEnumerator<Wait> TweenTextValue(float time, int count, float startTime, float endTime)
+    {
+        for (var step = 1; step <= count; step++)
+        {
+            Hud.RefreshTimeCom(float.Lerp(startTime, endTime, (float)step / count));
+            yield return Wait.Seconds(time / count);
+        }
+    }
+}
