@@ -8,4 +8,17 @@ public sealed class ActivityDailyChallenge() : Activity(PlayerSettingEnum.Activi
     public void Init()
     {
     }
+
+    /// <summary>The history of daily levels, as <see cref="DailyRecord"/> writes it.</summary>
+    public string DailyRecordString = DailyRecord.Unwritten;
+
+    public void SaveDailyRecord(string text)
+    {
+        DailyRecordString = text;
+        SaveToLocal();
+    }
+
+    public void UpdateMothlyCount(DateTime date) { }
+
+    public void SavePassDate(DateTime date) { }
 }

@@ -4,4 +4,6 @@ namespace Sundries.GameMain.Activities;
 public sealed class ActivityDayOfWeek() : Activity(PlayerSettingEnum.ActivityDayOfWeek)
 {
     public override ActivityType GetActivityType() => ActivityType.DayOfWeek;
+
+    public void UpdatePlayerProgress(int count) { }
 }

@@ -34,7 +34,27 @@ public sealed class ActivityDungeon() : Activity(PlayerSettingEnum.ActivityDunge
     public void WaitFirstDungeonInit()
     {
     }
+
+    /// <summary>The index of the level being played.</summary>
+    public int currentSelectLevelIndex;
+
+    public int GetLevelIdByIndex() => 1 + currentSelectLevelIndex;
+
+    public int GetLookType() => 0;
+
+    public string GetDungeonName() => "";
+
+    public void PassedLevel()
+    {
+        currentLevelPassed[GetRecoreCurentIndex(RecordType.current)] = true;
+        SaveToLocal();
+    }
+
+    public void OpenDungeonUI(DungeonUIOpenFrom from) => GameEntry.UIManager.OpenUI<DungeonUI_UIView>(from);
 }
 
 /// <summary>Which list of passed levels is meant: the true one, or the one that the screen has shown.</summary>
 public enum RecordType { current, showing }
+
+/// <summary>What opens the dungeon's map.</summary>
+public enum DungeonUIOpenFrom { DungeonBackPop }

@@ -14,4 +14,6 @@ public sealed class ActivityLittlePig() : Activity(PlayerSettingEnum.ActivityLit
         CheckInfo();
         yield break;
     }
+
+    public bool hasShowFullAni;
 }

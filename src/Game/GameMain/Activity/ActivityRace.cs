@@ -6,4 +6,17 @@ public sealed class ActivityRace() : Activity(PlayerSettingEnum.ActivityRace)
     public override ActivityType GetActivityType() => ActivityType.Race;
 
     public bool CheckRoundFinish() => false;
+
+    public RaceRound? RaceRound { get; set; }
+
+    public void InitRound() { }
+
+    public void UpdatePlayerStartCount() { }
+
+    public void UpdatePlayerProgress(int count) { }
+
+    public void UpdateRoundData() { }
 }
+
+/// <summary>One race.</summary>
+public sealed class RaceRound;

@@ -9,7 +9,7 @@ public sealed partial class GameController
     private static ActivityModeRace? RunningModeRace =>
         Player.ActivityModeRace is { RaceRound: not null } race && race.ActivityCanShow() ? race : null;
 
-    private static int FirstUnpassedDungeonLevel => Player.ActivityDungeon.GetRecoreCurentIndex(DungeonRecordType.current);
+    private static int FirstUnpassedDungeonLevel => Player.ActivityDungeon.GetRecoreCurentIndex(RecordType.current);
 
     private static void AddModeRaceProgress(string modelName)
     {

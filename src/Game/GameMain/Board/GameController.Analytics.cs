@@ -11,10 +11,6 @@ public sealed partial class GameController
 
     private static (string, object)[] When(bool condition, params (string, object)[] values) => condition ? values : [];
 
-    private static void TraceAdRequest(string type, string placement) => Trace(
-        "ads_request",
-        ("ad_type", type), ("ad_positon", placement), ("total_amount", Player.InPurchaseData.InPurchaseMoneyCnt));
-
     private static void TraceGuide(string key)
     {
         var stock = Player.PlayerGameData;
@@ -29,7 +25,7 @@ public sealed partial class GameController
     private static void TraceMilestones()
     {
         if (MainLevel == 10)
-            AnalysisManager.LogAndroidEvent("level_10", "", "");
+            AnalysisManager.LogAndroidEvent("level_10");
         TraceOnce("passlv_75per", PlayerSettingEnum.ispasslv_75per, above: 7);
         TraceOnce("passlv_50per", PlayerSettingEnum.ispasslv_50per, above: 14);
         TraceOnce("passlv_25per", PlayerSettingEnum.ispasslv_25per, above: 34);
@@ -37,7 +33,7 @@ public sealed partial class GameController
         static void TraceOnce(string name, PlayerSettingEnum flag, int above)
         {
             if (MainLevel > above && GameEntry.PlayerSettingComponent.SetOnce(flag))
-                AnalysisManager.LogAndroidEvent(name, "", "");
+                AnalysisManager.LogAndroidEvent(name);
         }
     }
 

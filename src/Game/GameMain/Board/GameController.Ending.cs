@@ -103,7 +103,7 @@ public sealed partial class GameController
         TraceMilestones();
         GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
         TraceLevelEnd(EndReason.success);
-        AnalysisHelper.S2SReport(false);
+        AnalysisHelper.S2SReport(loginOrPass: false);
         Celebrate();
         yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
 

@@ -75,7 +75,7 @@ public sealed partial class GameController
     private void ReadDeveloperKeys()
     {
         var input = InputQueue.Current;
-        if (input.Events.Count == 0 || !DeveloperKeys.AreLive)
+        if (input.Events.Count == 0 || !GameOptions.Current.Developer)
             return;
 
         if (input.WasKeyPressed(Key.R))

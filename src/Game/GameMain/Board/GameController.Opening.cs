@@ -59,7 +59,7 @@ public sealed partial class GameController
             return false;
 
         var record = GetDailyRecordByDay(date);
-        if (record.IsWatchAd || IsSameDay(date, GameEntry.TimeComponent.Now))
+        if (record.IsWatchAd || IsSameDay(date, TimeComponent.Now))
         {
             Log.Info("不看广告");
             Open();
@@ -111,7 +111,7 @@ public sealed partial class GameController
                 TraceLevelEnd(EndReason.quit);
             Screens.CloseUI<PauseUIWin_UIView>();
             HideBanner();
-            Screens.OpenUI<DungeonChangeSceneUI_UIView>(ReturnToDungeon);
+            Screens.OpenUI<DungeonChangeSceneUI_UIView>(new Action(ReturnToDungeon));
         });
     }
 
@@ -191,7 +191,7 @@ public sealed partial class GameController
             var name = mode == GameMode.daily ? $"{currentDateTime:yyyy-MM-dd}" : $"{levelIndex}";
             Log.Error($"The {mode} level {name} cannot be played: {fault.Message}.");
             ReturnToMenu();
-            Toast("关卡加载失败");
+            TipUI_UIView.Tip(GameEntry.LanguageData.GetLocalization("关卡加载失败"));
             return false;
         }
 

@@ -85,6 +85,8 @@ public sealed partial class GameController : FrameworkComponent
     {
         Stage = new BoardStage();
         Runtime.Current.Resized += OnResized;
+        if (GameOptions.Current.Developer)
+            OpenBackdoor();
     }
 
     protected override void OnUpdate()
@@ -101,6 +103,4 @@ public sealed partial class GameController : FrameworkComponent
     private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);
 
     private static void Buzz() => PlatformUtilityManager.Vibrator(0.001f, -1);
-
-    private static void Toast(string key) => TipUI_UIView.Tip(GameEntry.LanguageData.GetLocalization(key));
 }

@@ -13,6 +13,7 @@ public sealed class ShelfBuilder(SceneObject parent, GameInfo level)
         var size = new Vector3(shelf.Width, shelf.Y == 0 ? FloorThickness : Thickness, BoardLayout.ShelfDepth);
         var board = MakeBoard(cell.At(0).Raised(1), size, new Vector2(size.X / size.Z, 1));
         InitShelfLine(board, isVertical: false);
+        AddTrim(cell.At(0).Raised(1), shelf.Width);
         if (level.boardThickness <= 0)
             return;
 
@@ -30,6 +31,15 @@ public sealed class ShelfBuilder(SceneObject parent, GameInfo level)
         board.LocalScale = size;
         Paint(board.Child("Cube"), BoardAssets.Material(level.shelfMaterial) with { Tiling = tiling });
         return board;
+    }
+
+    /// <summary>The apron that makes the thin board look like a plank, and its shadow on the wall.</summary>
+    private void AddTrim(Placement placement, float width)
+    {
+        var trim = BoardAssets.Prefab("ShelfTrim").Instantiate(parent);
+        placement.ApplyTo(trim);
+        trim.LocalScale = new Vector3(width, 1, 1);
+        Paint(trim.Child("Apron"), BoardAssets.Material(level.shelfMaterial));
     }
 
     private void InitShelfLine(SceneObject board, bool isVertical)

@@ -1,0 +1,24 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>The curtain between a dungeon's map and its levels. It opens with the action to run while it is closed.</summary>
+public sealed partial class DungeonChangeSceneUI_UIView : BaseUIView
+{
+    private const float SweepSeconds = 0.4f;
+
+    private Action? closeAction;
+
+    public override void Awake(object? param) => closeAction = param as Action;
+
+    public override void OnEnable() => StartCoroutine(Sweep());
+
+    public override void OnDisable() { }
+
+    private IEnumerator<Wait> Sweep()
+    {
+        yield return Wait.Seconds(SweepSeconds);
+        closeAction?.Invoke();
+        yield return Wait.Seconds(SweepSeconds);
+        GameEntry.Event.Fire(this, ChangeSceneEndEventArg.Create());
+        Close();
+    }
+}
