@@ -25,7 +25,7 @@ internal static class Sheets
     private static void Append(Model model, Statement sheet, Scope scope, Matrix4x4 place)
     {
         var size = sheet.Size(sheet.Word(0, "a size")).AsVector2();
-        var coat = sheet.Words.Count > 1 ? scope.Coat(sheet, sheet.Words[1]) : new Coat(Vector3.One, Vector3.One);
+        var coat = sheet.Words.Count > 1 ? scope.Coat(sheet, sheet.Words[1]) : new(Vector3.One, Vector3.One);
         var tiles = sheet.Pair("tiles", Vector2.One);
         var lights = sheet.Children.ConvertAll(light => Light.Read(light, scope));
         var cells = lights.Count > 0 ? LitCells : 1;
