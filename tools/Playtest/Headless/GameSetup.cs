@@ -1,0 +1,53 @@
+namespace Sundries.Playtest;
+
+/// <summary>The player and the machine that a <see cref="HeadlessGame"/> starts with.</summary>
+public sealed record GameSetup
+{
+    /// <summary>Someone who has never played: the game opens the first level instead of the main menu.</summary>
+    public static GameSetup NewPlayer => new() { Level = null };
+
+    /// <summary>The level the player has come to; null leaves that to the save.</summary>
+    public int? Level { get; init; } = 1;
+
+    public int? Coins { get; init; }
+    public Language? Language { get; init; }
+
+    /// <summary>Writes whatever else the save should hold before the first launch.</summary>
+    public Action<SettingsStore>? Prepare { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Noon on a Monday unless set.</summary>
+    public DateTimeOffset Now { get; init; } = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public TimeZoneInfo TimeZone { get; init; } = TimeZoneInfo.Utc;
+    public Viewport Size { get; init; } = new(540, 960);
+    public GameOptions Options { get; init; } = new() { Offline = true };
+
+    /// <summary>A folder for a real save, which the caller owns. Without one the save stays in memory.</summary>
+    public string? DataFolder { get; init; }
+
+    public string PackagedFolder { get; init; } = Folders.BesideProgram;
+
+    // A record takes its defaults for the members that its stored form leaves out.
+    internal void WriteTo(SettingsStore store)
+    {
+        if (Level is { } level)
+        {
+            store.SetString(nameof(PlayerSettingEnum.LevelData), JsonMapper.ToJson(new Dictionary<string, object>
+            {
+                [nameof(LevelData.levelIndex)] = level,
+                [nameof(LevelData.showingLevelIndex)] = level,
+                [nameof(LevelData.firstTimeEnterGame)] = false,
+            }));
+        }
+        if (Coins is { } coins)
+        {
+            store.SetString(nameof(PlayerSettingEnum.PlayerGameData), JsonMapper.ToJson(
+                new Dictionary<string, object> { [nameof(PlayerGameData.GoldCnt)] = coins }));
+        }
+        if (Language is { } language)
+            store.SetInt(nameof(PlayerSettingEnum.ClientLanguage), (int)language);
+        Prepare?.Invoke(store);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Runtime.CompilerServices;
+
+namespace Sundries.Playtest;
+
+// Letting time pass. All seconds are the game's.
+public sealed partial class HeadlessGame
+{
+    /// <summary>How long a player would wait for something before calling the game stuck.</summary>
+    public const float PatienceSeconds = 20;
+
+    public HeadlessGame Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(TimeOf(Runtime.Frame + 1) - TimeOf(Runtime.Frame));
+            Runtime.Step();
+            ReportMissingTexts();
+            Log.ThrowIfUnexpected();
+        }
+        return this;
+    }
+
+    public HeadlessGame Wait(float seconds) => Step(Time.StepsIn(seconds));
+
+    /// <summary>Steps until the condition holds, and throws if it takes longer than <paramref name="seconds"/>.</summary>
+    public HeadlessGame WaitUntil(
+        Func<bool> condition, float seconds = PatienceSeconds,
+        [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
+        TryWaitUntil(condition, seconds) ? this : throw Stuck($"Waited {seconds} s in vain for {awaited}");
+
+    /// <summary>Steps until the screen shows.</summary>
+    public T WaitFor<T>(float seconds = PatienceSeconds) where T : BaseUIView =>
+        WaitUntil(() => Showing<T>() is not null, seconds, typeof(T).Name).Showing<T>()!;
+
+    /// <summary>The player turns to something else, the machine sleeps that long, and the player comes back.</summary>
+    public HeadlessGame MoveClock(TimeSpan away)
+    {
+        SetFocus(false);
+        Clock.Advance(away);
+        return SetFocus(true);
+    }
+
+    public HeadlessGame SetFocus(bool focused)
+    {
+        Runtime.SetFocus(focused);
+        return Step();
+    }
+
+    // A step is not a whole number of ticks, so adding up a fixed length would drift.
+    private static TimeSpan TimeOf(long frame) => TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / Time.StepsPerSecond);
+
+    private bool TryWaitUntil(Func<bool> condition, float seconds)
+    {
+        Runtime.MakeCurrent();
+        for (var left = Time.StepsIn(seconds); !condition(); left--)
+        {
+            if (left == 0)
+                return false;
+            Step();
+        }
+        return true;
+    }
+
+    private PlaytestException Stuck(string problem)
+    {
+        var showing = Screens.Screens.Where(screen => screen.IsShowing).Select(screen => screen.GetType().Name);
+        return new PlaytestException($"{problem}. Showing: {string.Join(", ", showing)}.");
+    }
+}

@@ -1,0 +1,164 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Sundries.Playtest;
+
+/// <summary>
+/// The whole game without a window, on a clock that moves only as it is stepped. An error in its log or a missing text
+/// throws, unless it was expected. Every call makes this the calling thread's current game, which is the one that
+/// <see cref="GameEntry"/> then answers for.
+/// </summary>
+public sealed partial class HeadlessGame : IDisposable
+{
+    private const float LoadingPatienceSeconds = 90;
+
+    private readonly SettingsStore? saveInMemory;
+    private readonly HashSet<string> reportedKeys = [];
+    private int launches;
+    private bool isRunning;
+
+    private HeadlessGame(GameSetup setup)
+    {
+        Setup = setup;
+        Clock = new ManualClock(setup.Now) { TimeZone = setup.TimeZone };
+        DataFolder = setup.DataFolder ?? Directory.CreateTempSubdirectory("sundries-").FullName;
+        saveInMemory = setup.DataFolder is null ? SettingsStore.InMemory() : null;
+        Boot();
+    }
+
+    public GameSetup Setup { get; }
+    public string DataFolder { get; }
+    public ManualClock Clock { get; }
+    public WatchedLog Log { get; } = new();
+    public SilentAudio Audio { get; } = new();
+
+    /// <summary>The web pages that the game asked a browser for.</summary>
+    public List<Uri> OpenedPages { get; } = [];
+
+    /// <summary>The current launch. Reading it makes it this thread's current one.</summary>
+    public Runtime Runtime
+    {
+        get
+        {
+            field.MakeCurrent();
+            return field;
+        }
+        private set;
+    }
+
+    public DataManager Data => Find<DataManager>();
+    public GameController Board => Find<GameController>();
+    public UIManager Screens => Find<UIManager>();
+    public bool IsLoaded => Find<ProcedureComponent>().Current is ProcedureMainMenuUI;
+
+    /// <summary>A player who has come to <paramref name="level"/>, just arrived at the main menu.</summary>
+    public static HeadlessGame Start(int level = 1, int? coins = null, int seed = 1) =>
+        Start(new GameSetup { Level = level, Coins = coins, Seed = seed });
+
+    /// <summary>Launches the game and plays until loading is over.</summary>
+    public static HeadlessGame Start(GameSetup setup)
+    {
+        var game = Launch(setup);
+        try
+        {
+            return game.WaitForLoading();
+        }
+        catch
+        {
+            game.Close();
+            throw;
+        }
+    }
+
+    /// <summary>Launches the game but takes no step yet.</summary>
+    public static HeadlessGame Launch(GameSetup setup) => new(setup);
+
+    public HeadlessGame WaitForLoading() => WaitUntil(() => IsLoaded, LoadingPatienceSeconds);
+
+    /// <summary>Quits, stays away for a while, and starts again on the same save.</summary>
+    /// <param name="whileClosed">What happens in between, such as a restart of the machine or damage to a file.</param>
+    public HeadlessGame Relaunch(TimeSpan after = default, Action? whileClosed = null, bool waitForLoading = true)
+    {
+        Quit();
+        Clock.Advance(after);
+        whileClosed?.Invoke();
+        Boot();
+        return waitForLoading ? WaitForLoading() : this;
+    }
+
+    /// <summary>Allows errors that contain <paramref name="fragment"/>; the game must then log one before it ends.</summary>
+    public HeadlessGame ExpectError(string fragment)
+    {
+        Log.Expect(fragment);
+        return this;
+    }
+
+    public T? Showing<T>() where T : BaseUIView => Screens.GetShowingUI<T>();
+
+    /// <summary>Writes the current frame as a PNG file.</summary>
+    public HeadlessGame SavePicture(string path)
+    {
+        Snapshot.Save(Runtime, path);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        Close();
+        Log.ThrowIfUnexpected();
+        Log.ThrowIfExpectedIsMissing();
+    }
+
+    private T Find<T>() where T : FrameworkComponent
+    {
+        Runtime.MakeCurrent();
+        return ComponentRegistry.Get<T>();
+    }
+
+    [MemberNotNull(nameof(Runtime))]
+    private void Boot()
+    {
+        Runtime = new Runtime(new Host
+        {
+            Clock = Clock,
+            Random = new Random(HashSeed(Setup.Seed, launches)),
+            Folders = new Folders(DataFolder, Setup.PackagedFolder),
+            Viewport = Setup.Size,
+            Audio = Audio,
+            LogSinks = [Log],
+        });
+        var store = (saveInMemory ?? SettingsStore.Open(DataFolder, Runtime.Logger)).AttachTo(Runtime);
+        if (launches++ == 0)
+            Setup.WriteTo(store);
+        GameScene.Create(Runtime, Setup.Options with { Browser = Setup.Options.Browser ?? OpenedPages.Add });
+        isRunning = true;
+    }
+
+    /// <summary>Gives each launch its own run of chance, the same on every machine.</summary>
+    private static int HashSeed(int seed, int launch) => unchecked(seed + launch * 1_000_003);
+
+    private void ReportMissingTexts()
+    {
+        var missing = GameEntry.LanguageData.MissingKeys;
+        if (missing.Count == 0)
+            return;
+        foreach (var key in missing.Where(reportedKeys.Add))
+            Log.Write(LogLevel.Error, $"No text has the key \"{key}\".");
+    }
+
+    private void Quit()
+    {
+        if (!isRunning)
+            return;
+        isRunning = false;
+        Runtime.MakeCurrent();
+        ReportMissingTexts();
+        Runtime.Dispose();
+    }
+
+    private void Close()
+    {
+        Quit();
+        if (Setup.DataFolder is null && Directory.Exists(DataFolder))
+            Directory.Delete(DataFolder, recursive: true);
+    }
+}
