@@ -1,1 +1,6 @@
-return 0;
+using System.CommandLine;
+using Sundries.Desktop;
+using Sundries.Playtest;
+
+var tools = new RootCommand("Plays Sundries without a window.") { GalleryCommand.Create() };
+return CommandLine.Invoke(tools, args, Console.Out, Console.Error);

@@ -8,6 +8,9 @@ public static class Snapshot
 {
     private static readonly Lazy<OffscreenRenderer> Renderer = new();
 
+    /// <summary>Opens the renderer now. Some systems allow that only on the main thread.</summary>
+    public static void Prepare() => _ = Renderer.Value;
+
     public static Texture Take(DrawList list, Viewport size) => Renderer.Value.Draw(list, size);
 
     public static Texture Take(Runtime runtime)

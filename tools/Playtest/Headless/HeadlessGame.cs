@@ -124,6 +124,7 @@ public sealed partial class HeadlessGame : IDisposable
             Folders = new Folders(DataFolder, Setup.PackagedFolder),
             Viewport = Setup.Size,
             Audio = Audio,
+            OpenPackaged = Setup.PackagedFolder == Folders.BesideProgram ? SharedBundles.Open : Bundle.Open,
             LogSinks = [Log],
         });
         var store = (saveInMemory ?? SettingsStore.Open(DataFolder, Runtime.Logger)).AttachTo(Runtime);

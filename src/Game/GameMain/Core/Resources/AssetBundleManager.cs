@@ -94,19 +94,20 @@ public sealed partial class AssetBundleManager : FrameworkComponent
         var path = Path.Combine(Folders.Data, HotFixFolder, name);
         if (!GameEntry.NetManager.HotfixSwitch || !File.Exists(path))
             return null;
-        var bundle = TryOpen(path, LogLevel.Warning);
+        var bundle = TryOpen(Bundle.Open, path, LogLevel.Warning);
         if (bundle is not null)
             Log.Info($"load res in hotfix:{name}");
         return bundle;
     }
 
-    private static Bundle? OpenPackaged(string name) => TryOpen(Path.Combine(Folders.Packaged, name), LogLevel.Error);
+    private static Bundle? OpenPackaged(string name) =>
+        TryOpen(Runtime.Current.Host.OpenPackaged, Path.Combine(Folders.Packaged, name), LogLevel.Error);
 
-    private static Bundle? TryOpen(string path, LogLevel failure)
+    private static Bundle? TryOpen(Func<string, Bundle> open, string path, LogLevel failure)
     {
         try
         {
-            return Bundle.Open(path);
+            return open(path);
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException)
         {

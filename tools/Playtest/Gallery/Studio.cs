@@ -1,0 +1,58 @@
+namespace Sundries.Playtest;
+
+/// <summary>How the gallery is to look, and where it goes.</summary>
+/// <param name="Folder">Null checks every frame but saves none.</param>
+public sealed record GallerySettings(string? Folder, Language Language, Viewport Size);
+
+/// <summary>What a scene works with: it starts games in the gallery's language and size, and takes their pictures.</summary>
+public sealed class Studio(GallerySettings settings)
+{
+    /// <summary>Long enough for a popup to have sprung in.</summary>
+    private const float SettleSeconds = 1;
+
+    private readonly List<string> pictures = [];
+    private readonly List<string> faults = [];
+
+    public IReadOnlyList<string> Pictures => pictures;
+    public IReadOnlyList<string> Faults => faults;
+
+    /// <summary>A setup in the gallery's language and size, to be varied with <c>with</c>.</summary>
+    public GameSetup Setup => new() { Language = settings.Language, Size = settings.Size };
+
+    /// <inheritdoc cref="HeadlessGame.Start(int, int?, int)"/>
+    public HeadlessGame Start(int level = 1, int? coins = null, int seed = 1) =>
+        HeadlessGame.Start(Setup with { Level = level, Coins = coins, Seed = seed });
+
+    /// <summary>Waits for a screen, lets it settle, and saves "ScreenClass.png" or "ScreenClass-state.png".</summary>
+    public void Shoot<T>(HeadlessGame game, string? state = null, float settleSeconds = SettleSeconds)
+        where T : BaseUIView
+    {
+        game.WaitFor<T>();
+        game.Wait(settleSeconds).WaitFor<T>(seconds: 0);
+        Shoot(game, state is null ? typeof(T).Name : $"{typeof(T).Name}-{state}");
+    }
+
+    /// <summary>Saves the frame as it is now.</summary>
+    public void Shoot(HeadlessGame game, string name)
+    {
+        var frame = new DrawList();
+        game.Runtime.Draw(frame);
+        if (settings.Folder is { } folder)
+            Snapshot.Save(Snapshot.Take(frame, game.Runtime.Viewport), Path.Combine(folder, $"{name}.png"));
+        pictures.Add(name);
+    }
+
+    /// <summary>Plays a scene to its end or to its first failure, which joins <see cref="Faults"/>.</summary>
+    public Studio Play(Type scene)
+    {
+        try
+        {
+            ((IGalleryScene)Activator.CreateInstance(scene)!).Play(this);
+        }
+        catch (Exception failure) when (failure is not Desktop.DesktopException)
+        {
+            faults.Add($"{scene.Name}: {(failure is PlaytestException ? failure.Message : failure)}");
+        }
+        return this;
+    }
+}
