@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Sundries.Engine.Storage;
@@ -7,7 +7,6 @@ namespace Sundries.Engine.Storage;
 internal sealed class SaveDatabase : IDisposable
 {
     private const int ApplicationId = 0x53554E44; // "SUND"
-    private const int FormatVersion = 1;
     private const int LockPatienceSeconds = 1;
 
     private readonly SqliteConnection connection;
@@ -54,7 +53,6 @@ internal sealed class SaveDatabase : IDisposable
                 PRAGMA synchronous = FULL;
                 BEGIN;
                 PRAGMA application_id = {ApplicationId};
-                PRAGMA user_version = {FormatVersion};
                 CREATE TABLE setting (key TEXT PRIMARY KEY, value TEXT NOT NULL, checksum INTEGER NOT NULL);
                 COMMIT;
                 """);
@@ -66,11 +64,9 @@ internal sealed class SaveDatabase : IDisposable
 
     /// <summary>Every value of the file, which is not changed; null when it is damaged.</summary>
     /// <exception cref="SqliteException">The file is locked or cannot be reached.</exception>
-    /// <exception cref="NotSupportedException">The file has a later format.</exception>
     public static Dictionary<string, string>? Read(string path)
     {
-        // SQLite takes an empty file for a sound empty database, and would throw its write-ahead log away.
-        if (new FileInfo(path).Length == 0)
+        if (!HasPlausibleHeader(path))
             return null;
 
         try
@@ -84,7 +80,7 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>Stores all the values, or none when it throws.</summary>
+    /// <summary>Stores all the values, or none when it throws. A null deletes its key.</summary>
     public void Write(IReadOnlyDictionary<string, string?> values)
     {
         using SqliteTransaction transaction = connection.BeginTransaction();
@@ -110,14 +106,20 @@ internal sealed class SaveDatabase : IDisposable
 
     public void Dispose() => connection.Dispose();
 
-    private bool IsSound()
+    /// <summary>
+    /// Two kinds of damage that SQLite would misread: it takes an empty file for a sound empty database, and one
+    /// with a garbled version byte for a sound one that may not be written.
+    /// </summary>
+    private static bool HasPlausibleHeader(string path)
     {
-        if (Run("PRAGMA application_id") is not (long)ApplicationId || Run("PRAGMA integrity_check") is not "ok")
-            return false;
-        if (Run("PRAGMA user_version") is not (long)FormatVersion)
-            throw new NotSupportedException("The save has an unknown format version.");
-        return true;
+        const int WriteVersionOffset = 18;
+        using var file = File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        file.Position = WriteVersionOffset;
+        return file.ReadByte() is 1 or 2;
     }
+
+    private bool IsSound() =>
+        Run("PRAGMA application_id") is (long)ApplicationId && Run("PRAGMA integrity_check") is "ok";
 
     private Dictionary<string, string>? ReadValues()
     {
@@ -135,11 +137,11 @@ internal sealed class SaveDatabase : IDisposable
         return values;
     }
 
-    /// <summary>SQLite checks its own structure but not the bytes of a value. Taken over what it will store.</summary>
+    /// <summary>SQLite checks its own structure but not the bytes of a value.</summary>
     private static long Checksum(string key, string value)
     {
         uint sum = uint.MaxValue;
-        foreach (byte part in System.Text.Encoding.UTF8.GetBytes($"{key}={value}"))
+        foreach (byte part in Encoding.UTF8.GetBytes($"{key}={value}"))
             sum = BitOperations.Crc32C(sum, part);
         return sum;
     }

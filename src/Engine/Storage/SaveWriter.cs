@@ -123,7 +123,7 @@ internal sealed class SaveWriter : IDisposable
             database ??= Reopen();
             database.Write(unwritten);
         }
-        catch (Exception failure) when (failure.IsAboutStorage())
+        catch (Exception failure)
         {
             if (!failing)
                 log.Write(LogLevel.Error, $"Saving failed and will be tried again: {failure.Message}");

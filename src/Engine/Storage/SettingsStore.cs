@@ -33,10 +33,6 @@ public sealed class SettingsStore : IDisposable
             files = null;
             return store;
         }
-        catch (NotSupportedException failure)
-        {
-            throw new StoreException(StoreProblem.TooNew, folder, failure);
-        }
         catch (Exception failure) when (failure.IsAboutStorage())
         {
             var problem = failure.MeansLocked() ? StoreProblem.Locked : StoreProblem.Unreachable;

@@ -11,9 +11,6 @@ public enum StoreProblem
 
     /// <summary>The folder or the database cannot be read or written.</summary>
     Unreachable,
-
-    /// <summary>The save was written in a format that this version does not know.</summary>
-    TooNew,
 }
 
 /// <summary>The save could not be opened and was left as it is. The message is one sentence for the player.</summary>
@@ -26,7 +23,6 @@ public sealed class StoreException(StoreProblem problem, string folder, Exceptio
     {
         StoreProblem.InUse => $"The game is already running with the data folder {folder}.",
         StoreProblem.Locked => $"The save in {folder} is locked by another program.",
-        StoreProblem.TooNew => $"The save in {folder} was made by a newer version of the game.",
         _ => $"The data folder {folder} cannot be read or written.",
     };
 }

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Sundries.GameMain.Data;
 
 /// <summary>Reads a table file, downloaded or packaged, into its rows.</summary>
@@ -16,12 +18,29 @@ public static class XlsxJsonStructureLoader
         if (string.IsNullOrEmpty(fileName))
             fileName = typeof(T).Name;
 
-        return JsonMapper.ToObject<XlsxJsonStructure<T>>(LoadJson(fileName))?.data
-            ?? throw new InvalidDataException($"The file {fileName} holds no table.");
+        var text = LoadJson(fileName);
+        try
+        {
+            return Parse<T>(text);
+        }
+        catch (JsonException failure) when (PackagedText(fileName) is { } packaged && packaged != text)
+        {
+            // Otherwise one bad download would stop the game at every start.
+            Log.Warning($"The downloaded {fileName} is unreadable, so the packaged one is used: {failure.Message}");
+            return Parse<T>(packaged);
+        }
     }
 
     /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
     public static List<T> Load<T>(bool flag) => Load<T>();
+
+    private static string? PackagedText(string fileName) =>
+        GameEntry.Resource.BuiltIn.Load<TextAsset>(string.Format(TableCatalog.PackagedPath, fileName))?.Text;
+
+    private static List<T> Parse<T>(string text) =>
+        JsonMapper.ToObject<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)
+            ? rows
+            : throw new JsonException("The text is not a table.");
 
     /// <summary>The shape of a table file.</summary>
     public sealed class XlsxJsonStructure<T>
