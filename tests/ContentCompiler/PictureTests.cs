@@ -45,6 +45,19 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void EachLayerIsAPictureOnTheCanvasOfTheWhole()
+    {
+        Draw("ui/flag", "", "<rect layer='back' width='20' height='20' fill='red'/><rect layer='top' width='20' height='10' fill='blue'/>");
+
+        var bundle = Compile().Open("ui");
+
+        string[] Halves(string name) => [Pixel(bundle.Get<Sprite>(name), 0.5f, 0.2f), Pixel(bundle.Get<Sprite>(name), 0.5f, 0.8f)];
+        Assert.Equal([Blue, Red], Halves("flag"));
+        Assert.Equal([Red, Red], Halves("flag-back"));
+        Assert.Equal([Blue, Clear], Halves("flag-top"));
+    }
+
+    [Fact]
     public void DetailsStayOnTheirBodyAndCastNoShadow()
     {
         Draw("ui/box", "shadow='0.5'", """

@@ -30,7 +30,10 @@ public sealed class ArtFolder(ContentBuild build)
         {
             var drawing = Load(name);
             foreach (var (declaration, variant) in Variants(drawing))
-                pictures.Add(declaration.Read(drawing.File, () => Describe(drawing, variant)));
+            {
+                foreach (var layer in drawing.Layers.Prepend(null))
+                    pictures.Add(declaration.Read(drawing.File, () => Describe(drawing, new XElement(variant), layer)));
+            }
         });
         return [.. pictures.OrderBy(picture => picture.Path, StringComparer.Ordinal)];
     }
@@ -54,12 +57,12 @@ public sealed class ArtFolder(ContentBuild build)
         var (root, stem) = (drawing.Root, Path.GetFileName(drawing.File.Name));
         var variants = ((string?)root.Attribute("colours") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(colour => (root, new XElement("variant").With(("name", $"{stem}-{colour}"), ("c", colour))))
-            .Concat(root.Elements("variant").Select(variant => (variant, new XElement(variant))))
+            .Concat(root.Elements("variant").Select(variant => (variant, variant)))
             .ToList();
         return variants.Count > 0 ? variants : [(root, new XElement("variant", root.Attribute("also")).With(("name", stem)))];
     }
 
-    private Picture Describe(Drawing drawing, XElement variant)
+    private Picture Describe(Drawing drawing, XElement variant, string? layer)
     {
         var folder = drawing.File.Name[..(drawing.File.Name.LastIndexOf('/') + 1)];
         if (folder.Length == 0)
@@ -67,7 +70,9 @@ public sealed class ArtFolder(ContentBuild build)
 
         var name = variant.Take("name") ?? throw new FormatException("<variant> needs a name");
         var aliases = variant.Take("also")?.Split(';', StringSplitOptions.TrimEntries) ?? [];
-        var svg = Expander.ToSvg(this, drawing, drawing.Bind(variant.Attributes()));
+        if (layer is not null)
+            (name, aliases) = ($"{name}-{layer}", []);
+        var svg = Expander.ToSvg(this, drawing, drawing.Bind(variant.Attributes()), layer);
 
         var header = new XElement("svg", drawing.Root.Attributes().Where(attribute => !attribute.IsNamespaceDeclaration));
         var width = header.TakeNumber("width") ?? drawing.Box.Width;

@@ -24,7 +24,12 @@ internal sealed class Drawing
 
     public SKRect Box { get; }
 
-    public IEnumerable<XElement> Shapes => Root.Elements().Where(child => !Declarations.Contains(child.Name.LocalName));
+    /// <summary>The names of the layers, each of which is also a picture by itself.</summary>
+    public IEnumerable<string?> Layers => Root.Elements().Attributes("layer").Select(layer => layer.Value).Distinct();
+
+    /// <summary>What one layer draws, or with none named, everything.</summary>
+    public IEnumerable<XElement> Shapes(string? layer) => Root.Elements().Where(child =>
+        !Declarations.Contains(child.Name.LocalName) && (layer is null || (string?)child.Attribute("layer") == layer));
 
     public static Drawing Load(SourceFile file)
     {

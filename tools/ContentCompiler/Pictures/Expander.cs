@@ -26,10 +26,10 @@ internal sealed partial class Expander
         volume = new Volume(definitions);
     }
 
-    public static string ToSvg(ArtFolder art, Drawing drawing, Dictionary<string, string> values)
+    public static string ToSvg(ArtFolder art, Drawing drawing, Dictionary<string, string> values, string? layer)
     {
         var expander = new Expander(art);
-        var body = expander.Body(drawing, values);
+        var body = expander.Body(drawing, values, layer);
         if (drawing.Root.Attribute("shadow") is { } drop)
         {
             body = expander.volume.OverShadow(body, Markup.Number(drop.Value));
@@ -43,7 +43,7 @@ internal sealed partial class Expander
             """);
     }
 
-    private XElement Body(Drawing drawing, Dictionary<string, string> values)
+    private XElement Body(Drawing drawing, Dictionary<string, string> values, string? layer = null)
     {
         if (open.Contains(drawing))
         {
@@ -52,7 +52,7 @@ internal sealed partial class Expander
 
         open.Push(drawing);
         var pen = drawing.Root.Read(drawing.File, () => new Pen().Within(Fill(drawing.Root, values)));
-        var body = new XElement("g", Expand(drawing.Shapes, values, pen));
+        var body = new XElement("g", Expand(drawing.Shapes(layer), values, pen));
         open.Pop();
         return body;
     }
@@ -68,6 +68,7 @@ internal sealed partial class Expander
             return new XElement("g");
         }
 
+        element.Take("layer");
         pen = pen.Within(element);
         var (transform, opacity) = (element.Take("transform"), element.TakeNumber("opacity"));
         var (blur, shadow) = (element.TakeNumber("blur"), element.TakeNumber("shadow"));
