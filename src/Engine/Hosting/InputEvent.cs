@@ -1,6 +1,6 @@
 namespace Sundries.Engine.Hosting;
 
-public enum InputKind { Press, Move, Release, Wheel, Key, Text }
+public enum InputKind { Press, Move, Release, Wheel, Key, Text, RightClick }
 
 public enum Key
 {

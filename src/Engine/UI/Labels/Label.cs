@@ -1,0 +1,169 @@
+namespace Sundries.Engine.UI;
+
+/// <summary>Which lengths of a label follow its text.</summary>
+public enum AutoSize { None, Width, Height, Both }
+
+/// <summary>
+/// A text that wraps and shrinks to fit its box. It is drawn as it stands unless the label has variables, so whatever
+/// a player typed is safe in a label without any, and as the value of one.
+/// </summary>
+public class Label : Widget
+{
+    private static readonly TextStyle DefaultStyle = new() { Wraps = true, MinScale = 0.5f };
+
+    private readonly TextLayout layout = new();
+    private string text = "";
+    private TextTemplate? template;
+    private bool isStale = true;
+    private bool showsTranslation;
+    private Tween? typing;
+    private int typedLength;
+
+    public string Text
+    {
+        get => text;
+        set
+        {
+            showsTranslation = false;
+            Show(value ?? "");
+        }
+    }
+
+    /// <summary>Setting it shows the key's text, in each new language too, until <see cref="Text"/> is set.</summary>
+    public override string? LanguageKey
+    {
+        get => base.LanguageKey;
+        set
+        {
+            base.LanguageKey = value;
+            showsTranslation = value is not null;
+            Retranslate();
+        }
+    }
+
+    public TextStyle Style
+    {
+        get;
+        set
+        {
+            field = value;
+            Invalidate();
+        }
+    } = DefaultStyle;
+
+    public AutoSize AutoSize
+    {
+        get;
+        set
+        {
+            field = value;
+            Invalidate();
+        }
+    }
+
+    public Color Color { get => Style.Color; set => Style = Style with { Color = value }; }
+    public Alignment Align { get => Style.Align; set => Style = Style with { Align = value }; }
+
+    /// <summary>The text as the player reads it: variables filled in, markup gone.</summary>
+    public string ShownText => Compose(out _);
+
+    /// <summary>The extent of the text as it is set in the box.</summary>
+    public Vector2 TextSize => Layout.Size;
+
+    public virtual bool Overflows => Layout.Overflows;
+    public string MissingGlyphs => Layout.MissingGlyphs;
+    public bool IsTyping => typing is { IsRunning: true };
+
+    private protected TextLayout Layout
+    {
+        get
+        {
+            if (isStale)
+                layout.Set(Compose(out var colors), ShownStyle, TextBox, colors);
+            isStale = false;
+            return layout;
+        }
+    }
+
+    private protected int ShownLength => IsTyping ? typedLength : int.MaxValue;
+    private protected virtual TextStyle ShownStyle => Style;
+
+    private protected virtual Vector2 TextBox => new(
+        AutoSize is AutoSize.Width or AutoSize.Both ? float.PositiveInfinity : Width,
+        AutoSize is AutoSize.Height or AutoSize.Both ? float.PositiveInfinity : Height);
+
+    /// <summary>Gives a value to "{name}" or "{name=default}" in the text, now and in any later text.</summary>
+    public void SetVar(string name, object? value)
+    {
+        if ((template ??= new TextTemplate()).Set(name, value))
+            Invalidate();
+    }
+
+    /// <summary>Reveals the present text letter by letter. Setting another text ends it.</summary>
+    public Tween TypeOut(float secondsPerLetter)
+    {
+        typing?.Kill();
+        var length = ShownText.Length;
+        typedLength = 0;
+        return typing = Tween.Run(length * secondsPerLetter, t => typedLength = (int)(t * length))
+            .Eased(Ease.Linear).For(this);
+    }
+
+    /// <summary>Shows a text of the game's own, in which a variable counts even before it has a value.</summary>
+    internal void ShowOwn(string ownText, bool isTranslation = false)
+    {
+        if (TextTemplate.HasVariables(ownText))
+            template ??= new TextTemplate();
+        showsTranslation = isTranslation;
+        Show(ownText);
+    }
+
+    internal virtual void Retranslate()
+    {
+        if (showsTranslation && LanguageKey is { } key)
+            ShowOwn(UIRoot.Current.Translate(key), isTranslation: true);
+    }
+
+    internal override void SetOnScreen(bool onScreen)
+    {
+        base.SetOnScreen(onScreen);
+        // The language may have changed while the label waited in a pool.
+        if (onScreen)
+            Retranslate();
+    }
+
+    internal override void Paint(DrawList list, in Brush brush) =>
+        Layout.Draw(list, brush.ToScreen, UIRoot.Current.Scale.X, brush.PaintOf(Color.White), ShownLength);
+
+    private protected virtual string Compose(out IReadOnlyList<ColorRun>? colors)
+    {
+        colors = null;
+        return FillIn(text);
+    }
+
+    private protected string FillIn(string source) => template?.FillIn(source) ?? source;
+
+    private protected void Invalidate()
+    {
+        isStale = true;
+        if (AutoSize == AutoSize.None)
+            return;
+        var (box, extent) = (TextBox, Layout.Size);
+        Size = new Vector2(float.IsFinite(box.X) ? Width : extent.X, float.IsFinite(box.Y) ? Height : extent.Y);
+    }
+
+    private protected override void OnResized()
+    {
+        if (AutoSize != AutoSize.Both)
+            Invalidate();
+    }
+
+    private void Show(string newText)
+    {
+        if (text == newText)
+            return;
+        typing?.Kill();
+        text = newText;
+        Invalidate();
+    }
+}

@@ -1,0 +1,132 @@
+namespace Sundries.Engine.UI;
+
+/// <summary>Something that changes by itself for a while.</summary>
+internal interface IAnimated
+{
+    /// <summary>Takes one step and tells whether more are needed.</summary>
+    bool Advance();
+}
+
+/// <summary>
+/// The run's topmost panel. It covers the viewport, scaled so that the design size just fits, and routes input.
+/// Switching <see cref="Widget.Touchable"/> off locks the whole interface.
+/// </summary>
+public sealed class UIRoot : Panel
+{
+    private readonly Runtime runtime = Runtime.Current;
+    private readonly PointerRouter pointer;
+    private readonly List<IAnimated> animated = [];
+    private readonly HashSet<IAnimated> animatedSet = [];
+
+    public UIRoot()
+    {
+        pointer = new PointerRouter(this);
+        Pivot = Vector2.Zero;
+        IsOnScreen = true;
+        FitViewport();
+        runtime.Resized += FitViewport;
+        runtime.Schedule(FramePhase.Input, RouteInput);
+        runtime.Schedule(FramePhase.Interface, Advance);
+        runtime.SetPainter(DrawLayer.Interface, list => Draw(list, new Brush(Matrix3x2.Identity)));
+    }
+
+    public static UIRoot Current => Runtime.Current.Get<UIRoot>();
+
+    /// <summary>The screen that layouts are drawn for. The real one is at least as wide and as high.</summary>
+    public static Vector2 DesignSize => new(1080, 1920);
+
+    /// <summary>Gives the text of a language key. Call <see cref="RefreshTexts"/> when its answers change.</summary>
+    public Func<string, string> Translate { get; set; } = key => key;
+
+    public AudioClip? ButtonSound { get; set; }
+    public bool IsSoundOn { get; set; } = true;
+
+    /// <summary>Off makes whatever a controller drives jump to its new page instead of gliding there.</summary>
+    public bool AnimatesPages { get; set; } = true;
+
+    /// <summary>The widget that takes the keys, if any.</summary>
+    public Widget? Focus
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            var loser = field;
+            field = value;
+            if (loser is { IsDisposed: false })
+                loser.Handle(WidgetEvent.FocusLoss, new UIEventArgs(loser));
+        }
+    }
+
+    /// <summary>Whether keys go to a text field, and so are not commands.</summary>
+    public bool IsTyping => Focus is InputField;
+
+    /// <summary>Whether a widget stood under the pointer when it was last pressed, before any handler ran.</summary>
+    public bool LastPressHitWidget { get; private set; }
+
+    private protected override bool StopsTouches => false;
+
+    /// <summary>The widget that a touch at a viewport pixel would land on, or null if it would pass through.</summary>
+    public Widget? HitTest(Vector2 screenPoint) => Pick(screenPoint);
+
+    /// <summary>Translates again every text on screen that still shows its language key's text.</summary>
+    public void RefreshTexts()
+    {
+        foreach (var label in Descendants().OfType<Label>().ToList())
+            label.Retranslate();
+    }
+
+    internal void Animate(IAnimated item)
+    {
+        if (animatedSet.Add(item))
+            animated.Add(item);
+    }
+
+    internal void PlayButtonSound(float volume)
+    {
+        if (IsSoundOn && volume > 0 && ButtonSound is not null)
+            runtime.Host.Audio?.Play(ButtonSound, volume, loop: false);
+    }
+
+    private void FitViewport()
+    {
+        var ratios = runtime.Viewport.Size / DesignSize;
+        var scale = MathF.Min(ratios.X, ratios.Y);
+        if (scale <= 0)
+            return;
+        Scale = new Vector2(scale);
+        Size = runtime.Viewport.Size / scale;
+    }
+
+    private void RouteInput()
+    {
+        if (Focus is InputField { IsShown: false } or { IsDisposed: true })
+            Focus = null;
+        var events = runtime.Input.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Kind == InputKind.Press)
+                LastPressHitWidget = PickLocal(ScreenToLocal(events[i].Position)) is not null;
+            if (events[i].Kind is InputKind.Key or InputKind.Text)
+                (Focus as InputField)?.Type(events[i]);
+            else
+                pointer.Route(events[i]);
+        }
+    }
+
+    private void Advance()
+    {
+        pointer.Advance();
+        // What starts during this pass is appended, and takes its first step in the next.
+        var count = animated.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var item = animated[i];
+            animatedSet.Remove(item);
+            if (item.Advance())
+                Animate(item);
+        }
+        animated.RemoveRange(0, count);
+    }
+}
