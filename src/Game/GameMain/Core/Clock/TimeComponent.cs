@@ -9,6 +9,9 @@ public sealed partial class TimeComponent : FrameworkComponent
     /// <summary>The store key of the boot that <see cref="systemOpenTime"/> belongs to.</summary>
     private const string BootKey = "SystemBootId";
 
+    /// <summary>How far the ticks can run ahead of the uptime, which a quick relaunch must not take for a restart.</summary>
+    private const int TickLeadSeconds = 2;
+
     private long systemElapsed;
     private long gameElapsed;
     private int preDayTime = -1;
@@ -71,7 +74,7 @@ public sealed partial class TimeComponent : FrameworkComponent
         {
             systemOpenTime = now - systemElapsed;
         }
-        else if (systemElapsed < ElapsedTime || boot != (store.GetString(BootKey) ?? boot))
+        else if (systemElapsed < ElapsedTime - TickLeadSeconds || boot != (store.GetString(BootKey) ?? boot))
         {
             var lastKnown = systemOpenTime + ElapsedTime;
             systemOpenTime = lastKnown < now ? now - systemElapsed : lastKnown;

@@ -1,0 +1,72 @@
+using Sundries.Playtest;
+
+namespace Sundries.Tests.Platform;
+
+public sealed class AnalyticsTests
+{
+    [Fact]
+    public void EventsCarryTheCommonFieldsToTheRightSinks()
+    {
+        var phone = new FakeActivity();
+        using var game = phone.Start(level: 4);
+
+        AnalysisHelper.TraceEventWithData("both", new() { ["rate"] = 0.5f, ["level_id"] = "daily" });
+        AnalysisHelper.TraceEventWithData("orbelt", null, 2);
+        AnalysisHelper.TraceEventWithDataAF("plain", null);
+        AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "instance_all", 5);
+        AnalysisManager.LogAndroidEvent("paid", "token", "0.25");
+
+        const string both = """both {"level_id":"daily","coins_amount":100,"rate":0.5}""";
+        Assert.Equal([both, "plain {}"], phone.Of("logEvent"));
+        Assert.Equal([$"1 {both}", """2 orbelt {"level_id":"4","coins_amount":100}"""], phone.Of("logOrbeltEvent"));
+        Assert.Equal(["""2 {"instance_all":"5"}"""], phone.Of("onUserProperties"));
+        Assert.Equal(["paid 0.25 token"], phone.Of("logAdjustEvent"));
+    }
+
+    [Fact]
+    public void OnlyLosingTheFocusSendsThePlayersSummary()
+    {
+        var phone = new FakeActivity();
+        using var game = HeadlessGame.Launch(phone.Setup with { Level = 9 });
+        game.SetFocus(false);
+        Assert.Empty(phone.Of("onUserProperties"));
+
+        game.SetFocus(false);
+        Assert.Equal(
+            ["""1 {"rank":"0"}""", """1 {"team_name":""}""", """1 {"team_score":"0"}"""], phone.Of("onUserProperties"));
+
+        game.WaitForLoading();
+        phone.Calls.Clear();
+        game.SetFocus(true).SetFocus(false);
+        Assert.Equal(16, phone.Of("onUserProperties").Length);
+        Assert.Contains("""1 {"score":"9"}""", phone.Of("onUserProperties"));
+    }
+
+    [Theory]
+    [InlineData("""{"af_status":"Non-organic"}""", true, 0)]
+    [InlineData("""{"af_status":"Organic"}""", true, 1)]
+    [InlineData("[]", false, 1)]
+    [InlineData("nonsense", false, 1)]
+    public void ConversionDataTellsWhereTheInstallCameFrom(string json, bool received, int status)
+    {
+        using var game = new FakeActivity().Start();
+
+        FakeActivity.Send("OnReceiveConversionData", json);
+
+        Assert.Equal((received, status), (AnalysisManager.Received, AnalysisManager.Status));
+    }
+
+    [Theory]
+    [InlineData(null, new string[0])]
+    [InlineData("127.0.0.1:1", new[] { "num=0", "num=1" })]
+    public void TheInstallIsReportedOnceAndThenAfterEachWinButOnlyToANamedHost(string? host, string[] expected)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Options = new() { InstallReportHost = host } });
+        game.Relaunch();
+
+        AnalysisHelper.S2SReport(loginOrPass: false);
+
+        var sent = game.Log.Lines.Where(line => line.Contains("/bardello/install?os=android&gps_adid="));
+        Assert.Equal(expected, sent.Select(address => address.Split('&')[^1]));
+    }
+}

@@ -1,0 +1,50 @@
+using Sundries.Playtest;
+
+namespace Sundries.Tests.Platform;
+
+public sealed class SocialLoginTests
+{
+    [Fact]
+    public void AFailedLoginIsShownAndOnlyASuccessfulOneIsRepeatedAtTheNextLaunch()
+    {
+        var phone = new FakeActivity();
+        using var game = phone.Start();
+
+        FacebookManager.Login(FacebookManager.ManualLogin);
+        Assert.NotNull(game.Showing<WaitUI_UIView>());
+        FakeActivity.Send("OnLoginResult", """{"errorMsg":"cancelled","playerId":"","loginType":1}""");
+        Assert.False(FacebookManager.IsLogin);
+        Assert.Null(game.Showing<WaitUI_UIView>());
+        Assert.NotNull(game.Showing<TipUI_UIView>());
+
+        game.Relaunch();
+        FacebookManager.Login(FacebookManager.ManualLogin);
+        FakeActivity.Send("OnLoginResult", """{"errorMsg":"","playerId":"ada","loginType":1}""");
+        Assert.Equal((true, "ada"), (FacebookManager.IsLogin, FacebookManager.FacebookId));
+        Assert.NotNull(game.Showing<FacebookActionUI_UIView>());
+
+        game.Relaunch();
+        Assert.Equal(["1", "1", "2"], phone.Of("login"));
+    }
+
+    [Fact]
+    public void TheDesktopLogsInSilentlyAfterThreeSecondsAndOutAfterOne()
+    {
+        using var game = HeadlessGame.Start(new GameSetup
+        {
+            Prepare = store => store.SetString(nameof(PlayerSettingEnum.IsFacebookLogined), "true"),
+        });
+        game.Wait(2.9f);
+        Assert.False(FacebookManager.IsLogin);
+        game.Wait(0.2f);
+        Assert.True(FacebookManager.IsLogin);
+        Assert.Null(game.Showing<FacebookActionUI_UIView>());
+
+        FacebookManager.LogOut();
+        game.Wait(1.1f);
+
+        Assert.False(FacebookManager.IsLogin);
+        Assert.Null(game.Showing<WaitUI_UIView>());
+        Assert.NotNull(game.Showing<FacebookActionUI_UIView>());
+    }
+}
