@@ -1,8 +1,9 @@
 using Sundries.ContentCompiler.Meshes;
+using Sundries.ContentCompiler.Tables;
 
 namespace Sundries.ContentCompiler.Goods;
 
-/// <summary>Compiles content/goods: a template and an icon for each good.</summary>
+/// <summary>Compiles content/goods: a template and an icon for each good, and the tables that list them.</summary>
 public sealed class GoodsStep : IContentStep
 {
     private const string ModelBundle = "goods";
@@ -15,9 +16,37 @@ public sealed class GoodsStep : IContentStep
     public void Build(ContentBuild build)
     {
         var cache = build.CacheFor("tools/ContentCompiler/Meshes", "tools/ContentCompiler/Goods");
-        var recipes = build.Files("goods", "*.recipe").Select(file => Recipe.Load(build, file)).ToList();
-        var goods = recipes.SelectMany(recipe => recipe.Models.Select(model => new Good(recipe, model))).ToList();
+        var goods = new List<Good>();
+        var allSeries = new List<Series>();
+        foreach (var file in build.Files("goods", "*.recipe"))
+            Read(file, Recipe.Load(build, file), goods, allSeries);
+        if (goods.GroupBy(good => good.Name).FirstOrDefault(named => named.Count() > 1) is { } twins)
+            throw twins.Last().Statement.Error($"there is another model named '{twins.Key}'");
+
         build.ForEach(goods, good => AddGood(build, cache, good));
+        build.ForEach(allSeries, series => AddSeries(build, cache, series));
+        foreach (var schedule in build.Files("goods", "unlocks.table"))
+            GoodsTables.AddUnlocks(build.Shared<TableSet>(), schedule, allSeries);
+    }
+
+    private static void Read(SourceFile file, Recipe recipe, List<Good> goods, List<Series> allSeries)
+    {
+        var models = recipe.Models.Select(model => new Good(recipe, model)).ToList();
+        goods.AddRange(models);
+        foreach (var statement in recipe.Statements.Except(recipe.Models))
+        {
+            allSeries.Add(statement.Keyword == "series"
+                ? new Series(file, statement, models)
+                : throw statement.Error($"'{statement.Keyword}' must be indented under a model or a part"));
+        }
+    }
+
+    private static void AddSeries(ContentBuild build, ContentCache cache, Series series)
+    {
+        GoodsTables.AddSeries(build.Shared<TableSet>(), series);
+        var inputs = series.Emblem.Select(good => good.Fingerprint).Prepend("emblem");
+        byte[] emblem = cache.Get(inputs, () => Emblem.Draw(series.Emblem).ToBytes());
+        AddPicture(build, series.EmblemPicture, emblem, new Vector2(Emblem.Width, Emblem.Height));
     }
 
     private static void AddGood(ContentBuild build, ContentCache cache, Good good)

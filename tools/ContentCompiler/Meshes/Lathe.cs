@@ -6,6 +6,8 @@ internal sealed class Lathe
     public static readonly string[] Options = ["sides", "ribs", "stripes", "axis"];
 
     private const int SidesPerRib = 3;
+    private const int MinBallRings = 5;
+    private const float GrooveLight = 0.8f;
     private const float DefaultRound = 0.08f;
 
     /// <summary>Circles seen edge on make no outline, so they get by with the facets of a smaller one.</summary>
@@ -50,7 +52,7 @@ internal sealed class Lathe
     {
         var radii = statement.Size(statement.Word(1, "a size")) / 2;
         var lathe = new Lathe(statement, scope, Math.Max(radii.X, radii.Z));
-        int rings = Math.Max(3, scope.SidesFor(Math.Max(radii.X, radii.Y)) / 2);
+        int rings = Math.Max(MinBallRings, scope.SidesFor(Math.Max(radii.X, radii.Y)) / 2);
         var coat = scope.Coat(statement);
         var patches = new List<Patch>();
         Vertex[] Loop(int ring)
@@ -140,7 +142,7 @@ internal sealed class Lathe
         float slope = ribDepth * ribs * MathF.Sin(ribs * angle) / 2;
         var p = outwards * point.X * swell + Vector3.UnitY * point.Y;
         var n = Vector3.Normalize((outwards - onwards * slope) * profileNormal.X + Vector3.UnitY * profileNormal.Y);
-        return axis switch
+        var vertex = axis switch
         {
             "x" => new Vertex(new Vector3(p.Y, p.X, p.Z), new Vector3(n.Y, n.X, n.Z)),
             "z" => new Vertex(new Vector3(p.X, p.Z, p.Y), new Vector3(n.X, n.Z, n.Y)),
@@ -148,5 +150,6 @@ internal sealed class Lathe
             // Marks wrap round an upright shape like a paper label, and show again on its back.
             _ => new Vertex(p, n, new Vector2(point.X * MathF.Atan2(cos, MathF.Abs(sin)), p.Y)),
         };
+        return vertex with { Light = point.X > 0 && swell < 1 - ribDepth / 2 ? GrooveLight : 1 };
     }
 }

@@ -82,7 +82,7 @@ public static class ModelBuilder
             float height = max.Y > min.Y ? (vertex.Canvas.Y - min.Y) / (max.Y - min.Y) : 0;
             var colour = patch.Marks.Count > 0 ? Vector3.One : Vector3.Lerp(patch.Coat.Bottom, patch.Coat.Top, height);
             var uv = sheet?.UvOf(patch, vertex) ?? FaceUv(moved);
-            model.Vertices.Add(new ModelVertex(moved.Position, moved.Normal, uv, colour));
+            model.Vertices.Add(new ModelVertex(moved.Position, moved.Normal, uv, colour * vertex.Light));
         }
 
         var indices = patch.Triangles.Select(index => first + index);

@@ -1,7 +1,8 @@
 namespace Sundries.ContentCompiler.Meshes;
 
 /// <param name="Canvas">Where the vertex lies on the sheet that the shape's marks are painted on.</param>
-internal readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Canvas)
+/// <param name="Light">Below 1 in a groove, which little light reaches.</param>
+internal readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2 Canvas, float Light = 1)
 {
     /// <summary>A vertex that marks reach straight from the front.</summary>
     public Vertex(Vector3 position, Vector3 normal)
@@ -13,7 +14,7 @@ internal readonly record struct Vertex(Vector3 Position, Vector3 Normal, Vector2
     {
         Matrix4x4.Invert(transform, out var inverse);
         var normal = Vector3.TransformNormal(Normal, Matrix4x4.Transpose(inverse));
-        return new Vertex(Vector3.Transform(Position, transform), Vector3.Normalize(normal), Canvas);
+        return this with { Position = Vector3.Transform(Position, transform), Normal = Vector3.Normalize(normal) };
     }
 }
 

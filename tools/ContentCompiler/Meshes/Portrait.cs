@@ -12,11 +12,6 @@ public sealed class Portrait
     private const float PitchRadians = 0.2f;
     private const float EdgeWidth = 0.009f;
 
-    private static readonly Vector3 KeyLight = Vector3.Normalize(new Vector3(-0.45f, 0.6f, 0.75f));
-    private static readonly Vector3 Halfway = Vector3.Normalize(KeyLight + Vector3.UnitZ);
-    private static readonly Vector3 BounceLight = Vector3.Normalize(new Vector3(0.9f, -0.2f, 0.1f));
-    private static readonly Vector3 Shadow = new(0.6f, 0.55f, 0.66f);
-    private static readonly Vector3 Sunlit = new(1.06f, 1.05f, 1.02f);
     private static readonly SKColor EdgeInk = new(0x2a, 0x1d, 0x52, 0xd0);
 
     private readonly Texture? label;
@@ -133,16 +128,8 @@ public sealed class Portrait
         return bitmap;
     }
 
-    private Vector3 Shade(ModelVertex point)
-    {
-        var normal = Vector3.Normalize(point.Normal);
-        float sun = Math.Clamp(Vector3.Dot(normal, KeyLight) * 0.9f + 0.3f, 0, 1);
-        float bounce = MathF.Pow(Math.Max(0, Vector3.Dot(normal, BounceLight)), 4) * 0.2f;
-        float glint = Math.Max(0, Vector3.Dot(normal, Halfway));
-        float gloss = MathF.Pow(glint, 90) * 0.5f + MathF.Pow(glint, 14) * 0.06f;
-        var lit = point.Colour * Paintwork(point.Uv) * (Vector3.Lerp(Shadow, Sunlit, sun) + new Vector3(bounce));
-        return Vector3.Min(Vector3.One, Vector3.Lerp(lit, Vector3.One, gloss));
-    }
+    private Vector3 Shade(ModelVertex point) =>
+        StudioLight.Shade(point.Colour * Paintwork(point.Uv), Vector3.Normalize(point.Normal));
 
     private Vector3 Paintwork(Vector2 uv)
     {

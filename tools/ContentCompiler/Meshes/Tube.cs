@@ -3,8 +3,6 @@ namespace Sundries.ContentCompiler.Meshes;
 /// <summary>A round section swept along a path, with domed ends.</summary>
 internal static class Tube
 {
-    private const float Diagonal = 0.7071f;
-
     public static List<Patch> Build(Statement statement, Scope scope)
     {
         float[] widths = statement.Numbers(statement.Word(1, "a thickness"), 1, int.MaxValue);
@@ -61,10 +59,15 @@ internal static class Tube
 
         public void Dome(Patch patch, float direction)
         {
-            // A thin end is too small for a shoulder to show.
-            var shoulder = Sides > 6 ? Loop(Diagonal, Diagonal * direction) : Loop();
-            patch.Bridge(Loop(), shoulder);
-            patch.Bridge(shoulder, Loop(0, direction));
+            int rings = Math.Max(1, (Sides + 1) / 4);
+            var previous = Loop();
+            for (int ring = 1; ring <= rings; ring++)
+            {
+                var (ahead, level) = float.SinCosPi(0.5f * ring / rings);
+                var next = Loop(level, ahead * direction);
+                patch.Bridge(previous, next);
+                previous = next;
+            }
         }
     }
 }
