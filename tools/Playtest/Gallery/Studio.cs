@@ -37,8 +37,14 @@ public sealed class Studio(GallerySettings settings)
     {
         var frame = new DrawList();
         game.Runtime.Draw(frame);
+        Shoot(frame, game.Runtime.Viewport, name);
+    }
+
+    /// <summary>Saves a picture that is no frame of the game, such as a catalogue.</summary>
+    public void Shoot(DrawList picture, Viewport size, string name)
+    {
         if (settings.Folder is { } folder)
-            Snapshot.Save(Snapshot.Take(frame, game.Runtime.Viewport), Path.Combine(folder, $"{name}.png"));
+            Snapshot.Save(Snapshot.Take(picture, size), Path.Combine(folder, $"{name}.png"));
         pictures.Add(name);
     }
 
