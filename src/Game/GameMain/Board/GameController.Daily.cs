@@ -7,12 +7,13 @@ public sealed partial class GameController
 {
     private static readonly CultureInfo TableCulture = CultureInfo.GetCultureInfo("en-GB");
 
-    /// <summary>The date of every row of the daily table, parsed once: the calendar asks often and the table is long.</summary>
-    private List<(int Id, DateTime Day)> DailyDays => field ??=
-        [.. GameEntry.ConfigManager.dailyLevelInfoDic.Values.Select(row => (row.id, DateTime.Parse(row.Day, TableCulture)))];
+    /// <summary>The daily table's dates by their text. The table is long, and the calendar asks often.</summary>
+    private readonly Dictionary<string, DateTime> parsedDays = [];
 
     /// <summary>The date whose daily level was opened last.</summary>
     public DateTime currentDateTime { get; private set; }
+
+    private static IEnumerable<DailyLevelInfo> DailyRows => GameEntry.ConfigManager.dailyLevelInfoDic.Values;
 
     public static bool IsSameDay(DateTime one, DateTime other) => one.Date == other.Date;
 
@@ -41,9 +42,13 @@ public sealed partial class GameController
     }
 
     /// <summary>The id of a date's row in the daily table; 0 if it has none.</summary>
-    public int GetLevelId(DateTime date) => DailyDays.Find(row => row.Day == date).Id;
+    public int GetLevelId(DateTime date) => DailyRows.FirstOrDefault(row => DateOf(row) == date)?.id ?? 0;
 
     /// <summary>The dates of a month that have a daily level.</summary>
     public List<DateTime> GetThisMonthDays(DateTime date) =>
-        [.. DailyDays.Select(row => row.Day).Where(day => day.Year == date.Year && day.Month == date.Month)];
+        [.. DailyRows.Select(DateOf).Where(day => day.Year == date.Year && day.Month == date.Month)];
+
+    private DateTime DateOf(DailyLevelInfo row) => parsedDays.TryGetValue(row.Day, out var date)
+        ? date
+        : parsedDays[row.Day] = DateTime.Parse(row.Day, TableCulture);
 }

@@ -121,6 +121,7 @@ public sealed partial class GameController
         Routines.StopAll();
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         gameStageUI = null;
+        HasPlayStarted = false;
     }
 
     private static bool HasLife()
@@ -223,6 +224,7 @@ public sealed partial class GameController
     {
         if (!IsLevelRunning)
             return;
+        HasPlayStarted = true;
         ShowBanner();
         LockAllBlock(isUnLock: true);
         if (Hud.IsWinStreakAnimationPlay())

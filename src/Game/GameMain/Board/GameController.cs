@@ -45,6 +45,9 @@ public sealed partial class GameController : FrameworkComponent
     /// <summary>Whether a level has been built and not yet left.</summary>
     public bool IsLevelRunning => gameStageUI is not null;
 
+    /// <summary>Whether the curtain has opened and the HUD has slid in.</summary>
+    public bool HasPlayStarted { get; private set; }
+
     /// <summary>Whether the level has been won or lost. A continue takes a loss back.</summary>
     public bool isGameOver { get; private set; }
 
