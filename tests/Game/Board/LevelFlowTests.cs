@@ -115,10 +115,10 @@ public sealed class LevelFlowTests
     [InlineData("file", "level file 999998 is missing")]
     [InlineData("text", "level file 999999 is unreadable")]
     [InlineData("models", "no model of width 3")]
-    [InlineData("background", "has no \"nowhere\"")]
+    [InlineData("background", "the bundle \"backgroundmodel\" has no \"nowhere\"")]
     public void ABrokenLevelLeadsBackToTheMenuAndCostsNothing(string broken, string fault)
     {
-        using var game = Arrive(OneTriple).ExpectError(fault).ExpectError("level 2 cannot be played");
+        using var game = Arrive(OneTriple).ExpectError($"level 2 cannot be played: {fault}");
         var row = GameEntry.ConfigManager.levelInfoDic[QuietLevel];
         switch (broken)
         {

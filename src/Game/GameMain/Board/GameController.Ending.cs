@@ -57,6 +57,10 @@ public sealed partial class GameController
         }
     }
 
+    // The upload first waits a while, and the board's own routines end as soon as the level is left.
+    private static void UploadSoon() =>
+        GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
+
     private void Lose(EndReason reason)
     {
         isGameOver = true;
@@ -75,15 +79,12 @@ public sealed partial class GameController
     private IEnumerator<Wait> Win()
     {
         isGameOver = true;
-        yield return Wait.For(gameMode switch
+        return gameMode switch
         {
             GameMode.daily => WinDailyLevel(),
             GameMode.dungeon => WinDungeonLevel(),
             _ => WinMainLevel(),
-        });
-
-        // The upload waits a while, and the board's own routines end as soon as the level is left.
-        GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
+        };
     }
 
     private IEnumerator<Wait> WinMainLevel()
@@ -112,6 +113,7 @@ public sealed partial class GameController
         win.collectCurent = win.levelIndex - lastUnlock;
         win.endPigCount = Player.ActivityLittlePig.CurrentProgress;
         CountWinForActivities();
+        UploadSoon();
         OpenWinScreen(win, canPigShow);
     }
 
@@ -127,6 +129,7 @@ public sealed partial class GameController
 
         GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
         TraceLevelEnd(EndReason.success);
+        UploadSoon();
         var hud = Hud;
         StartLevelInterstitialAd(() =>
         {
@@ -145,6 +148,7 @@ public sealed partial class GameController
             Player.ActivityDungeon.PassedLevel();
         yield return Wait.Seconds(WinPause);
 
+        UploadSoon();
         CloseDungeonGame(isQuit: false);
     }
 

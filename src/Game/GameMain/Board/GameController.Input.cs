@@ -32,6 +32,15 @@ public sealed partial class GameController
         Routines.Start(RefreshBottomBlock());
     }
 
+    // Only buttons count: the HUD's passing effects must never cost the player a tap.
+    private static bool IsOverButton(Vector2 point)
+    {
+        var widget = UIRoot.Current.HitTest(point);
+        while (widget is not (null or Button))
+            widget = widget.Parent;
+        return widget is Button;
+    }
+
     private bool IsInReach(Block good) =>
         Goods.Front.Contains(good) || Goods.IsFirstBoxGood(good) || conveyorblocks.Contains(good);
 
@@ -43,7 +52,7 @@ public sealed partial class GameController
 
         var pointed = CanPropClick() ? FindGoodAt(input.Pointer) : null;
         if (input.WasPressed)
-            Press(pointed is not null && IsInReach(pointed.Good) ? pointed : null);
+            Press(pointed is not null && IsInReach(pointed.Good) && !IsOverButton(input.Pointer) ? pointed : null);
         else if (pointed != pressed)
             Press(null);
         else if (!input.IsHeld)
@@ -75,7 +84,7 @@ public sealed partial class GameController
     private void ReadDeveloperKeys()
     {
         var input = InputQueue.Current;
-        if (input.Events.Count == 0 || !GameOptions.Current.Developer)
+        if (!GameOptions.Current.Developer || UIRoot.Current.IsTyping)
             return;
 
         if (input.WasKeyPressed(Key.R))

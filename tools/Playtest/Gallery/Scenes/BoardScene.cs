@@ -11,7 +11,7 @@ internal sealed class BoardScene : IGalleryScene
         foreach (var kind in Enum.GetValues<LevelKind>())
         {
             using var game = Start(studio).StartLevel(SampleLevel.Of(kind, kinds: 5));
-            for (var move = 0; move < 4; move++)
+            for (var move = 0; move < (kind == LevelKind.Gold ? 1 : 4); move++)
                 game.Tap(game.TakeableGoods().MinBy(game.CountInTray)!).WaitForBoard();
             studio.Shoot(game.Wait(kind == LevelKind.Conveyor ? 7 : 1), $"board-{kind}");
         }

@@ -16,8 +16,12 @@ public static class ConveyorDraw
         var mayRepeat = candidates.Count is > FewKinds and < ManyKinds;
         if (candidates.Count <= FewKinds)
             candidates.AddRange([.. dealt.Except(candidates).Take(candidates.Count == 0 ? 4 : 2)]);
-        if (!mayRepeat && candidates.Count > 1)
+
+        var total = candidates.Count;
+        if (!mayRepeat && total > 1)
             candidates.Remove(previous);
-        return candidates.Count > 0 ? Rng.Pick(candidates) : 0;
+        var kind = total > 0 ? Rng.Pick(candidates) : 0;
+        Log.Debug($"Morvet随机索引{kind} 总数{total}");
+        return kind;
     }
 }

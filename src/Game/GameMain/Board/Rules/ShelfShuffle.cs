@@ -15,6 +15,8 @@ public sealed class ShelfShuffle(MapData map, BoardGoods goods)
         // A good that stands on no shelf stays where it is.
         foreach (var layer in goods.blocks)
             layer.RemoveAll(pool.Contains);
+        foreach (var stray in goods.Loose)
+            Log.Debug($"板:{string.Join(' ', shelves)}块:{stray.ract.Min}");
 
         if (pool.Count == 0)
             SwapShuffle.RemapBoxBlock(goods);

@@ -12,13 +12,14 @@ public sealed class GoodView : Component
     public static readonly Placement Home = new(new Vector3(0.5f, 0, 0.5f), Euler.Of(0, 180, 0));
 
     /// <summary>The tints of the three layers that are shown, front first.</summary>
-    private static readonly Color[] goodsColor = [Color.White, Color.Parse("#66627a"), Color.Parse("#39364a")];
+    private static readonly Color[] goodsColor = [Color.White, Color.Parse("#77738c"), Color.Parse("#434058")];
 
     /// <summary>The gold coat's mask by the hits it has left, from one to four.</summary>
     private static readonly string[] GoldMasks = ["goldMask3", "goldMask2", "goldMask1", "goldMask4"];
 
     private readonly (MeshRenderer Renderer, Material Own)[] paints;
     private readonly Projector projector;
+    private readonly List<SceneObject> glow = [];
     private (int State, int Hits) look;
 
     private GoodView(Block good, string modelName, SceneObject root)
@@ -74,6 +75,10 @@ public sealed class GoodView : Component
             return;
         look = (state, goldHits);
 
+        // From further back a glow would outshine the goods that can be taken.
+        foreach (var part in glow)
+            part.Active = state == 0;
+
         var tint = goodsColor[state];
         foreach (var (renderer, own) in paints)
             renderer.Material = state == 0 ? own : own with { Tint = own.Tint * tint, Gloss = 0 };
@@ -105,5 +110,6 @@ public sealed class GoodView : Component
 
         var sparkles = BoardAssets.Effect(name + "Effect").Instantiate(Contaner);
         (Home with { Position = new Vector3(0, 0.5f, 0.5f) }).ApplyTo(sparkles);
+        glow.AddRange(bloom, sparkles);
     }
 }
