@@ -8,6 +8,7 @@ public sealed class PictureTests : IDisposable
     private const string Red = "FF0000FF";
     private const string Blue = "0000FFFF";
     private const string Clear = "00000000";
+    private const string RedSquare = "<rect width='20' height='20' fill='red'/>";
 
     private readonly string root = Directory.CreateTempSubdirectory("pictures").FullName;
 
@@ -35,23 +36,28 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void AChangeToAPlacedDrawingReachesThePicturesThatUseIt()
     {
-        Draw("shared/dot", "", "<defaults c='red'/><rect width='20' height='20' fill='$c'/>");
-        Draw("ui/dot", "", "<place src='dot' at='5,5,10' c='blue'/>");
+        Draw("shared/dot", "", "<defaults edge='red'/><rect width='20' height='20' fill='$edge'/>");
+        Draw("ui/dot", "", "<place src='dot' at='5,5,10' edge='blue'/>");
         var before = Compile().Open("ui").Get<Sprite>("dot");
-        Draw("shared/dot", "", "<defaults c='red'/><rect width='20' height='20' fill='red'/>");
+        Draw("shared/dot", "", "<defaults edge='red'/>" + RedSquare);
         var after = Compile().Open("ui").Get<Sprite>("dot");
 
-        Assert.Equal([Blue, Clear, Red], [Pixel(before, 0.25f, 0.25f), Pixel(before, 0.75f, 0.75f), Pixel(after, 0.25f, 0.25f)]);
+        Assert.Equal([Blue, Clear], [Pixel(before, 0.25f, 0.25f), Pixel(before, 0.75f, 0.75f)]);
+        Assert.Equal(Red, Pixel(after, 0.25f, 0.25f));
     }
 
     [Fact]
     public void EachLayerIsAPictureOnTheCanvasOfTheWhole()
     {
-        Draw("ui/flag", "", "<rect layer='back' width='20' height='20' fill='red'/><rect layer='top' width='20' height='10' fill='blue'/>");
+        Draw("ui/flag", "", """
+            <rect layer="back" width="20" height="20" fill="red"/>
+            <rect layer="top" width="20" height="10" fill="blue"/>
+            """);
 
         var bundle = Compile().Open("ui");
 
-        string[] Halves(string name) => [Pixel(bundle.Get<Sprite>(name), 0.5f, 0.2f), Pixel(bundle.Get<Sprite>(name), 0.5f, 0.8f)];
+        string[] Halves(string name) =>
+            [Pixel(bundle.Get<Sprite>(name), 0.5f, 0.2f), Pixel(bundle.Get<Sprite>(name), 0.5f, 0.8f)];
         Assert.Equal([Blue, Red], Halves("flag"));
         Assert.Equal([Red, Red], Halves("flag-back"));
         Assert.Equal([Blue, Clear], Halves("flag-top"));
@@ -61,7 +67,9 @@ public sealed class PictureTests : IDisposable
     public void DetailsStayOnTheirBodyAndCastNoShadow()
     {
         Draw("ui/box", "shadow='0.5'", """
-            <rect x="6" y="6" width="8" height="8" solid="red" line="1" depth="0.5"><rect width="20" height="20" fill="blue"/></rect>
+            <rect x="6" y="6" width="8" height="8" solid="red" line="1" depth="0.5">
+              <rect width="20" height="20" fill="blue"/>
+            </rect>
             """);
 
         var box = Compile().Open("ui").Get<Sprite>("box");
@@ -73,7 +81,7 @@ public sealed class PictureTests : IDisposable
     public void PicturesSpillOntoFurtherPagesAndNeverTouchTheirNeighbours()
     {
         for (var i = 0; i < 24; i++)
-            Draw($"ui/{i}", $"width='{401 + i * 7}'", $"<rect width='20' height='20' fill='{(i % 2 == 0 ? "red" : "blue")}'/>");
+            Draw($"ui/{i}", $"width='{401 + i * 7}'", i % 2 == 0 ? RedSquare : RedSquare.Replace("red", "blue"));
         Draw("ui/big", "width='900'", "");
         Draw("uibackground/sky", "width='300'", "");
 

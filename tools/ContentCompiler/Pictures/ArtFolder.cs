@@ -15,7 +15,8 @@ public sealed class ArtFolder(ContentBuild build)
     /// <summary>Pictures up to this size are often shown enlarged, so by default they get twice the pixels.</summary>
     private const float SmallPictureSide = 256;
 
-    private readonly Dictionary<string, SourceFile> sources = build.Files("art", "*.svg").ToDictionary(file => file.Name);
+    private readonly Dictionary<string, SourceFile> sources =
+        build.Files("art", "*.svg").ToDictionary(file => file.Name);
     private readonly ConcurrentDictionary<string, Drawing> drawings = new();
     private readonly Lazy<Palette> palette = new(() => Palette.Read(build.Files("art", "palette.txt").FirstOrDefault()
         ?? throw new ContentException("content/art/palette.txt", 1, "the palette is missing")));
@@ -38,7 +39,7 @@ public sealed class ArtFolder(ContentBuild build)
         return [.. pictures.OrderBy(picture => picture.Path, StringComparer.Ordinal)];
     }
 
-    /// <summary>Looks beside the placing drawing, then in each folder above it, then among the shared drawings.</summary>
+    /// <summary>Looks beside the placing drawing, then in each folder above it, then in the shared one.</summary>
     internal Drawing Find(string source, Drawing from)
     {
         var folders = from.File.Name.Split('/')[..^1];
@@ -59,7 +60,8 @@ public sealed class ArtFolder(ContentBuild build)
             .Select(colour => (root, new XElement("variant").With(("name", $"{stem}-{colour}"), ("c", colour))))
             .Concat(root.Elements("variant").Select(variant => (variant, variant)))
             .ToList();
-        return variants.Count > 0 ? variants : [(root, new XElement("variant", root.Attribute("also")).With(("name", stem)))];
+        var itself = new XElement("variant", new XAttribute("name", stem), root.Attribute("also"));
+        return variants.Count > 0 ? variants : [(root, itself)];
     }
 
     private Picture Describe(Drawing drawing, XElement variant, string? layer)
@@ -74,7 +76,7 @@ public sealed class ArtFolder(ContentBuild build)
             (name, aliases) = ($"{name}-{layer}", []);
         var svg = Expander.ToSvg(this, drawing, drawing.Bind(variant.Attributes()), layer);
 
-        var header = new XElement("svg", drawing.Root.Attributes().Where(attribute => !attribute.IsNamespaceDeclaration));
+        var header = new XElement(drawing.Root);
         var width = header.TakeNumber("width") ?? drawing.Box.Width;
         var size = new SKSize(width, width * drawing.Box.Height / drawing.Box.Width);
         var scale = header.TakeNumber("scale") ?? (Math.Max(size.Width, size.Height) <= SmallPictureSide ? 2 : 1);

@@ -52,7 +52,8 @@ public sealed class AtlasPage
     public Texture Compose(Func<Picture, byte[]> render)
     {
         var page = new byte[Width * Height * BytesPerPixel];
-        Parallel.ForEach(members, member => CopyWithGutter(render(member.Picture), member.Picture.Pixels, member.Corner, page));
+        Parallel.ForEach(members, member =>
+            CopyWithGutter(render(member.Picture), member.Picture.Pixels, member.Corner, page));
         return new Texture(Width, Height, page);
     }
 

@@ -10,6 +10,7 @@ public static class ContactSheet
     private const int CaptionHeight = 18;
     private const int SmallestCell = 150;
     private const int LargestCell = 600;
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
     private static readonly SKColor[] Backdrops = [new(0x3f, 0x7f, 0x96), new(0x48, 0x8a, 0xa0)];
 
     /// <param name="prefixes">Folders or pictures, such as "gamestage/icon".</param>
@@ -19,8 +20,11 @@ public static class ContactSheet
         var build = new ContentBuild(root);
         build.ForEach([new ArtFolder(build)], art =>
         {
-            var pictures = art.Pictures(name => prefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal)));
-            Save(pictures.Count > 0 ? pictures : throw new ContentException("content/art", 1, "no picture matches"), file);
+            var pictures = art.Pictures(name =>
+                prefixes.Any(prefix => name.StartsWith(prefix, StringComparison.Ordinal)));
+            if (pictures.Count == 0)
+                throw new ContentException("content/art", 1, "no picture matches");
+            Save(pictures, file);
         });
         return build.Mistakes;
     }
@@ -53,7 +57,7 @@ public static class ContactSheet
         canvas.DrawRect(area, paint);
 
         var room = new SKRect(area.Left + Margin, area.Top + Margin, area.Right - Margin, area.Bottom - CaptionHeight);
-        canvas.DrawImage(image, room.AspectFit(picture.Size), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+        canvas.DrawImage(image, room.AspectFit(picture.Size), Smooth);
 
         paint.Color = SKColors.White;
         using var font = new SKFont(SKTypeface.Default, CaptionHeight * 0.7f);

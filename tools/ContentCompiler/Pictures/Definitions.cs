@@ -37,7 +37,7 @@ internal sealed partial class Definitions(Palette palette)
         <feComposite in2="cast" operator="in"/>
         """);
 
-    /// <summary>The light on a shape's upper edge and the shade on its lower one; a negative depth makes a hollow.</summary>
+    /// <summary>Light on a shape's upper edge and shade on its lower; a negative depth makes a hollow.</summary>
     public string Bevel(string colour, float depth) => Filter(25, $"""
         <feOffset in="SourceAlpha" dx="{-Math.Abs(depth) * 0.25f}" dy="{-depth}"/>
         <feGaussianBlur stdDeviation="{Math.Abs(depth) * 0.4f}" result="raised"/>

@@ -49,10 +49,11 @@ internal sealed class Drawing
         }
     }
 
-    /// <summary>The values of the drawing's <c>$parameters</c>: its defaults, overridden by the given attributes.</summary>
+    /// <summary>The values of the drawing's parameters: its defaults, overridden by the arguments.</summary>
     public Dictionary<string, string> Bind(IEnumerable<XAttribute> arguments)
     {
-        var values = Root.Elements("defaults").Attributes().ToDictionary(value => value.Name.LocalName, value => value.Value);
+        var values = Root.Elements("defaults").Attributes()
+            .ToDictionary(value => value.Name.LocalName, value => value.Value);
         foreach (var argument in arguments)
         {
             var name = argument.Name.LocalName;

@@ -27,7 +27,7 @@ internal sealed partial class Expander
         }
     }
 
-    /// <summary>The children <c>count</c> times, each copy a <c>step</c> further on or a share of a turn <c>around</c> a point.</summary>
+    /// <summary>The children again and again, a step apart or evenly round a point.</summary>
     private static XElement Repeat(XElement repeat, List<XElement> children)
     {
         var count = (int)(repeat.TakeNumber("count") ?? throw new FormatException("<repeat> needs a count"));
@@ -35,16 +35,21 @@ internal sealed partial class Expander
         var around = repeat.Take("around");
         var centre = Markup.Numbers(around ?? "0,0", 2);
         var degrees = around is null ? 0 : 360f / count;
-        return new XElement("g", Enumerable.Range(0, Math.Max(0, count)).Select(index => Markup.Group(
-            "transform",
-            Invariant($"translate({step[0] * index} {step[1] * index}) rotate({degrees * index} {centre[0]} {centre[1]})"),
-            children)));
+        return new XElement("g", Enumerable.Range(0, Math.Max(0, count)).Select(Copy));
+
+        XElement Copy(int index)
+        {
+            var move = Invariant($"translate({step[0] * index} {step[1] * index})");
+            var turn = Invariant($"rotate({degrees * index} {centre[0]} {centre[1]})");
+            return Markup.Group("transform", $"{move} {turn}", children);
+        }
     }
 
-    /// <summary>The children and their reflection in the drawing's upright centre line, or in the line at <c>x</c>.</summary>
+    /// <summary>The children and their reflection in an upright line, by default the middle one.</summary>
     private XElement Mirror(XElement mirror, List<XElement> children)
     {
         var axis = mirror.TakeNumber("x") ?? open.Peek().Box.MidX;
-        return new XElement("g", children, Markup.Group("transform", Invariant($"matrix(-1 0 0 1 {axis * 2} 0)"), children));
+        var reflection = Markup.Group("transform", Invariant($"matrix(-1 0 0 1 {axis * 2} 0)"), children);
+        return new XElement("g", children, reflection);
     }
 }

@@ -10,7 +10,8 @@ internal sealed partial class Expander
 {
     private static readonly string[] Outlines = ["path", "rect", "circle", "ellipse", "line", "polygon", "polyline"];
     private static readonly string[] Paints = ["fill", "stroke", "stop-color", "flood-color"];
-    private static readonly string[] Lengths = ["x", "y", "width", "height", "cx", "cy", "r", "rx", "ry", "stroke-width"];
+    private static readonly string[] Lengths =
+        ["x", "y", "width", "height", "cx", "cy", "r", "rx", "ry", "stroke-width"];
     private static readonly string[] Containers =
         ["g", "defs", "use", "clipPath", "mask", "pattern", "linearGradient", "radialGradient", "stop", "filter"];
 
@@ -69,7 +70,9 @@ internal sealed partial class Expander
         }
 
         element.Take("layer");
-        pen = pen.Within(element);
+
+        // A placed drawing has its own pen, so there "line" and "edge" are parameters like any other.
+        pen = element.Name == "place" ? pen : pen.Within(element);
         var (transform, opacity) = (element.Take("transform"), element.TakeNumber("opacity"));
         var (blur, shadow) = (element.TakeNumber("blur"), element.TakeNumber("shadow"));
         var children = Expand(source.Elements(), values, pen);
@@ -129,7 +132,8 @@ internal sealed partial class Expander
     private static XElement Fill(XElement source, Dictionary<string, string> values)
     {
         var attributes = source.Attributes().Where(attribute => !attribute.IsNamespaceDeclaration);
-        return new XElement(source.Name, attributes.Select(a => new XAttribute(a.Name, Parameter().Replace(a.Value, Value))));
+        return new XElement(source.Name, attributes.Select(attribute =>
+            new XAttribute(attribute.Name, Parameter().Replace(attribute.Value, Value))));
 
         string Value(Match use) => values.GetValueOrDefault(use.Groups[1].Value)
             ?? throw new FormatException($"{use.Value} is not among the <defaults>");

@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Sundries.ContentCompiler.Pictures;
 
-/// <summary>The named colours of the art, and their shades: <c>gold+30</c> is lighter, <c>#2f9bf0-40</c> darker.</summary>
+/// <summary>Named colours and their shades: <c>gold+30</c> is lighter, <c>#2f9bf0-40</c> darker.</summary>
 public sealed partial class Palette(IReadOnlyDictionary<string, SKColor> colours)
 {
     // Painters' habit: shadows drift towards violet and lights towards yellow, which keeps both from going grey.
@@ -40,7 +40,9 @@ public sealed partial class Palette(IReadOnlyDictionary<string, SKColor> colours
     {
         var match = ShadedColour().Match(text);
         var name = match.Groups["name"].Value;
-        var known = name.StartsWith('#') ? SKColor.TryParse(name, out var colour) : colours.TryGetValue(name, out colour);
+        var known = name.StartsWith('#')
+            ? SKColor.TryParse(name, out var colour)
+            : colours.TryGetValue(name, out colour);
         if (!known)
         {
             throw new FormatException($"'{text}' is neither a colour of the palette nor #rrggbb");
@@ -60,7 +62,8 @@ public sealed partial class Palette(IReadOnlyDictionary<string, SKColor> colours
         colour.ToHsv(out var hue, out var saturation, out var value);
         var colourfulness = Math.Min(1, saturation / 14);
         saturation += (100 - saturation) * amount * colourfulness * 0.8f;
-        return SKColor.FromHsv(Drift(hue, ShadowHue, amount * ShadowDriftDegrees), saturation, value * (1 - amount * 0.85f));
+        value *= 1 - amount * 0.85f;
+        return SKColor.FromHsv(Drift(hue, ShadowHue, amount * ShadowDriftDegrees), saturation, value);
     }
 
     private static SKColor Lighten(SKColor colour, float amount)

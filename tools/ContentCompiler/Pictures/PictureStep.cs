@@ -1,6 +1,6 @@
 namespace Sundries.ContentCompiler.Pictures;
 
-/// <summary>Turns content/art/BUNDLE/PATH.svg into the sprite PATH of that bundle, with one atlas for each folder.</summary>
+/// <summary>Turns content/art/BUNDLE/PATH.svg into the sprite PATH of that bundle, an atlas a folder.</summary>
 public sealed class PictureStep : IContentStep
 {
     /// <summary>The game loads this bundle's pictures one at a time, as textures.</summary>
@@ -10,16 +10,19 @@ public sealed class PictureStep : IContentStep
 
     public void Build(ContentBuild build)
     {
-        var pictures = new ArtFolder(build).Pictures(name => !name.StartsWith(ArtFolder.SharedFolder, StringComparison.Ordinal));
+        var pictures = new ArtFolder(build)
+            .Pictures(name => !name.StartsWith(ArtFolder.SharedFolder, StringComparison.Ordinal));
         RefuseSharedNames(pictures);
 
         var cache = build.CacheFor("tools/ContentCompiler/Pictures");
         var textures = pictures.Where(picture => picture.Bundle == TextureBundle);
-        build.ForEach(textures, picture => build.AddBytes<Texture>(TextureBundle, picture.Name, Compile(AtlasPage.Alone(picture), cache)));
+        build.ForEach(textures, picture =>
+            build.AddBytes<Texture>(TextureBundle, picture.Name, Compile(AtlasPage.Alone(picture), cache)));
 
         var pages = pictures.Where(picture => picture.Bundle != TextureBundle)
             .GroupBy(picture => picture.Folder)
-            .SelectMany(folder => AtlasPage.Pack(folder).Select((page, index) => (Page: page, Name: $"atlas:{folder.Key}:{index}")));
+            .SelectMany(folder => AtlasPage.Pack(folder)
+                .Select((page, index) => (Page: page, Name: $"atlas:{folder.Key}:{index}")));
         build.ForEach(pages, atlas => AddAtlas(build, atlas.Page, atlas.Name, Compile(atlas.Page, cache)));
     }
 
@@ -30,8 +33,9 @@ public sealed class PictureStep : IContentStep
         {
             foreach (var name in picture.Aliases.Prepend(picture.Name))
             {
-                if (!owners.TryAdd((picture.Bundle, name), picture))
-                    throw picture.File.Mistake(1, $"the name '{name}' is taken by {owners[(picture.Bundle, name)].File.Path}");
+                var key = (picture.Bundle, name);
+                if (!owners.TryAdd(key, picture))
+                    throw picture.File.Mistake(1, $"the name '{name}' is taken by {owners[key].File.Path}");
             }
         }
     }
@@ -42,7 +46,8 @@ public sealed class PictureStep : IContentStep
         foreach (var (picture, corner) in page.Members)
         {
             var (width, height) = ((float)page.Width, (float)page.Height);
-            var uv = new Rect(corner.X / width, corner.Y / height, picture.Pixels.Width / width, picture.Pixels.Height / height);
+            var pixels = picture.Pixels;
+            var uv = new Rect(corner.X / width, corner.Y / height, pixels.Width / width, pixels.Height / height);
             var sprite = new Sprite(name, uv, new Vector2(picture.Size.Width, picture.Size.Height), picture.Slice);
             foreach (var spriteName in picture.Aliases.Prepend(picture.Name))
                 build.Add(picture.Bundle, spriteName, sprite);
@@ -52,10 +57,12 @@ public sealed class PictureStep : IContentStep
     /// <summary>Pages and pictures are both cached: one changed drawing costs one rendering and one page.</summary>
     private static byte[] Compile(AtlasPage page, ContentCache cache)
     {
-        var inputs = page.Members.SelectMany(member => Inputs(member.Picture)).Prepend($"page {page.Width}x{page.Height}");
-        return cache.Get(inputs, () => page.Compose(page.Members.Count == 1 ? picture => picture.Render() : Cached).ToBytes());
+        var inputs = page.Members.SelectMany(member => Inputs(member.Picture)).Prepend($"page {page.Width}");
+        return cache.Get(inputs, () => page.Compose(Render).ToBytes());
 
-        byte[] Cached(Picture picture) => Packing.Unpack(cache.Get(Inputs(picture), () => Packing.Pack(picture.Render())));
+        byte[] Render(Picture picture) => page.Members.Count == 1
+            ? picture.Render()
+            : Packing.Unpack(cache.Get(Inputs(picture), () => Packing.Pack(picture.Render())));
     }
 
     private static string[] Inputs(Picture picture) => [$"{picture.Pixels.Width}x{picture.Pixels.Height}", picture.Svg];

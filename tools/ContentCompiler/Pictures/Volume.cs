@@ -3,7 +3,7 @@ using static System.FormattableString;
 
 namespace Sundries.ContentCompiler.Pictures;
 
-/// <summary>The house style in one place: turns a bare shape and one colour into an outlined, lit, shaded body.</summary>
+/// <summary>The house style in one place: a bare shape and one colour become an outlined, lit, shaded body.</summary>
 internal sealed class Volume(Definitions definitions)
 {
     /// <summary>The attributes that give volume, and the gradient each one fills its shape with.</summary>
@@ -44,7 +44,9 @@ internal sealed class Volume(Definitions definitions)
         // The shapes of a group melt into one body, and a gradient would start afresh on each of them.
         var fill = shape.Take("fill") ?? definitions.Paint(shape.Name == "g" ? colour : $"{gradient}({colour})");
         var edge = EdgeColour(colour, pen);
-        var outline = pen.Line > 0 ? shape.With(("fill", edge), ("stroke", edge), ("stroke-width", pen.Line * 2)) : null;
+        var outline = pen.Line > 0
+            ? shape.With(("fill", edge), ("stroke", edge), ("stroke-width", pen.Line * 2))
+            : null;
         var bevel = pen.Depth == 0 ? null : Markup.Group("filter", definitions.Bevel(colour, pen.Depth), shape);
         return new XElement("g", outline, shape.With(("fill", fill)), Clipped(shape, details), bevel);
     }
