@@ -33,6 +33,8 @@ internal static class DesktopGame
         try
         {
             GameScene.Create(runtime, launch.Game);
+            if (launch.Game.Developer)
+                runtime.Schedule(FramePhase.Input, LogPress);
             window.SetIcon(Bundle.Open(Path.Combine(Folders.BesideProgram, IconBundle)).Get<Sprite>("icon"));
             window.Show();
             Loop(runtime, window);
@@ -43,6 +45,12 @@ internal static class DesktopGame
             var details = Path.Combine(launch.DataFolder, FileLog.FileName);
             throw new DesktopException($"The game had to stop ({failure.Message.TrimEnd('.')}); see {details}.");
         }
+    }
+
+    private static void LogPress()
+    {
+        if (InputQueue.Current is { WasPressed: true, Pointer: var point })
+            Log.Debug($"Press at {point.X:0},{point.Y:0}");
     }
 
     private static void Loop(Runtime runtime, GameWindow window)

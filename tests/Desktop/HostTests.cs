@@ -1,0 +1,101 @@
+using Sundries.Desktop;
+using Sundries.Desktop.Rendering;
+
+namespace Sundries.Tests.Desktop;
+
+/// <summary>The parts of the desktop program that need no window.</summary>
+public sealed class HostTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sundries-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(405, 720, 0, 0, 405, 720)]
+    [InlineData(1080, 2400, 0, 0, 1080, 2400)]
+    [InlineData(1920, 960, 690, 0, 540, 960)]
+    [InlineData(360, 1000, 0, 100, 360, 800)]
+    [InlineData(1, 1, 0, 0, 1, 1)]
+    public void The_viewport_is_the_largest_portrait_that_fits(int width, int height, int x, int y, int across, int down) =>
+        Assert.Equal(new PixelBox(x, y, x + across, y + down), Letterbox.Fit(new Viewport(width, height)));
+
+    [Theory]
+    [InlineData(24)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_game_runs_at_one_speed_on_every_display(int hertz)
+    {
+        var pacer = new StepPacer();
+        var steps = Enumerable.Range(0, 10 * hertz).Sum(_ => pacer.Advance(TimeSpan.FromSeconds(1.0 / hertz)));
+        Assert.InRange(steps, 599, 601);
+    }
+
+    [Fact]
+    public void Jitter_drops_no_frame_and_a_stall_is_not_raced_after()
+    {
+        var pacer = new StepPacer();
+        pacer.Advance(TimeSpan.Zero);
+        Assert.All(Enumerable.Range(0, 100), frame =>
+            Assert.Equal(1, pacer.Advance(TimeSpan.FromSeconds(1.0 / 60 + (frame % 2 == 0 ? -0.002 : 0.002)))));
+        Assert.Equal(StepPacer.MaxStepsPerFrame, pacer.Advance(TimeSpan.FromHours(1)));
+        Assert.Equal(0, pacer.Advance(TimeSpan.Zero));
+    }
+
+    [Fact]
+    public void The_log_keeps_its_newest_lines_within_its_limit_across_runs()
+    {
+        const int Limit = 1000;
+        for (var run = 0; run < 3; run++)
+        {
+            using var log = new FileLog(folder.FullName, new SystemClock(), Limit);
+            log.Write(LogLevel.Error, new string('x', 5 * Limit));
+            for (var line = 0; line < 100; line++)
+                log.Write(LogLevel.Info, $"run {run} line {line}");
+        }
+
+        Assert.Equal([FileLog.OlderFileName, FileLog.FileName], folder.GetFiles().Select(file => file.Name).Order());
+        Assert.All(folder.GetFiles(), file => Assert.InRange(file.Length, 1, Limit));
+        Assert.EndsWith("run 2 line 99\n", File.ReadAllText(Path.Combine(folder.FullName, FileLog.FileName)));
+    }
+
+    [Fact]
+    public void A_log_that_cannot_be_written_says_so_once_it_can()
+    {
+        var absent = Path.Combine(folder.FullName, "absent");
+        using (var log = new FileLog(absent, new SystemClock()))
+        {
+            log.Write(LogLevel.Info, "lost");
+            log.Write(LogLevel.Info, "lost");
+            Directory.CreateDirectory(absent);
+            log.Write(LogLevel.Info, "kept");
+        }
+        Assert.Matches("2 earlier lines.*\n.*kept", File.ReadAllText(Path.Combine(absent, FileLog.FileName)));
+    }
+
+    [Fact]
+    public void Options_reach_the_game()
+    {
+        Launch? launch = null;
+        string[] arguments = ["--data-dir", "saves", "--size", "405x720", "--server", "https://host:8/", "--developer"];
+        Assert.Equal(0, CommandLine.Run(arguments, TextWriter.Null, TextWriter.Null, given => launch = given));
+        Assert.Equal((Path.GetFullPath("saves"), new Viewport(405, 720)), (launch!.DataFolder, launch.Size!.Value));
+        Assert.True(launch.Game is { Developer: true, Offline: false, Server.Port: 8 });
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--size", "--size")]
+    [InlineData("--size big", "--size")]
+    [InlineData("--size 0x0", "--size")]
+    [InlineData("--size 99999999999x720", "--size")]
+    [InlineData("--server ftp://host", "--server")]
+    [InlineData("--offline --server http://host", "together")]
+    [InlineData("--data-dir ", "--data-dir")]
+    public void A_bad_option_gets_one_line_and_no_game(string arguments, string mentioned)
+    {
+        var errors = new StringWriter();
+        var code = CommandLine.Run(arguments.Split(' '), TextWriter.Null, errors, _ => Assert.Fail("It started."));
+        Assert.Equal(CommandLine.BadUsage, code);
+        Assert.Contains(mentioned, Assert.Single(errors.ToString().Trim().Split('\n')));
+    }
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Sundries.Desktop;
+
+namespace Sundries.Tests.Desktop;
+
+/// <summary>The program that players start, in a process of its own.</summary>
+internal sealed class RealGame : IDisposable
+{
+    /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly Process process;
+    private readonly Task<string> errors;
+    private readonly string logPath;
+
+    public RealGame(VirtualDisplay? display, string dataFolder, params string[] options)
+    {
+        logPath = Path.Combine(dataFolder, FileLog.FileName);
+        string[] arguments = [typeof(CommandLine).Assembly.Location, "--offline", "--data-dir", dataFolder, .. options];
+        process = Process.Start(new ProcessStartInfo("dotnet", arguments)
+        {
+            Environment =
+            {
+                ["DISPLAY"] = display?.Name,
+                ["WAYLAND_DISPLAY"] = "none",
+                ["XDG_RUNTIME_DIR"] = Path.GetTempPath(),
+            },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        process.BeginOutputReadLine();
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public string[] LogLines => File.Exists(logPath) ? File.ReadAllLines(logPath) : [];
+
+    /// <summary>Asks a process to end, as a system that shuts down does, and waits for it.</summary>
+    public static void Terminate(Process process)
+    {
+        using var signal = Process.Start("sh", ["-c", $"kill {process.Id}"]);
+        signal.WaitForExit();
+        Assert.True(process.WaitForExit(Patience), "The process did not end.");
+    }
+
+    public void WaitUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string awaited = "")
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (process.HasExited || waited.Elapsed > Patience)
+                Assert.Fail($"Waited in vain for {awaited}.\n{string.Join('\n', LogLines.TakeLast(20))}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void WaitForLog(string fragment) => WaitUntil(() => LogLines.Any(line => line.Contains(fragment)), fragment);
+
+    /// <summary>Ends the game, which must leave cleanly and have logged no error.</summary>
+    public void Quit()
+    {
+        Terminate(process);
+        Assert.Equal(0, process.ExitCode);
+        Assert.DoesNotContain(LogLines, line => line.Contains("[Error]") || line.Contains("[Fatal]"));
+    }
+
+    /// <summary>The one sentence with which the game declined to start.</summary>
+    public string Refusal()
+    {
+        Assert.True(process.WaitForExit(Patience), "The game started.");
+        Assert.Equal(CommandLine.Failed, process.ExitCode);
+        return Assert.Single(errors.Result.Trim().Split('\n'));
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,177 @@
+namespace Sundries.Tests.Desktop;
+
+/// <summary>Small frames through the real renderer, checked pixel by pixel.</summary>
+public sealed class RendererTests : IDisposable
+{
+    private const int Side = 100;
+
+    private static readonly Viewport Size = new(Side, Side);
+    private static readonly Rect All = new(0, 0, Side, Side);
+    private static readonly Color Red = new(1, 0, 0), Green = new(0, 1, 0), Blue = new(0, 0, 1);
+
+    /// <summary>One unit to a pixel, with the origin in the middle.</summary>
+    private static readonly SceneView Front =
+        new(Matrix4x4.Identity, Matrix4x4.CreateOrthographicLeftHanded(Side, Side, -Side, Side));
+
+    private static readonly Mesh Square = new(
+        [Corner(-1, -1), Corner(-1, 1), Corner(1, 1), Corner(1, -1)], [0, 1, 2, 0, 2, 3]);
+
+    private readonly BareRuntime run = new(Side, Side);
+    private readonly DrawList list = new();
+
+    public RendererTests() => Fill(All, Color.Black);
+
+    public void Dispose() => run.Dispose();
+
+    public static TheoryData<Paint, Color> PaintsOverHalfBlue => new()
+    {
+        { new Paint(Red), Red },
+        { new Paint(Red.Faded(0.5f)), new Color(0.5f, 0, 0.25f) },
+        { new Paint(Red.Faded(0.5f), Blend: Blend.Additive), new Color(0.5f, 0, 0.5f) },
+        { new Paint(Green, Grey: 1), new Color(0.587f, 0.587f, 0.587f) },
+        { new Paint(Red, Brightness: -0.25f), new Color(0.75f, 0, 0) },
+        { new Paint(Red.Faded(0.5f), Brightness: 1), new Color(0.5f, 0.5f, 0.75f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(PaintsOverHalfBlue), DisableDiscoveryEnumeration = true)]
+    public void A_quad_is_blended_as_its_paint_says(Paint paint, Color expected)
+    {
+        Fill(All, new Color(0, 0, 0.5f));
+        list.AddQuad(null, All, default, Matrix3x2.Identity, paint);
+        AssertPixels((50, 50, expected));
+    }
+
+    [Fact]
+    public void A_texture_is_upright_is_clipped_and_follows_its_changes()
+    {
+        byte[] redOverBlue = [255, 0, 0, 255, 0, 0, 255, 255];
+        var texture = new Texture(1, 2, redOverBlue);
+        list.PushClip(new Rect(10, 5, 50, 200));
+        list.AddQuad(texture, All, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+        AssertPixels((10, 5, Red), (59, 99, Blue), (9, 5, Color.Black), (10, 4, Color.Black), (60, 99, Color.Black));
+
+        redOverBlue[1] = 255;
+        texture.MarkChanged();
+        AssertPixels((10, 5, new Color(1, 1, 0)));
+    }
+
+    [Fact]
+    public void Masks_nest_reverse_and_keep_soft_edges()
+    {
+        list.BeginMask();
+        Fill(new Rect(10, 10, 60, 60), Color.White);
+        Fill(new Rect(70, 10, 10, 60), Color.White.Faded(0.5f));
+        list.BeginMasked(reversed: false);
+        list.BeginMask();
+        Fill(new Rect(0, 0, 30, 30), Color.White);
+        list.BeginMasked(reversed: true);
+        Fill(All, Red);
+        list.EndMasked();
+        Fill(new Rect(0, 60, Side, 40), Green);
+        list.EndMasked();
+        Fill(new Rect(90, 90, 10, 10), Blue);
+
+        AssertPixels(
+            (5, 50, Color.Black), (20, 20, Color.Black), (40, 20, Red), (75, 20, new Color(0.5f, 0, 0)),
+            (40, 65, Green), (40, 80, Color.Black), (95, 95, Blue));
+    }
+
+    [Fact]
+    public void Meshes_hide_and_blend_by_depth_and_a_mirrored_one_keeps_its_face()
+    {
+        Add(new(0, 0, -5), new(10), Unlit(Green.Faded(0.5f)) with { Surface = Surface.Transparent });
+        Add(new(0, 0, 0), new(-20, 20, 1), Unlit(Red));
+        Add(new(0, 20, 5), new(20), Unlit(Blue));
+        Add(new(0, -35, 0), new(10), Unlit(Red)).LocalRotation = Euler.Of(new Vector3(0, 180, 0));
+        list.AddScene(World.Current.Root, Front);
+
+        AssertPixels((50, 50, new Color(0.5f, 0.5f, 0)), (50, 35, Red), (50, 20, Blue), (50, 85, Color.Black));
+    }
+
+    [Fact]
+    public void A_pass_lies_at_its_depth_among_the_quads()
+    {
+        var popup = SceneObject.Detached("Popup");
+        Add(default, new(40), Unlit(Red));
+        Add(new(0, 0, 50), new(10), Unlit(Blue), popup);
+        list.AddScene(World.Current.Root, Front);
+        Fill(new Rect(0, 0, 50, Side), Green);
+        list.AddScene(popup, Front, opacity: 0.5f);
+
+        AssertPixels((70, 50, Red), (30, 50, Green), (45, 50, new Color(0, 0.5f, 0.5f)));
+    }
+
+    [Fact]
+    public void A_slanting_edge_is_smooth()
+    {
+        Add(default, new(30), Unlit(Red)).LocalRotation = Euler.Of(new Vector3(0, 0, 10));
+        list.AddScene(World.Current.Root, Front);
+        var reds = Snapshot.Take(list, Size).ReadPixels().Chunk(4).Select(pixel => pixel[0]);
+        Assert.InRange(reds.Count(red => red is > 0 and < 255), 100, 400);
+    }
+
+    [Fact]
+    public void A_projector_gilds_its_later_siblings_where_its_mask_covers_them()
+    {
+        var blue = new Material { Tint = Blue, Gloss = 0 };
+        var good = new SceneObject("Good") { LocalPosition = new Vector3(-25, 10, 0) };
+        var topHalf = new Texture(1, 2, [255, 255, 255, 255, 0, 0, 0, 0]);
+        new SceneObject("Coat", good).Add(new Projector { Size = 20, Material = new() { Tint = Red, Texture = topHalf } });
+        Add(default, new(20), blue, good);
+        Add(new(25, 10, 0), new(20), blue);
+        list.AddScene(World.Current.Root, Front);
+
+        var picture = Snapshot.Take(list, Size);
+        Assert.True(picture.At(25, 25) is { R: > 0.5f, B: < 0.3f });
+        Assert.True(picture.At(25, 55) is { R: 0, B: > 0.8f });
+        Assert.True(picture.At(75, 25) is { R: 0, B: > 0.8f });
+    }
+
+    [Fact]
+    public void Repainting_only_what_changed_gives_the_same_picture_as_painting_everything()
+    {
+        var random = new Random(5);
+        Vector3 Somewhere() => new(random.Next(-55, 55), random.Next(-55, 55), random.NextSingle() * 50);
+        var things = Enumerable.Range(0, 40).Select(_ => Add(Somewhere(), new(5), new Material())).ToList();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            foreach (var thing in things.Where(_ => random.Next(8) == 0))
+            {
+                Action[] changes =
+                [
+                    () => thing.LocalPosition = Somewhere(),
+                    () => thing.LocalRotation = Euler.Of(Somewhere()),
+                    () => thing.Active = !thing.Active,
+                    () => thing.Get<MeshRenderer>()!.Material = Unlit(new Color(random.NextSingle(), 0, 1)),
+                ];
+                changes[random.Next(changes.Length)]();
+            }
+
+            // Only a frame's first pass is kept from the frame before: the second here is painted afresh.
+            list.Clear();
+            list.AddScene(World.Current.Root, Front);
+            var repainted = Snapshot.Take(list, Size);
+            Fill(All, Sundries.Desktop.Rendering.Renderer.Background);
+            list.AddScene(World.Current.Root, Front);
+            Assert.Equal(Snapshot.Take(list, Size).ReadPixels(), repainted.ReadPixels());
+        }
+    }
+
+    private static MeshVertex Corner(float x, float y) => new(new(x, y, 0), -Vector3.UnitZ, default, Color.White.Pack());
+
+    private static Material Unlit(Color tint) => new() { Tint = tint, Lit = false };
+
+    private static SceneObject Add(Vector3 position, Vector3 scale, Material material, SceneObject? parent = null) =>
+        new SceneObject("Square", parent) { LocalPosition = position, LocalScale = scale }
+            .Add(new MeshRenderer { Mesh = Square, Material = material }).Owner;
+
+    private void Fill(Rect area, Color color) => list.AddQuad(null, area, default, Matrix3x2.Identity, new Paint(color));
+
+    private void AssertPixels(params (int X, int Y, Color Color)[] expected)
+    {
+        var picture = Snapshot.Take(list, Size);
+        Assert.All(expected, pixel => Assert.True(
+            picture.At(pixel.X, pixel.Y).DistanceTo(pixel.Color) < 0.02f, $"Found {picture.At(pixel.X, pixel.Y)}."));
+    }
+}

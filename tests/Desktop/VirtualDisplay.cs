@@ -1,0 +1,67 @@
+using System.Buffers.Binary;
+using System.Diagnostics;
+
+namespace Sundries.Tests.Desktop;
+
+/// <summary>A test that needs X11's tools, and so runs on Linux only.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs Xvfb and xdotool.";
+}
+
+/// <summary>An X server of the test's own, so that the real mouse is left alone.</summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    public static readonly Viewport Size = new(1280, 1024);
+
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sundries-");
+    private readonly Process server;
+
+    public VirtualDisplay(params string[] options)
+    {
+        string[] arguments =
+            ["-displayfd", "1", "-noreset", "-screen", "0", $"{Size.Width}x{Size.Height}x24", "-fbdir", folder.FullName];
+        server = Process.Start(new ProcessStartInfo("Xvfb", [.. arguments, .. options])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        server.BeginErrorReadLine();
+        Name = ":" + (server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
+    }
+
+    public string Name { get; }
+
+    /// <summary>Runs xdotool and gives what it printed.</summary>
+    public string Do(string command)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", command)
+        {
+            Environment = { ["DISPLAY"] = Name },
+            RedirectStandardOutput = true,
+        })!;
+        var output = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return output.Trim();
+    }
+
+    /// <summary>What the screen shows. Xvfb keeps it in a file: a header, a palette, then BGRX pixels.</summary>
+    public Texture Capture()
+    {
+        const int PaletteCountOffset = 76, PaletteEntryBytes = 12;
+        var file = File.ReadAllBytes(Path.Combine(folder.FullName, "Xvfb_screen0"));
+        var start = BinaryPrimitives.ReadInt32BigEndian(file)
+            + BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(PaletteCountOffset)) * PaletteEntryBytes;
+        var pixels = file[start..];
+        for (var i = 0; i + 3 < pixels.Length; i += 4)
+            (pixels[i], pixels[i + 2]) = (pixels[i + 2], pixels[i]);
+        return new Texture(Size.Width, Size.Height, pixels);
+    }
+
+    public void Dispose()
+    {
+        RealGame.Terminate(server);
+        server.Dispose();
+        folder.Delete(recursive: true);
+    }
+}
