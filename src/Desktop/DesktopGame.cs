@@ -50,7 +50,7 @@ internal static class DesktopGame
     private static void LogPress()
     {
         if (InputQueue.Current is { WasPressed: true, Pointer: var point })
-            Log.Debug($"Press at {point.X:0},{point.Y:0}");
+            Log.Debug($"Press at {point.X:0},{point.Y:0} on {UIRoot.Current.HitTest(point)?.Path ?? "the scene"}");
     }
 
     private static void Loop(Runtime runtime, GameWindow window)

@@ -1,4 +1,4 @@
-namespace Sundries.Tests.Playtest;
+namespace Sundries.Tests.Harness;
 
 /// <summary>The harness itself: were it to miss a fault, every other test would too.</summary>
 public sealed class HeadlessGameTests

@@ -20,6 +20,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly DrawList backdrop = new();
     private Canvas canvas;
     private PixelBox game;
+    private InputField? typedInto;
     private bool isFocused = true;
 
     /// <summary>Makes the window, which stays hidden until <see cref="Show"/>.</summary>
@@ -55,7 +56,6 @@ public sealed unsafe class GameWindow : IDisposable
     {
         SDL_GL_SetSwapInterval(waitForDisplay ? 1 : 0);
         SDL_ShowWindow(window.Handle);
-        SDL_StartTextInput(window.Handle);
     }
 
     public void SetIcon(Sprite icon)
@@ -99,6 +99,7 @@ public sealed unsafe class GameWindow : IDisposable
             }
         }
         runtime.Resize(Viewport);
+        FollowTyping(runtime.Find<UIRoot>()?.Focus as InputField);
     }
 
     public void Present(DrawList list)
@@ -118,6 +119,25 @@ public sealed unsafe class GameWindow : IDisposable
     {
         if (focused != isFocused)
             runtime.SetFocus(isFocused = focused);
+    }
+
+    /// <summary>An input method, as for Japanese or Korean, is on only while a field takes text, and opens beside it.</summary>
+    private void FollowTyping(InputField? field)
+    {
+        if (field == typedInto)
+            return;
+        typedInto = field;
+        if (field is null)
+        {
+            SDL_StopTextInput(window.Handle);
+            return;
+        }
+        var density = SDL_GetWindowPixelDensity(window.Handle);
+        var corner = (field.ScreenBounds.Min + new Vector2(game.Left, game.Top)) / density;
+        var size = field.ScreenBounds.Size / density;
+        var area = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)size.X, h = (int)size.Y };
+        SDL_SetTextInputArea(window.Handle, &area, cursor: 0);
+        SDL_StartTextInput(window.Handle);
     }
 
     private void FitDisplay()

@@ -23,6 +23,8 @@ internal sealed class InputTranslator
             SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
                 when happening.button.Button == SDLButton.SDL_BUTTON_LEFT =>
                 Touch(happening.button.down, At(happening.button.x, happening.button.y), game),
+            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_RIGHT =>
+                new(InputKind.RightClick, At(happening.button.x, happening.button.y)),
             SDL_EventType.SDL_EVENT_MOUSE_WHEEL =>
                 new(InputKind.Wheel, At(happening.wheel.mouse_x, happening.wheel.mouse_y), happening.wheel.y),
             SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happening.text.GetText()),

@@ -32,12 +32,13 @@ public sealed class Studio(GallerySettings settings)
         Shoot(game, state is null ? typeof(T).Name : $"{typeof(T).Name}-{state}");
     }
 
-    /// <summary>Saves the frame as it is now.</summary>
+    /// <summary>Saves the frame as it is now, and notes its defects.</summary>
     public void Shoot(HeadlessGame game, string name)
     {
         var frame = new DrawList();
         game.Runtime.Draw(frame);
         Shoot(frame, game.Runtime.Viewport, name);
+        faults.AddRange(UIAudit.Inspect(game.Root).Select(defect => $"{name}: {defect}").Distinct());
     }
 
     /// <summary>Saves a picture that is no frame of the game, such as a catalogue.</summary>
@@ -49,15 +50,17 @@ public sealed class Studio(GallerySettings settings)
     }
 
     /// <summary>Plays a scene to its end or to its first failure, which joins <see cref="Faults"/>.</summary>
-    public Studio Play(Type scene)
+    public Studio Play(Type scene) => Play(scene.Name, () => ((IGalleryScene)Activator.CreateInstance(scene)!).Play(this));
+
+    internal Studio Play(string name, Action scene)
     {
         try
         {
-            ((IGalleryScene)Activator.CreateInstance(scene)!).Play(this);
+            scene();
         }
         catch (Exception failure) when (failure is not Desktop.DesktopException)
         {
-            faults.Add($"{scene.Name}: {(failure is PlaytestException ? failure.Message : failure)}");
+            faults.Add($"{name}: {(failure is PlaytestException ? failure.Message : failure)}");
         }
         return this;
     }

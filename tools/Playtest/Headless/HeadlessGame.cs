@@ -45,10 +45,10 @@ public sealed partial class HeadlessGame : IDisposable
         private set;
     }
 
-    public DataManager Data => Find<DataManager>();
-    public GameController Board => Find<GameController>();
-    public UIManager Screens => Find<UIManager>();
-    public bool IsLoaded => Find<ProcedureComponent>().Current is ProcedureMainMenuUI;
+    public DataManager Data => ComponentOf<DataManager>();
+    public GameController Board => ComponentOf<GameController>();
+    public UIManager Screens => ComponentOf<UIManager>();
+    public bool IsLoaded => ComponentOf<ProcedureComponent>().Current is ProcedureMainMenuUI;
 
     /// <summary>A player who has come to <paramref name="level"/>, just arrived at the main menu.</summary>
     public static HeadlessGame Start(int level = 1, int? coins = null, int seed = 1) =>
@@ -108,7 +108,7 @@ public sealed partial class HeadlessGame : IDisposable
         Log.ThrowIfExpectedIsMissing();
     }
 
-    private T Find<T>() where T : FrameworkComponent
+    private T ComponentOf<T>() where T : FrameworkComponent
     {
         Runtime.MakeCurrent();
         return ComponentRegistry.Get<T>();
