@@ -26,7 +26,8 @@ public sealed class HostedScene : IDisposable
     {
         Place(toViewport);
         var size = Viewport.Current.Size;
-        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, size.X, -size.Y, 0, -DepthRange, DepthRange);
+        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(
+            0, size.X, -size.Y, 0, -DepthRange, DepthRange);
         list.AddScene(root, new SceneView(Matrix4x4.Identity, projection), opacity);
     }
 
@@ -37,7 +38,7 @@ public sealed class HostedScene : IDisposable
     {
         var scale = new Vector2(toViewport.M11, toViewport.M12).Length();
         root.LocalPosition = new Vector3(toViewport.M31, -toViewport.M32, 0);
-        root.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.Atan2(toViewport.M12, toViewport.M11));
+        root.LocalRotation = Euler.Of(0, 0, -float.RadiansToDegrees(MathF.Atan2(toViewport.M12, toViewport.M11)));
         root.LocalScale = new Vector3(scale, scale > 0 ? toViewport.GetDeterminant() / scale : 0, scale);
         if (isPlaced)
             return;

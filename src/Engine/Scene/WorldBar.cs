@@ -35,5 +35,6 @@ public sealed class WorldBar(SceneObject level, float width) : Component
 /// <param name="Level">The path of the child that stretches.</param>
 public sealed record BarPart(string Level, float Width) : TemplatePart
 {
-    public override void AddTo(SceneObject target, Bundle assets) => target.Add(new WorldBar(target.Child(Level), Width));
+    public override void AddTo(SceneObject target, Bundle assets) =>
+        target.Add(new WorldBar(target.Child(Level), Width));
 }

@@ -28,7 +28,13 @@ public sealed class WorldText(Color color, Color outlineColor) : Component, ISce
 
     private void LayOut()
     {
-        var style = new TextStyle { Size = FontSize, Color = color, OutlineColor = outlineColor, OutlineWidth = OutlineWidth };
+        var style = new TextStyle
+        {
+            Size = FontSize,
+            Color = color,
+            OutlineColor = outlineColor,
+            OutlineWidth = OutlineWidth,
+        };
         layout.Set(laidOut = Text, style, Vector2.PositiveInfinity);
     }
 }

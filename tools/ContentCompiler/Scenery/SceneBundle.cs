@@ -26,11 +26,10 @@ internal sealed class SceneBundle(ContentBuild build, string name)
             ?? throw user.Error($"there is no picture '{texture}' in content/art/{TextureFolder}");
         var (width, height) = (picture.Pixels.Width, picture.Pixels.Height);
         if (added.TryAdd(AssetKey.Of<Texture>(texture), true))
-        {
-            build.AddBytes<Texture>(name, texture, cache.Get(
-                [$"texture {width}x{height}", picture.Svg], () => new Texture(width, height, picture.Render()).ToBytes()));
-        }
+            build.AddBytes<Texture>(name, texture, cache.Get([$"texture {width}x{height}", picture.Svg], Render));
         return texture;
+
+        byte[] Render() => new Texture(width, height, picture.Render()).ToBytes();
     }
 
     /// <summary>The pictures that may serve as textures, read once for the whole build.</summary>
@@ -42,8 +41,10 @@ internal sealed class SceneBundle(ContentBuild build, string name)
         public Picture? Find(ContentBuild build, string texture)
         {
             lock (gate)
-                pictures ??= new ArtFolder(build).Pictures(path => path.StartsWith(TextureFolder, StringComparison.Ordinal));
+                pictures ??= new ArtFolder(build).Pictures(IsTexture);
             return pictures.Find(picture => Path.GetFileName(picture.Path) == texture);
         }
+
+        private static bool IsTexture(string path) => path.StartsWith(TextureFolder, StringComparison.Ordinal);
     }
 }

@@ -2,7 +2,7 @@ using Sundries.ContentCompiler.Meshes;
 
 namespace Sundries.ContentCompiler.Scenery;
 
-/// <summary>Flat rectangles that carry a texture. Their light is in their vertex colours, so it costs no overdraw.</summary>
+/// <summary>Flat textured rectangles. Their light is in their vertex colours, so it costs no overdraw.</summary>
 internal static class Sheets
 {
     /// <summary>The cells along each side of a sheet with lights; enough that their edges do not show.</summary>

@@ -81,7 +81,10 @@ internal sealed class TemplateReader(string name, Facing facing, SceneBundle bun
         var path = bar.Word(0, "the path of the object that stretches");
         var level = owner;
         foreach (var step in path.Split('/'))
-            level = level.Children.FirstOrDefault(child => child.Name == step) ?? throw bar.Error($"there is no '{path}'");
+        {
+            level = level.Children.FirstOrDefault(child => child.Name == step)
+                ?? throw bar.Error($"there is no '{path}'");
+        }
         return new BarPart(path, bar.Size(bar.Text("width") ?? "1").X);
     }
 

@@ -6,7 +6,6 @@ namespace Sundries.Engine.Scene;
 /// </summary>
 public sealed class Particles : Component, ISceneOverlay
 {
-    private readonly ParticleEffect effect;
     private readonly ParticleSwarm[] swarms;
     private Matrix4x4? lastToWorld;
     private int step;
@@ -14,7 +13,7 @@ public sealed class Particles : Component, ISceneOverlay
     public Particles(ParticleEffect effect)
     {
         var random = new Random(Runtime.Current.Get<Seeds>().Next++);
-        this.effect = effect;
+        Effect = effect;
         swarms = [.. effect.Layers.Select(layer => new ParticleSwarm(layer, effect.Duration, random))];
         Loop = effect.Loop;
     }
@@ -22,6 +21,7 @@ public sealed class Particles : Component, ISceneOverlay
     /// <summary>Raised once emission is over and the last particle has died.</summary>
     public event Action? Stopped;
 
+    public ParticleEffect Effect { get; }
     public bool Loop { get; set; }
     public bool IsEmitting { get; private set; } = true;
     public bool IsPlaying { get; private set; } = true;
@@ -38,7 +38,7 @@ public sealed class Particles : Component, ISceneOverlay
         }
     }
 
-    private Matrix4x4 ToWorld => Matrix4x4.CreateScale(1 / effect.ShownAt) * Owner.ToWorld;
+    private Matrix4x4 ToWorld => Matrix4x4.CreateScale(1 / Effect.ShownAt) * Owner.ToWorld;
 
     /// <summary>Starts again from the beginning.</summary>
     public void Play()
@@ -65,7 +65,7 @@ public sealed class Particles : Component, ISceneOverlay
 
     protected override void OnStart()
     {
-        for (var left = Time.StepsIn(effect.Warmup); left > 0 && IsEmitting; left--)
+        for (var left = Time.StepsIn(Effect.Warmup); left > 0 && IsEmitting; left--)
             Advance();
     }
 
@@ -89,7 +89,7 @@ public sealed class Particles : Component, ISceneOverlay
             if (IsEmitting)
                 swarm.Emit(step, shift.Translation);
         }
-        if (++step < Time.StepsIn(effect.Duration))
+        if (++step < Time.StepsIn(Effect.Duration))
             return;
         step = 0;
         IsEmitting &= Loop;

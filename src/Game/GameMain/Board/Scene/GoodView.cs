@@ -20,6 +20,7 @@ public sealed class GoodView : Component
     private readonly (MeshRenderer Renderer, Material Own)[] paints;
     private readonly Projector projector;
     private readonly List<SceneObject> glow = [];
+    private readonly SceneObject shadow;
     private (int State, int Hits) look;
 
     private GoodView(Block good, string modelName, SceneObject root)
@@ -35,6 +36,7 @@ public sealed class GoodView : Component
         var model = BoardAssets.GoodModel(modelName).Instantiate(Contaner);
         model.LocalScale = Vector3.One / good.Size;
         paints = [.. model.GetAll<MeshRenderer>().Select(renderer => (renderer, renderer.Material))];
+        shadow = BoardAssets.Prefab("GoodShadow").Instantiate(Contaner);
 
         Collider = root.Add(new BoxCollider { Layer = TapLayer, Center = new Vector3(0.5f) });
     }
@@ -74,6 +76,7 @@ public sealed class GoodView : Component
         if (look == (state, goldHits))
             return;
         look = (state, goldHits);
+        shadow.Active = state == 0;
 
         // From further back a glow would outshine the goods that can be taken.
         foreach (var part in glow)
@@ -90,6 +93,9 @@ public sealed class GoodView : Component
         projector.Material = gold with { Texture = BoardAssets.Texture(GoldMasks[goldHits - 1]), Tint = gold.Tint * tint };
         SetProjector();
     }
+
+    /// <summary>Takes the shadow from a good that will stand on nothing again.</summary>
+    public void RemoveShadow() => shadow.Destroy();
 
     protected override void OnUpdate()
     {

@@ -37,6 +37,7 @@ public static class MagnetFlight
         var (body, board) = (magnet.Contaner, magnet.Owner.Parent!);
         var hover = board.PointFromWorld(camera.Owner.PointToWorld(Hover));
         body.SetParent(board);
+        magnet.RemoveShadow();
         if (fliesIn)
             new Placement(Beside(-15), Tilt).ApplyTo(body);
         tweens.TweenPose(body, new Placement(hover, Tilt), new Vector3(MagnetScale), SnapTime);
@@ -45,6 +46,7 @@ public static class MagnetFlight
         foreach (var (view, slot) in goods.Zip(Slots))
         {
             view.Contaner.SetParent(body);
+            view.RemoveShadow();
             tweens.TweenPose(view.Contaner, slot, GoodScale * view.Good.Size, SnapTime);
         }
         yield return Wait.Seconds(SnapTime + HoldTime);

@@ -1,0 +1,72 @@
+namespace Sundries.Tests.Content;
+
+public sealed class ShippedSceneryTests : IDisposable
+{
+    /// <summary>Keeps software rendering smooth while several effects overlap.</summary>
+    private const int MostParticles = 200;
+
+    private static readonly string[] Endless =
+    [
+        "ClipFlyEffect", "CollectStar", "DungeonPlayBtnEffect", "GoldPath", "HomeFX", "ItemShine", "MagnetBloomEffect",
+        "ScreenStar", "TargetOverEffect", "TaskUIStar", "TimeBloomEffect", "TopFX",
+    ];
+
+    private readonly HeadlessGame game = HeadlessGame.Start();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void EveryEffectShowsAtOnceStaysLightAndEndsUnlessItIsMeantToLoop()
+    {
+        var effects = EffectsScene.Names()
+            .ToDictionary(name => name, name => BoardAssets.Effect(name).Instantiate().GetAll<Particles>().Single());
+
+        game.Wait(0.05f);
+        Assert.DoesNotContain(effects, effect => effect.Value.Count == 0);
+        for (var tenth = 0; tenth < 40; tenth++)
+        {
+            game.Wait(0.1f);
+            Assert.DoesNotContain(effects, effect => effect.Value.Count > MostParticles);
+        }
+        Assert.Equal(Endless, effects.Where(effect => effect.Value.IsPlaying).Select(effect => effect.Key));
+    }
+
+    [Fact]
+    public void ABoxsBarOpensAtItsCountAndThenSlidesDownToNothing()
+    {
+        var shelf = new SceneObject("Shelf");
+        var box = new BoxView(shelf, Placement.Upright(Vector3.Zero), modelName: null);
+        var (bar, level) = (shelf.GetAll<WorldBar>().Single(), shelf.Child("box/Canvas/Slider/Fill Area/Fill/Level"));
+        box.InitBoxMaxCount(4);
+        box.ShowCount(3);
+        game.Step();
+        Assert.Equal(0.75f * bar.Width, level.LocalScale.X);
+
+        box.ShowCount(0);
+        game.Step();
+        Assert.InRange(level.LocalScale.X / bar.Width, 0.5f, 0.74f);
+        game.Wait(1);
+        Assert.False(level.Active);
+    }
+
+    [Fact]
+    public void TheBeltsSurfaceKeepsPaceWithItsGoods()
+    {
+        // The game adds one to u for every 55 units that the goods travel to the right.
+        var surface = BoardAssets.Prefab("Conveyor").Instantiate().GetAll<MeshRenderer>().First().Mesh!.Vertices;
+        var (left, right) = (surface.MinBy(vertex => vertex.Position.X), surface.MaxBy(vertex => vertex.Position.X));
+
+        Assert.Equal(-55, (right.Position.X - left.Position.X) / (right.Uv.X - left.Uv.X), precision: 2);
+    }
+
+    [Fact]
+    public void TheGoldCoatCoversLessAtEachStage()
+    {
+        string[] stages = ["goldMask4", "goldMask1", "goldMask2", "goldMask3"];
+        var cover = Array.ConvertAll(
+            stages, name => BoardAssets.Texture(name).ReadPixels().Chunk(4).Average(p => p[3] / 255f));
+
+        Assert.Equal(1, cover[0]);
+        Assert.All(cover.Zip(cover.Skip(1)), pair => Assert.InRange(pair.Second, 0.15f, pair.First - 0.1f));
+    }
+}
