@@ -17,6 +17,9 @@ public sealed class Good
     /// <summary>The least share of its box's width and height that a model must cover: the whole box takes taps.</summary>
     private const float MinFill = 0.75f;
 
+    /// <summary>The least share of its box's depth: a flatter good would vanish as it spins in the tray.</summary>
+    private const float MinDepth = 0.35f;
+
     public Good(Recipe recipe, Statement statement)
     {
         (Recipe, Statement) = (recipe, statement);
@@ -43,7 +46,7 @@ public sealed class Good
         var box = new Vector3(Width - Gap, Height, Width - Gap);
         var room = box / (max - min);
         var scale = Vector3.Min(room, new Vector3(Math.Min(room.X, room.Y) * MaxStretch));
-        scale.Z = Math.Min(scale.Z, scale.X);
+        scale.Z = Math.Max(Math.Min(scale.Z, scale.X), room.Z * MinDepth);
 
         var size = (max - min) * scale;
         if (size.X < box.X * MinFill || size.Y < box.Y * MinFill)
