@@ -65,7 +65,7 @@ public sealed class GoodsTests : IDisposable
     [InlineData("5 | brick cube bead", "5 | brick cube cube", "unlocks.table", 2, "'cube' is not")]
     public void MistakesNameTheirPlace(string right, string wrong, string file, int line, string words)
     {
-        var mistake = Assert.Single(Run(Toys.Replace(right, wrong), Schedule.Replace(right, wrong)).Mistakes.DistinctBy(m => m.Message));
+        var mistake = Assert.Single(Run(Toys.Replace(right, wrong), Schedule.Replace(right, wrong)).Mistakes);
 
         Assert.Equal((file, line), (Path.GetFileName(mistake.File), mistake.Line));
         Assert.Contains(words, mistake.Message);
@@ -82,7 +82,8 @@ public sealed class GoodsTests : IDisposable
             var mesh = model.Get<MeshRenderer>()!.Mesh!;
             var reach = mesh.Vertices.Select(vertex => Vector3.Abs(vertex.Position)).Aggregate(Vector3.Max);
 
-            Assert.True(Math.Max(reach.X, reach.Z) <= good.modeWidth / 2f && reach.Y <= good.modeHeight + 1e-4f, good.modeName);
+            Assert.True(Math.Max(reach.X, reach.Z) <= good.modeWidth / 2f, good.modeName);
+            Assert.True(reach.Y <= good.modeHeight + 1e-4f, good.modeName);
             Assert.Equal(0, mesh.Vertices.Min(vertex => vertex.Position.Y));
             Assert.All(mesh.Vertices, vertex => Assert.Equal(1, vertex.Normal.Length(), precision: 3));
             triangles.Add(mesh.Indices.Length / 3);

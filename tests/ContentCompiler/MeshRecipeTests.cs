@@ -32,7 +32,8 @@ public sealed class MeshRecipeTests
             Assert.All(triangles, t => Assert.All(t, corner => Assert.True(Vector3.Dot(corner.Normal, Across(t)) > 0)));
         }
 
-        static Vector3 Across(MeshVertex[] t) => Vector3.Cross(t[1].Position - t[0].Position, t[2].Position - t[0].Position);
+        static Vector3 Across(MeshVertex[] t) =>
+            Vector3.Cross(t[1].Position - t[0].Position, t[2].Position - t[0].Position);
     }
 
     [Fact]
@@ -72,11 +73,13 @@ public sealed class MeshRecipeTests
     public void AnSvgLabelIsUprightAndPartOfTheFingerprint()
     {
         var folder = Directory.CreateTempSubdirectory("recipes");
-        var recipe = Recipe.Parse(Path.Combine(folder.FullName, "a.recipe"), "model m\n  box #00f 4\n    svg top.svg 4");
+        var recipe = Recipe.Parse($"{folder.FullName}/a.recipe", "model m\n  box #00f 4\n    svg top.svg 4");
         string DrawTopHalf(string colour)
         {
             File.WriteAllText(Path.Combine(folder.FullName, "top.svg"), $"""
-                <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8"><rect width="8" height="4" fill="{colour}"/></svg>
+                <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 8 8">
+                  <rect width="8" height="4" fill="{colour}"/>
+                </svg>
                 """);
             return recipe.Fingerprint(recipe.Models.Single());
         }

@@ -14,7 +14,7 @@ public sealed class Good
     /// <summary>How far a model's proportions may be bent to fill its box.</summary>
     private const float MaxStretch = 1.12f;
 
-    /// <summary>The least share of its box's width and height that a model must cover: the whole box takes taps.</summary>
+    /// <summary>The least share of its width and height that a model must cover: the whole box takes taps.</summary>
     private const float MinFill = 0.75f;
 
     /// <summary>The least share of its box's depth: a flatter good would vanish as it spins in the tray.</summary>
@@ -38,7 +38,7 @@ public sealed class Good
 
     public string Fingerprint => Recipe.Fingerprint(Statement);
 
-    /// <summary>The model fitted into its box, which is as deep as it is wide, with the origin at the base centre.</summary>
+    /// <summary>The model fitted into its box, as deep as it is wide, with the origin at the base centre.</summary>
     public Model Build()
     {
         var model = ModelBuilder.Build(Recipe, Statement);

@@ -24,6 +24,10 @@ public sealed class GoodsStep : IContentStep
             throw twins.Last().Statement.Error($"there is another model named '{twins.Key}'");
 
         build.ForEach(goods, good => AddGood(build, cache, good));
+
+        // The emblems would report their goods' mistakes a second time.
+        if (build.Mistakes.Count > 0)
+            return;
         build.ForEach(allSeries, series => AddSeries(build, cache, series));
         foreach (var schedule in build.Files("goods", "unlocks.table"))
             GoodsTables.AddUnlocks(build.Shared<TableSet>(), schedule, allSeries);

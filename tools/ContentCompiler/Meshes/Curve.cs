@@ -13,7 +13,8 @@ internal static class Curve
     private const int SamplesPerSpan = 8;
 
     /// <summary>Joins the points by straight lines, rounding each corner off by its own radius.</summary>
-    public static List<Knot> Rounded(IReadOnlyList<Vector3> points, IReadOnlyList<float> radii, bool closed, float tolerance)
+    public static List<Knot> Rounded(
+        IReadOnlyList<Vector3> points, IReadOnlyList<float> radii, bool closed, float tolerance)
     {
         var knots = new List<Knot>();
         for (int i = 0; i < points.Count; i++)
@@ -29,7 +30,7 @@ internal static class Curve
 
             Vector3 start = corner + Vector3.Normalize(back) * reach, end = corner + Vector3.Normalize(ahead) * reach;
             var arc = Enumerable.Range(0, SamplesPerSpan + 1).Select(step => step / (float)SamplesPerSpan)
-                .Select(t => new Knot(Vector3.Lerp(Vector3.Lerp(start, corner, t), Vector3.Lerp(corner, end, t), t), i));
+                .Select(t => new Knot(Bezier(start, (start + 2 * corner) / 3, (end + 2 * corner) / 3, end, t), i));
             knots.AddRange(Simplify([.. arc], tolerance));
         }
 
@@ -95,7 +96,7 @@ internal static class Curve
     private static float DistanceToSegment(Vector3 point, Vector3 from, Vector3 to)
     {
         var along = to - from;
-        float t = along == Vector3.Zero ? 0 : Math.Clamp(Vector3.Dot(point - from, along) / along.LengthSquared(), 0, 1);
-        return Vector3.Distance(point, from + along * t);
+        float t = along == Vector3.Zero ? 0 : Vector3.Dot(point - from, along) / along.LengthSquared();
+        return Vector3.Distance(point, from + along * Math.Clamp(t, 0, 1));
     }
 }

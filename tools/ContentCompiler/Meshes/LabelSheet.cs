@@ -31,8 +31,9 @@ internal sealed class LabelSheet
 
     public Vector2 UvOf(Patch patch, Vertex vertex)
     {
+        var fromCorner = (vertex.Canvas - patch.CanvasBounds().Min) * pixelsPerUnit;
         var pixel = cells.TryGetValue(patch, out var cell)
-            ? new Vector2(cell.Left + Margin, cell.Top + Margin) + (vertex.Canvas - patch.CanvasBounds().Min) * pixelsPerUnit
+            ? new Vector2(cell.Left + Margin, cell.Top + Margin) + fromCorner
             : new Vector2(WhiteCorner / 2);
         return pixel / new Vector2(Width, Height);
     }

@@ -104,8 +104,9 @@ internal sealed class Lathe
         var patches = new List<Patch>();
         for (int i = 0; i < edges.Count; i++)
         {
-            var from = Loop(profile[i].Point, Polygon.NormalBeside(edges[i], edges[Math.Max(i - 1, 0)]));
-            var to = Loop(profile[i + 1].Point, Polygon.NormalBeside(edges[i], edges[Math.Min(i + 1, edges.Count - 1)]));
+            Vector2 before = edges[Math.Max(i - 1, 0)], after = edges[Math.Min(i + 1, edges.Count - 1)];
+            var from = Loop(profile[i].Point, Polygon.NormalBeside(edges[i], before));
+            var to = Loop(profile[i + 1].Point, Polygon.NormalBeside(edges[i], after));
             Join(patches, profile[i].Coat, from, to);
         }
 

@@ -39,7 +39,9 @@ internal sealed record Mark(SKRect Bounds, Action<SKCanvas> Draw)
 
         if (statement.Children.Count > 0)
             throw statement.Children[0].Error($"nothing can stand under '{statement.Keyword}'");
-        return [statement.Keyword == "svg" ? Picture(statement) : Filled(Figure(statement, scope), scope.Coat(statement))];
+        return statement.Keyword == "svg"
+            ? [Picture(statement)]
+            : [Filled(Figure(statement, scope), scope.Coat(statement))];
     }
 
     private static SKPath Figure(Statement statement, Scope scope)
@@ -68,7 +70,8 @@ internal sealed record Mark(SKRect Bounds, Action<SKCanvas> Draw)
                 statement.AllowOnly([.. Placement.Options, "smooth", "corner", "closed"]);
                 return Stroke(statement, scope);
             default:
-                throw statement.Error($"'{statement.Keyword}' is not a mark: use spot, plate, band, paint, line or svg");
+                throw statement.Error(
+                    $"'{statement.Keyword}' is not a mark: use spot, plate, band, paint, line or svg");
         }
     }
 

@@ -48,7 +48,8 @@ public static class ModelBuilder
         {
             patch.Stretch(scale);
             var (min, max) = patch.CanvasBounds();
-            patch.Marks.AddRange(marks.Where(mark => mark.Bounds.IntersectsWith(new SKRect(min.X, min.Y, max.X, max.Y))));
+            var canvas = new SKRect(min.X, min.Y, max.X, max.Y);
+            patch.Marks.AddRange(marks.Where(mark => mark.Bounds.IntersectsWith(canvas)));
         }
 
         return patches.Select(patch => (patch, Matrix4x4.Identity));

@@ -27,7 +27,8 @@ internal static class Polygon
     {
         var left = Enumerable.Range(0, corners.Count).ToList();
         var triangles = new List<(int, int, int)>();
-        (int A, int B, int C) Ear(int i) => (left[(i + left.Count - 1) % left.Count], left[i], left[(i + 1) % left.Count]);
+        (int A, int B, int C) Ear(int i) =>
+            (left[(i + left.Count - 1) % left.Count], left[i], left[(i + 1) % left.Count]);
 
         while (left.Count >= 3)
         {

@@ -33,8 +33,8 @@ public sealed class Portrait
     {
         var portrait = new Portrait(model.Label, size * Oversampling);
         var vertices = portrait.Project(model);
-        for (int i = 0; i < model.Triangles.Count; i += 3)
-            portrait.Cover(vertices[model.Triangles[i]], vertices[model.Triangles[i + 1]], vertices[model.Triangles[i + 2]]);
+        foreach (int[] corners in model.Triangles.Chunk(3))
+            portrait.Cover(vertices[corners[0]], vertices[corners[1]], vertices[corners[2]]);
         using var plain = portrait.Resolve(size);
         return WithEdge(plain);
     }

@@ -15,7 +15,8 @@ public sealed class Recipe
 
     public IEnumerable<Statement> Models => Statements.Where(statement => statement.Keyword == "model");
 
-    public static Recipe Load(ContentBuild build, SourceFile file) => Parse(Path.Combine(build.Root, file.Path), file.Text);
+    public static Recipe Load(ContentBuild build, SourceFile file) =>
+        Parse(Path.Combine(build.Root, file.Path), file.Text);
 
     public static Recipe Parse(string file, string text)
     {

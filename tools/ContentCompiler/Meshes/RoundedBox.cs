@@ -8,7 +8,8 @@ internal static class RoundedBox
     public static List<Patch> Build(Statement statement, Scope scope)
     {
         var half = statement.Size(statement.Word(1, "a size")) / 2;
-        float round = Math.Clamp(statement.Number("round", DefaultRound), 0, Math.Min(half.X, Math.Min(half.Y, half.Z)));
+        float thinnest = Math.Min(half.X, Math.Min(half.Y, half.Z));
+        float round = Math.Clamp(statement.Number("round", DefaultRound), 0, thinnest);
         float taper = statement.Number("taper", 1);
         int steps = round > 0 ? Math.Max(1, scope.SidesFor(round) / 4) : 1;
         var core = half - new Vector3(round);

@@ -32,7 +32,7 @@ internal static class Slab
 
         Vertex OnFace(int corner, float side) => new(new Vector3(inset[corner], half * side), Vector3.UnitZ * side);
         List<Vertex> Edge(float side) =>
-            rim.ConvertAll(point => new Vertex(new Vector3(corners[point.Corner], (half - round) * side), point.Normal));
+            rim.ConvertAll(at => new Vertex(new Vector3(corners[at.Corner], (half - round) * side), at.Normal));
 
         var patch = new Patch(scope.Coat(statement));
         patch.Bridge(Edge(-1), Edge(1));

@@ -29,7 +29,11 @@ internal static class Tube
         if (!closed)
             sections[0].Dome(Patch.Continue(patches, written.CoatAt(knots[0])), -1);
         for (int i = 0; i < (closed ? knots.Count : knots.Count - 1); i++)
-            Patch.Continue(patches, written.CoatAt(knots[i])).Bridge(sections[i].Loop(), sections[(i + 1) % knots.Count].Loop());
+        {
+            var next = sections[(i + 1) % knots.Count];
+            Patch.Continue(patches, written.CoatAt(knots[i])).Bridge(sections[i].Loop(), next.Loop());
+        }
+
         if (!closed)
             sections[^1].Dome(patches[^1], 1);
         return patches;

@@ -38,7 +38,8 @@ internal sealed class GoodsScene : IGalleryScene
             caption.Draw(sheet, Matrix3x2.CreateTranslation(captionCorner), 1, new Paint(Color.White));
         }
 
-        var projection = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, size.Width, -size.Height, 0, -TileWidth, TileWidth);
+        var projection =
+            Matrix4x4.CreateOrthographicOffCenterLeftHanded(0, size.Width, -size.Height, 0, -TileWidth, TileWidth);
         sheet.AddScene(shelves, new SceneView(Matrix4x4.Identity, projection));
         studio.Shoot(sheet, size, "goods");
     }
