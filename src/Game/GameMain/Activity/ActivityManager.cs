@@ -6,7 +6,12 @@ public sealed partial class ActivityManager : FrameworkComponent
     /// <summary>The activities that are running.</summary>
     public Dictionary<ActivityType, ActivityTimeInfo> CurrentActivityTimeInfo { get; } = [];
 
-    public void InitActivity() => CurrentActivityTimeInfo.Clear();
+    public void InitActivity()
+    {
+        var stored = GameEntry.PlayerSettingComponent.ReadJson<List<ActivityTimeInfo>>(PlayerSettingEnum.ActivityTimeInfos);
+        foreach (var run in stored ?? [])
+            CurrentActivityTimeInfo[run.ActivityType] = run;
+    }
 
     public int GetActivityUnlockLevel(ActivityType type) => int.MaxValue;
 }
@@ -14,5 +19,7 @@ public sealed partial class ActivityManager : FrameworkComponent
 /// <summary>One run of an activity, in Unix seconds.</summary>
 public sealed class ActivityTimeInfo
 {
+    public ActivityType ActivityType;
     public long StartTime;
+    public long EndTime;
 }
