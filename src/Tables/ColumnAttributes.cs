@@ -27,3 +27,10 @@ public sealed class ModelAttribute(string bundle) : Attribute
 {
     public string Bundle { get; } = bundle;
 }
+
+/// <summary>The column is empty or names a material in a bundle.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MaterialAttribute(string bundle) : Attribute
+{
+    public string Bundle { get; } = bundle;
+}

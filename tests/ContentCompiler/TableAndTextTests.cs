@@ -28,7 +28,8 @@ public sealed class TableAndTextTests : IDisposable
     [Fact]
     public void Files_and_other_steps_feed_one_table_and_its_variant_lists_only_differences()
     {
-        Write("tables/LevelInfo.late.table", "id | gameTime | modeSeries | shelfMaterial\r\n3 | 90.5 | 1, 4..6 | old oak");
+        build.Add("prefabs", "old oak", new Material());
+        Write("tables/LevelInfo.late.table", "id | gameTime | modeSeries | shelfMaterial\r\n3|90.5|1, 4..6| old oak");
         Write("tables/LevelInfo.table", "# Early\nid | levelHard | gameTime\n\n1 | | 60");
         Write("tables/LevelInfo2.table", "id | gameTime\n1 | 30");
         build.Shared<TableSet>().Add(new LevelInfo { id = 2 }, new SourceFile("rules", "rules", ""), 1);
@@ -56,6 +57,7 @@ public sealed class TableAndTextTests : IDisposable
     [InlineData("InPurchaseConfig", "id | dsc\n1 | 你好\n2 | 再见", 3, "no such text")]
     [InlineData("InPurchaseConfig", "id | icon\n1 | coin\n2 | gem", 3, "no such picture in gamestage")]
     [InlineData("GoodModelInfo", "id | modeName\n1 | coin", 2, "no such model in goods")]
+    [InlineData("LevelInfo", "id | shelfMaterial\n1 | oak", 2, "no such material in prefabs")]
     public void A_mistake_in_a_table_is_reported_with_its_place(string table, string text, int line, string complaint)
     {
         Write("texts/greeting.txt", Greeting);

@@ -5,7 +5,7 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Sundries.Engine.Storage;
 
-/// <summary>Turns plain objects into compact JSON and back, by the names of their public fields and properties.</summary>
+/// <summary>Turns plain objects into compact JSON and back, by the names of their public members.</summary>
 /// <remarks>
 /// Reading runs the constructor and then replaces the members that the text holds, so a member added after the text
 /// was written keeps its default. Read-only members and those marked <see cref="JsonIgnoreAttribute"/> are left out.

@@ -5,7 +5,7 @@ namespace Sundries.Engine.Storage;
 /// <summary>Small files that only the current user may read: keys and ids.</summary>
 public static class OwnerOnlyFile
 {
-    /// <summary>The file's text; a missing or empty file is first filled with what <paramref name="create"/> gives.</summary>
+    /// <summary>The file's text; a missing or empty file is first filled by <paramref name="create"/>.</summary>
     public static string ReadOrCreate(string path, Func<string> create)
     {
         string text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";

@@ -22,7 +22,7 @@ internal sealed class SaveFolder : IDisposable
 
     public string KeyPath => Path.Combine(folder, "save.key");
 
-    /// <summary>The saved values. Afterwards a sound database that holds them is at <see cref="DatabasePath"/>.</summary>
+    /// <summary>The saved values. Afterwards a sound database with them is at <see cref="DatabasePath"/>.</summary>
     public Dictionary<string, string> Load(Logger log)
     {
         bool existed = File.Exists(DatabasePath);

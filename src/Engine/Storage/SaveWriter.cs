@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Sundries.Engine.Storage;
 
 /// <summary>Brings batches of changes to the disk on a thread of its own, and keeps the last good copy fresh.</summary>
-/// <remarks>Batches that pile up are merged into one transaction, so the disk always holds the end of some batch.</remarks>
+/// <remarks>Batches that pile up become one transaction, so the disk never holds part of a batch.</remarks>
 internal sealed class SaveWriter : IDisposable
 {
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(500);

@@ -20,7 +20,7 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore Of(Runtime runtime) =>
         runtime.Find<SettingsStore>() ?? Open(runtime.Host.Folders.Data, runtime.Logger).AttachTo(runtime);
 
-    /// <summary>Opens or starts the save in a folder. A damaged one is moved aside and its last good copy used.</summary>
+    /// <summary>Opens or starts the save in a folder. A damaged one is moved aside for its last good copy.</summary>
     /// <exception cref="StoreException">The save is in use, locked or out of reach. It was left untouched.</exception>
     public static SettingsStore Open(string folder, Logger log)
     {
@@ -44,7 +44,7 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    /// <summary>A store without files. Disposing keeps its values, so it can be attached to one run after another.</summary>
+    /// <summary>A store without files. Disposing keeps its values, so it can serve one run after another.</summary>
     public static SettingsStore InMemory() => new([], SecretBox.WithRandomKey(), null);
 
     /// <summary>Makes this the run's store: it commits at the end of every step and closes with the run.</summary>

@@ -9,7 +9,7 @@ internal static class StorageFailures
     public static bool IsAboutStorage(this Exception failure) =>
         failure is SqliteException or IOException or UnauthorizedAccessException;
 
-    /// <summary>The plain error counts too: for our fixed queries it can only mean that the schema is garbled.</summary>
+    /// <summary>The plain error counts too: for our fixed queries it can only mean a garbled schema.</summary>
     public static bool MeansDamage(this SqliteException failure) =>
         failure.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB or SQLITE_ERROR;
 

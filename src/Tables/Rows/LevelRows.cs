@@ -26,11 +26,19 @@ public abstract class LevelRow : KeyedRow
     /// <summary>The number of tray-lock targets; 0 for a level without locks.</summary>
     public int conveyorTargetNum;
 
+    [Model("shelfmodel")]
     public string shelfMode = "";
+
     public float shelfHeight;
     public float boardThickness;
+
+    [Material("prefabs")]
     public string shelfMaterial = "";
+
+    [Material("prefabs")]
     public string shelfLineMaterial = "";
+
+    [Model("backgroundmodel")]
     public string BgMode = "";
 
     /// <summary>How many goods wear a gold coat.</summary>
@@ -42,7 +50,10 @@ public abstract class LevelRow : KeyedRow
     /// <summary>The time limit in seconds.</summary>
     public float gameTime;
 
+    [Model("shelfmodel")]
     public string dropShelfName = "";
+
+    [Model("prefabs")]
     public string BoxMode = "";
 
     /// <summary>The series from which the goods are drawn.</summary>
@@ -73,14 +84,28 @@ public sealed class DailyLevelInfo : KeyedRow
     [RowOf(typeof(GoodModelInfo))]
     public List<int> unuseMode = [];
 
+    [Model("shelfmodel")]
     public string shelfMode = "";
+
     public float shelfHeight;
     public float boardThickness;
+
+    [Material("prefabs")]
     public string shelfMaterial = "";
+
+    [Material("prefabs")]
     public string shelfLineMaterial = "";
+
+    [Model("backgroundmodel")]
     public string BgMode = "";
+
     public float gameTime;
+
+    [Model("shelfmodel")]
     public string dropShelfName = "";
+
+    [Model("prefabs")]
     public string BoxMode = "";
+
     public List<int> modeSeries = [];
 }

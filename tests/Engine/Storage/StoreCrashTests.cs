@@ -1,6 +1,6 @@
 namespace Sundries.Tests.Storage;
 
-/// <summary>Each frame here writes its number into several keys; a sound save shows one number in all of them.</summary>
+/// <summary>Each frame writes its number into several keys; a sound save shows one number in all of them.</summary>
 public sealed class StoreCrashTests : IDisposable
 {
     // Long enough that a frame spans several pages of the file.

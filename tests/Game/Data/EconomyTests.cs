@@ -8,8 +8,18 @@ public sealed class EconomyTests
         using var game = HeadlessGame.Start();
         game.Data.AddProp(new RewardSetInfo
         {
-            GoldCnt = 50, InfiniteHpTime = 60, AutoClearCnt = 1, AutoClearTime = 120, ClockCnt = 2, ClockTime = 180,
-            RevertCnt = 3, RefreshCnt = 4, TipCnt = 5, StopTimeCnt = 6, DoubleCollectTime = 7, NoAd = 1,
+            GoldCnt = 50,
+            InfiniteHpTime = 60,
+            AutoClearCnt = 1,
+            AutoClearTime = 120,
+            ClockCnt = 2,
+            ClockTime = 180,
+            RevertCnt = 3,
+            RefreshCnt = 4,
+            TipCnt = 5,
+            StopTimeCnt = 6,
+            DoubleCollectTime = 7,
+            NoAd = 1,
         }, "签到奖励");
 
         game.Relaunch(TimeSpan.FromMinutes(9.5));
@@ -52,7 +62,9 @@ public sealed class EconomyTests
 
         var sentAfterEach = Enumerable.Range(0, 10).Select(_ => owned.CostGold(10) ? device.Attributions.Count : -1);
         Assert.Equal([0, 0, 1, 1, 1, 2, 2, 2, 2, 3], sentAfterEach.ToList());
-        Assert.Equal(["consume_75per", "consume_50per", "consume_25per"], device.Attributions.Select(sent => sent.Name));
+        Assert.Equal(
+            ["consume_75per", "consume_50per", "consume_25per"],
+            device.Attributions.Select(sent => sent.Name));
         Assert.True(owned.CostFlower(2, "家装"));
         Assert.Equal((0, 0), (owned.GoldCnt, owned.FlowerCnt));
     }

@@ -4,6 +4,9 @@ public sealed class LivesTests : IDisposable
 {
     private const int Refill = 900;
 
+    // Three seconds, and the one that the clock and the countdown can each be off by.
+    private const int SoonSeconds = 3 + 2;
+
     private readonly HeadlessGame game = HeadlessGame.Start();
 
     private PlayerHpData Lives => game.Data.PlayerHpData;
@@ -42,10 +45,10 @@ public sealed class LivesTests : IDisposable
         game.AnnounceStarts(2).MoveClock(TimeSpan.FromSeconds(Refill - 3));
         Assert.Equal(3, Lives.hp);
 
-        game.WaitUntil(() => Lives.hp == 4, seconds: 4);
+        game.WaitUntil(() => Lives.hp == 4, SoonSeconds);
         Assert.Equal(Refill, Lives.timeRecover);
 
-        game.MoveClock(TimeSpan.FromSeconds(Refill - 3)).WaitUntil(() => Lives.hp == 5, seconds: 4);
+        game.MoveClock(TimeSpan.FromSeconds(Refill - 3)).WaitUntil(() => Lives.hp == 5, SoonSeconds);
         Assert.Equal(0, Lives.timeRecover);
     }
 

@@ -5,16 +5,17 @@ public sealed class ProgressTests
     [Fact]
     public void A_win_moves_to_the_next_level_and_leaves_rewards_pending_for_the_running_activities()
     {
-        using var game = StartWithRunning(ActivityType.StarChest, ActivityType.LevelChect, ActivityType.ActivityCollect);
+        using var game =
+            StartWithRunning(ActivityType.StarChest, ActivityType.LevelChect, ActivityType.ActivityCollect);
         var pending = game.Data.RewardGetData;
 
         game.AnnounceStarts(1).AnnounceWin(stars: 2, goldenGoods: 9);
         game.Data.ActivityCollect.ActivityComplete = true;
         game.AnnounceStarts(2).AnnounceWin(stars: 3, goldenGoods: 6);
 
-        Assert.Equal(
-            """{"CoinGet":0,"CollectActivityCnt":9,"StarChestCnt":5,"LevelChestCnt":2,"BattlePassCnt":0,"flowerCnt":2}""",
-            pending.DataToString());
+        Assert.Equal("""
+            {"CoinGet":0,"CollectActivityCnt":9,"StarChestCnt":5,"LevelChestCnt":2,"BattlePassCnt":0,"flowerCnt":2}
+            """, pending.DataToString());
         var levels = game.Relaunch().Data.LevelData;
         Assert.Equal((3, 3, 3), (levels.levelIndex, levels.showingLevelIndex, levels.totalGameCnt));
     }

@@ -45,14 +45,16 @@ public sealed class RecordTests
         replaced.CurrentProgress = 99;
         replaced.SaveToServer();
 
-        Assert.Equal(0, GameEntry.PlayerSettingComponent.ReadJson<ActivityDungeon>(PlayerSettingEnum.ActivityDungeon)!.CurrentProgress);
+        var stored = GameEntry.PlayerSettingComponent.ReadJson<ActivityDungeon>(PlayerSettingEnum.ActivityDungeon)!;
+        Assert.Equal(0, stored.CurrentProgress);
     }
 
     [Fact]
     public void The_servers_copy_replaces_pending_rewards_and_collection_unless_it_is_empty()
     {
-        const string Pending =
-            """{"CoinGet":1,"CollectActivityCnt":2,"StarChestCnt":3,"LevelChestCnt":4,"BattlePassCnt":5,"flowerCnt":6}""";
+        const string Pending = """
+            {"CoinGet":1,"CollectActivityCnt":2,"StarChestCnt":3,"LevelChestCnt":4,"BattlePassCnt":5,"flowerCnt":6}
+            """;
         using var game = HeadlessGame.Start();
         game.Data.CollectionData.awardLists.Add(3);
 
@@ -113,7 +115,8 @@ public sealed class RecordTests
         game.Data.AnalysisData.SaveAccAdTimes();
 
         Assert.Equal(
-            [("ad_revenue_30", "1.5"), ("applovin_cpe_20", ""), ("applovin_cpe_30", ""), ("ad_75per", ""), ("ad_50per", "")],
-            device.Attributions);
+            ["ad_revenue_30", "applovin_cpe_20", "applovin_cpe_30", "ad_75per", "ad_50per"],
+            device.Attributions.Select(sent => sent.Name));
+        Assert.Equal("1.5", device.Attributions[0].Revenue);
     }
 }

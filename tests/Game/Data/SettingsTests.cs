@@ -10,7 +10,8 @@ public sealed class SettingsTests
         using var run = new BareRuntime();
         var store = SettingsStore.InMemory().AttachTo(run.Runtime);
         var settings = new SceneObject("Settings").Add<PlayerSettingComponent>();
-        PlayerSettingEnum[] sample = [TimeDay, LastRaceStartTime, IsMusicOn, isProp8Guide, Deacrations, PlayerInfoToken];
+        PlayerSettingEnum[] sample =
+            [TimeDay, LastRaceStartTime, IsMusicOn, isProp8Guide, Deacrations, PlayerInfoToken];
 
         Assert.Equal(74, settings.SettingDic.Count);
         Assert.Equal<object?>([-1, -1L, true, false, "", "StringNew"], sample.Select(settings.ReadSetting));

@@ -4,7 +4,7 @@ using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Tables;
 
-/// <summary>Finds ids used twice, and cells that name a row, a text, a picture or a model that is not there.</summary>
+/// <summary>Finds ids used twice, and cells that name a row, a text or an asset that is not there.</summary>
 internal sealed class TableChecker(ContentBuild build)
 {
     private readonly TableSet tables = build.Shared<TableSet>();
@@ -42,8 +42,10 @@ internal sealed class TableChecker(ContentBuild build)
     {
         RowOfAttribute reference => RowsOf(reference),
         TextKeyAttribute => new("text", key => build.Shared<TextKeys>().Has((string)key)),
-        PictureAttribute picture => AssetsOf<Sprite, Texture>("picture", picture.Bundles),
-        ModelAttribute model => AssetsOf<SceneTemplate, Mesh>("model", [model.Bundle]),
+        PictureAttribute picture =>
+            AssetsOf("picture", picture.Bundles, bundle => bundle.NamesOf<Sprite>().Concat(bundle.NamesOf<Texture>())),
+        ModelAttribute model => AssetsOf("model", [model.Bundle], bundle => bundle.NamesOf<SceneTemplate>()),
+        MaterialAttribute material => AssetsOf("material", [material.Bundle], bundle => bundle.NamesOf<Material>()),
         _ => null,
     };
 
@@ -55,11 +57,9 @@ internal sealed class TableChecker(ContentBuild build)
         return new Target(reference.Table.Name, id => ids.Contains((int)id));
     }
 
-    private Target AssetsOf<T1, T2>(string what, IReadOnlyList<string> bundles)
+    private Target AssetsOf(string what, IReadOnlyList<string> bundles, Func<Bundle, IEnumerable<string>> namesIn)
     {
-        var names = bundles.Select(build.Open)
-            .SelectMany(bundle => bundle.NamesOf<T1>().Concat(bundle.NamesOf<T2>()))
-            .ToHashSet();
+        var names = bundles.Select(build.Open).SelectMany(namesIn).ToHashSet();
         return new Target($"{what} in {string.Join(" or ", bundles)}", name => names.Contains((string)name));
     }
 

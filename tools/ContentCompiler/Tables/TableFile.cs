@@ -8,7 +8,7 @@ public static class TableFile
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
-    /// <summary>The rows with their lines. Any class with public fields will do, so rule files can be tables too.</summary>
+    /// <summary>The rows with their lines. Any class with public fields will do, such as that of a rule file.</summary>
     public static IEnumerable<(T Row, int Line)> Read<T>(SourceFile file) where T : new() =>
         Read(file, typeof(T)).Select(read => ((T)read.Row, read.Line));
 

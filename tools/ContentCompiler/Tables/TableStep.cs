@@ -25,7 +25,7 @@ public sealed class TableStep : IContentStep
         });
     }
 
-    /// <summary>A variant replaces its whole table in the game, but its source lists only the rows that differ.</summary>
+    /// <summary>A variant replaces its whole table in the game, but its source lists only rows that differ.</summary>
     private static void FillVariant<T, TVariant>(TableSet tables) where T : KeyedRow where TVariant : KeyedRow, new()
     {
         var differing = tables.Rows<TVariant>().Select(row => row.id).ToHashSet();

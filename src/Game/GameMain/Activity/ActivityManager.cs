@@ -8,8 +8,8 @@ public sealed partial class ActivityManager : FrameworkComponent
 
     public void InitActivity()
     {
-        var stored = GameEntry.PlayerSettingComponent.ReadJson<List<ActivityTimeInfo>>(PlayerSettingEnum.ActivityTimeInfos);
-        foreach (var run in stored ?? [])
+        var settings = GameEntry.PlayerSettingComponent;
+        foreach (var run in settings.ReadJson<List<ActivityTimeInfo>>(PlayerSettingEnum.ActivityTimeInfos) ?? [])
             CurrentActivityTimeInfo[run.ActivityType] = run;
     }
 

@@ -44,7 +44,7 @@ public sealed partial class DataManager
         set => Settings.SaveSetting(Setting.IsWinStreakAniPlayed, value);
     }
 
-    /// <summary>1 when a main level was entered and not finished, 2 when it was won, 0 once that is dealt with.</summary>
+    /// <summary>1 when a main level was entered and not finished, 2 when it was won, 0 once dealt with.</summary>
     public int LastGameState
     {
         get => Settings.ReadInt(Setting.LastGameState);

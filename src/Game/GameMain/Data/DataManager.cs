@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Data;
 
-/// <summary>Holds the player's records for the whole run. They exist once <see cref="InitDataManager"/> has run.</summary>
+/// <summary>Holds the player's records for the whole run. They exist after <see cref="InitDataManager"/>.</summary>
 public sealed partial class DataManager : FrameworkComponent
 {
     public GameConfigData GameConfigData { get; private set; } = null!;

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Data;
 
-/// <summary>The configuration tables as rows by id, in table order. Each is loaded on first use and then shared.</summary>
+/// <summary>The configuration tables as rows by id, in table order. Each loads on first use and is shared.</summary>
 public sealed partial class ConfigManager : FrameworkComponent
 {
     // Past the last level of the table, the levels of this stretch repeat for ever.

@@ -70,7 +70,8 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     public void SaveTotalDungeonPassedLevelNum()
     {
         Add(ref TotalDungeonPassedLevelNum, 1);
-        RecordAnalytics.SetUserProperty("instance_now", Records.ActivityDungeon.GetRecoreCurentIndex(RecordType.current));
+        var levelNow = Records.ActivityDungeon.GetRecoreCurentIndex(RecordType.current);
+        RecordAnalytics.SetUserProperty("instance_now", levelNow);
         RecordAnalytics.SetUserProperty("instance_all", TotalDungeonPassedLevelNum);
     }
 
@@ -121,8 +122,9 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
         AccAdTimes = (int)PlatformUtilityManager.NativeReadOperate("AccAdTimes");
         Set(out AccAdValue, PlatformUtilityManager.NativeReadOperate("AccAdRevenue"));
 
+        var revenue = AccAdValue.ToString(CultureInfo.InvariantCulture);
         if (AdCountsThatReportRevenue.Contains(AccAdTimes))
-            AnalysisManager.LogAndroidEvent($"ad_revenue_{AccAdTimes}", "", AccAdValue.ToString(CultureInfo.InvariantCulture));
+            AnalysisManager.LogAndroidEvent($"ad_revenue_{AccAdTimes}", value: revenue);
         foreach (var (level, ads, sentFlag, eventName) in AdMilestones)
         {
             if (Records.LevelData.levelIndex >= level && AccAdTimes >= ads)

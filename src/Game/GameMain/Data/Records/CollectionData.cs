@@ -51,8 +51,11 @@ public sealed class CollectionData : PlayerRecord
     }
 
     /// <summary>The models unlocked up to a level, then those won otherwise. An id may repeat.</summary>
-    public List<int> GetUnlockModelIds(int level = CurrentLevel) =>
-        [.. UnlocksUpTo(level == CurrentLevel ? LastLevelWon : level).SelectMany(row => row.unlockModes), .. ActivityModels];
+    public List<int> GetUnlockModelIds(int level = CurrentLevel)
+    {
+        var unlocks = UnlocksUpTo(level == CurrentLevel ? LastLevelWon : level);
+        return [.. unlocks.SelectMany(row => row.unlockModes), .. ActivityModels];
+    }
 
     /// <summary>The series that hold any of these models, each once.</summary>
     public List<int> GetUnlockModelSerious(IEnumerable<int> modelIds)

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Data;
 
-/// <summary>What the player owns: coins, flowers, props and boosts. The callers check a stock before spending it.</summary>
+/// <summary>What the player owns: coins, flowers, props and boosts. Callers check a stock before using it.</summary>
 public sealed class PlayerGameData : PlayerRecord, ITime
 {
     private const int StartingBoosts = 3;

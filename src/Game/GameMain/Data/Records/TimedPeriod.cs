@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Data;
 
-/// <summary>The rules of a spell of unlimited use, which records keep both as seconds left and as an end time.</summary>
+/// <summary>A spell of unlimited use, which records keep both as seconds left and as an end time.</summary>
 internal static class TimedPeriod
 {
     /// <summary>Lengthens a running period, or starts one now.</summary>

@@ -73,7 +73,7 @@ public sealed class PlayerSettingComponent : FrameworkComponent
         }
     }
 
-    /// <summary>Switches a flag on, and tells whether it was off: for things that happen once per installation.</summary>
+    /// <summary>Switches a flag on, and tells whether it was off: for what happens once per installation.</summary>
     public bool SetOnce(PlayerSettingEnum flag)
     {
         var wasOff = !ReadBool(flag);
