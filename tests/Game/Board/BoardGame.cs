@@ -1,4 +1,4 @@
-using Sundries.Playtest;
+using System.Text.Json.Nodes;
 
 namespace Sundries.Tests.Board;
 
@@ -28,7 +28,8 @@ internal static class BoardGame
     }
 
     /// <summary>The kinds in the tray from left to right, such as "1122".</summary>
-    public static string TrayKinds(this HeadlessGame game) => string.Concat(game.Board.Tray.bottomBlocks.Select(good => good.blockId));
+    public static string TrayKinds(this HeadlessGame game) =>
+        string.Concat(game.Board.Tray.bottomBlocks.Select(good => good.blockId));
 
     public static HeadlessGame TapKinds(this HeadlessGame game, string kinds) =>
         kinds.Aggregate(game, (playing, kind) => playing.TapKind(kind - '0'));
@@ -45,5 +46,12 @@ internal static class BoardGame
         return game;
     }
 
-    public static List<GoodView> GoodsInScene(this HeadlessGame game) => [.. game.Runtime.World.Root.GetAll<GoodView>()];
+    /// <summary>The values of the analytics events of one name, oldest first.</summary>
+    public static List<JsonObject> EventsNamed(this HeadlessGame game, string name) => [.. game.Log.Lines
+        .Where(line => line.Contains(name) && line.Contains('{'))
+        .Select(line => JsonNode.Parse(line[line.IndexOf('{')..(line.LastIndexOf('}') + 1)])!.AsObject())
+        .DistinctBy(values => values.ToJsonString())];
+
+    public static List<GoodView> GoodsInScene(this HeadlessGame game) =>
+        [.. game.Runtime.World.Root.GetAll<GoodView>()];
 }

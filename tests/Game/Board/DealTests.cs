@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.Board;
 
 public sealed class DealTests : IDisposable
@@ -17,7 +15,9 @@ public sealed class DealTests : IDisposable
         var (_, goods) = Deal(new GameInfo(), slots, kinds, models);
 
         var dealt = goods.All.Where(good => good.blockId > 0).ToList();
-        Assert.Equal(goodsPerKind, dealt.CountBy(good => good.blockId).OrderBy(kind => kind.Key).Select(kind => kind.Value));
+        Assert.Equal(
+            goodsPerKind,
+            dealt.CountBy(good => good.blockId).OrderBy(kind => kind.Key).Select(kind => kind.Value));
         Assert.All(dealt, good => Assert.Equal(5, good.ract.Height));
     }
 
@@ -78,10 +78,10 @@ public sealed class DealTests : IDisposable
         Assert.Equal(afterKindOne, drawn.Distinct().Order());
     }
 
-    private static List<GoodModelInfo> Models(int count) => [.. Enumerable.Range(1, count).Select(id => new GoodModelInfo
-    {
-        id = id, modeName = $"model{id}", modeSeries = 1, modeWidth = 4, modeHeight = 5, isCanGold = id % 2,
-    })];
+    private static List<GoodModelInfo> Models(int count) => [.. Enumerable.Range(1, count).Select(Model)];
+
+    private static GoodModelInfo Model(int id) =>
+        new() { id = id, modeName = $"model{id}", modeSeries = 1, modeWidth = 4, modeHeight = 5, isCanGold = id % 2 };
 
     private static (KindDeal Deal, BoardGoods Goods) Deal(GameInfo level, int slots, int kinds, int models = 9)
     {

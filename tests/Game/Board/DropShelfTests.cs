@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.Board;
 
 public sealed class DropShelfTests
@@ -9,7 +7,8 @@ public sealed class DropShelfTests
 
     /// <summary>The shelves as "column@row", lowest first.</summary>
     private string Shelves =>
-        string.Join(' ', rules.shelfLineContainer.All.OrderBy(line => (line.y, line.x)).Select(line => $"{line.x}@{line.y}"));
+        string.Join(' ',
+            rules.shelfLineContainer.All.OrderBy(line => (line.y, line.x)).Select(line => $"{line.x}@{line.y}"));
 
     [Fact]
     public void HiddenGoodsAreStackedDeepestFirstOnCopiesOfTheTopRow()
@@ -34,7 +33,8 @@ public sealed class DropShelfTests
     [Fact]
     public void ShelvesFallIntoTheGapAndAreLiftedWhenTheGoodComesBack()
     {
-        Build(new BoardSketch().DropShelf(0, 0, 8, "44").DropShelf(10, 0, 8, "4").DropShelf(0, 8, 8, "4").DropShelf(2, 16, 4, "4"));
+        Build(new BoardSketch().DropShelf(0, 0, 8, "44").DropShelf(10, 0, 8, "4")
+            .DropShelf(0, 8, 8, "4").DropShelf(2, 16, 4, "4"));
         var (first, last, carried) = (goods.Front[0], goods.Front[1], goods.Front[4]);
 
         rules.OnRemoveBlock(first);
@@ -71,7 +71,8 @@ public sealed class DropShelfTests
         goods = new BoardGoods(map);
         rules = new GameDropLineLogicUtils(new NoScene());
         rules.InitShelfLineComplated(
-            map.Shelves.Select(shelf => new ShelfLine((int)shelf.ract.X, (int)shelf.ract.Y, (int)shelf.ract.Width, 0, 0)));
+            map.Shelves.Select(shelf =>
+                new ShelfLine((int)shelf.ract.X, (int)shelf.ract.Y, (int)shelf.ract.Width, 0, 0)));
         rules.InitBlockComplated(goods);
     }
 

@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.Board;
 
 public sealed class LayerTests : IDisposable
@@ -49,7 +47,8 @@ public sealed class LayerTests : IDisposable
     public void AShuffleKeepsEveryGoodOnAShelfOrInABoxAndNoneOverlap()
     {
         var map = new BoardSketch()
-            .Shelf(0, 0, 13, "445", "3.33", "62").Shelf(15, 0, 9, "54", "2.2").Shelf(0, 8, 14).Box(0, 8, "363").Box(7, 8, "24")
+            .Shelf(0, 0, 13, "445", "3.33", "62").Shelf(15, 0, 9, "54", "2.2")
+            .Shelf(0, 8, 14).Box(0, 8, "363").Box(7, 8, "24")
             .ToMap();
         var goods = Collapsed(map);
         var all = goods.All.ToHashSet();
@@ -63,7 +62,8 @@ public sealed class LayerTests : IDisposable
             Assert.True(all.SetEquals(goods.All));
             Assert.Equal([3, 2], goods.boxBlocks.Select(stack => stack.Count));
             Assert.All(goods.Boxed, good => Assert.Equal(goods.GetBlockInBoxIndex(good), goods.IsRactInter(good.ract)));
-            Assert.All(goods.Loose, good => Assert.Contains(map.Shelves, shelf => ShelfSpan.Above(shelf).Holds(good.ract)));
+            Assert.All(goods.Loose, good =>
+                Assert.Contains(map.Shelves, shelf => ShelfSpan.Above(shelf).Holds(good.ract)));
             Assert.All(goods.blocks, layer =>
                 Assert.All(layer, good => Assert.Single(layer, other => other.ract.Overlaps(good.ract))));
         }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Sundries.Playtest;
 
 namespace Sundries.Tests.Board;
 

@@ -1,4 +1,3 @@
-using Sundries.Playtest;
 using static Sundries.Tests.Board.BoardGame;
 
 namespace Sundries.Tests.Board;
@@ -30,7 +29,8 @@ public sealed class LevelFlowTests
         }
         else
         {
-            game.WaitUntil(() => game.Showing<LevelSuccessUIWin_UIView>() is not null || game.Showing<GameWinCollectUI_UIView>() is not null);
+            game.WaitUntil(() => game.Showing<LevelSuccessUIWin_UIView>() is not null
+                || game.Showing<GameWinCollectUI_UIView>() is not null);
             Assert.Equal((QuietLevel + 1, 5), (game.Data.LevelData.levelIndex, game.Data.PlayerHpData.hp));
         }
     }
@@ -44,7 +44,8 @@ public sealed class LevelFlowTests
     {
         using var game = Play(OneTriple.With(row => row.gameTime = limit));
         GameWinData? win = null;
-        GameEntry.Event.Subscribe(LevelCompleteEventArg.EventId, (_, e) => win = ((LevelCompleteEventArg)e).gameWinData);
+        GameEntry.Event.Subscribe(
+            LevelCompleteEventArg.EventId, (_, e) => win = ((LevelCompleteEventArg)e).gameWinData);
 
         game.TapKind(1, times: 3).WaitUntil(() => win is not null);
 
@@ -89,7 +90,8 @@ public sealed class LevelFlowTests
     public void AFirstVisitPlaysTheReplacementRowAndASecondTheLevelsOwn()
     {
         using var game = Arrive(OneTriple.With(row => (row.gameTime, row.refLevelInfoId) = (100, 25)));
-        var easier = GameEntry.ConfigManager.levelInfoDic[25] = GameEntry.ConfigManager.levelInfoDic[QuietLevel].CopyAs<LevelInfo>();
+        var easier = GameEntry.ConfigManager.levelInfoDic[25] =
+            GameEntry.ConfigManager.levelInfoDic[QuietLevel].CopyAs<LevelInfo>();
         easier.gameTime = 200;
 
         Assert.Equal(200, game.StartLevel().Board.levelInfo.gameTime);
@@ -135,6 +137,8 @@ public sealed class LevelFlowTests
         Assert.NotNull(game.Showing<MainMenu_UIView>());
         Assert.NotNull(game.Screens.GetUI<TipUI_UIView>());
         Assert.Null(game.Showing<GameStageUI_UIView>());
-        Assert.Equal((5, 3, 3), (game.Data.PlayerHpData.hp, game.Data.PlayerGameData.AutoClearCnt, game.Data.PlayerGameData.ClockCnt));
+        Assert.Equal(
+            (5, 3, 3),
+            (game.Data.PlayerHpData.hp, game.Data.PlayerGameData.AutoClearCnt, game.Data.PlayerGameData.ClockCnt));
     }
 }

@@ -1,4 +1,3 @@
-using Sundries.Playtest;
 using static Sundries.Tests.Board.BoardGame;
 
 namespace Sundries.Tests.Board;
@@ -117,10 +116,13 @@ public sealed class PropTests
         Assert.Equal("", game.TrayKinds());
     }
 
-    /// <summary>The goods hang on a wall, so that the only shelf, and with it every special good, is apart from them.</summary>
+    /// <summary>
+    /// The goods hang on a wall, so that the only shelf, and with it every special good, is apart from them.
+    /// </summary>
     private static HeadlessGame ArriveWithRoomForBoosts()
     {
-        var map = new BoardSketch().Shelf(1, 1, 27, "333333333").Shelf(1, 9, 27, "333333333").Shelf(1, 17, 27, "333333333")
+        var map = new BoardSketch()
+            .Shelf(1, 1, 27, "333333333").Shelf(1, 9, 27, "333333333").Shelf(1, 17, 27, "333333333")
             .Shelf(1, 25, 27).ToMap();
         map.Shelves.RemoveRange(0, 3);
         return Arrive(new SampleLevel(map));

@@ -1,4 +1,3 @@
-using Sundries.Playtest;
 using static Sundries.Tests.Board.BoardGame;
 
 namespace Sundries.Tests.Board;
@@ -77,7 +76,9 @@ public sealed class RandomPlayTests
         Assert.InRange(board.FreeSlots, 0, Tray.Slots);
         Assert.Equal(-1, board.Tray.FindTriple());
         if (!board.IsConveyorMode())
-            Assert.All(goods.Where(good => good.IsOrdinary).CountBy(good => good.blockId), kind => Assert.Equal(0, kind.Value % 3));
+            Assert.All(
+                goods.Where(good => good.IsOrdinary).CountBy(good => good.blockId),
+                kind => Assert.Equal(0, kind.Value % 3));
 
         var shelves = board.DropShelves.ToList();
         Assert.All(shelves, line => Assert.Single(shelves, other => other.y == line.y && other.IsLineCross(line)));
@@ -85,7 +86,9 @@ public sealed class RandomPlayTests
             Assert.True(shelves.Contains(good.shelfLine!) && good.shelfLine!.IsBlockOnLine(good)));
     }
 
-    /// <summary>Once everything has landed, the scene shows just what the records hold, and there is a move to make.</summary>
+    /// <summary>
+    /// Once everything has landed, the scene shows just what the records hold, and there is a move to make.
+    /// </summary>
     private static void CheckAtRest(HeadlessGame game)
     {
         var board = game.WaitForBoard().Wait(0.5f).Board;

@@ -1,4 +1,3 @@
-using Sundries.Playtest;
 using static Sundries.Tests.Board.BoardGame;
 
 namespace Sundries.Tests.Board;
@@ -40,7 +39,8 @@ public sealed class TapAndTrayTests
     public void TapsThatArriveAllAtOnceAreAllTaken()
     {
         using var game = Play(NineTriples);
-        var points = game.TakeableGoods().OrderBy(good => good.blockId).Select(good => game.FindTapPoint(good)!.Value).ToList();
+        var points = game.TakeableGoods()
+            .OrderBy(good => good.blockId).Select(good => game.FindTapPoint(good)!.Value).ToList();
 
         foreach (var point in points)
         {
@@ -79,17 +79,21 @@ public sealed class TapAndTrayTests
 
         var slots = game.Board.Stage.BottomGameObject;
         Assert.Equal([1, 0], slots.Take(2).Select(slot => slot.Children.Count));
-        Assert.Equal(slots[1].Position.X, game.Board.Stage.TrayContainer.GetAll<GoodView>().Single().Contaner.Position.X, 0.01f);
+        Assert.Equal(
+            slots[1].Position.X,
+            game.Board.Stage.TrayContainer.GetAll<GoodView>().Single().Contaner.Position.X, 0.01f);
     }
 
     [Fact]
     public void AGoldCoatWearsOnlyWhileItCouldBeTaken()
     {
-        var map = new BoardSketch().Shelf(1, 1, 27, "3333333", "3").Shelf(1, 9, 8).Box(2, 9, "3333").ToMap(kindsPerWidth: 1);
+        var map = new BoardSketch().Shelf(1, 1, 27, "3333333", "3").Shelf(1, 9, 8).Box(2, 9, "3333")
+            .ToMap(kindsPerWidth: 1);
         using var game = Play(new SampleLevel(map).With(row =>
         {
             row.goldGoodNum = 12;
-            row.specialMode = [GameEntry.ConfigManager.goodModelInfoDic.Values.First(m => m is { modeWidth: 3, isCanGold: 1 }).id];
+            row.specialMode = [GameEntry.ConfigManager.goodModelInfoDic.Values
+                .First(m => m is { modeWidth: 3, isCanGold: 1 }).id];
         }));
         var board = game.Board;
         var (front, behind, box) = (board.Goods.Front.ToList(), board.Goods.blocks[1][0], board.Goods.boxBlocks[0]);
@@ -106,7 +110,8 @@ public sealed class TapAndTrayTests
     [InlineData(true, 1)]
     public void TheDeveloperKeysNeedTheOptionAndALevel(bool developer, int shuffles)
     {
-        using var game = HeadlessGame.Start(new GameSetup { Level = QuietLevel, Options = new() { Offline = true, Developer = developer } });
+        using var game = HeadlessGame.Start(
+            new GameSetup { Level = QuietLevel, Options = new() { Offline = true, Developer = developer } });
 
         game.Press(Key.R).Press(Key.C).StartLevel(NineTriples).Press(Key.R);
 

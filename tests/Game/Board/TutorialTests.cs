@@ -1,4 +1,3 @@
-using Sundries.Playtest;
 using static Sundries.Tests.Board.BoardGame;
 
 namespace Sundries.Tests.Board;
@@ -8,9 +7,11 @@ public sealed class TutorialTests
     [Fact]
     public void TheFirstLevelHasItsKindsInRowsAndNoTimeLimit()
     {
-        using var game = Play(SampleLevel.Rows("333", "333", "333").With(row => row.gameTime = 1), mainLevel: 1).Wait(3);
+        using var game = Play(SampleLevel.Rows("333", "333", "333").With(row => row.gameTime = 1), mainLevel: 1)
+            .Wait(3);
 
-        Assert.All(game.Board.Goods.Front.GroupBy(good => good.ract.Y), row => Assert.Single(row.DistinctBy(good => good.blockId)));
+        Assert.All(game.Board.Goods.Front.GroupBy(good => good.ract.Y), row =>
+            Assert.Single(row.DistinctBy(good => good.blockId)));
         Assert.True(game.PlayToEnd());
     }
 

@@ -6,10 +6,14 @@ public static class BoardPlay
     /// <summary>The height of the HUD's top bar, in screen widths. A player taps nothing under it.</summary>
     private const float TopBar = 0.2f;
 
-    /// <summary>Places to aim at on a good's front, as shares of the way from its lower left corner, best first.</summary>
+    /// <summary>
+    /// Places to aim at on a good's front, as shares of the way from its lower left corner, best first.
+    /// </summary>
     private static readonly Vector2[] Aims = [new(0.5f, 0.5f), new(0.5f, 0.2f), new(0.2f, 0.5f), new(0.8f, 0.5f)];
 
-    /// <summary>A screen point at which a tap would meet this good; null if it is hidden, locked or out of view.</summary>
+    /// <summary>
+    /// A screen point at which a tap would meet this good; null if it is hidden, locked or out of view.
+    /// </summary>
     public static Vector2? FindTapPoint(this HeadlessGame game, Block good)
     {
         var board = game.Board;
@@ -50,7 +54,9 @@ public static class BoardPlay
         return game;
     }
 
-    /// <summary>Waits until the last move has played out and the board takes taps again, or the level has ended.</summary>
+    /// <summary>
+    /// Waits until the last move has played out and the board takes taps again, or the level has ended.
+    /// </summary>
     public static HeadlessGame WaitForBoard(this HeadlessGame game) => game
         .Wait(GameController.time3 + GameController.time4 + Time.Delta)
         .WaitUntil(() => !game.Board.isAnimation || game.Board.isGameOver);

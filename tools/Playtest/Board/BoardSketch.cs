@@ -1,6 +1,8 @@
 namespace Sundries.Playtest;
 
-/// <summary>Draws a level file by hand. A row of goods is a string of widths, with a dot for an empty cell: "4.43".</summary>
+/// <summary>
+/// Draws a level file by hand. A row of goods is a string of widths, with a dot for an empty cell: "4.43".
+/// </summary>
 public sealed class BoardSketch(int columns = 29, int rows = 33, int overScreenRow = 0)
 {
     private const int BoxSize = 6;

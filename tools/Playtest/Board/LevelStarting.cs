@@ -7,7 +7,8 @@ public static class LevelStarting
     public const int SampleFile = 999_999;
 
     /// <summary>Opens the player's current main level, as the play button does, and waits until play starts.</summary>
-    public static HeadlessGame StartLevel(this HeadlessGame game, int winStreak = 0, int magnetBoost = 0, int clockBoost = 0)
+    public static HeadlessGame StartLevel(
+        this HeadlessGame game, int winStreak = 0, int magnetBoost = 0, int clockBoost = 0)
     {
         game.Board.OpenGame(isFailUI: false, isReOpen: false, id: 0, winStreak, magnetBoost, clockBoost);
         return game.WaitForPlay();

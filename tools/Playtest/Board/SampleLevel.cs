@@ -1,7 +1,10 @@
 namespace Sundries.Playtest;
 
 /// <summary>Every kind of level that the board can play.</summary>
-public enum LevelKind { Plain, Boxes, TurnedShelves, ShelfModel, Gold, TrayLocks, Conveyor, DropShelves, Daily, Dungeon }
+public enum LevelKind
+{
+    Plain, Boxes, TurnedShelves, ShelfModel, Gold, TrayLocks, Conveyor, DropShelves, Daily, Dungeon,
+}
 
 /// <summary>A hand-made level: its file, its settings and the mode it is opened in.</summary>
 public sealed record SampleLevel(MapData Map)
@@ -13,7 +16,8 @@ public sealed record SampleLevel(MapData Map)
 
     /// <summary>One shelf for each row of goods given, all in a single layer, with one kind per triple.</summary>
     public static SampleLevel Rows(params string[] rows) =>
-        new(rows.Index().Aggregate(new BoardSketch(), (board, row) => board.Shelf(1, 1 + 8 * row.Index, 27, row.Item)).ToMap());
+        new(rows.Index().Aggregate(
+            new BoardSketch(), (board, row) => board.Shelf(1, 1 + 8 * row.Index, 27, row.Item)).ToMap());
 
     /// <param name="kinds">The number of kinds of each width, which is what makes a level hard.</param>
     public static SampleLevel Of(LevelKind kind, int kinds = 2) => kind switch
@@ -35,7 +39,8 @@ public sealed record SampleLevel(MapData Map)
         },
         LevelKind.Conveyor => new(OverBelt().ToMap(kinds)) { Settings = row => AddBelt(Dress(row, "bg_brick", "oak")) },
         LevelKind.DropShelves => new(Dropping().ToMap(kinds)),
-        LevelKind.Daily => Of(LevelKind.DropShelves, kinds) with { Mode = GameMode.daily, Settings = row => row.BgMode = "bg_plum" },
+        LevelKind.Daily =>
+            Of(LevelKind.DropShelves, kinds) with { Mode = GameMode.daily, Settings = row => row.BgMode = "bg_plum" },
         _ => Of(LevelKind.TrayLocks, kinds) with { Mode = GameMode.dungeon },
     };
 
@@ -62,7 +67,8 @@ public sealed record SampleLevel(MapData Map)
     {
         var models = GameEntry.ConfigManager.goodModelInfoDic.Values;
         row.conveyorTimeSpace = 1.2f;
-        row.specialMode = [models.First(model => model.modeWidth == 3).id, models.First(model => model.modeWidth == 4).id];
+        row.specialMode =
+            [models.First(model => model.modeWidth == 3).id, models.First(model => model.modeWidth == 4).id];
         row.targetEliminate = [21, 18];
     }
 
@@ -80,7 +86,8 @@ public sealed record SampleLevel(MapData Map)
         .Shelf(4, 17, 21, "43.4.44", ".4434.4", "4.44.34")
         .Shelf(7, 25, 15).Box(8, 25, "333444").Box(15, 25, "444");
 
-    private static BoardSketch Turned() => new[] { 1, 10, 19, 28 }.Aggregate(new BoardSketch(36, 41), (board, y) => board
+    private static BoardSketch Turned() => new[] { 1, 10, 19, 28 }.Aggregate(
+        new BoardSketch(36, 41), (board, y) => board
         .TurnedShelf(2, y, 15, angle: 20, "3.434", "4334", ".4433")
         .TurnedShelf(19, y, 15, angle: 20, "43.43", "3443", ".3344"));
 
@@ -93,7 +100,8 @@ public sealed record SampleLevel(MapData Map)
         .Shelf(20, 17, 16, "43.3.4", ".3344", "3443")
         .Shelf(8, 25, 20, "3.43.43", ".33443", "43334");
 
-    private static BoardSketch Dropping() => new[] { 1, 9, 17 }.Aggregate(new BoardSketch(36, 40, 24), (board, y) => board
+    private static BoardSketch Dropping() => new[] { 1, 9, 17 }.Aggregate(
+        new BoardSketch(36, 40, 24), (board, y) => board
         .DropShelf(0, y, 11, "434", "344", "443")
         .DropShelf(13, y, 10, "343", "433", "334")
         .DropShelf(25, y, 11, "443", "434", "344"));

@@ -26,7 +26,8 @@ public sealed partial class GameController
             race.UpdatePlayerProgress(1);
             race.UpdateRoundData();
         }
-        else if (Player.ActivityRace.ActivityCanShow() && HasRacedSinceOpening(ActivityType.Race, Player.LastRaceStartTime))
+        else if (Player.ActivityRace.ActivityCanShow()
+            && HasRacedSinceOpening(ActivityType.Race, Player.LastRaceStartTime))
         {
             Player.ActivityRace.InitRound();
         }

@@ -23,7 +23,9 @@ public sealed partial class GameController
     private static void StartDungeonLevelInterstitialAd(Action callback) =>
         AdHelper.OfferInterstitial("副本结算", callback, DungeonEndSlot);
 
-    /// <summary>Shows the ad that opens another day's level. The callback runs only if it is watched to its end.</summary>
+    /// <summary>
+    /// Shows the ad that opens another day's level. The callback runs only if it is watched to its end.
+    /// </summary>
     private static void OnOpenDailyWatchVideo(Action callback) =>
         AdHelper.OfferRewarded(DailyEntrySlot, "开启每日", callback);
 }

@@ -39,7 +39,8 @@ public sealed partial class GameController
 
     private void TraceLevelStart()
     {
-        var (isMain, isDungeon, stock) = (gameMode == GameMode.normal, gameMode == GameMode.dungeon, Player.PlayerGameData);
+        var (isMain, isDungeon) = (gameMode == GameMode.normal, gameMode == GameMode.dungeon);
+        var stock = Player.PlayerGameData;
         if (isMain)
             RunningRace?.UpdatePlayerStartCount();
 
@@ -51,7 +52,8 @@ public sealed partial class GameController
             .. When(
                 isMain,
                 ("start_magnet", stock.AutoClearCnt), ("start_watch", stock.ClockCnt),
-                ("if_supermagnet", magnetPropState == BoostUnlimited), ("if_superwatch", timePropState == BoostUnlimited),
+                ("if_supermagnet", magnetPropState == BoostUnlimited),
+                ("if_superwatch", timePropState == BoostUnlimited),
                 ("if_magnet", magnetPropState == BoostFromStock), ("if_watch", timePropState == BoostFromStock)),
             .. When(!isDungeon, ("if_superlive", isInfiniteHp)),
             ("lives_start", Player.PlayerHpData.hp), ("lives_bank", GameEntry.Team.LivesBankList.Count),
@@ -91,7 +93,8 @@ public sealed partial class GameController
     {
         GameMode.daily =>
         [
-            ("level_date", $"{currentDateTime.Year}-{currentDateTime.Month}-{currentDateTime.Day}"), ("level_type", "2"),
+            ("level_date", $"{currentDateTime.Year}-{currentDateTime.Month}-{currentDateTime.Day}"),
+            ("level_type", "2"),
             ("limit_duration", levelInfo.gameTime), ("if_restart", entryType),
         ],
         GameMode.dungeon =>

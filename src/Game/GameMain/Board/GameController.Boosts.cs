@@ -60,7 +60,9 @@ public sealed partial class GameController
         isMagnetRunning = false;
     }
 
-    /// <summary>Collects one triple: of the kind that the tray holds most of, the rightmost on a tie, or of any.</summary>
+    /// <summary>
+    /// Collects one triple: of the kind that the tray holds most of, the rightmost on a tie, or of any.
+    /// </summary>
     private void AutoMagnetBlock(List<GoodView> collected)
     {
         var inTray = Tray.Groups.Reverse().MaxBy(group => group.Count())?.ToList() ?? [];

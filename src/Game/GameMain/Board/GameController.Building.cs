@@ -36,7 +36,9 @@ public sealed partial class GameController
     /// <summary>Makes a main, daily or dungeon row the running level's settings.</summary>
     public GameInfo GetGameInfo(KeyedRow row) => levelInfo = row.CopyAs<GameInfo>();
 
-    /// <summary>Builds the level of <see cref="levelInfo"/> under the showing HUD. Its goods are locked until play starts.</summary>
+    /// <summary>
+    /// Builds the level of <see cref="levelInfo"/> under the showing HUD. Its goods are locked until play starts.
+    /// </summary>
     /// <param name="levelIndex">The number that the HUD shows.</param>
     /// <exception cref="LevelFaultException">The level cannot be played.</exception>
     public void InitGame(int levelIndex, GameMode gameMode)
@@ -96,7 +98,8 @@ public sealed partial class GameController
 
         var leftOver = Goods.blocks.Sum(layer => layer.RemoveAll(good => good.blockId == 0));
         if (leftOver > 0)
-            Log.Warning($"Level file {levelInfo.mapDataIndex} has {leftOver} goods that make no triple; they are left out.");
+            Log.Warning(
+                $"Level file {levelInfo.mapDataIndex} has {leftOver} goods that make no triple; they are left out.");
         if (GetCurrentAllBlockNum() == 0)
             throw new LevelFaultException("it has nothing to collect");
         if (GetUnCollectedGoodNum() > MostLocks)

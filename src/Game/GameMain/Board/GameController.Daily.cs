@@ -22,7 +22,8 @@ public sealed partial class GameController
         month is >= 1 and <= 12 ? CultureInfo.InvariantCulture.DateTimeFormat.GetMonthName(month) : "";
 
     /// <summary>The text key of a month's short name; empty for a number that is no month.</summary>
-    public static string GetMonthStringInGame(int month) => GetMonthString(month) is [_, ..] name ? name[..3] + "短" : "";
+    public static string GetMonthStringInGame(int month) =>
+        GetMonthString(month) is [_, ..] name ? name[..3] + "短" : "";
 
     /// <summary>A copy of a date's record. A date not met before is entered with a blank one.</summary>
     public static DailyLevelRecord GetDailyRecordByDay(DateTime date)

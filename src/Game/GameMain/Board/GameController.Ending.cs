@@ -22,7 +22,8 @@ public sealed partial class GameController
     private int Stars => stopWatchTime >= ThreeStarSeconds ? 3 : stopWatchTime >= TwoStarSeconds ? 2 : 1;
 
     /// <summary>The first level from this one on whose win shows new goods; 0 if there is none.</summary>
-    public static int GetCollectMaxNum(int level) => ShownUnlockLevels().Where(id => id >= level).DefaultIfEmpty().Min();
+    public static int GetCollectMaxNum(int level) =>
+        ShownUnlockLevels().Where(id => id >= level).DefaultIfEmpty().Min();
 
     /// <summary>The last level before this one whose win showed new goods; 0 if there is none.</summary>
     public static int GetLastMaxNum(int level) => ShownUnlockLevels().Where(id => id < level).DefaultIfEmpty().Max();

@@ -125,7 +125,9 @@ public sealed partial class GameController
             tweens.TweenPose(view.Owner, place, view.Good.Size, time1);
     }
 
-    /// <summary>Flies a withdrawn good back to its place, where it drops with a bounce. Null for any other good.</summary>
+    /// <summary>
+    /// Flies a withdrawn good back to its place, where it drops with a bounce. Null for any other good.
+    /// </summary>
     private GoodView? ReturnGood(Block good, Placement place)
     {
         const float BounceHeight = 0.1f;
@@ -144,7 +146,9 @@ public sealed partial class GameController
         return view;
     }
 
-    /// <summary>Takes a good's object from the tray to a place on the board, at its full size and facing front.</summary>
+    /// <summary>
+    /// Takes a good's object from the tray to a place on the board, at its full size and facing front.
+    /// </summary>
     private void FlyBack(GoodView view, Placement place)
     {
         view.Owner.SetParent(GoodsContainer);

@@ -21,7 +21,8 @@ public sealed partial class GameController
         MainLevel == GuideLevels.TipLevel || MainLevel == GuideLevels.RetreatLevel
         || MainLevel == GuideLevels.RemapLevel || MainLevel == GuideLevels.FreezeLevel;
 
-    private static bool IsBoostLevel => MainLevel == GuideLevels.AutoMagnetLevel || MainLevel == GuideLevels.AutoAddTimeLevel;
+    private static bool IsBoostLevel =>
+        MainLevel == GuideLevels.AutoMagnetLevel || MainLevel == GuideLevels.AutoAddTimeLevel;
 
     /// <summary>Whether a guide has been shown.</summary>
     public static bool GetPropGuide(Guide guide) => GameEntry.PlayerSettingComponent.ReadBool(FlagOf(guide));
@@ -56,7 +57,8 @@ public sealed partial class GameController
         {
             IntroduceSpecialGoods();
         }
-        else if ((stage == GuideStage.PropUsed && IsPropLevel) || (stage == GuideStage.SpecialGoodTaken && IsBoostLevel))
+        else if ((stage == GuideStage.PropUsed && IsPropLevel)
+            || (stage == GuideStage.SpecialGoodTaken && IsBoostLevel))
         {
             isLevelGuide = true;
             EndGuide();

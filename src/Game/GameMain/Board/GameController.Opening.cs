@@ -21,10 +21,13 @@ public sealed partial class GameController
 
     private static bool HasBanner => Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd;
 
-    /// <summary>Opens a main level, or with an id of 0 the player's current one. False if the player has no life.</summary>
+    /// <summary>
+    /// Opens a main level, or with an id of 0 the player's current one. False if the player has no life.
+    /// </summary>
     /// <param name="magnetPropState">0 for no boost, 1 for one from the stock, 2 while it is unlimited.</param>
     /// <param name="timePropState">The same for the clock boost.</param>
-    public bool OpenGame(bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState)
+    public bool OpenGame(
+        bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState)
     {
         if (!HasLife())
             return false;
@@ -52,7 +55,9 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>Opens a date's daily level; another day's than today's costs an ad, once. False without a life.</summary>
+    /// <summary>
+    /// Opens a date's daily level; another day's than today's costs an ad, once. False without a life.
+    /// </summary>
     public bool OpenDailyGame(DateTime date, bool isFailUI, bool isReOpen)
     {
         if (!HasLife())
@@ -85,11 +90,14 @@ public sealed partial class GameController
         void Build()
         {
             Screens.CloseUI<DailyActivityUI_UIView>();
-            EnterLevel(GameEntry.ConfigManager.dailyLevelInfoDic.GetValueOrDefault(GetLevelId(date)), 0, GameMode.daily);
+            var row = GameEntry.ConfigManager.dailyLevelInfoDic.GetValueOrDefault(GetLevelId(date));
+            EnterLevel(row, levelIndex: 0, GameMode.daily);
         }
     }
 
-    /// <summary>Builds a dungeon level at once, under a transition that the caller has opened. It costs no life.</summary>
+    /// <summary>
+    /// Builds a dungeon level at once, under a transition that the caller has opened. It costs no life.
+    /// </summary>
     public void OpenDungeonGame(int id, bool isFailUI, bool isReOpen)
     {
         CloseLevel();
@@ -115,7 +123,9 @@ public sealed partial class GameController
         });
     }
 
-    /// <summary>Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.</summary>
+    /// <summary>
+    /// Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.
+    /// </summary>
     public void AbandonLevel()
     {
         Routines.StopAll();
@@ -173,7 +183,9 @@ public sealed partial class GameController
         useFrozenCount = useHintCount = useWithdrawCount = useMessCount = addTimeCount = addSpaceCount = 0;
     }
 
-    /// <summary>Swaps the menus for the level. One that cannot be built costs nothing and leads back to the menu.</summary>
+    /// <summary>
+    /// Swaps the menus for the level. One that cannot be built costs nothing and leads back to the menu.
+    /// </summary>
     private bool EnterLevel(KeyedRow? row, int levelIndex, GameMode mode)
     {
         Screens.CloseUI<MainMenu_UIView>();

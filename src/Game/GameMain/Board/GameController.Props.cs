@@ -103,7 +103,7 @@ public sealed partial class GameController
         if (kinds.Count == 0)
             kinds = BoardGoods.KindsOf(Goods.All);
         if (kinds.Count == 0)
-            return deal.conveyorTargets.Where(target => target.Value > 0).Select(target => (int?)target.Key).FirstOrDefault();
+            return conveyorTargets.Keys.Where(kind => conveyorTargets[kind] > 0).Cast<int?>().FirstOrDefault();
         return (IsDailyMode() ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
     }
 

@@ -26,10 +26,13 @@ public sealed partial class GameController
     public Vector2 GetBottomPosition(bool isOffset) => Stage.Camera.WorldToScreen(
         remapBoxPosition + new Vector3(0, isOffset ? BoardLayout.RowsPerShelf * layout.unifyScale : 0, 0));
 
-    /// <summary>Keeps taps from the goods that wait under the deep top bar, whose lower edge is at this screen point.</summary>
+    /// <summary>
+    /// Keeps taps from the goods that wait under the deep top bar, whose lower edge is at this screen point.
+    /// </summary>
     public void UIPositionTo3DPosition(Vector2 screenPosition)
     {
-        if (!IsDailyMode() && !(gameMode == GameMode.dungeon && Player.ActivityDungeon.GetLookType() == LockDungeonLook))
+        var isLockDungeon = gameMode == GameMode.dungeon && Player.ActivityDungeon.GetLookType() == LockDungeonLook;
+        if (!IsDailyMode() && !isLockDungeon)
             return;
         coverEdge = screenPosition.Y / Viewport.Current.Width;
         InitShelfCoverBoard();
@@ -71,11 +74,11 @@ public sealed partial class GameController
         var lines = new List<ShelfLine>();
         foreach (var (i, shelf) in mapData.Shelves.Index())
         {
-            var ract = shelf.ract;
+            var (ract, angle, axis) = (shelf.ract, mapData.boardAngles[i], mapData.boardAxis[i]);
             if (shelf.type == LogicBlockType.ShelfBlock)
                 builder.Build(ract, layout.CellOf(ract));
             else
-                lines.Add(new ShelfLine((int)ract.X, (int)ract.Y, (int)ract.Width, mapData.boardAngles[i], mapData.boardAxis[i]));
+                lines.Add(new ShelfLine((int)ract.X, (int)ract.Y, (int)ract.Width, angle, axis));
         }
         dropShelves.InitShelfLineComplated(lines);
     }

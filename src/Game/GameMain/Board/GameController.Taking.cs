@@ -34,7 +34,9 @@ public sealed partial class GameController
         GuideUser(GuideStage.BoardChanged);
     }
 
-    /// <summary>Takes a good off its shelf, its box or the belt, collecting its gold, and hands over its object.</summary>
+    /// <summary>
+    /// Takes a good off its shelf, its box or the belt, collecting its gold, and hands over its object.
+    /// </summary>
     private GoodView LiftGood(Block good)
     {
         var view = RevealGood(good);

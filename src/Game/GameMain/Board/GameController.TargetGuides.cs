@@ -8,7 +8,9 @@ public sealed partial class GameController
 
     private const float GuideBeltSpeed = 2;
 
-    /// <summary>The guide stops the belt when its good is this share of the screen's width from the left edge.</summary>
+    /// <summary>
+    /// The guide stops the belt when its good is this share of the screen's width from the left edge.
+    /// </summary>
     private const float GuideGoodInset = 0.2f;
 
     /// <summary>Whether the conveyor's guide is waiting for its triple.</summary>
@@ -119,7 +121,8 @@ public sealed partial class GameController
         var margin = new Vector3(0.9f, 0, 0);
         var (first, last) = (Stage.BottomGameObject[0], Stage.BottomGameObject[deal.conveyorTargets.Count - 1]);
         Hud.SetGuideMaskSizeAndPosition(
-            Stage.Camera.WorldToScreen(first.PointToWorld(-margin)), Stage.Camera.WorldToScreen(last.PointToWorld(margin)));
+            Stage.Camera.WorldToScreen(first.PointToWorld(-margin)),
+            Stage.Camera.WorldToScreen(last.PointToWorld(margin)));
     }
 
     private void EndTargetGuide(Guide guide)

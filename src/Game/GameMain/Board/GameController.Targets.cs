@@ -25,7 +25,9 @@ public sealed partial class GameController
     /// <summary>The number of locked tray slots: one for each unfinished target of a tray-lock level.</summary>
     public int GetUnCollectedGoodNum() => IsBottomLockMode() ? deal.conveyorTargets.Values.Count(left => left > 0) : 0;
 
-    /// <summary>The HUD has shown a target as finished: its effect flies from there to the last lock and opens it.</summary>
+    /// <summary>
+    /// The HUD has shown a target as finished: its effect flies from there to the last lock and opens it.
+    /// </summary>
     /// <param name="start">Handed back to the HUD as it is.</param>
     public void PlayBottomUnLockAnimation(Vector2 start)
     {
@@ -73,7 +75,9 @@ public sealed partial class GameController
         });
     }
 
-    /// <summary>Counts a triple against its kind's target. False if there is no such target, or it was finished.</summary>
+    /// <summary>
+    /// Counts a triple against its kind's target. False if there is no such target, or it was finished.
+    /// </summary>
     private bool CountTriple(int kind)
     {
         var left = deal.conveyorTargets.GetValueOrDefault(kind);

@@ -20,7 +20,9 @@ public sealed partial class GameController
     {
         if (isSkipGame)
             return 0;
-        return IsConveyorMode() ? deal.conveyorTargets.Values.Sum() : Goods.All.Count(good => good.IsOrdinary) + Tray.Count;
+        return IsConveyorMode()
+            ? deal.conveyorTargets.Values.Sum()
+            : Goods.All.Count(good => good.IsOrdinary) + Tray.Count;
     }
 
     /// <summary>The turn that the goods in the tray will have in so many seconds.</summary>

@@ -54,7 +54,9 @@ public sealed partial class GameController : FrameworkComponent
     /// <summary>Whether a window covers the level.</summary>
     public bool isUIPause { get; private set; }
 
-    /// <summary>Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.</summary>
+    /// <summary>
+    /// Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.
+    /// </summary>
     public bool isAnimation => isMagnetRunning || isLockOpening || landingGoods > 0;
 
     /// <summary>Seconds since the level was built.</summary>

@@ -2,7 +2,9 @@ using System.Text.Json.Serialization;
 
 namespace Sundries.GameMain.Board;
 
-/// <summary>A level file: the grid, the shelves, the boxes and where goods stand. <see cref="MapJson"/> stores it.</summary>
+/// <summary>
+/// A level file: the grid, the shelves, the boxes and where goods stand. <see cref="MapJson"/> stores it.
+/// </summary>
 public sealed class MapData
 {
     public const int ShelfLayer = 0;
@@ -52,7 +54,9 @@ public sealed class MapData
 
     public void RemoveLevel() => logicMap.RemoveAt(logicMap.Count - 1);
 
-    /// <summary>Adds a rectangle. Shelves and boxes go to their own layers, whatever <paramref name="layer"/> is.</summary>
+    /// <summary>
+    /// Adds a rectangle. Shelves and boxes go to their own layers, whatever <paramref name="layer"/> is.
+    /// </summary>
     public void AddBlock(int layer, LogicBlock block)
     {
         var home = block.type switch

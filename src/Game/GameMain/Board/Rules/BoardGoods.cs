@@ -87,7 +87,8 @@ public sealed class BoardGoods
     }
 
     /// <summary>Takes a good out of its layer or its box.</summary>
-    public void Remove(Block good) => blocks.Concat(boxBlocks).FirstOrDefault(list => list.Contains(good))?.Remove(good);
+    public void Remove(Block good) =>
+        blocks.Concat(boxBlocks).FirstOrDefault(list => list.Contains(good))?.Remove(good);
 
     /// <summary>Puts a good back on top of its box, or else in front of everything at its place.</summary>
     public void PutBack(Block good)

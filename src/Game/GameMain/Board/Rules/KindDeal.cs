@@ -24,7 +24,8 @@ public sealed class KindDeal
     /// <param name="models">The models to use, first choice first.</param>
     /// <param name="keepsRows">Puts equal goods side by side instead of anywhere.</param>
     /// <exception cref="LevelFaultException">There is no model for one of the widths.</exception>
-    public static KindDeal Deal(GameInfo level, MapData map, BoardGoods goods, List<GoodModelInfo> models, bool keepsRows)
+    public static KindDeal Deal(
+        GameInfo level, MapData map, BoardGoods goods, List<GoodModelInfo> models, bool keepsRows)
     {
         var deal = new KindDeal();
         var blockIndexs = goods.Loose.ToLookup(good => good.Width);

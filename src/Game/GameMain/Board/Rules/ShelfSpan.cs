@@ -5,7 +5,8 @@ public readonly record struct ShelfSpan(int Row, int Left, int Right)
 {
     public int Width => Right - Left;
 
-    public static ShelfSpan Above(LogicBlock shelf) => new((int)shelf.ract.Y + 1, (int)shelf.ract.X, (int)shelf.ract.XMax);
+    public static ShelfSpan Above(LogicBlock shelf) =>
+        new((int)shelf.ract.Y + 1, (int)shelf.ract.X, (int)shelf.ract.XMax);
 
     public static ShelfSpan Inside(LogicBlock box) => new((int)box.ract.Y, (int)box.ract.X, (int)box.ract.XMax);
 

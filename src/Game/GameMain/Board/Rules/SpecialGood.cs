@@ -9,7 +9,8 @@ public sealed record SpecialGood(int Kind, BlockType Type, string Model, int Hei
     /// <summary>A special good lies in one of this many front layers.</summary>
     private const int NearLayers = 5;
 
-    public static SpecialGood Magnet { get; } = new(Block.MagnetKind, BlockType.magnetBlock, "08_xitieshi_5×4_redblue", 5);
+    public static SpecialGood Magnet { get; } =
+        new(Block.MagnetKind, BlockType.magnetBlock, "08_xitieshi_5×4_redblue", 5);
 
     public static SpecialGood Clock { get; } = new(Block.ClockKind, BlockType.timeBlock, "08_miaobiao_4×4_purple", 4);
 

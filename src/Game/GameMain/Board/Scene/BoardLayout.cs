@@ -42,7 +42,9 @@ public sealed class BoardLayout
         return depths;
     }
 
-    /// <summary>The cell at a point of a shelf that is turned by <paramref name="angle"/> degrees about one end.</summary>
+    /// <summary>
+    /// The cell at a point of a shelf that is turned by <paramref name="angle"/> degrees about one end.
+    /// </summary>
     public CellPosition CalculateCellPosition(float shelfX, float width, float angle, int axis, Vector2 point)
     {
         var (sin, cos) = float.SinCos(float.DegreesToRadians(angle));
@@ -98,7 +100,8 @@ public sealed class BoardLayout
         {
             for (var row = 0; row < RowsPerShelf; row++)
             {
-                var cell = CalculateCellPosition(shelf.X, shelf.Width, angle, axis, shelf.Min + new Vector2(column, row));
+                var cell = CalculateCellPosition(
+                    shelf.X, shelf.Width, angle, axis, shelf.Min + new Vector2(column, row));
                 cellPositions[((int)shelf.X + column, (int)shelf.Y + row)] = cell;
             }
         }

@@ -13,7 +13,8 @@ public sealed class BoxView
     {
         var box = BoardAssets.Prefab("box").Instantiate(parent);
         placement.ApplyTo(box);
-        BoardAssets.Prefab(string.IsNullOrEmpty(modelName) ? DefaultModel : modelName).Instantiate(box.Child("Container"));
+        BoardAssets.Prefab(string.IsNullOrEmpty(modelName) ? DefaultModel : modelName)
+            .Instantiate(box.Child("Container"));
 
         number = box.Child("Canvas/Text").Get<WorldText>()!;
         bar = box.Child("Canvas/Slider").Get<WorldBar>()!;
@@ -25,7 +26,8 @@ public sealed class BoxView
     {
         bar.Maximum = count;
         for (var i = 1; i < count; i++)
-            BoardAssets.Prefab("BoxGoodsLine").Instantiate(fill).LocalPosition = new Vector3(bar.Width / count * i, 0, 0);
+            BoardAssets.Prefab("BoxGoodsLine").Instantiate(fill).LocalPosition =
+                new Vector3(bar.Width / count * i, 0, 0);
     }
 
     public void ShowCount(int count)

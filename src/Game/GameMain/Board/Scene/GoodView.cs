@@ -90,7 +90,8 @@ public sealed class GoodView : Component
         if (goldHits == 0)
             return;
         var gold = BoardAssets.Material("goldMaterial");
-        projector.Material = gold with { Texture = BoardAssets.Texture(GoldMasks[goldHits - 1]), Tint = gold.Tint * tint };
+        projector.Material =
+            gold with { Texture = BoardAssets.Texture(GoldMasks[goldHits - 1]), Tint = gold.Tint * tint };
         SetProjector();
     }
 

@@ -10,7 +10,9 @@ public sealed class BoardTweens(RoutineOwner routines)
     private readonly Dictionary<SceneObject, Tween> TweenRotationCoroutines = [];
     private readonly Dictionary<SceneObject, Tween> TweenScaleCoroutines = [];
 
-    /// <summary>Moves an object. If it is on its way to that end already it keeps its pace, and both calls' wishes hold.</summary>
+    /// <summary>
+    /// Moves an object. If it is on its way to that end already it keeps its pace, and both calls' wishes hold.
+    /// </summary>
     public void TweenPositionFunction(
         SceneObject target, Vector3 end, float time, Curve curve = Curve.smooth, Action? action = null,
         bool isDestory = false)
