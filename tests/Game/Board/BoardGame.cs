@@ -48,9 +48,8 @@ internal static class BoardGame
 
     /// <summary>The values of the analytics events of one name, oldest first.</summary>
     public static List<JsonObject> EventsNamed(this HeadlessGame game, string name) => [.. game.Log.Lines
-        .Where(line => line.Contains(name) && line.Contains('{'))
-        .Select(line => JsonNode.Parse(line[line.IndexOf('{')..(line.LastIndexOf('}') + 1)])!.AsObject())
-        .DistinctBy(values => values.ToJsonString())];
+        .Where(line => line.Contains("eventName is:") && line.Contains($">{name}<"))
+        .Select(line => JsonNode.Parse(line[line.IndexOf('{')..(line.LastIndexOf('}') + 1)])!.AsObject())];
 
     public static List<GoodView> GoodsInScene(this HeadlessGame game) =>
         [.. game.Runtime.World.Root.GetAll<GoodView>()];

@@ -128,7 +128,10 @@ public sealed class LevelFlowTests
             case "file": row.mapDataIndex--; break;
             case "text": game.InstallFile(LevelStarting.SampleFile, "{\"mapSize\":"); break;
             case "models": row.modeSeries = []; break;
-            default: row.BgMode = "nowhere"; break;
+            default:
+                row.BgMode = "nowhere";
+                game.ExpectError("Resource not found");
+                break;
         }
 
         game.Board.OpenGame(false, false, 0, 0, 1, 1);
