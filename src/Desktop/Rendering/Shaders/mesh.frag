@@ -48,13 +48,16 @@ float shine(vec3 n, float sharpness)
     return min(0.72 * lamp + 0.42 * window + 0.2 * rim + 0.1 * glint * glint * glint, 0.9);
 }
 
-// Metal mirrors its surroundings: bright above, a dark horizon, warm light from the floor.
+// Metal mirrors its surroundings: bright above, a dark horizon, warm light from the floor. The mirror image slides
+// across the mask as well, so that flat faces gleam too.
 vec3 metal(vec3 colour, vec3 n)
 {
-    float sweep = dot(n.xy, vec2(-0.8, 0.6)) + 0.35 * (0.5 - maskUv.y);
-    float light = 0.55 + 0.45 * ramp(-0.55, 0.15, sweep) + 0.35 * ramp(-0.6, -1.0, sweep);
-    vec3 body = mix(colour * colour * vec3(0.62, 0.5, 0.3), colour, ramp(0.5, 1.0, light));
-    return body + colour.r * vec3(0.25, 0.22, 0.3) * ramp(0.15, 0.6, sweep);
+    float strength = max(colour.r, max(colour.g, colour.b));
+    vec3 hue = colour / max(strength, 0.004);
+    float sweep = dot(n.xy, vec2(-0.7, 0.5)) + dot(0.5 - maskUv, vec2(0.6, 0.8));
+    float light = ramp(-0.5, 0.1, sweep) + 0.7 * ramp(-0.6, -1.0, sweep) - 0.55 * ramp(0.5, 0.9, sweep);
+    vec3 body = mix(hue * hue * vec3(0.66, 0.54, 0.3), hue, light);
+    return strength * mix(body, vec3(1.15, 1.12, 0.85), 0.75 * ramp(0.16, 0.0, abs(sweep - 0.24)));
 }
 
 void main()
