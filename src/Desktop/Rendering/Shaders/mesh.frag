@@ -81,7 +81,8 @@ void main()
   #ifdef COATED
     // The print under the metal shows as faint relief, so that a gilded thing can still be told from its neighbours.
     vec4 leaf = texture(mask, maskUv);
-    vec3 gold = metal(leaf.rgb / max(leaf.a, 0.004) * metalTint, n) * (0.74 + 0.36 * dot(colour, Luminance));
+    float relief = 0.74 + 0.36 * min(dot(colour, Luminance) / max(metalTint.r, 0.004), 1.0);
+    vec3 gold = metal(leaf.rgb / max(leaf.a, 0.004) * metalTint, n) * relief;
     colour = mix(diffuse(colour, n), gold, leaf.a);
   #else
     colour = diffuse(colour, n);
