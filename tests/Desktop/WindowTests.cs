@@ -15,6 +15,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_widened_window_is_letterboxed_and_no_click_is_too_quick()
     {
+        SaveReturningPlayer();
         using var display = new VirtualDisplay();
         using var game = new RealGame(display, folder, "--size", "405x720", "--developer");
         game.WaitForLog(Loaded);
@@ -34,6 +35,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void A_second_copy_is_turned_away_and_the_first_plays_on()
     {
+        SaveReturningPlayer();
         using var display = new VirtualDisplay();
         using var first = new RealGame(display, folder);
         first.WaitForLog(Loaded);
@@ -66,4 +68,7 @@ public sealed class WindowTests : IDisposable
         using var game = new RealGame(display, Path.Combine(file, "data"));
         Assert.Contains(file, game.Refusal());
     }
+
+    private void SaveReturningPlayer() =>
+        HeadlessGame.Launch(new GameSetup { Level = 2, DataFolder = folder }).Dispose();
 }
