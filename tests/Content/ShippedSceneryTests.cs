@@ -7,8 +7,8 @@ public sealed class ShippedSceneryTests : IDisposable
 
     private static readonly string[] Endless =
     [
-        "ClipFlyEffect", "CollectStar", "DungeonPlayBtnEffect", "GoldPath", "HomeFX", "ItemShine", "MagnetBloomEffect",
-        "ScreenStar", "TargetOverEffect", "TaskUIStar", "TimeBloomEffect", "TopFX",
+        "ClipFlyEffect", "CollectStar", "DungeonPlayBtnEffect", "GoldGleam", "GoldPath", "HomeFX", "ItemShine",
+        "MagnetBloomEffect", "ScreenStar", "TargetOverEffect", "TaskUIStar", "TimeBloomEffect", "TopFX",
     ];
 
     private readonly HeadlessGame game = HeadlessGame.Start();

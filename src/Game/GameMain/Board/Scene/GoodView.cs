@@ -21,6 +21,7 @@ public sealed class GoodView : Component
     private readonly Projector projector;
     private readonly List<SceneObject> glow = [];
     private readonly SceneObject shadow;
+    private SceneObject? gleam;
     private (int State, int Hits) look;
 
     private GoodView(Block good, string modelName, SceneObject root)
@@ -86,6 +87,7 @@ public sealed class GoodView : Component
         foreach (var (renderer, own) in paints)
             renderer.Material = state == 0 ? own : own with { Tint = own.Tint * tint, Gloss = 0 };
 
+        ShowGleam(state == 0 && goldHits > 0);
         projector.Enabled = goldHits > 0;
         if (goldHits == 0)
             return;
@@ -108,6 +110,16 @@ public sealed class GoodView : Component
     private void SetProjector() => projector.Size = Contaner.Scale.Y / 2;
 
     private Vector2 ToScreen(Vector3 corner) => World.Current.Camera!.WorldToScreen(Owner.PointToWorld(corner));
+
+    private void ShowGleam(bool isShown)
+    {
+        if (isShown && gleam is null)
+        {
+            gleam = BoardAssets.Effect("GoldGleam").Instantiate(Contaner);
+            gleam.LocalPosition = new Vector3(0, 0.5f, 0.5f);
+        }
+        gleam?.Active = isShown;
+    }
 
     private void AddBloom(string name, float height, float width)
     {
