@@ -1,0 +1,79 @@
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace Sundries.Server;
+
+/// <summary>
+/// The running server. Its port is open as soon as it is made, while the rest starts in the background, so a game that
+/// embeds it never waits: early requests simply queue. It runs Kestrel without a host, which would claim the process's
+/// signals and take longer to start.
+/// </summary>
+public sealed class GameServer : IDisposable
+{
+    private const long LargestBodyBytes = 1 << 20;
+
+    private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(2);
+
+    private readonly Socket socket;
+    private Database? database;
+    private KestrelServer? kestrel;
+
+    /// <exception cref="SocketException">The address cannot be used.</exception>
+    public GameServer(ServerOptions options)
+    {
+        socket = SocketTransportOptions.CreateDefaultBoundListenSocket(options.EndPoint);
+        socket.Listen();
+        Address = new Uri($"http://{socket.LocalEndPoint}");
+        Started = Task.Run(() => Start(options));
+    }
+
+    public Uri Address { get; }
+
+    /// <summary>Ends when requests are being answered. If it fails, the port is closed again.</summary>
+    public Task Started { get; }
+
+    /// <summary>Lets the requests under way finish, then closes.</summary>
+    public void Dispose()
+    {
+        Task.WhenAny(Started).Wait();
+        using var patience = new CancellationTokenSource(ShutdownGrace);
+        kestrel?.StopAsync(patience.Token).Wait();
+        database?.Dispose();
+        socket.Dispose();
+    }
+
+    private async Task Start(ServerOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.Folder);
+            database = new Database(Path.Combine(options.Folder, "server.db"));
+            var limits = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = LargestBodyBytes } };
+            limits.Listen(options.EndPoint);
+            var transport = new SocketTransportFactory(
+                Options.Create(new SocketTransportOptions { CreateBoundListenSocket = _ => socket }), NullLoggerFactory.Instance);
+            kestrel = new KestrelServer(Options.Create(limits), transport, NullLoggerFactory.Instance);
+            await kestrel.StartAsync(Routes(options, database), CancellationToken.None);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    private static Router Routes(ServerOptions options, Database database)
+    {
+        var router = new Router(options.Key, options.Log);
+        var players = new PlayerStore(database, options.Now);
+        router.Map("POST", Paths.Time, context =>
+            Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
+        new PlayerService(players).AddTo(router);
+        new TeamService(players).AddTo(router);
+        new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates")), options.Key).AddTo(router);
+        return router;
+    }
+}

@@ -1,0 +1,37 @@
+namespace Sundries.Server;
+
+/// <summary>Login, and the upload of a player's name, level and data.</summary>
+internal sealed class PlayerService(PlayerStore players)
+{
+    private const int LongestName = 64;
+
+    public void AddTo(Router router)
+    {
+        router.MapSealed<Player>(Paths.Login, LogIn);
+        router.MapSealed<Player>(Paths.Upload, Upload);
+    }
+
+    private Player LogIn(Player request)
+    {
+        if (request.Token != "")
+            return players.Authenticate(request.Token);
+        if (request.DeviceId == "")
+            throw Refusal.Invalid("A login needs a token or a device id.");
+
+        var token = players.IssueToken(request.DeviceId);
+        var player = players.Authenticate(token);
+        player.Token = token;
+        return player;
+    }
+
+    private Empty Upload(Player request)
+    {
+        var player = players.Authenticate(request.Token);
+        if (request.Level is < 0 or > int.MaxValue)
+            throw Refusal.Invalid("The level is out of range.");
+        if (request.Name.Length > LongestName || request.Name.Any(char.IsControl))
+            throw Refusal.Invalid("The name is not allowed.");
+        players.Update(player.Id, request);
+        return new Empty();
+    }
+}

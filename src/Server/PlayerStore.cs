@@ -1,0 +1,72 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Sundries.Server;
+
+/// <summary>The accounts. A device id opens an account just as a token does, so both are kept only as hashes.</summary>
+internal sealed class PlayerStore
+{
+    private const int LowestId = 100_000;
+    private const int TokenDigits = 64;
+
+    private readonly Database database;
+    private readonly Func<DateTimeOffset> now;
+
+    public PlayerStore(Database database, Func<DateTimeOffset> now)
+    {
+        (this.database, this.now) = (database, now);
+        database.Execute("""
+            CREATE TABLE IF NOT EXISTS players (
+                id INTEGER PRIMARY KEY,
+                device_hash BLOB NOT NULL UNIQUE,
+                token_hash BLOB UNIQUE,
+                name TEXT NOT NULL,
+                level INTEGER NOT NULL DEFAULT 0,
+                data TEXT NOT NULL DEFAULT '',
+                created INTEGER NOT NULL)
+            """);
+    }
+
+    /// <summary>Finds or makes the device's account and returns a new token for it, which replaces the last.</summary>
+    public string IssueToken(string deviceId)
+    {
+        var token = RandomNumberGenerator.GetHexString(TokenDigits, lowercase: true);
+        while (!TrySetToken(deviceId, token))
+        {
+            // Ids are random because the game splits its players into groups by id. One that is taken is drawn again.
+            var id = RandomNumberGenerator.GetInt32(LowestId, int.MaxValue);
+            database.Execute("INSERT OR IGNORE INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4)",
+                id, Hash(deviceId), $"Player{id % 10_000:0000}", now().ToUnixTimeSeconds());
+        }
+        return token;
+    }
+
+    /// <summary>The player whom a token belongs to; any other token is refused.</summary>
+    public Player Authenticate(string token) => database.Query(
+        "SELECT id, name, level, data, created FROM players WHERE token_hash = ?1",
+        row => new Player
+        {
+            Id = row.GetInt64(0),
+            Name = row.GetString(1),
+            Level = row.GetInt64(2),
+            Data = row.GetString(3),
+            CreateTime = new Time { Seconds = row.GetInt64(4) },
+        },
+        Hash(token)).SingleOrDefault() ?? throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
+
+    /// <summary>Stores what an upload gives. The level never falls, and data from a lower level is out of date.</summary>
+    public void Update(long id, Player upload) => database.Execute(
+        """
+        UPDATE players SET
+            name = iif(?2 = '', name, ?2),
+            data = iif(?3 = '' OR ?4 < level, data, ?3),
+            level = max(level, ?4)
+        WHERE id = ?1
+        """,
+        id, upload.Name, upload.Data, upload.Level);
+
+    private bool TrySetToken(string deviceId, string token) => database.Query(
+        "UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING id", _ => 0, Hash(token), Hash(deviceId)).Count > 0;
+
+    private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+}

@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Google.Protobuf;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http.Features;
+
+namespace Sundries.Server;
+
+/// <summary>Hands each request to the handler of its path, and turns every failure into a sealed <see cref="Err"/>.</summary>
+internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplication<HttpContext>
+{
+    private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
+
+    public static Task WriteJson<T>(HttpContext context, T value) =>
+        context.Response.WriteAsJsonAsync(value, JsonSerializerOptions.Default);
+
+    public static Task WriteBytes(HttpContext context, byte[] bytes)
+    {
+        context.Response.ContentType = "application/octet-stream";
+        context.Response.ContentLength = bytes.Length;
+        return context.Response.Body.WriteAsync(bytes, context.RequestAborted).AsTask();
+    }
+
+    public static async Task<byte[]> ReadBody(HttpContext context)
+    {
+        using var body = new MemoryStream();
+        await context.Request.Body.CopyToAsync(body, context.RequestAborted);
+        return body.ToArray();
+    }
+
+    public void Map(string method, string path, RequestDelegate handler) => routes.Add((method, path), handler);
+
+    /// <summary>Maps a path under the API root, where request and reply are each one sealed message.</summary>
+    public void MapSealed<T>(string path, Func<T, IMessage> handler) where T : IMessage<T>, new() =>
+        Map("POST", Paths.ApiRoot + path, async context =>
+        {
+            var request = new T();
+            request.MergeFrom(Payload.Open(key.RequestKey, await ReadBody(context)));
+            await WriteSealed(context, handler(request));
+        });
+
+    public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);
+
+    public void DisposeContext(HttpContext context, Exception? exception)
+    {
+    }
+
+    public async Task ProcessRequestAsync(HttpContext context)
+    {
+        var path = context.Request.Path;
+        try
+        {
+            await (routes.GetValueOrDefault((context.Request.Method, path.Value ?? "")) ?? throw Refusal.NotFound())(context);
+        }
+        catch (Exception error) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
+        {
+            var reply = ReplyTo(error);
+            log($"{path.ToUriComponent()}: {reply.Code} {(reply.Cause == Cause.Internal ? error : reply.Desc)}");
+            context.Response.StatusCode = reply.Code;
+            await WriteSealed(context, reply);
+        }
+    }
+
+    private static Err ReplyTo(Exception error) => (error switch
+    {
+        Refusal refusal => refusal,
+        BadHttpRequestException bad => new Refusal(bad.StatusCode, Cause.Invalid, bad.Message),
+        CryptographicException => Refusal.Invalid("The body cannot be decrypted."),
+        InvalidProtocolBufferException or JsonException => Refusal.Invalid("The body is malformed."),
+        _ => new Refusal(StatusCodes.Status500InternalServerError, Cause.Internal, "The server failed."),
+    }).Reply;
+
+    private Task WriteSealed(HttpContext context, IMessage reply) =>
+        WriteBytes(context, Payload.Seal(key.ReplyKey, reply.ToByteArray()));
+}

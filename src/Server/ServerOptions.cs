@@ -1,0 +1,16 @@
+using System.Net;
+
+namespace Sundries.Server;
+
+/// <param name="Folder">Holds the database, and the "updates" folder that is offered to clients.</param>
+public sealed record ServerOptions(string Folder, ServerKey Key)
+{
+    /// <summary>By default any free port that only this machine can reach.</summary>
+    public IPEndPoint EndPoint { get; init; } = new(IPAddress.Loopback, 0);
+
+    /// <summary>Tells the time.</summary>
+    public Func<DateTimeOffset> Now { get; init; } = TimeProvider.System.GetUtcNow;
+
+    /// <summary>Hears of refused and failed requests, from any thread. It is never given a body or a query.</summary>
+    public Action<string> Log { get; init; } = _ => { };
+}

@@ -1,0 +1,45 @@
+using System.Formats.Tar;
+using System.IO.Compression;
+using System.Security.Cryptography;
+
+namespace Sundries.Server;
+
+/// <summary>
+/// What the operator offers to clients: tables and levels as "tables/NAME.txt", bundles in "bundles". Only plain files
+/// that lie directly there count, and a client's text is only ever compared with their names, never made a path.
+/// </summary>
+internal sealed class UpdateFolder(string root)
+{
+    private const UnixFileMode Readable = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    public IEnumerable<FileInfo> Bundles => FilesIn("bundles");
+
+    /// <summary>The table files as a gzipped tar archive, and a version that follows their content; null for none.</summary>
+    public (int Version, byte[] Archive)? PackTables()
+    {
+        var files = FilesIn("tables").ToList();
+        if (files.Count == 0)
+            return null;
+
+        using var archive = new MemoryStream();
+        using (var tar = new TarWriter(new GZipStream(archive, CompressionLevel.Fastest, leaveOpen: true)))
+        {
+            foreach (var file in files)
+            {
+                using var content = file.OpenRead();
+                tar.WriteEntry(new UstarTarEntry(TarEntryType.RegularFile, file.Name)
+                {
+                    DataStream = content,
+                    Mode = Readable,
+                    ModificationTime = DateTimeOffset.UnixEpoch,
+                });
+            }
+        }
+        var bytes = archive.ToArray();
+        return (BitConverter.ToInt32(SHA256.HashData(bytes)) & int.MaxValue | 1, bytes);
+    }
+
+    private IEnumerable<FileInfo> FilesIn(string name) => new DirectoryInfo(Path.Combine(root, name)) is { Exists: true } folder
+        ? folder.EnumerateFiles().Where(file => file.LinkTarget is null).OrderBy(file => file.Name, StringComparer.Ordinal)
+        : [];
+}
