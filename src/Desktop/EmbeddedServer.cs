@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Net.Sockets;
+using Sundries.Engine.Storage;
+using Sundries.GameMain.Net;
+using Sundries.Server;
+using Sundries.Wire;
+
+namespace Sundries.Desktop;
+
+/// <summary>The game server inside the game's own process, reachable only from this machine.</summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    private readonly GameServer server;
+
+    private EmbeddedServer(string folder, IClock clock, Logger log)
+    {
+        var keyPath = Path.Combine(folder, "server.key");
+        var key = ServerKey.Parse(OwnerOnlyFile.ReadOrCreate(keyPath, ServerKey.NewText)) ?? ReplaceKey(keyPath);
+        var bootTime = BootTime(Path.Combine(folder, "boot.txt"), clock);
+        server = new GameServer(new ServerOptions(folder, key)
+        {
+            Now = () => bootTime + clock.Uptime,
+            Log = line => log.Write(LogLevel.Info, $"Server: {line}"),
+        });
+        server.Started.ContinueWith(
+            start => log.Write(LogLevel.Error, $"The server did not start: {start.Exception!.GetBaseException().Message}"),
+            TaskContinuationOptions.OnlyOnFaulted);
+        Settings = new ServerSettings(server.Address, key);
+    }
+
+    public ServerSettings Settings { get; }
+
+    /// <returns>Null, with the reason logged, if it cannot run; the game then plays offline.</returns>
+    public static EmbeddedServer? TryStart(string dataFolder, IClock clock, Logger log)
+    {
+        try
+        {
+            return new EmbeddedServer(Path.Combine(dataFolder, "server"), clock, log);
+        }
+        catch (Exception error) when (error is SocketException or IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"The game plays offline, as its server cannot start: {error.Message}");
+            return null;
+        }
+    }
+
+    public void Dispose() => server.Dispose();
+
+    // Nothing is stored under the key, so a damaged one is simply replaced.
+    private static ServerKey ReplaceKey(string path)
+    {
+        var text = ServerKey.NewText();
+        OwnerOnlyFile.Write(path, text);
+        return ServerKey.Parse(text)!;
+    }
+
+    /// <summary>
+    /// When the machine started, as first seen in this boot. The game trusts its server's time, so reading the wall
+    /// clock each launch would let a changed system date refill lives.
+    /// </summary>
+    private static DateTimeOffset BootTime(string path, IClock clock)
+    {
+        if (File.Exists(path) && File.ReadAllLines(path) is [var bootId, var time] && bootId == clock.BootId
+            && DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, out var known))
+            return known;
+        var bootTime = clock.UtcNow - clock.Uptime;
+        OwnerOnlyFile.Write(path, $"{clock.BootId}\n{bootTime:O}");
+        return bootTime;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Sundries.GameMain.Net;
+
+// The bundle update. Loading waits a while for the main bundles; rooms and stragglers arrive in the background.
+public sealed partial class HotFixComponent
+{
+    private const float LoadingBudgetSeconds = 30;
+    private const float BackgroundBudgetSeconds = 480;
+    private const float RetrySeconds = 3;
+    private const int StageWithoutList = 2;
+
+    /// <summary>What to fetch; null until the server has said.</summary>
+    public List<HotFixResUrlInfo>? hotFixUrlListInfo { get; private set; }
+
+    /// <summary>Seconds that loading will still wait. It runs on below 0 while the download goes on behind the game.</summary>
+    public float resHotfixTimer { get; private set; }
+
+    /// <summary>The share of the main bundles that is done.</summary>
+    public float Progress => hotFixUrlListInfo?.FindAll(entry => !IsRoom(entry.name)) is { Count: > 0 } main
+        ? (float)main.Count(entry => entry.stage < 0) / main.Count
+        : 0;
+
+    public void StartResHotfix() => GameEntry.Instance.Routines.Start(HotfixTimer());
+
+    /// <summary>Whether loading may stop waiting for bundles.</summary>
+    public bool PrincipalHotfixFinish() => GetHotFixStage() < 0 || resHotfixTimer <= 0;
+
+    /// <summary>The stage of the first main bundle that waits; negative when none does.</summary>
+    public int GetHotFixStage() => hotFixUrlListInfo is null
+        ? StageWithoutList
+        : GetFirstHotFixResUrlInfo(all: false)?.stage ?? HotFixResUrlInfo.Stored;
+
+    public void UpgradeHotFixInfo(List<HotFixResUrlInfo> list) => hotFixUrlListInfo = list;
+
+    /// <summary>The next main bundle that waits or, with <paramref name="all"/> and none left, the next room.</summary>
+    public HotFixResUrlInfo? GetFirstHotFixResUrlInfo(bool all)
+    {
+        var waiting = hotFixUrlListInfo?.FindAll(entry => entry.stage != HotFixResUrlInfo.Stored) ?? [];
+        return waiting.Find(entry => !IsRoom(entry.name)) ?? (all ? waiting.FirstOrDefault() : null);
+    }
+
+    private IEnumerator<Wait> HotfixTimer()
+    {
+        resHotfixTimer = LoadingBudgetSeconds;
+        var download = GameEntry.Instance.Routines.Start(ResHotFix());
+        for (; resHotfixTimer >= -BackgroundBudgetSeconds; resHotfixTimer -= Time.Delta)
+            yield return Wait.Frame;
+        download.Stop();
+    }
+
+    private IEnumerator<Wait> ResHotFix()
+    {
+        yield return Wait.For(PrepareLocal());
+        Log.Info("HotFixComponent GetContainRes == todo check res code");
+        var (net, info) = (GameEntry.NetManager, hotfixInfo ?? new HotFixInfo());
+        yield return Wait.For(net.GetHotfixResDescIEnum(info.version, info.verName, JsonMapper.ToJson(hashInfos.Values)));
+        yield return Wait.Frame;
+
+        while (GetFirstHotFixResUrlInfo(all: true) is { } entry)
+        {
+            yield return Wait.For(net.Requests.Exchange(HttpMethod.Get, entry.url, null, reply => Receive(entry, reply)));
+            if (entry.stage != HotFixResUrlInfo.Stored)
+                yield return Wait.Seconds(RetrySeconds);
+        }
+    }
+
+    private void Receive(HotFixResUrlInfo entry, WebReply reply)
+    {
+        if (!reply.IsOk)
+        {
+            HotFixFiles.LogLoadError(Owner.Name, reply.Error);
+            return;
+        }
+        Log.Info($"HotFixComponent DownLoadRes == {entry.name}length:{reply.Body.Length}");
+        if (UpgradeARes(entry.name, entry.hash, reply.Body))
+            entry.stage = HotFixResUrlInfo.Stored;
+    }
+}

@@ -1,0 +1,136 @@
+using static Sundries.GameMain.Net.HotFixFiles;
+
+namespace Sundries.GameMain.Net;
+
+/// <summary>Keeps the downloaded tables, levels and bundles in the data folder up to date, and serves their text.</summary>
+public sealed partial class HotFixComponent : FrameworkComponent
+{
+    private const float TableBudgetSeconds = 15;
+
+    /// <summary>The versions in force for this run.</summary>
+    public HotFixInfo? hotfixInfo { get; private set; }
+
+    /// <summary>Seconds left for the table update; below 0 it is over.</summary>
+    public float tableHotfixTimer { get; private set; }
+
+    /// <summary>Reads a table or level: its downloaded copy if there is a usable one, else the packaged one.</summary>
+    /// <param name="read">Makes the text into what it describes, and throws if it cannot.</param>
+    /// <returns>Null when there is no such file.</returns>
+    public T? LoadHotFixRes<T>(string pathPattern, string name, Func<string, T> read) where T : class
+    {
+        var downloaded = Path.Combine(TableFolder, name + ".txt");
+        if (GameEntry.NetManager.HotfixSwitch && File.Exists(downloaded))
+        {
+            try
+            {
+                Log.Info($"read file in hotfix:{name}");
+                return read(File.ReadAllText(downloaded));
+            }
+            catch (Exception error)
+            {
+                Log.Warning($"The downloaded {name} cannot be used: {error.Message}");
+            }
+        }
+        Log.Info($"read file in package:{name}");
+        return GameEntry.Resource.BuiltIn.Load<TextAsset>(string.Format(pathPattern, name)) is { } file ? read(file.Text) : null;
+    }
+
+    /// <summary>Forgets every download, so that a first launch over old data starts clean.</summary>
+    public void Clear()
+    {
+        ClearOutOfDateConfig();
+        Delete(BundleFolder);
+        Delete(Local(ListFile));
+        if (ReadPackagedInfo() is { } packaged)
+            WriteHotFixVerInfo(packaged);
+        Log.Info("HotFixComponent Clear == end");
+    }
+
+    public void ClearOutOfDateConfig() => Delete(TableFolder);
+
+    /// <summary>Checks the versions, then gives the server a limited time to deliver newer tables.</summary>
+    public IEnumerator<Wait> HotFixTables()
+    {
+        yield return Wait.For(GetHotFixVerInfo());
+        yield return Wait.Frame;
+        if (hotfixInfo is not { version: not "" } info)
+        {
+            Log.Info("HotFixComponent start HitFix == error not get ver info");
+            yield break;
+        }
+
+        Log.Info($"HotFixComponent start HitFix =={info}");
+        tableHotfixTimer = TableBudgetSeconds;
+        var update = Routines.Start(GameEntry.NetManager.HotFixIEnum(info.version, info.verName));
+        for (; update.IsRunning && tableHotfixTimer >= 0; tableHotfixTimer -= Time.Delta)
+            yield return Wait.Frame;
+        update.Stop();
+        tableHotfixTimer = -1;
+    }
+
+    /// <summary>Ends the table update.</summary>
+    public void OnHotFixFailed() => tableHotfixTimer = -1;
+
+    /// <param name="data">The gzipped table package, or null when the tables are current.</param>
+    public void OnHotFixResult(string version, byte[]? data)
+    {
+        if (tableHotfixTimer > 0 && data is null)
+            LogResult(" is latest");
+        else if (tableHotfixTimer > 0)
+            Attempt("the table package", () => Install(version, data!));
+        tableHotfixTimer = -1;
+    }
+
+    public void WriteHotFixVerInfo(HotFixInfo info)
+    {
+        hotfixInfo = info;
+        Log.Info("HotFixComponent WriteHotFixVerInfo == start");
+        Log.Info($"HotFixComponent WriteHotFixVerInfo =={Local(VersionFile)}");
+        if (WriteJson(Local(VersionFile), info))
+            Log.Info($"HotFixComponent WriteHotFixVerInfo Content : {JsonMapper.ToJson(info)}");
+    }
+
+    private void Install(string version, byte[] data)
+    {
+        LogResult("start GZip DeCompress");
+        var tar = HttpUtils.GZipDeCompress(data);
+        LogResult("end GZip DeCompress");
+        if (!Directory.Exists(TableFolder))
+            LogResult("create hotfix file path");
+        LogResult("start tar DeCompress");
+        TablePackage.Install(tar, TableFolder);
+        LogResult("end tar DeCompress");
+        LogResult("start Write HotFix VerInfo");
+        WriteHotFixVerInfo(hotfixInfo! with { version = version });
+        LogResult("end Write HotFix VerInfo");
+    }
+
+    private static void LogResult(string progress) => Log.Info($"HotFixComponent OnHotFixResult == {progress}");
+
+    private IEnumerator<Wait> GetHotFixVerInfo()
+    {
+        var localPath = Local(VersionFile);
+        Log.Info($"HotFixComponent updateVersionFilePath =={localPath}     redOnlyPath={Packaged(VersionFile)}");
+        var packaged = ReadPackagedInfo();
+        Log.Info($"HotFixComponent GetHotFixVerInfo persistentDataPath =={localPath}");
+        hotfixInfo = ReadJson<HotFixInfo>(localPath);
+        Log.Info($"HotFixComponent GetHotFixVerInfo end =={hotfixInfo}");
+
+        // Without a readable version nobody knows how old the local files are, so they count as out of date.
+        if (packaged is null || (hotfixInfo is not null && !packaged.Supersedes(hotfixInfo)))
+            yield break;
+        Log.Info($"HotFixComponent OnUpdateverName == {packaged}");
+        ClearOutOfDateConfig();
+        yield return Wait.For(CombineBundles());
+        WriteHotFixVerInfo(packaged);
+    }
+
+    private static HotFixInfo? ReadPackagedInfo()
+    {
+        var path = Packaged(VersionFile);
+        Log.Info($"HotFixComponent GetHotFixVerInfo streamingAssetsPath =={path}");
+        var info = ReadJson<HotFixInfo>(path);
+        Log.Info(info is null ? $"HotFixComponent request fail path{path}" : $"HotFixComponent GetHotFixVerInfo end =={info}");
+        return info;
+    }
+}

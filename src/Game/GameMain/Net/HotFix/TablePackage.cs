@@ -1,0 +1,56 @@
+using System.Formats.Tar;
+
+namespace Sundries.GameMain.Net;
+
+/// <summary>A downloaded tar archive of table and level files.</summary>
+internal static class TablePackage
+{
+    /// <summary>Unpacks the whole archive aside, and only then moves its files into <paramref name="folder"/>.</summary>
+    /// <exception cref="InvalidDataException">It is damaged, or holds a link or a name that leads out of the folder.</exception>
+    public static void Install(byte[] tar, string folder)
+    {
+        var aside = folder + ".new";
+        try
+        {
+            HotFixFiles.Delete(aside);
+            foreach (var name in Unpack(tar, Path.GetFullPath(aside)))
+                File.Move(Path.Combine(aside, name), WithItsFolder(Path.Combine(folder, name)), overwrite: true);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or ArgumentException or NotSupportedException)
+        {
+            throw new InvalidDataException(error.Message, error);
+        }
+        finally
+        {
+            HotFixFiles.Delete(aside);
+        }
+    }
+
+    private static HashSet<string> Unpack(byte[] tar, string folder)
+    {
+        var names = new HashSet<string>();
+        using var reader = new TarReader(new MemoryStream(tar));
+        while (reader.GetNextEntry() is { } entry)
+        {
+            if (entry.EntryType is TarEntryType.Directory or TarEntryType.GlobalExtendedAttributes)
+                continue;
+            var path = Path.GetFullPath(entry.Name, folder);
+            if (entry.EntryType is not (TarEntryType.RegularFile or TarEntryType.V7RegularFile)
+                || !path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+                throw new InvalidDataException($"\"{entry.Name}\" is not a plain file within the archive.");
+
+            using var file = File.Create(WithItsFolder(path));
+            entry.DataStream?.CopyTo(file);
+            if (file.Length != entry.Length)
+                throw new InvalidDataException($"\"{entry.Name}\" is cut short.");
+            names.Add(Path.GetRelativePath(folder, path));
+        }
+        return names;
+    }
+
+    private static string WithItsFolder(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using pb.Messages;
+
+namespace Sundries.GameMain.Net;
+
+public sealed partial class NetManager
+{
+    /// <summary>How long loading waits for each request of the login. A later reply still counts.</summary>
+    private const int LoginPatienceSeconds = 5;
+
+    private int loginCountDown;
+
+    /// <summary>A refused token is replaced once a run, so that a server that refuses them all is left alone.</summary>
+    private bool hasRenewedToken;
+
+    public RequestState loginState { get; private set; }
+
+    private static bool IsLevelRunning => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>() is not null
+        || GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is not null;
+
+    private static string LocalNow => TimeComponent.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>The whole login: the time, the device id for a player without a token, then the token.</summary>
+    public IEnumerator<Wait> LoginIEnumrator()
+    {
+        if (!IsOnline)
+            yield break;
+        GetUnixTime(null, null);
+        yield return Wait.For(WaitWhilePending(() => syncTimeState));
+
+        if (UserInfo.NewPlayer)
+        {
+            LoginByDeviceId();
+            yield return Wait.For(WaitWhilePending(() => loginState));
+            if (loginState != RequestState.Succeeded)
+                yield break;
+        }
+        LoginByToken();
+        yield return Wait.For(WaitWhilePending(() => loginState));
+    }
+
+    public void LoginByDeviceId()
+    {
+        Log.Info("没有Token，用设备ID登录");
+        LogIn(new Player { DeviceId = PlatformUtilityManager.GetDeviceId() }, nameof(LoginByDeviceId), () =>
+        {
+            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "device_id", PlatformUtilityManager.GetDeviceId());
+            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "register_time", LocalNow);
+            AnalysisHelper.TraceEventWithData("register", []);
+            if (hasRenewedToken)
+                LoginByToken();
+        });
+    }
+
+    public void LoginByToken()
+    {
+        Log.Info("已有Token，用Token登录");
+        LogIn(new Player { Token = UserInfo.UserToken }, nameof(LoginByToken), () =>
+        {
+            CountLogin();
+            RequestTeamIfLoadingHasMovedOn();
+        });
+    }
+
+    private IEnumerator<Wait> WaitWhilePending(Func<RequestState> state)
+    {
+        for (loginCountDown = LoginPatienceSeconds; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
+            yield return Wait.Seconds(1);
+    }
+
+    private void LogIn(Player request, string name, Action loggedIn)
+    {
+        loginState = RequestState.Pending;
+        request.Ts = UserInfo.SyncTs;
+        DoTaskPB(GameUrl.rootUrl + Paths.Login, OnReply, request, encrypt: true).SendPost();
+
+        void OnReply(HttpTaskPB task)
+        {
+            if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
+            {
+                Log.Info($"{name} Success");
+                Routines.Start(ApplyBetweenLevels(reply, loggedIn));
+                return;
+            }
+            HandleErr(task, $"{name} failed");
+            loginState = RequestState.Failed;
+            if (request.Token != "")
+                RenewTokenIfRefused(task);
+        }
+    }
+
+    // A reply can replace the records and the level table, which must not happen under a running level.
+    private IEnumerator<Wait> ApplyBetweenLevels(Player reply, Action loggedIn)
+    {
+        yield return Wait.Until(() => !IsLevelRunning);
+        var applied = UserInfo.HandleLoginPlayerInfo(reply);
+        loginState = applied ? RequestState.Succeeded : RequestState.Failed;
+        if (applied)
+            loggedIn();
+    }
+
+    /// <summary>A token belongs to the server that gave it; any other knows the player only by the device id.</summary>
+    private void RenewTokenIfRefused(HttpTaskPB task)
+    {
+        var isRefused = !task.webRequest.IsOk && task.DataAsBytes is not null
+            && task.Read<Err>() is { Cause: Cause.Token or Cause.Expired };
+        if (!isRefused || hasRenewedToken)
+            return;
+        (hasRenewedToken, MayUpload) = (true, false);
+        LoginByDeviceId();
+    }
+
+    private static void CountLogin()
+    {
+        var counters = GameEntry.DataManager.AnalysisData;
+        AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "player_id", $"{UserInfo.PlayerId}");
+        AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "first_login", LocalNow);
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "last_login", LocalNow);
+        AnalysisHelper.TraceEventWithData("login", new() { ["last_login_time"] = counters.LastLoginTime });
+        counters.SaveLastLoginTime();
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "series_login", counters.SeriesLoginDay);
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "total_login", counters.TotalLoginTimes);
+        Log.Info($"series_login {counters.SeriesLoginDay}");
+        Log.Info($"total_login {counters.TotalLoginTimes}");
+    }
+
+    private void RequestTeamIfLoadingHasMovedOn()
+    {
+        if (loginCountDown > 0 || UserInfo.TeamId == 0 || GameEntry.Team.MyTeamInfo.TeamId != 0
+            || GameEntry.UdpSocket.IsConnected)
+            return;
+        GameEntry.Team.GetMyTeamInfo(
+            () => Log.Info("Start Game GetMyTeamInfoSuccess"), () => Log.Info("Start Game GetMyTeamInfoFailed"),
+            refresh: true, wait: false);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Sundries.GameMain.Net;
+
+/// <summary>The player's data as the server keeps it. The names and their order are the stored form.</summary>
+public sealed partial class AsyncPlayerData
+{
+    public int Coins;
+    public int LevelChestID;
+    public int LevelChestProgress;
+    public int StarChestID;
+    public int StarChestProgress;
+    public bool NoAd;
+    public int AutoClearCnt;
+    public int ClockCnt;
+    public int RevertCnt;
+    public int RefreshCnt;
+    public int TipCnt;
+    public int StopTimeCnt;
+    public int InPurchaseCnt;
+    public int TeamAskCount;
+    public int FlowerCnt;
+
+    public string LastLoginTime = "";
+    public int TotalLoginTimes;
+    public int LastLoginDay;
+    public int SeriesLoginDay;
+    public int TotalPay;
+    public int AccAdTimes;
+    public double AccAdValue;
+    public int TotalFrozen;
+    public int TotalHint;
+    public int TotalWithdraw;
+    public int TotalMess;
+    public int TotalStar;
+    public int TotalMessage;
+    public int TotalHelps;
+
+    // Each of these is the text of an IServerCopy.
+    public string ActivityDailyString = "";
+    public string ActivityBattlePassString = "";
+    public string CollectString = "";
+    public string HomeDecorateData = "";
+    public string ActivityDayOfWeekString = "";
+    public string EndlessTreasureString = "";
+    public string ActivityDungeonString = "";
+    public string RewardGetDataString = "";
+}
+
+/// <summary>A short form of the player's state. No request carries it.</summary>
+public sealed class SyncPlayerInfo
+{
+    public bool noAds;
+    public int coin;
+    public int heart;
+
+    public static string GetSyncData() => JsonMapper.ToJson(new SyncPlayerInfo());
+}
+
+/// <summary>The JSON form of a registration. No request carries it.</summary>
+public sealed record RegisterInfo(string Token, int Level, string Data);

@@ -1,0 +1,67 @@
+using System.Text.Json;
+using pb.Messages;
+
+namespace Sundries.GameMain.Net;
+
+public static partial class UserInfo
+{
+    /// <summary>Applies a login reply. Whichever side has the higher level wins wholesale.</summary>
+    /// <returns>False if the server is ahead but its copy is unusable; the local records are then untouched.</returns>
+    public static bool HandleLoginPlayerInfo(Player reply)
+    {
+        if (reply.Token != "")
+            UserToken = reply.Token;
+        GameEntry.Team.SetLivesBank(reply.Bank);
+        (PlayerId, TeamId, TeamLeader, HelpCount) = (reply.Id, reply.ClubId, reply.ClubLeader, reply.HelpCount);
+        (PlayerName, SocketAdd) = (reply.Name, reply.ChatAddr);
+
+        var isInStep = Reconcile(reply);
+
+        LevelType = GetLevelType(PlayerId);
+        if (LevelType == 1)
+            GameEntry.ConfigManager.ReplaceLevelInfo();
+        reward_type = GetRewardType(PlayerId);
+        Log.Info($"LevelType is {LevelType}");
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "level_type", LevelType);
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "reward_type", reward_type);
+        return isInStep;
+    }
+
+    private static bool Reconcile(Player reply)
+    {
+        var (net, levels) = (GameEntry.NetManager, GameEntry.DataManager.LevelData);
+        if (reply.Level <= levels.levelIndex)
+        {
+            net.MayUpload = true;
+            net.AsyncUploadPlayerLevel(null);
+            net.AsyncUploadPlayerData(null);
+            return true;
+        }
+
+        net.MayUpload = TryRead(reply, out var copy);
+        if (!net.MayUpload)
+            return false;
+        copy?.Restore();
+        levels.SetLevelIndex((int)reply.Level);
+        GameEntry.ActivityManager.OnServerAsync();
+        return true;
+    }
+
+    private static bool TryRead(Player reply, out AsyncPlayerData? copy)
+    {
+        copy = null;
+        try
+        {
+            if (reply.Level > int.MaxValue)
+                throw new JsonException("The level is out of range.");
+            if (reply.Data is not ("" or "{}"))
+                copy = AsyncPlayerData.Parse(reply.Data);
+            return true;
+        }
+        catch (JsonException error)
+        {
+            Log.Warning($"The server's copy of the player cannot be used, so nothing is taken or uploaded: {error.Message}");
+            return false;
+        }
+    }
+}
