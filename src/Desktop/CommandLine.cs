@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Sundries.Engine.Storage;
+using Sundries.GameMain.Net;
+using Sundries.Wire;
 
 namespace Sundries.Desktop;
 
@@ -34,9 +36,9 @@ public static class CommandLine
         };
         var size = SizeOption("The window's size. Without it the window fits the display.");
         var offline = new Option<bool>("--offline") { Description = "Play without a game server." };
-        var server = new Option<Uri?>("--server")
+        var server = new Option<ServerSettings?>("--server")
         {
-            Description = "The address of the game server to play on.",
+            Description = $"A game server to use instead of the built-in one. Its key is read from {ServerKey.TextVariable}.",
             HelpName = "URL",
             CustomParser = ParseServer,
         };
@@ -93,11 +95,14 @@ public static class CommandLine
         return null;
     }
 
-    private static Uri? ParseServer(ArgumentResult given)
+    private static ServerSettings? ParseServer(ArgumentResult given)
     {
-        if (Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-            return address;
-        given.AddError("--server needs an address that starts with http:// or https://");
+        if (!Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+            given.AddError("--server needs an address that starts with http:// or https://");
+        else if (ServerKey.FromEnvironment() is { } key)
+            return new ServerSettings(address, key);
+        else
+            given.AddError(ServerKey.Advice);
         return null;
     }
 

@@ -29,10 +29,13 @@ internal static class DesktopGame
         });
         SettingsStore.Open(launch.DataFolder, runtime.Logger).AttachTo(runtime);
         Log.Info($"Started on {window.Driver}, {(speakers is null ? "without" : "with")} sound.");
+        using var server = launch.Game is { Offline: false, Server: null }
+            ? EmbeddedServer.TryStart(launch.DataFolder, clock, runtime.Logger)
+            : null;
 
         try
         {
-            GameScene.Create(runtime, launch.Game);
+            GameScene.Create(runtime, launch.Game with { Server = launch.Game.Server ?? server?.Settings });
             if (launch.Game.Developer)
                 runtime.Schedule(FramePhase.Input, LogPress);
             window.SetIcon(Bundle.Open(Path.Combine(Folders.BesideProgram, IconBundle)).Get<Sprite>("icon"));

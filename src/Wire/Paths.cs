@@ -13,5 +13,6 @@ public static class Paths
     public const string Upload = "/async";
     public const string TeamDetail = "/club/detail";
     public const string LivesBank = "/live/bank";
+    public const string BoxLives = "/live/get";
     public const string Treasure = "/event/treasure";
 }

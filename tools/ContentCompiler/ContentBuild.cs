@@ -14,9 +14,15 @@ public sealed class ContentBuild(string root)
     public IReadOnlyList<ContentException> Mistakes => [.. mistakes.OrderBy(m => m.File).ThenBy(m => m.Line)];
 
     /// <summary>Every file of the output folder by its relative path.</summary>
-    public IEnumerable<(string Path, byte[] Bytes)> Outputs =>
-        bundles.Select(bundle => ($"bundles/{bundle.Key}", BundleFile.Encode(bundle.Value)))
-            .Concat(code.Select(file => ($"code/{file.Key}", System.Text.Encoding.UTF8.GetBytes(file.Value))));
+    public IEnumerable<(string Path, byte[] Bytes)> Outputs
+    {
+        get
+        {
+            var files = bundles.Select(bundle => (Name: bundle.Key, Bytes: BundleFile.Encode(bundle.Value))).ToList();
+            return files.Concat(PackageIndex.Of(files)).Select(file => ($"bundles/{file.Name}", file.Bytes))
+                .Concat(code.Select(file => ($"code/{file.Key}", System.Text.Encoding.UTF8.GetBytes(file.Value))));
+        }
+    }
 
     /// <summary>The matching files anywhere under a folder of "content", in a fixed order.</summary>
     public IReadOnlyList<SourceFile> Files(string folder, string pattern)

@@ -24,6 +24,9 @@ public sealed record GameSetup
     public Viewport Size { get; init; } = new(540, 960);
     public GameOptions Options { get; init; } = new() { Offline = true };
 
+    /// <summary>Whether time stands still while a request is under way, as if the network took none.</summary>
+    public bool WaitsForReplies { get; init; } = true;
+
     /// <summary>A folder for a real save, which the caller owns. Without one the save stays in memory.</summary>
     public string? DataFolder { get; init; }
 

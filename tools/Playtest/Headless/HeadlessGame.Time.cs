@@ -14,6 +14,7 @@ public sealed partial class HeadlessGame
         {
             Clock.Advance(TimeOf(Runtime.Frame + 1) - TimeOf(Runtime.Frame));
             Runtime.Step();
+            WaitForReplies();
             ReportMissingTexts();
             Log.ThrowIfUnexpected();
         }
@@ -44,6 +45,13 @@ public sealed partial class HeadlessGame
     {
         Runtime.SetFocus(focused);
         return Step();
+    }
+
+    private void WaitForReplies()
+    {
+        var requests = ComponentOf<NetManager>().Requests;
+        while (Setup.WaitsForReplies && requests.InFlight > 0)
+            Thread.Sleep(1);
     }
 
     // A step is not a whole number of ticks, so adding up a fixed length would drift.

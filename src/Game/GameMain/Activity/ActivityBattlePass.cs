@@ -1,8 +1,12 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The level pass of the season.</summary>
-public sealed class ActivityBattlePass() : ActivityProgress(PlayerSettingEnum.ActivityBattlePass), ITime
+public sealed class ActivityBattlePass() : ActivityProgress(PlayerSettingEnum.ActivityBattlePass), ITime, IServerCopy<object>
 {
+    public string DataToString() => "";
+
+    public void SyncToLocal(string? text) { }
+
     public override ActivityType GetActivityType() => ActivityType.BattlePass;
 
     public override int GetMaxCntByID(int chestId) =>

@@ -1,8 +1,12 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The calendar of daily levels.</summary>
-public sealed class ActivityDailyChallenge() : Activity(PlayerSettingEnum.ActivityDailyChallenge)
+public sealed class ActivityDailyChallenge() : Activity(PlayerSettingEnum.ActivityDailyChallenge), IServerCopy<object>
 {
+    public string DataToString() => "";
+
+    public void SyncToLocal(string? text) { }
+
     public override ActivityType GetActivityType() => ActivityType.DailyChallenge;
 
     public void Init()

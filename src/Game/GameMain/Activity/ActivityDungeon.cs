@@ -1,8 +1,12 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>One run through the levels of a dungeon.</summary>
-public sealed class ActivityDungeon() : Activity(PlayerSettingEnum.ActivityDungeon)
+public sealed class ActivityDungeon() : Activity(PlayerSettingEnum.ActivityDungeon), IServerCopy<object>
 {
+    public string DataToString() => "";
+
+    public void SyncToLocal(string? text) { }
+
     public List<bool> currentLevelPassed = [];
     public List<bool> showingLevelPassed = [];
 

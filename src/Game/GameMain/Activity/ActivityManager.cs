@@ -13,6 +13,8 @@ public sealed partial class ActivityManager : FrameworkComponent
             CurrentActivityTimeInfo[run.ActivityType] = run;
     }
 
+    public void OnServerAsync() => InitActivity();
+
     public int GetActivityUnlockLevel(ActivityType type) => int.MaxValue;
 }
 

@@ -9,6 +9,8 @@ public sealed class ActivityRace() : Activity(PlayerSettingEnum.ActivityRace)
 
     public RaceRound? RaceRound { get; set; }
 
+    public void UpdatePlayerName() { }
+
     public void InitRound() { }
 
     public void UpdatePlayerStartCount() { }

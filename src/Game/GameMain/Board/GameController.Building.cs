@@ -16,13 +16,15 @@ public sealed partial class GameController
     public IEnumerable<ShelfLine> DropShelves => dropShelves.shelfLineContainer.All;
 
     /// <exception cref="LevelFaultException">The file is missing, unreadable or not a playable board.</exception>
-    public static MapData LoadLogicMapDataByIndex(int mapDataIndex)
+    public static MapData LoadLogicMapDataByIndex(int mapDataIndex) =>
+        GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", $"{mapDataIndex}", text => ReadMap(text, mapDataIndex))
+        ?? throw new LevelFaultException($"level file {mapDataIndex} is missing");
+
+    private static MapData ReadMap(string text, int mapDataIndex)
     {
-        var file = GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", mapDataIndex.ToString())
-            ?? throw new LevelFaultException($"level file {mapDataIndex} is missing");
         try
         {
-            var map = MapJson.Read(file.Text);
+            var map = MapJson.Read(text);
             return MapCheck.FindFault(map) is { } fault
                 ? throw new LevelFaultException($"level file {mapDataIndex} is invalid, as {fault}")
                 : map;

@@ -11,8 +11,8 @@ public sealed record GameOptions
     /// <summary>Nothing is sent over the network.</summary>
     public bool Offline { get; init; }
 
-    /// <summary>The base address of the game server, when the launch names one.</summary>
-    public Uri? Server { get; init; }
+    /// <summary>The game server. Without one the game plays offline.</summary>
+    public ServerSettings? Server { get; init; }
 
     /// <summary>Whether updates are downloaded, and downloaded tables, levels and bundles are used.</summary>
     public bool HotfixSwitch { get; init; } = true;

@@ -1,12 +1,21 @@
 namespace Sundries.GameMain.HomeDecorate;
 
 /// <summary>The rooms the player decorates with flowers.</summary>
-public sealed partial class HomeDecorationManager : FrameworkComponent
+public sealed partial class HomeDecorationManager : FrameworkComponent, IServerCopy<Dictionary<string, object>>
 {
     /// <summary>The rooms opened so far; no list until loading has ended.</summary>
     public List<DecorationGroups>? normalGroups;
 
     public void InitData() => normalGroups = [];
+
+    /// <summary>The saved text. It needs no loaded rooms, as the login uploads before <see cref="InitData"/>.</summary>
+    public string DataToString() => GameEntry.PlayerSettingComponent.ReadString(PlayerSettingEnum.DecorationServerCopy);
+
+    public void SyncToLocal(string? text)
+    {
+        if (!string.IsNullOrEmpty(text))
+            GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorationServerCopy, text);
+    }
 }
 
 /// <summary>The state of one room.</summary>

@@ -13,11 +13,10 @@ public static class GameConfig
     public const bool SERVEDECRYPT = false;
 
     /// <summary>The base address of the game server; empty when there is none.</summary>
-    public static string NetUrl =>
-        GameOptions.Current is { Offline: false, Server: { } server } ? server.AbsoluteUri.TrimEnd('/') : "";
+    public static string NetUrl => ServerSettings.UrlOf(ServerSettings.Current?.Api);
 
     /// <summary>The base address of the server-time endpoint.</summary>
-    public static string TimeUrl => NetUrl + "/opt/v1";
+    public static string TimeUrl => ServerSettings.UrlOf(ServerSettings.Current?.Options, "/opt/v1");
 
     // Bundles
 

@@ -6,9 +6,7 @@ namespace Sundries.GameMain.Data;
 public static class XlsxJsonStructureLoader
 {
     /// <exception cref="FileNotFoundException">There is no such table.</exception>
-    public static string LoadJson(string fileName) =>
-        GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName)?.Text
-        ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
+    public static string LoadJson(string fileName) => Read(fileName, text => text);
 
     /// <summary>The rows in file order. Without a name, the file is the one named after the row class.</summary>
     public static List<T> Load<T>(string? fileName = null)
@@ -18,24 +16,15 @@ public static class XlsxJsonStructureLoader
         if (string.IsNullOrEmpty(fileName))
             fileName = typeof(T).Name;
 
-        var text = LoadJson(fileName);
-        try
-        {
-            return Parse<T>(text);
-        }
-        catch (JsonException failure) when (PackagedText(fileName) is { } packaged && packaged != text)
-        {
-            // Otherwise one bad download would stop the game at every start.
-            Log.Warning($"The downloaded {fileName} is unreadable, so the packaged one is used: {failure.Message}");
-            return Parse<T>(packaged);
-        }
+        return Read(fileName, Parse<T>);
     }
 
     /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
     public static List<T> Load<T>(bool flag) => Load<T>();
 
-    private static string? PackagedText(string fileName) =>
-        GameEntry.Resource.BuiltIn.Load<TextAsset>(string.Format(TableCatalog.PackagedPath, fileName))?.Text;
+    private static T Read<T>(string fileName, Func<string, T> read) where T : class =>
+        GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName, read)
+        ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
 
     private static List<T> Parse<T>(string text) =>
         JsonMapper.ToObject<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>The player's collection of goods and backgrounds, beyond what the level reached already implies.</summary>
-public sealed class CollectionData : PlayerRecord
+public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData>
 {
     /// <summary>Stands for the last level won.</summary>
     public const int CurrentLevel = -1;

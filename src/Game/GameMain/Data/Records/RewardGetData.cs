@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>Rewards earned in levels that the main menu has yet to show and credit.</summary>
-public sealed class RewardGetData : PlayerRecord
+public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
 {
     public int CoinGet;
     public int CollectActivityCnt;

@@ -17,13 +17,13 @@ public enum PlayerSettingEnum
     // Prompts, streaks and moments
     ReviewTipPropted, RenameTipPrompted, TeamTipPrompted, LastTeamAskTimeSpan, WinStreakCount, IsWinStreakAniPlayed,
     LastGameState, RaceTipPropted, ModeRaceTipPropted, LastRaceStartTime, LastModeRaceStartTime,
-    LastLimitGiftPopUpTime, S2SReportNum,
+    LastLimitGiftPopUpTime, S2SReportNum, TeamAskCount,
 
     // Guides seen: hint, withdraw, shuffle, freeze, magnet, clock, conveyor, tray locks
     isProp1Guide, isProp2Guide, isProp3Guide, isProp4Guide, isProp5Guide, isProp6Guide, isProp7Guide, isProp8Guide,
 
     // Home decoration
-    Deacrations, DeacrationFinished, HomeUIDecorateGuide, DecorateGuide, DecorationAdUnlock,
+    Deacrations, DeacrationFinished, HomeUIDecorateGuide, DecorateGuide, DecorationAdUnlock, DecorationServerCopy,
 
     // One-time analytics events already sent
     isApplovin_cpe_20Fire, isApplovin_cpe_30Fire, isApplovin_cpe_40Fire, isad_75per, isad_50per, isad_25per,

@@ -16,14 +16,14 @@ internal static class SettingDescriptors
             or (>= isProp1Guide and <= isProp8Guide)
             or (>= isApplovin_cpe_20Fire and <= isconsume_25per) => "Bool/false",
 
-        ClientLaunchTimes or WinStreakCount or LastGameState => "Int/0",
+        ClientLaunchTimes or WinStreakCount or LastGameState or TeamAskCount => "Int/0",
 
         ClientLanguage or TimeDay or S2SReportNum => "Int/-1",
 
         SystemOpenTime or SystemElapsedTime or LastTeamAskTimeSpan
             or LastRaceStartTime or LastModeRaceStartTime or LastLimitGiftPopUpTime => "Long/-1",
 
-        ActivityTimeInfos or Deacrations or DecorationAdUnlock => "String/",
+        ActivityTimeInfos or Deacrations or DecorationAdUnlock or DecorationServerCopy => "String/",
 
         PlayerInfoToken or (>= Setting.PlayerHpData and <= Setting.ActivityTeamShopping) =>
             "String/" + PlayerSettingComponent.StringVal,

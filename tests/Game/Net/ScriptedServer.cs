@@ -1,0 +1,57 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Sundries.Tests.Net;
+
+/// <summary>A socket that answers each request with status 200 and whatever its script returns; null never answers.</summary>
+public sealed class ScriptedServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource closing = new();
+
+    /// <param name="script">Takes the path with its query, and the body.</param>
+    public ScriptedServer(Func<string, byte[], byte[]?> script)
+    {
+        listener.Start();
+        Address = new Uri($"http://{listener.LocalEndpoint}");
+        Task.Run(async () =>
+        {
+            while (true)
+            {
+                var client = await listener.AcceptTcpClientAsync(closing.Token);
+                _ = Task.Run(() => Answer(client, script));
+            }
+        });
+    }
+
+    public Uri Address { get; }
+
+    public void Dispose()
+    {
+        closing.Cancel();
+        listener.Dispose();
+    }
+
+    private async Task Answer(TcpClient client, Func<string, byte[], byte[]?> script)
+    {
+        using var stream = new NetworkStream(client.Client, ownsSocket: true);
+        using var reader = new StreamReader(stream, Encoding.Latin1);
+        var path = (await reader.ReadLineAsync())!.Split(' ')[1];
+        char[] body = [];
+        while (await reader.ReadLineAsync() is { Length: > 0 } header)
+            body = header.Split(':') is ["Content-Length", var length] ? new char[int.Parse(length)] : body;
+        if (body.Length > 0)
+            await reader.ReadBlockAsync(body);
+
+        if (script(path, Encoding.Latin1.GetBytes(body)) is { } reply)
+        {
+            var head = $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {reply.Length}\r\n\r\n";
+            await stream.WriteAsync((byte[])[.. Encoding.Latin1.GetBytes(head), .. reply]);
+        }
+        else
+        {
+            await Task.Delay(Timeout.Infinite, closing.Token);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Text;
+using pb.Messages;
+
+namespace Sundries.Tests.Net;
+
+public sealed class ServerTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void AnUploadStoresOnlyWhatItGivesAndNeverLowersTheLevel()
+    {
+        var account = server.LogIn();
+        Player[] uploads =
+        [
+            new() { Level = 7, Name = "Robert'); DROP TABLE players;--", Data = "seven" },
+            new() { Level = 9 },
+            new() { Level = 3, Data = "three" },
+        ];
+        foreach (var upload in uploads)
+            server.Call<Empty>(Paths.Upload, new Player(upload) { Token = account.Token });
+
+        var stored = server.Call<Player>(Paths.Login, new Player { Token = account.Token });
+        Assert.Equal((account.Id, uploads[0].Name, 9, "seven"), (stored.Id, stored.Name, stored.Level, stored.Data));
+        Assert.InRange(account.Id, 1, int.MaxValue);
+        Assert.NotEqual(account.Id, server.LogIn("another device").Id);
+
+        var onDisk = string.Concat(Directory.GetFiles(server.Folder).Select(file => Encoding.Latin1.GetString(ReadShared(file))));
+        Assert.Contains("seven", onDisk);
+        Assert.DoesNotContain(account.Token, onDisk);
+        Assert.DoesNotContain(TestServer.DeviceId, onDisk);
+    }
+
+    [Theory]
+    [InlineData("no body", 400)]
+    [InlineData("sealed with the reply key", 400)]
+    [InlineData("one bit flipped", 400)]
+    [InlineData("not a message", 400)]
+    [InlineData("oversized", 413)]
+    [InlineData("bad token", 401)]
+    [InlineData("negative level", 400)]
+    public void ABadUploadIsRefusedAndChangesNothing(string fault, int expected)
+    {
+        var upload = new Player { Token = server.LogIn().Token, Level = 50, Data = "spoilt" };
+        var good = server.Seal(upload);
+        var body = fault switch
+        {
+            "no body" => [],
+            "sealed with the reply key" => Payload.Seal(server.Key.ReplyKey, Payload.Open(server.Key.RequestKey, good)),
+            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
+            "not a message" => Payload.Seal(server.Key.RequestKey, [0x0a, 0x7f, 1]),
+            "oversized" => server.Seal(new Player(upload) { Data = new string('x', 2 << 20) }),
+            "bad token" => server.Seal(new Player(upload) { Token = "guess" }),
+            _ => server.Seal(new Player(upload) { Level = -1 }),
+        };
+
+        var (status, reply) = server.Send(Paths.ApiRoot + Paths.Upload, body);
+
+        Assert.Equal((expected, expected), (status, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, reply)).Code));
+        Assert.True(server.LogIn() is { Level: 0, Data: "" });
+    }
+
+    [Fact]
+    public void TeamQuestionsAreAnsweredAsForAPlayerWithoutATeam()
+    {
+        var token = server.LogIn().Token;
+
+        Assert.Equal(new Club(), server.Call<Club>(Paths.TeamDetail, new Club { Token = token }));
+        Assert.Equal(new Bank(), server.Call<Bank>(Paths.LivesBank, new Empty { Token = token }));
+        Assert.Equal(new Treasure(), server.Call<Treasure>(Paths.Treasure, new Treasure { Token = token }));
+        Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.LivesBank, server.Seal(new Empty())).Status);
+    }
+
+    [Fact]
+    public void UpdatesNeedTheRightSignatureAndStayInTheirFolder()
+    {
+        server.Offer("bundles/goods", [1, 2, 3]);
+        File.CreateSymbolicLink(Path.Combine(server.Folder, "updates/bundles/link"), Path.Combine(server.Folder, "server.db"));
+        var sign = ServerKey.Md5($"DeviceId=a&b&Ts=0&Ver=0&VerName=1.0&Key={server.KeyText[..32]}");
+        var query = $"?DeviceId=a%26b&Ts=0&Ver=0&VerName=1.0&Sign={sign}";
+        var held = "[]"u8.ToArray();
+
+        var offer = Assert.Single(JsonMapper.ToObject<HotFixResUrlInfo[]>(
+            Encoding.UTF8.GetString(server.Send(Paths.BundleUpdate + query, held).Body))!);
+        Assert.Equal([1, 2, 3], server.Send(offer.url).Body);
+        Assert.All(["..%2F..%2Fserver.db", "link", "%2Fetc%2Fpasswd"],
+            name => Assert.Equal(404, server.Send(offer.url.Replace("goods", name)).Status));
+        Assert.Equal(403, server.Send(Paths.TableUpdate + query.Replace("Ver=0", "Ver=1")).Status);
+        Assert.Equal(403, server.Send(Paths.BundleUpdate, held).Status);
+        Assert.Equal(400, server.Send(Paths.BundleUpdate + query, "{"u8.ToArray()).Status);
+    }
+
+    private static byte[] ReadShared(string path)
+    {
+        using var reader = new BinaryReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadBytes((int)reader.BaseStream.Length);
+    }
+}

@@ -1,0 +1,74 @@
+using Google.Protobuf;
+using pb.Messages;
+using Sundries.Server;
+
+namespace Sundries.Tests.Net;
+
+/// <summary>The real server on a free port and a folder of its own, and a bare client for it.</summary>
+public sealed class TestServer : IDisposable
+{
+    public const string DeviceId = "device & id";
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+
+    private readonly GameServer server;
+
+    public TestServer(string? keyText = null)
+    {
+        KeyText = keyText ?? ServerKey.NewText();
+        Key = ServerKey.Parse(KeyText)!;
+        server = new GameServer(new ServerOptions(Folder, Key) { Now = () => Now, Log = Logged.Enqueue });
+    }
+
+    public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
+    public string KeyText { get; }
+    public ServerKey Key { get; }
+    public Uri Address => server.Address;
+    public DateTimeOffset Now { get; set; } = new GameSetup().Now;
+    public System.Collections.Concurrent.ConcurrentQueue<string> Logged { get; } = new();
+
+    /// <summary>A player on this server's one known device.</summary>
+    public GameSetup Player(int level, int? coins = null) =>
+        new() { Level = level, Coins = coins, Options = new() { Server = new(Address, Key), DeviceId = DeviceId } };
+
+    public void Offer(string path, byte[] content)
+    {
+        var file = new FileInfo(Path.Combine(Folder, "updates", path));
+        file.Directory!.Create();
+        File.WriteAllBytes(file.FullName, content);
+    }
+
+    public (int Status, byte[] Body) Send(string pathAndQuery, byte[]? body = null)
+    {
+        using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, new Uri(Address, pathAndQuery));
+        request.Headers.ExpectContinue = body is not null;
+        request.Content = body is null ? null : new ByteArrayContent(body);
+        using var response = Http.Send(request);
+        using var bytes = new MemoryStream();
+        response.Content.ReadAsStream().CopyTo(bytes);
+        return ((int)response.StatusCode, bytes.ToArray());
+    }
+
+    public byte[] Seal(IMessage message) => Payload.Seal(Key.RequestKey, message.ToByteArray());
+
+    public T Call<T>(string path, IMessage request) where T : IMessage, new()
+    {
+        var (status, body) = Send(Paths.ApiRoot + path, Seal(request));
+        Assert.Equal(200, status);
+        var reply = new T();
+        reply.MergeFrom(Payload.Open(Key.ReplyKey, body));
+        return reply;
+    }
+
+    /// <summary>The account as a login by device sees it. This takes the token away from a running game.</summary>
+    public Player LogIn(string deviceId = DeviceId) => Call<Player>(Paths.Login, new Player { DeviceId = deviceId });
+
+    public void Store(int level, string data) =>
+        Call<Empty>(Paths.Upload, new Player { Token = LogIn().Token, Level = level, Data = data });
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
+}
