@@ -76,10 +76,11 @@ public sealed class HostTests : IDisposable
     public void Options_reach_the_game()
     {
         Launch? launch = null;
+        Environment.SetEnvironmentVariable(ServerKey.TextVariable, ServerKey.NewText());
         string[] arguments = ["--data-dir", "saves", "--size", "405x720", "--server", "https://host:8/", "--developer"];
         Assert.Equal(0, CommandLine.Run(arguments, TextWriter.Null, TextWriter.Null, given => launch = given));
         Assert.Equal((Path.GetFullPath("saves"), new Viewport(405, 720)), (launch!.DataFolder, launch.Size!.Value));
-        Assert.True(launch.Game is { Developer: true, Offline: false, Server.Port: 8 });
+        Assert.True(launch.Game is { Developer: true, Offline: false, Server.Api.Port: 8 });
     }
 
     [Theory]
