@@ -44,7 +44,10 @@ public static class CommandLine
         };
         var developer = new Option<bool>("--developer") { Description = "Switch on the tools for the game's makers." };
 
-        var command = new RootCommand("Sundries, a shelf-clearing puzzle.") { dataFolder, size, offline, server, developer };
+        var command = new RootCommand("Sundries, a shelf-clearing puzzle.")
+        {
+            dataFolder, size, offline, server, developer,
+        };
         command.Validators.Add(given =>
         {
             if (given.GetResult(offline) is { Implicit: false } && given.GetResult(server) is not null)
@@ -85,7 +88,8 @@ public static class CommandLine
     private static Viewport? ParseSize(ArgumentResult given)
     {
         static int Side(string text) =>
-            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side <= LargestSide ? side : 0;
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+            && side <= LargestSide ? side : 0;
 
         var least = GameWindow.SmallestSize;
         if (given.Tokens[0].Value.Split('x', 'X') is [var width, var height]

@@ -16,7 +16,8 @@ public sealed class HostTests : IDisposable
     [InlineData(1920, 960, 690, 0, 540, 960)]
     [InlineData(360, 1000, 0, 100, 360, 800)]
     [InlineData(1, 1, 0, 0, 1, 1)]
-    public void The_viewport_is_the_largest_portrait_that_fits(int width, int height, int x, int y, int across, int down) =>
+    public void The_viewport_is_the_largest_portrait_that_fits(
+        int width, int height, int x, int y, int across, int down) =>
         Assert.Equal(new PixelBox(x, y, x + across, y + down), Letterbox.Fit(new Viewport(width, height)));
 
     [Theory]

@@ -117,7 +117,8 @@ public sealed class RendererTests : IDisposable
         var blue = new Material { Tint = Blue, Gloss = 0 };
         var good = new SceneObject("Good") { LocalPosition = new Vector3(-25, 10, 0) };
         var topHalf = new Texture(1, 2, [255, 255, 255, 255, 0, 0, 0, 0]);
-        new SceneObject("Coat", good).Add(new Projector { Size = 20, Material = new() { Tint = Red, Texture = topHalf } });
+        var metal = new Material { Tint = Red, Texture = topHalf };
+        new SceneObject("Coat", good).Add(new Projector { Size = 20, Material = metal });
         Add(default, new(20), blue, good);
         Add(new(25, 10, 0), new(20), blue);
         list.AddScene(World.Current.Root, Front);
@@ -158,7 +159,8 @@ public sealed class RendererTests : IDisposable
         }
     }
 
-    private static MeshVertex Corner(float x, float y) => new(new(x, y, 0), -Vector3.UnitZ, default, Color.White.Pack());
+    private static MeshVertex Corner(float x, float y) =>
+        new(new(x, y, 0), -Vector3.UnitZ, default, Color.White.Pack());
 
     private static Material Unlit(Color tint) => new() { Tint = tint, Lit = false };
 
@@ -166,7 +168,8 @@ public sealed class RendererTests : IDisposable
         new SceneObject("Square", parent) { LocalPosition = position, LocalScale = scale }
             .Add(new MeshRenderer { Mesh = Square, Material = material }).Owner;
 
-    private void Fill(Rect area, Color color) => list.AddQuad(null, area, default, Matrix3x2.Identity, new Paint(color));
+    private void Fill(Rect area, Color color) =>
+        list.AddQuad(null, area, default, Matrix3x2.Identity, new Paint(color));
 
     private void AssertPixels(params (int X, int Y, Color Color)[] expected)
     {

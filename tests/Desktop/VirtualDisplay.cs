@@ -19,8 +19,8 @@ internal sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(params string[] options)
     {
-        string[] arguments =
-            ["-displayfd", "1", "-noreset", "-screen", "0", $"{Size.Width}x{Size.Height}x24", "-fbdir", folder.FullName];
+        var screen = $"{Size.Width}x{Size.Height}x24";
+        string[] arguments = ["-displayfd", "1", "-noreset", "-screen", "0", screen, "-fbdir", folder.FullName];
         server = Process.Start(new ProcessStartInfo("Xvfb", [.. arguments, .. options])
         {
             RedirectStandardOutput = true,

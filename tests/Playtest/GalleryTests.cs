@@ -31,7 +31,7 @@ public sealed class GalleryTests
         public void Play(Studio studio)
         {
             using var game = HeadlessGame.Launch(studio.Setup);
-            game.Root.AddChild(new Label { Name = "Cramped", Text = "Far too many words for this", Size = new(20, 10) });
+            game.Root.AddChild(new Label { Name = "Cramped", Text = "Far too many words", Size = new(20, 10) });
             game.Root.AddChild(new Label { Name = "Boxed", Text = "\U0010FFF0", Size = new(500, 200) });
             studio.Shoot(game, "faulty");
             BaseUIView.GetLang("no such key");

@@ -29,7 +29,12 @@ internal sealed unsafe class Speakers : IDisposable
             return null;
 
         var speakers = new Speakers();
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = Mixer.Channels, freq = AudioClip.SampleRate };
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = Mixer.Channels,
+            freq = AudioClip.SampleRate,
+        };
         speakers.stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(speakers.mixer));
         if (speakers.stream is not null && SDL_ResumeAudioStreamDevice(speakers.stream))

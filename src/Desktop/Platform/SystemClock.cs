@@ -14,7 +14,8 @@ public sealed partial class SystemClock : IClock
     /// <summary>Coarse enough that the small corrections of a synchronised clock seldom change the result.</summary>
     private const int BootTimeGrainSeconds = 600;
 
-    public SystemClock() => BootId = File.Exists(LinuxBootIdFile) ? File.ReadAllText(LinuxBootIdFile).Trim() : BootTime();
+    public SystemClock() =>
+        BootId = File.Exists(LinuxBootIdFile) ? File.ReadAllText(LinuxBootIdFile).Trim() : BootTime();
 
     public DateTimeOffset UtcNow => DateTimeOffset.UtcNow;
     public TimeZoneInfo TimeZone => TimeZoneInfo.Local;

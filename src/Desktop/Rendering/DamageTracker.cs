@@ -51,7 +51,7 @@ internal sealed class DamageTracker
         boxes.Add(box);
     }
 
-    /// <summary>The box that <paramref name="box"/> has to join: one it overlaps or, with no room, the nearest.</summary>
+    /// <summary>The box that a new one has to join: one it overlaps or, with no room, the nearest.</summary>
     private int? PartnerOf(PixelBox box)
     {
         var (nearest, leastWaste) = (0, int.MaxValue);

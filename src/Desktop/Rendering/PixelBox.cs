@@ -1,6 +1,6 @@
 namespace Sundries.Desktop.Rendering;
 
-/// <summary>A rectangle of whole pixels, counted from the top left; the right and bottom edges are outside it.</summary>
+/// <summary>A rectangle of whole pixels, counted from the top left; Right and Bottom lie just outside it.</summary>
 public readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
 {
     // Far beyond any screen, yet safe to add and multiply.
@@ -34,7 +34,8 @@ public readonly record struct PixelBox(int Left, int Top, int Right, int Bottom)
 
     public bool Overlaps(PixelBox other) => !Intersect(other).IsEmpty;
 
-    private static PixelBox Whole(Vector2 min, Vector2 max) => new(Bound(min.X), Bound(min.Y), Bound(max.X), Bound(max.Y));
+    private static PixelBox Whole(Vector2 min, Vector2 max) =>
+        new(Bound(min.X), Bound(min.Y), Bound(max.X), Bound(max.Y));
 
     private static int Bound(float value) => (int)Math.Clamp(value, -Limit, Limit);
 }

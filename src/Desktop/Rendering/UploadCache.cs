@@ -40,7 +40,8 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
     {
         if (bytes > budgetBytes || frame % Time.StepsPerSecond == 0)
         {
-            while (LongestUnused() is { } asset && (bytes > budgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
+            while (LongestUnused() is { } asset
+                && (bytes > budgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
                 Drop(asset);
         }
         frame++;

@@ -121,7 +121,7 @@ public sealed unsafe class GameWindow : IDisposable
             runtime.SetFocus(isFocused = focused);
     }
 
-    /// <summary>An input method, as for Japanese or Korean, is on only while a field takes text, and opens beside it.</summary>
+    /// <summary>An input method, as for Japanese, is on only while a field takes text, and opens beside it.</summary>
     private void FollowTyping(InputField? field)
     {
         if (field == typedInto)

@@ -81,13 +81,14 @@ public static class PreviewCommand
         else if (int.TryParse(page, out var index) && index >= 0 && index < controller.Pages.Count)
             controller.SelectedIndex = index;
         else
-            throw new PlaytestException($"The pages of \"{controller.Name}\" are {string.Join(", ", controller.Pages)}.");
+            throw new PlaytestException($"{controller.Name} has the pages {string.Join(", ", controller.Pages)}.");
     }
 
     private static DesktopException Unknown(string layout)
     {
         var packages = UIPackages.Current;
-        var known = packages.Find(layout.Split('/')[0])?.Components.Keys ?? packages.All.Select(package => package.Name);
+        var known = packages.Find(layout.Split('/')[0])?.Components.Keys
+            ?? packages.All.Select(package => package.Name);
         return new DesktopException($"There is no layout {layout}; choose from {string.Join(", ", known)}.");
     }
 }

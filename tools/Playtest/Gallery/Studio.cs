@@ -4,7 +4,7 @@ namespace Sundries.Playtest;
 /// <param name="Folder">Null checks every frame but saves none.</param>
 public sealed record GallerySettings(string? Folder, Language Language, Viewport Size);
 
-/// <summary>What a scene works with: it starts games in the gallery's language and size, and takes their pictures.</summary>
+/// <summary>Starts a scene's games in the gallery's language and size, and takes their pictures.</summary>
 public sealed class Studio(GallerySettings settings)
 {
     /// <summary>Long enough for a popup to have sprung in.</summary>
@@ -50,7 +50,8 @@ public sealed class Studio(GallerySettings settings)
     }
 
     /// <summary>Plays a scene to its end or to its first failure, which joins <see cref="Faults"/>.</summary>
-    public Studio Play(Type scene) => Play(scene.Name, () => ((IGalleryScene)Activator.CreateInstance(scene)!).Play(this));
+    public Studio Play(Type scene) =>
+        Play(scene.Name, () => ((IGalleryScene)Activator.CreateInstance(scene)!).Play(this));
 
     internal Studio Play(string name, Action scene)
     {

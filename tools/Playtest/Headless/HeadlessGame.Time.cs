@@ -23,7 +23,7 @@ public sealed partial class HeadlessGame
 
     public HeadlessGame Wait(float seconds) => Step(Time.StepsIn(seconds));
 
-    /// <summary>Steps until the condition holds, and throws if it takes longer than <paramref name="seconds"/>.</summary>
+    /// <summary>Steps until the condition holds, and throws if that takes too long.</summary>
     public HeadlessGame WaitUntil(
         Func<bool> condition, float seconds = PatienceSeconds,
         [CallerArgumentExpression(nameof(condition))] string awaited = "") =>
@@ -55,7 +55,8 @@ public sealed partial class HeadlessGame
     }
 
     // A step is not a whole number of ticks, so adding up a fixed length would drift.
-    private static TimeSpan TimeOf(long frame) => TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / Time.StepsPerSecond);
+    private static TimeSpan TimeOf(long frame) =>
+        TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / Time.StepsPerSecond);
 
     private bool TryWaitUntil(Func<bool> condition, float seconds)
     {

@@ -85,7 +85,7 @@ public sealed partial class HeadlessGame : IDisposable
         return waitForLoading ? WaitForLoading() : this;
     }
 
-    /// <summary>Allows errors that contain <paramref name="fragment"/>; the game must then log one before it ends.</summary>
+    /// <summary>Allows errors that contain <paramref name="fragment"/>; the game must then log one.</summary>
     public HeadlessGame ExpectError(string fragment)
     {
         Log.Expect(fragment);

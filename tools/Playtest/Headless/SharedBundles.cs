@@ -1,12 +1,17 @@
 using System.Collections.Concurrent;
+using Entries = System.Collections.Generic.Dictionary<Sundries.Engine.Assets.AssetKey, System.ReadOnlyMemory<byte>>;
 
 namespace Sundries.Playtest;
 
-/// <summary>Reads and checks each shipped bundle once for all the games of a process. Each decodes its own assets.</summary>
+/// <summary>Reads and checks each shipped bundle once for all the games of a process.</summary>
 internal static class SharedBundles
 {
-    private static readonly ConcurrentDictionary<string, Lazy<Dictionary<AssetKey, ReadOnlyMemory<byte>>>> Files = new();
+    private static readonly ConcurrentDictionary<string, Lazy<Entries>> Files = new();
 
-    public static Bundle Open(string path) => new(
-        Path.GetFileName(path), Files.GetOrAdd(path, file => new(() => BundleFile.Decode(File.ReadAllBytes(file)))).Value);
+    /// <summary>Only the bytes are shared: each game decodes its own assets.</summary>
+    public static Bundle Open(string path)
+    {
+        var entries = Files.GetOrAdd(path, file => new(() => BundleFile.Decode(File.ReadAllBytes(file))));
+        return new Bundle(Path.GetFileName(path), entries.Value);
+    }
 }
