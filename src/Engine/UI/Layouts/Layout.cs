@@ -12,7 +12,7 @@ public sealed record Layout(WidgetSpec Root) : IAsset<Layout>
 /// <summary>The contents page of a package.</summary>
 /// <param name="Components">The address of each component, by name.</param>
 /// <param name="Aliases">Further item names for pictures, each with its picture's path.</param>
-public sealed record PackageIndex(SortedDictionary<string, string> Components, SortedDictionary<string, string> Aliases)
+public sealed record PackageIndex(Dictionary<string, string> Components, Dictionary<string, string> Aliases)
     : IAsset<PackageIndex>
 {
     public static PackageIndex Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) =>

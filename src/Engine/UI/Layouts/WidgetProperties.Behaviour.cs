@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Sundries.Engine.UI;
 
 // How widgets answer to touches, to their children and to controllers.
@@ -25,7 +23,6 @@ public static partial class WidgetProperties
         Choice<ProgressBar, ProgressCaption>("caption", w => w.Caption, (w, v) => w.Caption = v),
         Late(Number<ProgressBar>("max", w => (float)w.Max, (w, v) => w.Max = v)),
         Late(Number<ProgressBar>("value", w => (float)w.Value, (w, v) => w.Value = v)),
-        Late(Words<Panel>("select", ValueKind.OwnPages, SelectedPages, SelectPages)),
         Late(Make<Panel>("link", ValueKind.Links, null, (w, v) => LinkControllers(w, v.Text!))),
         Following("followWidth", w => w.WidthLink, (w, link) => w.WidthLink = link),
         Following("followHeight", w => w.HeightLink, (w, link) => w.HeightLink = link),
@@ -66,24 +63,18 @@ public static partial class WidgetProperties
     private static Controller Outer(Widget widget, string name) => widget.Parent?.NearestController(name)
         ?? throw new InvalidDataException($"There is no controller \"{name}\" around \"{widget.Path}\".");
 
-    private static string SelectedPages(Panel panel) =>
-        string.Join(' ', panel.Controllers.Select(controller => $"{controller.Name}:{controller.SelectedIndex}"));
-
-    private static void SelectPages(Panel panel, string? pages)
+    private static WidgetProperty PageOf(string controller) => Late(Number<Panel>(PagePrefix + controller,
+        w => w.GetController(controller)!.SelectedIndex, (w, v) => w.GetController(controller)!.SelectedIndex = (int)v)) with
     {
-        foreach (var (name, page) in Pairs(pages ?? ""))
-            panel.GetController(name)?.SelectedIndex = int.Parse(page, CultureInfo.InvariantCulture);
-    }
+        Kind = ValueKind.OwnPage,
+    };
 
     private static void LinkControllers(Panel panel, string links)
     {
-        foreach (var (own, outer) in Pairs(links))
+        foreach (var names in links.Split(' ').Select(link => link.Split(':')))
         {
-            var (follower, leader) = (panel.GetController(own), Outer(panel, outer));
-            leader.Watch(() => follower?.SelectedIndex = leader.SelectedIndex);
+            var (follower, leader) = (panel.GetController(names[0])!, Outer(panel, names[1]));
+            leader.Watch(() => follower.SelectedIndex = leader.SelectedIndex);
         }
     }
-
-    private static IEnumerable<(string, string)> Pairs(string text) => text
-        .Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split(':')).Select(pair => (pair[0], pair[1]));
 }

@@ -3,6 +3,9 @@ namespace Sundries.Engine.UI;
 /// <summary>Every attribute a layout can give a widget, in the order in which they are applied.</summary>
 public static partial class WidgetProperties
 {
+    /// <summary>With a controller's name after it, the property that is that controller's page.</summary>
+    public const string PagePrefix = "page.";
+
     private static readonly ILookup<string, WidgetProperty> ByName = new[] { Geometry(), Look(), Texts(), Behaviour() }
         .SelectMany(properties => properties)
         .Select((property, order) => property with { Order = order })
@@ -10,6 +13,8 @@ public static partial class WidgetProperties
 
     public static WidgetProperty? Find(Type widgetType, string name)
     {
+        if (name.StartsWith(PagePrefix, StringComparison.Ordinal) && typeof(Panel).IsAssignableFrom(widgetType))
+            return PageOf(name[PagePrefix.Length..]);
         foreach (var property in ByName[name])
         {
             if (property.Owner.IsAssignableFrom(widgetType))

@@ -35,8 +35,8 @@ public enum ValueKind
     /// <summary>The name of a controller around the widget, and a page index.</summary>
     OuterPage,
 
-    /// <summary>The widget's own controllers with page indices, as "name:index", separated by blanks.</summary>
-    OwnPages,
+    /// <summary>A page index of one of the widget's own controllers.</summary>
+    OwnPage,
 
     /// <summary>The widget's own controllers with those around it they copy, as "own:outer", separated by blanks.</summary>
     Links,

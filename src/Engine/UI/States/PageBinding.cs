@@ -59,9 +59,9 @@ internal sealed class PageBinding
         // Every starting value is read before any rule has changed one.
         var bindings = spec.Rules
             .SelectMany(rule => rule.Settings, (rule, setting) => (Rule: rule, setting.Property))
-            .GroupBy(use => WidgetProperties.Get(widget, use.Property), use => use.Rule)
-            .OrderBy(rules => rules.Key.Order)
-            .Select(rules => new PageBinding(widget, scope, rules.Key, [.. rules]))
+            .GroupBy(use => use.Property, use => use.Rule)
+            .Select(rules => new PageBinding(widget, scope, WidgetProperties.Get(widget, rules.Key), [.. rules]))
+            .OrderBy(binding => binding.property.Order)
             .ToList();
         foreach (var binding in bindings)
         {
