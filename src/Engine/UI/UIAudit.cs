@@ -19,7 +19,7 @@ public static class UIAudit
     {
         if (!widget.IsVisible || widget.Alpha <= 0)
             yield break;
-        if (widget is SpriteWidget { MissingSource: { } source })
+        if (((widget as SpriteWidget)?.MissingSource ?? (widget as RichLabel)?.MissingIcon) is { } source)
             yield return new Defect(DefectKind.MissingPicture, widget, source);
         if (widget is Label { Overflows: true } overfull)
             yield return new Defect(DefectKind.TextOverflow, widget, overfull.ShownText);

@@ -88,7 +88,7 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
         if (fills && node["size"] is null)
         {
             var inset = Reader(subject, node).Insets(node["inset"] ?? "0");
-            yield return ("size", Invariant($"*{-inset.X - inset.Z:+0.###;-0.###},*{-inset.Y - inset.W:+0.###;-0.###}"));
+            yield return ("size", Invariant($"*{inset.X + inset.Z:-0.###;+0.###},*{inset.Y + inset.W:-0.###;+0.###}"));
             yield return ("at", Invariant($"{inset.X},{inset.Y}"));
         }
         if (subject.Kind is WidgetKind.Label or WidgetKind.RichLabel && !fills && node["size"] is null)

@@ -1,5 +1,3 @@
-using System.Data;
-using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Sundries.ContentCompiler.Layouts;
@@ -12,9 +10,6 @@ public sealed partial class Expander(Library library)
     [GeneratedRegex(@"\$(?:(?<name>[A-Za-z]\w*)|\{(?<name>[A-Za-z]\w*)\}|\{(?<sum>[^}]*)\})")]
     private static partial Regex Parameter { get; }
 
-    [GeneratedRegex(@"[A-Za-z]\w*")]
-    private static partial Regex Word { get; }
-
     public List<Node> Expand(Node node) => [.. Expand(node, new Setting([], null, null, 0)).Select(Styled)];
 
     private static string ValueOf(string name, Node node, Setting setting) =>
@@ -23,20 +18,7 @@ public sealed partial class Expander(Library library)
     private static string Substitute(string text, Node node, Setting setting) => Parameter.Replace(text, match =>
         match.Groups["name"].Success
             ? ValueOf(match.Groups["name"].Value, node, setting)
-            : Calculate(Word.Replace(match.Groups["sum"].Value, word => $"({ValueOf(word.Value, node, setting)})"), node));
-
-    private static string Calculate(string sum, Node node)
-    {
-        try
-        {
-            using var calculator = new DataTable();
-            return Convert.ToDouble(calculator.Compute(sum, null)).ToString("0.####", CultureInfo.InvariantCulture);
-        }
-        catch (Exception failure) when (failure is DataException or InvalidCastException or ArithmeticException)
-        {
-            throw node.Mistake($"cannot work out \"{sum}\"");
-        }
-    }
+            : new Arithmetic(match.Groups["sum"].Value, node, name => ValueOf(name, node, setting)).Evaluate());
 
     private List<Node> Expand(Node source, Setting setting)
     {
@@ -99,7 +81,8 @@ public sealed partial class Expander(Library library)
     /// <summary>Works in the styles, and drops empty attributes so that a parameter left out sets nothing.</summary>
     private Node Styled(Node node) => node with
     {
-        Attributes = WithStyles(node, node, 0), Children = [.. node.Children.Select(Styled)],
+        Attributes = WithStyles(node, node, 0),
+        Children = [.. node.Children.Select(Styled)],
     };
 
     private Dictionary<string, string> WithStyles(Node node, Node user, int depth)

@@ -26,12 +26,13 @@ public sealed class Library(Palette palette)
 
     public IEnumerable<string> Names(string kind) => entries.Keys.Where(key => key.Kind == kind).Select(key => key.Name);
 
-    /// <summary>Reads a theme colour, a palette colour with any shading, or "#rrggbb", then any "/opacity".</summary>
+    /// <summary>Reads a theme or palette colour or "#rrggbb", then any shading such as "-20", then any "/opacity".</summary>
     public Color ParseColor(string text, Node user)
     {
         var parts = text.Split('/', 2);
         var opacity = parts is [_, var share] ? user.ParseNumber(share) : 1;
-        var name = Find("color", parts[0])?.Require("value") ?? parts[0];
+        var stem = parts[0].Split('+', '-')[0];
+        var name = (Find("color", stem)?.Require("value") ?? stem) + parts[0][stem.Length..];
         try
         {
             return (Color.TryParse(name, out var color) ? color : Color.Parse(palette.Resolve(name))).Faded(opacity);

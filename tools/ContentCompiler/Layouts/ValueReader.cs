@@ -10,9 +10,15 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
 {
     private static readonly Dictionary<string, Vector2> Places = new()
     {
-        ["top-left"] = new(0, 0), ["top"] = new(0.5f, 0), ["top-right"] = new(1, 0),
-        ["left"] = new(0, 0.5f), ["center"] = new(0.5f, 0.5f), ["right"] = new(1, 0.5f),
-        ["bottom-left"] = new(0, 1), ["bottom"] = new(0.5f, 1), ["bottom-right"] = new(1, 1),
+        ["top-left"] = new(0, 0),
+        ["top"] = new(0.5f, 0),
+        ["top-right"] = new(1, 0),
+        ["left"] = new(0, 0.5f),
+        ["center"] = new(0.5f, 0.5f),
+        ["right"] = new(1, 0.5f),
+        ["bottom-left"] = new(0, 1),
+        ["bottom"] = new(0.5f, 1),
+        ["bottom-right"] = new(1, 1),
     };
 
     [GeneratedRegex(@"^(?:\*|(?<percent>[\d.]+)%)(?<extra>[+-][\d.]+)?$")]

@@ -10,6 +10,7 @@ namespace Sundries.Engine.UI;
 public sealed partial class RichLabel : Label
 {
     private readonly List<(int Index, Sprite Sprite)> icons = [];
+    private string? missingIcon;
 
     /// <summary>The colour of "[em]".</summary>
     public Color Emphasis
@@ -21,6 +22,16 @@ public sealed partial class RichLabel : Label
             Invalidate();
         }
     } = Color.White;
+
+    /// <summary>The path of an icon in the text that was not found, if any.</summary>
+    public string? MissingIcon
+    {
+        get
+        {
+            Compose(out _);
+            return missingIcon;
+        }
+    }
 
     [GeneratedRegex(@"\[(?:(?<em>em)|color=(?<color>#\w+)|(?<end>/em|/color)|icon=(?<icon>[^\]]+))\]")]
     private static partial Regex Tag { get; }
@@ -46,6 +57,7 @@ public sealed partial class RichLabel : Label
         var open = new Stack<Color>();
         var read = 0;
         icons.Clear();
+        missingIcon = null;
         foreach (Match tag in Tag.Matches(Text))
         {
             Append(Text[read..tag.Index]);
@@ -57,7 +69,7 @@ public sealed partial class RichLabel : Label
             else if (UIPackages.Current.FindSprite(tag.Groups["icon"].Value) is { } sprite)
                 icons.Add((plain.Append(TextLayout.PictureGap).Length - 1, sprite));
             else
-                Log.Warning($"\"{Path}\" finds no picture for \"{tag.Value}\".");
+                missingIcon = tag.Groups["icon"].Value;
         }
         Append(Text[read..]);
         colors = runs;

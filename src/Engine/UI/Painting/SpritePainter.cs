@@ -5,6 +5,9 @@ internal readonly struct SpritePainter(DrawList list, Sprite sprite, Brush brush
 {
     private const int MostCorners = 6;
 
+    /// <summary>A sprite with no more than this between its top and bottom borders has fully round ends.</summary>
+    private const float PillMiddle = 4;
+
     public Cut FirstCut { get; init; }
     public Cut SecondCut { get; init; }
 
@@ -45,13 +48,14 @@ internal readonly struct SpritePainter(DrawList list, Sprite sprite, Brush brush
     }
 
     /// <summary>
-    /// Borders shrink together when they do not fit, and the caps of a strip sliced one way only follow its thickness,
-    /// so that round corners stay round.
+    /// Borders shrink together when they do not fit, and the caps of a pill or of a strip sliced one way only follow
+    /// its thickness, so that round corners stay round.
     /// </summary>
     private float BorderScale(Insets slice, Vector2 size)
     {
         var borders = new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
-        var wanted = borders.Y == 0 ? size.Y / sprite.Size.Y : borders.X == 0 ? size.X / sprite.Size.X : 1;
+        var isLevelStrip = borders.Y == 0 || sprite.Size.Y - borders.Y <= PillMiddle;
+        var wanted = isLevelStrip ? size.Y / sprite.Size.Y : borders.X == 0 ? size.X / sprite.Size.X : 1;
         var fitting = size / Vector2.Max(borders, Vector2.Epsilon);
         return MathF.Min(wanted, MathF.Min(fitting.X, fitting.Y));
     }

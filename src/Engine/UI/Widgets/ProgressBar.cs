@@ -90,10 +90,15 @@ public class ProgressBar : Panel
         if ((bar is Loader loader ? loader.Picture : bar) is SpriteWidget { FillDirection: not FillDirection.None } picture)
             picture.FillAmount = Share;
         else if (IsVertical)
-            bar?.Height = (Height - barMargin.Y) * Share;
+            bar?.Height = LengthOf(Height - barMargin.Y, bar.Width);
         else
-            bar?.Width = (Width - barMargin.X) * Share;
+            bar?.Width = LengthOf(Width - barMargin.X, bar.Height);
     }
+
+    /// <summary>A sliced picture shorter than it is thick would lose its round ends.</summary>
+    private float LengthOf(float full, float thickness) => Share > 0 && bar is Picture { Sprite.Slice: not null }
+        ? MathF.Max(full * Share, MathF.Min(thickness, full))
+        : full * Share;
 
     private string Words()
     {
