@@ -78,7 +78,7 @@ public sealed class LayoutStep : IContentStep
     private static void Publish(
         ContentBuild build, Catalogue catalogue, PackageSource package, IDictionary<ComponentSource, ComponentCompiler> compiled)
     {
-        build.Add(package.BundleName, package.Name, new PackageIndex(
+        build.Add(package.BundleName, package.Name, new PackageContents(
             package.Components.ToDictionary(pair => pair.Key, pair => pair.Value.Url),
             package.Aliases.ToDictionary(pair => pair.Key, pair => catalogue.Picture(pair.Value.Require("src"), package, pair.Value))));
         if (!package.HasClasses)

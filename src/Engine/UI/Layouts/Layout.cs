@@ -12,11 +12,11 @@ public sealed record Layout(WidgetSpec Root) : IAsset<Layout>
 /// <summary>The contents page of a package.</summary>
 /// <param name="Components">The address of each component, by name.</param>
 /// <param name="Aliases">Further item names for pictures, each with its picture's path.</param>
-public sealed record PackageIndex(Dictionary<string, string> Components, Dictionary<string, string> Aliases)
-    : IAsset<PackageIndex>
+public sealed record PackageContents(Dictionary<string, string> Components, Dictionary<string, string> Aliases)
+    : IAsset<PackageContents>
 {
-    public static PackageIndex Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) =>
-        AssetJson.Read<PackageIndex>(data);
+    public static PackageContents Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) =>
+        AssetJson.Read<PackageContents>(data);
 
     public byte[] ToBytes() => AssetJson.Write(this);
 }

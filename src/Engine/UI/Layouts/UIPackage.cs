@@ -3,9 +3,9 @@ namespace Sundries.Engine.UI;
 /// <summary>A named set of components, together with the pictures of the bundle it came in.</summary>
 public sealed class UIPackage
 {
-    private readonly PackageIndex index;
+    private readonly PackageContents index;
 
-    internal UIPackage(string name, Bundle bundle) => (Name, Bundle, index) = (name, bundle, bundle.Get<PackageIndex>(name));
+    internal UIPackage(string name, Bundle bundle) => (Name, Bundle, index) = (name, bundle, bundle.Get<PackageContents>(name));
 
     public string Name { get; }
     public Bundle Bundle { get; }

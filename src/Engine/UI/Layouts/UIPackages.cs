@@ -22,7 +22,7 @@ public sealed class UIPackages
     /// <summary>Adds the packages a bundle holds, in place of any of the same name, and returns them.</summary>
     public IReadOnlyList<UIPackage> Add(Bundle bundle)
     {
-        List<UIPackage> added = [.. bundle.NamesOf<PackageIndex>().Select(name => new UIPackage(name, bundle))];
+        List<UIPackage> added = [.. bundle.NamesOf<PackageContents>().Select(name => new UIPackage(name, bundle))];
         foreach (var package in added)
         {
             Forget(package.Name);
