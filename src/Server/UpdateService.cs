@@ -48,5 +48,7 @@ internal sealed class UpdateService(UpdateFolder folder, ServerKey key)
             throw new Refusal(StatusCodes.Status403Forbidden, Cause.Invalid, "The signature is wrong.");
     }
 
-    private static string AddressOf(HttpContext context, string path) => $"{context.Request.Scheme}://{context.Request.Host}{path}";
+    // Behind a TLS proxy the client must come back the way it came.
+    private static string AddressOf(HttpContext context, string path) =>
+        $"{(context.Request.Headers["X-Forwarded-Proto"] == "https" ? "https" : "http")}://{context.Request.Host}{path}";
 }
