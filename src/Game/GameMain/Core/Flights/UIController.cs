@@ -3,6 +3,9 @@ namespace Sundries.GameMain.Core;
 /// <summary>Shows what the player has just received, and takes them to where they can get more.</summary>
 public sealed partial class UIController : FrameworkComponent
 {
+    /// <summary>The page of the shop and of the pre-level screen that is for use inside a level.</summary>
+    private const int InLevel = 1;
+
     private bool retryIsPending;
 
     /// <summary>Whether a restart of the current level is waiting, for instance for a life.</summary>
@@ -12,7 +15,63 @@ public sealed partial class UIController : FrameworkComponent
         set => GameEntry.UIController.retryIsPending = value;
     }
 
-    public static void OpenHpWinUI() { }
+    private static MainMenu_UIView? MainMenu => Showing<MainMenu_UIView>();
+    private static GameStageUI_UIView? Hud => Showing<GameStageUI_UIView>();
 
-    public void ShopUIBuyOver(RewardSetInfo rewardSetInfo) { }
+    public static void JumpToShopUI()
+    {
+        if (Hud is not null)
+            GameEntry.UIManager.OpenUI<ShopUI_UIView>().SetController(InLevel);
+        else
+            MainMenu?.JumpToShopUI();
+    }
+
+    /// <summary>Opens the lives window, unless the player has no use for more lives.</summary>
+    public static void OpenHpWinUI()
+    {
+        var lives = GameEntry.DataManager.PlayerHpData;
+        if (lives.infiniteHpTime <= 0 && lives.hp != lives.hpMax)
+            GameEntry.UIManager.OpenUI<PurchaseLivesUIWin_UIView>();
+    }
+
+    /// <summary>Goes back to the pre-level screen if a restart of the level is waiting.</summary>
+    public static void ReturnToRetry()
+    {
+        if (isRetrying && Hud is not null)
+            GameEntry.UIManager.OpenUI<GainUI_UIView>(InLevel);
+    }
+
+    public static void UpdateActivityInfo() => MainMenu?.UpdateActivitiesUIByShowingData();
+
+    /// <summary>Lets the lives counter follow the record again, once a reward of lives has reached it.</summary>
+    public static void UpdateTimeUI() => GameEntry.DataManager.PlayerHpData.UpdateHp = true;
+
+    /// <summary>Shows the reward of a step of the collect event; its amount too, if it is of one kind.</summary>
+    public static void SetRewardItem(UI_ActivityCollectRewardCom rewardItem, Activity_CollectInfo step)
+    {
+        rewardItem.m_RewardItem.Url = BaseUIView.GetItemUrl(step.RewardIcon);
+        var rewards = GameEntry.DataManager.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[step.RewardSetID]);
+
+        // The same widget shows one step after another, so what one hid the next may need.
+        var hasAmount = rewards.Count == 1;
+        rewardItem.m_Banner.Visible = hasAmount;
+        rewardItem.m_Text_RewardNumCnt.Visible = hasAmount;
+        rewardItem.m_Text_RewardTimeCnt.Visible = hasAmount;
+        if (!hasAmount)
+            return;
+
+        var (kind, amount) = rewards.Single();
+        rewardItem.m_Text_RewardNumCnt.SetVar("count", amount);
+        rewardItem.m_Text_RewardTimeCnt.SetVar("count", amount);
+        SetCntTypeController(rewardItem.m_CntType, kind);
+    }
+
+    /// <summary>Selects a reward widget's page: 0 for a count, 1 for a duration.</summary>
+    public static void SetCntTypeController(Controller controller, RewardType rewardType)
+    {
+        if (rewardType is >= RewardType.GoldCnt and <= RewardType.NoAd)
+            controller.SelectedIndex = rewardType.IsDuration() ? 1 : 0;
+    }
+
+    private static T? Showing<T>() where T : BaseUIView => GameEntry.UIManager.GetShowingUI<T>();
 }

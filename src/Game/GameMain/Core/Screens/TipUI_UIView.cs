@@ -1,13 +1,49 @@
 namespace Sundries.GameMain.Core;
 
-/// <summary>Short messages that rise and fade over every other screen.</summary>
-public sealed partial class TipUI_UIView : BaseUIView
+/// <summary>Short messages that show for a moment over the other screens.</summary>
+public sealed class TipUI_UIView : BaseUIView<UI_TipUI>
 {
-    public static void Tip(string text) => GameEntry.UIManager.OpenUI<TipUI_UIView>(text);
+    /// <summary>A text at least this wide on one line is wrapped instead.</summary>
+    private const float WrapWidth = 750;
 
-    public override void Awake(object? param) { }
+    private readonly List<TipTextEntity> pools = [];
 
-    public override void OnEnable() { }
+    public static void Tip(string text)
+    {
+        var screens = GameEntry.UIManager;
+        (screens.GetShowingUI<TipUI_UIView>() ?? screens.OpenUI<TipUI_UIView>()).Show(text);
+    }
 
-    public override void OnDisable() { }
+    public override void Awake(object? param)
+    {
+        CacheUI = true;
+        pools.Clear();
+    }
+
+    private void Show(string text)
+    {
+        var toast = pools.FindLast(toast => !toast.Using);
+        if (toast is null)
+            pools.Add(toast = new TipTextEntity(uiCom.m_List.AddItem<UI_TipItemCom>()));
+
+        // The newest always stands first, so a toast never turns up far down after a burst of them.
+        uiCom.m_List.InsertChild(0, toast.itemCom);
+        toast.Show(text);
+    }
+
+    /// <summary>One toast, which is free for another text once it has faded.</summary>
+    private sealed record TipTextEntity(UI_TipItemCom itemCom)
+    {
+        public bool Using => itemCom.m_Enter.IsPlaying;
+
+        public void Show(string text)
+        {
+            itemCom.m_TipContent1.Text = text;
+            var isWide = itemCom.m_TipContent1.Width >= WrapWidth;
+            if (isWide)
+                itemCom.m_TipContent2.Text = text;
+            itemCom.m_mode.SelectedIndex = isWide ? 1 : 0;
+            itemCom.m_Enter.Play();
+        }
+    }
 }

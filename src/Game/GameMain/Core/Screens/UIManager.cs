@@ -15,7 +15,12 @@ public sealed partial class UIManager : FrameworkComponent
     {
         if (GetUI<T>() is not { } screen)
             m_allUIView.Add(typeof(T), screen = new T());
-        screen.Disposed = false;
+
+        // Left to finish closing, the screen would take this opening with it.
+        if (screen.IsClosing)
+            screen.OnExitStage();
+        if (screen.Disposed)
+            screen.OnStage(CreateUICom(typeof(T)));
         Runtime.Current.Logger.Guard(param, screen.Awake);
         screen.OnDisplay();
         return screen;
@@ -46,12 +51,16 @@ public sealed partial class UIManager : FrameworkComponent
     {
         foreach (var (screenClass, screen) in m_allUIView.ToArray())
         {
-            if (!screen.CacheUI && screenClass.Name != nameof(UISortingOrder.ChangeSceneUI_UIView))
+            if (!screen.CacheUI && screen is not ChangeSceneUI_UIView)
                 CloseUI(screenClass);
         }
     }
 
-    public void OnChangeLanguage() => ForEachShowing([], static screen => screen.OnLanguage());
+    public void OnChangeLanguage()
+    {
+        UIRoot.Current.RefreshTexts();
+        ForEachShowing([], static screen => screen.OnLanguage());
+    }
 
     protected override void OnUpdate()
     {

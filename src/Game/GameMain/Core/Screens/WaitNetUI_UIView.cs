@@ -1,11 +1,11 @@
 namespace Sundries.GameMain.Core;
 
-/// <summary>Holds the player while the server answers.</summary>
-public sealed partial class WaitNetUI_UIView : BaseUIView
+/// <summary>Holds the player while the server answers, or until something else takes the focus.</summary>
+public sealed class WaitNetUI_UIView : BaseUIView<UI_WaitNetUI>
 {
-    public override void Awake(object? param) { }
-
-    public override void OnEnable() { }
-
-    public override void OnDisable() { }
+    public override void Awake(object? param)
+    {
+        uiCom.m_n0.RequestFocus();
+        uiCom.m_n0.FocusLost.Set(Close);
+    }
 }

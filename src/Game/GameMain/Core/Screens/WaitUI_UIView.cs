@@ -1,11 +1,4 @@
 namespace Sundries.GameMain.Core;
 
 /// <summary>Holds the player while the platform answers.</summary>
-public sealed partial class WaitUI_UIView : BaseUIView
-{
-    public override void Awake(object? param) { }
-
-    public override void OnEnable() { }
-
-    public override void OnDisable() { }
-}
+public sealed class WaitUI_UIView : BaseUIView<UI_WaitUI>;

@@ -44,7 +44,11 @@ public sealed class SoundComponent : FrameworkComponent
     private static PlayerSettingComponent Settings => GameEntry.PlayerSettingComponent;
 
     /// <summary>Gives buttons their click.</summary>
-    public void Init() => GameEntry.UIManager.SetCommonSoundSwitch();
+    public void Init()
+    {
+        UIRoot.Current.ButtonSound = GetAudioClip(SoundType.click);
+        GameEntry.UIManager.SetCommonSoundSwitch();
+    }
 
     /// <summary>Plays the current tune if music is on. One that is already playing carries on.</summary>
     public void PlayMusic()

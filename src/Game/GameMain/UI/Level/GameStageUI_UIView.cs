@@ -85,6 +85,8 @@ public sealed partial class GameStageUI_UIView : BaseUIView
 
     public void PlayWinEffect() { }
 
+    public void RefreshProp() { }
+
     public void EditorUseTipProp() { }
 
     public void LockAllProp(bool isUnlock) { }

@@ -1,0 +1,94 @@
+namespace Sundries.GameMain.Core;
+
+// What is shown once an offer has been granted.
+public sealed partial class UIController
+{
+    /// <summary>Shows the contents of a shop pack over whichever shop is open, and flies them off.</summary>
+    public void ShopUIBuyOver(RewardSetInfo rewardSetInfo)
+    {
+        if ((MainMenu?.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
+            return;
+        var flyOut = CreateOver<UI_ShopFlyItem>(shop, shop.m_Com_ShopFlyItem);
+        Routines.Start(InPurShopItemFly(inGame: MainMenu is null, rewardSetInfo, flyOut));
+    }
+
+    /// <summary>Plays a shop fly-out, during which nothing takes touches.</summary>
+    public IEnumerator<Wait> InPurShopItemFly(bool inGame, RewardSetInfo rewardSetInfo, UI_ShopFlyItem shopFlyItem)
+    {
+        shopFlyItem.Visible = true;
+        UIRoot.Current.Touchable = false;
+        try
+        {
+            yield return Wait.For(InitShopFlyItem(rewardSetInfo, shopFlyItem));
+            if (inGame && Showing<ShopUI_UIView>() is { } shop)
+            {
+                yield return Wait.For(LeaveShopInLevel(shop, rewardSetInfo, shopFlyItem));
+            }
+            else if (!inGame && MainMenu is { } menu)
+            {
+                yield return Wait.For(ShopUI_UIView.NotInGameDisappear(
+                    rewardSetInfo, shopFlyItem, menu, menu.goldUI, menu.uiCom.m_BottomCom.m_Btn_Bottom2));
+            }
+        }
+        finally
+        {
+            shopFlyItem.Dispose();
+            UIRoot.Current.Touchable = true;
+        }
+    }
+
+    public static IEnumerator<Wait> InitShopFlyItem(RewardSetInfo rewardSetInfo, UI_ShopFlyItem shopFlyItem)
+    {
+        var (pack, flyOut) = (rewardSetInfo, shopFlyItem);
+        (UI_RewardFlyItem Slot, RewardType Kind, int Amount)[] extras =
+        [
+            (flyOut.m_Com_Heart, RewardType.InfiniteHpTime, pack.InfiniteHpTime),
+            (flyOut.m_Com_Tip, RewardType.TipCnt, pack.TipCnt),
+            (flyOut.m_Com_Revert, RewardType.RevertCnt, pack.RevertCnt),
+            (flyOut.m_Com_Clock, RewardType.ClockCnt, pack.ClockCnt),
+            (flyOut.m_Com_Refresh, RewardType.RefreshCnt, pack.RefreshCnt),
+            (flyOut.m_Com_StopTime, RewardType.StopTimeCnt, pack.StopTimeCnt),
+            (flyOut.m_Com_AutoClear, RewardType.AutoClearCnt, pack.AutoClearCnt),
+        ];
+
+        // A pack of coins alone needs no introduction: they just fly.
+        var coins = extras.Any(extra => extra.Amount > 0) ? pack.GoldCnt : 0;
+        var contents = extras.Prepend((Slot: flyOut.m_Com_Gold, Kind: RewardType.GoldCnt, Amount: coins)).ToList();
+        foreach (var (slot, kind, amount) in contents)
+            InitRewardFlyItem(slot, kind.IconName(), 1, amount, kind.IsDuration());
+        yield return Present(flyOut, contents.Select(content => content.Slot), flyOut.m_Init);
+    }
+
+    public void LittlePigBuyOver(int coin)
+    {
+        Showing<PiggyBankUIWin_UIView>()?.BuyOver();
+        FlyGoldHome(coin);
+    }
+
+    public void ShopNoAdOver(RewardSetInfo rewardSetInfo)
+    {
+        Showing<NoAdBundleUIWin_UIView>()?.BuyOver();
+        FlyGoldHome(rewardSetInfo.GoldCnt);
+    }
+
+    public void ShopNewPlayerOver(RewardSetInfo rewardSetInfo)
+    {
+        if (Showing<NewPlayerBundleUIWin_UIView>() is { } popup)
+            Routines.Start(popup.BuyOver(rewardSetInfo));
+    }
+
+    private static IEnumerator<Wait> LeaveShopInLevel(ShopUI_UIView shop, RewardSetInfo pack, UI_ShopFlyItem flyOut)
+    {
+        shop.uiCom.m_Btn_Close.Touchable = false;
+        yield return Wait.For(ShopUI_UIView.InGameDisappear(pack, flyOut, shop.uiCom.m_Btn_PlayerGold));
+        yield return Wait.Seconds(LingerSeconds);
+        shop.ReturnResurgenceUI();
+        Hud?.RefreshProp();
+    }
+
+    private void FlyGoldHome(int coins)
+    {
+        if (MainMenu is { } menu)
+            Routines.Start(menu.FlyGoldHomeUI(coins));
+    }
+}
