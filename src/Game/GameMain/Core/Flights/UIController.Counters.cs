@@ -1,5 +1,3 @@
-using HomeDecorate;
-
 namespace Sundries.GameMain.Core;
 
 // Coins and flowers on their way to their counters. The record has been credited by then; only the label lags.
