@@ -12,7 +12,7 @@ public sealed partial class AnimationController
         Panel parent, Widget item, Widget end, Vector2 scale, Ease ease, float scaleTime, float moveTime,
         Action? action = null) =>
         MoveItem(parent, item, end, scale, ease, scaleTime, moveTime, action,
-            static (from, to) => from with { Y = (from.Y + to.Y) / 2 });
+            static (from, to) => new Vector2(from.X, (from.Y + to.Y) / 2));
 
     /// <summary>Like <see cref="MoveExistedItem"/>, but swinging out to the right.</summary>
     public IEnumerator<Wait> MoveExistedItem1(
