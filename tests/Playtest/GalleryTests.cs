@@ -24,6 +24,20 @@ public sealed class GalleryTests
             fault => Assert.Contains("no such key", fault));
     }
 
+    [Theory]
+    [InlineData("UILoading/LoadingUI", true)]
+    [InlineData("UILoading/Absent", false)]
+    public void A_preview_draws_a_layout_that_exists(string layout, bool exists)
+    {
+        var folder = Directory.CreateTempSubdirectory("sundries-");
+        string[] arguments = [layout, Path.Combine(folder.FullName, "preview.png")];
+        var code = Sundries.Desktop.CommandLine.Invoke(
+            PreviewCommand.Create(), arguments, TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal((exists, exists), (code == 0, File.Exists(arguments[1])));
+        folder.Delete(recursive: true);
+    }
+
     private static Studio StudioIn(Language language) => new(new GallerySettings(null, language, new GameSetup().Size));
 
     private sealed class FaultyScene : IGalleryScene

@@ -41,7 +41,8 @@ public static class PreviewCommand
         GameEntry.Procedure.Enabled = false;
         game.Step();
         GameEntry.LanguageData.SetLanguage();
-        foreach (var bundle in new DirectoryInfo(Folders.BesideProgram).EnumerateFiles())
+        var files = new DirectoryInfo(Folders.BesideProgram).EnumerateFiles();
+        foreach (var bundle in files.Where(file => file.Extension == ""))
         {
             GameEntry.Resource.Addbundle(bundle.Name);
             UIPackages.Current.Add(GameEntry.Resource.GetBundle(bundle.Name));
