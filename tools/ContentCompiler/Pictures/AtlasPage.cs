@@ -6,7 +6,11 @@ namespace Sundries.ContentCompiler.Pictures;
 /// <summary>One texture's worth of pictures, laid out in rows.</summary>
 public sealed class AtlasPage
 {
-    public const int SidePixels = 2048;
+    /// <summary>
+    /// A whole page is unpacked and kept for any one of its pictures. At 2048 that stalled a frame for 80 ms and took
+    /// 20 MB; the draw calls that small pages add cost far less.
+    /// </summary>
+    public const int SidePixels = 512;
 
     /// <summary>
     /// Each picture's edge is drawn out this far and its cell starts on a multiple of it, so down to an eighth of
@@ -14,7 +18,7 @@ public sealed class AtlasPage
     /// </summary>
     public const int Gutter = 8;
 
-    private const int LargestSharedArea = SidePixels * SidePixels / 8;
+    private const int LargestSharedArea = SidePixels * SidePixels / 3;
     private const int BytesPerPixel = 4;
 
     private readonly List<(Picture Picture, SKPointI Corner)> members = [];
