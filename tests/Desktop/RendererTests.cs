@@ -56,6 +56,20 @@ public sealed class RendererTests : IDisposable
         AssertPixels((10, 5, new Color(1, 1, 0)));
     }
 
+    [Theory]
+    [InlineData(800, 800)]
+    [InlineData(803, 1)]
+    public void Fine_stripes_shown_small_blend_instead_of_flickering(int width, int height)
+    {
+        byte[][] inks = [[255, 0, 0, 255], [0, 0, 255, 255], [0, 0, 255, 255], [0, 0, 255, 255]];
+        var stripes = new Texture(width, height, [.. Enumerable.Range(0, width * height).SelectMany(i => inks[i % 4])]);
+        var fromBundle = Texture.Read("stripes", stripes.ToBytes(), Bundle.Empty);
+        list.AddQuad(fromBundle, All, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+
+        var mixed = new Color(0.25f, 0, 0.75f);
+        AssertPixels((0, 0, mixed), (51, 50, mixed), (99, 99, mixed));
+    }
+
     [Fact]
     public void Masks_nest_reverse_and_keep_soft_edges()
     {

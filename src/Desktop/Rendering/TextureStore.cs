@@ -7,7 +7,7 @@ internal enum TextureSlot { Picture, Mask }
 /// <summary>Hands textures to shaders, uploading them when they are new or have changed.</summary>
 internal sealed unsafe class TextureStore
 {
-    private const long BudgetBytes = 128 << 20;
+    private const long BudgetBytes = 96 << 20;
 
     /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
     private const int SmallestLevel = 3;
@@ -74,20 +74,17 @@ internal sealed unsafe class TextureStore
             if (version == texture.Version)
                 return;
             version = texture.Version;
-            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, texture.IsDynamic ? 0 : SmallestLevel);
             if (texture.IsDynamic)
             {
-                Send(texture.ReadPixels());
+                gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, 0);
+                Send(texture.ReadPixels(), level: 0, texture.Width, texture.Height);
                 return;
             }
 
             var memory = NativeMemory.Alloc((nuint)pixelBytes);
             try
             {
-                var pixels = new Span<byte>(memory, pixelBytes);
-                texture.ReadPixels(pixels);
-                Send(pixels);
-                gl.GenerateMipmap(GLEnum.Texture2D);
+                SendWithSmallerCopies(new Span<byte>(memory, pixelBytes));
             }
             finally
             {
@@ -97,7 +94,22 @@ internal sealed unsafe class TextureStore
 
         public override void Dispose() => gl.DeleteTexture(Name);
 
-        private void Send(ReadOnlySpan<byte> pixels) => gl.TexImage2D(GLEnum.Texture2D, 0, (int)GLEnum.Rgba8,
-            (uint)texture.Width, (uint)texture.Height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, in pixels[0]);
+        private void SendWithSmallerCopies(Span<byte> scratch)
+        {
+            var (width, height) = (texture.Width, texture.Height);
+            var lastLevel = Math.Min(SmallestLevel, int.Log2(Math.Max(width, height)));
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, lastLevel);
+            texture.ReadPixels(scratch);
+            for (var level = 0; level <= lastLevel; level++)
+            {
+                if (level > 0)
+                    (width, height) = Mipmap.Halve(MemoryMarshal.Cast<byte, uint>(scratch), width, height);
+                Send(scratch, level, width, height);
+            }
+        }
+
+        private void Send(ReadOnlySpan<byte> pixels, int level, int width, int height) => gl.TexImage2D(
+            GLEnum.Texture2D, level, (int)GLEnum.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba,
+            GLEnum.UnsignedByte, in pixels[0]);
     }
 }
