@@ -138,7 +138,7 @@ public sealed class RendererTests : IDisposable
         list.AddScene(World.Current.Root, Front);
 
         var picture = Snapshot.Take(list, Size);
-        Assert.True(picture.At(25, 25) is { R: > 0.5f, B: < 0.3f });
+        Assert.True(picture.At(42, 25) is { R: > 0.5f, B: < 0.3f });
         Assert.True(picture.At(25, 55) is { R: 0, B: > 0.8f });
         Assert.True(picture.At(75, 25) is { R: 0, B: > 0.8f });
     }
