@@ -1,34 +1,103 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>The main menu.</summary>
+/// <summary>The hub between levels: five pages under the counters and above a row of tabs.</summary>
 public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 {
-    private const int FlyingCoins = 8;
-    private const float ArrivalScale = 0.4f;
+    // The values of DataManager.LastGameState.
+    private const int NothingPlayed = 0;
+    private const int LevelNotWon = 1;
 
-    public UI_HomeUI homeUI => uiCom.m_Home;
-    public UI_ShopUI shopUI => uiCom.m_Shop;
-    public UI_MainMenuGoldButton goldUI => uiCom.m_Btn_PlayerGold;
+    /// <summary>The page of the layouts' "HomeIndicator" controllers that keeps clear of the system's gesture bar.</summary>
+    private const int AboveHomeIndicator = 2;
+
+    /// <summary>Whether the level before this opening was won, which keeps the limited gift from popping up.</summary>
+    public bool LastGameStateUseByLimitGift { get; private set; }
+
+    public UI_ShopUI shopUI => PageAt<UI_ShopUI>(MenuPage.Shop);
+    public UI_HomeUI homeUI => PageAt<UI_HomeUI>(MenuPage.Home);
+    public UI_TeamUI teamUI => PageAt<UI_TeamUI>(MenuPage.Team);
+    public UI_RankUI rankUI => PageAt<UI_RankUI>(MenuPage.Ranking);
+
+    private static DataManager Player => GameEntry.DataManager;
+
+    /// <summary>The events that the menu follows while it shows.</summary>
+    private (int Id, GameEventHandler Handler)[] Subscriptions =>
+    [
+        (MainUIBGEventArg.EventId, OnBgChange),
+        (UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo),
+        (ActivityEndEventArg.EventId, UpdateMainMenuUIInfo),
+        (ChangeSceneEndEventArg.EventId, OnEndAnimationComplete),
+        (GoldUpdateEventArg.EventId, OnGoldInfoUpdate),
+        (TimeUpdateEventArg.EventId, OnTimeInfoUpdate),
+        (FlowerUpdateEventArg.EventId, SetFlowerCom),
+    ];
+
+    /// <summary>Whether the dungeon's map lies over the menu.</summary>
+    public static bool IsOpenFormDungeon() => GameEntry.UIManager.GetShowingUI<DungeonUI_UIView>() is not null;
+
+    public override void OnStage(Panel layout)
+    {
+        base.OnStage(layout);
+        TakePages();
+        AwakeHomeUI();
+    }
+
+    public override void Awake(object? param)
+    {
+        uiCom.m_HomeIndicator.SelectedIndex = AboveHomeIndicator;
+        TakeLastOutcome();
+        AwakeCounters();
+        AwakeTabs();
+    }
 
     public override void OnEnable()
     {
-        var owned = GameEntry.DataManager.PlayerGameData;
-        goldUI.m_Text_Cnt.Text = $"{owned.GoldCnt}";
-        homeUI.m_FurnitureCoin.Child<Label>("n5").Text = $"{owned.FlowerCnt}";
+        InitHome();
+        ShowCounters();
+        foreach (var (id, handler) in Subscriptions)
+            GameEntry.Event.Subscribe(id, handler);
+        if (IsOpenFormDungeon())
+            return;
+
+        PlayHomeMusic();
+        StartAutoPopWindow();
     }
 
-    public void JumpToShopUI() { }
+    public override void OnDisable()
+    {
+        foreach (var (id, handler) in Subscriptions)
+            GameEntry.Event.Unsubscribe(id, handler);
+    }
 
-    public void UpdateActivitiesUIByShowingData() { }
+    public override void OnLanguage()
+    {
+        InitHomeUIButtons();
+    }
 
-    public IEnumerator<Wait> FlyGoldHomeUI(int goldCnt) => UIController.FlyGold(
-        goldUI, FlyingCoins, true, goldCnt, homeUI.m_ItemPivot, homeUI.m_ItemPivot2, goldUI.m_Gold);
+    public override void Update()
+    {
+        SetHPUIInfo();
+        if (GameOptions.Current.Developer && !UIRoot.Current.IsTyping)
+            ReadDeveloperKeys();
+    }
 
-    public IEnumerator<Wait> FlyRewardToUI(
-        Widget flyItem, RewardType rewardType, int rewardCnt, bool dispose, Widget? destination,
-        Transition? destinationTrans, Widget? destinationFXGraph) => rewardType == RewardType.GoldCnt
-        ? UIController.FlyGold(goldUI, FlyingCoins, true, rewardCnt, flyItem, flyItem, goldUI.m_Gold)
-        : GameEntry.AnimationController.MoveExistedItem(
-            uiCom, flyItem, destination ?? homeUI.m_ItemPivot, flyItem.Scale * ArrivalScale, Ease.InBack,
-            GameConfig.ItemScaleTime, GameConfig.ItemFlyTime, dispose ? flyItem.Dispose : () => flyItem.Visible = false);
+    public void ReturnResurgenceUI() => Close();
+
+    public void StartAutoPopWindow() => UIController.UpdateTimeUI();
+
+    private static void PlayHomeMusic() => GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
+
+    private static void OnEndAnimationComplete(object? sender, GameEventArgs e) => PlayHomeMusic();
+
+    /// <summary>Each level's outcome is seen by one opening of the menu. A level not won ends the winning runs.</summary>
+    private void TakeLastOutcome()
+    {
+        var outcome = Player.LastGameState;
+        LastGameStateUseByLimitGift = outcome is not (NothingPlayed or LevelNotWon);
+        if (outcome == LevelNotWon)
+            Player.WinStreakCount = 0;
+        Player.LastGameState = NothingPlayed;
+    }
+
+    private T PageAt<T>(MenuPage page) where T : Panel => (T)pages[(int)page];
 }

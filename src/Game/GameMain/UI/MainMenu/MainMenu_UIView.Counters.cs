@@ -1,0 +1,71 @@
+namespace Sundries.GameMain.UI;
+
+// The top bar. Coins and flowers are credited silently, so their labels lag until a flight counts them up.
+public sealed partial class MainMenu_UIView
+{
+    private const int DeveloperUnlimitedSeconds = 10;
+
+    private LivesCounter lives = null!;
+
+    public UI_MainMenuGoldButton goldUI => uiCom.m_Btn_PlayerGold;
+    public UI_MainMenuHPButton playerHPUI => uiCom.m_Btn_PlayerHp;
+
+    private UI_FurnitureCoin FlowerCounter => (UI_FurnitureCoin)homeUI.m_FurnitureCoin;
+
+    public void RefreshGoldCount() => goldUI.m_Text_Cnt.Text = $"{Player.PlayerGameData.GoldCnt}";
+
+    /// <summary>Shows the lives, unless some are still on their way to the counter.</summary>
+    public void SetHPUIInfo()
+    {
+        if (Player.PlayerHpData.UpdateHp)
+            ShowLives();
+    }
+
+    private static void ReadDeveloperKeys()
+    {
+        if (InputQueue.Current.WasKeyPressed(Key.Z))
+            Player.PlayerHpData.CostHp();
+        else if (InputQueue.Current.WasKeyPressed(Key.X))
+            Player.PlayerHpData.AddInfiniteTime(DeveloperUnlimitedSeconds);
+    }
+
+    private static void OnClickHPUI()
+    {
+        UIController.OpenHpWinUI();
+        MenuTrace.Click("home_bank_btn", "点击体力状态");
+    }
+
+    private void AwakeCounters()
+    {
+        lives = new LivesCounter(playerHPUI);
+        goldUI.Clicked.Set(OnClickGoldUI);
+        playerHPUI.Clicked.Set(OnClickHPUI);
+    }
+
+    private void ShowCounters()
+    {
+        RefreshGoldCount();
+        RefreshFlowerCount();
+        ShowLives();
+    }
+
+    private void ShowLives() => lives.Show(Player.PlayerHpData, GameEntry.TeamManager.LivesBankList.Count);
+
+    private void RefreshFlowerCount() => FlowerCounter.m_n5.Text = $"{Player.PlayerGameData.FlowerCnt}";
+
+    private void OnClickGoldUI()
+    {
+        OnClickBottomBtn(MenuPage.Shop);
+        MenuTrace.Click("home_gold_btn", "点击金币状态");
+    }
+
+    private void OnGoldInfoUpdate(object? sender, GameEventArgs e) => RefreshGoldCount();
+
+    private void SetFlowerCom(object? sender, GameEventArgs e) => RefreshFlowerCount();
+
+    private void OnTimeInfoUpdate(object? sender, GameEventArgs e)
+    {
+        UIController.UpdateTimeUI();
+        SetHPUIInfo();
+    }
+}

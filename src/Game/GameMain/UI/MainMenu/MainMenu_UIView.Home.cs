@@ -1,0 +1,68 @@
+using System.Globalization;
+
+namespace Sundries.GameMain.UI;
+
+// The home page: its background and its play button.
+public sealed partial class MainMenu_UIView
+{
+    private const string BackgroundBundle = "uibackground";
+    private const int PlayButtonLooks = 3;
+
+    /// <summary>The form of the pre-level screen that is for the home page.</summary>
+    private const int FromHome = 0;
+
+    /// <summary>The level that a developer typed, or 0 for the player's own.</summary>
+    public int GetLevelId() => TypedLevel() is { } level && HasRow(level) ? level : 0;
+
+    public void InitHome()
+    {
+        OnBGChange();
+        var hardness = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(Player.LevelData.levelIndex).levelHard;
+        homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
+        homeUI.m_HasPB.SelectedPage = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
+        UpdateActivitiesUIByShowingData();
+        InitHomeUIButtons();
+    }
+
+    public void UpdateActivitiesUIByShowingData()
+    {
+    }
+
+    private static bool HasRow(int level) => GameEntry.ConfigManager.levelInfoDic.ContainsKey(level);
+
+    private void AwakeHomeUI()
+    {
+        GameUtils.InitParticalSystem(homeUI.m_BGEffectPivot, "HomeFX");
+        homeUI.m_InputField_LevelID.Visible = GameOptions.Current.Developer;
+        homeUI.m_Main.Clicked.Set(OnMainBtn);
+    }
+
+    private void InitHomeUIButtons() =>
+        homeUI.m_Main.m_title.Text = $"{GetLang("关卡等级标题")} {Player.LevelData.showingLevelIndex}";
+
+    private void OnBGChange()
+    {
+        // A save may name a background that an update has since removed.
+        var backgrounds = GameEntry.ConfigManager.BGCollectionInfoDic;
+        var row = backgrounds.GetValueOrDefault(Player.CollectionData.SelectBg) ?? backgrounds.Values.First();
+        homeUI.m_BG.Url = $"{BackgroundBundle}:{row.bgName}";
+    }
+
+    private void OnMainBtn()
+    {
+        if (TypedLevel() is { } level && !HasRow(level))
+        {
+            TipUI_UIView.Tip(GetLang("关卡加载失败"));
+            return;
+        }
+        GameEntry.UIManager.OpenUI<GainUI_UIView>(FromHome);
+        MenuTrace.Click("main_play_btn", "level按钮");
+    }
+
+    private int? TypedLevel() => GameOptions.Current.Developer
+        && int.TryParse(homeUI.m_InputField_LevelID.Text, CultureInfo.InvariantCulture, out var level) ? level : null;
+
+    private void OnBgChange(object? sender, GameEventArgs e) => OnBGChange();
+
+    private void UpdateMainMenuUIInfo(object? sender, GameEventArgs e) => InitHome();
+}
