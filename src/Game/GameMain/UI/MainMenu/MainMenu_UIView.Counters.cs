@@ -49,7 +49,7 @@ public sealed partial class MainMenu_UIView
         ShowLives();
     }
 
-    private void ShowLives() => lives.Show(Player.PlayerHpData, GameEntry.TeamManager.LivesBankList.Count);
+    private void ShowLives() => lives.Show(Player.PlayerHpData, GameEntry.Team.LivesBankList.Count);
 
     private void RefreshFlowerCount() => FlowerCounter.m_n5.Text = $"{Player.PlayerGameData.FlowerCnt}";
 

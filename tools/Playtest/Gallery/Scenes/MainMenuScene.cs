@@ -1,0 +1,19 @@
+namespace Sundries.Playtest.Scenes;
+
+/// <summary>The main menu's frame: its counters and the pages that are not yet open.</summary>
+internal sealed class MainMenuScene : IGalleryScene
+{
+    public void Play(Studio studio)
+    {
+        using var game = studio.Start(level: 3, coins: 1240);
+        studio.Shoot<MainMenu_UIView>(game);
+
+        game.Data.PlayerHpData.CostHp();
+        game.Tap("Btn_Bottom3");
+        studio.Shoot<MainMenu_UIView>(game, "team");
+
+        game.Data.PlayerHpData.AddInfiniteTime(2 * 60 * 60);
+        game.Tap("Btn_Bottom4");
+        studio.Shoot<MainMenu_UIView>(game, "ranking");
+    }
+}
