@@ -3,13 +3,6 @@ namespace Sundries.GameMain.Board;
 // The tutorial of the main levels: the first level's hand, the four props and the two special goods.
 public sealed partial class GameController
 {
-    // The places of the HUD's tip box.
-    private const int TipAboveBelt = 0;
-    private const int TipAtProps = 1;
-    private const int TipClearOfBelt = 2;
-    private const int TipAtBelt = 3;
-    private const int TipAtTargets = 4;
-
     private const float HandAngle = 90;
 
     /// <summary>Whether this level's guide has had its say.</summary>
@@ -71,7 +64,7 @@ public sealed partial class GameController
         {
             case GuideStage.LevelStart:
                 PlayGuideAnimation(Goods.Reachable.First());
-                Hud.PlayGuideTipAnimation("第一关进入指引", TipAboveBelt);
+                Hud.PlayGuideTipAnimation("第一关进入指引", TipPlace.AboveBelt);
                 break;
             case GuideStage.GoodTaken when Goods.Reachable.FirstOrDefault() is { } any:
                 var wanted = Tray.LargestGroup?.Key;
@@ -85,7 +78,7 @@ public sealed partial class GameController
                 break;
             case GuideStage.TripleOrClick when !isLevelGuide:
                 isLevelGuide = true;
-                Hud.PlayGuideTipAnimation("消除块指引", TipAboveBelt);
+                Hud.PlayGuideTipAnimation("消除块指引", TipPlace.AboveBelt);
                 break;
         }
     }
@@ -107,7 +100,7 @@ public sealed partial class GameController
 
         SavePropGuide(prop);
         TraceGuide(tip);
-        BeginGuide(tip, TipAtProps);
+        BeginGuide(tip, TipPlace.AtProps);
         Hud.UnLockProp((int)prop);
         isStopCountTime = true;
         if (prop == Guide.Withdraw && Goods.Reachable.Where(good => good.IsOrdinary).ToList() is [_, ..] takeable)
@@ -132,15 +125,15 @@ public sealed partial class GameController
 
         SavePropGuide(guide);
         TraceGuide(tip);
-        BeginGuide(tip, TipAtBelt);
+        BeginGuide(tip, TipPlace.AtBelt);
         var view = logicFindGo[special];
         PlayGuideAnimation(special);
-        Hud.ShowGuideMask(view.LeftDown, view.RightTop, isRact: false);
+        Hud.ShowGuideMask(() => view.LeftDown, () => view.RightTop, isRact: false);
         view.Collider.Enabled = true;
         isStopCountTime = true;
     }
 
-    private void BeginGuide(string tip, int position)
+    private void BeginGuide(string tip, TipPlace position)
     {
         Hud.PlayGuideTipAnimation(tip, position);
         Hud.LockAllProp(isUnlock: false);
@@ -157,6 +150,9 @@ public sealed partial class GameController
     }
 
     /// <summary>Points the hand at a good.</summary>
-    private void PlayGuideAnimation(Block good) =>
-        Hud.PlayGuideAnimation(logicFindGo[good].LeftDown, logicFindGo[good].RightTop, HandAngle);
+    private void PlayGuideAnimation(Block good)
+    {
+        var view = logicFindGo[good];
+        Hud.PlayGuideAnimation(() => view.LeftDown, () => view.RightTop, HandAngle);
+    }
 }

@@ -157,7 +157,7 @@ public sealed partial class GameController
         }
     }
 
-    private static void HideBanner()
+    public static void HideBanner()
     {
         AdManager.HideBannerAd();
         Log.Info("隐藏Banner");

@@ -45,7 +45,7 @@ public sealed partial class GameController
                 break;
             case GuideStage.TripleOrClick when isConveyorGuide:
                 isConveyorGuide = false;
-                BeginGuide("传送带指引2", TipClearOfBelt);
+                BeginGuide("传送带指引2", TipPlace.ClearOfBelt);
                 Hud.StopPlayGuideAnimation();
                 Hud.HighLightProgress(2);
                 Hud.TipComCilckFunction();
@@ -64,8 +64,8 @@ public sealed partial class GameController
     private void BeginConveyorGuide()
     {
         isConveyorGuide = true;
-        BeginGuide("传送带指引1", TipClearOfBelt);
-        ShowGuideMask(GetBottomPosition(isOffset: true));
+        BeginGuide("传送带指引1", TipPlace.ClearOfBelt);
+        ShowGuideMask(() => GetBottomPosition(isOffset: true));
 
         var kind = deal.conveyorTargets.Keys.First();
         RemoveBlock(kind);
@@ -83,7 +83,7 @@ public sealed partial class GameController
 
         conveyorSpeed = 1;
         isGamePause = isConveyorGuideBlockCanClick = true;
-        Hud.PlayGuideTipAnimation("传送带指引1-1", TipClearOfBelt);
+        Hud.PlayGuideTipAnimation("传送带指引1-1", TipPlace.ClearOfBelt);
         PlayGuideAnimation(good);
     }
 
@@ -95,14 +95,14 @@ public sealed partial class GameController
         switch (stage)
         {
             case GuideStage.LevelStart:
-                BeginGuide("下方锁指引1", TipClearOfBelt);
+                BeginGuide("下方锁指引1", TipPlace.ClearOfBelt);
                 Hud.SetUiOnClick(GuideStage.TripleOrClick);
-                ShowGuideMask(Stage.ToScreen(Stage.Top));
+                ShowGuideMask(() => Stage.ToScreen(Stage.Top));
                 SetGuideMask();
                 isStopCountTime = true;
                 break;
             case GuideStage.TripleOrClick:
-                Hud.PlayGuideTipAnimation("下方锁指引2", TipAtTargets);
+                Hud.PlayGuideTipAnimation("下方锁指引2", TipPlace.AtTargets);
                 Hud.SetUiOnClick(GuideStage.LockGuideClosed);
                 Hud.SetBottomLockGuide2();
                 break;
@@ -113,7 +113,8 @@ public sealed partial class GameController
     }
 
     /// <summary>Darkens the screen but for a band from a point down to the tray's lower edge.</summary>
-    private void ShowGuideMask(Vector2 upper) => Hud.ShowGuideMask(upper, Stage.ToScreen(Stage.Bottom), isRact: true);
+    private void ShowGuideMask(Func<Vector2> upper) =>
+        Hud.ShowGuideMask(upper, () => Stage.ToScreen(Stage.Bottom), isRact: true);
 
     /// <summary>Narrows the band to the locked slots.</summary>
     private void SetGuideMask()
@@ -121,8 +122,8 @@ public sealed partial class GameController
         var margin = new Vector3(0.9f, 0, 0);
         var (first, last) = (Stage.BottomGameObject[0], Stage.BottomGameObject[deal.conveyorTargets.Count - 1]);
         Hud.SetGuideMaskSizeAndPosition(
-            Stage.Camera.WorldToScreen(first.PointToWorld(-margin)),
-            Stage.Camera.WorldToScreen(last.PointToWorld(margin)));
+            () => Stage.Camera.WorldToScreen(first.PointToWorld(-margin)),
+            () => Stage.Camera.WorldToScreen(last.PointToWorld(margin)));
     }
 
     private void EndTargetGuide(Guide guide)

@@ -65,6 +65,12 @@ public sealed partial class GameController
                 hasAnimated = true;
                 Hud.PlayStopWatchAnimation(WarningAnimationSeconds);
             }
+            else if (stopWatchTime >= WarningAnimationSeconds && hasAnimated)
+            {
+                // A clock good has put the end off, so the warning waits for the new last seconds.
+                hasAnimated = false;
+                Hud.StopPlayStopWatchAnimation();
+            }
             if (stopWatchTime < WarningSoundSeconds && !hasSounded)
             {
                 hasSounded = true;

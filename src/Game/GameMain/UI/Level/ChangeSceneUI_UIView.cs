@@ -1,32 +1,62 @@
+using UIGameStage;
+
 namespace Sundries.GameMain.UI;
 
 /// <summary>What the curtain does while it is closed, and the level whose difficulty gives it its look.</summary>
 public sealed class ChangeSceneUIPram(Action? closeAction, int levelId = 0)
 {
     public readonly Action? closeAction = closeAction;
-    public readonly int changeType = levelId == 0 ? 0 : GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(levelId).levelHard;
+
+    public readonly int changeType =
+        levelId == 0 ? 0 : GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(levelId).levelHard;
 }
 
 /// <summary>The curtain between the menus and a level.</summary>
-public sealed partial class ChangeSceneUI_UIView : BaseUIView
+public sealed class ChangeSceneUI_UIView : BaseUIView
 {
-    private const float SweepSeconds = 0.4f;
+    private const float CoveredSeconds = 0.2f;
 
+    private UI_ChangeSceneUI changeSceneUI = null!;
     private ChangeSceneUIPram changePram = null!;
 
-    public override void Awake(object? param) => changePram = (ChangeSceneUIPram)param!;
+    /// <summary>Whether the action has yet to run. One given too late for this sweep gets a sweep of its own.</summary>
+    private bool isActionDue;
 
-    public override void OnEnable() => StartCoroutine(Sweep());
+    public override void Awake(object? param)
+    {
+        changeSceneUI = (UI_ChangeSceneUI)ROOTLAYOUT;
+        changePram = (ChangeSceneUIPram)param!;
+        isActionDue = true;
+    }
+
+    public override void OnEnable()
+    {
+        GameEntry.SoundComponent.PlayMusic(SoundType.bullion1);
+        GameEntry.SoundComponent.PlaySound(SoundType.switch1);
+
+        var cloth = GetItemUrl("UIGameStage", $"转场背景-难度{changePram.changeType}");
+        changeSceneUI.m_BGHide.m_BG.Url = changeSceneUI.m_BGShow.m_BG.Url = cloth;
+        changeSceneUI.m_Ring.Url = GetItemUrl("UIGameStage", $"扩圈-难度{changePram.changeType}");
+        changeSceneUI.m_StartAni.Play(OnStartAniEnd);
+    }
 
     public override void OnDisable() { }
 
-    private IEnumerator<Wait> Sweep()
+    private void OnStartAniEnd()
     {
-        yield return Wait.Seconds(SweepSeconds);
+        isActionDue = false;
         GameEntry.Event.Fire(this, ChangeSceneStartAniEndEventArg.Create());
-        changePram.closeAction?.Invoke();
-        yield return Wait.Seconds(SweepSeconds);
+        if (changePram.closeAction is { } action)
+            Runtime.Current.Logger.Guard(action);
+        changeSceneUI.m_EndAni.Play(1, CoveredSeconds, OnChangeEnd);
+    }
+
+    private void OnChangeEnd()
+    {
         GameEntry.Event.Fire(this, ChangeSceneEndEventArg.Create());
-        Close();
+        if (isActionDue)
+            OnEnable();
+        else
+            Close();
     }
 }

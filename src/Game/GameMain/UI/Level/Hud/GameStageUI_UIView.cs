@@ -1,0 +1,127 @@
+using UIGameStage;
+
+namespace Sundries.GameMain.UI;
+
+/// <summary>
+/// The HUD of a level. It holds no rule: the board sets it up and tells it what to show. Points are screen pixels from
+/// the top left, and two of them are a good's corners.
+/// </summary>
+public sealed partial class GameStageUI_UIView : BaseUIView
+{
+    private const float BannerHeight = 140;
+
+    /// <summary>The layout, which is built anew for each level.</summary>
+    public UI_GameStageUI mainUI { get; private set; } = null!;
+
+    private static GameController Board => GameEntry.GameController;
+
+    private static DataManager Player => GameEntry.DataManager;
+
+    public override void Awake(object? param)
+    {
+        mainUI = (UI_GameStageUI)ROOTLAYOUT;
+        ui_GuideHandAniCom = null;
+        placeHand = placeHole = placeTip = null;
+        shownSeconds = null;
+        allGoodsItem = null;
+        targetItems.Clear();
+        targetSoundPlayed.Clear();
+        uiOriginPosition.Clear();
+        ReachUnderNotch();
+    }
+
+    public override void OnEnable() { }
+
+    public override void OnDisable() => UIController.isRetrying = false;
+
+    public override void Update() => PlaceGuide();
+
+    /// <summary>Sets the HUD up for a level, while the curtain still covers it.</summary>
+    /// <param name="needCollectGoldCount">The number of golden goods in the level.</param>
+    public void InitUI(int level, int goodNum, float stopWatchTime, int needCollectGoldCount, bool isDaily)
+    {
+        mainUI.m_LevelCom.m_Title.Text = LevelTitle(level);
+        InitProgress(goodNum);
+        InitProps();
+        mainUI.m_PauseBtn.Clicked.Add(() => GameEntry.UIManager.OpenUI<PauseUIWin_UIView>());
+        mainUI.m_TimeCom.Clicked.Add(Board.SkipGameLevel);
+        RefreshCollectUI(0);
+        ShowDifficulty(Board.GetLevelHardIndex());
+        RefreshTimeCom(stopWatchTime);
+        if (isDaily)
+            InitDailyUI();
+        if (Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd)
+            MakeRoomForBanner();
+        InitStartUIPos();
+        if (needCollectGoldCount <= 0)
+            HideCollectUI();
+        if (Board.gameMode == GameMode.normal)
+            LockPropsAbove(level);
+    }
+
+    public void InitDungeonUiLookType()
+    {
+        var look = Player.ActivityDungeon.GetLookType();
+        foreach (var button in propButtons)
+            button.m_LookType.SelectedIndex = look;
+        mainUI.m_TargetEliminateCom.m_LookType.SelectedIndex = look;
+        if (Board.IsDropBoardMode())
+            mainUI.m_IsDaily.SelectedIndex = 1;
+    }
+
+    /// <summary>Leaves the level for the main menu, behind the curtain.</summary>
+    /// <param name="ChangeAction">Runs once the menu is open.</param>
+    /// <param name="id">The level whose difficulty the curtain shows; 0 for the plain curtain.</param>
+    public void CloseGame(Action? ChangeAction, int id)
+    {
+        Board.AbandonLevel();
+        GameController.HideBanner();
+        GameEntry.UIManager.OpenUI<ChangeSceneUI_UIView>(new ChangeSceneUIPram(ReturnToMenu, id));
+
+        void ReturnToMenu()
+        {
+            Board.StopGame();
+            GameEntry.UIManager.OpenUI<MainMenu_UIView>();
+            Close();
+            ChangeAction?.Invoke();
+        }
+    }
+
+    private static string LevelTitle(int level) => $"Lv.{level}";
+
+    private void ShowDifficulty(int hard)
+    {
+        mainUI.m_LevelCom.m_LevelHard.SelectedIndex = hard;
+        mainUI.m_LevelCom.m_HardText.Text = hard switch { 1 => GetLang("hard"), 2 => GetLang("super hard"), _ => "" };
+    }
+
+    private void InitDailyUI()
+    {
+        var date = Board.currentDateTime;
+        mainUI.m_IsDaily.SelectedIndex = 1;
+        mainUI.m_LevelCom.m_Title.Text = $"{GetLang(GameController.GetMonthStringInGame(date.Month))} {date.Day}";
+    }
+
+    private void MakeRoomForBanner()
+    {
+        foreach (var button in propButtons)
+            button.Y -= BannerHeight;
+    }
+
+    /// <summary>The layout starts below a notch, but its backdrops must fill the screen.</summary>
+    private void ReachUnderNotch()
+    {
+        var notch = (int)(PlatformUtilityManager.GetNotchHeight() / UIRoot.Current.Scale.Y);
+        Widget[] backdrops =
+            [mainUI.m_Mask, mainUI.m_CountTime, mainUI.m_Frost, mainUI.m_GuideMask, mainUI.m_DailyTopBg];
+        foreach (var backdrop in backdrops)
+        {
+            backdrop.Y -= notch;
+            backdrop.Height += notch;
+        }
+    }
+
+    private Vector2 ToHud(Vector2 screenPoint) => mainUI.ScreenToLocal(screenPoint);
+
+    private Vector2 MiddleOf(Vector2 p1, Vector2 p2) => ToHud((p1 + p2) / 2);
+}
