@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 /// <summary>What the curtain does while it is closed, and the level whose difficulty gives it its look.</summary>
@@ -12,19 +10,19 @@ public sealed class ChangeSceneUIPram(Action? closeAction, int levelId = 0)
 }
 
 /// <summary>The curtain between the menus and a level.</summary>
-public sealed class ChangeSceneUI_UIView : BaseUIView
+public sealed class ChangeSceneUI_UIView : BaseUIView<UI_ChangeSceneUI>
 {
     private const float CoveredSeconds = 0.2f;
 
-    private UI_ChangeSceneUI changeSceneUI = null!;
     private ChangeSceneUIPram changePram = null!;
 
     /// <summary>Whether the action has yet to run. One given too late for this sweep gets a sweep of its own.</summary>
     private bool isActionDue;
 
+    private UI_ChangeSceneUI changeSceneUI => uiCom;
+
     public override void Awake(object? param)
     {
-        changeSceneUI = (UI_ChangeSceneUI)ROOTLAYOUT;
         changePram = (ChangeSceneUIPram)param!;
         isActionDue = true;
     }
@@ -34,13 +32,11 @@ public sealed class ChangeSceneUI_UIView : BaseUIView
         GameEntry.SoundComponent.PlayMusic(SoundType.bullion1);
         GameEntry.SoundComponent.PlaySound(SoundType.switch1);
 
-        var cloth = GetItemUrl("UIGameStage", $"转场背景-难度{changePram.changeType}");
+        var cloth = GetItemUrl($"转场背景-难度{changePram.changeType}");
         changeSceneUI.m_BGHide.m_BG.Url = changeSceneUI.m_BGShow.m_BG.Url = cloth;
-        changeSceneUI.m_Ring.Url = GetItemUrl("UIGameStage", $"扩圈-难度{changePram.changeType}");
+        changeSceneUI.m_Ring.Url = GetItemUrl($"扩圈-难度{changePram.changeType}");
         changeSceneUI.m_StartAni.Play(OnStartAniEnd);
     }
-
-    public override void OnDisable() { }
 
     private void OnStartAniEnd()
     {

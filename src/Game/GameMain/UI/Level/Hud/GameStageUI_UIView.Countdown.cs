@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 // The countdown, the seconds added to it, the warning before it runs out, and the frost that holds it.

@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 // Bursts at the goods, the golden goods and their counter, the opening of a lock, and the confetti of a win.
@@ -102,7 +100,7 @@ public sealed partial class GameStageUI_UIView
 
     private static SceneObject? ShowEffect(Shape holder, string name, float scale)
     {
-        var effect = GameEntry.Resource.LoadResource<SceneTemplate>(AssetBundleManager.EffectFolder, name)?.Instantiate();
+        var effect = GameUtils.CreateEffect(name);
         effect?.LocalScale = new Vector3(scale);
         holder.Host(effect);
         return effect;

@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 // The tutorial's tip, hand and arrow, and the darkness with a hole in it. Places on the board come as functions and are

@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 // The four prop buttons. A tap on an empty one buys the prop and uses it on the spot.

@@ -1,5 +1,3 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 // How far the level has come: the progress bar, or in its place the panel of targets.
@@ -39,7 +37,7 @@ public sealed partial class GameStageUI_UIView
         foreach (var name in targetUrl)
         {
             var item = panel.m_TargetList.AddChild(UI_TargetEliminateItem.CreateInstance());
-            item.m_Loader.Url = GetItemUrl("UIModel", name);
+            item.m_Loader.Url = GetItemUrl(name, "UIModel");
             targetItems.Add(item);
         }
 

@@ -1,17 +1,15 @@
-using UIGameStage;
-
 namespace Sundries.GameMain.UI;
 
 /// <summary>
 /// The HUD of a level. It holds no rule: the board sets it up and tells it what to show. Points are screen pixels from
 /// the top left, and two of them are a good's corners.
 /// </summary>
-public sealed partial class GameStageUI_UIView : BaseUIView
+public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
 {
     private const float BannerHeight = 140;
 
     /// <summary>The layout, which is built anew for each level.</summary>
-    public UI_GameStageUI mainUI { get; private set; } = null!;
+    public UI_GameStageUI mainUI => uiCom;
 
     private static GameController Board => GameEntry.GameController;
 
@@ -19,7 +17,6 @@ public sealed partial class GameStageUI_UIView : BaseUIView
 
     public override void Awake(object? param)
     {
-        mainUI = (UI_GameStageUI)ROOTLAYOUT;
         ui_GuideHandAniCom = null;
         placeHand = placeHole = placeTip = null;
         shownSeconds = null;
@@ -29,8 +26,6 @@ public sealed partial class GameStageUI_UIView : BaseUIView
         uiOriginPosition.Clear();
         ReachUnderNotch();
     }
-
-    public override void OnEnable() { }
 
     public override void OnDisable() => UIController.isRetrying = false;
 
@@ -111,7 +106,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView
     /// <summary>The layout starts below a notch, but its backdrops must fill the screen.</summary>
     private void ReachUnderNotch()
     {
-        var notch = (int)(PlatformUtilityManager.GetNotchHeight() / UIRoot.Current.Scale.Y);
+        var notch = GameEntry.UIManager.adapterOffsetY;
         Widget[] backdrops =
             [mainUI.m_Mask, mainUI.m_CountTime, mainUI.m_Frost, mainUI.m_GuideMask, mainUI.m_DailyTopBg];
         foreach (var backdrop in backdrops)
