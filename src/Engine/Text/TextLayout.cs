@@ -51,8 +51,11 @@ public sealed partial class TextLayout
     /// <summary>The line-high, zero-wide place just before the character at <paramref name="index"/>.</summary>
     public Rect CaretAt(int index)
     {
-        var letter = letters.FindIndex(candidate => candidate.Index >= index) is >= 0 and var found ? found : letters.Count;
-        var row = lines.FindLastIndex(line => line.Start <= letter);
+        var (letter, row) = (0, lines.Count - 1);
+        while (letter < letters.Count && letters[letter].Index < index)
+            letter++;
+        while (row >= 0 && lines[row].Start > letter)
+            row--;
         if (row < 0)
             return default;
         var corner = CornerOf(row);

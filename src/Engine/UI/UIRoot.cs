@@ -121,12 +121,14 @@ public sealed class UIRoot : Panel
         // What starts during this pass is appended, and takes its first step in the next.
         var count = animated.Count;
         for (var i = 0; i < count; i++)
-        {
-            var item = animated[i];
-            animatedSet.Remove(item);
-            if (item.Advance())
-                Animate(item);
-        }
+            runtime.Logger.Guard((Root: this, Item: animated[i]), static step => step.Root.Advance(step.Item));
         animated.RemoveRange(0, count);
+    }
+
+    private void Advance(IAnimated item)
+    {
+        animatedSet.Remove(item);
+        if (item.Advance())
+            Animate(item);
     }
 }

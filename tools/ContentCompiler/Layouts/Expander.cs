@@ -12,6 +12,8 @@ public sealed partial class Expander(Library library)
 
     public List<Node> Expand(Node node) => [.. Expand(node, new Setting([], null, null, 0)).Select(Styled)];
 
+    private static bool IsTrue(string value) => value is not ("" or "false" or "0");
+
     private static string ValueOf(string name, Node node, Setting setting) =>
         setting.Values.GetValueOrDefault(name) ?? throw node.Unknown("parameter", name, setting.Values.Keys);
 
@@ -27,8 +29,8 @@ public sealed partial class Expander(Library library)
         var attributes = new Dictionary<string, string>();
         foreach (var (name, text) in source.Attributes)
             attributes[name] = Substitute(text, node, setting);
-        if (attributes.Remove("if", out var wanted) && wanted is "" or "false"
-            || attributes.Remove("unless", out var unwanted) && unwanted is not ("" or "false"))
+        if ((attributes.Remove("if", out var wanted) && !IsTrue(wanted))
+            || (attributes.Remove("unless", out var unwanted) && IsTrue(unwanted)))
             return [];
         node = node with { Attributes = attributes };
 

@@ -86,15 +86,13 @@ public sealed partial class ListView
         base.Handle(kind, args);
     }
 
-    private protected override float RestingPlace(float free, float start, float speed)
+    private protected override float RestingPlace(float now, float free, float speed)
     {
         if (Snap == Snap.None || ItemCount == 0)
             return free;
-        var (from, to) = (ItemNearest(start), ItemNearest(free));
-        if (to == from && MathF.Abs(speed) > FlickSpeed)
+        var to = ItemNearest(Snap == Snap.Page ? now : free);
+        if (MathF.Abs(speed) > FlickSpeed && (ScrollCentring(to) - now) * speed <= 0)
             to += MathF.Sign(speed);
-        if (Snap == Snap.Page)
-            to = Math.Clamp(to, from - 1, from + 1);
         return ScrollCentring(Math.Clamp(to, 0, ItemCount - 1));
     }
 

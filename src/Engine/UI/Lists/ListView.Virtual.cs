@@ -7,6 +7,9 @@ public sealed partial class ListView
     /// <summary>Measuring items moves the others, which may bring new ones into view.</summary>
     private const int MostMeasuringPasses = 8;
 
+    /// <summary>Outlasts a new item count, so that a list filled again looks the same at the same position.</summary>
+    private readonly Dictionary<(int Index, string? Url), Vector2> measured = [];
+
     /// <summary>The item index of the first child.</summary>
     private int firstShown;
 
@@ -32,7 +35,10 @@ public sealed partial class ListView
         var boxes = arranger.Boxes;
         boxes.Clear();
         for (var i = 0; i < count; i++)
-            boxes.Add(Rect.Between(Vector2.Zero, pool.FreshSizeOf(UrlOf(i))));
+        {
+            var url = UrlOf(i);
+            boxes.Add(Rect.Between(Vector2.Zero, measured.GetValueOrDefault((i, url), pool.FreshSizeOf(url))));
+        }
         ShowVirtualItems(renderAll: true);
     }
 
@@ -117,9 +123,12 @@ public sealed partial class ListView
         var hasChanged = false;
         for (var i = 0; i < Children.Count; i++)
         {
-            var box = arranger.Boxes[firstShown + i];
-            hasChanged |= box.Size != Children[i].Size;
-            arranger.Boxes[firstShown + i] = box with { Width = Children[i].Width, Height = Children[i].Height };
+            var (index, item) = (firstShown + i, (Panel)Children[i]);
+            if (arranger.Boxes[index].Size == item.Size)
+                continue;
+            arranger.Boxes[index] = arranger.Boxes[index] with { Width = item.Width, Height = item.Height };
+            measured[(index, item.LayoutUrl)] = item.Size;
+            hasChanged = true;
         }
         return hasChanged;
     }

@@ -18,7 +18,6 @@ public partial class ScrollPanel
     private bool isDragged;
     private bool isCaught;
     private float dragAnchor;
-    private float dragStart;
     private float pointerAlong;
     private float sampledPointerAlong;
 
@@ -59,7 +58,7 @@ public partial class ScrollPanel
 
     internal void BeginDrag(Vector2 screenPoint)
     {
-        (glide, isDragged, dragSpeed, dragStart) = (null, true, 0, position);
+        (glide, isDragged, dragSpeed) = (null, true, 0);
         sampledPointerAlong = pointerAlong = Along(ScreenToLocal(screenPoint));
         dragAnchor = position + pointerAlong;
     }
@@ -86,7 +85,7 @@ public partial class ScrollPanel
         isDragged = false;
         var wasPulledDown = position < -PullDownDistance;
         var coast = dragSpeed * Time.Delta * DecelerationRate / (1 - DecelerationRate);
-        var target = Math.Clamp(RestingPlace(position + coast, dragStart, dragSpeed), 0, MaxScroll);
+        var target = Math.Clamp(RestingPlace(position, position + coast, dragSpeed), 0, MaxScroll);
         var coastSeconds = RestsAnywhere && dragSpeed != 0 ? Glide.Steepness * (target - position) / dragSpeed : 0;
         GlideTo(target, Math.Clamp(coastSeconds, GlideSeconds, LongestCoastSeconds));
         if (wasPulledDown)
@@ -97,11 +96,11 @@ public partial class ScrollPanel
     {
         var from = glide?.To ?? position;
         var step = -notches * WheelStep;
-        var target = Math.Clamp(RestingPlace(from + step, from, step / Time.Delta), 0, MaxScroll);
+        var target = Math.Clamp(RestingPlace(from, from + step, step / Time.Delta), 0, MaxScroll);
         if (target != from)
             GlideTo(target, WheelSeconds);
     }
 
-    /// <summary>Where a view that left <paramref name="start"/> and would coast to <paramref name="free"/> stops.</summary>
-    private protected virtual float RestingPlace(float free, float start, float speed) => free;
+    /// <summary>Where a view stops that is let go at one position and would coast to another.</summary>
+    private protected virtual float RestingPlace(float now, float free, float speed) => free;
 }

@@ -97,10 +97,10 @@ public partial class ScrollPanel : Panel, IAnimated
 
     private protected void KeepWithinLimits()
     {
-        if (position > 0 && !IsScrolling && position > MaxScroll)
-            MoveView(MaxScroll);
-        else if (glide is { } current && current.To > MaxScroll)
+        if (glide is { } current && current.To > MaxScroll)
             glide = current with { To = MaxScroll };
+        if (position > 0 && !isDragged && glide is not { IsOver: false } && position > MaxScroll)
+            MoveView(MaxScroll);
     }
 
     /// <summary>Keeps the view on the same content after what lies before it has changed length.</summary>
