@@ -10,7 +10,8 @@ public sealed class ShippedLayoutTests
         using var run = new BareRuntime();
         var packages = UIPackages.Current;
         var game = typeof(GameEntry).Assembly;
-        foreach (var package in Directory.GetFiles(Folders.BesideProgram).Select(Bundle.Open).SelectMany(packages.Add))
+        var bundles = Directory.GetFiles(Folders.BesideProgram).Where(path => !Path.HasExtension(path));
+        foreach (var package in bundles.Select(Bundle.Open).SelectMany(packages.Add))
             game.GetType($"{package.Name}.{package.Name}Binder")?.GetMethod("BindAll")!.Invoke(null, null);
 
         Assert.IsType<UILoading.UI_bar>(UILoading.UI_LoadingUI.CreateInstance().m_Progress.m_bar);

@@ -39,6 +39,21 @@ public sealed class LabelTests : LayoutTestBase
     }
 
     [Fact]
+    public void Pages_switch_a_text_between_a_key_and_plain_words()
+    {
+        var price = Show("""
+            <controller name="Price" pages="paid free"/>
+            <text text="900"><on page="Price:free" key="hi"/></text><text key="hi"><on page="Price:free" text="0"/></text>
+            """).GetController("Price")!;
+        price.SelectedPage = "free";
+        Assert.Equal(["hi", "0"], Root.Descendants().OfType<Label>().Select(label => label.Text));
+        price.SelectedPage = "paid";
+        Root.Translate = _ => "Hallo";
+        Root.RefreshTexts();
+        Assert.Equal(["900", "Hallo"], Root.Descendants().OfType<Label>().Select(label => label.Text));
+    }
+
+    [Fact]
     public void A_bubble_follows_its_growing_text_at_once_and_both_stay_docked()
     {
         Show("""<shape name="Bubble" dock="top" followWidth="Words+40"/><text name="Words" dock="top" text="Hi"/>""");

@@ -11,7 +11,7 @@ public sealed class TouchTests : LayoutTestBase
     [Theory]
     [InlineData("""<image src="icon/wide" fill="parent"/><text text="Hi" size="400"/><shape size="400"/>""", "Gift")]
     [InlineData("""<image name="Cover" src="icon/wide" size="400" solid="true"/>""", "Cover")]
-    [InlineData("""<shape name="Cover" size="400" color="#0008"/>""", "Cover")]
+    [InlineData("""<shape name="Cover" size="400" color="#000/.5"/>""", "Cover")]
     [InlineData("""<shape size="400" color="#000" kind="ellipse"/>""", "Gift")]
     [InlineData("""<group touchable="false"><shape size="400" color="#000"/></group>""", "Gift")]
     [InlineData("""<shape size="400" color="#000" alpha="0"/><shape size="400" color="#000" scale="0"/>""", "Gift")]

@@ -105,7 +105,10 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
         var settings = Each(values, pair =>
         {
             var property = areChanges ? reader.Changeable(pair.Key) : reader.Property(pair.Key);
-            return (property.Order, Setting: new Setting(pair.Key, reader.Read(property, pair.Value)));
+            var value = reader.Read(property, pair.Value);
+            return (property.Order, Setting: property is { Name: "key" } && property.Owner == typeof(Label)
+                ? new Setting("text", WidgetProperties.TextOfKey(value.Text))
+                : new Setting(pair.Key, value));
         });
         return [.. settings.OrderBy(item => item.Order).Select(item => item.Setting)];
     }

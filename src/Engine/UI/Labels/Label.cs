@@ -15,7 +15,6 @@ public class Label : Widget
     private string text = "";
     private TextTemplate? template;
     private bool isStale = true;
-    private bool showsTranslation;
     private Tween? typing;
     private int typedLength;
 
@@ -24,7 +23,7 @@ public class Label : Widget
         get => text;
         set
         {
-            showsTranslation = false;
+            ShowsTranslation = false;
             Show(value ?? "");
         }
     }
@@ -36,7 +35,7 @@ public class Label : Widget
         set
         {
             base.LanguageKey = value;
-            showsTranslation = value is not null;
+            ShowsTranslation = value is not null;
             Retranslate();
         }
     }
@@ -73,6 +72,9 @@ public class Label : Widget
     public virtual bool Overflows => Layout.Overflows;
     public string MissingGlyphs => Layout.MissingGlyphs;
     public bool IsTyping => typing is { IsRunning: true };
+
+    /// <summary>Whether the text is still that of the language key.</summary>
+    internal bool ShowsTranslation { get; private set; }
 
     private protected TextLayout Layout
     {
@@ -114,13 +116,13 @@ public class Label : Widget
     {
         if (TextTemplate.HasVariables(ownText))
             template ??= new TextTemplate();
-        showsTranslation = isTranslation;
+        ShowsTranslation = isTranslation;
         Show(ownText);
     }
 
     internal virtual void Retranslate()
     {
-        if (showsTranslation && LanguageKey is { } key)
+        if (ShowsTranslation && LanguageKey is { } key)
             ShowOwn(UIRoot.Current.Translate(key), isTranslation: true);
     }
 

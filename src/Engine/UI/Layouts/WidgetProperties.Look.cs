@@ -64,6 +64,17 @@ public static partial class WidgetProperties
         Set = (loader, value) => property.Set(((Loader)loader).Picture, value),
     };
 
+    /// <summary>A value of a label's "text" that stands for a key's translation, so that pages can mix the two.</summary>
+    public static PropertyValue TextOfKey(string? key) => new(Vector4.One, key);
+
+    private static void SetText(Label label, PropertyValue value)
+    {
+        if (value == TextOfKey(value.Text))
+            label.LanguageKey = value.Text;
+        else
+            label.ShowOwn(value.Text ?? "");
+    }
+
     private static IEnumerable<WidgetProperty> Texts() =>
     [
         Number<Label>("fontSize", w => w.Style.Size, (w, v) => w.Style = w.Style with { Size = v }),
@@ -79,7 +90,7 @@ public static partial class WidgetProperties
         Flag<Label>("wrap", w => w.Style.Wraps, (w, v) => w.Style = w.Style with { Wraps = v }),
         Number<Label>("shrink", w => w.Style.MinScale, (w, v) => w.Style = w.Style with { MinScale = v }),
         Tint<RichLabel>("emphasis", w => w.Emphasis, (w, v) => w.Emphasis = v),
-        Words<Label>("text", ValueKind.Text, w => w.Text, (w, v) => w.ShowOwn(v ?? "")),
+        Make<Label>("text", ValueKind.Text, w => w.ShowsTranslation ? TextOfKey(w.LanguageKey) : new(default, w.Text), SetText),
         Words<Label>("key", ValueKind.LanguageKey, w => w.LanguageKey, (w, v) => w.LanguageKey = v),
         Choice<Label, AutoSize>("auto", w => w.AutoSize, (w, v) => w.AutoSize = v),
         Words<InputField>("prompt", ValueKind.LanguageKey, w => w.PromptKey, (w, v) => w.PromptKey = v),
