@@ -91,7 +91,8 @@ public sealed class LayoutTests : LayoutTestBase
                 "Controller m_button;", "Group m_Row;", "Label m_In_group;", "ProgressBar m_Inline;", "UI_Card m_Own;",
                 "Button m_Foreign;", "Transition m_t0;", "Controller m_Look;",
             ],
-            code.Split('\n').Where(line => line.Contains("public") && line.Contains(" m_")).Select(line => line.Trim()[7..]));
+            code.Split('\n').Where(line => line.Contains("public") && line.Contains(" m_"))
+                .Select(line => line.Trim()[7..]));
     }
 
     [Fact]
@@ -108,7 +109,9 @@ public sealed class LayoutTests : LayoutTestBase
             <style name="tiny" style="small" fontSize="10"/>
             <template name="tile">
               <defaults label="" back=""/>
-              <group size="50"><shape name="$back" if="$back"/><slot/><text name="$label" style="tiny" alpha="1"/></group>
+              <group size="50">
+                <shape name="$back" if="$back"/><slot/><text name="$label" style="tiny" alpha="1"/>
+              </group>
             </template>
             """);
         var tile = screen.Child<Group>("Tile3");

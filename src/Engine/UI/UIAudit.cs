@@ -29,11 +29,14 @@ public static class UIAudit
             yield return defect;
     }
 
-    /// <summary>A viewport pixel where a tap reaches the widget, or null if it is covered, hidden or untouchable.</summary>
+    /// <summary>
+    /// A viewport pixel where a tap reaches the widget, or null if it is covered, hidden or untouchable.
+    /// </summary>
     public static Vector2? FindTapPoint(Widget widget)
     {
         var root = UIRoot.Current;
-        var points = TapShares.SelectMany(_ => TapShares, (y, x) => widget.LocalToScreen(widget.Size * new Vector2(x, y)));
+        var points =
+            TapShares.SelectMany(_ => TapShares, (y, x) => widget.LocalToScreen(widget.Size * new Vector2(x, y)));
         foreach (var point in points)
         {
             if (root.ScreenBounds.Contains(point) && root.HitTest(point) is { } hit && Reaches(hit, widget))

@@ -34,7 +34,8 @@ public sealed class LabelTests : LayoutTestBase
         Root.Translate = _ => "Hallo {n=1}";
         Root.RefreshTexts();
         screen.AddChild(away);
-        Assert.Equal(["Hallo 7", "Mine", "Hallo 1", "Hallo 1"], screen.Descendants().OfType<Label>().Select(l => l.ShownText));
+        var shown = screen.Descendants().OfType<Label>().Select(label => label.ShownText);
+        Assert.Equal(["Hallo 7", "Mine", "Hallo 1", "Hallo 1"], shown);
         Assert.Equal("hi", Part("Set").LanguageKey);
     }
 
@@ -43,7 +44,8 @@ public sealed class LabelTests : LayoutTestBase
     {
         var price = Show("""
             <controller name="Price" pages="paid free"/>
-            <text text="900"><on page="Price:free" key="hi"/></text><text key="hi"><on page="Price:free" text="0"/></text>
+            <text text="900"><on page="Price:free" key="hi"/></text>
+            <text key="hi"><on page="Price:free" text="0"/></text>
             """).GetController("Price")!;
         price.SelectedPage = "free";
         Assert.Equal(["hi", "0"], Root.Descendants().OfType<Label>().Select(label => label.Text));

@@ -25,7 +25,8 @@ public abstract class LayoutTestBase : IDisposable
     /// <summary>Shows a whole screen made of <paramref name="parts"/>, which may use the other components.</summary>
     protected Panel Show(string parts, string components = "")
     {
-        var build = LayoutSources.Compile($"""<component name="Screen" fill="parent">{parts}</component>{components}""");
+        var build =
+            LayoutSources.Compile($"""<component name="Screen" fill="parent">{parts}</component>{components}""");
         Assert.Empty(build.Mistakes.Select(mistake => mistake.Message));
         UIPackages.Current.Add(build.Open(LayoutSources.BundleName));
         return Root.AddChild(UIPackages.Current.Create("Test", "Screen")!);

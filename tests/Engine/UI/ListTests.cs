@@ -23,7 +23,8 @@ public sealed class ListTests : LayoutTestBase
     public void A_grid_wraps_centres_and_reuses_its_items()
     {
         var list = List("""item="Cell" flow="grid" gap="10,20" padding="0,5" size="400,200" """, 4);
-        Assert.Equal([new(10, 5), new(140, 5), new(270, 5), new(140, 125)], list.Children.Select(item => item.Position));
+        Assert.Equal(
+            [new(10, 5), new(140, 5), new(270, 5), new(140, 125)], list.Children.Select(item => item.Position));
         Assert.Equal(30, list.MaxScroll);
 
         var items = list.Children.ToList();
@@ -119,7 +120,8 @@ public sealed class ListTests : LayoutTestBase
     [InlineData(-200, 0, false, 2, 0)]
     [InlineData(700, 0, true, 0, 0)]
     [InlineData(20, -218, true, 1, 200)]
-    public void Pages_turn_sideways_while_the_lists_in_them_scroll_down(float dx, float dy, bool rest, int page, float down)
+    public void Pages_turn_sideways_while_the_lists_in_them_scroll_down(
+        float dx, float dy, bool rest, int page, float down)
     {
         var (pages, tab) = Pages();
         var rows = (ListView)((Panel)pages.Children[1]).GetChild("Rows")!;

@@ -21,7 +21,9 @@ public sealed class TouchTests : LayoutTestBase
         <group mask="Hole" reverseMask="true"><shape fill="parent" color="#000"/><shape name="Hole" size="60"/></group>
         """, "Gift")]
     [InlineData("""
-        <group mask="Hole" reverseMask="true"><shape name="Dim" fill="parent" color="#000"/><shape name="Hole" size="9"/></group>
+        <group mask="Hole" reverseMask="true">
+          <shape name="Dim" fill="parent" color="#000"/><shape name="Hole" size="9"/>
+        </group>
         """, "Dim")]
     public void A_touch_lands_on_the_topmost_widget_that_stops_it(string above, string expected)
     {
@@ -98,7 +100,8 @@ public sealed class TouchTests : LayoutTestBase
         Send(new InputEvent(InputKind.Text, Text: "unheard"));
         Tap(10, 50);
         Send(new InputEvent(InputKind.Text, Text: "a😀\n\tcdefg"));
-        foreach (var key in (Key[])[Key.Home, Key.Backspace, Key.Right, Key.Right, Key.Backspace, Key.Delete, Key.Enter])
+        Key[] keys = [Key.Home, Key.Backspace, Key.Right, Key.Right, Key.Backspace, Key.Delete, Key.Enter];
+        foreach (var key in keys)
             Send(new InputEvent(InputKind.Key, Key: key));
         Tap(900, 900);
         Assert.Equal(["a😀 cd", "a cd", "acd", "submit", "lost"], Heard);

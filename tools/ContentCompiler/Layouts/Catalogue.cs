@@ -23,22 +23,31 @@ public sealed class Catalogue(ContentBuild build, Library library, IReadOnlyList
     /// <summary>Finds "Name", first in the package itself and then in those it uses, or "Package/Name".</summary>
     public ComponentSource Component(string reference, PackageSource from, Node user)
     {
-        var (packageName, name) = reference.Split('/', 2) is [var first, var second] ? (first, second) : (null, reference);
+        var (packageName, name) = reference.Split('/', 2) is [var first, var second]
+            ? (first, second)
+            : (null, reference);
         var searched = packages
-            .Where(package => from.Bundles.Contains(package.BundleName) && (packageName ?? package.Name) == package.Name)
+            .Where(package => from.Bundles.Contains(package.BundleName)
+                && (packageName ?? package.Name) == package.Name)
             .OrderBy(package => package != from).ToList();
-        return searched.Select(package => package.Components.GetValueOrDefault(name)).FirstOrDefault(found => found is not null)
+        return searched.Select(package => package.Components.GetValueOrDefault(name))
+            .FirstOrDefault(found => found is not null)
             ?? throw user.Unknown("component", reference, searched.SelectMany(package => package.Components.Keys));
     }
 
     public string Picture(string path, PackageSource from, Node user)
     {
-        var usable = from.Bundles.Select(bundle => pictures.GetOrAdd(bundle, _ => [.. build.Open(bundle).NamesOf<Sprite>()]));
-        return usable.Any(paths => paths.Contains(path)) ? path : throw user.Unknown("picture", path, usable.SelectMany(paths => paths));
+        var usable =
+            from.Bundles.Select(bundle => pictures.GetOrAdd(bundle, _ => [.. build.Open(bundle).NamesOf<Sprite>()]));
+        return usable.Any(paths => paths.Contains(path))
+            ? path
+            : throw user.Unknown("picture", path, usable.SelectMany(paths => paths));
     }
 
     public string TextKey(string key, Node user) =>
-        build.Shared<TextKeys>().Has(key) ? key : throw user.Mistake($"unknown text key \"{key}\": add it to content/texts");
+        build.Shared<TextKeys>().Has(key)
+            ? key
+            : throw user.Mistake($"unknown text key \"{key}\": add it to content/texts");
 
     public Subject Describe(Node part, Scope outer)
     {
@@ -48,12 +57,20 @@ public sealed class Catalogue(ContentBuild build, Library library, IReadOnlyList
             return new Subject(part, component.Kind, outer, component.Scope, component);
         }
         var isComponent = Vocabulary.Components.Contains(part.Element) && !Vocabulary.SharesChildren(part);
-        return new Subject(part, Vocabulary.Widgets[part.Element], outer, isComponent ? new Scope(part, outer, outer.Package) : null);
+        var inner = isComponent ? new Scope(part, outer, outer.Package) : null;
+        return new Subject(part, Vocabulary.Widgets[part.Element], outer, inner);
     }
 
     /// <summary>The part at a path such as "Chest/lid"; the empty path is the component itself.</summary>
-    public Subject PartAt(string path, Subject component, Node user) =>
-        path.Split('/', StringSplitOptions.RemoveEmptyEntries).Aggregate(component, (outer, name) => outer.Inner is { } scope
-            ? Describe(scope.Part(name, user), scope)
-            : throw user.Mistake($"\"{outer.Node.Label}\" is no component, so it has no part \"{name}\""));
+    public Subject PartAt(string path, Subject component, Node user)
+    {
+        var subject = component;
+        foreach (var name in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var scope = subject.Inner
+                ?? throw user.Mistake($"\"{subject.Node.Label}\" is no component, so it has no part \"{name}\"");
+            subject = Describe(scope.Part(name, user), scope);
+        }
+        return subject;
+    }
 }

@@ -14,7 +14,9 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
 
     private readonly List<Member> members = [];
 
-    /// <summary>Controllers, then widgets, then transitions: the order in which a built component hands them over.</summary>
+    /// <summary>
+    /// Controllers, then widgets, then transitions: the order in which a built component hands them over.
+    /// </summary>
     public IReadOnlyList<Member> Members => members;
 
     /// <summary>The components that are built whenever this one is.</summary>
@@ -24,7 +26,8 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
     {
         if (component.Node["size"] is null && component.Node["fill"] is null)
             throw component.Node.Mistake("a component needs a \"size\", or fill=\"parent\" for a whole screen");
-        return new Layout(Widget(new Subject(component.Node, component.Kind, null, component.Scope), null, hasMembers: true));
+        return new Layout(
+            Widget(new Subject(component.Node, component.Kind, null, component.Scope), null, hasMembers: true));
     }
 
     /// <param name="motions">Collects the widgets of the component around this one that move by themselves.</param>
@@ -63,7 +66,8 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
             "controller" or "transition" => parent is { Inner: not null, InstanceOf: null },
             _ when Vocabulary.IsWidget(child) => parent.InstanceOf is null && parent.Kind <= WidgetKind.Group,
             _ => throw child.Unknown("element", child.Element,
-                [.. Vocabulary.Widgets.Keys, .. Vocabulary.Fittings, Vocabulary.Instance, .. catalogue.Library.Names("template")]),
+                [.. Vocabulary.Widgets.Keys, .. Vocabulary.Fittings, Vocabulary.Instance,
+                    .. catalogue.Library.Names("template")]),
         };
         return fits ? child : throw child.Mistake($"<{child.Element}> cannot stand inside <{parent.Node.Element}>");
     }
@@ -99,7 +103,8 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
             yield return ("value", "0");
     }
 
-    private Setting[] Settings(Subject subject, Node node, IEnumerable<KeyValuePair<string, string>> values, bool areChanges)
+    private Setting[] Settings(
+        Subject subject, Node node, IEnumerable<KeyValuePair<string, string>> values, bool areChanges)
     {
         var reader = Reader(subject, node);
         var settings = Each(values, pair =>
@@ -118,8 +123,12 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
         Settings(subject, rule, rule.Attributes.ExceptBy(["page", "tween"], pair => pair.Key), areChanges: true),
         rule.Number("tween", 0));
 
-    private PartSettings Override(Subject instance, Node part) => new(part.Require("name"), Settings(
-        catalogue.PartAt(part.Label, instance, part), part, part.Attributes.Where(pair => pair.Key != "name"), areChanges: false));
+    private PartSettings Override(Subject instance, Node part)
+    {
+        var target = catalogue.PartAt(part.Require("name"), instance, part);
+        var values = part.Attributes.Where(pair => pair.Key != "name");
+        return new PartSettings(part.Label, Settings(target, part, values, areChanges: false));
+    }
 
     private ControllerSpec[] Controllers(Scope scope, bool hasMembers) => Each(scope.Controllers, pair =>
     {
@@ -148,9 +157,13 @@ public sealed class ComponentCompiler(ContentBuild build, Catalogue catalogue, C
         return true;
     }
 
-    /// <summary>A component of another package is declared by its kind: that package's classes may not be bound.</summary>
+    /// <summary>
+    /// A component of another package is declared by its kind: that package's classes may not be bound.
+    /// </summary>
     private string TypeOf(Subject subject) =>
-        subject.InstanceOf is { ClassName: { } name } other && other.Package == component.Package ? name : $"{subject.Kind}";
+        subject.InstanceOf is { ClassName: { } name } other && other.Package == component.Package
+            ? name
+            : $"{subject.Kind}";
 
     private ValueReader Reader(Subject subject, Node node) => new(catalogue, component.Package, subject, node);
 

@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Sundries.ContentCompiler.Layouts;
 
-/// <summary>Replaces templates, repeats, conditions, parameters and styles by the plain elements they stand for.</summary>
+/// <summary>
+/// Replaces templates, repeats, conditions, parameters and styles by the plain elements they stand for.
+/// </summary>
 public sealed partial class Expander(Library library)
 {
     private const int DeepestNesting = 24;
@@ -59,7 +61,9 @@ public sealed partial class Expander(Library library)
         })))];
     }
 
-    /// <summary>What the use gives beyond the template's parameters and slot goes to the first element it makes.</summary>
+    /// <summary>
+    /// What the use gives beyond the template's parameters and slot goes to the first element it makes.
+    /// </summary>
     private List<Node> Apply(Node template, Node use, Setting outer)
     {
         if (outer.Depth > DeepestNesting)
@@ -95,7 +99,8 @@ public sealed partial class Expander(Library library)
             .SelectMany(name => WithStyles(library.Get("style", name, user), user, depth + 1))
             .Where(pair => pair.Key != "name");
         var merged = new Dictionary<string, string>();
-        foreach (var (name, value) in inherited.Concat(node.Attributes).Where(pair => pair.Key != "style" && pair.Value != ""))
+        var own = node.Attributes.Where(pair => pair.Key != "style" && pair.Value != "");
+        foreach (var (name, value) in inherited.Concat(own))
             merged[name] = value;
         return merged;
     }

@@ -4,7 +4,9 @@ using Sundries.Engine.UI;
 
 namespace Sundries.ContentCompiler.Layouts;
 
-/// <summary>Compiles each folder of "content/ui" into a package in a bundle, its layout classes and its binder.</summary>
+/// <summary>
+/// Compiles each folder of "content/ui" into a package in a bundle, its layout classes and its binder.
+/// </summary>
 public sealed class LayoutStep : IContentStep
 {
     private const string PackageFile = "package";
@@ -63,12 +65,14 @@ public sealed class LayoutStep : IContentStep
         packages.GetValueOrDefault(FolderOf(node))
         ?? throw node.Mistake($"<{node.Element}> belongs in a folder of content/ui that has a {PackageFile}.xml");
 
-    private static void CheckNesting(ComponentSource component, IDictionary<ComponentSource, ComponentCompiler> compiled)
+    private static void CheckNesting(
+        ComponentSource component, IDictionary<ComponentSource, ComponentCompiler> compiled)
     {
         var (seen, waiting) = (new HashSet<ComponentSource>(), new Stack<ComponentSource>([component]));
         while (waiting.TryPop(out var outer))
         {
-            foreach (var inner in compiled.TryGetValue(outer, out var compiler) ? compiler.Instances.Where(seen.Add) : [])
+            var instances = compiled.TryGetValue(outer, out var compiler) ? compiler.Instances : [];
+            foreach (var inner in instances.Where(seen.Add))
                 waiting.Push(inner);
         }
         if (seen.Contains(component))
@@ -76,14 +80,17 @@ public sealed class LayoutStep : IContentStep
     }
 
     private static void Publish(
-        ContentBuild build, Catalogue catalogue, PackageSource package, IDictionary<ComponentSource, ComponentCompiler> compiled)
+        ContentBuild build, Catalogue catalogue, PackageSource package,
+        IDictionary<ComponentSource, ComponentCompiler> compiled)
     {
         build.Add(package.BundleName, package.Name, new PackageContents(
             package.Components.ToDictionary(pair => pair.Key, pair => pair.Value.Url),
-            package.Aliases.ToDictionary(pair => pair.Key, pair => catalogue.Picture(pair.Value.Require("src"), package, pair.Value))));
+            package.Aliases.ToDictionary(
+                pair => pair.Key, pair => catalogue.Picture(pair.Value.Require("src"), package, pair.Value))));
         if (!package.HasClasses)
             return;
-        var classes = package.Components.Values.Where(source => source.ClassName is not null && compiled.ContainsKey(source));
+        var classes =
+            package.Components.Values.Where(source => source.ClassName is not null && compiled.ContainsKey(source));
         build.AddCode($"{package.Name}.Layouts.cs",
             LayoutCode.Write(package, [.. classes.Select(source => (source, compiled[source].Members))]));
     }

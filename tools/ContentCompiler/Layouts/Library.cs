@@ -22,11 +22,15 @@ public sealed class Library(Palette palette)
 
     public Node? Find(string kind, string name) => entries.GetValueOrDefault((kind, name));
 
-    public Node Get(string kind, string name, Node user) => Find(kind, name) ?? throw user.Unknown(kind, name, Names(kind));
+    public Node Get(string kind, string name, Node user) =>
+        Find(kind, name) ?? throw user.Unknown(kind, name, Names(kind));
 
-    public IEnumerable<string> Names(string kind) => entries.Keys.Where(key => key.Kind == kind).Select(key => key.Name);
+    public IEnumerable<string> Names(string kind) =>
+        entries.Keys.Where(key => key.Kind == kind).Select(key => key.Name);
 
-    /// <summary>Reads a theme or palette colour or "#rrggbb", then any shading such as "-20", then any "/opacity".</summary>
+    /// <summary>
+    /// Reads a theme or palette colour or "#rrggbb", then any shading such as "-20", then any "/opacity".
+    /// </summary>
     public Color ParseColor(string text, Node user)
     {
         var parts = text.Split('/', 2);

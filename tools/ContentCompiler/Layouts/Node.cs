@@ -5,14 +5,18 @@ using System.Xml.Linq;
 namespace Sundries.ContentCompiler.Layouts;
 
 /// <summary>An element of a layout file that remembers where it was written.</summary>
-/// <param name="Template">Where it stands in the template it came out of, if it did; the line is then the use's.</param>
+/// <param name="Template">
+/// Where it stands in the template it came out of, if it did; the line is then the use's.
+/// </param>
 public sealed record Node(
     string Element, Dictionary<string, string> Attributes, List<Node> Children, SourceFile File, int Line,
     string? Template = null)
 {
     public string? this[string attribute] => Attributes.GetValueOrDefault(attribute);
 
-    /// <summary>What code and other parts call it: its name, which makes a member, or its tag, which does not.</summary>
+    /// <summary>
+    /// What code and other parts call it: its name, which makes a member, or its tag, which does not.
+    /// </summary>
     public string Label => this["name"] ?? this["tag"] ?? "";
 
     public static Node Read(SourceFile file)
@@ -39,7 +43,8 @@ public sealed record Node(
         const int mostHints = 5;
         var hints = known.Distinct().OrderByDescending(candidate => Likeness(name, candidate))
             .ThenBy(candidate => candidate, StringComparer.Ordinal).Take(mostHints).ToList();
-        return Mistake($"unknown {what} \"{name}\"" + (hints.Count == 0 ? "" : $"; perhaps {string.Join(", ", hints)}"));
+        return Mistake(
+            $"unknown {what} \"{name}\"" + (hints.Count == 0 ? "" : $"; perhaps {string.Join(", ", hints)}"));
     }
 
     public string Require(string attribute) => this[attribute] ?? throw Mistake($"<{Element}> needs \"{attribute}\"");
@@ -74,8 +79,7 @@ public sealed record Node(
         var node = new Node(
             element.Name.LocalName, element.Attributes().ToDictionary(pair => pair.Name.LocalName, pair => pair.Value),
             [.. element.Elements().Select(child => From(child, file))], file, ((IXmlLineInfo)element).LineNumber);
-        return element.Nodes().OfType<XText>().FirstOrDefault(text => !string.IsNullOrWhiteSpace(text.Value)) is { } stray
-            ? throw node.Mistake($"stray text \"{stray.Value.Trim()}\"")
-            : node;
+        var stray = string.Concat(element.Nodes().OfType<XText>().Select(text => text.Value.Trim()));
+        return stray.Length == 0 ? node : throw node.Mistake($"stray text \"{stray}\"");
     }
 }

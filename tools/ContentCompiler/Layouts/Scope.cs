@@ -29,7 +29,8 @@ public sealed class Scope
     public Dictionary<string, string[]> Controllers { get; } = [];
     public Dictionary<string, Node> Transitions { get; } = [];
 
-    public Node Part(string name, Node user) => Parts.GetValueOrDefault(name) ?? throw user.Unknown("part", name, Parts.Keys);
+    public Node Part(string name, Node user) =>
+        Parts.GetValueOrDefault(name) ?? throw user.Unknown("part", name, Parts.Keys);
 
     /// <summary>The pages of a controller of this component or of one around it.</summary>
     public string[] PagesOf(string controller, Node user) => Chain().Select(scope => scope.Controllers)
@@ -46,7 +47,9 @@ public sealed class Scope
             : throw user.Unknown($"page of \"{controller}\"", page, pages);
     }
 
-    /// <summary>Reads "State:open,locked Count:!0": each controller on one of its pages, or with "!" on none of them.</summary>
+    /// <summary>
+    /// Reads "State:open,locked Count:!0": each controller on one of its pages, or with "!" on none of them.
+    /// </summary>
     public PageCondition[] Conditions(string text, Node user) =>
         [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(condition =>
         {
@@ -61,7 +64,8 @@ public sealed class Scope
     {
         [] when controller.Label == ButtonController => ["up", "down"],
         [] => throw controller.Mistake("<controller> needs \"pages\": their names, or how many there are"),
-        [var only] when int.TryParse(only, out var count) && count > 0 => [.. Enumerable.Range(0, count).Select(i => $"{i}")],
+        [var only] when int.TryParse(only, out var count) && count > 0 =>
+            [.. Enumerable.Range(0, count).Select(i => $"{i}")],
         var names => names,
     };
 

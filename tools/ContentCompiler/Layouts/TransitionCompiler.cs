@@ -31,7 +31,8 @@ public sealed class TransitionCompiler(Catalogue catalogue, Subject owner)
             var pages => owner.Near.Conditions(pages, node),
         };
         if (node["delay"] is not null && playsOn is null)
-            throw node.Mistake("\"delay\" is for a transition that plays by itself; give its steps a \"start\" instead");
+            throw node.Mistake(
+                "\"delay\" is for a transition that plays by itself; give its steps a \"start\" instead");
         return Finish(node, isMember, node["repeat"] ?? motion?["repeat"], node.Number("delay", 0), playsOn);
     }
 
@@ -41,7 +42,8 @@ public sealed class TransitionCompiler(Catalogue catalogue, Subject owner)
         var motion = catalogue.Library.Get("motion", widget.Require("motion"), widget);
         // A loop waits once; an entrance must hold its first moment while it waits.
         var (delay, loops) = (widget.Number("motionDelay", 0), motion["repeat"] is not null);
-        var use = widget with { Attributes = new() { ["target"] = ReferenceEquals(widget, owner.Node) ? "" : widget.Label } };
+        var target = ReferenceEquals(widget, owner.Node) ? "" : widget.Label;
+        var use = widget with { Attributes = new() { ["target"] = target } };
         Use(motion, use, new Placing("", loops ? 0 : delay, 1, 0));
         return Finish(use, false, motion["repeat"], loops ? delay : 0, []);
     }
@@ -58,8 +60,8 @@ public sealed class TransitionCompiler(Catalogue catalogue, Subject owner)
         if (node.Number("length", length) < length - 0.001f)
             throw node.Mistake($"its steps last {length} seconds, longer than its \"length\"");
         var times = repeat switch { null => 1, "forever" => Transition.Forever, _ => (int)node.ParseNumber(repeat) };
-        return new TransitionSpec(
-            name, isMember, [.. tracks], [.. cues.OrderBy(cue => cue.Time)], node.Number("length", length), times, delay, playsOn);
+        return new TransitionSpec(name, isMember, [.. tracks], [.. cues.OrderBy(cue => cue.Time)],
+            node.Number("length", length), times, delay, playsOn);
     }
 
     private void Step(Node step, Placing placing, string? target = null)
@@ -124,14 +126,20 @@ public sealed class TransitionCompiler(Catalogue catalogue, Subject owner)
             }
             PropertyValue[] values = [.. keys.Select(key => reader.Read(property, key))];
             for (var round = 0; round < step.Number("times", 1); round++)
-                tracks.Add(new Track(path, attribute, start + round * seconds, seconds, EaseOf(step, keys.Length), values));
+                tracks.Add(
+                    new Track(path, attribute, start + round * seconds, seconds, EaseOf(step, keys.Length), values));
             length = MathF.Max(length, start + step.Number("times", 1) * seconds);
         }
     }
 
-    private static Ease EaseOf(Node step, int keyCount) => step["ease"] is not { } text
-        ? keyCount > 2 ? Ease.InOutSine : Ease.OutQuad
-        : Enum.TryParse<Ease>(text, ignoreCase: true, out var ease) ? ease : throw step.Unknown("ease", text, Enum.GetNames<Ease>());
+    private static Ease EaseOf(Node step, int keyCount)
+    {
+        if (step["ease"] is not { } text)
+            return keyCount > 2 ? Ease.InOutSine : Ease.OutQuad;
+        return Enum.TryParse<Ease>(text, ignoreCase: true, out var ease)
+            ? ease
+            : throw step.Unknown("ease", text, Enum.GetNames<Ease>());
+    }
 
     private void Play(Node step, string path, float start)
     {
@@ -144,9 +152,14 @@ public sealed class TransitionCompiler(Catalogue catalogue, Subject owner)
         AddCue(new Cue(start, inner, path));
     }
 
-    private bool LeadsBack(string transition, int depth) => transition == name || depth > DeepestNesting
-        || (owner.Near.Transitions.GetValueOrDefault(transition) is { } node && node["target"] is null && node.Elements("play")
-            .Any(play => play["target"] is null && LeadsBack(play.Require("transition"), depth + 1)));
+    private bool LeadsBack(string transition, int depth)
+    {
+        if (transition == name || depth > DeepestNesting)
+            return true;
+        return owner.Near.Transitions.GetValueOrDefault(transition) is { } node && node.Elements("play")
+            .Where(play => (play["target"] ?? node["target"]) is null)
+            .Any(play => LeadsBack(play.Require("transition"), depth + 1));
+    }
 
     private void AddCue(Cue cue)
     {

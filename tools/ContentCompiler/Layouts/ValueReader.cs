@@ -34,7 +34,8 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
     {
         var type = WidgetProperties.TypeOf(subject.Kind);
         return WidgetProperties.Find(type, name) ?? throw node.Unknown(
-            $"attribute of <{subject.Node.Element}>", name, WidgetProperties.Of(type).Select(property => property.Name));
+            $"attribute of <{subject.Node.Element}>", name,
+            WidgetProperties.Of(type).Select(property => property.Name));
     }
 
     /// <summary>A property that pages and transitions may drive.</summary>
@@ -49,7 +50,7 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
         ValueKind.Place => Numbers(Place(text)),
         ValueKind.Size => Size(text),
         ValueKind.Insets => new(Insets(text)),
-        ValueKind.Color => catalogue.Library.ParseColor(text, node) is var c ? new(new Vector4(c.R, c.G, c.B, c.A)) : default,
+        ValueKind.Color => PropertyValue.Of(catalogue.Library.ParseColor(text, node)),
         ValueKind.Flag => Numbers(node.ParseFlag(text) ? 1 : 0),
         ValueKind.Choice => Numbers(Choice(property, text)),
         ValueKind.LanguageKey => Words(catalogue.TextKey(text, node)),
@@ -57,9 +58,9 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
         ValueKind.Pictures => Words(string.Join(' ', Node.Words(text).Select(Picture))),
         ValueKind.Component => Words(catalogue.Component(text, package, node).Url),
         ValueKind.Part => Part(text),
-        ValueKind.Controller => Outer.PagesOf(text, node) is var _ ? Words(text) : default,
+        ValueKind.Controller => Words(OuterController(text)),
         ValueKind.OuterPage => OuterPage(text),
-        ValueKind.OwnPage => Numbers(Inner.PageIndex(OwnController(property.Name[WidgetProperties.PagePrefix.Length..]), text, node)),
+        ValueKind.OwnPage => Numbers(OwnPage(property.Name[WidgetProperties.PagePrefix.Length..], text)),
         ValueKind.Links => Words(string.Join(' ', Node.Words(text).Select(Link))),
         _ => Words(text.Replace("\\n", "\n")),
     };
@@ -86,7 +87,11 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
         _ => throw node.Mistake($"\"{text}\" should be one or two numbers"),
     };
 
-    private Vector2 Pair(string text) => Halves(text) is var (x, y) ? new(node.ParseNumber(x), node.ParseNumber(y)) : default;
+    private Vector2 Pair(string text)
+    {
+        var (x, y) = Halves(text);
+        return new Vector2(node.ParseNumber(x), node.ParseNumber(y));
+    }
 
     private Vector2 Place(string text) => Places.TryGetValue(text, out var place) ? place
         : text.Any(char.IsLetter) ? throw node.Unknown("place", text, Places.Keys) : Pair(text);
@@ -102,9 +107,11 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
         ? (Extra(match), match.Groups["percent"].Success ? node.ParseNumber(match.Groups["percent"].Value) / 100 : 1)
         : (node.ParseNumber(text), 0);
 
-    private float Extra(Match match) => match.Groups["extra"].Success ? node.ParseNumber(match.Groups["extra"].Value) : 0;
+    private float Extra(Match match) =>
+        match.Groups["extra"].Success ? node.ParseNumber(match.Groups["extra"].Value) : 0;
 
-    private int Choice(WidgetProperty property, string text) => property.Choices.ToList().IndexOf(text) is >= 0 and var index
+    private int Choice(WidgetProperty property, string text) =>
+        property.Choices.ToList().IndexOf(text) is >= 0 and var index
         ? index
         : throw node.Mistake($"\"{property.Name}\" is one of {string.Join(", ", property.Choices)}, not \"{text}\"");
 
@@ -128,10 +135,17 @@ public sealed partial class ValueReader(Catalogue catalogue, PackageSource packa
     private string OwnController(string name) =>
         Inner.Controllers.ContainsKey(name) ? name : throw node.Unknown("controller", name, Inner.Controllers.Keys);
 
+    private int OwnPage(string controller, string page) => Inner.PageIndex(OwnController(controller), page, node);
+
+    private string OuterController(string name)
+    {
+        Outer.PagesOf(name, node);
+        return name;
+    }
+
     private string Link(string text)
     {
         var names = text.Split(':');
-        Outer.PagesOf(names[^1], node);
-        return $"{OwnController(names[0])}:{names[^1]}";
+        return $"{OwnController(names[0])}:{OuterController(names[^1])}";
     }
 }

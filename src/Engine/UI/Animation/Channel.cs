@@ -34,6 +34,7 @@ internal sealed class Channel(Widget widget, WidgetProperty property, Track[] tr
             return track.Keys[0];
         var legs = (time - track.Start) / track.Seconds * (track.Keys.Length - 1);
         var leg = Math.Min((int)legs, track.Keys.Length - 2);
-        return new PropertyValue(Vector4.Lerp(track.Keys[leg].Numbers, track.Keys[leg + 1].Numbers, track.Ease.At(legs - leg)));
+        return new PropertyValue(
+            Vector4.Lerp(track.Keys[leg].Numbers, track.Keys[leg + 1].Numbers, track.Ease.At(legs - leg)));
     }
 }

@@ -54,11 +54,15 @@ public sealed partial class Transition
     /// <summary>Plays it as often as its layout says, which is once unless it loops.</summary>
     public void Play(Action? completed = null) => Play(spec.Times, 0, completed);
 
-    /// <summary>Starts it afresh. If it was playing, that play is first brought to its end, callback included.</summary>
+    /// <summary>
+    /// Starts it afresh. If it was playing, that play is first brought to its end, callback included.
+    /// </summary>
     /// <param name="times">How many passes, or <see cref="Forever"/>.</param>
     public void Play(int times, float delay, Action? completed = null) => Start(0, Duration, times, delay, completed);
 
-    /// <summary>Plays the stretch between two moments, in seconds. If they are the same it just shows that moment.</summary>
+    /// <summary>
+    /// Plays the stretch between two moments, in seconds. If they are the same it just shows that moment.
+    /// </summary>
     public void PlayRange(float from, float to, Action? completed = null) =>
         Start(Math.Clamp(from, 0, Duration), Math.Clamp(to, 0, Duration), 1, 0, completed);
 

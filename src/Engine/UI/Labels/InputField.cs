@@ -60,8 +60,11 @@ public sealed class InputField : Label
 
     private bool Slides => !Style.Wraps && Text.Length > 0;
 
-    private protected override TextStyle ShownStyle =>
-        Text.Length == 0 ? Style with { Color = Color.Faded(PromptOpacity) } : Slides ? Style with { MinScale = 1 } : Style;
+    private protected override TextStyle ShownStyle => Style with
+    {
+        Color = Text.Length == 0 ? Color.Faded(PromptOpacity) : Color,
+        MinScale = Slides ? 1 : Style.MinScale,
+    };
 
     internal void Type(in InputEvent input)
     {
@@ -131,7 +134,14 @@ public sealed class InputField : Label
         else if (key == Key.Escape)
             UIRoot.Current.Focus = null;
         else
-            Caret = key switch { Key.Left => before, Key.Right => after, Key.Home => 0, Key.End => Text.Length, _ => Caret };
+            Caret = key switch
+            {
+                Key.Left => before,
+                Key.Right => after,
+                Key.Home => 0,
+                Key.End => Text.Length,
+                _ => Caret,
+            };
     }
 
     private void Insert(string typed)

@@ -46,7 +46,8 @@ public sealed partial class RichLabel : Label
             var gap = Layout.CaretAt(index);
             var size = sprite.Size * gap.Height / MathF.Max(sprite.Size.X, sprite.Size.Y);
             var corner = gap.Min + (new Vector2(gap.Height) - size) / 2;
-            new SpritePainter(list, sprite, brush, Color.White, Blend.Normal).Stretch(Rect.Between(corner, corner + size));
+            new SpritePainter(list, sprite, brush, Color.White, Blend.Normal)
+                .Stretch(Rect.Between(corner, corner + size));
         }
     }
 

@@ -43,7 +43,10 @@ public sealed record WidgetSpec(WidgetKind Kind, string Name, bool IsMember, str
 }
 
 /// <summary>A value of any widget property: up to four numbers, a text, or both.</summary>
-public readonly record struct PropertyValue(Vector4 Numbers, string? Text = null);
+public readonly record struct PropertyValue(Vector4 Numbers, string? Text = null)
+{
+    public static PropertyValue Of(Color color) => new(new Vector4(color.R, color.G, color.B, color.A));
+}
 
 public sealed record Setting(string Property, PropertyValue Value);
 
@@ -61,11 +64,14 @@ public sealed record PageRule(PageCondition[] When, Setting[] Settings, float Se
 /// <param name="Times">How often a plain play runs through it; <see cref="Transition.Forever"/> loops.</param>
 /// <param name="PlaysOn">Null if only code plays it; else it plays while on screen and these hold.</param>
 public sealed record TransitionSpec(
-    string Name, bool IsMember, Track[] Tracks, Cue[] Cues, float Length, int Times, float Delay, PageCondition[]? PlaysOn);
+    string Name, bool IsMember, Track[] Tracks, Cue[] Cues, float Length, int Times, float Delay,
+    PageCondition[]? PlaysOn);
 
 /// <summary>One property passing through evenly spaced values, or with a single value jumping to it.</summary>
 /// <param name="Target">The path of a part; empty for the component itself.</param>
 public sealed record Track(string Target, string Property, float Start, float Seconds, Ease Ease, PropertyValue[] Keys);
 
-/// <summary>A moment of a transition: a label for hooks or, with a target, the start of that part's transition.</summary>
+/// <summary>
+/// A moment of a transition: a label for hooks or, with a target, the start of that part's transition.
+/// </summary>
 public sealed record Cue(float Time, string Name, string? Target);

@@ -5,7 +5,8 @@ public sealed class UIPackage
 {
     private readonly PackageContents index;
 
-    internal UIPackage(string name, Bundle bundle) => (Name, Bundle, index) = (name, bundle, bundle.Get<PackageContents>(name));
+    internal UIPackage(string name, Bundle bundle) =>
+        (Name, Bundle, index) = (name, bundle, bundle.Get<PackageContents>(name));
 
     public string Name { get; }
     public Bundle Bundle { get; }
@@ -22,7 +23,8 @@ public sealed class UIPackage
 
     /// <summary>The path of the picture that an alias, a path or a bare file name stands for.</summary>
     internal string? PictureNamed(string item) =>
-        index.Aliases.GetValueOrDefault(item) ?? (Bundle.Has<Sprite>(item) ? item : PathsByFileName.GetValueOrDefault(item));
+        index.Aliases.GetValueOrDefault(item)
+            ?? (Bundle.Has<Sprite>(item) ? item : PathsByFileName.GetValueOrDefault(item));
 
     private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 }

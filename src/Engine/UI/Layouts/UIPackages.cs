@@ -75,7 +75,9 @@ public sealed class UIPackages
     public Sprite? FindSprite(string source)
     {
         if (SplitAddress(source) is var (package, item))
-            return package.PictureNamed(item) is { } path ? package.Bundle.Load<Sprite>(path) ?? FindSprite(path) : null;
+            return package.PictureNamed(item) is { } path
+                ? package.Bundle.Load<Sprite>(path) ?? FindSprite(path)
+                : null;
         foreach (var candidate in packages)
         {
             if (candidate.Bundle.Load<Sprite>(source) is { } sprite)
@@ -84,7 +86,8 @@ public sealed class UIPackages
         return null;
     }
 
-    internal static bool IsExternal(string url) => url.Contains(':') && !url.StartsWith(Scheme, StringComparison.Ordinal);
+    internal static bool IsExternal(string url) =>
+        url.Contains(':') && !url.StartsWith(Scheme, StringComparison.Ordinal);
 
     internal Widget CreatePlain(WidgetKind kind) => kind switch
     {

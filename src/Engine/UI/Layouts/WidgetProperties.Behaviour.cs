@@ -38,7 +38,8 @@ public static partial class WidgetProperties
         Late(Words<Button>("icon", ValueKind.Picture, w => w.Icon, (w, v) => w.Icon = v)),
         Late(Flag<Button>("selected", w => w.Selected, (w, v) => w.Selected = v)),
         Late(Flag<Button>("enabled", w => w.Enabled, (w, v) => w.Enabled = v)),
-        Late(Make<Button>("selects", ValueKind.OuterPage, null, (w, v) => w.LinkTo(Outer(w, v.Text!), (int)v.Numbers.X))),
+        Late(Make<Button>("selects", ValueKind.OuterPage, null,
+            (w, v) => w.LinkTo(Outer(w, v.Text!), (int)v.Numbers.X))),
     ];
 
     private static IEnumerable<WidgetProperty> Lining<T>(Func<T, Arrangement> get, Action<T, Arrangement> set)
@@ -53,8 +54,8 @@ public static partial class WidgetProperties
         })),
     ];
 
-    private static WidgetProperty Following(string name, Func<Widget, SizeLink> get, Action<Widget, SizeLink> set) => Late(
-        Make<Widget>(name, ValueKind.Part, w => new(new Vector4(get(w).Extra, 0, 0, 0), get(w).Leader?.Name), (w, v) =>
+    private static WidgetProperty Following(string name, Func<Widget, SizeLink> get, Action<Widget, SizeLink> set) =>
+        Late(Make<Widget>(name, ValueKind.Part, w => new(new Vector4(get(w).Extra), get(w).Leader?.Name), (w, v) =>
         {
             set(w, new SizeLink(v.Text is null ? null : (w as Panel ?? w.Parent)?.NearestPart(v.Text), v.Numbers.X));
             w.FitLeaders();
@@ -63,11 +64,14 @@ public static partial class WidgetProperties
     private static Controller Outer(Widget widget, string name) => widget.Parent?.NearestController(name)
         ?? throw new InvalidDataException($"There is no controller \"{name}\" around \"{widget.Path}\".");
 
-    private static WidgetProperty PageOf(string controller) => Late(Number<Panel>(PagePrefix + controller,
-        w => w.GetController(controller)!.SelectedIndex, (w, v) => w.GetController(controller)!.SelectedIndex = (int)v)) with
+    private static WidgetProperty PageOf(string controller)
     {
-        Kind = ValueKind.OwnPage,
-    };
+        var page =
+            Number<Panel>(PagePrefix + controller, w => Own(w).SelectedIndex, (w, v) => Own(w).SelectedIndex = (int)v);
+        return page with { Kind = ValueKind.OwnPage, IsLate = true };
+
+        Controller Own(Panel panel) => panel.GetController(controller)!;
+    }
 
     private static void LinkControllers(Panel panel, string links)
     {

@@ -8,7 +8,8 @@ public static partial class WidgetProperties
         Place<Widget>("pivot", w => w.Pivot, (w, v) => w.Pivot = v),
         Place<Widget>("origin", w => w.Pivot, (w, v) => w.SetPivot(v.X, v.Y, asOrigin: true)) with { Get = null },
         Words<Picture>("src", ValueKind.Picture, w => w.Source, (w, v) => w.Source = v),
-        Words<Flipbook>("frames", ValueKind.Pictures, w => string.Join(' ', w.Frames), (w, v) => w.Frames = v!.Split(' ')),
+        Words<Flipbook>("frames", ValueKind.Pictures, w => string.Join(' ', w.Frames),
+            (w, v) => w.Frames = v!.Split(' ')),
         Make<Widget>("size", ValueKind.Size, w => new(w.Extent), (w, v) => w.Extent = v.Numbers),
         Number<Widget>("width", w => w.Width, (w, v) => w.Width = v),
         Number<Widget>("height", w => w.Height, (w, v) => w.Height = v),
@@ -64,8 +65,13 @@ public static partial class WidgetProperties
         Set = (loader, value) => property.Set(((Loader)loader).Picture, value),
     };
 
-    /// <summary>A value of a label's "text" that stands for a key's translation, so that pages can mix the two.</summary>
+    /// <summary>
+    /// A value of a label's "text" that stands for a key's translation, so that pages can mix the two.
+    /// </summary>
     public static PropertyValue TextOfKey(string? key) => new(Vector4.One, key);
+
+    private static PropertyValue GetText(Label label) =>
+        label.ShowsTranslation ? TextOfKey(label.LanguageKey) : new(default, label.Text);
 
     private static void SetText(Label label, PropertyValue value)
     {
@@ -90,7 +96,7 @@ public static partial class WidgetProperties
         Flag<Label>("wrap", w => w.Style.Wraps, (w, v) => w.Style = w.Style with { Wraps = v }),
         Number<Label>("shrink", w => w.Style.MinScale, (w, v) => w.Style = w.Style with { MinScale = v }),
         Tint<RichLabel>("emphasis", w => w.Emphasis, (w, v) => w.Emphasis = v),
-        Make<Label>("text", ValueKind.Text, w => w.ShowsTranslation ? TextOfKey(w.LanguageKey) : new(default, w.Text), SetText),
+        Make<Label>("text", ValueKind.Text, GetText, SetText),
         Words<Label>("key", ValueKind.LanguageKey, w => w.LanguageKey, (w, v) => w.LanguageKey = v),
         Choice<Label, AutoSize>("auto", w => w.AutoSize, (w, v) => w.AutoSize = v),
         Words<InputField>("prompt", ValueKind.LanguageKey, w => w.PromptKey, (w, v) => w.PromptKey = v),

@@ -38,11 +38,15 @@ public enum ValueKind
     /// <summary>A page index of one of the widget's own controllers.</summary>
     OwnPage,
 
-    /// <summary>The widget's own controllers with those around it they copy, as "own:outer", separated by blanks.</summary>
+    /// <summary>
+    /// The widget's own controllers with those around it they copy, as "own:outer", separated by blanks.
+    /// </summary>
     Links,
 }
 
-/// <summary>An attribute of the layout format. Pages and transitions drive widgets through the same properties.</summary>
+/// <summary>
+/// An attribute of the layout format. Pages and transitions drive widgets through the same properties.
+/// </summary>
 /// <param name="Get">Null for a property that can only be set once, as the widget is built.</param>
 public sealed record WidgetProperty(
     string Name, Type Owner, ValueKind Kind, Func<Widget, PropertyValue>? Get, Action<Widget, PropertyValue> Set)

@@ -49,7 +49,9 @@ public sealed partial class ListView : ScrollPanel
 
     internal override bool SharesChildren => false;
 
-    /// <summary>Appends an item from the pool, made from <see cref="DefaultItem"/> unless an address is given.</summary>
+    /// <summary>
+    /// Appends an item from the pool, made from <see cref="DefaultItem"/> unless an address is given.
+    /// </summary>
     public Panel AddItem(string? url = null) => AddChild(pool.Take(url ?? RequireDefaultItem()));
 
     /// <inheritdoc cref="AddItem(string?)"/>

@@ -12,7 +12,9 @@ public partial class ScrollPanel : Panel, IAnimated
 
     public ScrollPanel() => Axis = ScrollAxis.Vertical;
 
-    /// <summary>A panel that scrolls cuts its children to its box and stops touches; one that does not, does neither.</summary>
+    /// <summary>
+    /// A panel that scrolls cuts its children to its box and stops touches; one that does not, does neither.
+    /// </summary>
     public ScrollAxis Axis
     {
         get;
@@ -37,7 +39,9 @@ public partial class ScrollPanel : Panel, IAnimated
     /// <summary>The view moved, by any means.</summary>
     public UIEvent Scrolled => field ??= new UIEvent();
 
-    /// <summary>The view came to rest. After a jump set by code this is raised later in the same step or the next.</summary>
+    /// <summary>
+    /// The view came to rest. After a jump set by code this is raised later in the same step or the next.
+    /// </summary>
     public UIEvent ScrollEnded => field ??= new UIEvent();
 
     /// <summary>How far the content reaches along the axis.</summary>

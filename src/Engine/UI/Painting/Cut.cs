@@ -3,7 +3,9 @@ namespace Sundries.Engine.UI;
 /// <summary>A straight cut that keeps the side its normal points to. The default one keeps everything.</summary>
 internal readonly record struct Cut(Vector2 Through, Vector2 Normal)
 {
-    /// <summary>Writes what is left of a convex polygon, which gains at most one corner, and returns its length.</summary>
+    /// <summary>
+    /// Writes what is left of a convex polygon, which gains at most one corner, and returns its length.
+    /// </summary>
     public int Apply(ReadOnlySpan<Vector2> polygon, Span<Vector2> kept)
     {
         var count = 0;

@@ -32,7 +32,9 @@ internal readonly struct ShapePainter(DrawList list, Shape shape, Brush brush)
         Band(steps, fringe / 2, -fringe / 2, shape.LineColor, 1, 0);
     }
 
-    /// <summary>Fills the outline with level strips, joining each point of its right side to its twin on the left.</summary>
+    /// <summary>
+    /// Fills the outline with level strips, joining each point of its right side to its twin on the left.
+    /// </summary>
     private void Fill(int steps, float inset)
     {
         var last = 4 * (steps + 1) - 1;
@@ -60,7 +62,9 @@ internal readonly struct ShapePainter(DrawList list, Shape shape, Brush brush)
         }
     }
 
-    /// <summary>A point of the outline, clockwise from the start of the top right corner; null is the fill colour.</summary>
+    /// <summary>
+    /// A point of the outline, clockwise from the start of the top right corner; null is the fill colour.
+    /// </summary>
     private QuadVertex Vertex(int index, int steps, float inset, Color? color, float alpha)
     {
         var (corner, step) = Math.DivRem(index, steps + 1);

@@ -3,7 +3,8 @@ namespace Sundries.Engine.UI;
 /// <summary>Conditions on pages, tied to the controllers they name.</summary>
 internal sealed class PageTest(Panel scope, PageCondition[] conditions)
 {
-    public Controller[] Controllers { get; } = [.. conditions.Select(condition => scope.NearestController(condition.Controller)
+    public Controller[] Controllers { get; } = [.. conditions.Select(condition =>
+        scope.NearestController(condition.Controller)
         ?? throw new InvalidDataException($"\"{scope.Path}\" has no controller \"{condition.Controller}\"."))];
 
     public bool Holds
@@ -26,7 +27,9 @@ internal sealed class PageTest(Panel scope, PageCondition[] conditions)
     }
 }
 
-/// <summary>Gives one property of a widget the value of the last rule that holds, or else the one it began with.</summary>
+/// <summary>
+/// Gives one property of a widget the value of the last rule that holds, or else the one it began with.
+/// </summary>
 internal sealed class PageBinding
 {
     private readonly Widget widget;

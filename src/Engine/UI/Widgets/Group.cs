@@ -1,6 +1,8 @@
 namespace Sundries.Engine.UI;
 
-/// <summary>Parts of a component that show, move and fade together, and that it can line up as a row or column.</summary>
+/// <summary>
+/// Parts of a component that show, move and fade together, and that it can line up as a row or column.
+/// </summary>
 public sealed class Group : Panel
 {
     private readonly Arranger arranger = new();

@@ -32,7 +32,9 @@ public partial class Panel
     public T Child<T>(string name) where T : Widget =>
         GetChild(name) as T ?? throw new InvalidOperationException($"\"{Path}\" has no {typeof(T).Name} \"{name}\".");
 
-    /// <summary>Every widget of that name at any depth, in drawing order. "A/B" is any B somewhere inside an A.</summary>
+    /// <summary>
+    /// Every widget of that name at any depth, in drawing order. "A/B" is any B somewhere inside an A.
+    /// </summary>
     public IEnumerable<Widget> FindAll(string path)
     {
         IEnumerable<Widget> found = [this];

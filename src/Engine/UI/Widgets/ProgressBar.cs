@@ -87,7 +87,8 @@ public class ProgressBar : Panel
 
     private void ShowBar()
     {
-        if ((bar is Loader loader ? loader.Picture : bar) is SpriteWidget { FillDirection: not FillDirection.None } picture)
+        var drawn = bar is Loader loader ? loader.Picture : bar;
+        if (drawn is SpriteWidget { FillDirection: not FillDirection.None } picture)
             picture.FillAmount = Share;
         else if (IsVertical)
             bar?.Height = LengthOf(Height - barMargin.Y, bar.Width);

@@ -82,7 +82,8 @@ public abstract class SpriteWidget : Widget
         var (sin, cos) = MathF.SinCos(FillAmount * MathF.Tau);
         var hand = new Cut(area.Center, new Vector2(-cos, -sin));
         var isPastHalf = FillAmount > 0.5f;
-        Cover(painter with { FirstCut = new(area.Center, Vector2.UnitX), SecondCut = isPastHalf ? default : hand }, area);
+        var rightHalf = new Cut(area.Center, Vector2.UnitX);
+        Cover(painter with { FirstCut = rightHalf, SecondCut = isPastHalf ? default : hand }, area);
         if (isPastHalf)
             Cover(painter with { FirstCut = new(area.Center, -Vector2.UnitX), SecondCut = hand }, area);
     }
@@ -96,7 +97,8 @@ public abstract class SpriteWidget : Widget
         for (var layer = 1; layer <= ShineLayers; layer++)
         {
             var reach = across * span * ShineWidth * layer / ShineLayers;
-            Cover(painter with { FirstCut = new(middle - reach, across), SecondCut = new(middle + reach, -across) }, area);
+            var (behind, ahead) = (new Cut(middle - reach, across), new Cut(middle + reach, -across));
+            Cover(painter with { FirstCut = behind, SecondCut = ahead }, area);
         }
     }
 

@@ -6,7 +6,9 @@ public abstract partial class Widget
     /// <summary>A widget that has had no parent yet was laid out for the design screen.</summary>
     private Vector2 parentSize = UIRoot.DesignSize;
 
-    /// <summary>The place in the parent that the widget keeps to: (0, 0) is the top left, (1, 1) the bottom right.</summary>
+    /// <summary>
+    /// The place in the parent that the widget keeps to: (0, 0) is the top left, (1, 1) the bottom right.
+    /// </summary>
     public Vector2? Dock { get; set; }
 
     /// <summary>The share of any change in the parent's width and height that the widget takes on.</summary>

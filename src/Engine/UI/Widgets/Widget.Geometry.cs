@@ -79,7 +79,8 @@ public abstract partial class Widget
     public Vector2 LocalToRoot(Vector2 point) => IsOnScreen ? UIRoot.Current.ScreenToLocal(LocalToScreen(point))
         : LocalToScreen(point);
 
-    public Vector2 RootToLocal(Vector2 point) => ScreenToLocal(IsOnScreen ? UIRoot.Current.LocalToScreen(point) : point);
+    public Vector2 RootToLocal(Vector2 point) =>
+        ScreenToLocal(IsOnScreen ? UIRoot.Current.LocalToScreen(point) : point);
 
     /// <summary>A point of this widget as a position for a child of <paramref name="space"/>.</summary>
     public Vector2 PointIn(Panel space, Vector2 point) => Unmap(LocalToScreen(point), space.ContentToScreen);
@@ -90,7 +91,9 @@ public abstract partial class Widget
     /// <summary>This widget's middle as a position for a child of <paramref name="space"/>.</summary>
     public Vector2 CenterIn(Panel space) => PointIn(space, Size / 2);
 
-    /// <summary>Moves the widget on top of another parent's children, keeping its pivot where it is on screen.</summary>
+    /// <summary>
+    /// Moves the widget on top of another parent's children, keeping its pivot where it is on screen.
+    /// </summary>
     public void Reparent(Panel parent)
     {
         var pivot = PointIn(parent, Pivot * Size);

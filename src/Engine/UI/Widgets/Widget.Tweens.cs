@@ -8,9 +8,11 @@ public abstract partial class Widget : ITweenTarget
     public Tween TweenMove(Vector2 to, float seconds) =>
         TweenFrom(() => Position, seconds, (from, t) => Position = Vector2.Lerp(from, to, t));
 
-    public Tween TweenMoveX(float to, float seconds) => TweenFrom(() => X, seconds, (from, t) => X = float.Lerp(from, to, t));
+    public Tween TweenMoveX(float to, float seconds) =>
+        TweenFrom(() => X, seconds, (from, t) => X = float.Lerp(from, to, t));
 
-    public Tween TweenMoveY(float to, float seconds) => TweenFrom(() => Y, seconds, (from, t) => Y = float.Lerp(from, to, t));
+    public Tween TweenMoveY(float to, float seconds) =>
+        TweenFrom(() => Y, seconds, (from, t) => Y = float.Lerp(from, to, t));
 
     public Tween TweenAlong(TweenPath path, float seconds) => Tween.Along(path, seconds, at => Position = at).For(this);
 
