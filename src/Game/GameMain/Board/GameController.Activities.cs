@@ -44,6 +44,5 @@ public sealed partial class GameController
 
     /// <summary>A player who has joined one race of an event is entered for the next without being asked.</summary>
     private static bool HasRacedSinceOpening(ActivityType type, long lastStart) =>
-        GameEntry.ActivityManager.CurrentActivityTimeInfo.TryGetValue(type, out var schedule)
-        && lastStart > schedule.StartTime;
+        lastStart > GameEntry.ActivityManager.RunOf(type)?.StartTime;
 }

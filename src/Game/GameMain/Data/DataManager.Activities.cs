@@ -12,6 +12,10 @@ public sealed partial class DataManager
     public ActivitySignIn ActivitySignIn { get; private set; } = null!;
     public ActivityRace ActivityRace { get; private set; } = null!;
     public ActivityModeRace ActivityModeRace { get; private set; } = null!;
+
+    /// <summary>Never filled: the no-ads bundle has taken its place.</summary>
+    public ActivityNoAd? ActivityNoAd { get; set; }
+
     public ActivityNewPlayerBundle ActivityNewPlayerBundle { get; private set; } = null!;
     public ActivityLimitedGifts ActivityLimitedGifts { get; private set; } = null!;
     public ActivityBattlePass ActivityBattlePass { get; private set; } = null!;
@@ -25,7 +29,7 @@ public sealed partial class DataManager
     public IEnumerable<Activity> AllActivities => new Activity?[]
     {
         ActivityCollect, ActivityLevelChest, ActivityStarChest, ActivityLittlePig, ActivityNoAdBundle, ActivitySignIn,
-        ActivityRace, ActivityModeRace, ActivityNewPlayerBundle, ActivityLimitedGifts, ActivityBattlePass,
+        ActivityRace, ActivityModeRace, ActivityNoAd, ActivityNewPlayerBundle, ActivityLimitedGifts, ActivityBattlePass,
         ActivityDailyChallenge, ActivityDayOfWeek, ActivityEndlessTreasure, ActivityDungeon, ActivityTeamShopping,
     }.OfType<Activity>();
 

@@ -1,4 +1,0 @@
-namespace Sundries.GameMain.Activities;
-
-/// <summary>Grants the offers that the player takes.</summary>
-public sealed class InAppPurchaseInfo : Component;

@@ -1,0 +1,4 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>The running round of the series race.</summary>
+public sealed partial class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
