@@ -81,7 +81,7 @@ public sealed class PictureTests : IDisposable
     public void PicturesSpillOntoFurtherPagesAndNeverTouchTheirNeighbours()
     {
         for (var i = 0; i < 24; i++)
-            Draw($"ui/{i}", $"width='{35 + i * 2}'", i % 2 == 0 ? RedSquare : RedSquare.Replace("red", "blue"));
+            Draw($"ui/{i}", $"scale='1' width='{75 + i * 3}'", i % 2 == 0 ? RedSquare : RedSquare.Replace("red", "blue"));
         Draw("ui/big", "width='900'", "");
         Draw("uibackground/sky", "width='300'", "");
 
