@@ -1,0 +1,49 @@
+using Sundries.GameMain.Board;
+using XlsxInfo;
+
+namespace Sundries.ContentCompiler.Levels;
+
+/// <summary>The models that a level may count on its player to have.</summary>
+public sealed class Assortment(IEnumerable<GoodModelInfo> models)
+{
+    public IReadOnlyList<GoodModelInfo> Models { get; } = [.. models];
+
+    public int CountOf(int width) => Models.Count(model => model.modeWidth == width);
+
+    /// <summary>
+    /// Every way to give a board its kinds, from one a width to the most it can have. Each has one kind more than the
+    /// one before, added to the width whose kinds are the most plentiful.
+    /// </summary>
+    public List<OrderedDictionary<int, int>> KindLadder(MapData map)
+    {
+        var triples = map.Goods.CountBy(good => (int)good.ract.Width)
+            .ToDictionary(width => width.Key, width => width.Value / Strategy.Triple);
+        var most = triples.ToDictionary(width => width.Key, width => Math.Min(width.Value, CountOf(width.Key)));
+        List<OrderedDictionary<int, int>> ladder = [new(triples.Keys.Select(width => KeyValuePair.Create(width, 1)))];
+        while (ladder[^1].Where(kinds => kinds.Value < most[kinds.Key]).ToList() is [_, ..] open)
+        {
+            var next = new OrderedDictionary<int, int>(ladder[^1]);
+            next[open.MaxBy(kinds => triples[kinds.Key] / (kinds.Value + 0.5f)).Key]++;
+            ladder.Add(next);
+        }
+        return ladder;
+    }
+
+    /// <summary>As few series as will stock a board, so that its goods look as if they belong together.</summary>
+    public List<int> PickSeries(MapData map, Random random)
+    {
+        var offered = Models.GroupBy(model => model.modeSeries).ToArray();
+        random.Shuffle(offered);
+
+        var missing = new Dictionary<int, int>(map.blockTypeKinds);
+        var picked = new List<int>();
+        foreach (var series in offered)
+        {
+            var useful = series.Where(model => missing.GetValueOrDefault(model.modeWidth) > 0).ToList();
+            useful.ForEach(model => missing[model.modeWidth]--);
+            if (useful.Count > 0)
+                picked.Add(series.Key);
+        }
+        return picked;
+    }
+}

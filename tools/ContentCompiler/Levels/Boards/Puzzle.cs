@@ -1,0 +1,72 @@
+using Sundries.GameMain.Board;
+
+namespace Sundries.ContentCompiler.Levels;
+
+/// <summary>What the rule files ask of one board.</summary>
+public sealed record PuzzleOrder(int Number, ShelfPlan Plan, Assortment Assortment, SourceFile File, int Line)
+{
+    public required int Goods { get; init; }
+    public required IReadOnlyList<int> Widths { get; init; }
+    public int Grade { get; init; }
+    public int Locks { get; init; }
+    public int Gold { get; init; }
+
+    /// <summary>The share of games that the bot should win, which decides the number of kinds.</summary>
+    public float WinRate { get; init; }
+
+    /// <summary>The number of kinds, where it is set by hand instead.</summary>
+    public int? Kinds { get; init; }
+
+    public bool HasBelt => Plan.Style == BoardStyle.Conveyor;
+}
+
+/// <summary>A level file with the settings that decide how it plays. Any number of rows may dress it differently.</summary>
+public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
+{
+    /// <summary>The seconds left that earn three stars.</summary>
+    public const int ThreeStarSeconds = 120;
+
+    private const int ClockStepSeconds = 15;
+    private const float BeltSeconds = 1.2f;
+
+    /// <summary>A belt level asks for a triple of each target for every so many goods on its shelves.</summary>
+    private const int GoodsPerTargetTriple = 22;
+
+    /// <summary>The pace, by grade, that still earns three stars.</summary>
+    private static readonly float[] SecondsPerGood = [1.7f, 1.55f, 1.45f];
+
+    private static readonly int[] TargetWidths = [4, 3, 4];
+
+    /// <summary>Time on top of what the board calls for.</summary>
+    public int ExtraSeconds { get; init; }
+
+    public int Seconds => ExtraSeconds + ThreeStarSeconds
+        + ClockStepSeconds * (int)MathF.Ceiling(Goods * SecondsPerGood[Order.Grade] / ClockStepSeconds);
+
+    public float ConveyorTimeSpace => Order.HasBelt ? BeltSeconds : 0;
+
+    /// <summary>The widths of a belt level's targets. They are the first kinds of their widths.</summary>
+    public IEnumerable<int> Targets => TargetWidths
+        .Where(_ => Order.HasBelt)
+        .GroupBy(width => width)
+        .SelectMany(same => same.Take(Map.blockTypeKinds.GetValueOrDefault(same.Key)));
+
+    /// <summary>The goods to collect of each target.</summary>
+    public int TargetGoods => Strategy.Triple * Math.Max(2, Goods / GoodsPerTargetTriple);
+
+    private int Goods { get; } = Map.Goods.Count();
+
+    /// <summary>The same board with other numbers of kinds.</summary>
+    public Puzzle With(OrderedDictionary<int, int> kinds) => this with
+    {
+        Map = new MapData
+        {
+            mapSize = Map.mapSize,
+            overScreenRow = Map.overScreenRow,
+            logicMap = Map.logicMap,
+            boardAngles = Map.boardAngles,
+            boardAxis = Map.boardAxis,
+            blockTypeKinds = kinds,
+        },
+    };
+}

@@ -1,0 +1,61 @@
+namespace Sundries.ContentCompiler.Levels;
+
+/// <summary>How a board came out: how often it had to grow, and how many kinds it has.</summary>
+public readonly record struct Tuning(int Growths, int Kinds);
+
+/// <summary>Finds the number of kinds at which a board is as hard as was ordered, by rehearsing it.</summary>
+public static class Tuner
+{
+    private const int Games = 120;
+
+    /// <summary>The first games only find the neighbourhood, and do not count towards the result.</summary>
+    private const int SearchGames = 30;
+
+    private const float FirstStep = 6;
+    private const float LastStep = 1.2f;
+    private const int MostGrowths = 3;
+    private const float Growth = 0.2f;
+
+    /// <summary>A board that is too easy even with nearly every kind it can have gets more goods.</summary>
+    public static Tuning Tune(PuzzleOrder order)
+    {
+        if (order.Kinds is { } kinds)
+            return new Tuning(0, kinds);
+
+        for (var growths = 0; ; growths++)
+        {
+            var ladder = Ladder(order, growths);
+            var rung = FindRung(ladder, order.WinRate, new Random(order.Number));
+            if (rung < ladder.Count - 2 || growths == MostGrowths)
+                return new Tuning(growths, KindsOf(ladder[rung]));
+        }
+    }
+
+    /// <summary>The board of an order with that tuning's number of kinds, or the nearest it can have.</summary>
+    public static Puzzle Build(PuzzleOrder order, Tuning tuning) =>
+        Ladder(order, tuning.Growths).MinBy(puzzle => Math.Abs(KindsOf(puzzle) - tuning.Kinds))!;
+
+    private static int KindsOf(Puzzle puzzle) => puzzle.Map.blockTypeKinds.Values.Sum();
+
+    private static List<Puzzle> Ladder(PuzzleOrder order, int growths)
+    {
+        var widths = order.Widths.Where(width => order.Assortment.CountOf(width) > 0).ToList();
+        var map = new Stocker(order.Plan, widths, order.Number).Stock((int)(order.Goods * (1 + Growth * growths)));
+        return order.Assortment.KindLadder(map).ConvertAll(new Puzzle(order, order.Number, map).With);
+    }
+
+    /// <summary>Climbs after each win and descends after each loss, by steps that cancel out at the wanted rate.</summary>
+    private static int FindRung(List<Puzzle> ladder, float winRate, Random random)
+    {
+        var rehearsal = new Rehearsal(ladder[0].Map, random);
+        var (height, sum) = (ladder.Count / 2f, 0f);
+        for (var game = 0; game < Games; game++)
+        {
+            var step = float.Lerp(FirstStep, LastStep, Math.Min(1, (float)game / SearchGames));
+            var isWon = rehearsal.Play(ladder[(int)MathF.Round(height)]);
+            height = Math.Clamp(height + step * (isWon ? 1 - winRate : -winRate), 0, ladder.Count - 1);
+            sum += game < SearchGames ? 0 : height;
+        }
+        return (int)MathF.Round(sum / (Games - SearchGames));
+    }
+}

@@ -1,0 +1,151 @@
+using System.Runtime.InteropServices;
+
+namespace Sundries.ContentCompiler.Levels;
+
+/// <summary>
+/// How the bot chooses its next tap: like an attentive player without props, it makes the triple that leaves least in
+/// the tray, and with none in sight it gambles on the likeliest good. It remembers nothing between taps.
+/// </summary>
+public sealed class Strategy(Sight sight)
+{
+    public const int Triple = 3;
+    public const float SecondsPerTap = 1.2f;
+
+    // What speaks for and against a triple. The unit is one stray good left in the tray.
+    private const float FreedSlotWorth = 0.3f;
+    private const float TargetWorth = 0.8f;
+    private const float PairedStrayCost = 0.5f;
+
+    /// <summary>With a belt running, so many slots are kept free for what it may bring.</summary>
+    private const int BeltReserve = 2;
+
+    private readonly int[] inReach = new int[Sight.MostKinds];
+    private readonly int[] behind = new int[Sight.MostKinds];
+    private readonly List<int> kinds = [];
+    private readonly List<int> strays = [];
+    private readonly List<int> freed = [];
+
+    private ReadOnlySpan<SeenGood> Front => CollectionsMarshal.AsSpan(sight.InReach);
+
+    private ReadOnlySpan<SeenGood> Back => CollectionsMarshal.AsSpan(sight.Behind);
+
+    /// <summary>The index in <see cref="Sight.InReach"/> of the good to tap; null to wait.</summary>
+    public int? Choose()
+    {
+        CountKinds();
+        return GoForTriple() ?? Gamble();
+    }
+
+    private void CountKinds()
+    {
+        foreach (var kind in kinds)
+            inReach[kind] = behind[kind] = 0;
+        kinds.Clear();
+        foreach (var good in Front)
+        {
+            if (inReach[good.Kind]++ == 0)
+                kinds.Add(good.Kind);
+        }
+        foreach (var good in Back)
+        {
+            if (behind[good.Kind]++ + inReach[good.Kind] == 0)
+                kinds.Add(good.Kind);
+        }
+    }
+
+    private int? GoForTriple()
+    {
+        (float Worth, int Kind, int? Stray) best = (float.NegativeInfinity, -1, null);
+        foreach (var kind in kinds)
+        {
+            var needed = Triple - sight.InTray[kind];
+            var hidden = Math.Max(0, needed - inReach[kind]);
+            var worth = FreedSlotWorth * sight.InTray[kind] + (sight.Wanted[kind] > 0 ? TargetWorth : 0);
+            if (hidden > behind[kind] || needed > sight.FreeSlots || worth - hidden * PairedStrayCost <= best.Worth)
+                continue;
+
+            worth -= Uncover(kind, hidden);
+            if (worth > best.Worth && needed + strays.Count <= sight.FreeSlots)
+                best = (worth, kind, strays.Count > 0 ? strays[0] : null);
+        }
+        return best.Kind < 0 ? null : best.Stray ?? BestOfKind(best.Kind);
+    }
+
+    /// <summary>Gathers the goods in the way of so many dimmed ones of a kind, and returns what they cost.</summary>
+    private float Uncover(int kind, int count)
+    {
+        strays.Clear();
+        freed.Clear();
+        var total = 0f;
+        while (freed.Count < count)
+        {
+            var cheapest = (Cost: float.PositiveInfinity, Index: -1);
+            for (var i = 0; i < Back.Length; i++)
+            {
+                if (Back[i].Kind == kind && !freed.Contains(i) && CostOf(Back[i], gathers: false) is var cost
+                    && cost < cheapest.Cost)
+                    cheapest = (cost, i);
+            }
+            freed.Add(cheapest.Index);
+            total += CostOf(Back[cheapest.Index], gathers: true);
+        }
+        return total;
+    }
+
+    private float CostOf(in SeenGood dimmed, bool gathers)
+    {
+        var cost = 0f;
+        var front = Front;
+        for (var i = 0; i < front.Length; i++)
+        {
+            if (!front[i].Overlaps(dimmed) || front[i].Kind == dimmed.Kind || strays.Contains(i))
+                continue;
+            cost += sight.InTray[front[i].Kind] > 0 ? PairedStrayCost : 1;
+            if (gathers)
+                strays.Add(i);
+        }
+        return cost;
+    }
+
+    private int? BestOfKind(int kind)
+    {
+        (float Worth, int? Index) best = (float.NegativeInfinity, null);
+        for (var i = 0; i < Front.Length; i++)
+        {
+            if (Front[i].Kind == kind && Revealed(Front[i]) is var worth && worth > best.Worth)
+                best = (worth, i);
+        }
+        return best.Index;
+    }
+
+    private int? Gamble()
+    {
+        (float Worth, int? Index) best = (float.NegativeInfinity, null);
+        foreach (var (i, good) in sight.InReach.Index())
+        {
+            var held = sight.InTray[good.Kind];
+            var isWanted = sight.Wanted[good.Kind] > 0;
+            if (sight.HasBelt && !IsWorthASlot(good, held > 0, isWanted))
+                continue;
+            var worth = 1.5f * held + inReach[good.Kind] + 0.5f * behind[good.Kind] + (isWanted ? 1 : 0) + Revealed(good);
+            if (worth > best.Worth)
+                best = (worth, i);
+        }
+        return best.Index;
+    }
+
+    private bool IsWorthASlot(in SeenGood good, bool isHeld, bool isWanted) =>
+        isHeld ? sight.FreeSlots > 1 : sight.FreeSlots > BeltReserve && (isWanted || !good.IsOnBelt);
+
+    /// <summary>How much comes into play when a good is gone. One on the belt is now or never.</summary>
+    private float Revealed(in SeenGood good)
+    {
+        var worth = good.IsOnBelt && sight.Wanted[good.Kind] > 0 ? Triple : good.Promise;
+        foreach (var dimmed in Back)
+        {
+            if (dimmed.Overlaps(good))
+                worth += 0.3f * (1 + sight.InTray[dimmed.Kind]);
+        }
+        return worth;
+    }
+}
