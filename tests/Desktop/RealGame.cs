@@ -54,7 +54,9 @@ internal sealed class RealGame : IDisposable
         }
     }
 
-    public void WaitForLog(string fragment) => WaitUntil(() => LogLines.Any(line => line.Contains(fragment)), fragment);
+    public bool HasLogged(string fragment) => LogLines.Any(line => line.Contains(fragment));
+
+    public void WaitForLog(string fragment) => WaitUntil(() => HasLogged(fragment), fragment);
 
     /// <summary>Ends the game, which must leave cleanly and have logged no error.</summary>
     public void Quit()

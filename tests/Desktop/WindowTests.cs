@@ -13,6 +13,30 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [WindowFact]
+    public void A_new_player_wins_the_first_level_with_the_mouse()
+    {
+        var clicks = RehearseFirstLevel().Select(point => $"mousemove {point.X:0} {point.Y:0} click 1 sleep 0.2");
+        var round = string.Join(' ', clicks);
+        using var display = new VirtualDisplay();
+        using (var game = new RealGame(display, folder, "--size", "540x960"))
+        {
+            game.WaitForLog("level_start");
+            display.Do($"{Window} windowmove 0 0");
+
+            // A click that comes before the curtain or the guide allows it does nothing, so it is simply made again.
+            game.WaitUntil(() =>
+            {
+                display.Do(round);
+                return game.HasLogged("level_end");
+            });
+            game.Quit();
+        }
+
+        using var later = HeadlessGame.Start(GameSetup.NewPlayer with { DataFolder = folder });
+        Assert.Equal(2, later.Data.LevelData.levelIndex);
+    }
+
+    [WindowFact]
     public void A_widened_window_is_letterboxed_and_no_click_is_too_quick()
     {
         SaveReturningPlayer();
@@ -67,6 +91,20 @@ public sealed class WindowTests : IDisposable
         using var display = new VirtualDisplay();
         using var game = new RealGame(display, Path.Combine(file, "data"));
         Assert.Contains(file, game.Refusal());
+    }
+
+    /// <summary>Where to click, in order. The first level's triples always stand in the same places.</summary>
+    private static List<Vector2> RehearseFirstLevel()
+    {
+        using var game = HeadlessGame.Start(GameSetup.NewPlayer).WaitForPlay().Wait(1);
+        List<Vector2> points = [];
+        while (game.TakeableGoods().MaxBy(game.CountInTray) is { } good)
+        {
+            points.Add(game.HandPoint() ?? game.FindTapPoint(good)!.Value);
+            game.Tap(points[^1]).WaitForBoard();
+            Assert.InRange(points.Count, 1, 50);
+        }
+        return points;
     }
 
     private void SaveReturningPlayer() =>
