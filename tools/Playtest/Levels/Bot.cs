@@ -1,0 +1,95 @@
+using Sundries.ContentCompiler.Levels;
+
+namespace Sundries.Playtest;
+
+/// <summary>
+/// Plays the running level by taps, at a player's pace and with a player's eyes. It does as a guide's hand tells it,
+/// and otherwise uses no props.
+/// </summary>
+public sealed class Bot
+{
+    /// <summary>The steps between two taps, less the two that a tap takes.</summary>
+    private static readonly int StepsToThink = Time.StepsIn(Strategy.SecondsPerTap) - 2;
+
+    private readonly HeadlessGame game;
+    private readonly Sight sight = new();
+    private readonly Strategy strategy;
+
+    public Bot(HeadlessGame game)
+    {
+        this.game = game;
+        strategy = new Strategy(sight);
+    }
+
+    /// <summary>Plays until the level is won or lost, and tells which. What follows is left to the caller.</summary>
+    public bool PlayLevel()
+    {
+        const int MostTurns = 2000;
+        var board = game.WaitForPlay().Board;
+        for (var turn = 0; !board.isGameOver; turn++)
+        {
+            if (turn == MostTurns)
+                throw new PlaytestException($"The level has not ended after {MostTurns} turns.");
+            TakeTurn();
+        }
+        return board.GetCurrentAllBlockNum() == 0;
+    }
+
+    /// <summary>Makes one tap, or waits for the belt as long as a tap takes.</summary>
+    public void TakeTurn()
+    {
+        var board = game.Board;
+        game.WaitUntil(() => board.CanPropClick() || board.isGameOver);
+        if (!board.isGameOver && ChoosePoint() is { } point)
+            game.Tap(point);
+        for (var i = 0; i < StepsToThink && !board.isGameOver; i++)
+            game.Step();
+    }
+
+    private Vector2? ChoosePoint()
+    {
+        if (game.HandPoint() is { } hand)
+            return hand;
+
+        // Only a guide that waits for a tap anywhere locks every good without showing a hand.
+        var takeable = game.TakeableGoods();
+        if (takeable.Count == 0)
+            return Viewport.Current.Size / 2;
+        if (takeable.Find(good => !good.IsOrdinary) is { } boost)
+            return game.FindTapPoint(boost);
+
+        Look(takeable);
+        return strategy.Choose() is { } choice ? game.FindTapPoint(takeable[choice]) : null;
+    }
+
+    private void Look(List<Block> takeable)
+    {
+        var board = game.Board;
+        sight.InReach.Clear();
+        sight.InReach.AddRange(takeable.Select(See));
+        sight.Behind.Clear();
+        sight.Behind.AddRange(game.GoodsBehind()
+            .Where(seen => seen is { Layer: 1, Good.IsOrdinary: true })
+            .Select(seen => See(seen.Good)));
+
+        Array.Clear(sight.InTray);
+        foreach (var good in board.Tray.bottomBlocks)
+            sight.InTray[good.blockId]++;
+        Array.Clear(sight.Wanted);
+        foreach (var (kind, left) in board.conveyorTargets)
+            sight.Wanted[kind] = left;
+        sight.FreeSlots = board.FreeSlots;
+        sight.HasBelt = board.IsConveyorMode();
+    }
+
+    private SeenGood See(Block good) =>
+        new(good.blockId, (int)good.ract.Y, (int)good.ract.X, good.Width, PromiseOf(good));
+
+    /// <summary>A box shows how many goods it holds, and a drop shelf how near it is to being empty.</summary>
+    private float PromiseOf(Block good)
+    {
+        if (good.shelfLine is { } shelf)
+            return 1f / shelf.blocks.Count(other => !other.isRemoved);
+        return game.Board.Goods.boxBlocks.Exists(stack => stack.Count > 1 && stack[0] == good) ? 1 : 0;
+    }
+}
