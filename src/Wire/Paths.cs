@@ -14,5 +14,6 @@ public static class Paths
     public const string TeamDetail = "/club/detail";
     public const string LivesBank = "/live/bank";
     public const string BoxLives = "/live/get";
+    public const string UseLife = "/live/use";
     public const string Treasure = "/event/treasure";
 }

@@ -4,7 +4,10 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>Sent by name.</summary>
-    private enum EndReason { success, out_of_space, out_of_time, quit }
+    private enum EndReason { success, out_of_space, out_of_time, quit, retry }
+
+    /// <summary>Reports a level that the player ends from the pause window.</summary>
+    public void TraceLevelLeft(bool isRetry) => TraceLevelEnd(isRetry ? EndReason.retry : EndReason.quit);
 
     private static void Trace(string name, params IEnumerable<(string Key, object Value)> values) =>
         AnalysisHelper.TraceEventWithData(name, values.ToDictionary(), 1);

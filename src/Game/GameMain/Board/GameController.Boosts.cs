@@ -10,8 +10,8 @@ public sealed partial class GameController
     private bool isHasAutoAddTime;
 
     // The boosts asked for: 0 none, 1 from the stock, 2 unlimited. The build spends them.
-    private int magnetPropState;
-    private int timePropState;
+    public int magnetPropState { get; private set; }
+    public int timePropState { get; private set; }
 
     private void SetGainBlock()
     {

@@ -19,7 +19,10 @@ public sealed partial class GameController
     /// <summary>The losses since the level was built. Each makes the next continue dearer.</summary>
     public int levelFailedCount { get; private set; }
 
-    private int Stars => stopWatchTime >= ThreeStarSeconds ? 3 : stopWatchTime >= TwoStarSeconds ? 2 : 1;
+    private int Stars => StarsFor(stopWatchTime);
+
+    public static int StarsFor(float secondsLeft) =>
+        secondsLeft >= ThreeStarSeconds ? 3 : secondsLeft >= TwoStarSeconds ? 2 : 1;
 
     /// <summary>The first level from this one on whose win shows new goods; 0 if there is none.</summary>
     public static int GetCollectMaxNum(int level) =>
@@ -40,7 +43,8 @@ public sealed partial class GameController
         Player.WinStreakCount++;
     }
 
-    private static void OpenWinScreen(GameWinData win, bool canPigShow)
+    /// <summary>Opens the first that is due of the piggy bank, the new goods and the result.</summary>
+    public static void OpenWinScreen(GameWinData win, bool canPigShow)
     {
         var unlock = GameEntry.ConfigManager.unlockModesInfoDic.GetValueOrDefault(win.levelIndex);
         if (canPigShow && win.endPigCount >= win.starPigCount && !Player.ActivityLittlePig.hasShowFullAni)

@@ -4,10 +4,10 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>The boost state of one that is paid from the player's stock.</summary>
-    private const int BoostFromStock = 1;
+    public const int BoostFromStock = 1;
 
     /// <summary>The boost state of one that is free while unlimited time runs.</summary>
-    private const int BoostUnlimited = 2;
+    public const int BoostUnlimited = 2;
 
     /// <summary>Whether the level is a retry.</summary>
     public bool entryType { get; private set; }
@@ -242,9 +242,7 @@ public sealed partial class GameController
         if (Hud.IsWinStreakAnimationPlay())
             return;
 
-        // The pause button is already in reach while it slides in.
-        if (Screens.GetShowingUI<PauseUIWin_UIView>() is null)
-            StopPauseGame();
+        StopPauseGame();
         GuideUser(GuideStage.LevelStart);
         GuideUser(GuideStage.BoardChanged);
         GameEntry.SoundComponent.PlayGameMusic(IsDailyMode());

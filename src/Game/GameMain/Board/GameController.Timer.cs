@@ -10,6 +10,7 @@ public sealed partial class GameController
     private Routine? pauseStopWatchCoroutine;
     private Routine? PauseGameCoroutine;
     private Routine? TweenTextValueCoroutine;
+    private bool isPausedByPlayer;
 
     /// <summary>Seconds left.</summary>
     public float stopWatchTime { get; private set; }
@@ -36,8 +37,23 @@ public sealed partial class GameController
         gameStageUI?.PauseStopWatchAnimation();
     }
 
+    /// <summary>A pause that no other window's closing ends: only <see cref="Resume"/> does, or the next level.</summary>
+    public void PauseUntilResumed()
+    {
+        isPausedByPlayer = true;
+        PauseGame();
+    }
+
+    public void Resume()
+    {
+        isPausedByPlayer = false;
+        StopPauseGame();
+    }
+
     public void StopPauseGame()
     {
+        if (isPausedByPlayer)
+            return;
         isUIPause = false;
         gameStageUI?.StopPauseForstAnimation();
         gameStageUI?.StopPauseForstEffectAnimation();

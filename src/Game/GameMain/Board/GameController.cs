@@ -16,7 +16,7 @@ public sealed partial class GameController : FrameworkComponent
     public const float time4 = 0.13f;
 
     /// <summary>Degrees a second at which the goods in the tray spin.</summary>
-    private const float rotationSpeed = 45;
+    public const float rotationSpeed = 45;
 
     /// <summary>The world point in the middle of the board's lowest row, where the belt runs.</summary>
     private static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);

@@ -37,6 +37,15 @@ public sealed partial class TeamManager : FrameworkComponent
             success?.Invoke();
         });
 
+    /// <summary>Takes one life out of the bank.</summary>
+    public void UseLife(Action? success, Action? error, long helpId) => Post<Bank>(
+        Paths.UseLife, new Help { Id = helpId, Token = UserInfo.UserToken, Ts = UserInfo.SyncTs }, "使用体力失败", error,
+        bank =>
+        {
+            SetLivesBank(bank.Helps.OrderBy(help => help.Id));
+            success?.Invoke();
+        });
+
     private static void Post<TReply>(string path, IMessage request, string failure, Action? error, Action<TReply> handle)
         where TReply : class, IMessage, new()
     {

@@ -5,7 +5,7 @@ public static class BoardAssets
 {
     private const int Prefabs = 2;
     private const int Backgrounds = 3;
-    private const int Goods = 4;
+    public const int Goods = 4;
     private const int Effects = 5;
     private const int Shelves = 6;
 

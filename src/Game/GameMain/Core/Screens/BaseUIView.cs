@@ -101,7 +101,7 @@ public abstract class BaseUIView
 
         // A second tap on a button that is fading away must not buy or claim again.
         IsClosing = true;
-        layout.AddChild(new Panel { Solid = true, SortingOrder = int.MaxValue }).Size = layout.Size;
+        layout.LockButtons();
         if (closing is not null)
             closing.Play(CloseNoAni);
         else if (opening is not null)

@@ -3,9 +3,6 @@ namespace Sundries.GameMain.UI;
 // The four prop buttons. A tap on an empty one buys the prop and uses it on the spot.
 public sealed partial class GameStageUI_UIView
 {
-    /// <summary>Tells the free-coins window that it was opened from a level.</summary>
-    private const int FreeCoinsInLevel = 1;
-
     private UI_PropBtn[] propButtons = [];
 
     private static PlayerGameData Purse => Player.PlayerGameData;
@@ -38,23 +35,10 @@ public sealed partial class GameStageUI_UIView
         button.m_cost.Text = $"{GetPropCost(index)}";
     }
 
-    private static void OfferCoins()
-    {
-        if (Purse.CanGetFreeCoin())
-            GameEntry.UIManager.OpenUI<FreeCoinWin_UIView>(FreeCoinsInLevel);
-        else
-            UIController.JumpToShopUI();
-    }
-
     private static void TracePurchase(int propIndex, int cost)
     {
         var mode = Board.gameMode switch { GameMode.daily => "-每日", GameMode.dungeon => "-副本", _ => "" };
-        AnalysisHelper.TraceEventWithData("coin_consume", new()
-        {
-            ["change_reason"] = $"buy_prop{propIndex}_ingame{mode}",
-            ["change_amount"] = cost,
-            ["amount_after"] = Purse.GoldCnt,
-        });
+        CoinTrace.Spent($"buy_prop{propIndex}_ingame{mode}", cost);
     }
 
     private void InitProps()
@@ -120,7 +104,7 @@ public sealed partial class GameStageUI_UIView
         var prop = Prop.All[propIndex];
         if (!Purse.CostGold(prop.Price))
         {
-            OfferCoins();
+            MoreCoins.Offer(MoreCoins.ForLevel);
             return;
         }
 
