@@ -13,6 +13,16 @@ public static class HudPlay
         return game;
     }
 
+    /// <summary>Gives the dungeon a look, whichever the calendar holds.</summary>
+    public static HeadlessGame WithDungeonLook(this HeadlessGame game, int look)
+    {
+        var id = game.Data.ActivityDungeon.dungeonInfoId = Math.Max(1, game.Data.ActivityDungeon.dungeonInfoId);
+        var rows = GameEntry.ConfigManager.dungeonInfoDic;
+        rows.TryAdd(id, new DungeonInfo { id = id, levelStartId = 1, levelEndId = 2 });
+        rows[id].lookType = look;
+        return game;
+    }
+
     /// <summary>The screen point that the guide's hand is on; null without a hand.</summary>
     public static Vector2? HandPoint(this HeadlessGame game) =>
         game.Hud().Children.OfType<UI_GuideHandAniCom>().SingleOrDefault() is { } hand

@@ -9,12 +9,13 @@ internal sealed class GuideScene : IGalleryScene
         ShowFirstLevel(studio);
         foreach (var level in new[] { levels.TipLevel, levels.RetreatLevel, levels.RemapLevel, levels.FreezeLevel })
         {
-            using var game = studio.Start(level).StartLevel(SampleLevel.Of(LevelKind.Plain));
+            using var game = studio.Start(level).StartLevel();
             Shoot(studio, game, $"prop-at-level-{level}");
         }
         ShowSpecialGood(studio, levels.AutoMagnetLevel, "magnet");
         ShowSpecialGood(studio, levels.AutoAddTimeLevel, "clock");
         ShowConveyor(studio, levels.ConveyorLevel);
+        ShowTrayLocks(studio);
     }
 
     private static void Shoot(Studio studio, HeadlessGame game, string step) =>
@@ -22,7 +23,7 @@ internal sealed class GuideScene : IGalleryScene
 
     private static void ShowFirstLevel(Studio studio)
     {
-        using var game = studio.Start(level: 1).StartLevel(SampleLevel.Rows("333", "444", "333"));
+        using var game = studio.Start(level: 1).StartLevel();
         Shoot(studio, game, "first");
         Shoot(studio, game.TapHand().TapHand().TapHand(), "first-triple");
     }
@@ -35,9 +36,16 @@ internal sealed class GuideScene : IGalleryScene
 
     private static void ShowConveyor(Studio studio, int level)
     {
-        using var game = studio.Start(level).StartLevel(SampleLevel.Of(LevelKind.Conveyor));
+        using var game = studio.Start(level).StartLevel();
         studio.Shoot<GameStageUI_UIView>(game, "guide-belt", settleSeconds: 0.7f);
         Shoot(studio, game.WaitUntil(() => game.Board.isGamePause), "belt-good");
         Shoot(studio, game.TapHand(), "belt-targets");
+    }
+
+    private static void ShowTrayLocks(Studio studio)
+    {
+        using var game = studio.Start(level: 200).WithDungeonLook(2).StartLevel(SampleLevel.Of(LevelKind.Dungeon));
+        Shoot(studio, game, "locks");
+        Shoot(studio, game.TapHand(), "locks-targets");
     }
 }

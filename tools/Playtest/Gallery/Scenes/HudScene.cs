@@ -24,7 +24,7 @@ internal sealed class HudScene : IGalleryScene
     {
         using var game = Start(studio, level: 6);
         game.Data.PlayerGameData.SetRevertProp(0);
-        game.StartLevel(SampleLevel.Of(LevelKind.Plain, kinds: 4)).Tap("Prop1");
+        game.StartLevel().Tap("Prop1");
         Shoot(studio, game, "triple", after: 0.55f);
         studio.Shoot<GameStageUI_UIView>(game.Tap(game.TakeableGoods()[0]));
     }
@@ -66,6 +66,12 @@ internal sealed class HudScene : IGalleryScene
     {
         using var game = Start(studio);
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Daily)), "daily");
+
+        var belt = SampleLevel.Of(LevelKind.Conveyor) with { Mode = GameMode.dungeon };
+        Shoot(studio, game.WithDungeonLook(1).StartLevel(belt).Tap("Prop1"), "dungeon-1", after: 0.55f);
+        var locks = SampleLevel.Of(LevelKind.DropShelves).With(row => row.conveyorTargetNum = 3);
+        game.WithDungeonLook(2).StartLevel(locks with { Mode = GameMode.dungeon });
+        Shoot(studio, game.Tap("Prop1"), "dungeon-2", after: 0.55f);
 
         game.Data.GameConfigData.BannerSwitch = 1;
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Plain)), "banner");

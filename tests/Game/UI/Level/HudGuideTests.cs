@@ -1,0 +1,94 @@
+using Sundries.Tests.Board;
+
+namespace Sundries.Tests.UI;
+
+public sealed class HudGuideTests
+{
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1200)]
+    public void ANewPlayerWinsByFollowingTheHandWhichTheTipNeverCovers(int heightAfterFirstTap)
+    {
+        using var game = HeadlessGame.Start(GameSetup.NewPlayer).WaitForPlay().TapHand();
+        game.Runtime.Resize(new Viewport(540, heightAfterFirstTap));
+
+        while (game.Step().HandPoint() is not null)
+        {
+            var tip = game.Find<Panel>("GuideTipCom").ScreenBounds;
+            Assert.DoesNotContain(game.TakeableGoods(), good => tip.Contains(game.FindTapPoint(good)!.Value));
+            game.TapHand();
+        }
+
+        game.WaitUntil(() => game.Board.isGameOver);
+        Assert.Equal(0, game.Board.GetCurrentAllBlockNum());
+        Assert.Empty(game.FindAll("GuideTipCom"));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(5, 2)]
+    [InlineData(7, 3)]
+    [InlineData(9, 4)]
+    public void ANewPropIsAllThatCanBeTappedUntilItHasBeenTried(int level, int prop)
+    {
+        using var game = HeadlessGame.Start(level).StartLevel().Wait(1);
+        Assert.Equal([$"Prop{prop}"], Tappable(game));
+
+        game.TapHand();
+
+        Assert.Equal("2", game.TextOf($"Prop{prop}/title"));
+        Assert.Equal(["PauseBtn", .. Enumerable.Range(1, prop).Select(i => $"Prop{i}")], Tappable(game));
+        Assert.Null(game.HandPoint());
+    }
+
+    [Fact]
+    public void TheHandAndTheHoleStayOnASpecialGoodThroughAResize()
+    {
+        using var game = HeadlessGame.Start(new GameConfigData().AutoAddTimeLevel);
+        game.Install(SampleLevel.Rows("333", "333")).StartLevel(clockBoost: 1);
+
+        game.Runtime.Resize(new Viewport(360, 800));
+        var hand = game.Step().HandPoint()!.Value;
+
+        Assert.Equal(BlockType.timeBlock, game.Board.FindGoodAt(hand)?.Good.blockType);
+        Assert.Null(game.Root.HitTest(hand));
+        Assert.False(game.TapHand().Hud().m_GuideMask.IsShown);
+    }
+
+    [Fact]
+    public void TheConveyorsGuideEndsWithATapAnywhere()
+    {
+        using var game = HeadlessGame.Start(new GameConfigData().ConveyorLevel).StartLevel();
+        game.WaitUntil(() => game.Board.isGamePause).TapHand().Wait(2);
+        Assert.True(game.Hud().m_GuideArrowAniCom.IsShown);
+
+        game.Tap(new Vector2(270, 900));
+
+        AssertGuideIsOver(game);
+    }
+
+    [Fact]
+    public void TheLocksGuideTakesTwoTapsEvenInItsHole()
+    {
+        using var game = HeadlessGame.Start(level: 200).WithDungeonLook(2);
+        game.StartLevel(SampleLevel.Of(LevelKind.Dungeon));
+
+        game.Tap(game.Hud().m_GuideMask.Mask!.ScreenBounds.Center);
+        Assert.Equal(BaseUIView.GetLang("下方锁指引2"), game.Hud().m_GuideTipCom.m_n1.Text);
+        game.TapHand();
+
+        AssertGuideIsOver(game);
+    }
+
+    private static string[] Tappable(HeadlessGame game) =>
+        [.. new[] { "PauseBtn", "Prop1", "Prop2", "Prop3", "Prop4" }.Where(game.CanTap)];
+
+    private static void AssertGuideIsOver(HeadlessGame game)
+    {
+        var hud = game.Hud();
+        Assert.False(hud.m_GuideMask.IsShown || hud.m_GuideTipCom.IsShown || hud.m_GuideArrowAniCom.IsShown);
+        Assert.Null(game.HandPoint());
+        Assert.Equal(5, Tappable(game).Length);
+        Assert.Single(game.Tap(game.TakeableGoods()[0]).TrayKinds());
+    }
+}

@@ -1,0 +1,179 @@
+using Sundries.Tests.Board;
+using static Sundries.Tests.Board.BoardGame;
+
+namespace Sundries.Tests.UI;
+
+public sealed class HudTests
+{
+    private const int AllPropsOpen = 10;
+
+    private static SampleLevel TwoLocks => NineTriples.With(row => row.conveyorTargetNum = 2);
+
+    [Fact]
+    public void TheCountdownIsCutToWholeSeconds()
+    {
+        using var game = Play(NineTriples);
+        (float Left, string Text)[] cases =
+            [(75.9f, "01:15"), (9.99f, "00:09"), (60, "01:00"), (600, "10:00"), (6000, "100:00"), (-0.01f, "00:00")];
+
+        foreach (var (left, text) in cases)
+        {
+            game.Board.gameStageUI!.RefreshTimeCom(left);
+            Assert.Equal(text, game.TextOf("TimeCom/Title"));
+        }
+    }
+
+    [Theory]
+    [InlineData(GameMode.normal, 0, "Lv.2", "")]
+    [InlineData(GameMode.normal, 2, "Lv.2", "Super Hard")]
+    [InlineData(GameMode.daily, 1, "Jun 1", "Hard")]
+    [InlineData(GameMode.dungeon, 0, "Lv.1", "")]
+    public void TheTitleNamesTheLevelAndItsDifficulty(GameMode mode, int hard, string title, string difficulty)
+    {
+        using var game = Play(NineTriples.With(row => row.levelHard = hard) with { Mode = mode });
+
+        var plaque = game.Hud().m_LevelCom;
+        Assert.Equal((title, difficulty), (plaque.m_Title.Text, plaque.m_HardText.Text));
+        Assert.Equal(mode == GameMode.daily, game.Hud().m_DailyTopBg.IsShown);
+    }
+
+    [Theory]
+    [InlineData(0, 0.5f)]
+    [InlineData(2, 2.1f)]
+    public void PlayStartsWhenThePartsAreHomeEvenIfTheWindowChangesOnTheirWay(int targets, float seconds)
+    {
+        var level = NineTriples.With(row => row.conveyorTargetNum = targets);
+        using var game = Arrive(level, AllPropsOpen);
+        game.Board.OpenGame(isFailUI: false, isReOpen: false, id: 0, 0, 0, 0);
+        game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null);
+        Assert.False(game.CanTap("PauseBtn") || game.CanTap("Prop1"));
+
+        game.Runtime.Resize(new Viewport(450, 1000));
+        Assert.False(game.Wait(seconds - 0.1f).Board.HasPlayStarted);
+        Assert.True(game.Wait(0.2f).Board.HasPlayStarted);
+
+        var afterResize = Places(game);
+        Assert.Equal(Places(game.StartLevel(level).Wait(0.2f)), afterResize);
+        Assert.True(game.CanTap("PauseBtn") && game.CanTap("Prop1"));
+    }
+
+    [Theory]
+    [InlineData(false, 140)]
+    [InlineData(true, 0)]
+    public void ThePropsMakeRoomForABanner(bool ownsNoAds, float lift)
+    {
+        using var game = Play(NineTriples);
+        var usual = game.Hud().m_Prop4.RootCenter.Y;
+        (game.Data.GameConfigData.BannerSwitch, game.Data.PlayerGameData.NoAd) = (1, ownsNoAds);
+
+        game.StartLevel(NineTriples);
+
+        Assert.Equal(usual - lift, game.Hud().m_Prop4.RootCenter.Y, tolerance: 0.1f);
+    }
+
+    [Fact]
+    public void TheWarningWaitsForAFreezeAndAPauseAndEndsWithTheTime()
+    {
+        using var game = Play(NineTriples.With(row => row.gameTime = 11), AllPropsOpen);
+        var hud = game.Hud();
+        Assert.False(hud.m_t1.IsPlaying);
+        Assert.True(game.Wait(4).Hud().m_t1.IsPlaying);
+
+        game.Tap("Prop4").Wait(5);
+        Assert.Equal((true, false), (hud.m_t0.IsPlaying, hud.m_t1.IsPlaying));
+        game.Tap("PauseBtn").Wait(30).Tap("Btn_Resume");
+
+        game.WaitUntil(() => !hud.m_t0.IsPlaying);
+        Assert.Equal(7, game.Board.stopWatchTime, tolerance: 0.2f);
+        game.Wait(1).Tap("PauseBtn").Wait(30).Tap("Btn_Resume");
+        game.WaitUntil(() => !hud.m_t1.IsPlaying);
+        Assert.Equal(0, game.Board.stopWatchTime, tolerance: 0.2f);
+    }
+
+    [Fact]
+    public void AClockGoodPutsTheWarningOff()
+    {
+        using var game = Arrive(SampleLevel.Rows("333", "333").With(row => row.gameTime = 10), AllPropsOpen);
+        game.StartLevel(clockBoost: 1).Wait(4);
+
+        game.Tap(game.TakeableGoods().First(good => good.blockType == BlockType.timeBlock)).Wait(1.2f);
+
+        Assert.Equal(("+10s", "00:15"), (game.TextOf("Text_Num"), game.TextOf("TimeCom/Title")));
+        Assert.False(game.Hud().m_t1.IsPlaying);
+        Assert.True(game.WaitUntil(() => game.Board.stopWatchTime < 1).Hud().m_t1.IsPlaying);
+    }
+
+    [Fact]
+    public void ATargetCountsDownAsItsGoodsLandAndThenOpensOneLock()
+    {
+        using var game = Play(TwoLocks);
+        var items = game.Hud().m_TargetEliminateCom.m_TargetList.Children.Cast<UI_TargetEliminateItem>().ToList();
+        Assert.Equal(["27", "3", "3"], items.Select(item => item.m_TargetNum.Text));
+
+        game.TakeTripleOf(game.Board.conveyorTargets.Keys.Last());
+        var counts = Watch(game, () => items[2].m_TargetNum.Text, seconds: 3);
+
+        Assert.Equal(["3", "2", "1", "0"], counts);
+        Assert.Equal("24", items[0].m_TargetNum.Text);
+        Assert.Equal([0, 0, 1], items.Select(item => item.m_IsClear.SelectedIndex));
+        Assert.Single(game.Audio.Names, "target");
+        Assert.Equal((6, true), (game.Board.FreeSlots, game.Board.CanPropClick()));
+    }
+
+    [Fact]
+    public void OverlappingFlightsNeverRaiseACount()
+    {
+        using var game = Play(SampleLevel.Of(LevelKind.Conveyor), AllPropsOpen);
+        var item = (UI_TargetEliminateItem)game.Hud().m_TargetEliminateCom.m_TargetList.Children[0];
+        var (kind, before) = game.Board.conveyorTargets.First();
+
+        game.TakeTripleOf(kind).TakeTripleOf(kind);
+        var counts = Watch(game, () => int.Parse(item.m_TargetNum.Text), seconds: 3);
+
+        Assert.Equal(counts.OrderDescending(), counts);
+        Assert.Equal(before - 6, counts[^1]);
+    }
+
+    [Fact]
+    public void ProgressAndGoldFollowPlayAndEveryPassingEffectGoes()
+    {
+        using var game = Play(NineTriples.With(row => row.goldGoodNum = 9));
+        var parts = game.Hud().Children.Count;
+
+        game.TapKinds("111222333444555666777888").Wait(3);
+
+        Assert.Equal("24/27", game.TextOf("GameStageProgressBar/title"));
+        Assert.NotEqual(0, game.Board.collectGoldCount);
+        Assert.Equal($"x{game.Board.collectGoldCount}", game.TextOf("TargetCom/Title"));
+        Assert.Equal(parts, game.Hud().Children.Count);
+    }
+
+    [Fact]
+    public void AWinEndsTheFrostAndIsCelebratedOnce()
+    {
+        using var game = Play(SampleLevel.Rows("333"), AllPropsOpen).Tap("Prop4");
+        var hud = game.Board.gameStageUI!;
+
+        game.TapKinds("111").WaitUntil(() => hud.mainUI.m_RightEffectLoader.Hosted is not null);
+        hud.PlayWinEffect();
+
+        Assert.False(hud.IsGameFrozenPlaying() || hud.mainUI.m_Frost.IsShown);
+        Assert.Single(game.Audio.Names, "success");
+    }
+
+    private static List<Vector2> Places(HeadlessGame game) => [.. new[] { "LevelCom", "PauseBtn", "Prop1", "TargetList" }
+        .Select(name => Vector2.Round(game.Hud().FindAll(name).First().RootCenter))];
+
+    /// <summary>Each value that something takes in turn.</summary>
+    private static List<T> Watch<T>(HeadlessGame game, Func<T> read, float seconds)
+    {
+        List<T> values = [read()];
+        for (var step = 0; step < Time.StepsIn(seconds); step++)
+        {
+            game.Step();
+            if (!Equals(read(), values[^1]))
+                values.Add(read());
+        }
+        return values;
+    }
+}
