@@ -64,7 +64,7 @@ public sealed partial class GameController
         {
             case GuideStage.LevelStart:
                 PlayGuideAnimation(Goods.Reachable.First());
-                Hud.PlayGuideTipAnimation("第一关进入指引", TipPlace.AboveBelt);
+                Hud.PlayGuideTipAnimation("第一关进入指引", TipPlace.AboveBoard);
                 break;
             case GuideStage.GoodTaken when Goods.Reachable.FirstOrDefault() is { } any:
                 var wanted = Tray.LargestGroup?.Key;
@@ -78,7 +78,7 @@ public sealed partial class GameController
                 break;
             case GuideStage.TripleOrClick when !isLevelGuide:
                 isLevelGuide = true;
-                Hud.PlayGuideTipAnimation("消除块指引", TipPlace.AboveBelt);
+                Hud.PlayGuideTipAnimation("消除块指引", TipPlace.AboveBoard);
                 break;
         }
     }

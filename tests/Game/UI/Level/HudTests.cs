@@ -24,9 +24,9 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(GameMode.normal, 0, "Lv.2", "")]
+    [InlineData(GameMode.normal, 1, "Lv.2", "Hard")]
     [InlineData(GameMode.normal, 2, "Lv.2", "Super Hard")]
-    [InlineData(GameMode.daily, 1, "Jun 1", "Hard")]
+    [InlineData(GameMode.daily, 0, "Jun 1", "")]
     [InlineData(GameMode.dungeon, 0, "Lv.1", "")]
     public void TheTitleNamesTheLevelAndItsDifficulty(GameMode mode, int hard, string title, string difficulty)
     {
@@ -137,7 +137,7 @@ public sealed class HudTests
     [Fact]
     public void ProgressAndGoldFollowPlayAndEveryPassingEffectGoes()
     {
-        using var game = Play(NineTriples.With(row => row.goldGoodNum = 9));
+        using var game = Play(NineTriples.With(row => row.goldGoodNum = 27));
         var parts = game.Hud().Children.Count;
 
         game.TapKinds("111222333444555666777888").Wait(3);

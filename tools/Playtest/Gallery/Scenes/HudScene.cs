@@ -13,6 +13,8 @@ internal sealed class HudScene : IGalleryScene
         ShowGoldAndWin(studio);
         ShowTargets(studio);
         ShowModes(studio);
+        ShowDungeon(studio, look: 1, SampleLevel.Of(LevelKind.Conveyor));
+        ShowDungeon(studio, look: 2, SampleLevel.Of(LevelKind.DropShelves).With(row => row.conveyorTargetNum = 3));
     }
 
     private static HeadlessGame Start(Studio studio, int level = LateLevel) => studio.Start(level).SkipGuides();
@@ -67,13 +69,13 @@ internal sealed class HudScene : IGalleryScene
         using var game = Start(studio);
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Daily)), "daily");
 
-        var belt = SampleLevel.Of(LevelKind.Conveyor) with { Mode = GameMode.dungeon };
-        Shoot(studio, game.WithDungeonLook(1).StartLevel(belt).Tap("Prop1"), "dungeon-1", after: 0.55f);
-        var locks = SampleLevel.Of(LevelKind.DropShelves).With(row => row.conveyorTargetNum = 3);
-        game.WithDungeonLook(2).StartLevel(locks with { Mode = GameMode.dungeon });
-        Shoot(studio, game.Tap("Prop1"), "dungeon-2", after: 0.55f);
-
         game.Data.GameConfigData.BannerSwitch = 1;
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Plain)), "banner");
+    }
+
+    private static void ShowDungeon(Studio studio, int look, SampleLevel level)
+    {
+        using var game = Start(studio).WithDungeonLook(look).StartLevel(level with { Mode = GameMode.dungeon });
+        Shoot(studio, game.Tap("Prop1"), $"dungeon-{look}", after: 0.55f);
     }
 }

@@ -166,10 +166,10 @@ public sealed partial class GameStageUI_UIView
     /// <summary>Null leaves the tip where the layout puts it.</summary>
     private float? TipTop(TipPlace place)
     {
-        var panel = mainUI.m_TargetEliminateCom;
+        var (bar, panel) = (mainUI.m_GameStageProgressBar, mainUI.m_TargetEliminateCom);
         return place switch
         {
-            TipPlace.AboveBelt => BeltY(isOffset: true),
+            TipPlace.AboveBoard => bar.Y + bar.Height + TipGap,
             TipPlace.ClearOfBelt => BeltY(isOffset: true) - TipGap - mainUI.m_GuideTipCom.Height,
             TipPlace.AtBelt => BeltY(isOffset: false),
             TipPlace.AtTargets => panel.Y + panel.Height + (ui_GuideHandAniCom?.Width ?? 0),
@@ -193,4 +193,4 @@ public sealed partial class GameStageUI_UIView
 }
 
 /// <summary>Where the tutorial's tip stands. The belt is the board's lowest row, whether or not one runs there.</summary>
-public enum TipPlace { AboveBelt, AtProps, ClearOfBelt, AtBelt, AtTargets }
+public enum TipPlace { AboveBoard, AtProps, ClearOfBelt, AtBelt, AtTargets }
