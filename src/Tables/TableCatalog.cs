@@ -34,5 +34,11 @@ public static class TableCatalog
         typeof(DecorationGroupConfig), typeof(DecorationPosConfig), typeof(DecorationGroupAdUnlock),
     ];
 
+    /// <summary>
+    /// Like <see cref="PackagedPath"/>, for one month of <see cref="ActivityOpenInfo"/>. The whole table runs to
+    /// megabytes, and start-up needs one row of it.
+    /// </summary>
+    public static string PackagedPathOfMonth(int year, int month) => $"{PackagedPath}/{year}-{month}";
+
     public static string FileNameOf(Type row) => WithSuffix.Contains(row) ? $"{row.Name}(ASS)" : row.Name;
 }

@@ -41,7 +41,7 @@ public sealed class ActivityUnlockInfo : KeyedRow
 /// <summary>Where the icon of a kind of activity stands on the home page.</summary>
 public sealed class Activity_UIPositionInfo : KeyedRow
 {
-    /// <summary>0 for the right column, anything else for the left.</summary>
+    /// <summary>0 for the left column, 1 for the right.</summary>
     public int leftRight;
 
     public int Rank;

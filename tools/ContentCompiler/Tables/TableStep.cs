@@ -18,12 +18,15 @@ public sealed class TableStep : IContentStep
         FillVariant<GameConfigInfo, GameConfigInfo2>(tables);
 
         build.ForEach(TableCatalog.All, table =>
-        {
-            var json = JsonMapper.ToJson(new { data = tables.Placed(table).Select(placed => (object)placed.Row) });
-            var name = string.Format(TableCatalog.PackagedPath, TableCatalog.FileNameOf(table));
-            build.Add(Bundle.BuiltIn, name, new TextAsset(json));
-        });
+            Write(build, TableCatalog.PackagedPath, table, tables.Placed(table).Select(placed => placed.Row)));
+        build.ForEach(tables.Rows<ActivityOpenInfo>().GroupBy(day => (day.year, day.month)), days =>
+            Write(build, TableCatalog.PackagedPathOfMonth(days.Key.year, days.Key.month), typeof(ActivityOpenInfo), days));
     }
+
+    private static void Write(ContentBuild build, string path, Type table, IEnumerable<object> rows) => build.Add(
+        Bundle.BuiltIn,
+        string.Format(path, TableCatalog.FileNameOf(table)),
+        new TextAsset(JsonMapper.ToJson(new { data = rows })));
 
     /// <summary>A variant replaces its whole table in the game, but its source lists only rows that differ.</summary>
     private static void FillVariant<T, TVariant>(TableSet tables) where T : KeyedRow where TVariant : KeyedRow, new()

@@ -15,6 +15,9 @@ public sealed record GameSetup
     /// <summary>Writes whatever else the save should hold before the first launch.</summary>
     public Action<SettingsStore>? Prepare { get; init; }
 
+    /// <summary>Changes the tables at each launch, before the game reads any.</summary>
+    public Action<ConfigManager>? Tables { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>Noon on a Monday unless set.</summary>

@@ -131,6 +131,7 @@ public sealed partial class HeadlessGame : IDisposable
         if (launches++ == 0)
             Setup.WriteTo(store);
         GameScene.Create(Runtime, Setup.Options with { Browser = Setup.Options.Browser ?? OpenedPages.Add });
+        Setup.Tables?.Invoke(ComponentOf<ConfigManager>());
         isRunning = true;
     }
 

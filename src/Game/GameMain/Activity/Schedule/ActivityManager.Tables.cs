@@ -34,8 +34,7 @@ public sealed partial class ActivityManager
     private void GetTodayOpenInfo()
     {
         today = TimeComponent.UTCNow.Date;
-        TodayOpenInfo = GameEntry.ConfigManager.activityOpenInfoDic.Values
-            .FirstOrDefault(row => (row.year, row.month, row.day) == (today.Year, today.Month, today.Day));
+        TodayOpenInfo = GameEntry.ConfigManager.GetActivityOpenInfo(today);
         todayWindows.Clear();
         if (TodayOpenInfo is null)
             return;

@@ -21,6 +21,19 @@ public sealed partial class ConfigManager : FrameworkComponent
     public LevelInfo GetLevelInfoByPlayerLevel(int level) =>
         levelInfoDic[level <= LastTableLevel ? level : FirstRepeatedLevel + (level - LastTableLevel) % RepeatedLevels];
 
+    /// <summary>The calendar's row of a date, if it has one. This does not load the whole calendar.</summary>
+    public ActivityOpenInfo? GetActivityOpenInfo(DateTime date)
+    {
+        IEnumerable<ActivityOpenInfo> rows = loadedConfig.ContainsKey(typeof(ActivityOpenInfo))
+            ? activityOpenInfoDic.Values
+            : XlsxJsonStructureLoader.LoadMonth<ActivityOpenInfo>(date.Year, date.Month);
+        return rows.FirstOrDefault(row => (row.year, row.month, row.day) == (date.Year, date.Month, date.Day));
+    }
+
+    /// <summary>Puts other rows in the place of a table, for the rest of the run.</summary>
+    public void Replace<T>(IEnumerable<T> rows) where T : KeyedRow =>
+        loadedConfig[typeof(T)] = rows.ToDictionary(row => row.id);
+
     public void ReplaceLevelInfo() => UseVariant<LevelInfo, LevelInfo2>();
 
     public void ReplaceRewardInfo() => UseVariant<RewardSetInfo, RewardSetInfo2>();
@@ -36,5 +49,5 @@ public sealed partial class ConfigManager : FrameworkComponent
         XlsxJsonStructureLoader.Load<T>(fileName).ToDictionary(row => row.id);
 
     private void UseVariant<T, TVariant>() where T : KeyedRow, new() where TVariant : KeyedRow =>
-        loadedConfig[typeof(T)] = Gettter<TVariant>().Values.ToDictionary(row => row.id, row => row.CopyAs<T>());
+        Replace(Gettter<TVariant>().Values.Select(row => row.CopyAs<T>()));
 }

@@ -22,6 +22,10 @@ public static class XlsxJsonStructureLoader
     /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
     public static List<T> Load<T>(bool flag) => Load<T>();
 
+    /// <summary>Rows that take in a month: just those of the packaged table, but all of a downloaded one.</summary>
+    public static List<T> LoadMonth<T>(int year, int month) => GameEntry.HotFixComponent
+        .LoadHotFixRes(TableCatalog.PackagedPathOfMonth(year, month), typeof(T).Name, Parse<T>) ?? [];
+
     private static T Read<T>(string fileName, Func<string, T> read) where T : class =>
         GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName, read)
         ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
