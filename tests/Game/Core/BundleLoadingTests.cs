@@ -11,7 +11,7 @@ public sealed class BundleLoadingTests
     {
         using var game = HeadlessGame.Start(new GameSetup { Options = new() { Offline = true, HotfixSwitch = updates } });
         Download(game, "uibackground", Holding("news"));
-        game.Relaunch();
+        Reload(game);
 
         Assert.Equal(updates, GameEntry.Resource.LoadGameRes<TextAsset>("uibackground", "news") is not null);
     }
@@ -22,9 +22,10 @@ public sealed class BundleLoadingTests
         using var game = HeadlessGame.Start();
         Download(game, "gamestage", Holding("news")[..^1]);
 
-        game.Relaunch();
+        Reload(game);
 
-        Assert.NotNull(GameEntry.Resource.LoadResource<Sprite>("gamestage", "FlyCoin"));
+        Assert.True(GameEntry.Resource.GetBundle("gamestage").Has<Sprite>("FlyCoin"));
+        Assert.Single(game.Log.Lines, line => line.StartsWith("Cannot open the bundle"));
     }
 
     [Fact]
@@ -39,6 +40,37 @@ public sealed class BundleLoadingTests
 
         Assert.Equal("downloaded", resources.LoadResource<TextAsset>("Jsons", "late")!.Text);
         Assert.StartsWith("{", resources.LoadResource<TextAsset>("Jsons", "ADConfig")!.Text);
+    }
+
+    [Fact]
+    public void OnlyTheRoomsAskedForStayLoaded()
+    {
+        using var game = HeadlessGame.Start();
+        foreach (var id in new[] { 903, 905 })
+        {
+            Download(game, $"placegroup{id}", BundleFile.Encode(new Dictionary<AssetKey, byte[]>
+            {
+                [AssetKey.Of<PackageIndex>($"PlaceGroup{id}Package")] = new PackageIndex([], []).ToBytes(),
+            }));
+        }
+
+        Assert.Equal("PlaceGroup903Package PlaceGroup905Package", RoomsAfter(903, 905));
+        Assert.Equal("PlaceGroup905Package", RoomsAfter(905));
+        game.ExpectError("placegroup999");
+        Assert.Equal("PlaceGroup903Package", RoomsAfter(903, 999));
+        Assert.Equal("", RoomsAfter());
+
+        static string RoomsAfter(params int[] ids)
+        {
+            GameEntry.Resource.SyncHomeAssets(ids);
+            return string.Join(' ', UIPackages.Current.All.Select(package => package.Name).Where(name => name.StartsWith("Place")));
+        }
+    }
+
+    private static void Reload(HeadlessGame game)
+    {
+        GameEntry.Resource.Load();
+        game.WaitUntil(GameEntry.Resource.IsInited);
     }
 
     private static byte[] Holding(params string[] names) => BundleFile.Encode(

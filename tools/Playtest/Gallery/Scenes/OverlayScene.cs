@@ -1,0 +1,24 @@
+namespace Sundries.Playtest.Scenes;
+
+internal sealed class OverlayScene : IGalleryScene
+{
+    public void Play(Studio studio)
+    {
+        using var game = studio.Start();
+        game.Screens.OpenUI<WaitUI_UIView>();
+        studio.Shoot<WaitUI_UIView>(game);
+        game.Screens.CloseUI<WaitUI_UIView>();
+
+        game.Screens.OpenUI<WaitNetUI_UIView>();
+        studio.Shoot<WaitNetUI_UIView>(game);
+        game.Screens.CloseUI<WaitNetUI_UIView>();
+
+        TipUI_UIView.Tip(BaseUIView.GetLang("广告正在加载提示"));
+        TipUI_UIView.Tip(BaseUIView.GetLang("金币数不够"));
+        studio.Shoot<TipUI_UIView>(game);
+
+        using var broken = HeadlessGame.Launch(studio.Setup);
+        broken.WaitFor<LoadingUI_UIView>().ShowFailure();
+        studio.Shoot<LoadingUI_UIView>(broken, "damaged");
+    }
+}
