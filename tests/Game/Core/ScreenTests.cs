@@ -68,7 +68,7 @@ public sealed class ScreenTests
     public void APopupClosesByItsMaskAndTakesNoTapsOnItsWayOut()
     {
         using var game = HeadlessGame.Start();
-        var popup = game.Screens.OpenUI<Probes.POPUP_UIView>();
+        var popup = game.Screens.OpenUI<Probes.PurchaseLivesUIWin_UIView>();
         game.Wait(1).Tap("CloseMask");
 
         Assert.True(popup.IsShowing);
@@ -82,9 +82,9 @@ public sealed class ScreenTests
     public void APopupOpenedAgainOnItsWayOutStaysOpen()
     {
         using var game = HeadlessGame.Start();
-        game.Screens.OpenUI<Probes.POPUP_UIView>().Close();
+        game.Screens.OpenUI<Probes.PurchaseLivesUIWin_UIView>().Close();
 
-        var popup = game.Screens.OpenUI<Probes.POPUP_UIView>();
+        var popup = game.Screens.OpenUI<Probes.PurchaseLivesUIWin_UIView>();
         game.Wait(2);
 
         Assert.True(popup.IsShowing);
@@ -95,7 +95,7 @@ public sealed class ScreenTests
     {
         var phone = new Platform.FakeActivity { Answers = { ["getNotchHeight"] = 40 } };
         using var game = phone.Start();
-        var layout = game.Screens.OpenUI<Probes.POPUP_UIView>().uiCom;
+        var layout = game.Screens.OpenUI<Probes.PurchaseLivesUIWin_UIView>().uiCom;
         Assert.Equal(new Rect(0, 40, 540, 920), layout.ScreenBounds);
         Assert.Equal(new Rect(0, 0, 540, 960), layout.Child<Widget>("BG").ScreenBounds);
 
@@ -145,7 +145,7 @@ public sealed class ScreenTests
 
         public sealed class WaitNetUI_UIView : Probe;
 
-        public sealed class POPUP_UIView : Probe;
+        public sealed class PurchaseLivesUIWin_UIView : Probe;
 
         public sealed class WaitUI_Unsorted : Probe;
 

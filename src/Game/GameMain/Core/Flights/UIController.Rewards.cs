@@ -52,7 +52,7 @@ public sealed partial class UIController
     }
 
     /// <summary>Gives an icon its picture and amount, or hides it and answers false if the amount is none.</summary>
-    /// <param name="showTextController">1 to show the amount.</param>
+    /// <param name="showTextController">The page of the icon's "hasText" controller.</param>
     /// <param name="time">Whether the amount is minutes.</param>
     public static bool InitRewardFlyItem(
         UI_RewardFlyItem rewardFlyItem, string name, int showTextController, int cnt, bool time)
