@@ -50,7 +50,7 @@ public sealed class BundleLoadingTests
         {
             Download(game, $"placegroup{id}", BundleFile.Encode(new Dictionary<AssetKey, byte[]>
             {
-                [AssetKey.Of<PackageIndex>($"PlaceGroup{id}Package")] = new PackageIndex([], []).ToBytes(),
+                [AssetKey.Of<PackageContents>($"PlaceGroup{id}Package")] = new PackageContents([], []).ToBytes(),
             }));
         }
 
