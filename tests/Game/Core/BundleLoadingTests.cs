@@ -9,7 +9,8 @@ public sealed class BundleLoadingTests
     [InlineData(false)]
     public void ADownloadedBundleIsUsedOnlyWhileUpdatesAreOn(bool updates)
     {
-        using var game = HeadlessGame.Start(new GameSetup { Options = new() { Offline = true, HotfixSwitch = updates } });
+        var options = new GameOptions { Offline = true, HotfixSwitch = updates };
+        using var game = HeadlessGame.Start(new GameSetup { Options = options });
         Download(game, "uibackground", Holding("news"));
         Reload(game);
 
@@ -63,7 +64,8 @@ public sealed class BundleLoadingTests
         static string RoomsAfter(params int[] ids)
         {
             GameEntry.Resource.SyncHomeAssets(ids);
-            return string.Join(' ', UIPackages.Current.All.Select(package => package.Name).Where(name => name.StartsWith("Place")));
+            var packages = UIPackages.Current.All.Select(package => package.Name);
+            return string.Join(' ', packages.Where(name => name.StartsWith("Place")));
         }
     }
 

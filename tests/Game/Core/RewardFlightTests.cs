@@ -76,7 +76,8 @@ public sealed class RewardFlightTests : IDisposable
     [Fact]
     public void MoreKindsThanSlotsFlyInASecondBatch()
     {
-        var kinds = Enum.GetValues<RewardType>().Where(kind => kind is >= RewardType.AutoClearCnt and <= RewardType.StopTimeCnt);
+        var kinds = Enum.GetValues<RewardType>()
+            .Where(kind => kind is >= RewardType.AutoClearCnt and <= RewardType.StopTimeCnt);
         var seen = new HashSet<UI_RewardFlyItem>();
         var flight = Run(GameEntry.UIController.HomeUIFlyItems(kinds.ToDictionary(kind => kind, _ => 90)));
 

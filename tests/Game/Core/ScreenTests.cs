@@ -52,12 +52,13 @@ public sealed class ScreenTests
     [Fact]
     public void AScreenThatCannotBeShownFailsItsOpener()
     {
-        using var game = HeadlessGame.Start().ExpectError("has empty type error : UI_Nowhere").ExpectError("broken enable");
+        using var game = HeadlessGame.Start().ExpectError("has empty type error : UI_Nowhere");
         Assert.Throws<InvalidOperationException>(() => game.Screens.OpenUI<Probes.Nowhere_UIView>());
 
         var screen = game.Screens.OpenUI<Probes.WaitUI_UIView>();
         screen.Close();
         screen.FailsAt = "enable";
+        game.ExpectError("broken enable");
         Assert.Throws<IOException>(() => game.Screens.OpenUI<Probes.WaitUI_UIView>());
 
         game.ExpectError("add WaitUI_Unsorted in sorting order");
@@ -180,7 +181,8 @@ public sealed class ScreenTests
             public override void Update() => Frames += FailsAt == "update" ? throw new IOException("broken update") : 1;
             public override void UpdateBySecond() => Seconds++;
 
-            private void Hear(string step) => heard.Add(step == FailsAt ? throw new IOException($"broken {step}") : step);
+            private void Hear(string step) =>
+                heard.Add(step == FailsAt ? throw new IOException($"broken {step}") : step);
         }
     }
 }

@@ -29,8 +29,9 @@ public sealed class AdTests
     public void OnTheDesktopAnInterstitialEndsAtOnceAndCoolsItsWholeGroup()
     {
         using var game = HeadlessGame.Start();
-        GameEntry.ConfigManager.adConfigInfo[Slot] = new ADConfig { type = true, open = true, playCd = 300, group = 1 };
-        GameEntry.ConfigManager.adConfigInfo[SameGroupSlot] = new ADConfig { type = true, open = true, playCd = 60, group = 1 };
+        var slots = GameEntry.ConfigManager.adConfigInfo;
+        slots[Slot] = new ADConfig { type = true, open = true, playCd = 300, group = 1 };
+        slots[SameGroupSlot] = new ADConfig { type = true, open = true, playCd = 60, group = 1 };
         var exits = 0;
 
         AdHelper.OfferInterstitial("结算", () => exits++, Slot);

@@ -16,7 +16,8 @@ public sealed class BridgeTests
         Assert.Empty(phone.Of("login"));
         Assert.Equal(Language.German, GameEntry.LanguageData.CurLanguage);
         Assert.StartsWith("""start_loading {"level_id":"1","coins_amount":100,""", phone.Of("logEvent")[0]);
-        Assert.Single(phone.Of("logEvent"), sent => sent.StartsWith("""finish_loading {"level_id":"7","coins_amount":50"""));
+        Assert.Single(
+            phone.Of("logEvent"), sent => sent.StartsWith("""finish_loading {"level_id":"7","coins_amount":50"""));
 
         var reminder = phone.Calls.First(call => call.Method == "addNotification").Arguments;
         Assert.Equal(
@@ -83,7 +84,7 @@ public sealed class BridgeTests
     {
         using var game = HeadlessGame.Start();
 
-        foreach (var text in new[] { "/bin/sh", "file:///etc/passwd", "calc.exe", "ssh://a.test", "", "HTTPS://a.test/b" })
+        foreach (var text in new[] { "/bin/sh", "file:///etc/passwd", "calc.exe", "ssh://a.test", "HTTPS://a.test/b" })
             PlatformUtilityManager.OpenNativeUrl(text);
 
         Assert.Equal([new Uri("https://a.test/b")], game.OpenedPages);

@@ -26,7 +26,7 @@ public static class AdHelper
             && (slot.playCd <= 0 || GetCDTime(id) <= 0);
     }
 
-    /// <summary>The seconds until a slot may play again. The slots of a group count from the group's last play.</summary>
+    /// <summary>The seconds until a slot may play again. A grouped slot counts from its group's last play.</summary>
     public static int GetCDTime(int id)
     {
         if (RowOf(id) is not { } slot)
@@ -60,7 +60,7 @@ public static class AdHelper
         return true;
     }
 
-    /// <summary>Plays one interstitial if any of the slots may, and then goes on with <paramref name="next"/>.</summary>
+    /// <summary>Plays one interstitial if any of the slots may, then goes on with <paramref name="next"/>.</summary>
     public static void OfferInterstitial(string placement, Action? next, params int[] slots)
     {
         var allowed = Array.FindAll(slots, CanPlayAD);

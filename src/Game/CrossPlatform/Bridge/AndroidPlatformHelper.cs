@@ -60,9 +60,11 @@ public sealed class AndroidPlatformHelper(Func<string, string, IJavaActivity> re
 
     public override string GetAdid() => AskText(Traced("getAdid"));
     public override void SetAnalysisUserId(string userId) => Call("setAnalysisUserId", userId);
-    public override void OnUserProperties(int eventType, string jsonStr) => Call("onUserProperties", eventType, jsonStr);
     public override void LogEvent(string eventName, string jsonStr) => Call("logEvent", eventName, jsonStr);
     public override string GetConversionData() => AskText("getConversionData");
+
+    public override void OnUserProperties(int eventType, string jsonStr) =>
+        Call("onUserProperties", eventType, jsonStr);
 
     public override void LogSpecialEvent(string eventName, string jsonStr) =>
         Call("logSpecialEvent", eventName, jsonStr);

@@ -59,7 +59,7 @@ public class WindowsPlatformHelper : PlatformHelper
     public override string GetDeviceId() => deviceId ??= GameOptions.Current.DeviceId
         ?? OwnerOnlyFile.ReadOrCreate(Path.Combine(Host.Folders.Data, DeviceIdFile), () => $"{Guid.NewGuid():N}");
 
-    /// <summary>Opens web addresses only: the system would run a file path or hand any other scheme to a program.</summary>
+    /// <summary>Opens web addresses only: given anything else, the system might run a program.</summary>
     public override void OpenNativeUrl(string url)
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")

@@ -9,7 +9,7 @@ public sealed partial class TimeComponent : FrameworkComponent
     /// <summary>The store key of the boot that <see cref="systemOpenTime"/> belongs to.</summary>
     private const string BootKey = "SystemBootId";
 
-    /// <summary>How far the ticks can run ahead of the uptime, which a quick relaunch must not take for a restart.</summary>
+    /// <summary>How far the ticks can lead the uptime, which a quick relaunch must not take for a restart.</summary>
     private const int TickLeadSeconds = 2;
 
     private long systemElapsed;

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Core;
 
-/// <summary>Gives an event record the id its handlers subscribe with. Ids last for the run and are never stored.</summary>
+/// <summary>Gives an event record the id its handlers subscribe with. It holds for one process only.</summary>
 public abstract class GameEvent<TSelf> : GameEventArgs where TSelf : GameEvent<TSelf>, new()
 {
     public static readonly int EventId = typeof(TSelf).GetHashCode();

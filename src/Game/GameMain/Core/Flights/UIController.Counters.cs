@@ -18,7 +18,8 @@ public sealed partial class UIController
     /// <param name="itemFlyCnt">The coins that are seen to fly.</param>
     /// <param name="itemCnt">The coins received.</param>
     public static IEnumerator<Wait> FlyGold(
-        UI_MainMenuGoldButton goldUI, int itemFlyCnt, bool showNum, int itemCnt, Widget start, Widget middle, Widget end)
+        UI_MainMenuGoldButton goldUI, int itemFlyCnt, bool showNum, int itemCnt, Widget start, Widget middle,
+        Widget end)
     {
         if ((MainMenu?.mainCom ?? Showing<ShopUI_UIView>()?.mainCom) is not { } parent)
             yield break;

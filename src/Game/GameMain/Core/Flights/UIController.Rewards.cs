@@ -40,7 +40,8 @@ public sealed partial class UIController
         flyItems.Dispose();
     }
 
-    public static IEnumerator<Wait> InitFlyItems(IReadOnlyDictionary<RewardType, int> rewardTypeCnt, UI_FlyItems flyItems)
+    public static IEnumerator<Wait> InitFlyItems(
+        IReadOnlyDictionary<RewardType, int> rewardTypeCnt, UI_FlyItems flyItems)
     {
         var slots = SlotsOf(flyItems);
         foreach (var ((kind, amount), slot) in rewardTypeCnt.Zip(slots))

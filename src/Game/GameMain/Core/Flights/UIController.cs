@@ -50,7 +50,8 @@ public sealed partial class UIController : FrameworkComponent
     public static void SetRewardItem(UI_ActivityCollectRewardCom rewardItem, Activity_CollectInfo step)
     {
         rewardItem.m_RewardItem.Url = BaseUIView.GetItemUrl(step.RewardIcon);
-        var rewards = GameEntry.DataManager.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[step.RewardSetID]);
+        var rewardSet = GameEntry.ConfigManager.rewardSetInfoDic[step.RewardSetID];
+        var rewards = GameEntry.DataManager.GetRewardTypeCnt(rewardSet);
 
         // The same widget shows one step after another, so what one hid the next may need.
         var hasAmount = rewards.Count == 1;

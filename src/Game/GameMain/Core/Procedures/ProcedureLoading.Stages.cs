@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Core;
 
-// The stages. A service that fails logs it and loading goes on; only missing bundles can stop it.
+// The stages. A service that fails logs it and loading goes on; only unreadable game files can stop it.
 public sealed partial class ProcedureLoading
 {
     private const float HotFixPollSeconds = 0.2f;
@@ -37,11 +37,7 @@ public sealed partial class ProcedureLoading
         resources.Load();
         yield return Wait.Until(() => resources.IsInited() || resources.HasFailed);
         if (resources.HasFailed)
-        {
-            loadTimeCoroutine.Stop();
-            GameEntry.UIManager.GetShowingUI<LoadingUI_UIView>()?.ShowFailure();
             yield break;
-        }
 
         laodingStage = 60;
         GameEntry.DataManager.InitDataManager();

@@ -6,7 +6,7 @@ public sealed partial class ProcedureLoading : Procedure
     private const float Full = 100;
     private const float AlmostFull = 99;
 
-    private bool startLoading;
+    private Routine? loading;
     private bool loadingSuccess;
 
     /// <summary>Seconds for which the full bar is still to stay.</summary>
@@ -39,20 +39,20 @@ public sealed partial class ProcedureLoading : Procedure
         GameEntry.LanguageData.SetLanguage();
         GameEntry.UIManager.OpenUI<LoadingUI_UIView>();
         GameEntry.LoadEnd();
-        loadingSuccess = startLoading = false;
+        (loading, loadingSuccess) = (null, false);
     }
 
     protected override void OnUpdate()
     {
         if (!GameEntry.InitEnd)
             return;
-        if (!startLoading)
-        {
-            startLoading = true;
-            GameEntry.Instance.Routines.Start(LoadingIenumrator());
-        }
+        loading ??= GameEntry.Instance.Routines.Start(LoadingIenumrator());
 
-        if (!loadingSuccess || laodingProgress < AlmostFull)
+        if (!loadingSuccess && !loading.IsRunning)
+        {
+            GameEntry.UIManager.GetShowingUI<LoadingUI_UIView>()?.ShowFailure();
+        }
+        else if (!loadingSuccess || laodingProgress < AlmostFull)
         {
             UpdateProgress();
         }

@@ -35,7 +35,7 @@ public sealed partial class AssetBundleManager : FrameworkComponent
         yield return Wait.Frame;
     }
 
-    /// <summary>Opens a bundle unless it is open: its downloaded copy if that is sound, else the packaged one.</summary>
+    /// <summary>Opens a bundle unless it is open: its downloaded copy if sound, else the packaged one.</summary>
     public void Addbundle(string name)
     {
         if (!IsOpen(name) && (OpenDownloaded(name) ?? OpenPackaged(name)) is { } bundle)

@@ -46,7 +46,7 @@ public sealed partial class UIManager : FrameworkComponent
 
     public void ShowUI<T>() where T : BaseUIView => GetUI<T>()?.OnDisplay();
 
-    /// <summary>Closes every screen but the scene transition and those that set <see cref="BaseUIView.CacheUI"/>.</summary>
+    /// <summary>Closes every screen but the scene transition and those that ask to stay.</summary>
     public void ClearAll()
     {
         foreach (var (screenClass, screen) in m_allUIView.ToArray())
