@@ -14,7 +14,9 @@ public sealed partial class AssetBundleManager : FrameworkComponent
     private readonly Dictionary<(Type Kind, string Folder, string Name), object> cache = [];
 
     /// <summary>The resources that are part of the program, named by their paths.</summary>
-    public Bundle BuiltIn => field ??= OpenPackaged(Bundle.BuiltIn) ?? Bundle.Empty;
+    /// <exception cref="InvalidDataException">They cannot be read, so not even a message could be drawn.</exception>
+    public Bundle BuiltIn => field ??= OpenPackaged(Bundle.BuiltIn)
+        ?? throw new InvalidDataException("its files are missing or damaged");
 
     /// <summary>Whether <see cref="Load"/> gave up because neither copy of a bundle could be opened.</summary>
     public bool HasFailed { get; private set; }
