@@ -171,5 +171,23 @@ public sealed class RewardFlightTests : IDisposable
         Assert.NotNull(game.Showing<PurchaseLivesUIWin_UIView>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APackTakenInALevelClosesTheShopAndLeadsBackToAPendingRetry(bool retrying)
+    {
+        game.StartLevel();
+        UIController.isRetrying = retrying;
+        UIController.JumpToShopUI();
+        var counter = game.Wait(1).Showing<ShopUI_UIView>()!.uiCom.m_Btn_PlayerGold.m_Text_Cnt;
+
+        game.Data.InPurchaseData.ShopItem(new RewardSetInfo { GoldCnt = 500, TipCnt = 3 });
+        game.WaitUntil(() => game.Showing<ShopUI_UIView>() is null).Wait(1);
+
+        Assert.Equal("700", counter.Text);
+        Assert.True(game.Root.Touchable);
+        Assert.Equal(retrying, game.Showing<GainUI_UIView>() is not null);
+    }
+
     private static Routine Run(IEnumerator<Wait> steps) => GameEntry.Instance.Routines.Start(steps);
 }
