@@ -1,0 +1,116 @@
+using static Sundries.GameMain.UI.MenuFeatures;
+
+namespace Sundries.GameMain.UI;
+
+/// <summary>
+/// The events' announcements and guides. Asking whether one is due often uses it up, so those without a screen are
+/// not asked.
+/// </summary>
+internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
+{
+    public IEnumerator<Wait> DailyChallengeWon()
+    {
+        var daily = Player.ActivityDailyChallenge;
+        if (!HasScreen(ActivityType.DailyChallenge) || !daily.ActivityCanShow() || !daily.CheckPassDate())
+            yield break;
+        var isOpen = Screens.GetShowingUI<DailyActivityUI_UIView>() is not null;
+        yield return isOpen ? Queue.AwaitPopups() : Queue.Pop<DailyActivityUI_UIView>();
+    }
+
+    public IEnumerator<Wait> DailyChallengeGuide()
+    {
+        if (!Player.ActivityDailyChallenge.DailyTipPropted)
+            yield return Wait.For(GuideTo(ActivityType.DailyChallenge));
+    }
+
+    public IEnumerator<Wait> LevelPass()
+    {
+        var pass = Player.ActivityBattlePass;
+        if (!HasScreen(ActivityType.BattlePass) || !IsCurrent(ActivityType.BattlePass))
+            yield break;
+
+        // Each tier passed clears levelUpPop, and showing the pass sets it again.
+        if (!pass.BattlePassTipPropted)
+            yield return Wait.For(GuideTo(ActivityType.BattlePass));
+        else if (!pass.hasPopWindow)
+            yield return Queue.Pop<BattlePassStartUI_UIView>();
+        else if (!pass.levelUpPop)
+            yield return Queue.Pop<BattlePassActivityUI_UIView>();
+    }
+
+    public IEnumerator<Wait> TeamTip()
+    {
+        if (!Current.HasTeams || Player.TeamTipPrompted || Level != GameConfig.TeamOpenLevel)
+            yield break;
+        Player.TeamTipPrompted = true;
+        yield return Queue.Pop<TeamTipUI_UIView>();
+    }
+
+    public IEnumerator<Wait> EndlessTreasure()
+    {
+        if (HasScreen(ActivityType.EndlessTreasure) && Player.ActivityEndlessTreasure.AutoPopUp())
+            yield return Queue.Pop<EndlessTreasureUI_UIView>();
+    }
+
+    public IEnumerator<Wait> WeekdayChallenge()
+    {
+        if (HasScreen(ActivityType.DayOfWeek) && Player.ActivityDayOfWeek.AutoPopUp())
+            yield return Queue.Pop<DayOfWeekActivityUI_UIView>();
+    }
+
+    public IEnumerator<Wait> TeamShopping()
+    {
+        var shopping = Player.ActivityTeamShopping;
+        if (!HasScreen(ActivityType.ActivityTeamShopping) || !shopping.AutoPopUp())
+            yield break;
+        shopping.SetLastPopWindowDay();
+        MainMenu_UIView.OnClickActivityTeamShopping();
+        yield return Queue.AwaitPlayer(() => shopping.isUIPoping);
+        yield return Queue.AwaitPopups();
+    }
+
+    /// <summary>Closing the map, or finishing the run, starts a new pass of the queue and so ends this one.</summary>
+    public IEnumerator<Wait> Dungeon()
+    {
+        var dungeon = Player.ActivityDungeon;
+        if (!HasScreen(ActivityType.ActivityDungeon) || !dungeon.isFirstInitOver)
+            yield break;
+
+        if (dungeon.IsDungeonTimeOver() && !dungeon.isSayGoodBye)
+        {
+            if (dungeon.IsNeedReward())
+                dungeon.OpenDungeonUI(DungeonUIOpenFrom.DungeonRewardPop);
+            else
+                dungeon.OpenDungeonPopUI();
+            yield return Queue.AwaitPopups();
+            dungeon.AfterAllDungeonUiClosed();
+        }
+        else if (dungeon.IsNeedPopDungeonPopUI())
+        {
+            dungeon.OpenDungeonPopUI();
+            yield return Queue.AwaitPopups();
+        }
+        else if (dungeon.IsNeedOpenNewDungeon())
+        {
+            dungeon.AfterAllDungeonUiClosed();
+        }
+    }
+
+    public IEnumerator<Wait> DecorationGuide()
+    {
+        if (!MainMenu_UIView.CanDecorate || !GameEntry.HomeDecorationManager.CheckDecorateGuide())
+            yield break;
+        Menu.PlayDecorateGuide();
+        yield return Queue.AwaitPlayer(() => Menu.ArrowGuiding);
+        yield return Queue.AwaitPopups();
+    }
+
+    private IEnumerator<Wait> GuideTo(ActivityType type)
+    {
+        Menu.PlayGuideTipAnimationByType(type);
+        if (!Menu.ArrowGuiding)
+            yield break;
+        yield return Queue.AwaitPlayer(() => Menu.ArrowGuiding);
+        yield return Queue.AwaitPopups();
+    }
+}

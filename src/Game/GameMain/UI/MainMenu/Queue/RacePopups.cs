@@ -1,0 +1,37 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>A race's news, the chest of a round that the player has finished, and the offer of the next round.</summary>
+internal sealed class RacePopups(AutoPopQueue queue) : QueueSteps(queue)
+{
+    /// <summary>The star race's chests follow the level chest and the star chest among the chest screen's looks.</summary>
+    private const int LooksBeforeRaceChests = 1;
+
+    public IEnumerator<Wait> Race() => Play<RaceUI_UIView, OpenRoundUI_UIView>(
+        Player.ActivityRace, static (prize, rank) => OpenChest(prize, LooksBeforeRaceChests + rank, "飞艇竞赛"));
+
+    public IEnumerator<Wait> ModeRace() => Play<ModeRaceUI_UIView, OpenModeRaceRoundUI_UIView>(
+        Player.ActivityModeRace,
+        static (prize, rank) => Screens.OpenUI<OpenChestUI_UIView>(ModeRaceChestLook(rank)).InitRewardById(prize));
+
+    private static int ModeRaceChestLook(int rank) => rank switch { 1 => 6, 2 => 3, _ => 1 };
+
+    /// <param name="openChest">Takes the prize's reward set and the player's place.</param>
+    private IEnumerator<Wait> Play<TRace, TNextRound>(RaceActivity race, Action<int, int> openChest)
+        where TRace : BaseUIView, new()
+        where TNextRound : BaseUIView, new()
+    {
+        var hasScreen = MenuFeatures.HasScreen(race.GetActivityType());
+        if (hasScreen && race.AutoPopUp())
+            yield return Queue.Pop<TRace>();
+        if (!race.ActivityCanShow() || race.Round is not { HasPlayerFinished: true } round)
+            yield break;
+
+        var rank = round.Players[RaceRoundState.Player].Rank;
+        var prize = race.GetAwardId(rank - 1);
+        race.SettleSuccessRound();
+        openChest(prize, rank);
+        yield return Queue.AwaitPopups();
+        if (hasScreen)
+            yield return Queue.Pop<TNextRound>();
+    }
+}
