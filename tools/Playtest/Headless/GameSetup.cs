@@ -18,6 +18,9 @@ public sealed record GameSetup
     /// <summary>Changes the tables at each launch, before the game reads any.</summary>
     public Action<ConfigManager>? Tables { get; init; }
 
+    /// <summary>Whether a popup that greets the player at launch stays. Most tests are not about that.</summary>
+    public bool KeepsMenuPopups { get; init; }
+
     public int Seed { get; init; } = 1;
 
     /// <summary>Noon on a Monday unless set.</summary>

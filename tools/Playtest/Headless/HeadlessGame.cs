@@ -72,7 +72,11 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>Launches the game but takes no step yet.</summary>
     public static HeadlessGame Launch(GameSetup setup) => new(setup);
 
-    public HeadlessGame WaitForLoading() => WaitUntil(() => IsLoaded, LoadingPatienceSeconds);
+    public HeadlessGame WaitForLoading()
+    {
+        WaitUntil(() => IsLoaded, LoadingPatienceSeconds);
+        return Setup.KeepsMenuPopups ? this : this.SkipMenuPopups();
+    }
 
     /// <summary>Quits, stays away for a while, and starts again on the same save.</summary>
     /// <param name="whileClosed">What happens in between, such as a restart of the machine or damage to a file.</param>

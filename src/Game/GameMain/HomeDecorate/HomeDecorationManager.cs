@@ -8,6 +8,14 @@ public sealed partial class HomeDecorationManager : FrameworkComponent, IServerC
 
     public void InitData() => normalGroups = [];
 
+    /// <summary>Opens the room being decorated.</summary>
+    public void InitDecoration()
+    {
+    }
+
+    /// <summary>Whether the home page should point at the decoration button.</summary>
+    public bool CheckDecorateGuide() => !GameEntry.PlayerSettingComponent.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
+
     /// <summary>The saved text. It needs no loaded rooms, as the login uploads before <see cref="InitData"/>.</summary>
     public string DataToString() => GameEntry.PlayerSettingComponent.ReadString(PlayerSettingEnum.DecorationServerCopy);
 

@@ -107,6 +107,8 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
         SaveToLocal();
     }
 
+    public void ClearReturnPlayer() => Set(out ReturnPlayer, false);
+
     public void SaveSeriesLoginDay(DateTime date)
     {
         if (LastLoginDay >= DayNumber(date))

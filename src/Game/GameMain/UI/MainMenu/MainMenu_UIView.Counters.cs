@@ -31,7 +31,15 @@ public sealed partial class MainMenu_UIView
 
     private static void OnClickHPUI()
     {
-        UIController.OpenHpWinUI();
+        var team = GameEntry.Team;
+        if (Player.PlayerHpData.hp != Player.PlayerHpData.hpMax)
+            UIController.OpenHpWinUI();
+        else if (!MenuFeatures.Current.HasTeams)
+            TipUI_UIView.Tip(GetLang("menu.lives-full"));
+        else if (team.LivesBankList.Count > 0 || team.MyTeamInfo.TeamId != 0)
+            Open<AcceptLivesUIWin_UIView>();
+        else
+            Open<TeamTipUI_UIView>();
         MenuTrace.Click("home_bank_btn", "点击体力状态");
     }
 

@@ -7,9 +7,13 @@ public sealed partial class MainMenu_UIView
 {
     private const string BackgroundBundle = "uibackground";
     private const int PlayButtonLooks = 3;
+    private const int LevelsBeforeDecoration = 5;
 
     /// <summary>The form of the pre-level screen that is for the home page.</summary>
     private const int FromHome = 0;
+
+    internal static bool CanDecorate =>
+        MenuFeatures.Current.HasDecoration && Player.LevelData.levelIndex > LevelsBeforeDecoration;
 
     /// <summary>The level that a developer typed, or 0 for the player's own.</summary>
     public int GetLevelId() => TypedLevel() is { } level && HasRow(level) ? level : 0;
@@ -17,15 +21,16 @@ public sealed partial class MainMenu_UIView
     public void InitHome()
     {
         OnBGChange();
-        var hardness = GameEntry.ConfigManager.levelInfoDic.GetValueOrDefault(Player.LevelData.levelIndex)?.levelHard ?? 0;
+        var hardness = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(Player.LevelData.levelIndex).levelHard;
         homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
         homeUI.m_HasPB.SelectedPage = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
+        homeUI.m_HasDecorate.SelectedIndex = CanDecorate ? 1 : 0;
+        homeUI.m_FurnitureCoin.Touchable = MenuFeatures.Current.HasDecoration;
+        homeUI.m_Btn_PlayerGoal.Touchable = MenuFeatures.HasScreen(ActivityType.ActivityCollect);
+        InitActivityPosition();
         UpdateActivitiesUIByShowingData();
+        FollowGuidedIcon();
         InitHomeUIButtons();
-    }
-
-    public void UpdateActivitiesUIByShowingData()
-    {
     }
 
     private static bool HasRow(int level) => GameEntry.ConfigManager.levelInfoDic.ContainsKey(level);
@@ -35,6 +40,11 @@ public sealed partial class MainMenu_UIView
         GameUtils.InitParticalSystem(homeUI.m_BGEffectPivot, "HomeFX");
         homeUI.m_InputField_LevelID.Visible = GameOptions.Current.Developer;
         homeUI.m_Main.Clicked.Set(OnMainBtn);
+        homeUI.m_DecorateBtn.Clicked.Set(OnDecorate);
+        homeUI.m_FurnitureCoin.Clicked.Set(GameEntry.HomeDecorationManager.InitDecoration);
+        GoalBar.Clicked.Set(() => OnClickActivityBtn(ActivityType.ActivityCollect));
+        guide = new HomeGuide(homeUI);
+        AwakeSlots();
     }
 
     private void InitHomeUIButtons() =>

@@ -67,6 +67,8 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         foreach (var (id, handler) in Subscriptions)
             GameEntry.Event.Unsubscribe(id, handler);
+        StopAutoPopWindow();
+        StopCoroutine(IconAni);
     }
 
     public override void OnLanguage()
@@ -76,14 +78,13 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void Update()
     {
+        SetTimeInfo();
         SetHPUIInfo();
         if (GameOptions.Current.Developer && !UIRoot.Current.IsTyping)
             ReadDeveloperKeys();
     }
 
     public void ReturnResurgenceUI() => Close();
-
-    public void StartAutoPopWindow() => UIController.UpdateTimeUI();
 
     private static void PlayHomeMusic() => GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
 
@@ -95,7 +96,10 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         var outcome = Player.LastGameState;
         LastGameStateUseByLimitGift = outcome is not (NothingPlayed or LevelNotWon);
         if (outcome == LevelNotWon)
+        {
             Player.WinStreakCount = 0;
+            Player.ActivityDayOfWeek.ResetPlayerProgress();
+        }
         Player.LastGameState = NothingPlayed;
     }
 

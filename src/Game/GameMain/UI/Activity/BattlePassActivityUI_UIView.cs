@@ -1,0 +1,4 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>The level pass.</summary>
+public sealed partial class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivityUI>;

@@ -1,0 +1,4 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>The endless treasure.</summary>
+public sealed partial class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>;
