@@ -13,15 +13,12 @@ public static class HudPlay
         return game;
     }
 
-    /// <summary>Gives the dungeon a look, whichever the calendar holds.</summary>
-    public static HeadlessGame WithDungeonLook(this HeadlessGame game, int look)
+    /// <summary>A player late in the game, with a dungeon of this look open.</summary>
+    public static GameSetup InDungeon(this GameSetup setup, int look) => (setup with
     {
-        var id = game.Data.ActivityDungeon.dungeonInfoId = Math.Max(1, game.Data.ActivityDungeon.dungeonInfoId);
-        var rows = GameEntry.ConfigManager.dungeonInfoDic;
-        rows.TryAdd(id, new DungeonInfo { id = id, levelStartId = 1, levelEndId = 2 });
-        rows[id].lookType = look;
-        return game;
-    }
+        Level = 200,
+        Tables = tables => tables.dungeonInfoDic.Values.Single().lookType = look,
+    }).WithEvents(ActivityType.ActivityDungeon);
 
     /// <summary>The screen point that the guide's hand is on; null without a hand.</summary>
     public static Vector2? HandPoint(this HeadlessGame game) =>

@@ -66,8 +66,7 @@ public sealed partial class GameController
         gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
         stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
         InitHud(levelIndex);
-        if (Screens.GetShowingUI<ChangeSceneUI_UIView>() is not null)
-            PauseGame();
+        PauseGame();
         GameEntry.Event.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
     }
 

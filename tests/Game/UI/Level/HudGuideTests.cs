@@ -70,11 +70,12 @@ public sealed class HudGuideTests
     [Fact]
     public void TheLocksGuideTakesTwoTapsEvenInItsHole()
     {
-        using var game = HeadlessGame.Start(level: 200).WithDungeonLook(2);
-        game.StartLevel(SampleLevel.Of(LevelKind.Dungeon));
+        using var game = HeadlessGame.Start(new GameSetup().InDungeon(look: 2));
+        var hud = game.StartLevel(SampleLevel.Of(LevelKind.Dungeon)).Hud();
+        Assert.True(hud.IndexOf(hud.m_GuideTipCom) > hud.IndexOf(hud.m_GuideMask));
 
-        game.Tap(game.Hud().m_GuideMask.Mask!.ScreenBounds.Center);
-        Assert.Equal(BaseUIView.GetLang("下方锁指引2"), game.Hud().m_GuideTipCom.m_n1.Text);
+        game.Tap(hud.m_GuideMask.Mask!.ScreenBounds.Center);
+        Assert.Equal(BaseUIView.GetLang("下方锁指引2"), hud.m_GuideTipCom.m_n1.Text);
         game.TapHand();
 
         AssertGuideIsOver(game);

@@ -28,12 +28,13 @@ public sealed class HudTests
     [InlineData(GameMode.normal, 2, "Lv.2", "Super Hard")]
     [InlineData(GameMode.daily, 0, "Jun 1", "")]
     [InlineData(GameMode.dungeon, 0, "Lv.1", "")]
-    public void TheTitleNamesTheLevelAndItsDifficulty(GameMode mode, int hard, string title, string difficulty)
+    public void ALevelStartsUnderItsTitleWithAllItsTime(GameMode mode, int hard, string title, string difficulty)
     {
         using var game = Play(NineTriples.With(row => row.levelHard = hard) with { Mode = mode });
 
         var plaque = game.Hud().m_LevelCom;
         Assert.Equal((title, difficulty), (plaque.m_Title.Text, plaque.m_HardText.Text));
+        Assert.Equal(game.Board.levelInfo.gameTime, game.Board.stopWatchTime, tolerance: 0.1f);
         Assert.Equal(mode == GameMode.daily, game.Hud().m_DailyTopBg.IsShown);
     }
 

@@ -44,7 +44,7 @@ internal sealed class GuideScene : IGalleryScene
 
     private static void ShowTrayLocks(Studio studio)
     {
-        using var game = studio.Start(level: 200).WithDungeonLook(2).StartLevel(SampleLevel.Of(LevelKind.Dungeon));
+        using var game = HeadlessGame.Start(studio.Setup.InDungeon(look: 2)).StartLevel(SampleLevel.Of(LevelKind.Dungeon));
         Shoot(studio, game, "locks");
         Shoot(studio, game.TapHand(), "locks-targets");
     }

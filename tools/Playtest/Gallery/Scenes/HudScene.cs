@@ -68,6 +68,7 @@ internal sealed class HudScene : IGalleryScene
     {
         using var game = Start(studio);
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Daily)), "daily");
+        Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.DropShelves)), "drop-shelves");
 
         game.Data.GameConfigData.BannerSwitch = 1;
         Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Plain)), "banner");
@@ -75,7 +76,8 @@ internal sealed class HudScene : IGalleryScene
 
     private static void ShowDungeon(Studio studio, int look, SampleLevel level)
     {
-        using var game = Start(studio).WithDungeonLook(look).StartLevel(level with { Mode = GameMode.dungeon });
+        using var game = HeadlessGame.Start(studio.Setup.InDungeon(look)).SkipGuides();
+        game.StartLevel(level with { Mode = GameMode.dungeon });
         Shoot(studio, game.Tap("Prop1"), $"dungeon-{look}", after: 0.55f);
     }
 }

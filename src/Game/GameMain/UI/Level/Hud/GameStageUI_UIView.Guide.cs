@@ -89,7 +89,10 @@ public sealed partial class GameStageUI_UIView
             var (left, right) = (mask.ScreenToLocal(p1()).X, mask.ScreenToLocal(p2()).X);
             (hole.X, hole.Width) = ((left + right) / 2, right - left);
         }));
-        mask.SortingOrder = mainUI.m_GuideTipCom.SortingOrder = OverHud;
+
+        // Of equals the later one lies on top.
+        mask.SortingOrder = OverHud;
+        mainUI.m_GuideTipCom.SortingOrder = OverHud;
         PlayGuideAnimation(() => hole.PointIn(mainUI, new Vector2(hole.Width / 2, 0)), PointingDown);
         Hand.SortingOrder = Topmost;
         Hand.m_LookType.SelectedIndex = 1;
