@@ -162,8 +162,9 @@ public sealed class HudTests
         Assert.Single(game.Audio.Names, "success");
     }
 
-    private static List<Vector2> Places(HeadlessGame game) => [.. new[] { "LevelCom", "PauseBtn", "Prop1", "TargetList" }
-        .Select(name => Vector2.Round(game.Hud().FindAll(name).First().RootCenter))];
+    private static List<Vector2> Places(HeadlessGame game) =>
+        [.. new[] { "LevelCom", "PauseBtn", "Prop1", "TargetList" }
+            .Select(name => Vector2.Round(game.Hud().FindAll(name).First().RootCenter))];
 
     /// <summary>Each value that something takes in turn.</summary>
     private static List<T> Watch<T>(HeadlessGame game, Func<T> read, float seconds)

@@ -44,8 +44,8 @@ internal sealed class GuideScene : IGalleryScene
 
     private static void ShowTrayLocks(Studio studio)
     {
-        using var game = HeadlessGame.Start(studio.Setup.InDungeon(look: 2)).StartLevel(SampleLevel.Of(LevelKind.Dungeon));
-        Shoot(studio, game, "locks");
+        using var game = HeadlessGame.Start(studio.Setup.InDungeon(look: 2));
+        Shoot(studio, game.StartLevel(SampleLevel.Of(LevelKind.Dungeon)), "locks");
         Shoot(studio, game.TapHand(), "locks-targets");
     }
 }

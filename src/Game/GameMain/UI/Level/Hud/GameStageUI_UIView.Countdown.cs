@@ -44,7 +44,8 @@ public sealed partial class GameStageUI_UIView
 
     /// <summary>Plays so much of the warning that it ends when the time runs out.</summary>
     /// <param name="startTime">The seconds left.</param>
-    public void PlayStopWatchAnimation(float startTime) => Warning.PlayRange(WarningSeconds - startTime, WarningSeconds);
+    public void PlayStopWatchAnimation(float startTime) =>
+        Warning.PlayRange(WarningSeconds - startTime, WarningSeconds);
 
     public void StopPlayStopWatchAnimation() => Warning.Stop();
 

@@ -57,7 +57,7 @@ public sealed partial class GameStageUI_UIView
         (ui_GuideHandAniCom, placeHand) = (null, null);
     }
 
-    /// <summary>Darkens the level but for a band between the heights of two points, or a disc at their middle.</summary>
+    /// <summary>Darkens all but a band between the heights of two points, or a disc at their middle.</summary>
     public void ShowGuideMask(Func<Vector2> p1, Func<Vector2> p2, bool isRact)
     {
         var mask = mainUI.m_GuideMask;
@@ -139,7 +139,7 @@ public sealed partial class GameStageUI_UIView
     {
         var arrow = mainUI.m_GuideArrowAniCom;
         arrow.Visible = true;
-        Keep(out placeTip, () => mainUI.m_GuideTipCom.Y = arrow.CenterIn(mainUI).Y + arrow.Height / 2 + TipGapBelowArrow);
+        Keep(out placeTip, () => mainUI.m_GuideTipCom.Y = arrow.Y + arrow.Height + TipGapBelowArrow);
     }
 
     public void StopGuideArrowAnimation() => mainUI.m_GuideArrowAniCom.Visible = false;
@@ -195,5 +195,5 @@ public sealed partial class GameStageUI_UIView
     });
 }
 
-/// <summary>Where the tutorial's tip stands. The belt is the board's lowest row, whether or not one runs there.</summary>
+/// <summary>Where the tutorial's tip stands. The belt is the board's lowest row, even if none runs there.</summary>
 public enum TipPlace { AboveBoard, AtProps, ClearOfBelt, AtBelt, AtTargets }
