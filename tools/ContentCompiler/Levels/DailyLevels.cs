@@ -25,7 +25,7 @@ internal sealed class DailyLevels(LevelWorkshop workshop)
             var choice = boards[date.DayOfWeek];
             var puzzle = choice[days / DaysPerWeek % choice.Count];
             var id = int.Parse($"{date:yyyyMMdd}");
-            var row = LevelWorkshop.Dress(id, puzzle, rules.LookAt(days), assortment, []).CopyAs<DailyLevelInfo>();
+            var row = workshop.Dress(id, puzzle, rules.LookAt(days), assortment, []).CopyAs<DailyLevelInfo>();
             row.Day = $"{date:yyyy-MM-dd}";
             workshop.Add(row, puzzle);
         }

@@ -18,7 +18,7 @@ internal sealed class DungeonLevels(LevelWorkshop workshop)
         foreach (var puzzle in workshop.Make([.. levels.Select(level => Order(level.Id, level.Rule))]))
         {
             var id = puzzle.Number - Files;
-            var row = LevelWorkshop.Dress(id, puzzle, rules.LookAt(id), assortment, PickModels(puzzle));
+            var row = workshop.Dress(id, puzzle, rules.LookAt(id), assortment, PickModels(puzzle));
             workshop.Add(row.CopyAs<DungeonLevelInfo>(), puzzle);
         }
     }
@@ -33,11 +33,12 @@ internal sealed class DungeonLevels(LevelWorkshop workshop)
             Locks = rule.locks,
         };
 
-    /// <summary>One model for each kind, from as few series as will do.</summary>
+    /// <summary>One model for each kind, using up one series before the next.</summary>
     private IEnumerable<int> PickModels(Puzzle puzzle)
     {
-        var series = assortment.PickSeries(puzzle.Map, new Random(puzzle.Number - Files));
-        var models = series.SelectMany(id => assortment.Models.Where(model => model.modeSeries == id));
+        var series = assortment.Models.GroupBy(model => model.modeSeries).ToArray();
+        new Random(puzzle.Number).Shuffle(series);
+        var models = series.SelectMany(same => same);
         return puzzle.Map.blockTypeKinds
             .SelectMany(kinds => models.Where(model => model.modeWidth == kinds.Key).Take(kinds.Value))
             .Select(model => model.id);

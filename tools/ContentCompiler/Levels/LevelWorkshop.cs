@@ -30,9 +30,8 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
 
     /// <summary>A row that plays a puzzle in a look, with goods chosen from an assortment.</summary>
     /// <param name="featured">Models to use before any other.</param>
-    public static LevelInfo Dress(int id, Puzzle puzzle, LookRule look, Assortment assortment, IEnumerable<int> featured)
+    public LevelInfo Dress(int id, Puzzle puzzle, LookRule look, Assortment assortment, IEnumerable<int> featured)
     {
-        var random = new Random(id);
         var order = puzzle.Order;
         var isCabinet = order.Plan.Style == BoardStyle.Cabinet;
         var row = new LevelInfo
@@ -44,7 +43,7 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
             conveyorTimeSpace = puzzle.ConveyorTimeSpace,
             conveyorTargetNum = order.Locks,
             goldGoodNum = order.Gold,
-            modeSeries = assortment.PickSeries(puzzle.Map, random),
+            modeSeries = supply.Series,
             specialMode = [.. featured],
             shelfMode = isCabinet ? Cabinet : "",
             shelfHeight = isCabinet ? 1 : 0,
@@ -56,7 +55,7 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
             dropShelfName = order.Plan.Style == BoardStyle.Drop ? "xialuo_full" : "",
         };
         if (order.HasBelt)
-            AddTargets(row, puzzle, assortment, random);
+            AddTargets(row, puzzle, assortment);
         return row;
     }
 
@@ -68,10 +67,11 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
     }
 
     /// <summary>Lists the targets last, as those are the special models that are sure to get a kind.</summary>
-    private static void AddTargets(LevelInfo row, Puzzle puzzle, Assortment assortment, Random random)
+    private static void AddTargets(LevelInfo row, Puzzle puzzle, Assortment assortment)
     {
+        var random = new Random(row.id);
         var candidates = assortment.Models
-            .OrderByDescending(model => (row.specialMode.Contains(model.id), row.modeSeries.Contains(model.modeSeries)))
+            .OrderByDescending(model => row.specialMode.Contains(model.id))
             .ThenBy(_ => random.Next())
             .ToList();
         var targets = puzzle.Targets.GroupBy(width => width)

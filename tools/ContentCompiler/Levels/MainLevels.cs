@@ -111,7 +111,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
 
         LevelInfo Dress(Puzzle puzzle)
         {
-            var row = LevelWorkshop.Dress(level, puzzle, look, supply.AtLevel(level), featured);
+            var row = workshop.Dress(level, puzzle, look, supply.AtLevel(level), featured);
             row.modeSeries = series.Count > 0 ? series : row.modeSeries;
             return row;
         }

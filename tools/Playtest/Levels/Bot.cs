@@ -85,11 +85,11 @@ public sealed class Bot
     private SeenGood See(Block good) =>
         new(good.blockId, (int)good.ract.Y, (int)good.ract.X, good.Width, PromiseOf(good));
 
-    /// <summary>A box shows how many goods it holds, and a drop shelf how near it is to being empty.</summary>
     private float PromiseOf(Block good)
     {
         if (good.shelfLine is { } shelf)
-            return 1f / shelf.blocks.Count(other => !other.isRemoved);
-        return game.Board.Goods.boxBlocks.Exists(stack => stack.Count > 1 && stack[0] == good) ? 1 : 0;
+            return SeenGood.PromiseOfDropShelf(shelf.blocks.Count(other => !other.isRemoved));
+        var box = game.Board.Goods.boxBlocks.Find(stack => stack.Contains(good));
+        return box is null ? 0 : SeenGood.PromiseOfBox(box.Count);
     }
 }

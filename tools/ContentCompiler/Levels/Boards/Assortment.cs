@@ -28,22 +28,4 @@ public sealed class Assortment(IEnumerable<GoodModelInfo> models)
         }
         return ladder;
     }
-
-    /// <summary>As few series as will stock a board, so that its goods look as if they belong together.</summary>
-    public List<int> PickSeries(MapData map, Random random)
-    {
-        var offered = Models.GroupBy(model => model.modeSeries).ToArray();
-        random.Shuffle(offered);
-
-        var missing = new Dictionary<int, int>(map.blockTypeKinds);
-        var picked = new List<int>();
-        foreach (var series in offered)
-        {
-            var useful = series.Where(model => missing.GetValueOrDefault(model.modeWidth) > 0).ToList();
-            useful.ForEach(model => missing[model.modeWidth]--);
-            if (useful.Count > 0)
-                picked.Add(series.Key);
-        }
-        return picked;
-    }
 }

@@ -20,6 +20,12 @@ public sealed class GoodsSupply(
     /// <summary>A dungeon has every good, but leaves out the treasures, which are its prizes.</summary>
     public Assortment Dungeon { get; } = new(models.Where(model => !model.isRare));
 
+    /// <summary>
+    /// Every series. The game uses up one shuffled series before the next, so each deal has a theme of its own, and
+    /// a series race or a treasure that was won can turn up in any level.
+    /// </summary>
+    public List<int> Series { get; } = [.. models.Select(model => model.modeSeries).Distinct()];
+
     public Assortment AtLevel(int level) => byUnlocks.GetOrAdd(unlocks.Count(row => row.id < level), _ =>
     {
         var unlocked = unlocks.Where(row => row.id < level).SelectMany(row => row.unlockModes).ToHashSet();

@@ -35,12 +35,15 @@ public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
     /// <summary>The pace, by grade, that still earns three stars.</summary>
     private static readonly float[] SecondsPerGood = [1.7f, 1.55f, 1.45f];
 
+    /// <summary>A belt level takes longer than its shelves suggest, since its last goods have to be waited for.</summary>
+    private const int BeltWaitSeconds = 45;
+
     private static readonly int[] TargetWidths = [4, 3, 4];
 
     /// <summary>Time on top of what the board calls for.</summary>
     public int ExtraSeconds { get; init; }
 
-    public int Seconds => ExtraSeconds + ThreeStarSeconds
+    public int Seconds => ExtraSeconds + ThreeStarSeconds + (Order.HasBelt ? BeltWaitSeconds : 0)
         + ClockStepSeconds * (int)MathF.Ceiling(Goods * SecondsPerGood[Order.Grade] / ClockStepSeconds);
 
     public float ConveyorTimeSpace => Order.HasBelt ? BeltSeconds : 0;

@@ -74,8 +74,9 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
     {
         var columns = drawing[0].Text.Length - 2;
         var shelves = new List<PlannedShelf>();
-        foreach (var (tier, (line, text)) in Enumerable.Reverse(drawing).Index())
+        foreach (var (index, (line, text)) in drawing.Index())
         {
+            var tier = drawing.Count - 1 - index;
             if (text.Length - 2 != columns)
                 throw file.Mistake(line, $"this row of \"{name}\" is {text.Length - 2} cells wide, the first {columns}");
             foreach (Match run in Run().Matches(text[1..^1]))

@@ -6,7 +6,7 @@ namespace Sundries.ContentCompiler.Levels;
 /// <param name="widths">The widths to draw from; one listed twice is drawn twice as often.</param>
 public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
 {
-    private const int TurnDegrees = 16;
+    private const int TurnDegrees = 15;
     private const int GoodHeight = 6;
     private const int LeftAxis = 1;
     private const int RightAxis = 2;
@@ -14,10 +14,18 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
     /// <summary>A box begins with so many goods more than there are layers, as it shows only one at a time.</summary>
     private const int BoxHeadStart = 2;
 
+    /// <summary>A deeper shelf would be a chore, and would leave too much to luck.</summary>
+    private const int MostLayers = 7;
+
+    /// <summary>Nothing stands behind a drop shelf's goods, so it gets the fullest of so many rows.</summary>
+    private const int DropRowDraws = 3;
+
     /// <summary>The mean space between neighbours, in cells. It lets the row behind show through.</summary>
     private const float Gap = 0.5f;
 
     private readonly Random random = new(seed);
+
+    private bool IsDrop => plan.Style == BoardStyle.Drop;
 
     /// <summary>A level file with about so many goods, and as yet no kinds.</summary>
     public MapData Stock(int goods)
@@ -28,23 +36,26 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
 
         foreach (var box in piles.Where(pile => pile.IsBox))
             box.Rows.AddRange(Enumerable.Range(0, BoxHeadStart).Select(_ => DrawRow(box)));
-        int lastLayer;
-        do
+        for (var layer = 0; layer < MostLayers || IsDrop; layer++)
         {
-            piles.ForEach(pile => pile.Rows.Add(DrawRow(pile)));
-            lastLayer = piles.Sum(pile => pile.Rows[^1].Count);
+            piles.ForEach(pile => pile.Rows.Add(IsDrop ? DrawFullRow(pile) : DrawRow(pile)));
+            var halfLayer = piles.Sum(pile => pile.Rows[^1].Count) / 2;
+            if (piles.Sum(pile => pile.Rows.Sum(row => row.Count)) + halfLayer >= goods)
+                break;
         }
-        while (piles.Sum(pile => pile.Rows.Sum(row => row.Count)) + lastLayer / 2 < goods);
 
         MakeTriples(piles);
-        return plan.Style == BoardStyle.Drop ? ToDropBoard(piles) : ToBoard(piles);
+        return IsDrop ? ToDropBoard(piles) : ToBoard(piles);
     }
+
+    private List<int> DrawFullRow(Pile pile) =>
+        Enumerable.Range(0, DropRowDraws).Select(_ => DrawRow(pile)).MaxBy(row => row.Sum())!;
 
     private List<int> DrawRow(Pile pile)
     {
         // Every other row is a little shorter, so that its goods stand behind the gaps of the row before.
-        var isInset = plan.Style != BoardStyle.Drop && pile.Rows.Count % 2 == 1 && pile.Width > 2 * ShelfPlan.BoxSize;
-        var gap = plan.Style == BoardStyle.Drop ? 0 : Gap;
+        var isInset = !IsDrop && pile.Rows.Count % 2 == 1 && pile.Width > 2 * ShelfPlan.BoxSize;
+        var gap = IsDrop ? 0 : Gap;
         var room = pile.Width + gap - (isInset ? 2 : 0);
 
         var row = new List<int>();

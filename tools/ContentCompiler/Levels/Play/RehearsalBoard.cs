@@ -66,9 +66,9 @@ internal sealed class RehearsalBoard
                 continue;
             (column, tier) = (holder.Block.ract.X, holder.Block.ract.X == column ? tier + 1 : 0);
             if (holder.Block.type == LogicBlockType.BoxBlock)
-                Offer(sight, holder.Left[0], promise: holder.Left.Count > 1 ? 1 : 0);
+                Offer(sight, holder.Left[0], SeenGood.PromiseOfBox(holder.Left.Count));
             else if (tiersInView is null || tier < tiersInView)
-                ShowShelf(sight, holder.Left, promise: tiersInView is null ? 0 : 1f / holder.Left.Count);
+                ShowShelf(sight, holder.Left, tiersInView is null ? 0 : SeenGood.PromiseOfDropShelf(holder.Left.Count));
         }
     }
 

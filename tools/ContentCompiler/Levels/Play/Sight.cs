@@ -3,12 +3,18 @@ namespace Sundries.ContentCompiler.Levels;
 /// <summary>A good that a player can see.</summary>
 /// <param name="Kind">From 0 to below <see cref="Sight.MostKinds"/>.</param>
 /// <param name="Row">Its grid row, or <see cref="BeltRow"/>.</param>
-/// <param name="Promise">From 0 to 1, how near taking it comes to opening a box further or dropping a shelf.</param>
+/// <param name="Promise">What taking it brings that is not yet in sight: more from its box, or a fallen shelf.</param>
 public readonly record struct SeenGood(int Kind, int Row, int X, int Width, float Promise = 0)
 {
     public const int BeltRow = -1;
 
     public bool IsOnBelt => Row == BeltRow;
+
+    /// <summary>A box shows how many goods it holds.</summary>
+    public static float PromiseOfBox(int goods) => 0.3f * (goods - 1);
+
+    /// <summary>A drop shelf makes way for the next when its last good is taken.</summary>
+    public static float PromiseOfDropShelf(int goods) => 1f / goods;
 
     public bool Overlaps(in SeenGood other) => Row == other.Row && X < other.X + other.Width && other.X < X + Width;
 }

@@ -4,7 +4,7 @@ namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>
 /// How the bot chooses its next tap: like an attentive player without props, it makes the triple that leaves least in
-/// the tray, and with none in sight it gambles on the likeliest good. It remembers nothing between taps.
+/// the tray, and with none in sight it gambles on the likeliest good. It remembers no good that is out of sight.
 /// </summary>
 public sealed class Strategy(Sight sight)
 {
@@ -16,14 +16,25 @@ public sealed class Strategy(Sight sight)
     private const float TargetWorth = 0.8f;
     private const float PairedStrayCost = 0.5f;
 
+    private const float DiggingWorth = 0.1f;
+
     /// <summary>With a belt running, so many slots are kept free for what it may bring.</summary>
     private const int BeltReserve = 2;
+
+    /// <summary>After so many turns of waiting in vain, only the last slot is kept.</summary>
+    private const int PatienceTurns = 3;
 
     private readonly int[] inReach = new int[Sight.MostKinds];
     private readonly int[] behind = new int[Sight.MostKinds];
     private readonly List<int> kinds = [];
     private readonly List<int> strays = [];
     private readonly List<int> freed = [];
+
+    /// <summary>How much comes into play when each good in reach is gone, and the sums of that by kind.</summary>
+    private readonly List<float> reveals = [];
+
+    private readonly float[] revealsByKind = new float[Sight.MostKinds];
+    private int turnsWaited;
 
     private ReadOnlySpan<SeenGood> Front => CollectionsMarshal.AsSpan(sight.InReach);
 
@@ -33,16 +44,21 @@ public sealed class Strategy(Sight sight)
     public int? Choose()
     {
         CountKinds();
-        return GoForTriple() ?? Gamble();
+        var choice = GoForTriple() ?? Gamble();
+        turnsWaited = choice is null ? turnsWaited + 1 : 0;
+        return choice;
     }
 
     private void CountKinds()
     {
         foreach (var kind in kinds)
-            inReach[kind] = behind[kind] = 0;
+            revealsByKind[kind] = inReach[kind] = behind[kind] = 0;
         kinds.Clear();
+        reveals.Clear();
         foreach (var good in Front)
         {
+            reveals.Add(Revealed(good));
+            revealsByKind[good.Kind] += reveals[^1];
             if (inReach[good.Kind]++ == 0)
                 kinds.Add(good.Kind);
         }
@@ -60,7 +76,8 @@ public sealed class Strategy(Sight sight)
         {
             var needed = Triple - sight.InTray[kind];
             var hidden = Math.Max(0, needed - inReach[kind]);
-            var worth = FreedSlotWorth * sight.InTray[kind] + (sight.Wanted[kind] > 0 ? TargetWorth : 0);
+            var worth = FreedSlotWorth * sight.InTray[kind] + (sight.Wanted[kind] > 0 ? TargetWorth : 0)
+                + DiggingWorth * revealsByKind[kind] / Math.Max(1, inReach[kind]);
             if (hidden > behind[kind] || needed > sight.FreeSlots || worth - hidden * PairedStrayCost <= best.Worth)
                 continue;
 
@@ -112,8 +129,8 @@ public sealed class Strategy(Sight sight)
         (float Worth, int? Index) best = (float.NegativeInfinity, null);
         for (var i = 0; i < Front.Length; i++)
         {
-            if (Front[i].Kind == kind && Revealed(Front[i]) is var worth && worth > best.Worth)
-                best = (worth, i);
+            if (Front[i].Kind == kind && reveals[i] > best.Worth)
+                best = (reveals[i], i);
         }
         return best.Index;
     }
@@ -127,19 +144,22 @@ public sealed class Strategy(Sight sight)
             var isWanted = sight.Wanted[good.Kind] > 0;
             if (sight.HasBelt && !IsWorthASlot(good, held > 0, isWanted))
                 continue;
-            var worth = 1.5f * held + inReach[good.Kind] + 0.5f * behind[good.Kind] + (isWanted ? 1 : 0) + Revealed(good);
+            var worth = 1.5f * held + inReach[good.Kind] + 0.5f * behind[good.Kind] + (isWanted ? 1 : 0) + reveals[i];
             if (worth > best.Worth)
                 best = (worth, i);
         }
         return best.Index;
     }
 
-    private bool IsWorthASlot(in SeenGood good, bool isHeld, bool isWanted) =>
-        isHeld ? sight.FreeSlots > 1 : sight.FreeSlots > BeltReserve && (isWanted || !good.IsOnBelt);
+    private bool IsWorthASlot(in SeenGood good, bool isHeld, bool isWanted)
+    {
+        var reserve = isHeld || turnsWaited >= PatienceTurns ? 1 : BeltReserve;
+        return sight.FreeSlots > reserve && (isHeld || isWanted || !good.IsOnBelt);
+    }
 
-    /// <summary>How much comes into play when a good is gone. One on the belt is now or never.</summary>
     private float Revealed(in SeenGood good)
     {
+        // A target on the belt is now or never.
         var worth = good.IsOnBelt && sight.Wanted[good.Kind] > 0 ? Triple : good.Promise;
         foreach (var dimmed in Back)
         {
