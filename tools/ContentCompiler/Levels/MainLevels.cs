@@ -16,6 +16,9 @@ internal sealed class MainLevels(LevelWorkshop workshop)
     /// <summary>A belt level has fewer goods on its shelves, since the belt brings more.</summary>
     private const float BeltShare = 0.8f;
 
+    /// <summary>A belt level grows harder only by making the player wait, so a normal one is left as a breather.</summary>
+    private const float BeltWinRate = 0.95f;
+
     private readonly LevelRules rules = workshop.Rules;
     private readonly GoodsSupply supply = workshop.Supply;
     private readonly PlanDeck plans = new(workshop.Rules.Plans, seed: 1);
@@ -97,7 +100,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
         {
             Goods = (int)(stage.goods[grade] * (plan.Style == BoardStyle.Conveyor ? BeltShare : 1)),
             Widths = beat.widths,
-            WinRate = stage.wins[grade] / 100f,
+            WinRate = plan.Style == BoardStyle.Conveyor && grade == 0 ? BeltWinRate : stage.wins[grade] / 100f,
             Grade = grade,
             Locks = beat.locks,
             Gold = beat.gold,

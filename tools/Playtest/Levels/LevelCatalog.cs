@@ -23,11 +23,7 @@ public sealed class LevelCatalog
             .. tables.levelInfoDic.Values.Select(row => new LevelEntry(row, row.id)),
             .. tables.levelInfo2Dic.Values.Select(row => new LevelEntry(row, row.id)),
             .. tables.dailyLevelInfoDic.Values.Select(row => new LevelEntry(row, supply.DailyLevel)),
-            .. tables.dungeonLevelInfoDic.Values.Select(row => new LevelEntry(row, DungeonPlayerLevel)
-            {
-                Dungeon = tables.dungeonInfoDic.Values
-                    .FirstOrDefault(dungeon => dungeon.levelStartId <= row.id && row.id <= dungeon.levelEndId),
-            }),
+            .. tables.dungeonLevelInfoDic.Values.Select(row => new LevelEntry(row, DungeonPlayerLevel)),
         ];
 
         var validator = new LevelValidator(supply, Load);
@@ -36,7 +32,7 @@ public sealed class LevelCatalog
             Faults.AddRange(validator.FindFaults(table.Select(entry => entry.Row))
                 .Select(found => $"{table.Key} {found.Row.id}: {found.Fault}"));
         }
-        Faults.AddRange(FindMissingAssets(tables).Concat(CheckDungeons()));
+        Faults.AddRange(FindMissingAssets(tables).Concat(CheckDungeons(tables)));
         if (MainBoards < FewestBoards)
             Faults.Add($"The main levels have {MainBoards} different boards, not {FewestBoards}.");
     }
@@ -77,12 +73,19 @@ public sealed class LevelCatalog
         }
     }
 
-    private IEnumerable<string> CheckDungeons() =>
-        from entry in Entries
-        where entry.Row is DungeonLevelInfo
-        let look = entry.Settings.conveyorTimeSpace > 0 ? 1 : entry.Settings.conveyorTargetNum > 0 ? 2 : 0
-        where entry.Dungeon?.lookType != look
-        select $"{entry}: it belongs to no dungeon of look {look}";
+    private IEnumerable<string> CheckDungeons(ConfigManager tables)
+    {
+        var looks = Entries.Where(entry => entry.Row is DungeonLevelInfo)
+            .ToDictionary(entry => entry.Row.id, entry => entry.DungeonLook);
+        return looks.Where(level => level.Value == 0)
+            .Select(level => $"DungeonLevelInfo {level.Key}: it has neither a conveyor nor locks")
+            .Concat(
+                from dungeon in tables.dungeonInfoDic.Values
+                from id in Enumerable.Range(dungeon.levelStartId, dungeon.levelEndId - dungeon.levelStartId + 1)
+                where looks.GetValueOrDefault(id) != dungeon.lookType
+                select $"DungeonLevelInfo {id}: a dungeon needs it to be a level of look {dungeon.lookType}")
+            .Distinct();
+    }
 
     private IEnumerable<string> FindMissingAssets(ConfigManager tables)
     {

@@ -13,9 +13,6 @@ public sealed record LevelEntry(KeyedRow Row, int PlayerLevel)
 
     public LevelRow Settings { get; } = Row as LevelRow ?? Row.CopyAs<GameInfo>();
 
-    /// <summary>The dungeon that holds the row, if it is a dungeon's.</summary>
-    public DungeonInfo? Dungeon { get; init; }
-
     public string Table => Row.GetType().Name;
 
     /// <summary>Everything that bears on how the level plays. Rows that agree in this differ only in their looks.</summary>
@@ -25,18 +22,19 @@ public sealed record LevelEntry(KeyedRow Row, int PlayerLevel)
 
     public override string ToString() => $"{Table} {Row.id}";
 
-    /// <summary>Starts a game whose player has seen every guide, and opens the level in it.</summary>
+    /// <summary>The look of the dungeons that a level suits: 1 with a conveyor, 2 with locks, otherwise 0.</summary>
+    public int DungeonLook => Settings.conveyorTimeSpace > 0 ? 1 : Settings.conveyorTargetNum > 0 ? 2 : 0;
+
+    /// <summary>Opens the level for a player who has seen every guide and is in no event but the level's own.</summary>
     public HeadlessGame Open(GameSetup setup)
     {
-        var game = HeadlessGame.Start(setup with { Level = PlayerLevel, Now = DayOfPlay() ?? setup.Now }).SkipGuides();
-        if (Row is LevelInfo2)
-            GameEntry.ConfigManager.ReplaceLevelInfo();
-
-        _ = Row switch
+        setup = setup with { Level = PlayerLevel };
+        var game = Row switch
         {
-            DailyLevelInfo => game.StartDailyLevel(DayOfPlay()!.Value.Date),
-            DungeonLevelInfo => game.StartDungeonLevel(Row.id - Dungeon!.levelStartId),
-            _ => game.StartLevel(),
+            DailyLevelInfo daily => OpenDaily(setup, DateTime.Parse(daily.Day, CultureInfo.InvariantCulture)),
+            DungeonLevelInfo => Start(setup with { Tables = MakeDungeon }, ActivityType.ActivityDungeon).StartDungeonLevel(0),
+            LevelInfo2 => Start(setup with { Tables = tables => tables.ReplaceLevelInfo() }).StartLevel(),
+            _ => Start(setup).StartLevel(),
         };
         return game.Board.levelInfo.mapDataIndex == Settings.mapDataIndex
             ? game
@@ -50,13 +48,18 @@ public sealed record LevelEntry(KeyedRow Row, int PlayerLevel)
         return new Outcome(new Bot(game).PlayLevel(), game.Board.stopWatchTime);
     }
 
-    private DateTimeOffset? DayOfPlay()
+    private static HeadlessGame Start(GameSetup setup, params ActivityType[] events) =>
+        HeadlessGame.Start(setup.WithEvents(events)).SkipGuides();
+
+    private static HeadlessGame OpenDaily(GameSetup setup, DateTime day) =>
+        Start(setup with { Now = new DateTimeOffset(day + Noon, TimeSpan.Zero) }, ActivityType.DailyChallenge)
+            .StartDailyLevel(day);
+
+    /// <summary>Makes the running dungeon begin with this level.</summary>
+    private void MakeDungeon(ConfigManager tables)
     {
-        if (Row is DailyLevelInfo daily)
-            return new DateTimeOffset(DateTime.Parse(daily.Day, CultureInfo.InvariantCulture) + Noon, TimeSpan.Zero);
-        var start = Dungeon?.timeRange.Split(',', '/').Select(int.Parse).ToList();
-        return start is [var year, var month, var day, var hour, ..]
-            ? new DateTimeOffset(year, month, day, hour, minute: 30, second: 0, TimeSpan.Zero)
-            : null;
+        var dungeon = tables.dungeonInfoDic.Values.Single();
+        dungeon.levelEndId += Row.id - dungeon.levelStartId;
+        (dungeon.levelStartId, dungeon.lookType) = (Row.id, DungeonLook);
     }
 }

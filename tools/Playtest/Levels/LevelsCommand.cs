@@ -44,10 +44,10 @@ public static class LevelsCommand
         foreach (var (table, rows) in catalog.Entries.CountBy(entry => entry.Table))
             Console.WriteLine($"{table}: {rows} rows");
         Console.WriteLine($"{catalog.MainBoards} main boards, {distinct.Count} distinct levels, {catalog.Faults.Count} faults");
-        if (chosen.Length > 0)
-            return PlayChosen(catalog, chosen, threads);
         if (catalog.Faults.Count > 0)
             return Report(catalog.Faults);
+        if (chosen.Length > 0)
+            return PlayChosen(catalog, chosen, threads);
 
         var trials = playsAll ? Play(distinct, GamesOn, threads) : Play(Sample(catalog), _ => 1, threads);
         var rates = new WinRates(playsAll ? catalog.Entries : trials.Select(trial => trial.Level), trials);

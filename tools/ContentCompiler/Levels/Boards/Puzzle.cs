@@ -27,7 +27,7 @@ public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
     public const int ThreeStarSeconds = 120;
 
     private const int ClockStepSeconds = 15;
-    private const float BeltSeconds = 1.2f;
+    private const float BeltSeconds = 1.1f;
 
     /// <summary>A belt level asks for a triple of each target for every so many goods on its shelves.</summary>
     private const int GoodsPerTargetTriple = 22;
