@@ -56,7 +56,7 @@ public sealed class ContentBuild(string root)
 
     /// <summary>What has been added to a bundle so far, as the game would see it.</summary>
     public Bundle Open(string bundle) => new(bundle, (bundles.GetValueOrDefault(bundle) ?? [])
-        .ToDictionary(entry => entry.Key, entry => (ReadOnlyMemory<byte>)entry.Value));
+        .ToDictionary(entry => entry.Key, Func<byte[]> (entry) => () => entry.Value));
 
     public IEnumerable<Bundle> OpenAll() => bundles.Keys.Order(StringComparer.Ordinal).Select(Open);
 

@@ -1,21 +1,22 @@
 namespace Sundries.Engine.Assets;
 
 /// <summary>An opened bundle: assets by type and name, each decoded on first use and then shared.</summary>
-public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, ReadOnlyMemory<byte>> entries)
+/// <param name="entries">How to get the stored bytes of each asset.</param>
+public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, Func<byte[]>> entries)
 {
     /// <summary>The bundle of resources that are part of the program and never updated on their own.</summary>
     public const string BuiltIn = "builtin";
 
     private readonly Dictionary<AssetKey, object> loaded = [];
 
-    public static Bundle Empty => new("", new Dictionary<AssetKey, ReadOnlyMemory<byte>>());
+    public static Bundle Empty => new("", new Dictionary<AssetKey, Func<byte[]>>());
 
     public string Name { get; } = name;
     public bool IsUnloaded { get; private set; }
 
     /// <summary>Opens a bundle file as it is stored.</summary>
     /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
-    public static Bundle Open(string path) => new(Path.GetFileName(path), BundleFile.Decode(File.ReadAllBytes(path)));
+    public static Bundle Open(string path) => new(Path.GetFileName(path), BundleFile.Index(path));
 
     public IEnumerable<string> NamesOf<T>() =>
         entries.Keys.Where(key => key.Kind == typeof(T).Name).Select(key => key.Name);
@@ -27,8 +28,8 @@ public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, ReadOnlyMe
         var key = AssetKey.Of<T>(assetName);
         if (loaded.TryGetValue(key, out var asset))
             return (T)asset;
-        return !IsUnloaded && entries.TryGetValue(key, out var data)
-            ? (T)(loaded[key] = T.Read(assetName, data, this))
+        return !IsUnloaded && entries.TryGetValue(key, out var read)
+            ? (T)(loaded[key] = T.Read(assetName, read(), this))
             : null;
     }
 

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Win32.SafeHandles;
 
 namespace Sundries.Engine.Assets;
 
@@ -11,12 +12,16 @@ public static class BundleFile
     public const int MaskedBytes = 200;
     private const int Version = 1;
     private const int HashBytes = SHA256.HashSizeInBytes;
+    private const int HeadBytes = HashBytes + sizeof(int);
+    private const int LongestHeaderBytes = 1024;
+    private const int BlockBytes = 64 * 1024;
 
     /// <summary>Masks or unmasks the head of a file in place; the transform is its own inverse.</summary>
-    public static void ToggleMask(Span<byte> file)
+    /// <param name="position">Where in the file the bytes lie.</param>
+    public static void ToggleMask(Span<byte> bytes, long position = 0)
     {
-        for (var i = 0; i < Math.Min(file.Length, MaskedBytes); i++)
-            file[i] ^= (byte)(0x80 | i * 37 + 11);
+        for (var i = 0; i < bytes.Length && position + i < MaskedBytes; i++)
+            bytes[i] ^= (byte)(0x80 | (position + i) * 37 + 11);
     }
 
     public static byte[] Encode(IEnumerable<KeyValuePair<AssetKey, byte[]>> entries)
@@ -38,26 +43,67 @@ public static class BundleFile
         return file;
     }
 
-    /// <summary>Unmasks <paramref name="file"/> in place and indexes it; the entries point into it.</summary>
-    /// <exception cref="InvalidDataException">The bytes are not a whole, undamaged bundle.</exception>
-    public static Dictionary<AssetKey, ReadOnlyMemory<byte>> Decode(byte[] file)
+    /// <summary>
+    /// Checks a file and lists its entries. Each is read only when asked for, so an open bundle costs next to no memory;
+    /// the file stays open for as long as any of them can be.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
+    public static Dictionary<AssetKey, Func<byte[]>> Index(string path)
     {
-        ToggleMask(file);
-        if (file.Length < HashBytes + sizeof(int) || !file.AsSpan().StartsWith(SHA256.HashData(file.AsSpan(HashBytes))))
-            throw new InvalidDataException("The bundle is damaged.");
+        var file = File.OpenHandle(path, share: FileShare.Read | FileShare.Delete);
+        try
+        {
+            return Index(file, RandomAccess.GetLength(file));
+        }
+        catch
+        {
+            file.Dispose();
+            throw;
+        }
+    }
 
-        using var reader = new BinaryReader(new MemoryStream(file) { Position = HashBytes });
-        if (reader.ReadInt32() != Version)
+    private static Dictionary<AssetKey, Func<byte[]>> Index(SafeFileHandle file, long fileLength)
+    {
+        if (fileLength < HeadBytes || !Read(file, 0, HashBytes).AsSpan().SequenceEqual(HashOfRest(file)))
+            throw new InvalidDataException("The bundle is damaged.");
+        if (BitConverter.ToInt32(Read(file, HashBytes, sizeof(int))) != Version)
             throw new InvalidDataException("The bundle was made for another version of the game.");
 
-        var entries = new Dictionary<AssetKey, ReadOnlyMemory<byte>>();
-        while (reader.BaseStream.Position < file.Length)
+        var entries = new Dictionary<AssetKey, Func<byte[]>>();
+        var header = new byte[LongestHeaderBytes];
+        using var reader = new BinaryReader(new MemoryStream(header));
+        for (long position = HeadBytes; position < fileLength;)
         {
+            ReadInto(file, position, header);
+            reader.BaseStream.Position = 0;
             var key = new AssetKey(reader.ReadString(), reader.ReadString());
             var length = reader.ReadInt32();
-            entries[key] = file.AsMemory((int)reader.BaseStream.Position, length);
-            reader.BaseStream.Position += length;
+            var start = position + reader.BaseStream.Position;
+            entries[key] = () => Read(file, start, length);
+            position = start + length;
         }
         return entries;
+    }
+
+    private static byte[] HashOfRest(SafeFileHandle file)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        var block = new byte[BlockBytes];
+        for (long position = HashBytes; ReadInto(file, position, block) is > 0 and var count; position += count)
+            hash.AppendData(block, 0, count);
+        return hash.GetHashAndReset();
+    }
+
+    private static byte[] Read(SafeFileHandle file, long position, int length)
+    {
+        var bytes = GC.AllocateUninitializedArray<byte>(length);
+        return ReadInto(file, position, bytes) == length ? bytes : throw new InvalidDataException("The bundle is cut short.");
+    }
+
+    private static int ReadInto(SafeFileHandle file, long position, Span<byte> buffer)
+    {
+        var count = RandomAccess.Read(file, buffer, position);
+        ToggleMask(buffer[..count], position);
+        return count;
     }
 }

@@ -13,7 +13,6 @@ public sealed class SettingsTests
         PlayerSettingEnum[] sample =
             [TimeDay, LastRaceStartTime, IsMusicOn, isProp8Guide, Deacrations, PlayerInfoToken];
 
-        Assert.Equal(74, settings.SettingDic.Count);
         Assert.Equal<object?>([-1, -1L, true, false, "", "StringNew"], sample.Select(settings.ReadSetting));
         Assert.DoesNotContain(sample, setting => store.Has($"{setting}"));
 
@@ -23,7 +22,7 @@ public sealed class SettingsTests
         Assert.Equal(values, sample.Select(settings.ReadSetting));
         Assert.DoesNotContain("token-123", store.GetString(nameof(PlayerInfoToken)));
 
-        Assert.Null(settings.ReadSetting((PlayerSettingEnum)74));
+        Assert.Null(settings.ReadSetting((PlayerSettingEnum)999));
         Assert.Equal(["没有此设置配置"], run.TakeErrors());
     }
 

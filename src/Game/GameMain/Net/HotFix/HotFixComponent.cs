@@ -19,6 +19,7 @@ public sealed partial class HotFixComponent : FrameworkComponent
     public T? LoadHotFixRes<T>(string pathPattern, string name, Func<string, T> read) where T : class
     {
         var downloaded = Path.Combine(TableFolder, name + ".txt");
+        var (builtIn, packaged) = (GameEntry.Resource.BuiltIn, string.Format(pathPattern, name));
         if (GameEntry.NetManager.HotfixSwitch && File.Exists(downloaded))
         {
             try
@@ -26,13 +27,13 @@ public sealed partial class HotFixComponent : FrameworkComponent
                 Log.Info($"read file in hotfix:{name}");
                 return read(File.ReadAllText(downloaded));
             }
-            catch (Exception error)
+            catch (Exception error) when (builtIn.Has<TextAsset>(packaged))
             {
-                Log.Warning($"The downloaded {name} cannot be used: {error.Message}");
+                Log.Warning($"The downloaded {name} is unusable, so the packaged one is read: {error.Message}");
             }
         }
         Log.Info($"read file in package:{name}");
-        return GameEntry.Resource.BuiltIn.Load<TextAsset>(string.Format(pathPattern, name)) is { } file ? read(file.Text) : null;
+        return builtIn.Load<TextAsset>(packaged) is { } file ? read(file.Text) : null;
     }
 
     /// <summary>Forgets every download, so that a first launch over old data starts clean.</summary>
