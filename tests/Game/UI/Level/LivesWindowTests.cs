@@ -1,0 +1,65 @@
+using static Sundries.Tests.UI.WindowGame;
+
+namespace Sundries.Tests.UI;
+
+public sealed class LivesWindowTests
+{
+    [Fact]
+    public void ARetryWithoutALifeWaitsForTheRefillAndKeepsItsBoosts()
+    {
+        using var game = AtHome(coins: 250).KeepLives(1).OpenBoosters().TapPlay();
+        game.FillTrayWithUnlikeGoods().Tap("GiveUpBtn").Tap("TimeSelector").Tap("PlayBtn").Wait(1);
+        Assert.Equal(("0", (3, 3)), (game.TextOf("Text_LivesCount"), game.Boosts()));
+
+        game.Tap("Btn_Cancel").Tap("PlayBtn").TapAndMash("Btn_Refill", "Btn_Refill");
+        Assert.Equal((150, 5), game.Purse());
+        Assert.Equal(["补充体力 100 150"], game.Payments());
+
+        game.TapPlay();
+        Assert.Equal(((150, 4), (3, 2)), (game.Purse(), game.Boosts()));
+    }
+
+    [Fact]
+    public void TheWindowCountsDownToTheNextLife()
+    {
+        using var game = AtHome().KeepLives(0).OpenBoosters().Tap("PlayBtn");
+        var before = game.TextOf("Text_TimeCount");
+
+        Assert.NotEqual(before, game.Wait(2).TextOf("Text_TimeCount"));
+        game.MoveClock(TimeSpan.FromSeconds(game.Data.PlayerHpData.timeRecover + 1)).Wait(2);
+        Assert.Equal("1", game.TextOf("Text_LivesCount"));
+    }
+
+    [Theory]
+    [InlineData("Btn_Refill", 0, typeof(FreeCoinWin_UIView))]
+    [InlineData("Btn_FreeLives", 0, typeof(TeamTipUI_UIView))]
+    [InlineData("Btn_FreeLives", 1, typeof(AcceptLivesUIWin_UIView))]
+    public void AtHomeAPlayerWhoCannotPayIsShownAnotherWay(string button, int livesInBank, Type way)
+    {
+        using var game = AtHome(coins: 99).KeepLives(0);
+        FillBank(livesInBank);
+
+        game.OpenBoosters().Tap("PlayBtn").Tap(button).WaitForClosing<PurchaseLivesUIWin_UIView>();
+
+        Assert.Contains(game.Screens.Screens, screen => screen.IsShowing && screen.GetType() == way);
+        Assert.Equal((99, 0), game.Purse());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 5)]
+    public void InALevelEachMissingLifeIsAskedOfTheBankAndARefusalLeadsBack(int livesInBank, int requests)
+    {
+        using var game = AtHome().KeepLives(1).StartLevel();
+        FillBank(livesInBank);
+
+        game.RetryFromPause().Tap("PlayBtn").Tap("Btn_FreeLives").Wait(3);
+
+        Assert.Equal(requests, game.Log.Lines.Count(line => line.Contains("OnUseFailed")));
+        Assert.Equal((0, true), (game.Purse().Lives, game.CanTap("PlayBtn")));
+    }
+
+    private static void FillBank(int lives) =>
+        GameEntry.Team.LivesBankList.AddRange(Enumerable.Range(1, lives).Select(id => new LifeInfo(id, "Ada")));
+}

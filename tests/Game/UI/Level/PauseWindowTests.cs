@@ -1,0 +1,98 @@
+using Sundries.Tests.Board;
+using static Sundries.Tests.UI.WindowGame;
+
+namespace Sundries.Tests.UI;
+
+public sealed class PauseWindowTests
+{
+    [Theory]
+    [InlineData("Btn_Resume")]
+    [InlineData("Btn_Cancel")]
+    public void TheClockStandsUntilThePlayerResumes(string button)
+    {
+        using var game = AtHome().OpenBoosters().TapPlay().Tap("PauseBtn");
+        var time = game.Board.stopWatchTime;
+
+        game.Wait(1).Tap(Vector2.One).Wait(5);
+        Assert.Equal(time, game.Board.stopWatchTime);
+
+        game.TapAndMash(button, "Btn_Quit", "Btn_Quit").Wait(2);
+        Assert.InRange(time - game.Board.stopWatchTime, 2, 2.5f);
+        Assert.Null(game.Showing<PauseUIWin_UIView>());
+    }
+
+    [Fact]
+    public void TheSwitchesAreSavedAndShownAgain()
+    {
+        using var game = AtHome().StartLevel().Tap("PauseBtn").Tap("Btn_Music").Tap("Btn_Vibrate");
+        game.Tap("Btn_Sound").Tap("Btn_Sound");
+
+        game.Relaunch().StartLevel().Tap("PauseBtn");
+
+        string[] switches = ["Btn_Music", "Btn_Sound", "Btn_Vibrate"];
+        Assert.Equal([false, true, false], switches.Select(name => game.Find<Button>(name).Selected));
+        Assert.Equal(
+            (false, true, false),
+            (GameEntry.SoundComponent.IsMusicOn, GameEntry.SoundComponent.IsSoundOn, PlatformUtilityManager.IsVibrator));
+    }
+
+    [Fact]
+    public void ALevelLeftForARetryCannotRunOutBehindTheShop()
+    {
+        using var game = AtHome(next: BoardGame.NineTriples.With(row => row.gameTime = 8));
+        (game.Data.WinStreakCount, game.Data.PlayerGameData.LeftFreeCoinCount) = (1, 0);
+        game.Data.PlayerGameData.SetClockCnt(0);
+
+        game.OpenBoosters().TapPlay().RetryFromPause().Tap("TimeSelector").Tap("Btn_Purchase");
+        game.WaitFor<ShopUI_UIView>().Close();
+        game.Board.StopPauseGame();
+        game.Wait(15);
+
+        Assert.Equal((true, false), (game.Board.isUIPause, game.Board.isGameOver));
+        Assert.Equal(["retry"], game.EventsNamed("level_end").Select(end => $"{end["end_reason"]}"));
+        game.Tap("Btn_Cancel").TapPlay().Wait(1);
+        Assert.Equal((0, 3, true), (game.Board.winStreakCount, game.Purse().Lives, game.Board.stopWatchTime < 8));
+    }
+
+    [Fact]
+    public void ADailyLevelRestartsAtOnceOrWaitsPausedForALife()
+    {
+        using var game = AtHome().KeepLives(2).StartLevel(BoardGame.NineTriples with { Mode = GameMode.daily });
+
+        game.RetryFromPause().WaitForPlay();
+        Assert.Equal((0, true), (game.Purse().Lives, game.Board.entryType));
+
+        game.RetryFromPause().WaitForClosing<PauseUIWin_UIView>().Tap("Btn_Cancel");
+        Assert.True(game.Board.isUIPause);
+        Assert.False(game.Tap("PauseBtn").Tap("Btn_Resume").Board.isUIPause);
+    }
+
+    [Theory]
+    [InlineData(GameMode.normal, "level_end", 0)]
+    [InlineData(GameMode.daily, "daily_end", 2)]
+    public void QuittingTakesAConfirmationAndCostsTheLife(GameMode mode, string report, int streak)
+    {
+        using var game = AtHome(coins: 50);
+        game.Data.WinStreakCount = 2;
+        game.StartLevel(BoardGame.NineTriples with { Mode = mode }).Tap("PauseBtn").TapAndMash("Btn_Quit", "Btn_Quit");
+        Assert.True(game.Wait(1).Board.IsLevelRunning);
+
+        game.TapAndMash("Btn_QuitConfirm", "Btn_Stay", "Btn_QuitConfirm").WaitFor<MainMenu_UIView>();
+        game.Wait(2);
+
+        Assert.Equal(["quit"], game.EventsNamed(report).Select(end => $"{end["end_reason"]}"));
+        Assert.Equal(((50, 4), streak), (game.Purse(), game.Data.WinStreakCount));
+        Assert.Equal(mode == GameMode.daily, game.Showing<DailyActivityUI_UIView>() is not null);
+    }
+
+    [Fact]
+    public void ADungeonLevelIsQuitWithoutAQuestion()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 200 }.WithEvents(ActivityType.ActivityDungeon)).SkipGuides();
+        game.StartLevel(BoardGame.NineTriples with { Mode = GameMode.dungeon });
+
+        game.Tap("PauseBtn").Tap("Btn_Quit").WaitForClosing<PauseUIWin_UIView>();
+
+        Assert.Equal(["quit"], game.EventsNamed("instance_end").Select(end => $"{end["end_reason"]}"));
+    }
+}
