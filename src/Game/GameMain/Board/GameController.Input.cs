@@ -32,13 +32,13 @@ public sealed partial class GameController
         Routines.Start(RefreshBottomBlock());
     }
 
-    // Only buttons count: the HUD's passing effects must never cost the player a tap.
-    private static bool IsOverButton(Vector2 point)
+    // Buttons and closing windows count; the HUD's passing effects must never cost the player a tap.
+    private static bool IsOverSolidWidget(Vector2 point)
     {
         var widget = UIRoot.Current.HitTest(point);
-        while (widget is not (null or Button))
+        while (widget is { Solid: false })
             widget = widget.Parent;
-        return widget is Button;
+        return widget is not null;
     }
 
     private bool IsInReach(Block good) =>
@@ -52,7 +52,7 @@ public sealed partial class GameController
 
         var pointed = CanPropClick() ? FindGoodAt(input.Pointer) : null;
         if (input.WasPressed)
-            Press(pointed is not null && IsInReach(pointed.Good) && !IsOverButton(input.Pointer) ? pointed : null);
+            Press(pointed is not null && IsInReach(pointed.Good) && !IsOverSolidWidget(input.Pointer) ? pointed : null);
         else if (pointed != pressed)
             Press(null);
         else if (!input.IsHeld)

@@ -29,6 +29,8 @@ public sealed partial class GameController
     public bool OpenGame(
         bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState)
     {
+        // Kept even if the start is refused, so that the booster screen can come back with the same choice.
+        (this.magnetPropState, this.timePropState) = (magnetPropState, timePropState);
         if (!HasLife())
             return false;
 

@@ -1,3 +1,7 @@
+using Google.Protobuf;
+using pb.Messages;
+using Sundries.Tests.Board;
+using Sundries.Tests.Net;
 using static Sundries.Tests.UI.WindowGame;
 
 namespace Sundries.Tests.UI;
@@ -58,6 +62,25 @@ public sealed class LivesWindowTests
 
         Assert.Equal(requests, game.Log.Lines.Count(line => line.Contains("OnUseFailed")));
         Assert.Equal((0, true), (game.Purse().Lives, game.CanTap("PlayBtn")));
+    }
+
+    [Fact]
+    public void LivesFromTheBankLetTheRetryGoOn()
+    {
+        using var server = new TestServer();
+        using var withBank = new ScriptedServer((path, body) => path.EndsWith(Paths.UseLife)
+            ? Payload.Seal(server.Key.ReplyKey, new Bank().ToByteArray())
+            : server.Send(path, body).Body);
+        var setup = server.Player(StreakLevel).WithEvents();
+        using var game = HeadlessGame.Start(
+            setup with { Options = setup.Options with { Server = new(withBank.Address, server.Key) } });
+        game.SkipGuides().KeepLives(1).StartLevel(BoardGame.NineTriples);
+        FillBank(2);
+
+        game.RetryFromPause().Tap("PlayBtn").Tap("Btn_FreeLives").Wait(3);
+        Assert.Equal(2, game.Purse().Lives);
+
+        Assert.Equal(1, game.TapPlay().Purse().Lives);
     }
 
     private static void FillBank(int lives) =>
