@@ -18,8 +18,13 @@ public sealed partial class ConfigManager : FrameworkComponent
         return (Dictionary<int, T>)table;
     }
 
-    public LevelInfo GetLevelInfoByPlayerLevel(int level) =>
-        levelInfoDic[level <= LastTableLevel ? level : FirstRepeatedLevel + (level - LastTableLevel) % RepeatedLevels];
+    public LevelInfo GetLevelInfoByPlayerLevel(int level) => levelInfoDic[RowIdOf(level)];
+
+    /// <summary>The same, or null where the table lacks the row.</summary>
+    public LevelInfo? FindLevelInfo(int level) => levelInfoDic.GetValueOrDefault(RowIdOf(level));
+
+    private static int RowIdOf(int level) =>
+        level <= LastTableLevel ? level : FirstRepeatedLevel + (level - LastTableLevel) % RepeatedLevels;
 
     /// <summary>The calendar's row of a date, if it has one. This does not load the whole calendar.</summary>
     public ActivityOpenInfo? GetActivityOpenInfo(DateTime date)

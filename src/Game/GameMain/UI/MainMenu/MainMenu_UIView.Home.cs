@@ -21,7 +21,7 @@ public sealed partial class MainMenu_UIView
     public void InitHome()
     {
         OnBGChange();
-        var hardness = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(Player.LevelData.levelIndex).levelHard;
+        var hardness = GameEntry.ConfigManager.FindLevelInfo(Player.LevelData.levelIndex)?.levelHard ?? 0;
         homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
         homeUI.m_HasPB.SelectedPage = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
         homeUI.m_HasDecorate.SelectedIndex = CanDecorate ? 1 : 0;
