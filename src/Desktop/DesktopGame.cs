@@ -70,6 +70,7 @@ internal static class DesktopGame
         var pacer = new StepPacer();
         var frame = new DrawList();
         Action draw = () => runtime.Draw(frame);
+        var framesShown = 0L;
         var before = Stopwatch.GetTimestamp();
         while (!window.IsClosed)
         {
@@ -88,6 +89,8 @@ internal static class DesktopGame
             {
                 runtime.Logger.Guard(draw);
                 window.Present(frame);
+                if (framesShown++ == 0)
+                    Log.Info(GameWindow.FirstFrameMessage);
             }
         }
     }

@@ -2,5 +2,8 @@ using System.CommandLine;
 using Sundries.Desktop;
 using Sundries.Playtest;
 
-var tools = new RootCommand("Plays Sundries without a window.") { GalleryCommand.Create(), LevelsCommand.Create(), PreviewCommand.Create() };
+var tools = new RootCommand("Plays Sundries without a window.")
+{
+    BenchCommand.Create(), GalleryCommand.Create(), LevelsCommand.Create(), MonkeyCommand.Create(), PreviewCommand.Create(),
+};
 return CommandLine.Invoke(tools, args, Console.Out, Console.Error);

@@ -8,6 +8,7 @@ namespace Sundries.Desktop;
 public sealed unsafe class GameWindow : IDisposable
 {
     public const string Title = "Sundries";
+    public const string FirstFrameMessage = "The first frame is on screen.";
 
     /// <summary>Leaves room for the title bar and a little desktop.</summary>
     private const float ShareOfDisplayHeight = 0.88f;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 
 namespace Sundries.Playtest;
@@ -8,15 +9,27 @@ public sealed partial class HeadlessGame
     /// <summary>How long a player would wait for something before calling the game stuck.</summary>
     public const float PatienceSeconds = 20;
 
+    /// <summary>Raised after every step, whoever took it.</summary>
+    public event Action? Stepped;
+
+    /// <summary>The real time that the last step took.</summary>
+    public TimeSpan LastStepTime { get; private set; }
+
+    public string ShowingNames =>
+        string.Join(", ", Screens.Screens.Where(screen => screen.IsShowing).Select(screen => screen.GetType().Name));
+
     public HeadlessGame Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeOf(Runtime.Frame + 1) - TimeOf(Runtime.Frame));
+            var start = Stopwatch.GetTimestamp();
             Runtime.Step();
+            LastStepTime = Stopwatch.GetElapsedTime(start);
             WaitForReplies();
             ReportMissingTexts();
             Log.ThrowIfUnexpected();
+            Stepped?.Invoke();
         }
         return this;
     }
@@ -70,9 +83,5 @@ public sealed partial class HeadlessGame
         return true;
     }
 
-    private PlaytestException Stuck(string problem)
-    {
-        var showing = Screens.Screens.Where(screen => screen.IsShowing).Select(screen => screen.GetType().Name);
-        return new PlaytestException($"{problem}. Showing: {string.Join(", ", showing)}.");
-    }
+    internal PlaytestException Stuck(string problem) => new($"{problem}. Showing: {ShowingNames}.");
 }

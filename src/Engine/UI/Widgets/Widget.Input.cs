@@ -34,6 +34,9 @@ public abstract partial class Widget
     /// <summary>Whether a touch could reach the widget if nothing covered it.</summary>
     public bool TakesTouches => Touchable && IsVisible && IsOnScreen && (Parent?.TakesTouches ?? true);
 
+    /// <summary>Whether anything listens for a tap on it.</summary>
+    public bool IsClickable => Listens(WidgetEvent.Click);
+
     private protected virtual bool StopsTouches => Solid || Listens(WidgetEvent.Click)
         || Listens(WidgetEvent.TouchBegin) || Listens(WidgetEvent.RightClick);
 

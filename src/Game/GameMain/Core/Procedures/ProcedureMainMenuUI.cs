@@ -3,6 +3,8 @@ namespace Sundries.GameMain.Core;
 /// <summary>The rest of the run. It begins at the main menu, or for a new player in the first level.</summary>
 public sealed class ProcedureMainMenuUI : Procedure
 {
+    public const string ArrivalMessage = "Loading is over.";
+
     protected override void OnEnter()
     {
         GameEntry.Event.Subscribe(LevelGameEventArg.EventId, OnLevelGameStart);
@@ -19,6 +21,7 @@ public sealed class ProcedureMainMenuUI : Procedure
             GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
             GameEntry.UIManager.OpenUI<MainMenu_UIView>();
         }
+        Log.Info(ArrivalMessage);
     }
 
     protected override void OnLeave()

@@ -1,0 +1,84 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Sundries.Desktop;
+
+namespace Sundries.Playtest;
+
+/// <summary>Measures the game against a bare window on the same machine, in the same run.</summary>
+public static class BenchCommand
+{
+    private const double StepBudgetMilliseconds = 1000.0 / Time.StepsPerSecond;
+    private const int Starts = 5;
+
+    public static Command Create()
+    {
+        var probe = new Option<string>("--probe") { Description = "Takes one measurement alone, in this process." };
+        probe.AcceptOnlyFromAmong([.. Probes.ByName.Keys]);
+        var command = new Command("bench", "Measures speed and memory.") { probe };
+        command.SetAction(given => (given.GetValue(probe) is { } name ? Probes.ByName[name] : MeasureAll)());
+        return command;
+    }
+
+    private static void MeasureAll()
+    {
+        var floors = Enumerable.Range(0, Starts).Select(_ => RunProbe(nameof(Probes.Floor))).ToList();
+        var launches = Launches();
+        var raw = floors.Concat(launches).Concat(Probes.ByName.Keys.Except([nameof(Probes.Floor)]).Select(RunProbe))
+            .SelectMany(figures => figures)
+            .GroupBy(figure => figure.Key, figure => figure.Value)
+            .ToDictionary(same => same.Key, same => same.Median());
+
+        Figures.Print("level_frame_vs_floor", raw["level_frame_ms"] / raw["floor_frame_ms"]);
+        Figures.Print("menu_frame_vs_floor", raw["menu_frame_ms"] / raw["floor_frame_ms"]);
+        Figures.Print("step_p99_budget_percent", 100 * raw["step_p99_ms"] / StepBudgetMilliseconds);
+        Figures.Print("worst_step_budget_percent", 100 * raw["worst_step_ms"] / StepBudgetMilliseconds);
+        Figures.Print("first_frame_vs_floor", raw["first_frame_seconds"] / raw["floor_first_frame_seconds"]);
+        Figures.Print("peak_memory_vs_floor", raw["peak_memory_mb"] / raw["floor_memory_mb"]);
+        Figures.Print("heap_growth_percent", 100 * (raw["heap_after_200_mb"] / raw["heap_after_20_mb"] - 1));
+        foreach (var (name, value) in raw)
+            Figures.Print(name, value);
+    }
+
+    /// <summary>Starts the real program again and again on one data folder; the very first launch does not count.</summary>
+    private static List<Dictionary<string, double>> Launches()
+    {
+        var folder = Directory.CreateTempSubdirectory("sundries-bench-");
+        string[] arguments =
+        [
+            typeof(CommandLine).Assembly.Location, "--developer", "--data-dir", folder.FullName,
+            "--size", $"{Probes.Size.Width}x{Probes.Size.Height}",
+        ];
+        var launches = Enumerable.Range(0, Starts + 1).Select(_ => Run(arguments, "first_frame_seconds")).ToList();
+        folder.Delete(recursive: true);
+        return launches[1..];
+    }
+
+    private static Dictionary<string, double> RunProbe(string name) =>
+        Run([typeof(BenchCommand).Assembly.Location, "bench", "--probe", name], "floor_first_frame_seconds");
+
+    /// <summary>Collects the figures that a process prints, and times its first frame and the end of its loading.</summary>
+    private static Dictionary<string, double> Run(string[] arguments, string firstFrameName)
+    {
+        var figures = new Dictionary<string, double>();
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.EndsWith(GameWindow.FirstFrameMessage))
+            {
+                figures[firstFrameName] = clock.Elapsed.TotalSeconds;
+            }
+            else if (line.EndsWith(ProcedureMainMenuUI.ArrivalMessage))
+            {
+                figures["launch_seconds"] = clock.Elapsed.TotalSeconds;
+                Process.Start("sh", ["-c", $"kill {process.Id}"]).WaitForExit();
+            }
+            else if (!line.StartsWith('[') && Figures.Parse(line) is var (name, value))
+            {
+                figures[name] = value;
+            }
+        }
+        process.WaitForExit();
+        return process.ExitCode == 0 ? figures : throw new DesktopException($"\"{string.Join(' ', arguments[1..])}\" failed.");
+    }
+}

@@ -1,0 +1,47 @@
+using Sundries.Desktop;
+
+namespace Sundries.Playtest;
+
+/// <summary>Draws a headless game in a window as it is stepped, and keeps the times in milliseconds.</summary>
+internal sealed class FrameTimer : IDisposable
+{
+    private readonly HeadlessGame game;
+    private readonly GameWindow window;
+    private readonly int stepsPerPicture;
+    private readonly DrawList list = new();
+    private bool wasCovered;
+    private double slowest;
+
+    public FrameTimer(HeadlessGame game, GameWindow window, int stepsPerPicture = 1)
+    {
+        (this.game, this.window, this.stepsPerPicture) = (game, window, stepsPerPicture);
+        game.Stepped += Measure;
+    }
+
+    /// <summary>Update and draw list, for every step outside the curtain.</summary>
+    public List<double> Steps { get; } = [];
+
+    /// <summary>Update, draw list and rendering.</summary>
+    public List<double> Frames { get; } = [];
+
+    /// <summary>The screens on show in the slowest of <see cref="Steps"/>.</summary>
+    public string SlowestShowed { get; private set; } = "";
+
+    public void Dispose() => game.Stepped -= Measure;
+
+    private void Measure()
+    {
+        var step = game.LastStepTime.TotalMilliseconds + Figures.MillisecondsOf(() => game.Runtime.Draw(list));
+        if (Time.Frame % stepsPerPicture == 0)
+            Frames.Add(step + Figures.MillisecondsOf(() => window.Present(list)));
+
+        var isCovered = game.Showing<ChangeSceneUI_UIView>() is not null || game.Showing<LoadingUI_UIView>() is not null;
+        if (!isCovered && !wasCovered)
+        {
+            Steps.Add(step);
+            if (step > slowest)
+                (slowest, SlowestShowed) = (step, game.ShowingNames);
+        }
+        wasCovered = isCovered;
+    }
+}

@@ -1,0 +1,134 @@
+using Sundries.Desktop;
+
+namespace Sundries.Playtest;
+
+/// <summary>The measurements that need a process to themselves: a cold one, or one whose memory is all theirs.</summary>
+internal static class Probes
+{
+    public const int LevelsPlayed = 20;
+
+    private const int FloorFrames = 1200;
+    private const int LevelsForHeap = 200;
+
+    /// <summary>Drawing every step of twenty levels would take many minutes and show nothing more.</summary>
+    private const int StepsPerPicture = 10;
+
+    public static readonly Viewport Size = new(540, 960);
+
+    public static readonly IReadOnlyDictionary<string, Action> ByName = new Dictionary<string, Action>
+    {
+        [nameof(Floor)] = Floor,
+        [nameof(Frames)] = Frames,
+        [nameof(Play)] = Play,
+        [nameof(Heap)] = Heap,
+    };
+
+    /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
+    public static void Floor()
+    {
+        using var window = OpenWindow();
+        var pixels = new byte[Size.Width * Size.Height * sizeof(uint)];
+        Array.Fill(pixels, byte.MaxValue);
+        var list = new DrawList();
+        list.AddQuad(new Texture(Size.Width, Size.Height, pixels), Rect.Between(Vector2.Zero, Size.Size),
+            new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+        window.Present(list);
+        Console.WriteLine(GameWindow.FirstFrameMessage);
+
+        Figures.Print("floor_frame_ms",
+            Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list))).Median());
+        Figures.Print("floor_memory_mb", Figures.PeakMegabytes);
+    }
+
+    /// <summary>Whole frames: on a busy home page, and while the bot plays the level with the most triangles.</summary>
+    public static void Frames()
+    {
+        const float Seconds = 20;
+        const int LevelWithEveryEvent = 60;
+        using var window = OpenWindow();
+        using (var game = HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, Size = Size }))
+        {
+            using var timer = new FrameTimer(game.Wait(2), window);
+            game.Wait(Seconds);
+            Figures.Print("menu_frame_ms", timer.Frames.Median());
+        }
+
+        var heaviest = new LevelCatalog().Entries.DistinctBy(entry => entry.Settings.mapDataIndex).AsParallel().AsOrdered()
+            .MaxBy(TrianglesOf)!;
+        using (var game = heaviest.Open(new GameSetup { Size = Size }))
+        {
+            using var timer = new FrameTimer(game, window);
+            for (var bot = new Bot(game); timer.Frames.Count < Time.StepsIn(Seconds) && game.IsPlaying();)
+                bot.TakeTurn();
+            Figures.Print("heaviest_level", heaviest.Row.id);
+            Figures.Print("level_frame_ms", timer.Frames.Median());
+            Figures.Print("level_frame_p99_ms", timer.Frames.Percentile(0.99));
+        }
+        Figures.Print("idle_bytes_per_frame", IdleBytesPerFrame());
+    }
+
+    /// <summary>A new player's first levels, with the window, the save and the server that the program has.</summary>
+    public static void Play()
+    {
+        var folder = Directory.CreateTempSubdirectory("sundries-bench-");
+        using (var window = OpenWindow())
+        using (var server = EmbeddedServer.TryStart(folder.FullName, new SystemClock(), new Logger([])))
+        using (var game = HeadlessGame.Start(GameSetup.NewPlayer with
+        {
+            Size = Size,
+            DataFolder = folder.FullName,
+            Options = new() { Server = server!.Settings },
+            KeepsMenuPopups = true,
+        }))
+        {
+            using var timer = new FrameTimer(game, window, StepsPerPicture);
+            new Autopilot(game, new Random(1)).PlayTo(LevelsPlayed + 1);
+            Figures.Print("step_p99_ms", timer.Steps.Percentile(0.99));
+            Figures.Print("worst_step_ms", timer.Steps.Max());
+            Console.Error.WriteLine($"The slowest step showed {timer.SlowestShowed}.");
+            Figures.Print("peak_memory_mb", Figures.PeakMegabytes);
+        }
+        folder.Delete(recursive: true);
+    }
+
+    public static void Heap()
+    {
+        using var game = HeadlessGame.Start(GameSetup.NewPlayer with { KeepsMenuPopups = true });
+        var player = new Autopilot(game, new Random(1));
+        foreach (var levels in (int[])[LevelsPlayed, LevelsForHeap])
+        {
+            player.PlayTo(levels + 1);
+            Figures.Print($"heap_after_{levels}_mb", GC.GetTotalMemory(forceFullCollection: true) / 1e6);
+        }
+    }
+
+    private static GameWindow OpenWindow()
+    {
+        var window = new GameWindow(Size);
+        window.Show(waitForDisplay: false);
+        return window;
+    }
+
+    private static int TrianglesOf(LevelEntry level)
+    {
+        using var game = level.Open(new GameSetup());
+        var list = new DrawList();
+        game.Runtime.Draw(list);
+        return list.Meshes.ToArray().Sum(draw => draw.Mesh.Indices.Length / 3);
+    }
+
+    private static double IdleBytesPerFrame()
+    {
+        const int PlainLevel = 40;
+        const int Steps = 1800;
+        using var game = HeadlessGame.Start(PlainLevel).SkipGuides().StartLevel().Wait(5);
+        var (runtime, list, before) = (game.Runtime, new DrawList(), 0L);
+        for (var step = -Time.StepsPerSecond; step < Steps; step++)
+        {
+            before = step == 0 ? GC.GetAllocatedBytesForCurrentThread() : before;
+            runtime.Step();
+            runtime.Draw(list);
+        }
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
+    }
+}

@@ -1,0 +1,47 @@
+namespace Sundries.Playtest;
+
+/// <summary>A player who wants to get on: wins levels through the bot and taps a way through whatever lies between.</summary>
+public sealed class Autopilot(HeadlessGame game, Random chance)
+{
+    private const float ReadingSeconds = 0.5f;
+
+    /// <summary>The buttons that lead towards the next level, best first.</summary>
+    private static readonly string[] WaysOn = ["BtnNext", "GiveUpBtn", "PlayBtn", "Btn_Resume", "Main", "Btn_Bottom2"];
+
+    private Bot? bot;
+
+    /// <summary>Makes one tap and takes a moment over it.</summary>
+    public void Move()
+    {
+        if (game.IsPlaying())
+        {
+            (bot ??= new Bot(game)).TakeTurn();
+            return;
+        }
+        if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 })
+            game.MoveClock(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
+
+        var targets = game.TapTargets();
+        var wayOn = WaysOn.SelectMany(name => targets.Where(target => target.Widget.Name == name)).Take(1).ToList();
+
+        // Now and then it tries something else, as the obvious button may be the one that a guide has switched off.
+        var choices = wayOn.Count > 0 && (targets.Count == 1 || !game.HasPopup() || chance.Next(8) > 0) ? wayOn : targets;
+        if (choices.Count > 0 && !game.IsBetweenPlayAndWindow())
+            game.Tap(choices[chance.Next(choices.Count)].Point);
+        game.Wait(ReadingSeconds);
+    }
+
+    /// <summary>Plays on until the player has come to a level.</summary>
+    public void PlayTo(int level)
+    {
+        const int MostMovesPerLevel = 20_000;
+        var (reached, moves) = (0, 0);
+        while (game.Data.LevelData.levelIndex is var current && current < level)
+        {
+            (reached, moves) = (current, current == reached ? moves + 1 : 0);
+            if (moves > MostMovesPerLevel)
+                throw game.Stuck($"Level {current} was not passed in {MostMovesPerLevel} moves");
+            Move();
+        }
+    }
+}

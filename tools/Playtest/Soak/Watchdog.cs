@@ -1,0 +1,69 @@
+namespace Sundries.Playtest;
+
+/// <summary>Checks what must hold however the game is played, and throws when it does not.</summary>
+public sealed class Watchdog
+{
+    private const int LongestLockSeconds = 20;
+
+    /// <summary>Long enough for every flight and count-up to land.</summary>
+    private const float SettlingSeconds = 6;
+
+    private readonly HeadlessGame game;
+    private int lockedSeconds;
+
+    public Watchdog(HeadlessGame game)
+    {
+        this.game = game;
+        game.Stepped += () =>
+        {
+            if (Time.Frame % Time.StepsPerSecond != 0 || !game.IsLoaded)
+                return;
+            CheckBalances();
+            CheckInput();
+        };
+    }
+
+    /// <summary>Keeps still for a while. If the main menu is then at rest, its counters must show the records.</summary>
+    /// <returns>Whether it was.</returns>
+    public bool CheckCountersAtRest()
+    {
+        bool IsMenuIdle() => game.Showing<MainMenu_UIView>() is { IsAutoPopping: false } && !game.HasPopup();
+        if (!IsMenuIdle() || game.Wait(SettlingSeconds).Showing<MainMenu_UIView>() is not { } menu || !IsMenuIdle())
+            return false;
+
+        var player = game.Data.PlayerGameData;
+        Compare("coins", menu.goldUI.m_Text_Cnt, player.GoldCnt);
+        Compare("flowers", ((UI_FurnitureCoin)menu.homeUI.m_FurnitureCoin).m_n5, player.FlowerCnt);
+        if (game.Data.PlayerHpData is { infiniteHpTime: <= 0 } lives)
+            Compare("lives", menu.playerHPUI.m_Text_HpLeftCnt, lives.hp);
+        return true;
+    }
+
+    private void Compare(string what, Label counter, int held)
+    {
+        if (counter.Text != $"{held}")
+            throw game.Stuck($"The menu shows {counter.Text} {what}, but the player has {held}");
+    }
+
+    private void CheckBalances()
+    {
+        var player = game.Data.PlayerGameData;
+        long[] balances =
+        [
+            player.GoldCnt, player.FlowerCnt, player.TipCnt, player.RevertCnt, player.RefreshCnt, player.StopTimeCnt,
+            player.AutoClearCnt, player.ClockCnt, game.Data.PlayerHpData.hp,
+        ];
+        if (balances.Min() < 0)
+            throw game.Stuck($"A balance is negative: {JsonMapper.ToJson(player)}, {game.Data.PlayerHpData.hp} lives");
+    }
+
+    private void CheckInput()
+    {
+        var takesInput = game.IsPlaying()
+            ? game.Board.CanPropClick()
+            : !game.IsBetweenPlayAndWindow() && game.HasTapTarget();
+        lockedSeconds = takesInput ? 0 : lockedSeconds + 1;
+        if (lockedSeconds > LongestLockSeconds)
+            throw game.Stuck($"Input has been locked for over {LongestLockSeconds} s");
+    }
+}
