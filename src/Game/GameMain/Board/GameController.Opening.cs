@@ -165,11 +165,11 @@ public sealed partial class GameController
         Log.Info("隐藏Banner");
     }
 
-    private static void ShowBanner()
+    public static void ShowBanner(string placement = "GameStart")
     {
         if (!HasBanner)
             return;
-        AdManager.ShowBannerAd("GameStart");
+        AdManager.ShowBannerAd(placement);
         Log.Info("显示Banner");
     }
 

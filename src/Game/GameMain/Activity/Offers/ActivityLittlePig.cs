@@ -43,7 +43,7 @@ public sealed partial class ActivityLittlePig : Activity, ITime
 
     private bool IsFull => CurrentProgress == CurrentMax;
 
-    private bool CanBeTaken => CurrentProgress >= EnableShopCnt;
+    public bool CanBeTaken => CurrentProgress >= EnableShopCnt;
 
     public override ActivityType GetActivityType() => ActivityType.LittlePig;
 

@@ -25,6 +25,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     [
         (MainUIBGEventArg.EventId, OnBgChange),
         (UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo),
+        (UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated),
         (ActivityEndEventArg.EventId, UpdateMainMenuUIInfo),
         (ChangeSceneEndEventArg.EventId, OnEndAnimationComplete),
         (GoldUpdateEventArg.EventId, OnGoldInfoUpdate),
@@ -52,6 +53,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void OnEnable()
     {
+        InitShop();
         InitHome();
         ShowCounters();
         foreach (var (id, handler) in Subscriptions)
@@ -74,6 +76,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     public override void OnLanguage()
     {
         InitHomeUIButtons();
+        ShopUI_UIView.OnLanguage(shopUI);
     }
 
     public override void Update()
