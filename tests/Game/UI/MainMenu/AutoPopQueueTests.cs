@@ -17,7 +17,7 @@ public sealed class AutoPopQueueTests
         EarnOfEverything(game);
         game.Data.AnalysisData.ReturnPlayer = true;
         game.Data.CollectionData.UnlockLevelId = 20;
-        game.Data.ReviewTipPropted = false;
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
 
         Assert.Equal(
             [
@@ -191,7 +191,6 @@ public sealed class AutoPopQueueTests
         else if (how == "restart")
         {
             game.StartQueue();
-            game.PopupsOverMenu().Skip(1).ToList().ForEach(popup => popup.CloseNoAni());
         }
         else
         {

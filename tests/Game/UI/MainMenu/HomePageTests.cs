@@ -77,11 +77,11 @@ public sealed class HomePageTests
 
         game.Wait(6.2f);
         Assert.Equal((true, false), (pig.IsPlaying, chest.IsPlaying));
-        game.Wait(1.2f);
+        game.Wait(1.5f);
         Assert.Equal((false, true), (pig.IsPlaying, chest.IsPlaying));
 
         game.Screens.HideUI<MainMenu_UIView>();
-        game.Wait(10.8f);
+        game.Wait(10.6f);
         Assert.False(pig.IsPlaying);
     }
 }

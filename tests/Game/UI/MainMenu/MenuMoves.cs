@@ -7,10 +7,12 @@ internal static class MenuMoves
     public static HeadlessGame QuietMenu(int level, params ActivityType[] activities) =>
         QuietMenu(new GameSetup { Level = level }.WithEvents(activities));
 
-    public static HeadlessGame QuietMenu(GameSetup setup) => HeadlessGame.Start(setup with
+    public static HeadlessGame QuietMenu(GameSetup setup)
     {
-        Prepare = store => store.SetInt(nameof(PlayerSettingEnum.ReviewTipPropted), 1),
-    }).Step(2);
+        var game = HeadlessGame.Start(setup).SkipMenuPopups().Step(2);
+        game.Data.ReviewTipPropted = true;
+        return game;
+    }
 
     /// <summary>Lets the menu lead to every activity, as if all had their screens.</summary>
     public static HeadlessGame OfferEverything(this HeadlessGame game)
@@ -32,7 +34,7 @@ internal static class MenuMoves
     public static string? AnswerQueue(this HeadlessGame game)
     {
         var menu = game.Step().Menu();
-        if (!game.Root.Touchable)
+        if (!game.Root.Touchable || game.Showing<ChangeSceneUI_UIView>() is not null)
             return null;
         if (menu.ArrowGuiding)
         {

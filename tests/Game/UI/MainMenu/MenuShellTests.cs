@@ -93,10 +93,7 @@ public sealed class MenuShellTests
     {
         using var game = HeadlessGame.Start(GameSetup.NewPlayer);
         Assert.True(new Bot(game).PlayLevel());
-        game.WaitFor<LevelSuccessUIWin_UIView>();
-        LevelHud.LeaveForMenu();
-        game.Screens.CloseUI<LevelSuccessUIWin_UIView>();
-        game.Menu();
+        game.Tap("BtnBackHome").Menu();
         game.FinishQueue();
         Assert.Equal("bgm_home", Music());
 

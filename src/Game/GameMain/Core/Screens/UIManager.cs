@@ -8,7 +8,7 @@ public sealed partial class UIManager : FrameworkComponent
     private int stepsToSecond = Time.StepsPerSecond;
 
     /// <summary>Every screen opened so far, showing or not.</summary>
-    public IEnumerable<BaseUIView> Screens => m_allUIView.Values;
+    public OrderedDictionary<Type, BaseUIView>.ValueCollection Screens => m_allUIView.Values;
 
     /// <summary>Opens a screen. One that is already showing only gets the new parameter.</summary>
     public T OpenUI<T>(object? param = null) where T : BaseUIView, new()

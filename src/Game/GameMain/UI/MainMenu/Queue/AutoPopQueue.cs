@@ -82,7 +82,10 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
     private IEnumerator<Wait> Run()
     {
         UIController.UpdateTimeUI();
-        yield return Wait.Until(static () => GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is null);
+
+        // Rewards are not flown behind the curtain, nor behind a screen that is still open.
+        while (IsMenuCovered())
+            yield return Wait.Frame;
 
         // Each step is a routine of its own, so that one which fails does not keep back the rest.
         foreach (var step in Steps())

@@ -11,10 +11,8 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
     public IEnumerator<Wait> DailyChallengeWon()
     {
         var daily = Player.ActivityDailyChallenge;
-        if (!HasScreen(ActivityType.DailyChallenge) || !daily.ActivityCanShow() || !daily.CheckPassDate())
-            yield break;
-        var isOpen = Screens.GetShowingUI<DailyActivityUI_UIView>() is not null;
-        yield return isOpen ? Queue.AwaitPopups() : Queue.Pop<DailyActivityUI_UIView>();
+        if (HasScreen(ActivityType.DailyChallenge) && daily.ActivityCanShow() && daily.CheckPassDate())
+            yield return Queue.Pop<DailyActivityUI_UIView>();
     }
 
     public IEnumerator<Wait> DailyChallengeGuide()
