@@ -9,7 +9,9 @@ internal sealed class MainMenuScene : IGalleryScene
         studio.Shoot<MainMenu_UIView>(game);
 
         game.Data.PlayerHpData.CostHp();
+        GameEntry.Team.LivesBankList.Add(new LifeInfo(1, "Ada"));
         game.Tap("Btn_Bottom3");
+        studio.Shoot<MainMenu_UIView>(game, "turning", settleSeconds: 0.07f);
         studio.Shoot<MainMenu_UIView>(game, "team");
 
         game.Data.PlayerHpData.AddInfiniteTime(2 * 60 * 60);
