@@ -10,6 +10,7 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
     private const float FillingSeconds = 2.1f;
     private const float OverflowingSeconds = 2.7f;
     private const float SmallestScale = 0.9f;
+    private const float HurriedExitSpeed = 3;
 
     /// <summary>Where a bounced coin is out of sight.</summary>
     private const float ExitX = -128;
@@ -67,6 +68,7 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
     private IEnumerator<Wait> CoinAnimation1(Picture gImage, float time, float delay, int i)
     {
         yield return Wait.For(FlyIn(gImage, time, delay));
+        gImage.Visible = false;
         var (before, after) = (gameWinData.starPigCount, gameWinData.endPigCount);
         Pig.m_Title.Text = $"{before + (after - before) * (i + 1) / CoinCount}";
         Pig.m_CanPut.Play();
@@ -92,6 +94,7 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
     private IEnumerator<Wait> FlyIn(Picture coin, float time, float delay)
     {
         yield return Wait.Seconds(delay);
+        coin.Visible = true;
         var entry = new Vector2(mainUI.Width, endPosition.Y - EntrySlope * (mainUI.Width - endPosition.X));
         for (var elapsed = 0f; elapsed < time; elapsed += Time.Delta)
         {
@@ -120,6 +123,10 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
     private void OpenGameWinUI()
     {
         GameController.OpenWinScreen(gameWinData, canPigShow: false);
+
+        // The result comes after a pause, but a parcel starts opening at once, under this screen's backdrop.
+        if (GameEntry.UIManager.GetShowingUI<GameWinCollectUI_UIView>() is not null)
+            mainUI.GetTransition("CloseTr")!.Speed = HurriedExitSpeed;
         Close();
     }
 }
