@@ -37,7 +37,7 @@ public sealed partial class GameController
         gameStageUI?.PauseStopWatchAnimation();
     }
 
-    /// <summary>A pause that no other window's closing ends: only <see cref="Resume"/> does, or the next level.</summary>
+    /// <summary>A pause that outlasts other windows: only <see cref="Resume"/> or the next level ends it.</summary>
     public void PauseUntilResumed()
     {
         isPausedByPlayer = true;

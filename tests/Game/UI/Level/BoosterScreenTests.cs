@@ -40,7 +40,8 @@ public sealed class BoosterScreenTests
 
         game.Wait(12);
 
-        Assert.Equal((0, look), (screen.magnetState, game.Find<UI_BossterSelector>("MagnetSelector").m_State.SelectedPage));
+        var selector = game.Find<UI_BossterSelector>("MagnetSelector");
+        Assert.Equal((0, look), (screen.magnetState, selector.m_State.SelectedPage));
         Assert.Equal(look == "open", game.CanTap("MagnetSelector"));
     }
 

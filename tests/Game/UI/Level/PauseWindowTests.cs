@@ -31,9 +31,8 @@ public sealed class PauseWindowTests
 
         string[] switches = ["Btn_Music", "Btn_Sound", "Btn_Vibrate"];
         Assert.Equal([false, true, false], switches.Select(name => game.Find<Button>(name).Selected));
-        Assert.Equal(
-            (false, true, false),
-            (GameEntry.SoundComponent.IsMusicOn, GameEntry.SoundComponent.IsSoundOn, PlatformUtilityManager.IsVibrator));
+        var sound = GameEntry.SoundComponent;
+        Assert.Equal((false, true, false), (sound.IsMusicOn, sound.IsSoundOn, PlatformUtilityManager.IsVibrator));
     }
 
     [Fact]
@@ -88,8 +87,8 @@ public sealed class PauseWindowTests
     [Fact]
     public void ADungeonLevelIsQuitWithoutAQuestion()
     {
-        using var game = HeadlessGame.Start(new GameSetup { Level = 200 }.WithEvents(ActivityType.ActivityDungeon)).SkipGuides();
-        game.StartLevel(BoardGame.NineTriples with { Mode = GameMode.dungeon });
+        using var game = HeadlessGame.Start(new GameSetup { Level = 200 }.WithEvents(ActivityType.ActivityDungeon));
+        game.SkipGuides().StartLevel(BoardGame.NineTriples with { Mode = GameMode.dungeon });
 
         game.Tap("PauseBtn").Tap("Btn_Quit").WaitForClosing<PauseUIWin_UIView>();
 

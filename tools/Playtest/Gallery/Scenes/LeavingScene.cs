@@ -11,7 +11,8 @@ internal sealed class LeavingScene : IGalleryScene
         game.Install(Level.With(row => row.goldGoodNum = 12)).StartLevel(winStreak: 1).Wait(3).WaitForBoard();
         studio.Shoot<PauseUIWin_UIView>(game.Tap("PauseBtn").Tap("Btn_Vibrate"));
         studio.Shoot<PauseUIWin_UIView>(game.Tap("Btn_Quit"), "quit");
-        studio.Shoot<LevelFailedUIWin_UIView>(game.Tap("Btn_Cancel").Wait(0.5f).FillTrayWithUnlikeGoods(), "out-of-space");
+        game.Tap("Btn_Cancel").Wait(0.5f);
+        studio.Shoot<LevelFailedUIWin_UIView>(game.FillTrayWithUnlikeGoods(), "out-of-space");
         studio.Shoot<GainUI_UIView>(game.Tap("GiveUpBtn"), "try-again");
 
         game.Data.PlayerHpData.AddInfiniteTime(seconds: 600);

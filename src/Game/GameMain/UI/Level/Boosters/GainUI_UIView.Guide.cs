@@ -12,8 +12,8 @@ public sealed partial class GainUI_UIView
 
     private bool isGuide => guided is not null;
 
-    private static bool NeedsGuide(Boost boost) =>
-        (boost.IsUnlimited || boost.Stock > 0) && Level == boost.UnlockLevel && !GameController.GetPropGuide(boost.Guide);
+    private static bool NeedsGuide(Boost boost) => (boost.IsUnlimited || boost.Stock > 0)
+        && Level == boost.UnlockLevel && !GameController.GetPropGuide(boost.Guide);
 
     private void Guide()
     {

@@ -93,7 +93,8 @@ public sealed partial class GainUI_UIView
             FinishGuide();
     }
 
-    private void OnClickIsZero(UIEventArgs tap) => GameEntry.UIManager.OpenUI<PurchasePropUIWin_UIView>(tap.Sender.Data);
+    private void OnClickIsZero(UIEventArgs tap) =>
+        GameEntry.UIManager.OpenUI<PurchasePropUIWin_UIView>(tap.Sender.Data);
 
     private void OnUpdateGainCountdown(object? sender, GameEventArgs e)
     {

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>Where a player goes who cannot pay: to today's free coins while any are left, and then to the shop.</summary>
+/// <summary>Where a player goes who cannot pay: to today's free coins if any are left, else to the shop.</summary>
 public static class MoreCoins
 {
     // The open parameters of the free-coin window.

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>Offers to continue a lost main or daily level. It opens with a cause of <see cref="ContinueOffer"/>.</summary>
+/// <summary>Offers to continue a lost main or daily level. It opens with the cause of the loss.</summary>
 public sealed class LevelFailedUIWin_UIView : BaseUIView<UI_LevelFailedUIWin>
 {
     private int state;

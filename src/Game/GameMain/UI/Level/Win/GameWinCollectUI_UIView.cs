@@ -50,12 +50,13 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
     private void InitMode()
     {
         var ids = gameWinData.unlockModes;
-        var set = HolderSets.FirstOrDefault(size => size >= ids.Count, HolderSets[^1]);
+        var set = HolderSets.FirstOrDefault(holders => holders >= ids.Count, HolderSets[^1]);
+        var size = set == HolderSets[0] ? LargeModelSize : SmallModelSize;
         Window.GetController("Goods")!.SelectedPage = $"{set}";
         for (var i = 0; i < set; i++)
         {
             var holder = Window.Child<UI_ModeLoader>($"ModeLoader{set}_{i + 1}");
-            var model = i < ids.Count ? CreateModel(ids[i], set == HolderSets[0] ? LargeModelSize : SmallModelSize) : null;
+            var model = i < ids.Count ? CreateModel(ids[i], size) : null;
             holder.m_n0.Host(model);
             holder.Visible = model is not null;
             holder.Scale = Vector2.Zero;
