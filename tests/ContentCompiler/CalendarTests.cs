@@ -54,7 +54,8 @@ public sealed class CalendarTests
 
     private static List<TableRow> Expand(string rules)
     {
-        var file = new SourceFile("events", "events", $"[Windows]\nactivity | on | first | days | every\n{rules}{Sections}");
+        var file = new SourceFile(
+            "events", "events", $"[Windows]\nactivity | on | first | days | every\n{rules}{Sections}");
         return [.. new EventCalendar(file).Rows().Select(placed => placed.Row)];
     }
 }

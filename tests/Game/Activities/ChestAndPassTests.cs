@@ -42,14 +42,21 @@ public sealed class ChestAndPassTests
     public void The_collect_chain_completes_once_a_local_day_and_keeps_its_own_table_until_a_new_version()
     {
         var (target, version) = (10, 1);
-        var setup = RuleGame.Setup(ActivityType.ActivityCollect).Then(tables => tables.Replace(Enumerable.Range(1, 3).Select(id =>
-            new Activity_CollectInfo { id = id, CollectCnt = target, RewardSetID = Twenty, OverwriteFlag = version })));
+        var setup = RuleGame.Setup(ActivityType.ActivityCollect).Then(tables => tables.Replace(
+            Enumerable.Range(1, 3).Select(id => new Activity_CollectInfo
+            {
+                id = id,
+                CollectCnt = target,
+                RewardSetID = Twenty,
+                OverwriteFlag = version,
+            })));
         using var game = RuleGame.Start(setup with { TimeZone = TimeZoneInfo.FindSystemTimeZoneById("Asia/Tokyo") });
 
         game.Data.ActivityCollect.AddProgress(35);
         game.Data.ActivityCollect.AddProgress(35);
         var chain = game.Data.ActivityCollect;
-        Assert.Equal((3, 10, true, 35, 60), (chain.CurrentChestID, chain.CurrentProgress, chain.ActivityComplete, chain.TotalGold, game.Coins()));
+        Assert.Equal(
+            (3, 10, true, 35, 60), (chain.CurrentChestID, chain.CurrentProgress, chain.ActivityComplete, chain.TotalGold, game.Coins()));
 
         // Midnight in Tokyo is 15:00 UTC.
         Assert.True(game.Sleep(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(30)).Data.ActivityCollect.ActivityComplete);
@@ -72,7 +79,8 @@ public sealed class ChestAndPassTests
         pass.PopWindow();
 
         pass.AddProgress(3);
-        Assert.Equal((2, 1, 2, true), (pass.CurrentChestID, pass.CurrentProgress, pass.GetCanClaimCnt(), pass.CanPopWindow()));
+        Assert.Equal(
+            (2, 1, 2, true), (pass.CurrentChestID, pass.CurrentProgress, pass.GetCanClaimCnt(), pass.CanPopWindow()));
         pass.SetHasGetReward(1, leftOrRight: false);
         pass.SetHasGetReward(1, leftOrRight: false);
         pass.AddProgress(40);

@@ -7,7 +7,8 @@ public sealed class DayActivityTests
     [Fact]
     public void Signing_in_follows_the_local_date_and_the_groups_come_round_again()
     {
-        using var game = RuleGame.Start(RuleGame.Setup(SignIn) with { Now = new(2026, 6, 1, 23, 59, 0, TimeSpan.Zero) });
+        using var game =
+            RuleGame.Start(RuleGame.Setup(SignIn) with { Now = new(2026, 6, 1, 23, 59, 0, TimeSpan.Zero) });
         var signIn = game.Data.ActivitySignIn;
         (signIn.CurrentGroup, signIn.CurrentProgress) = (signIn.GetMaxGroupCnt(), 6);
         var seventhDay = signIn.GetRewardList()[6][RewardType.GoldCnt];
@@ -25,7 +26,8 @@ public sealed class DayActivityTests
     public void A_weekday_task_pops_once_and_when_done_and_only_some_survive_a_failure(int type, int afterFailure)
     {
         DayOfWeekInfo tuesday = new() { id = 1, dayOfWeekEnum = 2, type = type, LevelNum = 3, CoinNum = 100 };
-        using var game = RuleGame.Start(RuleGame.Setup(ActivityType.DayOfWeek).Then(tables => tables.Replace([tuesday])));
+        using var game =
+            RuleGame.Start(RuleGame.Setup(ActivityType.DayOfWeek).Then(tables => tables.Replace([tuesday])));
         var task = game.Data.ActivityDayOfWeek;
         Assert.False(task.ActivityCanShow());
 

@@ -14,7 +14,8 @@ public sealed class DungeonTests
         var dungeon = game.Data.ActivityDungeon;
 
         Pass(dungeon, levels: 4);
-        Assert.Equal((true, 4, FirstChestSet), (dungeon.IsNeedReward(), dungeon.GetRewardLevel(), dungeon.GetRewardId(-1)));
+        Assert.Equal(
+            (true, 4, FirstChestSet), (dungeon.IsNeedReward(), dungeon.GetRewardLevel(), dungeon.GetRewardId(-1)));
         Assert.Equal([0, 1, 2, 3], dungeon.GetRecorePassedIndex(RecordType.current));
         Assert.Equal(Enumerable.Range(5, 7), dungeon.GetRecoreUnPassedIndex(RecordType.current));
 
@@ -22,13 +23,15 @@ public sealed class DungeonTests
         game.Restart().Data.ActivityDungeon.RewardPlayer();
 
         Assert.Equal(RuleGame.CoinsOf(FirstChestSet), game.Coins());
-        Assert.Equal((1, 4), (game.Data.AnalysisData.TotalDungeonOpenNum, game.Data.AnalysisData.TotalDungeonPassedLevelNum));
+        Assert.Equal(
+            (1, 4), (game.Data.AnalysisData.TotalDungeonOpenNum, game.Data.AnalysisData.TotalDungeonPassedLevelNum));
     }
 
     [Fact]
     public void A_waiting_chest_keeps_the_old_run_through_a_launch_into_one_of_another_length()
     {
-        using var game = RuleGame.Start(RuleGame.Setup(Dungeon).Then(tables => tables.dungeonInfoDic[2].levelEndId -= 4));
+        using var game =
+            RuleGame.Start(RuleGame.Setup(Dungeon).Then(tables => tables.dungeonInfoDic[2].levelEndId -= 4));
         Pass(game.Data.ActivityDungeon, levels: 4);
 
         var old = game.Restart(RuleGame.Week).Data.ActivityDungeon;
@@ -48,7 +51,8 @@ public sealed class DungeonTests
     public void A_run_under_way_starts_over_only_when_the_table_changes_its_length(int lastLevelId, int stillPassed)
     {
         var end = 1012;
-        using var game = RuleGame.Start(RuleGame.Setup(Dungeon).Then(tables => tables.dungeonInfoDic[1].levelEndId = end));
+        using var game =
+            RuleGame.Start(RuleGame.Setup(Dungeon).Then(tables => tables.dungeonInfoDic[1].levelEndId = end));
         Pass(game.Data.ActivityDungeon, levels: 3);
 
         end = lastLevelId;

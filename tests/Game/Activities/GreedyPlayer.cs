@@ -11,13 +11,15 @@ internal sealed class GreedyPlayer(HeadlessGame game)
     private DataManager Data => game.Data;
 
     private int Wealth => Data.PlayerGameData is var owned
-        ? owned.GoldCnt + owned.AutoClearCnt + owned.ClockCnt + owned.RevertCnt + owned.RefreshCnt + owned.TipCnt + owned.StopTimeCnt
+        ? owned.GoldCnt + owned.AutoClearCnt + owned.ClockCnt
+            + owned.RevertCnt + owned.RefreshCnt + owned.TipCnt + owned.StopTimeCnt
         : 0;
 
     /// <summary>What reward sets add to <see cref="Earned"/>.</summary>
     public static int WorthOf(IEnumerable<int> rewardSets) => rewardSets
         .Select(id => GameEntry.ConfigManager.rewardSetInfoDic[id])
-        .Sum(set => set.GoldCnt + set.AutoClearCnt + set.ClockCnt + set.RevertCnt + set.RefreshCnt + set.TipCnt + set.StopTimeCnt);
+        .Sum(set => set.GoldCnt + set.AutoClearCnt + set.ClockCnt
+            + set.RevertCnt + set.RefreshCnt + set.TipCnt + set.StopTimeCnt);
 
     public void WinLevel(int stars, int goldenGoods)
     {

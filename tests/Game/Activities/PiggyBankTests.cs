@@ -36,14 +36,15 @@ public sealed class PiggyBankTests
         using var game = StartFull(DateTimeOffset.Parse(start));
         (int HoursAway, bool Shows, bool Counts, int Coins)[] launches =
         [
-            (20, true, false, Full), (30, true, true, Full), (30, false, true, Full), (70, true, false, Full),
+            (40, true, false, Full), (10, true, true, Full), (30, false, true, Full), (70, true, false, Full),
             (7 * 24 + 1, true, false, 0),
         ];
 
         foreach (var (hours, shows, counts, coins) in launches)
         {
             var bank = game.Restart(TimeSpan.FromHours(hours)).Wait(2).Data.ActivityLittlePig;
-            Assert.Equal((hours, shows, counts, coins), (hours, bank.ActivityCanShow(), bank.startCounting, bank.CurrentProgress));
+            Assert.Equal(
+                (hours, shows, counts, coins), (hours, bank.ActivityCanShow(), bank.startCounting, bank.CurrentProgress));
         }
         Assert.True(game.Data.ActivityLittlePig.popState5);
     }

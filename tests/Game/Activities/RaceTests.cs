@@ -57,7 +57,8 @@ public sealed class RaceTests
         race.UpdateRoundData();
 
         Assert.Equal([3, 0], round.CompleteIndexSortList);
-        Assert.Equal((2, round.Distance, true), (round.Players[0].Rank, round.Players[0].PassValue, round.Players[0].Finish));
+        Assert.Equal(
+            (2, round.Distance, true), (round.Players[0].Rank, round.Players[0].PassValue, round.Players[0].Finish));
         Assert.True(game.Data.RewardGetData.NeedReturnToMainMenu() == (kind == Race));
 
         race = RaceOf(game.Restart(), kind);

@@ -73,8 +73,8 @@ public sealed class ScheduleTests
     [Fact]
     public void A_run_that_does_not_end_by_itself_holds_the_next_back_until_it_is_finished()
     {
-        using var game =
-            RuleGame.Start(RuleGame.Setup(SignIn).Then(tables => tables.activityUnlockInfoDic[(int)SignIn].autoFinish = false));
+        using var game = RuleGame.Start(RuleGame.Setup(SignIn)
+            .Then(tables => tables.activityUnlockInfoDic[(int)SignIn].autoFinish = false));
         var first = Schedule.RunOf(SignIn)!.StartTime;
 
         game.Sleep(RuleGame.Week);
@@ -89,7 +89,8 @@ public sealed class ScheduleTests
     [InlineData(2046)]
     public void Outside_the_calendar_levels_still_play_and_the_log_stays_quiet(int year)
     {
-        using var game = HeadlessGame.Start(new GameSetup { Level = 2, Now = new(year, 3, 1, 12, 0, 0, TimeSpan.Zero) });
+        using var game =
+            HeadlessGame.Start(new GameSetup { Level = 2, Now = new(year, 3, 1, 12, 0, 0, TimeSpan.Zero) });
         game.Wait(5);
         var logged = game.Log.Lines.Count;
 

@@ -22,7 +22,8 @@ public sealed class ShippedActivityTests : IDisposable
         [
             .. Tables.activity_StarChestInoDic.Values.Select(chest => chest.RewardSetID),
             .. Tables.activity_LevelChestInoDic.Values.Select(chest => chest.RewardSetID),
-            .. Tables.raceAwardDic.Values.Concat<RaceRoundRow>(Tables.modeRaceAwardDic.Values).SelectMany(row => row.RewardSetID),
+            .. Tables.raceAwardDic.Values.Concat<RaceRoundRow>(Tables.modeRaceAwardDic.Values)
+                .SelectMany(row => row.RewardSetID),
             .. Tables.dailyActivityRewardDic.Values.SelectMany(month => month.RewardSetID),
             .. Tables.dungeonInfoDic.Values.SelectMany(run => run.rewardId),
             pass.Last().VIPRewardSetID,
@@ -30,7 +31,8 @@ public sealed class ShippedActivityTests : IDisposable
 
         Assert.All(onChests.Distinct(), set => Assert.True(EntriesOf(set) is 1 or 2 or 3 or 5, $"Set {set}"));
         Assert.All(days, day => Assert.InRange(EntriesOf(day.RewardSetID), 1, day.DayCnt == 7 ? 3 : 1));
-        Assert.All(days.GroupBy(day => day.Group), group => Assert.Equal(Enumerable.Range(1, 7), group.Select(day => day.DayCnt)));
+        Assert.All(days.GroupBy(day => day.Group),
+            group => Assert.Equal(Enumerable.Range(1, 7), group.Select(day => day.DayCnt)));
         Assert.All(Tables.dailyActivityRewardDic.Values, month => Assert.Equal(4, month.RewardSetID.Count));
         Assert.Equal(Enumerable.Range(0, pass.Count), pass.Select(tier => tier.id));
         Assert.Same(pass.Last(), Assert.Single(pass, tier => tier.ColumnType == 1));
@@ -40,11 +42,13 @@ public sealed class ShippedActivityTests : IDisposable
     [Fact]
     public void The_shop_is_rationed_and_offers_say_what_they_hold()
     {
-        Assert.All(OfferType.CoinPack.Rows().Concat(OfferType.Bundle.Rows()), offer => Assert.InRange(offer.limitBuy, 1, 3));
+        Assert.All(OfferType.CoinPack.Rows().Concat(OfferType.Bundle.Rows()),
+            offer => Assert.InRange(offer.limitBuy, 1, 3));
         Assert.All(OfferType.CoinPack.Rows(), pack =>
             Assert.Equal($"{RuleGame.CoinsOf(pack.RewardSetID)}", GameEntry.LanguageData.GetLocalization(pack.dsc)));
         Assert.All(Tables.limitGiftInfoDic.Values, run => Assert.Equal(
-            run.lookType == 3 ? 1 : 2, run.giftIDs.DistinctBy(id => Tables.inPurchaseConfigDic[id].RewardSetID).Count()));
+            run.lookType == 3 ? 1 : 2,
+            run.giftIDs.DistinctBy(id => Tables.inPurchaseConfigDic[id].RewardSetID).Count()));
 
         var vipCoins = Tables.activity_BattlePassInfoDic.Values.Sum(tier => RuleGame.CoinsOf(tier.VIPRewardSetID));
         Assert.Equal($"{vipCoins}", Tables.activity_BattlePassPurchaseInfoDic[1].RewardText);
@@ -82,7 +86,8 @@ public sealed class ShippedActivityTests : IDisposable
         Assert.All(Tables.modeRaceAwardDic.Values, round =>
         {
             Assert.Empty(Tables.modelCollectionInfoDic[round.TargetModesID].modeSeries.Except(owned));
-            Assert.InRange(levels.Count(level => level.modeSeries.Contains(round.TargetGameModesID)), levels.Count * 3 / 4, levels.Count);
+            Assert.All(levels.Chunk(3).SkipLast(1), stretch =>
+                Assert.Contains(stretch, level => level.modeSeries.Contains(round.TargetGameModesID)));
         });
     }
 

@@ -19,6 +19,7 @@ public sealed class YearOfPlayTests
     {
         using var game = RuleGame.Start(new GameSetup
         {
+            Level = 6,
             Now = FirstMidnight.AddHours(8),
             TimeZone = TimeZoneInfo.FindSystemTimeZoneById("Europe/Berlin"),
             Tables = SwitchEverythingOn,
@@ -45,7 +46,8 @@ public sealed class YearOfPlayTests
             heard.Clear();
             game.JumpTo(midnight.AddDays(1).AddSeconds(day % 2 == 0 ? -3 : 600)).Wait(6);
             var (today, tomorrow) = (ScheduledOn(day), ScheduledOn(day + 1));
-            Assert.Equal(today.Except(tomorrow).Select(kind => $"{kind}").Order(), heard.Where(news => news != "start").Order());
+            var ended = heard.Where(news => news != "start").Select(Enum.Parse<ActivityType>);
+            Assert.Equal(today.Except(tomorrow), ended.Order());
             Assert.True(!tomorrow.Except(today).Any() || heard.Contains("start"));
         }
 
@@ -81,7 +83,8 @@ public sealed class YearOfPlayTests
     private static List<DateTime> Openings(ActivityType kind)
     {
         var rule = EveryEvent.Rules.Single(rule => rule.activity == $"{kind}");
-        return [.. Enumerable.Range(0, Days).Where(day => DayOfCycle(rule, day) == 0).Select(day => FirstMidnight.Date.AddDays(day))];
+        return [.. Enumerable.Range(0, Days).Where(day => DayOfCycle(rule, day) == 0)
+            .Select(day => FirstMidnight.Date.AddDays(day))];
     }
 
     /// <summary>What the year should pay, worked out from the tables and the rule file alone.</summary>
@@ -90,13 +93,16 @@ public sealed class YearOfPlayTests
         const int Wins = Days * WinsADay;
         var signIn = Tables.activity_SignInInfo.Values.Select(day => day.RewardSetID).ToList();
         var collect = Tables.activity_CollectInfoDic.Values.Select(row => (row.id, row.CollectCnt, row.RewardSetID));
-        var pass = Tables.activity_BattlePassInfoDic.Values.SelectMany(tier => new[] { tier.NormalRewardSetID, tier.VIPRewardSetID });
+        var pass = Tables.activity_BattlePassInfoDic.Values
+            .SelectMany(tier => new[] { tier.NormalRewardSetID, tier.VIPRewardSetID });
         var treasure = Tables.activity_EndlessTreasureInfoDic.Values.Select(step => step.RewardSetID);
         var gifts = Openings(LimitedGifts).SelectMany(date => RunOn(Tables.limitGiftInfoDic, date).giftIDs);
+        var stars = Tables.activity_StarChestInoDic.Values.Select(row => (row.id, row.StarCnt, row.RewardSetID));
+        var levels = Tables.activity_LevelChestInoDic.Values.Select(row => (row.id, row.levelCnt, row.RewardSetID));
         return new()
         {
-            [StarChest] = Chests(Wins * StarsAWin, Tables.activity_StarChestInoDic.Values.Select(row => (row.id, row.StarCnt, row.RewardSetID))),
-            [LevelChect] = Chests(Wins, Tables.activity_LevelChestInoDic.Values.Select(row => (row.id, row.levelCnt, row.RewardSetID))),
+            [StarChest] = Chests(Wins * StarsAWin, stars),
+            [LevelChect] = Chests(Wins, levels),
             [ActivityType.ActivityCollect] = Days * Chests(WinsADay * GoldenGoodsAWin, collect),
             [LittlePig] = Wins * GameConfig.LittlePigAddAmountPerGame,
             [SignIn] = GreedyPlayer.WorthOf(Enumerable.Range(0, Days).Select(day => signIn[day % signIn.Count])),
@@ -108,7 +114,8 @@ public sealed class YearOfPlayTests
             [ActivityType.ActivityDungeon] = GreedyPlayer.WorthOf(
                 Openings(ActivityType.ActivityDungeon).SelectMany(date => RunOn(Tables.dungeonInfoDic, date).rewardId)),
             [Race] = FirstPrizes(Race, round => Tables.raceAwardDic[round]),
-            [ActivityType.ActivityModeRace] = FirstPrizes(ActivityType.ActivityModeRace, round => Tables.modeRaceAwardDic[round]),
+            [ActivityType.ActivityModeRace] =
+                FirstPrizes(ActivityType.ActivityModeRace, round => Tables.modeRaceAwardDic[round]),
         };
     }
 
@@ -120,7 +127,8 @@ public sealed class YearOfPlayTests
 
     private static int Chests(int progress, IEnumerable<(int Id, int Target, int Set)> table)
     {
-        var endless = table.Concat(Enumerable.Repeat(table.Where(chest => chest.Id >= 100), progress).SelectMany(loop => loop));
-        return GreedyPlayer.WorthOf(endless.TakeWhile(chest => (progress -= chest.Target) >= 0).Select(chest => chest.Set));
+        var loops = Enumerable.Repeat(table.Where(chest => chest.Id >= 100), progress).SelectMany(loop => loop);
+        var filled = table.Concat(loops).TakeWhile(chest => (progress -= chest.Target) >= 0);
+        return GreedyPlayer.WorthOf(filled.Select(chest => chest.Set));
     }
 }

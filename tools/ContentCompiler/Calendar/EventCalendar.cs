@@ -47,7 +47,8 @@ public sealed class EventCalendar
     private IEnumerable<PlacedRow> Days()
     {
         var days = Span.Days.ToDictionary(
-            day => day, day => new ActivityOpenInfo { id = IdOf(day), year = day.Year, month = day.Month, day = day.Day });
+            day => day,
+            day => new ActivityOpenInfo { id = IdOf(day), year = day.Year, month = day.Month, day = day.Day });
         foreach (var rule in Rules.Where(rule => rule.on))
         {
             var column = typeof(ActivityOpenInfo).GetField(rule.activity)!;

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Activities;
 
-/// <summary>One gift a day along lists of seven. The progress is the day within the list; missed days cost nothing.</summary>
+/// <summary>One gift a day along lists of seven. The progress is the day in the list; none is ever missed.</summary>
 public sealed class ActivitySignIn() : Activity(PlayerSettingEnum.ActivitySignIn)
 {
     private const int DaysPerGroup = 7;

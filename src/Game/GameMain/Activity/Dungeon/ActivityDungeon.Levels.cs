@@ -55,7 +55,8 @@ public sealed partial class ActivityDungeon
     public void SnycCurentToShowing() => Set(out showingLevelPassed, [.. currentLevelPassed]);
 
     /// <summary>Whether the level that the map is about to show as passed has a chest waiting.</summary>
-    public bool IsNeedReward() => IsNeedAnimation() && GetRewardIndex() >= 0 && !rewardedLevels.Contains(GetRewardLevel());
+    public bool IsNeedReward() =>
+        IsNeedAnimation() && GetRewardIndex() >= 0 && !rewardedLevels.Contains(GetRewardLevel());
 
     /// <summary>The number of the first level that the map does not yet show as passed.</summary>
     public int GetRewardLevel() => GetRecoreCurentIndex(RecordType.showing) + 1;

@@ -25,7 +25,8 @@ public sealed partial class ActivityDungeon
 
     private static UIManager Screens => GameEntry.UIManager;
 
-    private static string DeviceNowText => TimeComponent.DeviceNow.ToString(PopTimeFormat, CultureInfo.InvariantCulture);
+    private static string DeviceNowText =>
+        TimeComponent.DeviceNow.ToString(PopTimeFormat, CultureInfo.InvariantCulture);
 
     private bool IsLastFeedbackDue => IsGetAllReward() && !isAfterAllLevelPopFeedbackUI;
 

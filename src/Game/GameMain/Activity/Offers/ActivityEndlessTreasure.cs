@@ -25,7 +25,7 @@ public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndl
 
     public override bool ActivityCanShow() => base.ActivityCanShow() && GetNextStep() is not null;
 
-    /// <summary>Starts the ladder again if a new run has opened. Everything that reads or takes a step asks first.</summary>
+    /// <summary>Starts the ladder again if a new run has opened. Whatever reads a step asks first.</summary>
     public void CheckInitActivity()
     {
         if (LastStartTime < Run?.StartTime)

@@ -21,12 +21,13 @@ public sealed class ActivityLimitedGifts : Activity, ITime
         InitActivity();
     }
 
-    private static bool IsStarterBundleOutOfTheWay => Records.ActivityNewPlayerBundle is var bundle && bundle.CloseTime == 0
-        ? !bundle.ActivityCanShow()
-        : Now - bundle.CloseTime >= GameConfig.LimitAfterNewPlayerSeconds;
+    private static bool IsStarterBundleOutOfTheWay => Records.ActivityNewPlayerBundle.CloseTime == 0
+        ? !Records.ActivityNewPlayerBundle.ActivityCanShow()
+        : Now - Records.ActivityNewPlayerBundle.CloseTime >= GameConfig.LimitAfterNewPlayerSeconds;
 
     /// <summary>The offer ids of the run's gifts; null when no run with a row is open.</summary>
-    private List<int>? GiftIds => GetCurentLimitedGiftId() is > 0 and var id ? Tables.limitGiftInfoDic[id].giftIDs : null;
+    private List<int>? GiftIds =>
+        GetCurentLimitedGiftId() is > 0 and var id ? Tables.limitGiftInfoDic[id].giftIDs : null;
 
     public override ActivityType GetActivityType() => ActivityType.LimitedGifts;
 

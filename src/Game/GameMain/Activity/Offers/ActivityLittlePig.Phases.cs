@@ -146,7 +146,8 @@ public sealed partial class ActivityLittlePig
     private void ArmOfferPhase(long start) =>
         (fullButNobuyCountDown, fullButNobuyTimePoint) = (start, start + fullButNobuyTime);
 
-    private void ArmHiddenPhase(long start) => (disappearCountDown, disappearTimePoint) = (start, start + disappearTime);
+    private void ArmHiddenPhase(long start) =>
+        (disappearCountDown, disappearTimePoint) = (start, start + disappearTime);
 
     private void EndCycle(long now, ref bool popState)
     {

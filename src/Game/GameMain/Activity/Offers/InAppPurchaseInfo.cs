@@ -48,7 +48,8 @@ public sealed class InAppPurchaseInfo : Component
                 break;
             case OfferType.NoAdBundle:
                 Records.ActivityNoAdBundle.ShopItem(RewardsOf(offer));
-                if (trackEvent && NoAdStageEvents.ElementAtOrDefault(Records.ActivityNoAdBundle.curNoAdBundleStage) is { } name)
+                var stage = Records.ActivityNoAdBundle.curNoAdBundleStage;
+                if (trackEvent && NoAdStageEvents.ElementAtOrDefault(stage) is { } name)
                     AnalysisHelper.TraceEventWithDataLevelCoinInpurNoadJoinTeam(name);
                 break;
             case OfferType.Bundle:

@@ -80,7 +80,7 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
         AnnounceChange();
     }
 
-    /// <summary>Keeps the season that was read from the save or the server, unless the table has a new version.</summary>
+    /// <summary>Keeps a season read from the save or the server, unless the table has a new version.</summary>
     public void OnDataReLoad()
     {
         var isVersionKnown = OverwriteFlag != 0 || ActivityEndTime == TimeComponent.GetDateStamp(UnversionedSeasonEnd);

@@ -38,7 +38,8 @@ public sealed class ActivityModeRace() : RaceActivity(PlayerSettingEnum.Activity
     public List<int> GetTargetModeIds() =>
         RaceRound is null ? [] : Tables.modelCollectionInfoDic[GetTargetModeId()].modeSeries;
 
-    public List<string> GetTargetModeNames() => [.. GetTargetModeIds().Select(id => Tables.goodModelInfoDic[id].modeName)];
+    public List<string> GetTargetModeNames() =>
+        [.. GetTargetModeIds().Select(id => Tables.goodModelInfoDic[id].modeName)];
 
     /// <summary>The id of a target model; -1 for any other name.</summary>
     public int GetTargetModeIdByModeName(string name) =>

@@ -56,7 +56,8 @@ public abstract class RaceRoundState
     /// <summary>Hands the open places to the best of those still running. In a tie the player is ahead.</summary>
     internal void UpdateRanks()
     {
-        IncompleteIndexSortList = [.. IncompleteIndexSortList.Order().OrderByDescending(index => Players[index].PassValue)];
+        IncompleteIndexSortList =
+            [.. IncompleteIndexSortList.Order().OrderByDescending(index => Players[index].PassValue)];
         foreach (var (position, index) in IncompleteIndexSortList.Index())
         {
             var place = CompleteIndexSortList.Count + position + 1;

@@ -41,7 +41,8 @@ public sealed partial class ActivityManager
 
         foreach (var type in Enum.GetValues<ActivityType>())
         {
-            if (typeof(ActivityOpenInfo).GetField(type.ToString())?.GetValue(TodayOpenInfo) is not string { Length: > 0 } cell)
+            var column = typeof(ActivityOpenInfo).GetField(type.ToString());
+            if (column?.GetValue(TodayOpenInfo) is not string { Length: > 0 } cell)
                 continue;
             if (TimeWindow.TryParse(cell) is { } window)
                 todayWindows.Add((type, window));

@@ -11,7 +11,8 @@ internal readonly record struct TimeWindow(long Start, long End)
     public static TimeWindow? TryParse(ReadOnlySpan<char> range)
     {
         var slash = range.IndexOf('/');
-        return slash >= 0 && TryParseMoment(range[..slash]) is { } start && TryParseMoment(range[(slash + 1)..]) is { } end
+        return slash >= 0 && TryParseMoment(range[..slash]) is { } start
+            && TryParseMoment(range[(slash + 1)..]) is { } end
             ? new TimeWindow(start, end)
             : null;
     }
