@@ -66,9 +66,17 @@ public sealed partial class GameController
     private static void UploadSoon() =>
         GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
 
-    private void Lose(EndReason reason)
+    // The last good may land after the player has paused, and that window must not outlive the level.
+    private void EndPlay()
     {
         isGameOver = true;
+        Screens.CloseUI<PauseUIWin_UIView>();
+        Resume();
+    }
+
+    private void Lose(EndReason reason)
+    {
+        EndPlay();
         levelFailedCount++;
 
         var state = reason == EndReason.out_of_time ? 1 : 0;
@@ -83,7 +91,8 @@ public sealed partial class GameController
 
     private IEnumerator<Wait> Win()
     {
-        isGameOver = true;
+        EndPlay();
+        Hud.mainUI.m_PauseBtn.Touchable = false;
         return gameMode switch
         {
             GameMode.daily => WinDailyLevel(),

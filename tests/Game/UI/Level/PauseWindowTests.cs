@@ -21,6 +21,20 @@ public sealed class PauseWindowTests
         Assert.Null(game.Showing<PauseUIWin_UIView>());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APauseDoesNotOutlastALevelThatEndsUnderIt(bool isWon)
+    {
+        using var game = AtHome().StartLevel(isWon ? SampleLevel.Rows("333") : BoardGame.NineTriples);
+        _ = isWon ? game.TapKind(game.TakeableGoods()[0].blockId, times: 3) : game.FillTray();
+
+        game.Tap("PauseBtn").WaitUntil(() => game.Board.isGameOver).Step();
+
+        Assert.Null(game.Showing<PauseUIWin_UIView>());
+        Assert.False(game.CanTap("PauseBtn"));
+    }
+
     [Fact]
     public void TheSwitchesAreSavedAndShownAgain()
     {
