@@ -58,6 +58,9 @@ public static class CommandLine
             Offline = given.GetValue(offline),
             Server = given.GetValue(server),
             Developer = given.GetValue(developer),
+            PrivacyUrl = Environment.GetEnvironmentVariable("SUNDRIES_PRIVACY_URL"),
+            TermsUrl = Environment.GetEnvironmentVariable("SUNDRIES_TERMS_URL"),
+            SocialPageUrl = Environment.GetEnvironmentVariable("SUNDRIES_SOCIAL_URL"),
         })));
         return Invoke(command, arguments, output, errors);
     }

@@ -25,6 +25,7 @@ internal static class DesktopGame
             Folders = new Folders(launch.DataFolder, Folders.BesideProgram),
             Viewport = window.Viewport,
             Audio = speakers?.Mixer,
+            SetClipboard = text => SDL.SDL3.SDL_SetClipboardText(text),
             LogSinks = [new ConsoleLog(launch.Game.Developer ? LogLevel.Debug : LogLevel.Warning), logFile],
         });
         SettingsStore.Open(launch.DataFolder, runtime.Logger).AttachTo(runtime);

@@ -16,6 +16,9 @@ public sealed record Host
     /// <summary>Opens a file of the packaged folder. Those never change, so a host may share them among runs.</summary>
     public Func<string, Bundle> OpenPackaged { get; init; } = Bundle.Open;
 
+    /// <summary>Puts a text on the system's clipboard, where there is one.</summary>
+    public Action<string> SetClipboard { get; init; } = _ => { };
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 }
 

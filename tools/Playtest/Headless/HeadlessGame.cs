@@ -34,6 +34,9 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>The web pages that the game asked a browser for.</summary>
     public List<Uri> OpenedPages { get; } = [];
 
+    /// <summary>What the game last copied.</summary>
+    public string? Clipboard { get; private set; }
+
     /// <summary>The current launch. Reading it makes it this thread's current one.</summary>
     public Runtime Runtime
     {
@@ -128,6 +131,7 @@ public sealed partial class HeadlessGame : IDisposable
             Folders = new Folders(DataFolder, Setup.PackagedFolder),
             Viewport = Setup.Size,
             Audio = Audio,
+            SetClipboard = text => Clipboard = text,
             OpenPackaged = Setup.PackagedFolder == Folders.BesideProgram ? SharedBundles.Open : Bundle.Open,
             LogSinks = [Log],
         });

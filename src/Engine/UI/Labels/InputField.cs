@@ -9,9 +9,13 @@ public sealed class InputField : Label
     private const float CaretWidth = 4;
     private const int BlinkSteps = Time.StepsPerSecond / 2;
     private const float PromptOpacity = 0.45f;
+    private const float SelectionOpacity = 0.25f;
 
     private long lastEditFrame;
     private float slide;
+
+    /// <summary>The text as it was when all of it was selected; a different one is not.</summary>
+    private string? selected;
 
     public InputField()
     {
@@ -58,6 +62,7 @@ public sealed class InputField : Label
 
     public override bool Overflows => !Slides && base.Overflows;
 
+    private bool IsAllSelected => selected == Text;
     private bool Slides => !Style.Wraps && Text.Length > 0;
 
     private protected override TextStyle ShownStyle => Style with
@@ -66,9 +71,16 @@ public sealed class InputField : Label
         MinScale = Slides ? 1 : Style.MinScale,
     };
 
+    /// <summary>Selects the whole text, so that typing replaces it. A tap or a move of the caret lets go of it.</summary>
+    public void SelectAll() => (selected, Caret) = (Text, Text.Length);
+
     internal void Type(in InputEvent input)
     {
         lastEditFrame = Time.Frame;
+        if (IsAllSelected && (input.Kind == InputKind.Text || input.Key is Key.Backspace or Key.Delete))
+            Replace(0, Text.Length, "");
+        if (input.Kind == InputKind.Text || input.Key is Key.Left or Key.Right or Key.Home or Key.End)
+            selected = null;
         if (input.Kind == InputKind.Text)
             Insert(input.Text);
         else
@@ -83,6 +95,8 @@ public sealed class InputField : Label
 
     internal override void Handle(WidgetEvent kind, UIEventArgs args)
     {
+        if (kind is WidgetEvent.TouchBegin or WidgetEvent.FocusLoss)
+            selected = null;
         if (kind == WidgetEvent.TouchBegin)
         {
             RequestFocus();
@@ -98,6 +112,11 @@ public sealed class InputField : Label
         KeepInView(caret);
         var slid = brush with { ToScreen = Matrix3x2.CreateTranslation(-slide, 0) * brush.ToScreen };
         list.PushClip(Brush.Bound(Box, brush.ToScreen));
+        if (IsAllSelected)
+        {
+            var selection = Rect.Between(Layout.CaretAt(0).Min, Layout.CaretAt(Text.Length).Max);
+            list.AddQuad(null, selection, default, slid.ToScreen, slid.PaintOf(Color.Faded(SelectionOpacity)));
+        }
         base.Paint(list, slid);
         if (HasFocus && (Time.Frame - lastEditFrame) / BlinkSteps % 2 == 0)
             list.AddQuad(null, caret, default, slid.ToScreen, slid.PaintOf(Color));

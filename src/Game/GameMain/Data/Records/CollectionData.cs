@@ -57,6 +57,12 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
         return [.. unlocks.SelectMany(row => row.unlockModes), .. ActivityModels];
     }
 
+    /// <summary>The models of <see cref="UnlockLevelId"/>, which the collection marks as new.</summary>
+    public IReadOnlyList<int> GetNewModelIds() =>
+        UnlockLevelId > 0 && GameEntry.ConfigManager.unlockModesInfoDic.TryGetValue(UnlockLevelId, out var row)
+            ? row.unlockModes
+            : [];
+
     /// <summary>The series that hold any of these models, each once.</summary>
     public List<int> GetUnlockModelSerious(IEnumerable<int> modelIds)
     {

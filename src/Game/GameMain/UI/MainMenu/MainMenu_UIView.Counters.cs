@@ -43,11 +43,14 @@ public sealed partial class MainMenu_UIView
         MenuTrace.Click("home_bank_btn", "点击体力状态");
     }
 
+    private static void OnClickSettingBtn() => GameEntry.UIManager.OpenUI<SettingWin_UIView>();
+
     private void AwakeCounters()
     {
         lives = new LivesCounter(playerHPUI);
         goldUI.Clicked.Set(OnClickGoldUI);
         playerHPUI.Clicked.Set(OnClickHPUI);
+        uiCom.m_Btn_Setting.Clicked.Set(OnClickSettingBtn);
     }
 
     private void ShowCounters()

@@ -5,7 +5,6 @@ namespace Sundries.GameMain.UI;
 // The home page: its background and its play button.
 public sealed partial class MainMenu_UIView
 {
-    private const string BackgroundBundle = "uibackground";
     private const int PlayButtonLooks = 3;
     private const int LevelsBeforeDecoration = 5;
 
@@ -55,7 +54,8 @@ public sealed partial class MainMenu_UIView
         // A save may name a background that an update has since removed.
         var backgrounds = GameEntry.ConfigManager.BGCollectionInfoDic;
         var row = backgrounds.GetValueOrDefault(Player.CollectionData.SelectBg) ?? backgrounds.Values.First();
-        homeUI.m_BG.Url = $"{BackgroundBundle}:{row.bgName}";
+        homeUI.m_BG.Url = $"{CollectionLook.BackgroundBundle}:{row.bgName}";
+        OnBGChangeSelect();
     }
 
     private void OnMainBtn()

@@ -27,7 +27,11 @@ public sealed partial class MainMenu_UIView
         if (page == curPage)
             return;
         Log.Info($"page changed leavePage{(int?)curPage ?? -1}enter page:{(int)page}");
+        if (curPage == MenuPage.Collection)
+            OnLeaveCollectPage();
         curPage = page;
+        if (page == MenuPage.Collection)
+            OnEnterCollectPage();
     }
 
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];

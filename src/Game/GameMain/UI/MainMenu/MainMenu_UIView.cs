@@ -24,6 +24,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     private (int Id, GameEventHandler Handler)[] Subscriptions =>
     [
         (MainUIBGEventArg.EventId, OnBgChange),
+        (MainUIGetModelEventArg.EventId, OnModelChange),
         (UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo),
         (UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated),
         (ActivityEndEventArg.EventId, UpdateMainMenuUIInfo),
@@ -40,6 +41,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         base.OnStage(layout);
         TakePages();
+        AwakeCollectPage();
         AwakeHomeUI();
     }
 
@@ -55,6 +57,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         InitShop();
         InitHome();
+        EnableCollectPage();
         ShowCounters();
         foreach (var (id, handler) in Subscriptions)
             GameEntry.Event.Subscribe(id, handler);
@@ -71,12 +74,14 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
             GameEntry.Event.Unsubscribe(id, handler);
         StopAutoPopWindow();
         StopCoroutine(IconAni);
+        DisableCollectPage();
     }
 
     public override void OnLanguage()
     {
         InitHomeUIButtons();
         ShopUI_UIView.OnLanguage(shopUI);
+        InitCollectPage();
     }
 
     public override void Update()

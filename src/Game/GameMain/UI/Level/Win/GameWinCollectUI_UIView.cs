@@ -5,7 +5,6 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
 {
     private const float BarSeconds = 0.3f;
     private const float ModelGapSeconds = 0.08f;
-    private const float TiltDegrees = -8;
 
     // The longer side of a model in design pixels: alone on one shelf, and among several shelves.
     private const float LargeModelSize = 242;
@@ -72,17 +71,10 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
             Log.Error($"The unlocked good {id} is not in the table of goods.");
             return null;
         }
-        if (GameEntry.Resource.LoadResource<SceneTemplate>(GameConfig.AB_package[BoardAssets.Goods], row.modeName)
-            is not { } template)
+        if (GoodStand.Put(row, size, new UnlockGoodRotation()) is not { } model)
             return null;
-
-        var stand = SceneObject.Detached("Stand");
-        stand.LocalRotation = Euler.Of(TiltDegrees, 0, 0);
-        var model = template.Instantiate(stand);
-        model.LocalScale = new Vector3(size / Math.Max(row.modeWidth, row.modeHeight));
-        model.Add(new UnlockGoodRotation());
         collectModes.Add(model);
-        return stand;
+        return model.Parent;
     }
 
     private void OnClaimClick()

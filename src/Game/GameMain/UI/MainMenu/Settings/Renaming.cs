@@ -1,0 +1,38 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>Changes the player's name for the settings window and the rename prompt, and says how it went.</summary>
+internal static class Renaming
+{
+    public const int ShortestName = 3;
+    public const int LongestName = 15;
+
+    /// <summary>Whether a name has an allowed length. If not, the player is told.</summary>
+    public static bool Check(string name)
+    {
+        var fits = name.Length is >= ShortestName and <= LongestName;
+        if (!fits)
+            TipUI_UIView.Tip(BaseUIView.GetLang("Only 3-15 characters can be entered."));
+        return fits;
+    }
+
+    /// <param name="done">Learns whether the server took the name; only then has it changed.</param>
+    public static void Submit(string name, Action<bool> done)
+    {
+        var before = UserInfo.PlayerName;
+        GameEntry.NetManager.AsyncUploadPlayerName(accepted =>
+        {
+            if (accepted)
+                Announce(before, name);
+            TipUI_UIView.Tip(BaseUIView.GetLang(accepted ? "Rename succeed" : "rename.failed"));
+            done(accepted);
+        }, name);
+    }
+
+    private static void Announce(string before, string after)
+    {
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "curr_name", after);
+        AnalysisHelper.TraceEventWithData(
+            "setting_set", new() { ["setting_name"] = "rename", ["value_before"] = before, ["value_after"] = after });
+        GameEntry.Event.Fire(null, UpdatePlayerNameEventArg.Create());
+    }
+}
