@@ -20,12 +20,12 @@ internal sealed class OfferScene : IGalleryScene
         using var game = HeadlessGame.Start(studio.Setup.WithGifts(look, offerIds));
         game.OpenOffer<LimitGiftUI_UIView>(ActivityType.LimitedGifts);
         studio.Shoot<LimitGiftUI_UIView>(game, $"look-{look}");
+        game.Tap("BuyBtn1");
+        studio.Shoot<LimitGiftUI_UIView>(game, $"rewards-{look}", settleSeconds: 0.7f);
         if (look != 1)
             return;
 
-        game.Tap("BuyBtn2");
-        studio.Shoot<LimitGiftUI_UIView>(game, "rewards", settleSeconds: 0.7f);
-        studio.Shoot<LimitGiftUI_UIView>(game, "flight", settleSeconds: 0.9f);
+        studio.Shoot<LimitGiftUI_UIView>(game, "flight", settleSeconds: 1.2f);
         game.WaitUntil(() => game.Showing<LimitGiftUI_UIView>() is null);
         game.OpenOffer<LimitGiftUI_UIView>(ActivityType.LimitedGifts);
         studio.Shoot<LimitGiftUI_UIView>(game, "one-taken");

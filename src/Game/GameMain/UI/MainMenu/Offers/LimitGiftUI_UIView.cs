@@ -3,6 +3,8 @@ namespace Sundries.GameMain.UI;
 /// <summary>The one or two gifts of the running period, in the look that its row asks for.</summary>
 public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
 {
+    private const int MostRewardsInRow = 4;
+
     private LimitGiftInfo limitGiftInfo = null!;
     private long periodEndTime;
     private Routine? timeCountDownCoroutine;
@@ -42,6 +44,13 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         }
     }
 
+    private static void FitToEvenRows(ListView list)
+    {
+        var rows = Math.Ceiling((double)list.ItemCount / MostRewardsInRow);
+        if (list.Children is [var item, ..])
+            list.Width = (float)Math.Ceiling(list.ItemCount / rows) * (item.Width + list.Arrangement.Gap.X);
+    }
+
     private static IEnumerator<Wait> UpdateTimeCountDown(Label timeText, long seconds)
     {
         for (var left = seconds; left > 0; left--)
@@ -52,6 +61,10 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
     }
 
     private InPurchaseConfig OfferAt(int index) => GameEntry.ConfigManager.inPurchaseConfigDic[limitGiftInfo.giftIDs[index]];
+
+    /// <summary>The next period may offer the same gift again, but not through this opening.</summary>
+    private bool IsStillOffered(InPurchaseConfig offer) => TimeComponent.Ts < periodEndTime
+        && Gifts.CheckIsOnOffer(GameEntry.ConfigManager.rewardSetInfoDic[offer.RewardSetID]);
 
     private void BindUI()
     {
@@ -73,7 +86,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
     {
         var (offer, slot) = (OfferAt(index), index + 1);
         var take = Look.Child<Button>($"BuyBtn{slot}");
-        take.Clicked.Set(() => Take(TimeComponent.Ts < periodEndTime && Gifts.CheckCanBuy(index), offer));
+        take.Clicked.Set(() => Take(IsStillOffered(offer), offer));
         take.Enabled = Gifts.CheckCanBuy(index);
         take.Child<Label>("title").LanguageKey = take.Enabled ? "offer.claim" : "offer.claimed";
 
@@ -99,6 +112,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
             item.m_NumText.ShowAmount(kind, amount);
             shown.Add((item, kind, amount));
         }
+        FitToEvenRows(list);
         uiCom.m_Open.Stop();
         uiCom.m_tranCloseGetReward.Play();
         yield return Wait.Until(() => !uiCom.m_tranCloseGetReward.IsPlaying);

@@ -15,11 +15,11 @@ public abstract class OfferPopup<TLayout> : BaseUIView<TLayout> where TLayout : 
     }
 
     /// <param name="isOnOffer">False when the offer ran out while the popup stood open: it says so and closes.</param>
-    protected void Take(bool isOnOffer, params IEnumerable<InPurchaseConfig> offers)
+    protected void Take(bool isOnOffer, params IReadOnlyList<InPurchaseConfig> offers)
     {
         if (!Settle())
             return;
-        if (!isOnOffer)
+        if (!isOnOffer || offers.Count == 0)
         {
             TipUI_UIView.Tip(GetLang("offer.over"));
             Close();

@@ -18,7 +18,7 @@ public sealed class PiggyBankUIWin_UIView : OfferPopup<UI_PiggyBankUIWin>
     public override void Awake(object? param)
     {
         PiggyBank.m_Btn_Cancel.Clicked.Set(OnClickCancelBtn);
-        PiggyBank.m_Btn_Full.Clicked.Set(() => Take(activity.CanBeTaken, OfferType.PiggyBank.Rows().Take(1)));
+        PiggyBank.m_Btn_Full.Clicked.Set(() => Take(activity.CanBeTaken, [.. OfferType.PiggyBank.Rows().Take(1)]));
         PiggyBank.m_Btn_NotFull.Enabled = false;
         activity.SetPigHasShow();
 

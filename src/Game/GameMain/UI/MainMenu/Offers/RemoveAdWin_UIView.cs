@@ -11,7 +11,7 @@ public sealed class RemoveAdWin_UIView : OfferPopup<UI_RemoveAdWin>
 
     private void OnClickTake()
     {
-        Take(!Player.PlayerGameData.NoAd, OfferType.NoAds.Rows().Take(1));
+        Take(!Player.PlayerGameData.NoAd, [.. OfferType.NoAds.Rows().Take(1)]);
         Close();
         AnnounceChange();
     }

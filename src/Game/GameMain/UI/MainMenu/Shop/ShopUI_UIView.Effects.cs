@@ -5,6 +5,7 @@ public sealed partial class ShopUI_UIView
 {
     private const int FlyingCoins = 8;
     private const float FlightGapSeconds = 0.1f;
+    private const float VeilLiftSeconds = 0.8f;
     private const float LongestLightPauseSeconds = 3;
 
     /// <summary>Has a bundle glint now and then for as long as it is listed, in place of any earlier chain.</summary>
@@ -21,6 +22,7 @@ public sealed partial class ShopUI_UIView
     public static IEnumerator<Wait> InGameDisappear(RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI)
     {
         flyOut.m_InGameDisappear.Play();
+        LiftVeil(flyOut);
         if (pack.GoldCnt > 0)
             yield return FlyCoins(pack, flyOut, goldUI);
     }
@@ -47,9 +49,13 @@ public sealed partial class ShopUI_UIView
             yield return Wait.Seconds(FlightGapSeconds);
         }
         flyOut.m_Com_Gold.Visible = false;
+        LiftVeil(flyOut);
         if (pack.GoldCnt > 0)
             yield return FlyCoins(pack, flyOut, goldUI);
     }
+
+    private static void LiftVeil(UI_ShopFlyItem flyOut) =>
+        flyOut.Child<Shape>("Veil").TweenFade(0, VeilLiftSeconds).Eased(Ease.InCubic);
 
     private static Wait FlyCoins(RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI) =>
         Wait.For(UIController.FlyGold(
