@@ -9,7 +9,8 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
 {
     private const string Cabinet = "cabinet";
 
-    private readonly ContentCache cache = build.CacheFor("tools/ContentCompiler/Levels/Boards", "tools/ContentCompiler/Levels/Play");
+    private readonly ContentCache cache =
+        build.CacheFor("tools/ContentCompiler/Levels/Boards", "tools/ContentCompiler/Levels/Play");
 
     public LevelRules Rules => rules;
     public GoodsSupply Supply => supply;
@@ -22,6 +23,8 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
     /// <summary>Tunes the orders, or remembers how they came out the last time.</summary>
     public List<Tuning> Tune(IReadOnlyList<PuzzleOrder> orders)
     {
+        foreach (var order in orders)
+            order.Check();
         var stored = cache.Get(orders.Select(Describe), () => [.. orders.AsParallel().AsOrdered()
             .Select(Tuner.Tune)
             .SelectMany(tuning => new[] { (byte)tuning.Growths, (byte)tuning.Kinds })]);
@@ -93,7 +96,6 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
         order.Grade,
         order.Locks,
         order.WinRate,
-        order.Kinds,
         Plan = $"{order.Plan.Style} {order.Plan.Columns}",
         Shelves = order.Plan.Shelves.Select(shelf => $"{shelf.X} {shelf.Tier} {shelf.Width} {shelf.Boxes.Count}"),
         Models = order.Widths.Select(order.Assortment.CountOf),

@@ -11,7 +11,6 @@ internal sealed class MainLevels(LevelWorkshop workshop)
     private const int GentleSeconds = 15;
     private const int HardEvery = 5;
     private const int VeryHardEvery = 10;
-    private const int Grades = 3;
 
     /// <summary>A belt level has fewer goods on its shelves, since the belt brings more.</summary>
     private const float BeltShare = 0.8f;
@@ -62,12 +61,12 @@ internal sealed class MainLevels(LevelWorkshop workshop)
         {
             Goods = rule.goods,
             Widths = rule.widths,
-            Kinds = rule.kinds,
             Grade = rule.grade,
             Locks = rule.locks,
             Gold = rule.gold,
         };
-        var tuning = Tuner.Tune(order);
+        order.Check();
+        var tuning = new Tuning(Growths: 0, rule.kinds);
         var puzzle = Tuner.Build(order, tuning);
 
         // The levels that nobody should lose are the same for everybody.
@@ -77,8 +76,8 @@ internal sealed class MainLevels(LevelWorkshop workshop)
 
     private void MakeStage(StageRule stage, int first)
     {
-        if (stage.goods.Count != Grades || stage.wins.Count != Grades)
-            throw stage.Mistake($"goods and wins need a number for each of the {Grades} grades");
+        if (stage.goods.Count != Puzzle.Grades || stage.wins.Count != Puzzle.Grades)
+            throw stage.Mistake($"goods and wins need a number for each of the {Puzzle.Grades} grades");
         if (stage.boards <= 0 || stage.boards % VeryHardEvery != 0 || stage.boards > stage.last - first + 1)
             throw stage.Mistake($"boards must be a multiple of {VeryHardEvery}, and no more than the stage has levels");
 

@@ -2,27 +2,12 @@ using Sundries.GameMain.Board;
 
 namespace Sundries.ContentCompiler.Levels;
 
-/// <summary>What the rule files ask of one board.</summary>
-public sealed record PuzzleOrder(int Number, ShelfPlan Plan, Assortment Assortment, SourceFile File, int Line)
-{
-    public required int Goods { get; init; }
-    public required IReadOnlyList<int> Widths { get; init; }
-    public int Grade { get; init; }
-    public int Locks { get; init; }
-    public int Gold { get; init; }
-
-    /// <summary>The share of games that the bot should win, which decides the number of kinds.</summary>
-    public float WinRate { get; init; }
-
-    /// <summary>The number of kinds, where it is set by hand instead.</summary>
-    public int? Kinds { get; init; }
-
-    public bool HasBelt => Plan.Style == BoardStyle.Conveyor;
-}
-
 /// <summary>A level file with the settings that decide how it plays. Any number of rows may dress it differently.</summary>
 public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
 {
+    /// <summary>Normal, hard and very hard.</summary>
+    public const int Grades = 3;
+
     /// <summary>The seconds left that earn three stars.</summary>
     public const int ThreeStarSeconds = 120;
 

@@ -18,6 +18,7 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
     public const int BoxSize = 6;
     public const int RowsPerTier = 8;
 
+    private const int MostColumns = 44;
     private const string Box = "[####]";
 
     /// <summary>The rows of cells that fit between the top bar and the tray, for each column of the grid.</summary>
@@ -73,6 +74,8 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
         SourceFile file, string name, BoardStyle style, List<(int Number, string Text)> drawing)
     {
         var columns = drawing[0].Text.Length - 2;
+        if (columns > MostColumns)
+            throw file.Mistake(drawing[0].Number, $"at more than {MostColumns} cells wide the goods would be too small");
         var shelves = new List<PlannedShelf>();
         foreach (var (index, (line, text)) in drawing.Index())
         {
@@ -88,7 +91,9 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
                 shelves.Add(new PlannedShelf(run.Index, tier, run.Length, turn, [.. boxes]));
             }
         }
-        return new ShelfPlan(name, style, columns, shelves);
+        return shelves.Count > 0
+            ? new ShelfPlan(name, style, columns, shelves)
+            : throw file.Mistake(drawing[0].Number, $"\"{name}\" has no shelves");
     }
 
     [GeneratedRegex(@"\S+")]

@@ -142,7 +142,7 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
         var taken = 0;
         foreach (var (i, width) in row.Index())
         {
-            var x = pile.X + taken + (int)MathF.Round(share * (i + 0.5f));
+            var x = pile.X + taken + (int)MathF.Round(share * (i + 0.5f), MidpointRounding.AwayFromZero);
             map.logicMap[^1].blocks.Add(new LogicBlock { ract = new Rect(x, plan.RowOf(tier) + 1, width, GoodHeight) });
             taken += width;
         }

@@ -19,9 +19,6 @@ public static class Tuner
     /// <summary>A board that is too easy even with nearly every kind it can have gets more goods.</summary>
     public static Tuning Tune(PuzzleOrder order)
     {
-        if (order.Kinds is { } kinds)
-            return new Tuning(0, kinds);
-
         for (var growths = 0; ; growths++)
         {
             var ladder = Ladder(order, growths);
@@ -39,8 +36,8 @@ public static class Tuner
 
     private static List<Puzzle> Ladder(PuzzleOrder order, int growths)
     {
-        var widths = order.Widths.Where(width => order.Assortment.CountOf(width) > 0).ToList();
-        var map = new Stocker(order.Plan, widths, order.Number).Stock((int)(order.Goods * (1 + Growth * growths)));
+        var goods = (int)(order.Goods * (1 + Growth * growths));
+        var map = new Stocker(order.Plan, order.StockedWidths, order.Number).Stock(goods);
         return order.Assortment.KindLadder(map).ConvertAll(new Puzzle(order, order.Number, map).With);
     }
 

@@ -7,7 +7,6 @@ namespace Sundries.ContentCompiler.Levels;
 public sealed class RowCheck(MapData map)
 {
     private const int MostLocks = 4;
-    private const int HardestGrade = 2;
 
     private readonly Dictionary<int, int> slots = map.Goods.CountBy(good => (int)good.ract.Width).ToDictionary();
     private readonly bool hasDropShelves = map.Shelves.Exists(shelf => shelf.type == LogicBlockType.DropShelfBlock);
@@ -77,7 +76,7 @@ public sealed class RowCheck(MapData map)
 
     private IEnumerable<string> CheckSettings(LevelRow row)
     {
-        if (row.levelHard is < 0 or > HardestGrade)
+        if (row.levelHard is < 0 or >= Puzzle.Grades)
             yield return $"there is no grade {row.levelHard}";
         if (row.gameTime < Puzzle.ThreeStarSeconds + slots.Values.Sum() * Strategy.SecondsPerTap)
             yield return $"{row.gameTime} seconds put three stars out of reach";

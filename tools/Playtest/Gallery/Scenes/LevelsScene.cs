@@ -12,7 +12,7 @@ internal sealed class LevelsScene : IGalleryScene
     {
         foreach (var level in Levels)
         {
-            using var game = studio.Start(level).SkipGuides().StartLevel();
+            using var game = studio.Start(level, seed: level).SkipGuides().StartLevel();
             studio.Shoot(game.Wait(game.Board.IsConveyorMode() ? BeltSeconds : 1), $"level-{level}");
         }
     }

@@ -1,0 +1,70 @@
+namespace Sundries.Tests.Content;
+
+public sealed class ShippedLevelTests
+{
+    private static readonly LevelCatalog Catalog = new();
+
+    [Fact]
+    public void Every_level_and_every_date_has_its_row()
+    {
+        var days = Enumerable.Range(0, 7305).Select(day => new DateTime(2026, 1, 1).AddDays(day)).ToList();
+
+        Assert.Equal(Enumerable.Range(1, 3000), Table<LevelInfo>().Select(entry => entry.Row.id));
+        Assert.Equal(Enumerable.Range(1, 3000), Table<LevelInfo2>().Select(entry => entry.Row.id));
+        Assert.Equal(new DateTime(2045, 12, 31), days[^1]);
+        Assert.Equal(days, Table<DailyLevelInfo>().Select(entry => DateTime.Parse(((DailyLevelInfo)entry.Row).Day)));
+    }
+
+    [Fact]
+    public void The_first_level_is_one_layer_with_a_triple_on_each_shelf()
+    {
+        using var game = HeadlessGame.Start(GameSetup.NewPlayer).WaitForPlay();
+
+        var goods = Assert.Single(game.Board.Goods.blocks);
+        Assert.All(game.Board.mapData.Shelves, shelf =>
+        {
+            var standing = goods.FindAll(good => shelf.ract.Contains(good.ract.Min - Vector2.UnitY));
+            Assert.Equal(3, Assert.Single(standing.CountBy(good => good.blockId)).Value);
+        });
+    }
+
+    [Fact]
+    public void Every_feature_keeps_coming_back()
+    {
+        Assert.All(Table<LevelInfo>().Skip(30).Chunk(30), stretch =>
+        {
+            Assert.Equal(6, stretch.Select(Catalog.StyleOf).Distinct().Count());
+            Assert.Contains(stretch, entry => entry.Settings.goldGoodNum > 0);
+            Assert.Equal([24, 3, 3], stretch.CountBy(entry => entry.Settings.levelHard).Select(grade => grade.Value));
+        });
+    }
+
+    [Fact]
+    public void The_second_table_is_never_the_harder_one()
+    {
+        Assert.All(Table<LevelInfo>().Zip(Table<LevelInfo2>()), pair =>
+        {
+            var fewer = KindsOf(pair.First) - KindsOf(pair.Second);
+            Assert.InRange(fewer, pair.First.Row.id > 30 ? 1 : 0, 1);
+            Assert.True(pair.Second.Settings.gameTime >= pair.First.Settings.gameTime);
+        });
+
+        static int KindsOf(LevelEntry entry) => Catalog.FileOf(entry).blockTypeKinds.Values.Sum();
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(25)]
+    [InlineData(156)]
+    public void New_goods_appear_in_the_level_after_their_unlock(int level)
+    {
+        using var game = HeadlessGame.Start(level).SkipGuides().StartLevel();
+        var tables = GameEntry.ConfigManager;
+
+        var unlocked = tables.unlockModesInfoDic[level - 1].unlockModes.Select(id => tables.goodModelInfoDic[id].modeName);
+        var dealt = game.Board.Goods.All.Select(good => game.Board.GetModelName(good.blockId));
+        Assert.True(unlocked.Intersect(dealt).Count() >= 3);
+    }
+
+    private static IEnumerable<LevelEntry> Table<T>() => Catalog.Entries.Where(entry => entry.Row is T);
+}
