@@ -61,7 +61,8 @@ public sealed class ShippedLevelTests
         using var game = HeadlessGame.Start(level).SkipGuides().StartLevel();
         var tables = GameEntry.ConfigManager;
 
-        var unlocked = tables.unlockModesInfoDic[level - 1].unlockModes.Select(id => tables.goodModelInfoDic[id].modeName);
+        var unlocked = tables.unlockModesInfoDic[level - 1].unlockModes
+            .Select(id => tables.goodModelInfoDic[id].modeName);
         var dealt = game.Board.Goods.All.Select(good => game.Board.GetModelName(good.blockId));
         Assert.True(unlocked.Intersect(dealt).Count() >= 3);
     }

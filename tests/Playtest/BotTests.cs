@@ -1,4 +1,4 @@
-namespace Sundries.Tests.Playtest;
+namespace Sundries.Tests.Harness;
 
 public sealed class BotTests
 {
@@ -42,7 +42,8 @@ public sealed class BotTests
     [Fact]
     public void A_band_outside_its_win_rates_is_named_and_rows_count_as_often_as_they_come()
     {
-        LevelEntry[] rows = [Row(20, file: 1), Row(21, 2), Row(250, 3), Row(251, 2), Row(252, 2), Row(253, 2), Row(500, 3)];
+        LevelEntry[] rows =
+            [Row(20, file: 1), Row(21, 2), Row(250, 3), Row(251, 2), Row(252, 2), Row(253, 2), Row(500, 3)];
         LevelTrial[] trials = [Trial(rows[0], wins: 9), Trial(rows[1], wins: 10), Trial(rows[2], wins: 2)];
 
         var faults = new WinRates(rows, trials).FindFaults();
@@ -52,6 +53,6 @@ public sealed class BotTests
         static LevelEntry Row(int id, int file) => new(new LevelInfo { id = id, mapDataIndex = file }, id);
 
         static LevelTrial Trial(LevelEntry level, int wins) =>
-            new(level, [.. Enumerable.Range(0, 10).Select(game => new Outcome(game < wins, 0))], Games: 10, Fault: null);
+            new(level, [.. Enumerable.Range(0, 10).Select(game => new Outcome(game < wins, 0))], 10, Fault: null);
     }
 }

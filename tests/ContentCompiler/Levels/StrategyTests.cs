@@ -11,7 +11,7 @@ public sealed class StrategyTests
     [InlineData("bbbca", "", "aade", 1, 'a')] // the only triple that fits
     [InlineData("aabcc", "..a", "", 7, 'b')] // clears the way to the third
     [InlineData("bcda", "e.e", "ae", 1, 'a')] // no room to dig: adds to what it holds
-    public void The_bot_taps_what_an_attentive_player_would(string front, string behind, string tray, int free, char tap)
+    public void It_taps_what_an_attentive_player_would(string front, string behind, string tray, int free, char tap)
     {
         var choice = new Strategy(SightOf(front, behind, tray, free)).Choose();
 
@@ -41,5 +41,7 @@ public sealed class StrategyTests
     }
 
     private static IEnumerable<SeenGood> Row(string kinds) =>
-        kinds.Index().Where(good => good.Item != '.').Select(good => new SeenGood(good.Item, Row: 2, good.Index, Width: 1));
+        kinds.Index()
+            .Where(good => good.Item != '.')
+            .Select(good => new SeenGood(good.Item, Row: 2, good.Index, Width: 1));
 }

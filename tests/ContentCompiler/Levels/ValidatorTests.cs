@@ -52,8 +52,12 @@ public sealed class ValidatorTests
 
     [Theory]
     [MemberData(nameof(BoardFaults))]
-    public void A_badly_made_board_is_refused(string fault) =>
-        Assert.Contains(Faults(BadBoards[fault](Board()).ToMap(kindsPerWidth: 1), Row(1)), found => found.Contains(fault));
+    public void A_badly_made_board_is_refused(string fault)
+    {
+        var map = BadBoards[fault](Board()).ToMap(kindsPerWidth: 1);
+
+        Assert.Contains(Faults(map, Row(1)), found => found.Contains(fault));
+    }
 
     [Theory]
     [MemberData(nameof(RowFaults))]
@@ -70,8 +74,9 @@ public sealed class ValidatorTests
     {
         var row = Row(1);
         row.goldGoodNum = 1;
+        var map = new BoardSketch().DropShelf(0, 1, 12, "444").ToMap();
 
-        Assert.Equal(["it has gold on drop shelves"], Faults(new BoardSketch().DropShelf(0, 1, 12, "444").ToMap(), row));
+        Assert.Equal(["it has gold on drop shelves"], Faults(map, row));
     }
 
     [Fact]
@@ -94,9 +99,19 @@ public sealed class ValidatorTests
 
     private static BoardSketch Board() => new BoardSketch().Shelf(0, 9, 21, "333444", "444333");
 
-    private static LevelInfo Row(int id) =>
-        new() { id = id, mapDataIndex = 7, gameTime = 300, modeSeries = [1], BgMode = "bg_teal", shelfMaterial = "oak" };
+    private static LevelInfo Row(int id) => new()
+    {
+        id = id,
+        mapDataIndex = 7,
+        gameTime = 300,
+        modeSeries = [1],
+        BgMode = "bg_teal",
+        shelfMaterial = "oak",
+    };
 
-    private static List<string> Faults(MapData map, params KeyedRow[] rows) =>
-        [.. new LevelValidator(Supply, number => number == 7 ? map : null).FindFaults(rows).Select(found => found.Fault)];
+    private static List<string> Faults(MapData map, params KeyedRow[] rows)
+    {
+        var validator = new LevelValidator(Supply, number => number == 7 ? map : null);
+        return [.. validator.FindFaults(rows).Select(found => found.Fault)];
+    }
 }

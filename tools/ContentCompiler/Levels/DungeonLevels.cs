@@ -14,7 +14,9 @@ internal sealed class DungeonLevels(LevelWorkshop workshop)
 
     public void Make()
     {
-        var levels = rules.Dungeons.SelectMany(rule => rule.ids.Select(id => (Id: id, Rule: rule))).OrderBy(level => level.Id);
+        var levels = rules.Dungeons
+            .SelectMany(rule => rule.ids.Select(id => (Id: id, Rule: rule)))
+            .OrderBy(level => level.Id);
         foreach (var puzzle in workshop.Make([.. levels.Select(level => Order(level.Id, level.Rule))]))
         {
             var id = puzzle.Number - Files;

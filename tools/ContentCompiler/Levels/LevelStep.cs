@@ -25,7 +25,8 @@ public sealed class LevelStep : IContentStep
         new DailyLevels(workshop).Make();
         new DungeonLevels(workshop).Make();
 
-        build.ForEach(Tables, table => Validate(build, tables.Placed(table), new(supply, workshop.Files.GetValueOrDefault)));
+        build.ForEach(Tables, table =>
+            Validate(build, tables.Placed(table), new LevelValidator(supply, workshop.Files.GetValueOrDefault)));
         build.ForEach(workshop.Files, file =>
             build.Add(Bundle.BuiltIn, $"LevelData/{file.Key}", new TextAsset(MapJson.Write(file.Value))));
     }

@@ -4,7 +4,7 @@ using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Levels;
 
-/// <summary>What the makers of the level tables share: the rules, the tuning, and the files and rows made so far.</summary>
+/// <summary>What the makers of the level tables share: the rules, the tuning, and the files made so far.</summary>
 internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsSupply supply)
 {
     private const string Cabinet = "cabinet";

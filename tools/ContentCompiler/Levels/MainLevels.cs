@@ -15,7 +15,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
     /// <summary>A belt level has fewer goods on its shelves, since the belt brings more.</summary>
     private const float BeltShare = 0.8f;
 
-    /// <summary>A belt level grows harder only by making the player wait, so a normal one is left as a breather.</summary>
+    /// <summary>A belt level grows harder only by making the player wait, so a normal one is a breather.</summary>
     private const float BeltWinRate = 0.95f;
 
     private readonly LevelRules rules = workshop.Rules;
@@ -106,7 +106,8 @@ internal sealed class MainLevels(LevelWorkshop workshop)
         };
     }
 
-    private void AddRows(int level, Puzzle usual, Puzzle gentle, LookRule look, IEnumerable<int> featured, List<int> series)
+    private void AddRows(
+        int level, Puzzle usual, Puzzle gentle, LookRule look, IEnumerable<int> featured, List<int> series)
     {
         workshop.Add(Dress(usual), usual);
         workshop.Add(Dress(gentle).CopyAs<LevelInfo2>(), gentle);

@@ -17,7 +17,9 @@ public sealed class LevelCatalog
         using var game = HeadlessGame.Start();
         var tables = GameEntry.ConfigManager;
         var supply = new GoodsSupply(
-            [.. tables.goodModelInfoDic.Values], [.. tables.unlockModesInfoDic.Values], tables.activityUnlockInfoDic.Values);
+            [.. tables.goodModelInfoDic.Values],
+            [.. tables.unlockModesInfoDic.Values],
+            tables.activityUnlockInfoDic.Values);
         Entries =
         [
             .. tables.levelInfoDic.Values.Select(row => new LevelEntry(row, row.id)),
@@ -91,8 +93,10 @@ public sealed class LevelCatalog
     {
         var rows = Entries.Select(entry => entry.Settings).ToList();
         return Missing(rows.Select(row => row.BgMode), BoardAssets.Background)
-            .Concat(Missing(rows.SelectMany(row => new[] { row.shelfMaterial, row.shelfLineMaterial }), BoardAssets.Material))
-            .Concat(Missing(rows.SelectMany(row => new[] { row.shelfMode, row.dropShelfName }), BoardAssets.ShelfModel))
+            .Concat(Missing(rows.Select(row => row.shelfMaterial), BoardAssets.Material))
+            .Concat(Missing(rows.Select(row => row.shelfLineMaterial), BoardAssets.Material))
+            .Concat(Missing(rows.Select(row => row.shelfMode), BoardAssets.ShelfModel))
+            .Concat(Missing(rows.Select(row => row.dropShelfName), BoardAssets.ShelfModel))
             .Concat(Missing(rows.Select(row => row.BoxMode), BoardAssets.Prefab))
             .Concat(Missing(tables.goodModelInfoDic.Values.Select(model => model.modeName), BoardAssets.GoodModel));
     }

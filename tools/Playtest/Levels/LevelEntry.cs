@@ -15,7 +15,7 @@ public sealed record LevelEntry(KeyedRow Row, int PlayerLevel)
 
     public string Table => Row.GetType().Name;
 
-    /// <summary>Everything that bears on how the level plays. Rows that agree in this differ only in their looks.</summary>
+    /// <summary>All that bears on how the level plays. Rows that agree in this differ only in looks.</summary>
     public string Play => string.Join(' ',
         Settings.mapDataIndex, Settings.gameTime, Settings.conveyorTimeSpace, Settings.conveyorTargetNum,
         Settings.goldGoodNum, string.Join(',', Settings.targetEliminate.Where(count => count > 0)));
@@ -32,7 +32,8 @@ public sealed record LevelEntry(KeyedRow Row, int PlayerLevel)
         var game = Row switch
         {
             DailyLevelInfo daily => OpenDaily(setup, DateTime.Parse(daily.Day, CultureInfo.InvariantCulture)),
-            DungeonLevelInfo => Start(setup with { Tables = MakeDungeon }, ActivityType.ActivityDungeon).StartDungeonLevel(0),
+            DungeonLevelInfo =>
+                Start(setup with { Tables = MakeDungeon }, ActivityType.ActivityDungeon).StartDungeonLevel(0),
             LevelInfo2 => Start(setup with { Tables = tables => tables.ReplaceLevelInfo() }).StartLevel(),
             _ => Start(setup).StartLevel(),
         };

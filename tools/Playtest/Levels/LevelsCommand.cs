@@ -33,7 +33,8 @@ public static class LevelsCommand
             DefaultValueFactory = _ => Environment.ProcessorCount,
         };
         var command = new Command("levels", "Validates the levels and lets the bot play them.") { all, level, threads };
-        command.SetAction(given => Run(given.GetValue(all), given.GetValue(level) ?? [], Math.Max(1, given.GetValue(threads))));
+        command.SetAction(given =>
+            Run(given.GetValue(all), given.GetValue(level) ?? [], Math.Max(1, given.GetValue(threads))));
         return command;
     }
 
@@ -43,7 +44,8 @@ public static class LevelsCommand
         var distinct = catalog.Entries.DistinctBy(entry => entry.Play).ToList();
         foreach (var (table, rows) in catalog.Entries.CountBy(entry => entry.Table))
             Console.WriteLine($"{table}: {rows} rows");
-        Console.WriteLine($"{catalog.MainBoards} main boards, {distinct.Count} distinct levels, {catalog.Faults.Count} faults");
+        Console.WriteLine(
+            $"{catalog.MainBoards} main boards, {distinct.Count} distinct levels, {catalog.Faults.Count} faults");
         if (catalog.Faults.Count > 0)
             return Report(catalog.Faults);
         if (chosen.Length > 0)
@@ -92,11 +94,11 @@ public static class LevelsCommand
         {
             trials.Enqueue(LevelTrial.Run(level, gamesOn(level)));
             if (Interlocked.Increment(ref done) is var count && count % LevelsPerReport == 0)
-                Console.Error.WriteLine($"{count} of {levels.Count} levels played in {watch.Elapsed.TotalSeconds:F0} s");
+                Console.Error.WriteLine($"{count} of {levels.Count} levels in {watch.Elapsed.TotalSeconds:F0} s");
         });
 
         var (won, games) = (trials.Count(trial => trial.Fault is null), trials.Sum(trial => trial.Games));
-        Console.WriteLine($"The bot won {won} of {levels.Count} levels: {games} games in {watch.Elapsed.TotalSeconds:F0} s");
+        Console.WriteLine($"Won {won} of {levels.Count} levels: {games} games in {watch.Elapsed.TotalSeconds:F0} s");
         return [.. trials.OrderBy(trial => levels.IndexOf(trial.Level))];
     }
 

@@ -36,9 +36,10 @@ public sealed class WinRates
     {
         if (!IsMain(entry))
             return entry.Table;
-        var last = entry.Row.id <= LastEasyLevel ? LastEasyLevel : (entry.Row.id + BandLevels - 1) / BandLevels * BandLevels;
-        var first = last == LastEasyLevel ? 1 : Math.Max(LastEasyLevel, last - BandLevels) + 1;
-        return $"{entry.Table} {first}-{last}";
+        if (entry.Row.id <= LastEasyLevel)
+            return $"{entry.Table} 1-{LastEasyLevel}";
+        var before = (entry.Row.id - 1) / BandLevels * BandLevels;
+        return $"{entry.Table} {Math.Max(LastEasyLevel, before) + 1}-{before + BandLevels}";
     }
 
     /// <summary>A line for each group, with the rate and the number of games of each grade.</summary>
@@ -48,9 +49,8 @@ public sealed class WinRates
         foreach (var group in played.GroupBy(row => groupOf(row.Entry)))
         {
             var byGrade = group.ToLookup(row => row.Entry.Settings.levelHard, row => row.Trial);
-            var wins = group.Select(row => row.Trial).Distinct().SelectMany(trial => trial.Counted).Where(game => game.IsWon);
-            var threeStars = wins.Select(game => game.SecondsLeft >= Puzzle.ThreeStarSeconds ? 1f : 0).DefaultIfEmpty();
-            yield return Line(group.Key, [.. GradeNames.Select((_, grade) => Cell(byGrade[grade])), $"{threeStars.Average():P0}"]);
+            var cells = GradeNames.Select((_, grade) => Cell(byGrade[grade]));
+            yield return Line(group.Key, [.. cells, $"{ThreeStarShare(group.Select(row => row.Trial)):P0}"]);
         }
     }
 
@@ -66,6 +66,14 @@ public sealed class WinRates
 
     private static float RateOf(IEnumerable<LevelTrial> trials) =>
         trials.Average(trial => trial.Counted.Average(game => game.IsWon ? 1f : 0));
+
+    /// <summary>The share of the wins that earned three stars.</summary>
+    private static float ThreeStarShare(IEnumerable<LevelTrial> trials) => trials.Distinct()
+        .SelectMany(trial => trial.Counted)
+        .Where(game => game.IsWon)
+        .Select(game => game.SecondsLeft >= Puzzle.ThreeStarSeconds ? 1f : 0)
+        .DefaultIfEmpty()
+        .Average();
 
     private static string Cell(IEnumerable<LevelTrial> trials) =>
         trials.Any() ? $"{RateOf(trials):P0} ({trials.Distinct().Sum(trial => trial.Counted.Count)})" : "-";

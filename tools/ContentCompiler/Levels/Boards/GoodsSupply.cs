@@ -5,7 +5,9 @@ namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>Knows which models a player is sure to have in each level.</summary>
 public sealed class GoodsSupply(
-    IReadOnlyList<GoodModelInfo> models, IReadOnlyList<UnlockModesInfo> unlocks, IEnumerable<ActivityUnlockInfo> activities)
+    IReadOnlyList<GoodModelInfo> models,
+    IReadOnlyList<UnlockModesInfo> unlocks,
+    IEnumerable<ActivityUnlockInfo> activities)
 {
     private const string DailyActivity = "DailyChallenge";
 

@@ -2,7 +2,7 @@ using Sundries.GameMain.Board;
 
 namespace Sundries.ContentCompiler.Levels;
 
-/// <summary>A level file with the settings that decide how it plays. Any number of rows may dress it differently.</summary>
+/// <summary>A level file with the settings that decide how it plays. Many rows may share it.</summary>
 public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
 {
     /// <summary>Normal, hard and very hard.</summary>
@@ -20,7 +20,7 @@ public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
     /// <summary>The pace, by grade, that still earns three stars.</summary>
     private static readonly float[] SecondsPerGood = [1.7f, 1.55f, 1.45f];
 
-    /// <summary>A belt level takes longer than its shelves suggest, since its last goods have to be waited for.</summary>
+    /// <summary>A belt level takes longer than its shelves suggest, as its last goods must be waited for.</summary>
     private const int BeltWaitSeconds = 45;
 
     private static readonly int[] TargetWidths = [4, 3, 4];

@@ -33,7 +33,7 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
     public static List<ShelfPlan> Read(SourceFile file)
     {
         if (!Enum.TryParse(Path.GetFileName(file.Name), ignoreCase: true, out BoardStyle style))
-            throw file.Mistake(1, $"plans go in a file named after one of {string.Join(", ", Enum.GetNames<BoardStyle>())}");
+            throw file.Mistake(1, $"the file's name must be one of {string.Join(", ", Enum.GetNames<BoardStyle>())}");
 
         var lines = file.MeaningfulLines().ToList();
         var plans = new List<ShelfPlan>();
@@ -49,7 +49,7 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
         return plans;
     }
 
-    /// <summary>The grid row of a tier. The cabinet's shelves are fixed, and the belt takes a tier of its own.</summary>
+    /// <summary>The grid row of a tier. The cabinet's are fixed, and the belt takes a tier of its own.</summary>
     public int RowOf(int tier) => tier * RowsPerTier + Style switch
     {
         BoardStyle.Cabinet => 0,
@@ -75,13 +75,13 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
     {
         var columns = drawing[0].Text.Length - 2;
         if (columns > MostColumns)
-            throw file.Mistake(drawing[0].Number, $"at more than {MostColumns} cells wide the goods would be too small");
+            throw file.Mistake(drawing[0].Number, $"beyond {MostColumns} cells the goods would be too small");
         var shelves = new List<PlannedShelf>();
         foreach (var (index, (line, text)) in drawing.Index())
         {
             var tier = drawing.Count - 1 - index;
             if (text.Length - 2 != columns)
-                throw file.Mistake(line, $"this row of \"{name}\" is {text.Length - 2} cells wide, the first {columns}");
+                throw file.Mistake(line, $"this row is {text.Length - 2} cells wide, the first {columns}");
             foreach (Match run in Run().Matches(text[1..^1]))
             {
                 if (!Shelf().IsMatch(run.Value))

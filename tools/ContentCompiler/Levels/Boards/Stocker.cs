@@ -59,12 +59,12 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
         var room = pile.Width + gap - (isInset ? 2 : 0);
 
         var row = new List<int>();
-        while (widths.Where(width => width + gap <= room).ToList() is [_, ..] fitting && !(pile.IsBox && row.Count == 1))
+        while (widths.Where(width => width + gap <= room).ToList() is [_, ..] fitting)
         {
             // Small goods fill the last space; they should not all end up on the right.
             var width = fitting[random.Next(fitting.Count)];
             row.Insert(random.Next(row.Count + 1), width);
-            room -= width + gap;
+            room = pile.IsBox ? 0 : room - width - gap;
         }
         return row;
     }
@@ -114,7 +114,8 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
     private MapData ToDropBoard(List<Pile> piles)
     {
         var tiersAbove = Math.Max(1, piles.Max(pile => pile.Rows.Count) - plan.Tiers);
-        var map = new MapData(plan.Columns, plan.RowOf(plan.Tiers)) { overScreenRow = tiersAbove * ShelfPlan.RowsPerTier };
+        var map = new MapData(plan.Columns, plan.RowOf(plan.Tiers));
+        map.overScreenRow = tiersAbove * ShelfPlan.RowsPerTier;
         map.AddLevel();
         foreach (var pile in piles)
         {

@@ -41,7 +41,7 @@ public static class Tuner
         return order.Assortment.KindLadder(map).ConvertAll(new Puzzle(order, order.Number, map).With);
     }
 
-    /// <summary>Climbs after each win and descends after each loss, by steps that cancel out at the wanted rate.</summary>
+    /// <summary>Climbs after a win and descends after a loss, by steps that cancel out at the wanted rate.</summary>
     private static int FindRung(List<Puzzle> ladder, float winRate, Random random)
     {
         var rehearsal = new Rehearsal(ladder[0].Map, random);

@@ -55,10 +55,11 @@ public static class BoardCheck
 
     private static IEnumerable<string> CheckTiers(MapData map)
     {
-        var rows = map.Shelves.Where(shelf => !HasBoxes(map, shelf)).Select(shelf => shelf.ract.Y).Distinct().Order().ToList();
+        var rows = map.Shelves.Where(shelf => !HasBoxes(map, shelf))
+            .Select(shelf => shelf.ract.Y).Distinct().Order().ToList();
         return rows.Zip(rows.Skip(1))
             .Where(pair => pair.Second - pair.First != ShelfPlan.RowsPerTier)
-            .Select(pair => $"the goods shelves of rows {pair.First} and {pair.Second} are not {ShelfPlan.RowsPerTier} apart");
+            .Select(pair => $"the goods rows {pair.First} and {pair.Second} are not {ShelfPlan.RowsPerTier} apart");
     }
 
     private static IEnumerable<string> CheckTriples(MapData map)
