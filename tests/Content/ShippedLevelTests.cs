@@ -40,14 +40,14 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
-    public void The_second_table_is_never_the_harder_one()
+    public void The_second_table_is_gentler_and_never_harder()
     {
-        Assert.All(Table<LevelInfo>().Zip(Table<LevelInfo2>()), pair =>
-        {
-            var fewer = KindsOf(pair.First) - KindsOf(pair.Second);
-            Assert.InRange(fewer, pair.First.Row.id > 30 ? 1 : 0, 1);
-            Assert.True(pair.Second.Settings.gameTime >= pair.First.Settings.gameTime);
-        });
+        var pairs = Table<LevelInfo>().Zip(Table<LevelInfo2>()).ToList();
+        var fewerKinds = pairs.ConvertAll(pair => KindsOf(pair.First) - KindsOf(pair.Second));
+
+        Assert.Equal((0, 1), (fewerKinds.Min(), fewerKinds.Max()));
+        Assert.True(fewerKinds.Average() > 0.5);
+        Assert.All(pairs, pair => Assert.True(pair.Second.Settings.gameTime >= pair.First.Settings.gameTime));
 
         static int KindsOf(LevelEntry entry) => Catalog.FileOf(entry).blockTypeKinds.Values.Sum();
     }

@@ -27,8 +27,8 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
             order.Check();
         var stored = cache.Get(orders.Select(Describe), () => [.. orders.AsParallel().AsOrdered()
             .Select(Tuner.Tune)
-            .SelectMany(tuning => new[] { (byte)tuning.Growths, (byte)tuning.Kinds })]);
-        return [.. stored.Chunk(2).Select(pair => new Tuning(pair[0], pair[1]))];
+            .SelectMany(tuning => new[] { (byte)tuning.Growths, (byte)tuning.Kinds, (byte)tuning.GentleKinds })]);
+        return [.. stored.Chunk(3).Select(bytes => new Tuning(bytes[0], bytes[1], bytes[2]))];
     }
 
     public List<Puzzle> Make(IReadOnlyList<PuzzleOrder> orders) => [.. orders.Zip(Tune(orders), Tuner.Build)];

@@ -37,9 +37,9 @@ internal sealed class MainLevels(LevelWorkshop workshop)
 
     private static int GradeOf(int level) => level % VeryHardEvery == 0 ? 2 : level % HardEvery == 0 ? 1 : 0;
 
-    /// <summary>The same board with one kind fewer and a little more time.</summary>
+    /// <summary>The same board with its gentler number of kinds and a little more time.</summary>
     private static Puzzle Soften(PuzzleOrder order, Tuning tuning) =>
-        Tuner.Build(order, tuning with { Kinds = tuning.Kinds - 1 }) with
+        Tuner.Build(order, tuning with { Kinds = tuning.GentleKinds }) with
         {
             Number = GentleFiles + order.Number,
             ExtraSeconds = GentleSeconds,
@@ -66,7 +66,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
             Gold = rule.gold,
         };
         order.Check();
-        var tuning = new Tuning(Growths: 0, rule.kinds);
+        var tuning = new Tuning(Growths: 0, rule.kinds, GentleKinds: rule.kinds - 1);
         var puzzle = Tuner.Build(order, tuning);
 
         // The levels that nobody should lose are the same for everybody.

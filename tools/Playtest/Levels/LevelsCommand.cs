@@ -10,9 +10,9 @@ public static class LevelsCommand
 {
     /// <summary>
     /// The counted games on a main level, by grade. The harder levels are few, and need more games each for a band's
-    /// rate to be sure to about four points.
+    /// rate to be sure to about three points.
     /// </summary>
-    private static readonly int[] GamesByGrade = [2, 8, 8];
+    private static readonly int[] GamesByGrade = [3, 14, 14];
 
     private const int GamesOnEasyLevels = 10;
     private const int GamesOnSideLevels = 2;

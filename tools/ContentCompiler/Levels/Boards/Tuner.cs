@@ -1,12 +1,13 @@
 namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>How a board came out: how often it had to grow, and how many kinds it has.</summary>
-public readonly record struct Tuning(int Growths, int Kinds);
+/// <param name="GentleKinds">The number of kinds for players who get the gentler levels.</param>
+public readonly record struct Tuning(int Growths, int Kinds, int GentleKinds);
 
 /// <summary>Finds the number of kinds at which a board is as hard as was ordered, by rehearsing it.</summary>
 public static class Tuner
 {
-    private const int Games = 120;
+    private const int Games = 150;
 
     /// <summary>The first games only find the neighbourhood, and do not count towards the result.</summary>
     private const int SearchGames = 30;
@@ -16,15 +17,21 @@ public static class Tuner
     private const int MostGrowths = 3;
     private const float Growth = 0.2f;
 
+    /// <summary>A result this near the top of the ladder may only be where the ladder ended.</summary>
+    private const float Headroom = 2.5f;
+
+    /// <summary>The kinds that a gentler board has fewer, on average.</summary>
+    private const float Gentleness = 0.65f;
+
     /// <summary>A board that is too easy even with nearly every kind it can have gets more goods.</summary>
     public static Tuning Tune(PuzzleOrder order)
     {
         for (var growths = 0; ; growths++)
         {
             var ladder = Ladder(order, growths);
-            var rung = FindRung(ladder, order.WinRate, new Random(order.Number));
-            if (rung < ladder.Count - 2 || growths == MostGrowths)
-                return new Tuning(growths, KindsOf(ladder[rung]));
+            var height = FindHeight(ladder, order.WinRate, new Random(order.Number));
+            if (height < ladder.Count - Headroom || growths == MostGrowths)
+                return new Tuning(growths, KindsAt(ladder, height), KindsAt(ladder, height - Gentleness));
         }
     }
 
@@ -34,6 +41,8 @@ public static class Tuner
 
     private static int KindsOf(Puzzle puzzle) => puzzle.Map.blockTypeKinds.Values.Sum();
 
+    private static int KindsAt(List<Puzzle> ladder, float height) => KindsOf(ladder[0]) + (int)MathF.Round(height);
+
     private static List<Puzzle> Ladder(PuzzleOrder order, int growths)
     {
         var goods = (int)(order.Goods * (1 + Growth * growths));
@@ -42,7 +51,7 @@ public static class Tuner
     }
 
     /// <summary>Climbs after a win and descends after a loss, by steps that cancel out at the wanted rate.</summary>
-    private static int FindRung(List<Puzzle> ladder, float winRate, Random random)
+    private static float FindHeight(List<Puzzle> ladder, float winRate, Random random)
     {
         var rehearsal = new Rehearsal(ladder[0].Map, random);
         var (height, sum) = (ladder.Count / 2f, 0f);
@@ -53,6 +62,6 @@ public static class Tuner
             height = Math.Clamp(height + step * (isWon ? 1 - winRate : -winRate), 0, ladder.Count - 1);
             sum += game < SearchGames ? 0 : height;
         }
-        return (int)MathF.Round(sum / (Games - SearchGames));
+        return sum / (Games - SearchGames);
     }
 }

@@ -39,12 +39,16 @@ internal sealed class RehearsalBoard
         foreach (var width in kindWidths.Distinct())
         {
             var (first, kinds) = (kindWidths.IndexOf(width), kindWidths.Count(other => other == width));
-            var dealt = slots.FindAll(slot => slot.Good.Width == width).ToArray();
-            random.Shuffle(dealt);
-            foreach (var (i, slot) in dealt.Index())
+            var dealt = new Queue<Slot>(Shuffle(slots.FindAll(slot => slot.Good.Width == width), random));
+            var triples = dealt.Count / Strategy.Triple;
+            for (var i = 0; i < kinds; i++)
             {
-                slot.Good = slot.Good with { Kind = first + i / Strategy.Triple % kinds };
-                countByKind[slot.Good.Kind]++;
+                countByKind[first + i] = Strategy.Triple * (triples / kinds + (i < triples % kinds ? 1 : 0));
+                for (var good = 0; good < countByKind[first + i]; good++)
+                {
+                    var slot = dealt.Dequeue();
+                    slot.Good = slot.Good with { Kind = first + i };
+                }
             }
         }
         holders.ForEach(holder => holder.Left.Clear());
@@ -79,6 +83,17 @@ internal sealed class RehearsalBoard
         slot.Holder.Left.Remove(slot);
         countByKind[slot.Good.Kind]--;
         goodsLeft--;
+    }
+
+    /// <summary>The game's own shuffle, whose bias leaves equal goods a little nearer each other.</summary>
+    private static List<Slot> Shuffle(List<Slot> slots, Random random)
+    {
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var other = random.Next(slots.Count);
+            (slots[i], slots[other]) = (slots[other], slots[i]);
+        }
+        return slots;
     }
 
     private void ShowShelf(Sight sight, List<Slot> goods, float promise)
