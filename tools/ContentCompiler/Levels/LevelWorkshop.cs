@@ -15,8 +15,6 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
     public LevelRules Rules => rules;
     public GoodsSupply Supply => supply;
 
-    public RaceSeries RaceSeries { get; } = new(build.Shared<TableSet>());
-
     /// <summary>The level files by number.</summary>
     public Dictionary<int, MapData> Files { get; } = [];
 

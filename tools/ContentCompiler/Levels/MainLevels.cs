@@ -115,7 +115,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
         LevelInfo Dress(Puzzle puzzle)
         {
             var row = workshop.Dress(level, puzzle, look, supply.AtLevel(level), featured);
-            row.modeSeries = series.Count > 0 ? series : [.. row.modeSeries.Union(workshop.RaceSeries.At(level))];
+            row.modeSeries = series.Count > 0 ? series : row.modeSeries;
             return row;
         }
     }
