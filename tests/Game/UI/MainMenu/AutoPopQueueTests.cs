@@ -13,8 +13,8 @@ public sealed class AutoPopQueueTests
     {
         using var game = QuietMenu(
             60, StarChest, LevelChect, ActivityType.ActivityCollect, SignIn, LittlePig, LimitedGifts, BattlePass, Race,
-            ActivityType.ActivityModeRace, EndlessTreasure, DailyChallenge, ActivityType.ActivityDungeon).OfferEverything();
-        EarnOfEverything(game);
+            ActivityType.ActivityModeRace, EndlessTreasure, DailyChallenge, ActivityType.ActivityDungeon);
+        EarnOfEverything(game.OfferEverything());
         game.Data.AnalysisData.ReturnPlayer = true;
         game.Data.CollectionData.UnlockLevelId = 20;
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
@@ -217,7 +217,8 @@ public sealed class AutoPopQueueTests
         return
         [
             owned.GoldCnt, owned.FlowerCnt, owned.TipCnt, owned.RevertCnt, owned.RefreshCnt, owned.StopTimeCnt,
-            data.ActivityCollect.TotalGold, data.ActivityStarChest.GetTotalStar(), data.ActivityLevelChest.CurrentProgress,
+            data.ActivityCollect.TotalGold, data.ActivityStarChest.GetTotalStar(),
+            data.ActivityLevelChest.CurrentProgress,
         ];
     }
 }

@@ -18,7 +18,9 @@ public sealed class HomePageTests
             .ToDictionary(row => row.id);
         var withOneUnplaced = Enumerable.Range(1, ranks.Length + 1).Select(id => (ActivityType)id);
 
-        Assert.Equal(expected, IconColumns.Arrange(withOneUnplaced, places, IconColumns.Left).Select(type => (int)type));
+        var column = IconColumns.Arrange(withOneUnplaced, places, IconColumns.Left);
+
+        Assert.Equal(expected, column.Select(type => (int)type));
     }
 
     [Theory]

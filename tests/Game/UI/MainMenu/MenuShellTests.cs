@@ -5,7 +5,8 @@ namespace Sundries.Tests.UI;
 
 public sealed class MenuShellTests
 {
-    private static readonly GameSetup Developer = new() { Level = 3, Options = new() { Offline = true, Developer = true } };
+    private static readonly GameSetup Developer =
+        new() { Level = 3, Options = new() { Offline = true, Developer = true } };
 
     [Fact]
     public void TapsSwipesAndJumpsAllEndWithThePageAndItsTabAgreeing()
@@ -36,8 +37,9 @@ public sealed class MenuShellTests
             var menu = game.Wait(1).Menu();
             Assert.Equal(page, menu.curPage);
             Assert.Equal((int)page * game.Root.Width, menu.uiCom.m_MenuList.ScrollPosition);
-            Assert.Equal(menu.mainMenuButtonList[(int)page], Assert.Single(menu.mainMenuButtonList, tab => tab.Selected));
-            Assert.Equal(menu.mainMenuButtonList[(int)page], Assert.Single(menu.mainMenuButtonList, tab => tab.m_title.Alpha > 0));
+            var tabs = menu.mainMenuButtonList;
+            Assert.Equal(tabs[(int)page], Assert.Single(tabs, tab => tab.Selected));
+            Assert.Equal(tabs[(int)page], Assert.Single(tabs, tab => tab.m_title.Alpha > 0));
         }
     }
 

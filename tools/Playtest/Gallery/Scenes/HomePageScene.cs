@@ -73,8 +73,10 @@ internal sealed class HomePageScene : IGalleryScene
             new(home.m_ActivitySlot00, NoAd, true), new(home.m_ActivitySlot01, NoAdBundle, true),
             new(home.m_ActivitySlot02, ActivityType.ActivityModeRace, true),
             new(home.m_ActivitySlot03, ActivityType.ActivityDungeon, true),
-            new(home.m_ActivitySlot10, ActivityType.DayOfWeek, false), new(home.m_ActivitySlot11, ActivityType.DayOfWeek, false),
-            new(home.m_ActivitySlot12, ActivityType.ActivityTeamShopping, false), new(home.m_ActivitySlot13, NewPlayerBundle, false),
+            new(home.m_ActivitySlot10, ActivityType.DayOfWeek, false),
+            new(home.m_ActivitySlot11, ActivityType.DayOfWeek, false),
+            new(home.m_ActivitySlot12, ActivityType.ActivityTeamShopping, false),
+            new(home.m_ActivitySlot13, NewPlayerBundle, false),
         ];
         foreach (var icon in icons)
         {

@@ -5,7 +5,8 @@ internal sealed class MenuRewardsScene : IGalleryScene
 {
     public void Play(Studio studio)
     {
-        var setup = studio.Setup.WithEvents(ActivityType.LevelChect, ActivityType.StarChest, ActivityType.ActivityCollect);
+        var setup = studio.Setup.WithEvents(
+            ActivityType.LevelChect, ActivityType.StarChest, ActivityType.ActivityCollect);
         using var game = HeadlessGame.Start(setup with { Level = 19, Coins = 1240 });
         var (menu, pending) = (game.Menu(), game.Data.RewardGetData);
         pending.SetFlowerCnt(4);

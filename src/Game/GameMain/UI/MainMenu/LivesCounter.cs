@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>Keeps the top bar's heart up to date. It is asked every frame, so it writes only when something changed.</summary>
+/// <summary>Keeps the top bar's heart up to date. It is asked every frame, and writes only changes.</summary>
 internal sealed class LivesCounter(UI_MainMenuHPButton button)
 {
     private (int Lives, int Most, int Recovery, long Unlimited, int Banked)? shown;

@@ -35,7 +35,8 @@ public sealed partial class MainMenu_UIView
                 Greet(SoundType.get_life, playerHPUI.m_Ef_Scale, playerHPUI.m_PrefabPivot);
             }),
             _ => FlyItem(flyItem, destination ?? homeUI.m_ItemPivot, dispose, () => Greet(
-                SoundType.get_star, destinationTrans ?? homeUI.m_Ef_PlayBtnScale, destinationFXGraph ?? homeUI.m_ItemPivot)),
+                SoundType.get_star, destinationTrans ?? homeUI.m_Ef_PlayBtnScale,
+                destinationFXGraph ?? homeUI.m_ItemPivot)),
         };
 
     public IEnumerator<Wait> FlyGoldHomeUI(int goldCnt)

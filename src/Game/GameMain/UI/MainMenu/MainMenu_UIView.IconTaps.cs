@@ -86,7 +86,8 @@ public sealed partial class MainMenu_UIView
         ActivityType.NoAd => () => Open<RemoveAdWin_UIView>(),
         ActivityType.NoAdBundle => () => Open<NoAdBundleUIWin_UIView>(),
         ActivityType.Race => Player.ActivityRace.SelectOpenUI,
-        ActivityType.NewPlayerBundle => () => Open<NewPlayerBundleUIWin_UIView>(ActivityNewPlayerBundle.PopReason.UserClick),
+        ActivityType.NewPlayerBundle =>
+            () => Open<NewPlayerBundleUIWin_UIView>(ActivityNewPlayerBundle.PopReason.UserClick),
         ActivityType.LimitedGifts => () => Open<LimitGiftUI_UIView>(),
         ActivityType.BattlePass => () => Open<BattlePassActivityUI_UIView>(),
         ActivityType.DailyChallenge => () => Open<DailyActivityUI_UIView>(),

@@ -76,9 +76,15 @@ public sealed partial class MainMenu_UIView
     {
         var home = homeUI;
         leftActivitiesButton =
-            [home.m_ActivitySlot00, home.m_ActivitySlot01, home.m_ActivitySlot02, home.m_ActivitySlot03, home.m_ActivitySlot04];
+        [
+            home.m_ActivitySlot00, home.m_ActivitySlot01, home.m_ActivitySlot02,
+            home.m_ActivitySlot03, home.m_ActivitySlot04,
+        ];
         rightActivitiesButton =
-            [home.m_ActivitySlot10, home.m_ActivitySlot11, home.m_ActivitySlot12, home.m_ActivitySlot13, home.m_ActivitySlot14];
+        [
+            home.m_ActivitySlot10, home.m_ActivitySlot11, home.m_ActivitySlot12,
+            home.m_ActivitySlot13, home.m_ActivitySlot14,
+        ];
         foreach (var slot in leftActivitiesButton.Concat(rightActivitiesButton))
             slot.Clicked.Set(() => OnClickActivityBtn((ActivityType)slot.m_ActType.SelectedIndex));
     }

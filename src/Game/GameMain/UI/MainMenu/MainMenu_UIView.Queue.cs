@@ -25,7 +25,7 @@ public sealed partial class MainMenu_UIView
 
     public void StopAutoPopWindow() => queue?.Stop();
 
-    /// <summary>Not every reward is flown, such as the coins of a second level chest, so the counters catch up.</summary>
+    /// <summary>Lets the counters catch up with what was not flown, such as a second level chest.</summary>
     internal void SettleAfterQueue()
     {
         UIController.UpdateTimeUI();

@@ -39,7 +39,8 @@ public sealed partial class MainMenu_UIView
     private void AwakeTabs()
     {
         var bar = uiCom.m_BottomCom;
-        mainMenuButtonList = [bar.m_Btn_Bottom0, bar.m_Btn_Bottom1, bar.m_Btn_Bottom2, bar.m_Btn_Bottom3, bar.m_Btn_Bottom4];
+        mainMenuButtonList =
+            [bar.m_Btn_Bottom0, bar.m_Btn_Bottom1, bar.m_Btn_Bottom2, bar.m_Btn_Bottom3, bar.m_Btn_Bottom4];
         foreach (var (index, tab) in mainMenuButtonList.Index())
         {
             tab.Clicked.Set(() => OnClickBottomBtn((MenuPage)index));

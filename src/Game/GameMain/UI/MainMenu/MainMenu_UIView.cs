@@ -7,7 +7,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     private const int NothingPlayed = 0;
     private const int LevelNotWon = 1;
 
-    /// <summary>The page of the layouts' "HomeIndicator" controllers that keeps clear of the system's gesture bar.</summary>
+    /// <summary>The "HomeIndicator" page that keeps clear of a device's gesture bar.</summary>
     private const int AboveHomeIndicator = 2;
 
     /// <summary>Whether the level before this opening was won, which keeps the limited gift from popping up.</summary>
@@ -98,7 +98,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     private static void OnEndAnimationComplete(object? sender, GameEventArgs e) => PlayHomeMusic();
 
-    /// <summary>Each level's outcome is seen by one opening of the menu. A level not won ends the winning runs.</summary>
+    /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>
     private void TakeLastOutcome()
     {
         var outcome = Player.LastGameState;

@@ -6,8 +6,8 @@ internal static class MenuTrace
     public static void Click(string control, string description) =>
         AnalysisHelper.TraceEventWithData("click", new() { ["bottom_name"] = control, ["click_type"] = description });
 
-    public static void ChestOpened(int rewardSetId, string chestType) =>
-        AnalysisHelper.TraceEventWithData("open_chest", new() { ["chest_id"] = $"{rewardSetId}", ["chest_type"] = chestType });
+    public static void ChestOpened(int rewardSetId, string chestType) => AnalysisHelper.TraceEventWithData(
+        "open_chest", new() { ["chest_id"] = $"{rewardSetId}", ["chest_type"] = chestType });
 
     public static void DailyGuideFollowed()
     {

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>Progress bars that stand for a chain of chests. A chest with no icon has no bar, and takes no time.</summary>
+/// <summary>The bars of chest chains. A chain with no icon has no bar, and filling that takes no time.</summary>
 internal static class ChainBar
 {
     /// <summary>Puts the bar where the player last saw the chain.</summary>

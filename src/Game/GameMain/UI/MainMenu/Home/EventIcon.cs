@@ -57,12 +57,14 @@ public sealed partial class EventIcon
         {
             ActivityType.Race => (Slot.m_Text_RaceTime, EndOfRun()),
             ActivityType.ActivityModeRace => (Slot.m_Text_ModeRaceTime, EndOfRun()),
-            ActivityType.NewPlayerBundle => (Slot.m_Text_InNewPlayerBundle, Player.ActivityNewPlayerBundle.ActivityEndTime),
+            ActivityType.NewPlayerBundle =>
+                (Slot.m_Text_InNewPlayerBundle, Player.ActivityNewPlayerBundle.ActivityEndTime),
             ActivityType.BattlePass => (Slot.m_Text_InBattlePass, Player.ActivityBattlePass.ActivityEndTime),
             ActivityType.LimitedGifts => (Slot.m_Text_InLimitGift, EndOfRun()),
             ActivityType.DayOfWeek => (Slot.m_Text_InDayOfWeek, Player.ActivityDayOfWeek.LatestActiveEndTime),
             ActivityType.EndlessTreasure => (Slot.m_Text_EndlessTreasureTime, EndOfRun()),
-            ActivityType.ActivityDungeon => (Slot.m_Text_InActivityDungeon, Player.ActivityDungeon.GetActivityEndTime()),
+            ActivityType.ActivityDungeon =>
+                (Slot.m_Text_InActivityDungeon, Player.ActivityDungeon.GetActivityEndTime()),
             ActivityType.ActivityTeamShopping => (Slot.m_Text_TeamShopping, Player.ActivityTeamShopping.endTime),
             _ => ((Label?)null, 0L),
         };

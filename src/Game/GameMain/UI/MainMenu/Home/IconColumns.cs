@@ -7,7 +7,7 @@ public static class IconColumns
     public const int Right = 1;
     public const int Slots = 5;
 
-    /// <summary>A column's activities from the top. When there are too many, those of the highest rank go without.</summary>
+    /// <summary>A column's activities from the top. Of too many, the highest ranks go without.</summary>
     public static List<ActivityType> Arrange(
         IEnumerable<ActivityType> activities, IReadOnlyDictionary<int, Activity_UIPositionInfo> places, int side)
     {

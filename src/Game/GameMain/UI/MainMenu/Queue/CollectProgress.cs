@@ -33,14 +33,16 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
         if (isCompleted)
         {
             yield return Wait.For(HandOver(step, bar));
-            yield return bar.Refill(Collect.GetMaxCntByID(Collect.ShowingChestID), Collect.ShowingProgress, FillSeconds);
+            var nextSize = Collect.GetMaxCntByID(Collect.ShowingChestID);
+            yield return bar.Refill(nextSize, Collect.ShowingProgress, FillSeconds);
         }
         Menu.UpdateCollectCompleteType();
     }
 
-    private static Wait Carry(Panel stage, Widget item, Widget to) => Wait.For(GameEntry.AnimationController.MoveExistedItem(
-        stage, item, to, to.Scale * to.Size / item.Size, Ease.InQuad, GameConfig.CollectItemScaleTime,
-        GameConfig.CollectItemFlyTime));
+    private static Wait Carry(Panel stage, Widget item, Widget to) =>
+        Wait.For(GameEntry.AnimationController.MoveExistedItem(
+            stage, item, to, to.Scale * to.Size / item.Size, Ease.InQuad, GameConfig.CollectItemScaleTime,
+            GameConfig.CollectItemFlyTime));
 
     private static void PutBack(UI_PlayerGoalPB bar, bool isVisible)
     {

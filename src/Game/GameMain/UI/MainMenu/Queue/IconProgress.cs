@@ -14,13 +14,13 @@ internal sealed class IconProgress(AutoPopQueue queue) : QueueSteps(queue)
     {
         stars = Credit(Player.ActivityStarChest, Pending.StarChestCnt, Pending.SetStarChestCnt);
         levels = Credit(Player.ActivityLevelChest, Pending.LevelChestCnt, Pending.SetLevelChestCnt);
-        var weekday = Player.ActivityDayOfWeek;
+        var (race, modeRace, weekday) = (Player.ActivityRace, Player.ActivityModeRace, Player.ActivityDayOfWeek);
         Transition?[] jumps =
         [
             Jump(ActivityType.StarChest, stars?.Amount ?? 0),
             Jump(ActivityType.BattlePass, CreditPass()),
-            JumpOnce(Player.ActivityRace, Player.ActivityRace.ShowAddProgress, Player.ActivityRace.ResetShowProgress),
-            JumpOnce(Player.ActivityModeRace, Player.ActivityModeRace.ShowAddProgress, Player.ActivityModeRace.ResetShowProgress),
+            JumpOnce(race, race.ShowAddProgress, race.ResetShowProgress),
+            JumpOnce(modeRace, modeRace.ShowAddProgress, modeRace.ResetShowProgress),
             JumpOnce(weekday, weekday.ShowAddProgress, weekday.ResetShowProgress),
         ];
         yield return Wait.Until(() => !Array.Exists(jumps, static jump => jump is { IsPlaying: true }));
@@ -55,7 +55,7 @@ internal sealed class IconProgress(AutoPopQueue queue) : QueueSteps(queue)
         yield return ShowCurrentChest(chain);
     }
 
-    /// <summary>The chests that an amount will fill. A loop may come round to the same chest, so ids alone cannot tell.</summary>
+    /// <summary>The chests that an amount will fill. A loop may come round to the same id.</summary>
     private static List<int> ChestsFilledBy(int amount, ActivityChestLoop chain)
     {
         var filled = new List<int>();

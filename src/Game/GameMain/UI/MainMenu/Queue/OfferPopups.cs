@@ -51,11 +51,11 @@ internal sealed class OfferPopups(AutoPopQueue queue) : QueueSteps(queue)
 
     public IEnumerator<Wait> NewPlayerBundle()
     {
-        if (IsCurrent(ActivityType.NewPlayerBundle)
-            && Player.ActivityNewPlayerBundle.CanPopWindow() is not ActivityNewPlayerBundle.PopReason.NoPop and var reason)
-        {
+        if (!IsCurrent(ActivityType.NewPlayerBundle))
+            yield break;
+        var reason = Player.ActivityNewPlayerBundle.CanPopWindow();
+        if (reason != ActivityNewPlayerBundle.PopReason.NoPop)
             yield return Queue.Pop<NewPlayerBundleUIWin_UIView>(reason);
-        }
     }
 
     public IEnumerator<Wait> LimitedGift()

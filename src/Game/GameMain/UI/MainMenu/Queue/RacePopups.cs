@@ -1,9 +1,9 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>A race's news, the chest of a round that the player has finished, and the offer of the next round.</summary>
+/// <summary>A race's news, the chest of a finished round, and the offer of the next round.</summary>
 internal sealed class RacePopups(AutoPopQueue queue) : QueueSteps(queue)
 {
-    /// <summary>The star race's chests follow the level chest and the star chest among the chest screen's looks.</summary>
+    /// <summary>The look of a race's chest is the player's place plus this.</summary>
     private const int LooksBeforeRaceChests = 1;
 
     public IEnumerator<Wait> Race() => Play<RaceUI_UIView, OpenRoundUI_UIView>(
