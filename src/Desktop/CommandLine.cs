@@ -61,6 +61,7 @@ public static class CommandLine
             PrivacyUrl = Environment.GetEnvironmentVariable("SUNDRIES_PRIVACY_URL"),
             TermsUrl = Environment.GetEnvironmentVariable("SUNDRIES_TERMS_URL"),
             SocialPageUrl = Environment.GetEnvironmentVariable("SUNDRIES_SOCIAL_URL"),
+            StoreUrl = Environment.GetEnvironmentVariable("SUNDRIES_STORE_URL"),
         })));
         return Invoke(command, arguments, output, errors);
     }

@@ -5,6 +5,9 @@ public static class MenuPlay
 {
     public static MainMenu_UIView Menu(this HeadlessGame game) => game.WaitFor<MainMenu_UIView>();
 
+    public static HeadlessGame WaitForClosing<T>(this HeadlessGame game) where T : BaseUIView =>
+        game.WaitUntil(() => game.Showing<T>() is null);
+
     /// <summary>The screens that lie over the main menu, topmost first.</summary>
     public static List<BaseUIView> PopupsOverMenu(this HeadlessGame game) =>
     [

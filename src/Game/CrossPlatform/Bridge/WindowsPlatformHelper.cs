@@ -1,6 +1,3 @@
-using System.ComponentModel;
-using System.Diagnostics;
-
 namespace Sundries.CrossPlatform;
 
 /// <summary>
@@ -59,28 +56,8 @@ public class WindowsPlatformHelper : PlatformHelper
     public override string GetDeviceId() => deviceId ??= GameOptions.Current.DeviceId
         ?? OwnerOnlyFile.ReadOrCreate(Path.Combine(Host.Folders.Data, DeviceIdFile), () => $"{Guid.NewGuid():N}");
 
-    /// <summary>Opens web addresses only: given anything else, the system might run a program.</summary>
-    public override void OpenNativeUrl(string url)
-    {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var page) && page.Scheme is "http" or "https")
-            (GameOptions.Current.Browser ?? OpenInBrowser)(page);
-        else
-            Log.Warning($"Not a web address, so not opened: {url}");
-    }
+    public override void OpenNativeUrl(string url) => WebPages.Open(url);
 
-    private static void OpenInBrowser(Uri page)
-    {
-        try
-        {
-            Process.Start(new ProcessStartInfo(page.AbsoluteUri) { UseShellExecute = true })?.Dispose();
-        }
-        catch (Win32Exception exception)
-        {
-            Log.Warning($"No browser could open {page}: {exception.Message}");
-        }
-    }
-
-    // A login by hand fails half of the time, so that both outcomes can be seen.
     private void DelayLogin() => FacebookManager.OnLoginResult(new FacebookLoginResultPram
     {
         errorMsg = curLoginType != FacebookManager.SilentLogin && Rng.Range(0, 2) == 0 ? "failed" : "",

@@ -27,6 +27,9 @@ public sealed record GameOptions
     public string? TermsUrl { get; init; }
     public string? SocialPageUrl { get; init; }
 
+    /// <summary>The page on which the game can be rated.</summary>
+    public string? StoreUrl { get; init; }
+
     /// <summary>Shows a web page. Without it the system's browser does.</summary>
     public Action<Uri>? Browser { get; init; }
 

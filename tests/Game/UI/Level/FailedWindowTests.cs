@@ -64,10 +64,17 @@ public sealed class FailedWindowTests
         BaseUIView coins = freeOffersLeft > 0 ? game.WaitFor<FreeCoinWin_UIView>() : game.WaitFor<ShopUI_UIView>();
         Assert.Equal((59, true), (game.Purse().Coins, game.Board.isGameOver));
 
-        game.Data.PlayerGameData.AddGold(1);
-        coins.Close();
+        if (coins is FreeCoinWin_UIView)
+        {
+            game.Tap("BtnVideo");
+        }
+        else
+        {
+            game.Data.PlayerGameData.AddGold(GameConfig.FreeCoinRewardCount);
+            coins.Close();
+        }
         game.Tap("Btn_Pay");
-        Assert.Equal((0, false), (game.Purse().Coins, game.Board.isGameOver));
+        Assert.Equal((59, false), (game.Purse().Coins, game.Board.isGameOver));
     }
 
     [Fact]

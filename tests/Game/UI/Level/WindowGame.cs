@@ -17,9 +17,6 @@ internal static class WindowGame
     public static HeadlessGame TapPlay(this HeadlessGame game) =>
         game.Tap("PlayBtn").WaitUntil(() => !game.Board.HasPlayStarted).WaitForPlay();
 
-    public static HeadlessGame WaitForClosing<T>(this HeadlessGame game) where T : BaseUIView =>
-        game.WaitUntil(() => game.Showing<T>() is null);
-
     /// <summary>Taps a button, and then at once the places of others, as an impatient finger does.</summary>
     public static HeadlessGame TapAndMash(this HeadlessGame game, string first, params string[] others)
     {

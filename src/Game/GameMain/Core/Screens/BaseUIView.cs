@@ -129,17 +129,17 @@ public abstract class BaseUIView
 
     public static void StopCoroutine(Routine? routine) => routine?.Stop();
 
+    protected virtual void OnCloseMask()
+    {
+        Close();
+        UIController.ReturnToRetry();
+    }
+
     private void ArmCloseMask()
     {
         if (mainCom?.GetChild(CloseMask) is not { } mask)
             return;
         mask.Visible = true;
         mask.Clicked.Add(OnCloseMask);
-    }
-
-    private void OnCloseMask()
-    {
-        Close();
-        UIController.ReturnToRetry();
     }
 }

@@ -8,4 +8,7 @@ public sealed partial class DungeonUI_UIView : BaseUIView
     public override void OnEnable() { }
 
     public override void OnDisable() { }
+
+    /// <summary>Goes on from a chest that has been opened.</summary>
+    public void AfterRewardAnimation() { }
 }

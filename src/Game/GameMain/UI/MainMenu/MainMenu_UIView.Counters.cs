@@ -66,7 +66,10 @@ public sealed partial class MainMenu_UIView
 
     private void OnClickGoldUI()
     {
-        OnClickBottomBtn(MenuPage.Shop);
+        if (Player.PlayerGameData.CanGetFreeCoin())
+            GameEntry.UIManager.OpenUI<FreeCoinWin_UIView>(MoreCoins.ForMenu);
+        else
+            OnClickBottomBtn(MenuPage.Shop);
         MenuTrace.Click("home_gold_btn", "点击金币状态");
     }
 

@@ -34,6 +34,17 @@ public sealed partial class MainMenu_UIView
             OnEnterCollectPage();
     }
 
+    public void OnClickBottomBtn(MenuPage page)
+    {
+        Log.Info($"click mainmenubtn index {(int)page}");
+        if (mainMenuButtonList[(int)page].m_state.SelectedIndex == TabChosen)
+            return;
+
+        ChooseTab(page);
+        var (name, description) = TabTraces[(int)page];
+        MenuTrace.Click(name, description);
+    }
+
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];
 
     private void AwakeTabs()
@@ -56,17 +67,6 @@ public sealed partial class MainMenu_UIView
         Log.Info($"controller index is {uiCom.m_MenuType.SelectedIndex}");
         uiCom.m_MenuType.Changed.Set(() => OnPageChanged((MenuPage)uiCom.m_MenuType.SelectedIndex));
         uiCom.m_MenuList.ScrollEnded.Set(OnScrollEndMenuList);
-    }
-
-    private void OnClickBottomBtn(MenuPage page)
-    {
-        Log.Info($"click mainmenubtn index {(int)page}");
-        if (mainMenuButtonList[(int)page].m_state.SelectedIndex == TabChosen)
-            return;
-
-        ChooseTab(page);
-        var (name, description) = TabTraces[(int)page];
-        MenuTrace.Click(name, description);
     }
 
     private void OnScrollEndMenuList()

@@ -4,6 +4,7 @@ namespace Sundries.GameMain.UI;
 public static class MoreCoins
 {
     // The open parameters of the free-coin window.
+    public const int ForMenu = 0;
     public const int ForLevel = 1;
     public const int ForLives = 2;
 

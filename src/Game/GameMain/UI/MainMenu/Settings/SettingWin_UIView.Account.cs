@@ -13,14 +13,14 @@ public sealed partial class SettingWin_UIView
 
     private static void PrivacyPolicy(string address)
     {
-        PlatformUtilityManager.OpenNativeUrl(address);
+        WebPages.Open(address);
         MenuTrace.Click("privacy_btn", "privacy_open");
     }
 
     private static void TermOfService(string address)
     {
         AnalysisHelper.TraceEventWithData("click_term");
-        PlatformUtilityManager.OpenNativeUrl(address);
+        WebPages.Open(address);
         MenuTrace.Click("team_btn", "team_open");
     }
 

@@ -1,0 +1,30 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>Brings the rewards that a popup shows, granted already, to the main menu's counters.</summary>
+internal static class RewardDelivery
+{
+    public static MainMenu_UIView? Menu => GameEntry.UIManager.GetShowingUI<MainMenu_UIView>();
+
+    /// <summary>Sends off each reward with its cell, all at once, and ends when the last has landed.</summary>
+    /// <param name="dispose">Whether a cell is disposed on landing, rather than hidden.</param>
+    public static IEnumerator<Wait> Fly(
+        IEnumerable<KeyValuePair<RewardType, int>> rewards, IEnumerable<Widget> cells, bool dispose)
+    {
+        if (Menu is not { } menu)
+            yield break;
+
+        // A flight takes its cell out of the parent, whose children these may be.
+        var flights = new List<Routine>();
+        foreach (var ((kind, amount), cell) in rewards.Zip(cells).ToList())
+            flights.Add(BaseUIView.StartCoroutine(menu.FlyRewardToUI(cell, kind, amount, dispose)));
+        foreach (var flight in flights)
+            yield return flight;
+    }
+
+    /// <summary>Makes the coin and lives counters catch up, for when nothing flies to them.</summary>
+    public static void RefreshCounters(object sender)
+    {
+        GameEntry.Event.Fire(sender, GoldUpdateEventArg.Create());
+        GameEntry.Event.Fire(sender, TimeUpdateEventArg.Create());
+    }
+}

@@ -1,0 +1,86 @@
+using Sundries.Tests.Platform;
+using static Sundries.Tests.UI.MenuMoves;
+
+namespace Sundries.Tests.UI;
+
+public sealed class SocialPopupTests
+{
+    private const int Coins = 10;
+    private const int LoginCoins = 100;
+
+    [Theory]
+    [InlineData("ContinueBtn")]
+    [InlineData("CloseBtn")]
+    [InlineData("CloseMask")]
+    public void EveryWayOutOfTheFirstLoginPaysOnceAndLaterLoginsPayNothing(string exit)
+    {
+        using var game = OnAPhone();
+
+        LogIn(game).Tap(exit).Tap(game.Root.ScreenBounds.Center).Wait(0.5f).Tap(Vector2.One);
+        game.WaitForClosing<FacebookActionUI_UIView>().Wait(1).AssertCountersMatchRecords();
+        LogIn(game).Tap("n13").WaitForClosing<FacebookActionUI_UIView>();
+
+        Assert.Equal(Coins + LoginCoins, game.Data.PlayerGameData.GoldCnt);
+    }
+
+    [Fact]
+    public void ALikeIsOfferedUntilItIsGivenAndPaysOnce()
+    {
+        using var game = QuietMenu(12);
+        FacebookManager.Like();
+        Assert.False(game.Wait(1).CanTap("OpenBtn"));
+        game.Tap("CloseBtn").WaitForClosing<FacebookActionUI_UIView>();
+        Assert.Equal(0, game.Data.PlayerHpData.infiniteHpTime);
+
+        FacebookManager.Like();
+        game.TapAndMash("LikeBtn", "LikeBtn", "CloseBtn").WaitForClosing<FacebookActionUI_UIView>();
+        FacebookManager.Like();
+
+        Assert.Null(game.Showing<FacebookActionUI_UIView>());
+        Assert.InRange(game.Data.PlayerHpData.infiniteHpTime, 3590, 3600);
+        Assert.True(game.Data.PlayerHpData.UpdateHp);
+    }
+
+    [Theory]
+    [InlineData("YesBtn", false)]
+    [InlineData("NoBtn", true)]
+    [InlineData("CloseBtn", true)]
+    public void LoggingOutTakesAConfirmation(string answer, bool staysLoggedIn)
+    {
+        using var game = QuietMenu(12);
+        FacebookManager.IsLogin = true;
+        game.Screens.OpenUI<FacebookActionUI_UIView>(FacebookActionUIEnum.LogOut);
+
+        game.Tap("n13").Tap(answer).Wait(2);
+
+        Assert.Equal(staysLoggedIn, FacebookManager.IsLogin);
+        Assert.Equal(
+            staysLoggedIn ? null : FacebookActionUIEnum.LogOutSueccess, game.Showing<FacebookActionUI_UIView>()?.curType);
+    }
+
+    [Fact]
+    public void TheLoginBarFitsItsCaptionAndStaysUntilALoginSucceeds()
+    {
+        using var game = OnAPhone();
+        GameEntry.LanguageData.OnChangeLanguage(Language.French);
+        var button = game.Screens.OpenUI<FacebookLoginUI_UIView>().uiCom.m_Com.m_Btn;
+        Assert.InRange(button.m_title.Width, 250, 264);
+
+        game.Tap(button);
+        FakeActivity.Send("OnLoginResult", """{"errorMsg":"cancelled","playerId":"","loginType":1}""");
+        game.Wait(1).Tap(button);
+        FakeActivity.Send("OnLoginResult", """{"errorMsg":"","playerId":"ada","loginType":1}""");
+
+        game.WaitForClosing<FacebookLoginUI_UIView>();
+    }
+
+    private static HeadlessGame OnAPhone() =>
+        QuietMenu((new FakeActivity().Setup with { Level = 12, Coins = Coins }).WithEvents());
+
+    private static HeadlessGame LogIn(HeadlessGame game)
+    {
+        FacebookManager.Login(FacebookManager.ManualLogin);
+        FakeActivity.Send("OnLoginResult", """{"errorMsg":"","playerId":"ada","loginType":1}""");
+        return game.Wait(1);
+    }
+}
