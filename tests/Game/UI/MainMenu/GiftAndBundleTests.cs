@@ -8,7 +8,8 @@ public sealed class GiftAndBundleTests
         using var game = HeadlessGame.Start(new GameSetup().WithGifts(look: 1, 301, 302));
         OpenGifts(game);
         Assert.Equal("60", game.TextOf("GiftGoldText2"));
-        Assert.Equal(["1h", "×1", "×1"], game.FindAll("GiftList2/NumText").Reverse().Select(text => ((Label)text).ShownText));
+        Assert.Equal(["1h", "×1", "×1"],
+            game.FindAll("GiftList2/NumText").Reverse().Select(text => ((Label)text).ShownText));
 
         game.TapAndMash("BuyBtn2", "BuyBtn2", "BuyBtn1", "CloseBtn").Wait(0.5f);
         Assert.Equal(["60", "1h", "×1", "×1"], game.Showing<LimitGiftUI_UIView>()!.uiCom.m_CloseRewardList.Children

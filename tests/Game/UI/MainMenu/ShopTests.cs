@@ -38,7 +38,8 @@ public sealed class ShopTests
         var contents = bundles[0].m_List_ItemInfo.Children.Cast<UI_BundleItemInfo>()
             .Select(entry => $"{entry.m_ItemType.SelectedPage} {entry.m_Text_Num.ShownText}");
         Assert.Equal(
-            ["shuffle ×0", "magnet ×2", "withdraw ×0", "clock ×0", "hint ×3", "unlimited-lives 1h", "freeze ×0"], contents);
+            ["shuffle ×0", "magnet ×2", "withdraw ×0", "clock ×0", "hint ×3", "unlimited-lives 1h", "freeze ×0"],
+            contents);
         Assert.Equal([true, false], bundles.Select(bundle => bundle.m_TagCom.IsShown));
         Assert.Equal("Popular", game.TextOf("Text_Tag"));
     }
@@ -146,8 +147,16 @@ public sealed class ShopTests
     }.WithOffers());
 
     private static InPurchaseConfig Row(
-        int id, int type, int rewards, int limit = -1, string name = "offer.coins-40", string tag = "") =>
-        new() { id = id, type = type, RewardSetID = rewards, limitBuy = limit, dsc = name, icon = "coins/pile-1", tag = tag };
+        int id, int type, int rewards, int limit = -1, string name = "offer.coins-40", string tag = "") => new()
+        {
+            id = id,
+            type = type,
+            RewardSetID = rewards,
+            limitBuy = limit,
+            dsc = name,
+            icon = "coins/pile-1",
+            tag = tag,
+        };
 
     private static string Listed(UI_ShopUI shop) => string.Join(", ", shop.m_List_ShopItem.Children.Select(item =>
         item is UI_ShopItemBundle bundle

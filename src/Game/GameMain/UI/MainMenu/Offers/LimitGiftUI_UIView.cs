@@ -60,7 +60,8 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         }
     }
 
-    private InPurchaseConfig OfferAt(int index) => GameEntry.ConfigManager.inPurchaseConfigDic[limitGiftInfo.giftIDs[index]];
+    private InPurchaseConfig OfferAt(int index) =>
+        GameEntry.ConfigManager.inPurchaseConfigDic[limitGiftInfo.giftIDs[index]];
 
     /// <summary>The next period may offer the same gift again, but not through this opening.</summary>
     private bool IsStillOffered(InPurchaseConfig offer) => TimeComponent.Ts < periodEndTime

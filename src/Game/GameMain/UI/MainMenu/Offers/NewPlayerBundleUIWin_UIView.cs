@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>The starter bundle, opened with the <see cref="ActivityNewPlayerBundle.PopReason"/> for showing it.</summary>
+/// <summary>The starter bundle, opened with a <see cref="ActivityNewPlayerBundle.PopReason"/>.</summary>
 public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleUIWin>
 {
     private ActivityNewPlayerBundle.PopReason popReason;
@@ -19,7 +19,8 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
     public override void Awake(object? param)
     {
         popReason = (ActivityNewPlayerBundle.PopReason)param!;
-        newPlayerBundleUI.m_Btn_Buy.Clicked.Set(() => Take(Bundle.activityAvailable, Bundle.GetCurNewPlayerBundleInfo()));
+        newPlayerBundleUI.m_Btn_Buy.Clicked.Set(
+            () => Take(Bundle.activityAvailable, Bundle.GetCurNewPlayerBundleInfo()));
         newPlayerBundleUI.m_Btn_Close.Clicked.Set(CloseWithEffect);
     }
 

@@ -20,7 +20,8 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
         ShowContents();
     }
 
-    public override void OnDisable() => GameEntry.Event.Unsubscribe(UpdateBattlePassUIEventArg.EventId, UpdateBattlePassUI);
+    public override void OnDisable() =>
+        GameEntry.Event.Unsubscribe(UpdateBattlePassUIEventArg.EventId, UpdateBattlePassUI);
 
     public override void UpdateBySecond() => SetTimeInfo();
 
@@ -28,7 +29,8 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
 
     private void ShowContents()
     {
-        UI_PurchaseBattlePassItem[] items = [win.m_com00, win.m_com01, win.m_com02, win.m_com03, win.m_com04, win.m_com05];
+        UI_PurchaseBattlePassItem[] items =
+            [win.m_com00, win.m_com01, win.m_com02, win.m_com03, win.m_com04, win.m_com05];
         var rows = Pass.AllBattlePassPurchaseInfoDic().Values;
         foreach (var (item, row) in items.Zip(rows))
         {

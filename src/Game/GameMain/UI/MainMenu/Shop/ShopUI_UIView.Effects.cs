@@ -19,7 +19,8 @@ public sealed partial class ShopUI_UIView
     }
 
     /// <summary>Over a level only the coins have a counter to fly to.</summary>
-    public static IEnumerator<Wait> InGameDisappear(RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI)
+    public static IEnumerator<Wait> InGameDisappear(
+        RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI)
     {
         flyOut.m_InGameDisappear.Play();
         LiftVeil(flyOut);
@@ -27,7 +28,7 @@ public sealed partial class ShopUI_UIView
             yield return FlyCoins(pack, flyOut, goldUI);
     }
 
-    /// <summary>On the menu the props fly to a tab, the lives to the heart and, last, the coins to their counter.</summary>
+    /// <summary>On the menu the props fly to a tab, the lives to the heart and the coins to their counter.</summary>
     public static IEnumerator<Wait> NotInGameDisappear(
         RewardSetInfo pack, UI_ShopFlyItem flyOut, MainMenu_UIView mainMenu, UI_MainMenuGoldButton goldUI,
         UI_MainMenuBottomButton bottomButton)
