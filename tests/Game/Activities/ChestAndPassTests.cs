@@ -56,7 +56,8 @@ public sealed class ChestAndPassTests
         game.Data.ActivityCollect.AddProgress(35);
         var chain = game.Data.ActivityCollect;
         Assert.Equal(
-            (3, 10, true, 35, 60), (chain.CurrentChestID, chain.CurrentProgress, chain.ActivityComplete, chain.TotalGold, game.Coins()));
+            (3, 10, true, 35, 60),
+            (chain.CurrentChestID, chain.CurrentProgress, chain.ActivityComplete, chain.TotalGold, game.Coins()));
 
         // Midnight in Tokyo is 15:00 UTC.
         Assert.True(game.Sleep(TimeSpan.FromHours(3) - TimeSpan.FromSeconds(30)).Data.ActivityCollect.ActivityComplete);

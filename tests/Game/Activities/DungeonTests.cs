@@ -72,6 +72,16 @@ public sealed class DungeonTests
     }
 
     [Fact]
+    public void A_server_copy_from_before_the_first_dungeon_leaves_the_open_one_playable()
+    {
+        using var game = RuleGame.Start(Dungeon);
+
+        game.Data.ActivityDungeon.SyncToLocal(new ActivityDungeon().DataToString());
+
+        Assert.Equal(12, game.Data.ActivityDungeon.GetLevelCount());
+    }
+
+    [Fact]
     public void A_run_without_a_row_is_logged_and_hidden()
     {
         using var game = RuleGame.Start(RuleGame.Setup(Dungeon).Then(tables => tables.dungeonInfoDic.Remove(1)));

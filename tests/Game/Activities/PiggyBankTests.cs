@@ -44,7 +44,8 @@ public sealed class PiggyBankTests
         {
             var bank = game.Restart(TimeSpan.FromHours(hours)).Wait(2).Data.ActivityLittlePig;
             Assert.Equal(
-                (hours, shows, counts, coins), (hours, bank.ActivityCanShow(), bank.startCounting, bank.CurrentProgress));
+                (hours, shows, counts, coins),
+                (hours, bank.ActivityCanShow(), bank.startCounting, bank.CurrentProgress));
         }
         Assert.True(game.Data.ActivityLittlePig.popState5);
     }

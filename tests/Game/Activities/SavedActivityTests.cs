@@ -45,6 +45,36 @@ public sealed class SavedActivityTests
     }
 
     [Fact]
+    public void On_a_new_device_the_level_chest_still_names_the_level_at_which_it_opens()
+    {
+        const int Wins = 300;
+        using var server = new TestServer();
+        int opensAt;
+        using (var game = RuleGame.Start(server.Player(level: Wins + 1)))
+        {
+            // Twice round the loop, with the last win still waiting for the main menu.
+            game.Data.ActivityLevelChest.AddProgress(Wins);
+            opensAt = game.AnnounceWin().Restart().Data.ActivityLevelChest.CurrentTotalLevel;
+        }
+
+        using var other = RuleGame.Start(server.Player(level: 1));
+
+        Assert.Equal(opensAt, other.Data.ActivityLevelChest.CurrentTotalLevel);
+    }
+
+    [Fact]
+    public void A_taken_offer_reaches_the_server_without_a_win_or_a_relaunch()
+    {
+        const int CoinPackOf40 = 111;
+        using var server = new TestServer();
+        using var game = RuleGame.Start(server.Player(RuleGame.Veteran, coins: 0)).Wait(1);
+
+        game.Take(CoinPackOf40).Wait(1);
+
+        Assert.Equal(40, AsyncPlayerData.Parse(server.LogIn().Data).Coins);
+    }
+
+    [Fact]
     public void A_missing_server_text_changes_nothing_and_a_garbled_one_is_found_out_beforehand()
     {
         using var game = RuleGame.Start(WithEverything(new GameSetup { Level = RuleGame.Veteran }));

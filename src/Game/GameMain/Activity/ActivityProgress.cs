@@ -13,6 +13,8 @@ public abstract class ActivityProgress : Activity
 
     protected ActivityProgress(PlayerSettingEnum setting) : base(setting) => MoveTo(FirstChest, 0);
 
+    protected virtual bool CanFillChest => !ActivityComplete;
+
     /// <summary>Grants the current chest and moves on to the next.</summary>
     public abstract void ToNextLevel();
 
@@ -27,7 +29,7 @@ public abstract class ActivityProgress : Activity
         CurrentProgress += count;
 
         // A target of 0 would have a chain that repeats hand out chests for ever.
-        while (!ActivityComplete && GetMaxCntByID(CurrentChestID) is > 0 and var target && CurrentProgress >= target)
+        while (CanFillChest && GetMaxCntByID(CurrentChestID) is > 0 and var target && CurrentProgress >= target)
         {
             CurrentProgress -= target;
             ToNextLevel();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Sundries.GameMain.Activities;
 
@@ -23,14 +24,16 @@ public sealed class ActivityCollect : ActivityProgress, ITime
     /// <summary>Today's copy of the table, as it is saved.</summary>
     public Dictionary<string, Activity_CollectInfo> CollectInfoDicString = [];
 
-    private Dictionary<int, Activity_CollectInfo> CollectInfoDic = [];
-
     public ActivityCollect() : base(PlayerSettingEnum.ActivityCollect)
     {
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
         Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
         InitActivity();
     }
+
+    /// <summary>Today's chests by id.</summary>
+    [JsonIgnore]
+    public Dictionary<int, Activity_CollectInfo> CollectInfoDic { get; private set; } = [];
 
     private static int TableVersion => Tables.activity_CollectInfoDic.GetValueOrDefault(FirstChest)?.OverwriteFlag ?? 0;
 

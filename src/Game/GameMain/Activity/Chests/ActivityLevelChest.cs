@@ -25,4 +25,14 @@ public sealed class ActivityLevelChest : ActivityChestLoop
         base.InitActivityByID(chestId);
         CurrentTotalLevel += infoDic[chestId].levelCnt;
     }
+
+    /// <summary>Works the total out from the player's level, since the server keeps only the position.</summary>
+    public void RecountTotalLevel()
+    {
+        if (!HasChest(CurrentChestID))
+            return;
+
+        var levelsCounted = Records.LevelData.levelIndex - 1 - Records.RewardGetData.LevelChestCnt;
+        Set(out CurrentTotalLevel, levelsCounted - CurrentProgress + GetMaxCntByID(CurrentChestID));
+    }
 }

@@ -52,7 +52,13 @@ public sealed partial class ActivityDungeon
     public bool IsNeedAnimation() => !currentLevelPassed.SequenceEqual(showingLevelPassed);
 
     /// <summary>Notes that the map has shown every passed level.</summary>
-    public void SnycCurentToShowing() => Set(out showingLevelPassed, [.. currentLevelPassed]);
+    public void SnycCurentToShowing()
+    {
+        // In place, since the map may be holding the list.
+        showingLevelPassed.Clear();
+        showingLevelPassed.AddRange(currentLevelPassed);
+        SaveToLocal();
+    }
 
     /// <summary>Whether the level that the map is about to show as passed has a chest waiting.</summary>
     public bool IsNeedReward() =>

@@ -118,7 +118,12 @@ public sealed partial class ActivityDungeon()
 
     public string DataToString() => ServerCopy.Write<ActivityDungeonData>(this);
 
-    public void SyncToLocal(string? text) => ServerCopy.Read<ActivityDungeonData>(this, text);
+    public void SyncToLocal(string? text)
+    {
+        // A copy from before the player's first dungeon would leave the open one without levels.
+        if (ServerCopy.Read<ActivityDungeonData>(this, text) && !isFirstInitOver && IsActivityInOpenTime())
+            Records.InitNewActivityDungeon();
+    }
 
     private void OnDungeonOpen(object? sender, GameEventArgs e) => Records.InitNewActivityDungeon();
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The level pass: a season's ladder of tiers that won levels climb.</summary>
@@ -30,15 +32,23 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
     public Dictionary<string, Activity_BattlePassInfo> BattlePassInfoDicString = [];
     public Dictionary<string, Activity_BattlePassPurchaseInfo> BattlePassPurchaseInfoDicString = [];
 
-    private Dictionary<int, Activity_BattlePassInfo> BattlePassInfoDic = [];
-    private Dictionary<int, Activity_BattlePassPurchaseInfo> BattlePassPurchaseInfoDic = [];
-
     public ActivityBattlePass() : base(PlayerSettingEnum.ActivityBattlePass)
     {
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
         Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
         InitActivity();
     }
+
+    /// <summary>The season's tiers by id.</summary>
+    [JsonIgnore]
+    public Dictionary<int, Activity_BattlePassInfo> BattlePassInfoDic { get; private set; } = [];
+
+    /// <summary>What the season's offer lists, by id.</summary>
+    [JsonIgnore]
+    public Dictionary<int, Activity_BattlePassPurchaseInfo> BattlePassPurchaseInfoDic { get; private set; } = [];
+
+    /// <summary>Points beyond the last tier go on filling it.</summary>
+    protected override bool CanFillChest => true;
 
     private static int TableVersion =>
         Tables.activity_BattlePassInfoDic.GetValueOrDefault(FirstChest)?.OverwriteFlag ?? 0;
@@ -92,17 +102,6 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
         BattlePassInfoDic = TableCopy.ById(BattlePassInfoDicString);
         BattlePassPurchaseInfoDic = TableCopy.ById(BattlePassPurchaseInfoDicString);
         FitClaimsToTiers();
-    }
-
-    public override void AddProgress(int count)
-    {
-        CurrentProgress += count;
-        while (GetMaxCntByID(CurrentChestID) is > 0 and var target && CurrentProgress >= target)
-        {
-            CurrentProgress -= target;
-            ToNextLevel();
-        }
-        SaveToLocal();
     }
 
     public override void ToNextLevel()

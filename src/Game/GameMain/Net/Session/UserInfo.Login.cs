@@ -43,6 +43,7 @@ public static partial class UserInfo
             return false;
         copy?.Restore();
         levels.SetLevelIndex((int)reply.Level);
+        GameEntry.DataManager.ActivityLevelChest.RecountTotalLevel();
         GameEntry.ActivityManager.OnServerAsync();
         return true;
     }
