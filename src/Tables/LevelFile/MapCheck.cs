@@ -17,6 +17,8 @@ public static class MapCheck
             return $"it has {map.Shelves.Count} shelves but {map.boardAngles.Count} angles";
         if (!map.Goods.Any())
             return "it has no goods";
+        if (map.Shelves.Find(shelf => shelf.ract.Y < 0 || shelf.ract.Width is < 1 or > LargestGridCells) is { } odd)
+            return $"the shelf at ({odd.ract.X}, {odd.ract.Y}), {odd.ract.Width} cells wide, cannot be built";
 
         foreach (var ract in map.Goods.Select(good => good.ract))
         {

@@ -17,13 +17,9 @@ internal static class BoardGame
     /// <summary>A player at the main menu whose next level is this one.</summary>
     public static HeadlessGame Arrive(SampleLevel level, int mainLevel = QuietLevel, int seed = 1)
     {
-        // The dungeon opens late in the game.
-        var game = HeadlessGame.Start(level.Mode == GameMode.dungeon ? 200 : mainLevel, seed: seed);
-        if (level.Mode == GameMode.dungeon)
-        {
-            GameController.SavePropGuide(Guide.Conveyor);
-            GameController.SavePropGuide(Guide.TrayLocks);
-        }
+        var game = level.Mode == GameMode.dungeon
+            ? HeadlessGame.Start(new GameSetup { Seed = seed }.InDungeon(look: 2)).SkipGuides()
+            : HeadlessGame.Start(mainLevel, seed: seed);
         return game.Install(level);
     }
 

@@ -78,7 +78,7 @@ public sealed class DropShelfTests
 
     private sealed class NoScene : IDropShelfScene
     {
-        public void Create(ShelfLine line, bool isFloor) { }
+        public void CreateDropShelf(ShelfLine line, bool isFloor) { }
 
         public void Hide(ShelfLine line) { }
 

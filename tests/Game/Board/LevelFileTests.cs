@@ -38,6 +38,7 @@ public sealed class LevelFileTests
     [InlineData("\"x\":29", "\"x\":0", "grid")]
     [InlineData("\"x\":29", "\"x\":7", "outside")]
     [InlineData("[20]", "[]", "angles")]
+    [InlineData("\"z\":12", "\"z\":1e9", "shelf")]
     [InlineData("[4,3]", "[4,2]", "width 3")]
     public void AnUnplayableFileHasItsFaultNamed(string good, string bad, string fault)
     {

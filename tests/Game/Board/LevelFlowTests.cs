@@ -115,7 +115,7 @@ public sealed class LevelFlowTests
     [Theory]
     [InlineData("row", "its row is missing")]
     [InlineData("file", "level file 999998 is missing")]
-    [InlineData("text", "level file 999999 is missing")] // A damaged download gives way to the packaged file.
+    [InlineData("text", "level file 999999 is unreadable")]
     [InlineData("models", "no model of width 3")]
     [InlineData("background", "the bundle \"backgroundmodel\" has no \"nowhere\"")]
     public void ABrokenLevelLeadsBackToTheMenuAndCostsNothing(string broken, string fault)

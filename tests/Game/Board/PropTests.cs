@@ -56,6 +56,19 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void AFreezeIsKeptWhileAContinueIsOffered()
+    {
+        using var game = Play(NineTriples);
+        game.Board.FreezeStopWatch();
+        var left = game.Board.stopWatchTime;
+
+        game.FillTrayWithUnlikeGoods().Wait(20).Continue().Wait(10);
+
+        Assert.Equal((left, true), (game.Board.stopWatchTime, game.Board.gameStageUI!.IsGameFrozenPlaying()));
+        Assert.True(game.Wait(6).Board.stopWatchTime < left);
+    }
+
+    [Fact]
     public void WithdrawnBeltGoodsComeBackFirstAndInOrder()
     {
         using var game = Play(SampleLevel.Of(LevelKind.Conveyor, kinds: 4)).Wait(8);

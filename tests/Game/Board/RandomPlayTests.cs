@@ -28,6 +28,24 @@ public sealed class RandomPlayTests
         var level = SampleLevel.Of(kind, kinds: 4).With(row => row.gameTime = 20);
         using var game = Arrive(level, seed: seed);
         _ = level.Mode == GameMode.normal ? game.StartLevel(seed % 4, seed % 2 * 2, seed % 3) : game.StartLevel(level);
+
+        PlayAtRandom(game, seed);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(26)]
+    [InlineData(27)]
+    [InlineData(28)]
+    public void TheSameHoldsOnTheShippedLevels(int level)
+    {
+        using var game = HeadlessGame.Start(level).SkipGuides();
+
+        PlayAtRandom(game.StartLevel(winStreak: 1, magnetBoost: 2, clockBoost: 2), seed: level);
+    }
+
+    private static void PlayAtRandom(HeadlessGame game, int seed)
+    {
         var (board, chance) = (game.Board, new Random(seed));
 
         for (var turn = 0; turn < Turns && board.GetCurrentAllBlockNum() > 0; turn++)

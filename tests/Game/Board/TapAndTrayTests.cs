@@ -106,14 +106,18 @@ public sealed class TapAndTrayTests
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void TheDeveloperKeysNeedTheOptionAndALevel(bool developer, int shuffles)
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    [InlineData(true, false, 1)]
+    public void TheDeveloperKeysNeedTheOptionALevelAndNobodyTyping(bool developer, bool isTyping, int shuffles)
     {
         using var game = HeadlessGame.Start(
             new GameSetup { Level = QuietLevel, Options = new() { Offline = true, Developer = developer } });
 
-        game.Press(Key.R).Press(Key.C).StartLevel(NineTriples).Press(Key.R);
+        game.Press(Key.R).Press(Key.C).StartLevel(NineTriples);
+        if (isTyping)
+            game.Root.AddChild(new InputField()).RequestFocus();
+        game.Press(Key.R);
 
         Assert.Equal(shuffles, game.Data.AnalysisData.TotalMess);
     }

@@ -4,6 +4,8 @@ namespace Sundries.Tests.Board;
 
 public sealed class TutorialTests
 {
+    private static readonly GameConfigData Levels = new();
+
     [Fact]
     public void TheFirstLevelHasItsKindsInRowsAndNoTimeLimit()
     {
@@ -31,6 +33,16 @@ public sealed class TutorialTests
         Assert.True(game.Board.stopWatchTime < 300);
 
         Assert.Equal(27, game.StartLevel().TakeableGoods().Count);
+    }
+
+    [Fact]
+    public void TheWithdrawsGuideAlsoLocksTheGoodThatItsOwnPickUncovers()
+    {
+        var onlyABox = new BoardSketch().Shelf(1, 1, 8).Box(2, 1, "333").ToMap();
+
+        using var game = Play(new SampleLevel(onlyABox), LevelOf(Guide.Withdraw)).Wait(1);
+
+        Assert.Equal((1, 0), (game.Board.Tray.Count, game.TakeableGoods().Count));
     }
 
     [Fact]
@@ -76,14 +88,43 @@ public sealed class TutorialTests
         Assert.Single(game.Tap(board.Goods.Front[0]).Board.Tray.bottomBlocks);
     }
 
+    [Theory]
+    [InlineData(1, Guide.Conveyor, LevelKind.Conveyor)]
+    [InlineData(2, Guide.TrayLocks, LevelKind.TrayLocks)]
+    public void ADungeonTeachesItsLookUntilTheGuideHasBeenSeenToItsEnd(int look, Guide guide, LevelKind kind)
+    {
+        var level = SampleLevel.Of(kind) with { Mode = GameMode.dungeon };
+        using var game = HeadlessGame.Start(new GameSetup().InDungeon(look));
+        game.StartLevel(level).WaitUntil(() => game.HandPoint() is not null).TapHand();
+
+        var board = game.StartDungeonLevel(0).WaitUntil(() => game.HandPoint() is not null).Board;
+        var left = board.stopWatchTime;
+        game.Wait(2).TapHand().Wait(2);
+        Assert.Equal((left, false), (board.stopWatchTime, GameController.GetPropGuide(guide)));
+
+        game.Tap(Viewport.Current.Size / 2).Wait(1);
+        Assert.True(GameController.GetPropGuide(guide) && board.stopWatchTime < left);
+        Assert.Empty(game.EventsNamed("click_guide"));
+        Assert.NotEmpty(game.StartDungeonLevel(0).TakeableGoods());
+    }
+
+    [Fact]
+    public void ADungeonWhoseFirstLevelIsPassedTeachesNothing()
+    {
+        using var game = HeadlessGame.Start(new GameSetup().InDungeon(look: 2));
+        game.Data.ActivityDungeon.PassedLevel();
+
+        Assert.NotEmpty(game.StartLevel(SampleLevel.Of(LevelKind.Dungeon)).TakeableGoods());
+    }
+
     private static int LevelOf(Guide guide) => guide switch
     {
-        Guide.Hint => 3,
-        Guide.Withdraw => 5,
-        Guide.Shuffle => 7,
-        Guide.Freeze => 9,
-        Guide.Magnet => 12,
-        Guide.Clock => 15,
-        _ => 23,
+        Guide.Hint => Levels.TipLevel,
+        Guide.Withdraw => Levels.RetreatLevel,
+        Guide.Shuffle => Levels.RemapLevel,
+        Guide.Freeze => Levels.FreezeLevel,
+        Guide.Magnet => Levels.AutoMagnetLevel,
+        Guide.Clock => Levels.AutoAddTimeLevel,
+        _ => Levels.ConveyorLevel,
     };
 }

@@ -34,6 +34,8 @@ public static class LevelStarting
 
     public static HeadlessGame StartDungeonLevel(this HeadlessGame game, int index)
     {
+        // Until the curtain has closed, a level that is still running would pass for the new one.
+        game.Board.AbandonLevel();
         Action open = () => game.Board.OpenDungeonGame(index, isFailUI: false, isReOpen: false);
         game.Screens.OpenUI<DungeonChangeSceneUI_UIView>(open);
         return game.WaitForPlay();

@@ -66,22 +66,26 @@ public sealed partial class GameController
     private void AutoMagnetBlock(List<GoodView> collected)
     {
         var inTray = Tray.Groups.Reverse().MaxBy(group => group.Count())?.ToList() ?? [];
-        var kinds = inTray.Count > 0 ? [inTray[0].blockId] : BoardGoods.KindsOf(Goods.All);
+        var kinds = inTray.Count > 0 ? [inTray[0].blockId] : Goods.GetCurrentAllBlockId();
         if (kinds.Count == 0)
             return;
 
         var kind = Rng.Pick(kinds);
         collected.AddRange(inTray.Select(RemoveFromTray));
         for (var i = inTray.Count; i < Tray.Triple; i++)
-        {
-            if (Goods.FindOfKind(kind, boxesFirst: Rng.Range(0, 2) == 1) is { } good)
-                collected.Add(LiftGood(good));
-        }
+            AutoRemoveBlock(kind, collected);
 
         if (IsConveyorMode() && CountTriple(kind))
             Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);
         Hud.RefreshProgressBar(GetCurrentAllBlockNum());
         Routines.Start(RefreshBottomBlock());
+    }
+
+    /// <summary>Hands one good of a kind to the magnet, from any depth but never from the belt.</summary>
+    private void AutoRemoveBlock(int kind, List<GoodView> collected)
+    {
+        if (Goods.FindOfKind(kind) is { } good)
+            collected.Add(LiftGood(good));
     }
 
     private IEnumerator<Wait> PlayGainTimeAnimation(GoodView clock)
@@ -95,7 +99,7 @@ public sealed partial class GameController
         PauseGameCanPlayFunction(FlightTime, isDelay: false);
         clock.Owner.Destroy();
         var before = stopWatchTime;
-        stopWatchTime += ClockGoodSeconds;
+        AddGameTime(ClockGoodSeconds);
         yield return Wait.Seconds(FlightTime);
 
         PauseGameCanPlayFunction(CountTime, isDelay: true);

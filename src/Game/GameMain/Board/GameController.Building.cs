@@ -81,7 +81,7 @@ public sealed partial class GameController
     private void ResetLevelState()
     {
         Tray = new Tray();
-        isGameOver = isSkipGame = isGamePause = isUIPause = isPausedByPlayer = isStopCountTime = false;
+        isGameOver = isSkipGame = isGamePause = isUIPause = isPausedUntilResumed = isStopCountTime = false;
         isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
         landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;

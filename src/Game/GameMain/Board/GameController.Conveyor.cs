@@ -11,6 +11,7 @@ public sealed partial class GameController
 
     private const float BeltLength = 55;
     private const float BeltTiling = 1.1f;
+    private const float BeltFlatness = 0.3f;
 
     /// <summary>How far past the screen's edge a good is dropped, in pixels.</summary>
     private const float BeltExitMargin = 100;
@@ -49,7 +50,7 @@ public sealed partial class GameController
     {
         var model = BoardAssets.Prefab("Conveyor").Instantiate(GoodsContainer);
         model.Position = remapBoxPosition;
-        model.LocalScale = new Vector3(1, 0.3f, 1);
+        model.LocalScale = new Vector3(1, BeltFlatness, 1);
         belt = model.GetAll<MeshRenderer>().First();
         ScrollBelt();
     }
@@ -63,9 +64,8 @@ public sealed partial class GameController
         gameRunTimeWithForzen += Time.Delta * conveyorSpeed;
     }
 
-    private void UpdateConveyor()
+    private void UpdateConveyorBlockPosition()
     {
-        ScrollBelt();
         for (var i = conveyorblocks.Count - 1; i >= 0; i--)
         {
             var view = logicFindGo[conveyorblocks[i]];
@@ -92,7 +92,7 @@ public sealed partial class GameController
 
     private IEnumerator<Wait> GenerateConveyorBlock()
     {
-        // In belt slots. In a dungeon the belt has been running since before play began.
+        // In belt slots.
         var due = BeltProgress;
         while (true)
         {
@@ -111,8 +111,11 @@ public sealed partial class GameController
     {
         var inPlay = BoardGoods.KindsOf(Goods.All.Concat(Tray.withdrawBlocks)).Concat(deal.conveyorTargets.Keys);
         lastRandomId = ConveyorDraw.NextKind(inPlay, deal.IdFindBlock.Keys, lastRandomId);
-        return deal.IdFindBlock.GetValueOrDefault(lastRandomId)?.CopyForBelt();
+        return lastRandomId > 0 ? GetBlockById(lastRandomId).CopyForBelt() : null;
     }
+
+    /// <summary>The pattern of a kind, which has the size of all its goods.</summary>
+    private Block GetBlockById(int kind) => deal.IdFindBlock[kind];
 
     private void InitConveyorBlockGameObject(Block good, float slot)
     {
@@ -128,7 +131,7 @@ public sealed partial class GameController
             candidate => candidate.blockId == kind && IsConveyorBlockInScreen(logicFindGo[candidate], isOffset: false));
         if (good is null)
         {
-            good = deal.IdFindBlock[kind].CopyForBelt();
+            good = GetBlockById(kind).CopyForBelt();
             InitConveyorBlockGameObject(good, MathF.Floor(BeltProgress));
         }
         BlockClick(good);

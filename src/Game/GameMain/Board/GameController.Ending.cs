@@ -79,13 +79,17 @@ public sealed partial class GameController
         EndPlay();
         levelFailedCount++;
 
-        var state = reason == EndReason.out_of_time ? 1 : 0;
+        var state = reason == EndReason.out_of_time ? ContinueOffer.OutOfTime : ContinueOffer.OutOfSpace;
         if (gameMode == GameMode.dungeon)
             Screens.OpenUI<DungeonFailedUI_UIView>(state);
         else
             Screens.OpenUI<LevelFailedUIWin_UIView>(state);
         if (reason == EndReason.out_of_space)
+        {
+            // A freeze or the last seconds' alarm must not run out while the player thinks about a continue.
+            PauseUntilResumed();
             PlaySound(SoundType.fail);
+        }
         TraceLevelEnd(reason);
     }
 

@@ -31,6 +31,8 @@ public sealed partial class GameController
             view.Collider.Enabled = isUnLock;
     }
 
+    private void UnlockBlockGameObject(Block good) => logicFindGo[good].Collider.Enabled = true;
+
     private void ShowFirstGoods()
     {
         RefreshNormalBlock();

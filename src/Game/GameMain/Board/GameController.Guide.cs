@@ -100,10 +100,18 @@ public sealed partial class GameController
 
         SavePropGuide(prop);
         TraceGuide(tip);
+        if (prop == Guide.Withdraw)
+            TakeAnyGood();
         BeginGuide(tip, TipPlace.AtProps);
         Hud.UnLockProp((int)prop);
         isStopCountTime = true;
-        if (prop == Guide.Withdraw && Goods.Reachable.Where(good => good.IsOrdinary).ToList() is [_, ..] takeable)
+    }
+
+    /// <summary>Gives the withdraw something to take back: a front good, or else a box's top.</summary>
+    private void TakeAnyGood()
+    {
+        var takeable = (Goods.Front.Count > 0 ? Goods.Front : Goods.BoxTops).Where(good => good.IsOrdinary).ToList();
+        if (takeable.Count > 0)
             BlockClick(Rng.Pick(takeable));
     }
 
@@ -129,7 +137,7 @@ public sealed partial class GameController
         var view = logicFindGo[special];
         PlayGuideAnimation(special);
         Hud.ShowGuideMask(() => view.LeftDown, () => view.RightTop, isRact: false);
-        view.Collider.Enabled = true;
+        UnlockBlockGameObject(special);
         isStopCountTime = true;
     }
 

@@ -81,6 +81,7 @@ public sealed partial class GameController
     public void RevertThreeBlock()
     {
         isGameOver = false;
+        Resume();
         for (var i = 0; i < Tray.Triple; i++)
             RevertBlock();
         addSpaceCount++;
@@ -99,9 +100,9 @@ public sealed partial class GameController
 
     private int? ChooseHintKind()
     {
-        var kinds = BoardGoods.KindsOf(Goods.Reachable);
+        var kinds = Goods.GetCurrentFirstLevelBlockId();
         if (kinds.Count == 0)
-            kinds = BoardGoods.KindsOf(Goods.All);
+            kinds = Goods.GetCurrentAllBlockId();
         if (kinds.Count == 0)
             return conveyorTargets.Keys.Where(kind => conveyorTargets[kind] > 0).Cast<int?>().FirstOrDefault();
         return (IsDailyMode() ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
@@ -115,7 +116,7 @@ public sealed partial class GameController
     /// <summary>Sends one good of a kind to the tray, from anywhere on the board or else from the belt.</summary>
     private void RemoveBlock(int kind)
     {
-        if (Goods.FindOfKind(kind, boxesFirst: Rng.Range(0, 2) == 1, lowestFirst: IsDailyMode()) is { } good)
+        if (Goods.FindOfKind(kind, lowestFirst: IsDailyMode()) is { } good)
             BlockClick(good);
         else if (IsConveyorMode())
             RemoveConveyor(kind);

@@ -24,6 +24,8 @@ public sealed partial class GameController
     private bool DoesGuideAllow(Block good) =>
         !isConveyorGuide || (isConveyorGuideBlockCanClick && good == conveyorblocks.FirstOrDefault());
 
+    private int GetFirstConceyorBlockId() => deal.conveyorTargets.Keys.First();
+
     private void GuideDungeon(GuideStage stage)
     {
         var look = Player.ActivityDungeon.GetLookType();
@@ -67,10 +69,10 @@ public sealed partial class GameController
         BeginGuide("传送带指引1", TipPlace.ClearOfBelt);
         ShowGuideMask(() => GetBottomPosition(isOffset: true));
 
-        var kind = deal.conveyorTargets.Keys.First();
+        var kind = GetFirstConceyorBlockId();
         RemoveBlock(kind);
         RemoveBlock(kind);
-        var third = deal.IdFindBlock[kind].CopyForBelt();
+        var third = GetBlockById(kind).CopyForBelt();
         revertConveyorblocks.Enqueue(third);
         Routines.Start(PauseConveyor(third));
     }

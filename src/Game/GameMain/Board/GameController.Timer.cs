@@ -5,12 +5,13 @@ public sealed partial class GameController
 {
     private const float WarningSoundSeconds = 30;
     private const float WarningAnimationSeconds = 10;
+    private const float HoldDelaySeconds = 0.5f;
 
     private Routine? stopWatchCoroutine;
     private Routine? pauseStopWatchCoroutine;
     private Routine? PauseGameCoroutine;
     private Routine? TweenTextValueCoroutine;
-    private bool isPausedByPlayer;
+    private bool isPausedUntilResumed;
 
     /// <summary>Seconds left.</summary>
     public float stopWatchTime { get; private set; }
@@ -40,19 +41,19 @@ public sealed partial class GameController
     /// <summary>A pause that outlasts other windows: only <see cref="Resume"/> or the next level ends it.</summary>
     public void PauseUntilResumed()
     {
-        isPausedByPlayer = true;
+        isPausedUntilResumed = true;
         PauseGame();
     }
 
     public void Resume()
     {
-        isPausedByPlayer = false;
+        isPausedUntilResumed = false;
         StopPauseGame();
     }
 
     public void StopPauseGame()
     {
-        if (isPausedByPlayer)
+        if (isPausedUntilResumed)
             return;
         isUIPause = false;
         gameStageUI?.StopPauseForstAnimation();
@@ -100,6 +101,8 @@ public sealed partial class GameController
             Lose(EndReason.out_of_time);
     }
 
+    private void AddGameTime(float seconds) => stopWatchTime += seconds;
+
     private void CountDown()
     {
         stopWatchTime = Math.Max(0, stopWatchTime - Time.Delta);
@@ -133,9 +136,10 @@ public sealed partial class GameController
             Hud.PlayStopWatchAnimation(stopWatchTime);
     }
 
-    /// <param name="isDelay">Holds it half a second longer.</param>
+    /// <summary>Holds the timer while a clock good is counted.</summary>
+    /// <param name="isDelay">Holds it a little longer, so that the new time can be read.</param>
     private void PauseGameCanPlayFunction(float time, bool isDelay) =>
-        Restart(ref PauseGameCoroutine, PauseGameCanPlay(isDelay ? time + 0.5f : time));
+        Restart(ref PauseGameCoroutine, PauseGameCanPlay(isDelay ? time + HoldDelaySeconds : time));
 
     private IEnumerator<Wait> PauseGameCanPlay(float time)
     {

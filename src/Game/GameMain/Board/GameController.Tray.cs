@@ -62,8 +62,10 @@ public sealed partial class GameController
         return view;
     }
 
-    /// <summary>The anchor of a tray position. The locks take the first slots.</summary>
-    private SceneObject AnchorAt(int position) => Stage.BottomGameObject[position + GetUnCollectedGoodNum()];
+    /// <summary>The slot of a tray position. The locks take the first slots.</summary>
+    private int GetBottomGoIndex(int position) => position + GetUnCollectedGoodNum();
+
+    private SceneObject AnchorAt(int position) => Stage.BottomGameObject[GetBottomGoIndex(position)];
 
     private void MoveToSlot(GoodView view, SceneObject anchor, float time, bool isDestory = false) =>
         tweens.TweenPositionFunction(view.Owner, anchor.LocalPosition - new Vector3(0.5f), time, isDestory: isDestory);

@@ -101,8 +101,10 @@ public sealed partial class GameController : FrameworkComponent
         ReadPointer();
         ReadDeveloperKeys();
         gameRunTime += Time.Delta;
-        if (IsConveyorMode())
-            UpdateConveyor();
+        if (!IsConveyorMode())
+            return;
+        ScrollBelt();
+        UpdateConveyorBlockPosition();
     }
 
     private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);

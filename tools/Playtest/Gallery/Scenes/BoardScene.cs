@@ -3,9 +3,6 @@ namespace Sundries.Playtest.Scenes;
 /// <summary>Each kind of level a few moves in, and the boosts at work.</summary>
 internal sealed class BoardScene : IGalleryScene
 {
-    /// <summary>Late enough for every prop and mode to be open, and for no guide to speak.</summary>
-    private const int Level = 200;
-
     public void Play(Studio studio)
     {
         foreach (var kind in Enum.GetValues<LevelKind>())
@@ -22,11 +19,6 @@ internal sealed class BoardScene : IGalleryScene
         studio.Shoot(boosted.WaitForBoard().Wait(0.5f), "board-Boosts");
     }
 
-    private static HeadlessGame Start(Studio studio)
-    {
-        var game = studio.Start(Level);
-        GameController.SavePropGuide(Guide.Conveyor);
-        GameController.SavePropGuide(Guide.TrayLocks);
-        return game;
-    }
+    private static HeadlessGame Start(Studio studio) =>
+        HeadlessGame.Start(studio.Setup.InDungeon(look: 2)).SkipGuides();
 }

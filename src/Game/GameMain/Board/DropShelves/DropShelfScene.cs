@@ -9,7 +9,7 @@ public sealed class DropShelfScene(
 
     private readonly Dictionary<ShelfLine, (SceneObject Board, DropLine Edges)> shelves = [];
 
-    public void Create(ShelfLine line, bool isFloor)
+    public void CreateDropShelf(ShelfLine line, bool isFloor)
     {
         var board = BoardAssets.Prefab("DropBoard").Instantiate(container);
         layout.FindLineLocalPosition(line).ApplyTo(board);
@@ -19,7 +19,7 @@ public sealed class DropShelfScene(
         var edges = model.Add<DropLine>();
         edges.Init(line.width);
         shelves[line] = (board, edges);
-        SetThickness(line, isFloor, 0);
+        RefreshThickness(line, isFloor, 0);
     }
 
     public void Hide(ShelfLine line) => shelves[line].Board.Active = false;
@@ -29,7 +29,7 @@ public sealed class DropShelfScene(
         var board = shelves[line].Board;
         board.Active = true;
         tweens.SetPose(board, layout.FindLineLocalPosition(line), Vector3.One);
-        SetThickness(line, isFloor, 0);
+        RefreshThickness(line, isFloor, 0);
 
         var frame = board.Child("LeftBottom");
         frame.LocalScale = new Vector3(1, 0.01f, 1);
@@ -39,9 +39,9 @@ public sealed class DropShelfScene(
     public void Move(ShelfLine line, bool isFloor)
     {
         tweens.TweenPositionFunction(shelves[line].Board, layout.FindLineLocalPosition(line).Position, moveTime);
-        SetThickness(line, isFloor, isFloor ? moveTime : 0);
+        RefreshThickness(line, isFloor, isFloor ? moveTime : 0);
     }
 
-    private void SetThickness(ShelfLine line, bool isFloor, float time) =>
+    private void RefreshThickness(ShelfLine line, bool isFloor, float time) =>
         shelves[line].Edges.TweenThickness(tweens, isFloor ? FloorThickness : 1, time);
 }

@@ -18,7 +18,7 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
             shelfLineContainer.Add(line);
         shelfLineContainer.InitShelfLineComplated();
         foreach (var line in shelfLineContainer.All)
-            scene.Create(line, IsFloor(line));
+            scene.CreateDropShelf(line, IsFloor(line));
     }
 
     /// <summary>Puts the front goods on their shelves, and those behind them on new shelves stacked on top.</summary>
@@ -51,8 +51,8 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
     public void OnRemoveBlock(Block good)
     {
         good.isRemoved = true;
-        if (good.shelfLine is { } line && line.blocks.TrueForAll(other => other.isRemoved))
-            DropUpwardLine(line);
+        if (IsBlockCanDropLine(good))
+            DropUpwardLine(good.shelfLine!);
     }
 
     /// <summary>A good is about to come back. Its shelf does too, lifting whatever has fallen into its place.</summary>
@@ -65,9 +65,12 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
         line.MoveTo(FindRestingRow(line));
         scene.Restore(line, IsFloor(line));
         foreach (var inTheWay in FindLinesToLift(line))
-            Move(inTheWay, inTheWay.y + intervalY);
+            FlyLine(inTheWay);
         shelfLineContainer.Add(line);
     }
+
+    private static bool IsBlockCanDropLine(Block good) =>
+        good.shelfLine?.blocks.TrueForAll(other => other.isRemoved) ?? false;
 
     private bool IsFloor(ShelfLine line) => line.y == shelfLineContainer.MinRow;
 
@@ -91,7 +94,7 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
     {
         var line = new ShelfLine(pattern.x, row, pattern.width, pattern.angle, pattern.axis);
         shelfLineContainer.Add(line);
-        scene.Create(line, isFloor: false);
+        scene.CreateDropShelf(line, isFloor: false);
 
         var column = line.x;
         while (hidden.TryPeek(out var next) && column + next.Good.Width <= line.x + line.width)
@@ -112,7 +115,7 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
         for (var row = emptied.y + intervalY; shelfLineContainer.HasRow(row); row += intervalY)
         {
             foreach (var line in shelfLineContainer.GetRow(row))
-                Move(line, FindRestingRow(line));
+                DropLine(line);
         }
     }
 
@@ -144,6 +147,10 @@ public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
         }
         return lifted;
     }
+
+    private void DropLine(ShelfLine line) => Move(line, FindRestingRow(line));
+
+    private void FlyLine(ShelfLine line) => Move(line, line.y + intervalY);
 
     private void Move(ShelfLine line, int row)
     {

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Board;
 public interface IDropShelfScene
 {
     /// <summary>Makes the object of a new shelf.</summary>
-    void Create(ShelfLine line, bool isFloor);
+    void CreateDropShelf(ShelfLine line, bool isFloor);
 
     void Hide(ShelfLine line);
 

@@ -19,13 +19,8 @@ public sealed class BoardGoods
     /// <summary>A good without a kind for every rectangle of the file, none of them in its box yet.</summary>
     public BoardGoods(MapData map)
     {
-        foreach (var box in map.Boxes)
-        {
-            boxs.Add(new Block { ract = box.ract });
-            boxBlocks.Add([]);
-        }
-        foreach (var layer in map.logicMap.Skip(MapData.FirstGoodsLayer).Reverse())
-            blocks.Add([.. layer.blocks.Select(slot => new Block { ract = slot.ract })]);
+        InitBoxRact(map);
+        InitLogicMap(map);
     }
 
     public IReadOnlyList<Block> Front => blocks.Count > 0 ? blocks[0] : [];
@@ -43,6 +38,12 @@ public sealed class BoardGoods
     /// <summary>The distinct kinds of the ordinary goods among <paramref name="goods"/>, as first seen.</summary>
     public static List<int> KindsOf(IEnumerable<Block> goods) =>
         [.. goods.Where(good => good.IsOrdinary).Select(good => good.blockId).Distinct()];
+
+    /// <summary>The ordinary kinds that can be taken now.</summary>
+    public List<int> GetCurrentFirstLevelBlockId() => KindsOf(Reachable);
+
+    /// <summary>The ordinary kinds at any depth.</summary>
+    public List<int> GetCurrentAllBlockId() => KindsOf(All);
 
     /// <summary>The index of the box that a rectangle lies in, whatever its height; -1 if none.</summary>
     public int IsRactInter(Rect ract) => boxs.FindIndex(box =>
@@ -100,10 +101,11 @@ public sealed class BoardGoods
             blocks.Insert(0, [good]);
     }
 
-    /// <summary>A good of the kind at any depth, looked for in the boxes or in the layers first.</summary>
+    /// <summary>A good of the kind at any depth, looked for by chance in the boxes or the layers first.</summary>
     /// <param name="lowestFirst">Prefers the lowest row to the nearest layer.</param>
-    public Block? FindOfKind(int kind, bool boxesFirst, bool lowestFirst = false)
+    public Block? FindOfKind(int kind, bool lowestFirst = false)
     {
+        var boxesFirst = Rng.Range(0, 2) == 1;
         return boxesFirst ? Among(Boxed) ?? Among(Loose) : Among(Loose) ?? Among(Boxed);
 
         Block? Among(IEnumerable<Block> goods)
@@ -111,6 +113,21 @@ public sealed class BoardGoods
             var matches = goods.Where(good => good.blockId == kind);
             return lowestFirst ? matches.MinBy(good => good.ract.Y) : matches.FirstOrDefault();
         }
+    }
+
+    private void InitBoxRact(MapData map)
+    {
+        foreach (var box in map.Boxes)
+        {
+            boxs.Add(new Block { ract = box.ract });
+            boxBlocks.Add([]);
+        }
+    }
+
+    private void InitLogicMap(MapData map)
+    {
+        foreach (var layer in map.logicMap.Skip(MapData.FirstGoodsLayer).Reverse())
+            blocks.Add([.. layer.blocks.Select(slot => new Block { ract = slot.ract })]);
     }
 
     private bool MoveForward(int layer)

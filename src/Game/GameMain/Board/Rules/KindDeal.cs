@@ -31,7 +31,7 @@ public sealed class KindDeal
         var blockIndexs = goods.Loose.ToLookup(good => good.Width);
         foreach (var width in map.Goods.Select(slot => (int)slot.ract.Width).Distinct())
         {
-            var slots = Arrange(blockIndexs[width], keepsRows);
+            var slots = RemapBlockIndexs(blockIndexs[width], keepsRows);
             var fitting = models.FindAll(model => model.modeWidth == width);
             if (fitting.Count == 0)
                 throw new LevelFaultException($"no model of width {width} is available");
@@ -41,7 +41,8 @@ public sealed class KindDeal
         return deal;
     }
 
-    private static Queue<Block> Arrange(IEnumerable<Block> slots, bool keepsRows)
+    /// <summary>The slots of one width, in the order in which they are dealt.</summary>
+    private static Queue<Block> RemapBlockIndexs(IEnumerable<Block> slots, bool keepsRows)
     {
         if (keepsRows)
             return new(slots.GroupBy(slot => (int)slot.ract.Y).SelectMany(row => row));

@@ -26,10 +26,13 @@ public sealed class ShelfShuffle(MapData map, BoardGoods goods)
         Refill(census);
         goods.CollapseNormalBlock();
         foreach (var group in goods.blocks.SelectMany(ByShelf))
-            Spread(group.Key, [.. group.OrderBy(good => good.ract.X)]);
+            Spread(group.Key, GetSortBlockList(group));
         goods.CollapseNormalBlock();
     }
 
+    private static List<Block> GetSortBlockList(IEnumerable<Block> row) => [.. row.OrderBy(good => good.ract.X)];
+
+    /// <summary>Shares a shelf's free cells out evenly between its goods and its ends.</summary>
     private static void Spread(ShelfSpan shelf, List<Block> row)
     {
         var free = shelf.Width - row.Sum(good => good.Width);

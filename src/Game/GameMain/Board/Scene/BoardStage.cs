@@ -61,8 +61,7 @@ public sealed class BoardStage
     {
         Plane.Active = false;
         TrayContainer.DestroyChildren();
-        foreach (var anchor in BottomGameObject)
-            anchor.DestroyChildren();
+        ClearAllBottomLocks();
     }
 
     /// <summary>Sets the lens and the tray for the screen's shape. A banner ad moves the tray up.</summary>
@@ -101,6 +100,12 @@ public sealed class BoardStage
     {
         var direction = Camera.ScreenToRay(new Vector2(Viewport.Current.Width / 2f, screenY)).Direction;
         return direction.Y / direction.Z;
+    }
+
+    private void ClearAllBottomLocks()
+    {
+        foreach (var anchor in BottomGameObject)
+            anchor.DestroyChildren();
     }
 
     private SceneObject MakeSlotAnchor(int slot) =>
