@@ -32,7 +32,8 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
 
     public override void OnDisable()
     {
-        if (handover is null)
+        // Once the next reward shows, the lock on input is the queue's again.
+        if (handover is null || uiState == ShowingNext)
             return;
         handover.Stop();
         UIRoot.Current.Touchable = true;
