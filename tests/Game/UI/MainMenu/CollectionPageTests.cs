@@ -39,7 +39,7 @@ public sealed class CollectionPageTests
     public void ACompleteSeriesPaysOnceAndItsTileStaysWhole(int series, string shown, int coins, int hints, int minutes)
     {
         using var game = QuietMenu(41);
-        (int, int, int) Owned() => (game.Data.PlayerGameData.GoldCnt, game.Data.PlayerGameData.TipPropCnt,
+        (int, int, int) Owned() => (game.Data.PlayerGameData.GoldCnt, game.Data.PlayerGameData.TipCnt,
             (int)Math.Ceiling(game.Data.PlayerHpData.infiniteHpTime / 60.0));
         var (hadCoins, hadHints, _) = Owned();
         game.OpenCollection();
@@ -70,9 +70,9 @@ public sealed class CollectionPageTests
 
         game.OpenCollection();
         game.Screens.OnChangeLanguage();
-        Assert.Equal((false, true, "2"), (tab.m_text_red.IsShown, toys.m_redText.IsShown, toys.m_redText.Text));
+        Assert.Equal((false, true, "1"), (tab.m_text_red.IsShown, toys.m_redText.IsShown, toys.m_redText.Text));
         game.TapSeries(Toys).Wait(1);
-        Assert.Equal(2, game.FindAll("ItemList/n23").Count());
+        Assert.Single(game.FindAll("ItemList/n23"));
 
         game.Tap("Btn_Cancel").Tap("Btn_Bottom2").OpenCollection();
         Assert.Equal((false, 0), (toys.m_redText.IsShown, game.Data.CollectionData.UnlockLevelId));

@@ -39,6 +39,9 @@ public sealed partial class MainMenu_UIView
                 SetModelGroupItem((UI_ListTileButton)item, listDatas[index - HeaderCount]);
         };
         tiles.ItemClicked.Set(OnTilesListSelect);
+
+        // The wheel scrolls without a touch, and would leave the tip pointing at nothing.
+        tiles.Scrolled.Set(CloseTipWindown);
     }
 
     private void OnModelChange(object? sender, GameEventArgs e) => OnModelList();
