@@ -97,14 +97,15 @@ public sealed class SettingsWindowTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheIdIsCopiedOnceTheServerKnowsThePlayer(bool isOnline)
+    public void OnlyAnIdThatOpensNoAccountIsShownAndCopied(bool isOnline)
     {
         using var server = new TestServer();
         using var game = QuietMenu(isOnline ? server.Player(level: 3) : new GameSetup { Level = 3 });
 
         game.Tap("Btn_Setting").Tap("Btn_PlayerID");
 
-        Assert.Equal(isOnline ? TestServer.DeviceId : null, game.Clipboard);
+        var id = isOnline ? $"{UserInfo.PlayerId}" : PlatformUtilityManager.GetDeviceId()[..8];
+        Assert.Equal(($"ID:{id}", isOnline ? id : null), (game.TextOf("Btn_PlayerID/title"), game.Clipboard));
     }
 
     [Fact]

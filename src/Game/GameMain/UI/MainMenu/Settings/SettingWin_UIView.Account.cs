@@ -1,8 +1,15 @@
 namespace Sundries.GameMain.UI;
 
-// What leads out of the game: the social account, the web pages and the device's id.
+// What leads out of the game: the social account, the web pages and the player's id.
 public sealed partial class SettingWin_UIView
 {
+    private const int ShownDeviceIdLength = 8;
+
+    /// <summary>The whole device id opens the account, so only its start stands in for an unknown player id.</summary>
+    private static string PublicId => UserInfo.PlayerId != 0
+        ? $"{UserInfo.PlayerId}"
+        : string.Concat(PlatformUtilityManager.GetDeviceId().Take(ShownDeviceIdLength));
+
     private static void OnFacebookBtn()
     {
         if (FacebookManager.IsLogin)
@@ -29,7 +36,7 @@ public sealed partial class SettingWin_UIView
     {
         if (UserInfo.NewPlayer)
             return;
-        Runtime.Current.Host.SetClipboard(PlatformUtilityManager.GetDeviceId());
+        Runtime.Current.Host.SetClipboard(PublicId);
         TipUI_UIView.Tip(GetLang("The device ID has been copied"));
         MenuTrace.Click("uuid_btn", "uuid_copy");
     }
@@ -51,7 +58,7 @@ public sealed partial class SettingWin_UIView
     private void InitPlayerID()
     {
         var button = setting.m_Btn_PlayerID;
-        button.Title = $"ID:{PlatformUtilityManager.GetDeviceId()}";
+        button.Title = $"ID:{PublicId}";
         button.Width = button.m_title.Width;
         button.Clicked.Set(Copy);
     }
