@@ -89,7 +89,8 @@ public sealed class CollectionPageTests
 
         Assert.Equal([list.Children[1]], list.Children.Where(entry => ((Button)entry).Selected));
         Assert.Equal("uibackground:home-2", game.Menu().homeUI.m_BG.Url);
-        Assert.Equal((1, 2), (game.Relaunch().Menu().collectUI.m_BgList.SelectedIndex, game.Data.CollectionData.SelectBg));
+        Assert.Equal(
+            (1, 2), (game.Relaunch().Menu().collectUI.m_BgList.SelectedIndex, game.Data.CollectionData.SelectBg));
     }
 
     [Fact]
@@ -103,7 +104,8 @@ public sealed class CollectionPageTests
 
         Assert.Equal(
             ["Level 1-20", "Level 21-60", "Level 61-100", "Level???", ""],
-            game.Menu().collectUI.m_BgList.Children.Take(5).Select(entry => ((UI_ListBGButton)entry).m_mainCom.m_TextLevel.Text));
+            game.Menu().collectUI.m_BgList.Children.Take(5)
+                .Select(entry => ((UI_ListBGButton)entry).m_mainCom.m_TextLevel.Text));
     }
 
     [Theory]

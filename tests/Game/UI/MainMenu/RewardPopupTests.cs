@@ -25,7 +25,8 @@ public sealed class RewardPopupTests
         Assert.Equal(coins > 0, counts.Any(count => count > 0 && count < coins));
         var item = popup.uiCom.m_CollectReward;
         Assert.Equal((popup.uiCom, true), (item.Parent, item.IsShown));
-        Assert.Equal(BaseUIView.GetItemUrl(game.Data.ActivityCollect.GetCurrentInfo().RewardIcon), item.m_RewardItem.Url);
+        Assert.Equal(
+            BaseUIView.GetItemUrl(game.Data.ActivityCollect.GetCurrentInfo().RewardIcon), item.m_RewardItem.Url);
 
         // The bar has yet to refill.
         Assert.False(game.WaitUntil(() => !popup.IsShowing).Root.Touchable);

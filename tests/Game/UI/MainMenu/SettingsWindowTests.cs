@@ -19,10 +19,12 @@ public sealed class SettingsWindowTests
 
         Assert.Equal(
             ["music_off", "sound_off", "sound_on", "vibrate_off"],
-            device.Events.Where(sent => sent.Name == "click").Select(sent => $"{JsonNode.Parse(sent.Json)!["click_type"]}"));
+            device.Events.Where(sent => sent.Name == "click")
+                .Select(sent => $"{JsonNode.Parse(sent.Json)!["click_type"]}"));
         game.Relaunch().Tap("Btn_Setting");
         Assert.Equal(
-            [false, true, false], new[] { "Btn_Music", "Btn_Sound", "Btn__Vibrate" }.Select(name => game.Find<Button>(name).Selected));
+            [false, true, false],
+            new[] { "Btn_Music", "Btn_Sound", "Btn__Vibrate" }.Select(name => game.Find<Button>(name).Selected));
     }
 
     [Fact]
@@ -44,7 +46,8 @@ public sealed class SettingsWindowTests
         Assert.Equal(["Language", "Langue", "Sprache", "言語", "언어", "Язык", "Lingua"], seen);
         Assert.Equal("Accedi", game.Tap("Btn_LangClose").TextOf("Btn_Facebook/titleText"));
         game.Relaunch().Tap("Btn_Setting").Tap("Btn_Language");
-        Assert.Equal(("Lingua", 6), (game.TextOf("Text_LanguageTitle"), game.Find<ListView>("List_Language").SelectedIndex));
+        Assert.Equal(
+            ("Lingua", 6), (game.TextOf("Text_LanguageTitle"), game.Find<ListView>("List_Language").SelectedIndex));
     }
 
     [Fact]
@@ -91,7 +94,8 @@ public sealed class SettingsWindowTests
 
         game.Wait(1).Type("NameInput", typed).Tap("ConfirmBtn").Wait(1);
 
-        Assert.Equal((isTaken, !isTaken, !isTaken), (UserInfo.PlayerName == typed, prompt.IsShowing, game.CanTap("ConfirmBtn")));
+        Assert.Equal(
+            (isTaken, !isTaken, !isTaken), (UserInfo.PlayerName == typed, prompt.IsShowing, game.CanTap("ConfirmBtn")));
     }
 
     [Theory]

@@ -7,7 +7,8 @@ internal sealed class RewardPopupsScene : IGalleryScene
 
     public void Play(Studio studio)
     {
-        using var game = HeadlessGame.Start((studio.Setup with { Level = 60 }).WithEvents(ActivityType.ActivityCollect));
+        using var game =
+            HeadlessGame.Start((studio.Setup with { Level = 60 }).WithEvents(ActivityType.ActivityCollect));
         game.Screens.OpenUI<CollectUnLockUI_UIView>(Seaside);
         studio.Shoot<CollectUnLockUI_UIView>(game);
         game.Tap("OKBtn").Wait(1);

@@ -17,7 +17,8 @@ internal sealed class SettingsScene : IGalleryScene
             studio.Shoot<RenameTipUI_UIView>(plain, "failed", settleSeconds: 0.5f);
         }
 
-        var options = studio.Setup.Options with { PrivacyUrl = "https://example.com/p", TermsUrl = "https://example.com/t" };
+        var options =
+            studio.Setup.Options with { PrivacyUrl = "https://example.com/p", TermsUrl = "https://example.com/t" };
         using var game = HeadlessGame.Start(studio.Setup with { Level = 3, Options = options });
         FacebookManager.IsLogin = true;
         FacebookManager.JumpFacebookPage();

@@ -3,7 +3,9 @@ namespace Sundries.GameMain.UI;
 // The collection page's backgrounds. Their ids run from 1 in the order of the list.
 public sealed partial class MainMenu_UIView
 {
-    /// <summary>The levels shown for the last background but one, so as not to give away when the last one comes.</summary>
+    /// <summary>
+    /// The levels shown for the last background but one, so as not to give away when the last one comes.
+    /// </summary>
     private const int LastRangeLevels = 40;
 
     /// <summary>The levels that a background belongs to, or nothing if no level unlocks it.</summary>

@@ -33,7 +33,9 @@ public sealed partial class MainMenu_UIView
         seriesAwards.Clear();
     }
 
-    /// <summary>Fills the page. It runs with every change of language, and so whenever the menu comes on show.</summary>
+    /// <summary>
+    /// Fills the page. It runs with every change of language, and so whenever the menu comes on show.
+    /// </summary>
     private void InitCollectPage()
     {
         levelUnlockModes = Player.CollectionData.GetNewModelIds();

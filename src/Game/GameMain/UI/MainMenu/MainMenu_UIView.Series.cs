@@ -105,7 +105,8 @@ public sealed partial class MainMenu_UIView
             return;
         }
 
-        var (tile, series) = ((UI_ListTileButton)click.Target, listDatas[collectUI.m_TilesList.SelectedIndex - HeaderCount]);
+        var (tile, series) =
+            ((UI_ListTileButton)click.Target, listDatas[collectUI.m_TilesList.SelectedIndex - HeaderCount]);
         tile.m_Click.Play();
         if (UnlockedCount(series) == 0)
             return;

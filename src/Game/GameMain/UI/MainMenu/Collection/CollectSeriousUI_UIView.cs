@@ -1,6 +1,8 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>The album of one series, opened with its row: how far it has come, its reward, and each of its goods.</summary>
+/// <summary>
+/// The album of one series, opened with its row: how far it has come, its reward, and each of its goods.
+/// </summary>
 public sealed class CollectSeriousUI_UIView : BaseUIView<UI_CollectSeriousUI>
 {
     /// <summary>More rows of goods than this scroll.</summary>

@@ -29,7 +29,9 @@ public static class CollectionLook
             cell.ShowReward(kind, amount);
     }
 
-    /// <summary>Points a tip at a widget from below, or from above if there is no room, leaning to the middle.</summary>
+    /// <summary>
+    /// Points a tip at a widget from below, or from above if there is no room, leaning to the middle.
+    /// </summary>
     public static void ShowAt(this UI_CollectTextCom tip, Widget subject, string text)
     {
         if (tip.Parent is not { } stage)

@@ -1,6 +1,8 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>Spins a good until the player first touches the screen; from then on it turns only with their drags.</summary>
+/// <summary>
+/// Spins a good until the player first touches the screen; from then on it turns only with their drags.
+/// </summary>
 public sealed class ManualRotation : Component
 {
     private const float FacingPlayer = 180;

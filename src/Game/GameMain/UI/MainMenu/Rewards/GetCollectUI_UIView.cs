@@ -26,7 +26,8 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
     {
         GameUtils.InitParticalSystem(uiCom.m_PrefabPivot, "ItemShine");
         uiCom.m_Ef_Open.SetHook("ShowText", () => uiCom.m_Ef_TextContinue.Play());
-        uiCom.m_Ef_ChangeItem.SetHook("ChangeItem", () => SetItemInfo(GameEntry.DataManager.ActivityCollect.GetCurrentInfo()));
+        uiCom.m_Ef_ChangeItem.SetHook(
+            "ChangeItem", () => SetItemInfo(GameEntry.DataManager.ActivityCollect.GetCurrentInfo()));
         uiCom.m_Ef_ChangeItem.SetHook("ItemChanged", () => uiState = ShowingNext);
     }
 

@@ -6,7 +6,9 @@ public static class RewardCell
     private const string Count = "count";
     private const double MinutesPerHour = 60;
 
-    /// <summary>Shows a kind and its amount in each of the cell's looks. A series' look gives a time in hours.</summary>
+    /// <summary>
+    /// Shows a kind and its amount in each of the cell's looks. A series' look gives a time in hours.
+    /// </summary>
     /// <param name="amount">A count, or minutes.</param>
     public static void ShowReward(this UI_RewardItemCom cell, RewardType kind, int amount)
     {
