@@ -194,7 +194,8 @@ public sealed class AutoPopQueueTests
         }
         else
         {
-            game.Screens.ClearAll();
+            game.Screens.CloseUI<MainMenu_UIView>();
+            Assert.Empty(game.PopupsOverMenu());
             Assert.True(game.Root.Touchable);
             game.Screens.OpenUI<MainMenu_UIView>();
         }

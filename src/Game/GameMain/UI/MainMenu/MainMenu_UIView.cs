@@ -72,7 +72,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         foreach (var (id, handler) in Subscriptions)
             GameEntry.Event.Unsubscribe(id, handler);
-        StopAutoPopWindow();
+        queue?.Abandon();
         StopCoroutine(IconAni);
         DisableCollectPage();
     }

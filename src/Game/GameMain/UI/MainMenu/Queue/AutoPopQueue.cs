@@ -11,6 +11,7 @@ namespace Sundries.GameMain.UI;
 internal sealed class AutoPopQueue(MainMenu_UIView menu)
 {
     private readonly RoutineOwner routines = new();
+    private BaseUIView? lastOpened;
     private bool hasLocked;
 
     public MainMenu_UIView Menu => menu;
@@ -34,12 +35,27 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
             UIRoot.Current.Touchable = true;
     }
 
+    /// <summary>Stops, and takes along a popup that is still open, so that none is left over a level.</summary>
+    public void Abandon()
+    {
+        var popup = IsRunning ? lastOpened : null;
+        Stop();
+        popup?.CloseNoAni();
+    }
+
     public void BlockInput() => SetLock(true);
+
+    public T Open<T>(object? param = null) where T : BaseUIView, new()
+    {
+        var popup = GameEntry.UIManager.OpenUI<T>(param);
+        lastOpened = popup;
+        return popup;
+    }
 
     /// <summary>Opens a popup and waits until the player is done with it.</summary>
     public Wait Pop<T>(object? param = null) where T : BaseUIView, new()
     {
-        GameEntry.UIManager.OpenUI<T>(param);
+        Open<T>(param);
         return AwaitPopups();
     }
 

@@ -57,7 +57,7 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
     /// <summary>The bar's reward flies into the popup, and the next step's comes back in its place.</summary>
     private IEnumerator<Wait> HandOver(Activity_CollectInfo step, UI_PlayerGoalPB bar)
     {
-        var popup = Screens.OpenUI<GetCollectUI_UIView>();
+        var popup = Queue.Open<GetCollectUI_UIView>();
         var stage = popup.uiCom;
         try
         {

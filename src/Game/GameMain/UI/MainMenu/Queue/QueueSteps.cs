@@ -5,16 +5,15 @@ internal abstract class QueueSteps(AutoPopQueue queue)
 {
     protected static DataManager Player => GameEntry.DataManager;
     protected static RewardGetData Pending => Player.RewardGetData;
-    protected static UIManager Screens => GameEntry.UIManager;
     protected static int Level => Player.LevelData.levelIndex;
 
     protected AutoPopQueue Queue => queue;
     protected MainMenu_UIView Menu => queue.Menu;
 
     /// <summary>Opens the chest screen on a reward set that is granted apart from it.</summary>
-    protected static void OpenChest(int rewardSetId, int look, string analyticsName)
+    protected void OpenChest(int rewardSetId, int look, string analyticsName)
     {
-        var chest = Screens.OpenUI<OpenChestUI_UIView>();
+        var chest = queue.Open<OpenChestUI_UIView>();
         chest.InitRewardById(rewardSetId);
         chest.InitChestType(look);
         MenuTrace.ChestOpened(rewardSetId, analyticsName);

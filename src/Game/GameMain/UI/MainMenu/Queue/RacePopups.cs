@@ -7,11 +7,11 @@ internal sealed class RacePopups(AutoPopQueue queue) : QueueSteps(queue)
     private const int LooksBeforeRaceChests = 1;
 
     public IEnumerator<Wait> Race() => Play<RaceUI_UIView, OpenRoundUI_UIView>(
-        Player.ActivityRace, static (prize, rank) => OpenChest(prize, LooksBeforeRaceChests + rank, "飞艇竞赛"));
+        Player.ActivityRace, (prize, rank) => OpenChest(prize, LooksBeforeRaceChests + rank, "飞艇竞赛"));
 
     public IEnumerator<Wait> ModeRace() => Play<ModeRaceUI_UIView, OpenModeRaceRoundUI_UIView>(
         Player.ActivityModeRace,
-        static (prize, rank) => Screens.OpenUI<OpenChestUI_UIView>(ModeRaceChestLook(rank)).InitRewardById(prize));
+        (prize, rank) => Queue.Open<OpenChestUI_UIView>(ModeRaceChestLook(rank)).InitRewardById(prize));
 
     private static int ModeRaceChestLook(int rank) => rank switch { 1 => 6, 2 => 3, _ => 1 };
 
