@@ -12,8 +12,8 @@ public sealed class JourneyTests : IDisposable
     /// <summary>What a player who takes whatever is offered taps, best first.</summary>
     private static readonly string[] Answers =
     [
-        "BtnBackHome", "Btn_Continue", "ClaimBtn", "GiveUpBtn", "PlayBtn", "ReceiveBtn", "Btn_Buy", "Btn_Full", "OKBtn",
-        "Btn_reject", "Btn_Cancel", "CloseBtn",
+        "BtnBackHome", "Btn_Continue", "ClaimBtn", "GiveUpBtn", "PlayBtn", "MagnetSelector", "TimeSelector",
+        "ReceiveBtn", "Btn_Buy", "Btn_Full", "OKBtn", "Btn_reject", "Btn_Cancel", "CloseBtn",
     ];
 
     private readonly TestServer server = new();
@@ -89,8 +89,7 @@ public sealed class JourneyTests : IDisposable
         const int MostMoves = 3000;
         for (var moves = 0; game.Showing<MainMenu_UIView>() is not { IsAutoPopping: false } || game.HasPopup(); moves++)
         {
-            if (moves == MostMoves)
-                throw game.Stuck($"Level {Level} does not lead home");
+            Assert.True(moves < MostMoves, $"Level {Level} is stuck at {string.Join(", ", game.PopupsOverMenu())}.");
             if (game.IsPlaying())
                 new Bot(game).PlayLevel();
             else
@@ -108,6 +107,8 @@ public sealed class JourneyTests : IDisposable
         var targets = game.HasPopup() ? game.TapTargets() : [];
         var best = Answers.SelectMany(name => targets.Where(target => target.Widget.Name == name))
             .Concat(targets.Where(target => target.Widget is not Button && target.Widget.Name != "CloseMask"));
+
+        // Every tap is a double one: nothing may pay twice.
         if (best.Take(1).ToList() is [var (_, point)])
             game.Tap(point).Tap(point);
         game.Wait(0.1f);
