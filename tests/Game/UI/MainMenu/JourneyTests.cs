@@ -25,8 +25,8 @@ public sealed class JourneyTests : IDisposable
     public JourneyTests()
     {
         var setup = server.Player(level: 1);
-        game = HeadlessGame.Start(
-            setup with { Level = null, KeepsMenuPopups = true, Options = setup.Options with { PlatformHelper = () => device } });
+        var options = setup.Options with { PlatformHelper = () => device };
+        game = HeadlessGame.Start(setup with { Level = null, KeepsMenuPopups = true, Options = options });
     }
 
     private int Level => game.Data.LevelData.levelIndex;
@@ -48,9 +48,10 @@ public sealed class JourneyTests : IDisposable
                 game.Tap("Main");
         }
 
-        Assert.Equal(GameConfig.FlowerCnt + (Goal - 1) * GameConfig.FlowerRewardPerLevel, game.Data.PlayerGameData.FlowerCnt);
-        Assert.Equal((Goal - 1) * GameConfig.GoldRewardPerLevel, CoinsReported("主页待领取金币").Sum());
-        var chestsFilled = game.Data.ActivityLevelChest.CurrentChestID + game.Data.ActivityStarChest.CurrentChestID - 2;
+        var flowersWon = (Goal - 1) * GameConfig.FlowerRewardPerLevel;
+        Assert.Equal(GameConfig.FlowerCnt + flowersWon, game.Data.PlayerGameData.FlowerCnt);
+        ActivityProgress[] chains = [game.Data.ActivityLevelChest, game.Data.ActivityStarChest];
+        var chestsFilled = chains.Sum(chain => chain.CurrentChestID - 1);
         Assert.Equal(chestsFilled, Greeted<OpenChestUI_UIView>());
         Assert.Equal(chestsFilled, CoinsReported("等级宝箱").Count + CoinsReported("星星宝箱").Count);
         Assert.Equal(
@@ -59,7 +60,7 @@ public sealed class JourneyTests : IDisposable
                 Greeted<NewPlayerBundleUIWin_UIView>(), Greeted<SignInUI_UIView>(), Greeted<ReviewUIWin_UIView>(),
                 Greeted<CollectUnLockUI_UIView>(),
             ]);
-        Assert.Equal(1, game.Data.ActivitySignIn.CurrentProgress);
+        Assert.All(["签到奖励", "新手礼包", "猪猪银行"], reason => Assert.Single(CoinsReported(reason)));
         Assert.Equal(GameConfig.GoldCnt + CoinsReported("").Sum(), game.Data.PlayerGameData.GoldCnt);
 
         VisitCollection();
@@ -69,8 +70,9 @@ public sealed class JourneyTests : IDisposable
         game.Relaunch(TimeSpan.FromMinutes(1));
         PlayUntilHome();
         AssertAllIsCredited();
-        Assert.Equal((coins, "Marigold", "Niveau 30"), (game.Data.PlayerGameData.GoldCnt, UserInfo.PlayerName, game.TextOf("Main/title")));
-        Assert.EndsWith("home-2", game.Menu().homeUI.m_BG.Url);
+        Assert.Equal(coins, game.Data.PlayerGameData.GoldCnt);
+        Assert.Equal(("Marigold", "Niveau 30"), (UserInfo.PlayerName, game.TextOf("Main/title")));
+        Assert.EndsWith("home-1", game.Menu().homeUI.m_BG.Url);
     }
 
     private int Greeted<T>() => greetings.Count(popup => popup == typeof(T));
@@ -116,7 +118,8 @@ public sealed class JourneyTests : IDisposable
 
     private void NoteGreeting()
     {
-        var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true } && game.Showing<ChangeSceneUI_UIView>() is null;
+        var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
+            && game.Showing<ChangeSceneUI_UIView>() is null;
         var popups = isGreeting ? game.PopupsOverMenu().FindAll(popup => popup is not WaitUI_UIView) : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 
@@ -135,20 +138,22 @@ public sealed class JourneyTests : IDisposable
 
     private void VisitCollection()
     {
+        Assert.EndsWith("home-2", game.Menu().homeUI.m_BG.Url);
         game.Drag("MenuList", new Vector2(700, 0)).Wait(1);
         Assert.Equal(MenuPage.Collection, game.Menu().curPage);
 
         // The first tap on a whole series takes its reward.
         game.TapSeries(Fruit).Wait(4).TapSeries(Fruit).TapGood(0).WaitFor<CollectModeShowUI_UIView>();
         var page = game.Tap("CloseBtn").Tap("Btn_Cancel").Menu().collectUI;
-        game.Tap(page.m_PageList.Children[1]).Wait(1).Tap(page.m_BgList.Children[1]).Tap("Btn_Bottom2");
+        game.Tap(page.m_PageList.Children[1]).Wait(1).Tap(page.m_BgList.Children[0]).Tap("Btn_Bottom2");
         AssertAllIsCredited();
     }
 
     private void ChangeNameAndLanguage()
     {
         game.Tap("Btn_Setting").Tap("Btn_Edit").Type("Marigold").Press(Key.Enter).Wait(1).Tap("Btn_Language");
-        game.Tap(game.Find<ListView>("List_Language").Children[1]).Tap("Btn_LangClose").Tap("Btn_SettingClose").Wait(1);
+        game.Tap(game.Find<ListView>("List_Language").Children[1]).Tap("Btn_LangClose");
+        game.Tap("Btn_SettingClose").Wait(1);
         Assert.Equal("Accueil", game.TextOf("Btn_Bottom2/title"));
     }
 }

@@ -24,5 +24,13 @@ internal sealed class MenuRewardsScene : IGalleryScene
         studio.Shoot<MainMenu_UIView>(game, "fly-golden-goods", settleSeconds: 0.8f);
         game.WaitUntil(() => pending.StarChestCnt == 0);
         studio.Shoot<MainMenu_UIView>(game, "fly-stars-landing", settleSeconds: 1.15f);
+
+        game.WaitUntil(() => !menu.IsAutoPopping).FillGoalBar();
+        studio.Shoot<GetCollectUI_UIView>(game, "arriving", settleSeconds: 0.5f);
+        var popup = game.WaitFor<GetCollectUI_UIView>();
+        game.Tap(popup.uiCom).WaitUntil(() => popup.uiState != 0);
+        studio.Shoot<GetCollectUI_UIView>(game, "leaving", settleSeconds: 0.5f);
+        game.WaitUntil(() => !popup.IsShowing);
+        studio.Shoot<MainMenu_UIView>(game, "goal-next-step", settleSeconds: 0.1f);
     }
 }
