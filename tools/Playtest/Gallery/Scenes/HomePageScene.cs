@@ -88,7 +88,7 @@ internal sealed class HomePageScene : IGalleryScene
         home.m_ActivitySlot12.m_TeamShoppingIcon.m_hasReward.SelectedIndex = 1;
         studio.Shoot<MainMenu_UIView>(game, "home-more-icons");
 
-        Array.ForEach(icons, icon => icon.PlayIdle());
+        Array.ForEach(icons, icon => icon.PlayActivityIconAni());
         studio.Shoot<MainMenu_UIView>(game, "home-icons-moving", settleSeconds: 0.3f);
     }
 }

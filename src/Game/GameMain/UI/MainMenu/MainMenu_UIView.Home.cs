@@ -40,8 +40,8 @@ public sealed partial class MainMenu_UIView
         homeUI.m_InputField_LevelID.Visible = GameOptions.Current.Developer;
         homeUI.m_Main.Clicked.Set(OnMainBtn);
         homeUI.m_DecorateBtn.Clicked.Set(OnDecorate);
-        homeUI.m_FurnitureCoin.Clicked.Set(GameEntry.HomeDecorationManager.InitDecoration);
-        GoalBar.Clicked.Set(() => OnClickActivityBtn(ActivityType.ActivityCollect));
+        homeUI.m_FurnitureCoin.Clicked.Set(OnFurnitureCoin);
+        GoalBar.Clicked.Set(OnGoalBtn);
         guide = new HomeGuide(homeUI);
         AwakeSlots();
     }

@@ -75,6 +75,8 @@ public sealed partial class MainMenu_UIView
         guide.Stop();
     }
 
+    private static void OnFurnitureCoin() => GameEntry.HomeDecorationManager.InitDecoration();
+
     private static void Open<T>(object? param = null) where T : BaseUIView, new() =>
         GameEntry.UIManager.OpenUI<T>(param);
 
@@ -120,9 +122,11 @@ public sealed partial class MainMenu_UIView
         PlayGuideTipAnimationByType(type);
     }
 
+    private void OnGoalBtn() => OnClickActivityBtn(ActivityType.ActivityCollect);
+
     private void OnDecorate()
     {
         StopGuide();
-        GameEntry.HomeDecorationManager.InitDecoration();
+        OnFurnitureCoin();
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class MainMenu_UIView
         foreach (var icon in ActivityBtnDic.Values)
         {
             icon.Refresh();
-            icon.StopIdle();
+            icon.StopActivityIconAni();
         }
     }
 
@@ -92,7 +92,7 @@ public sealed partial class MainMenu_UIView
     private void InitActivityPosition()
     {
         foreach (var icon in ActivityBtnDic.Values)
-            icon.StopIdle();
+            icon.StopActivityIconAni();
         ActivityBtnDic.Clear();
 
         currentActivities = Activity.GetCurrentActivities();
@@ -126,7 +126,7 @@ public sealed partial class MainMenu_UIView
             foreach (var slot in rightActivitiesButton.Concat(leftActivitiesButton).Where(slot => slot.Visible))
             {
                 yield return Wait.Seconds(GameConfig.IconAniBetweenTime);
-                IconOf((ActivityType)slot.m_ActType.SelectedIndex)?.PlayIdle();
+                IconOf((ActivityType)slot.m_ActType.SelectedIndex)?.PlayActivityIconAni();
             }
             yield return Wait.Seconds(GameConfig.IconAniPlayBetweenTime);
         }

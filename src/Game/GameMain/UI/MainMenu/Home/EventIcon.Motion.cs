@@ -22,13 +22,13 @@ public sealed partial class EventIcon
         _ => [],
     };
 
-    public void PlayIdle()
+    public void PlayActivityIconAni()
     {
         foreach (var motion in IdleMotions)
             motion.Play();
     }
 
-    public void StopIdle()
+    public void StopActivityIconAni()
     {
         foreach (var motion in IdleMotions)
             motion.Stop();

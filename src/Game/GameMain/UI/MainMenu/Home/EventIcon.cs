@@ -30,13 +30,13 @@ public sealed partial class EventIcon
                 ChestBar.ShowChain(Player.ActivityLevelChest);
                 break;
             case ActivityType.LittlePig:
-                ShowPiggyBank(Player.ActivityLittlePig);
+                UpdateLittlePigActivityUI(Player.ActivityLittlePig);
                 break;
             case ActivityType.NoAdBundle:
                 Slot.m_TagType.SelectedIndex = Player.ActivityNoAdBundle.curNoAdBundleStage;
                 break;
             case ActivityType.BattlePass:
-                ShowClaims(Player.ActivityBattlePass.GetCanClaimCnt());
+                UpdateBattlePassActivityUI(Player.ActivityBattlePass.GetCanClaimCnt());
                 break;
             case ActivityType.DayOfWeek when Player.ActivityDayOfWeek.DayOfWeekType is (1 or 2) and var day:
                 Slot.m_DayOfWeekType.SelectedIndex = day - 1;
@@ -45,7 +45,7 @@ public sealed partial class EventIcon
                 Slot.m_ActivityDungeonIcon.m_DungeonType.SelectedIndex = Player.ActivityDungeon.GetUiContorllerIndex();
                 break;
             case ActivityType.ActivityTeamShopping:
-                ShowTeamReward(Player.ActivityTeamShopping.HasStagesRewardNeedRecieve());
+                UpdateTeamShoppingActivityUI(Player.ActivityTeamShopping.HasStagesRewardNeedRecieve());
                 break;
         }
         ShowTimeLeft();
@@ -73,7 +73,7 @@ public sealed partial class EventIcon
 
     private long EndOfRun() => GameEntry.ActivityManager.RunOf(Type)?.EndTime ?? 0;
 
-    private void ShowPiggyBank(ActivityLittlePig pig)
+    private void UpdateLittlePigActivityUI(ActivityLittlePig pig)
     {
         var isFull = pig.CurrentProgress == pig.CurrentMax;
         Slot.m_Text_NumInPig.Text = $"{pig.CurrentProgress}";
@@ -82,13 +82,13 @@ public sealed partial class EventIcon
         Slot.m_LittlePigPB.Value = Slot.m_LittlePigPB.Max;
     }
 
-    private void ShowClaims(int count)
+    private void UpdateBattlePassActivityUI(int count)
     {
         Slot.m_RedDotBG.Visible = Slot.m_RedDotNum.Visible = count > 0;
         Slot.m_RedDotNum.Text = $"{count}";
     }
 
-    private void ShowTeamReward(bool isWaiting)
+    private void UpdateTeamShoppingActivityUI(bool isWaiting)
     {
         Slot.m_TeamShoppingIcon.m_hasReward.SelectedIndex = isWaiting ? 1 : 0;
         Slot.m_TeamShoppingIcon.m_leftOrRight.SelectedPage = IsOnLeft ? "right" : "left";

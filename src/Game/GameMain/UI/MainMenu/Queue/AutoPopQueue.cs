@@ -20,7 +20,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
     public void Start()
     {
         IsRunning = true;
-        routines.Start(Run());
+        routines.Start(AutoPopWindow());
     }
 
     /// <summary>Ends the pass wherever it is, also from inside one of its steps, and releases input.</summary>
@@ -95,7 +95,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
         UIRoot.Current.Touchable = !isLocked;
     }
 
-    private IEnumerator<Wait> Run()
+    private IEnumerator<Wait> AutoPopWindow()
     {
         UIController.UpdateTimeUI();
 
