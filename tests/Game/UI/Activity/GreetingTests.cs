@@ -13,7 +13,8 @@ public sealed class GreetingTests
         using var game = AtTheDailyGift();
         var owned = game.Data.PlayerGameData;
         var (coins, hints) = (owned.GoldCnt, owned.TipCnt);
-        var week = game.Data.ActivitySignIn.GetRewardList().SelectMany(day => day).ToLookup(gift => gift.Key, gift => gift.Value);
+        var week = game.Data.ActivitySignIn.GetRewardList().SelectMany(day => day)
+            .ToLookup(gift => gift.Key, gift => gift.Value);
 
         for (var day = 0; day < 7; day++)
         {
@@ -55,7 +56,8 @@ public sealed class GreetingTests
         using var game = QuietMenu(new GameSetup { Level = 30, Coins = 5 }.WithEvents());
         game.Data.AnalysisData.ReturnPlayer = true;
         var list = game.StartQueue().WaitFor<ReturnRewardUI_UIView>().uiCom.m_RewardList;
-        Assert.Equal(["200", "2h", "×1", "×2"], list.Children.Select(cell => ((UI_ReturnPropItem)cell).m_NumText.ShownText));
+        Assert.Equal(
+            ["200", "2h", "×1", "×2"], list.Children.Select(cell => ((UI_ReturnPropItem)cell).m_NumText.ShownText));
 
         game.Wait(1).Tap(OnTheMask).Tap(OnTheMask).Wait(0.7f);
         Assert.InRange(game.Menu().uiCom.Children.OfType<UI_RewardFlyItem>().Count(), 1, 8);

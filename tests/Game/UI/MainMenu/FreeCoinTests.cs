@@ -41,7 +41,8 @@ public sealed class FreeCoinTests
         game.Wait(1).Tap(answer).Wait(2);
 
         Assert.Equal(showsLives, game.Showing<PurchaseLivesUIWin_UIView>() is not null);
-        Assert.Equal(showsLives ? (Reward, MenuPage.Home) : (0, MenuPage.Shop), (game.Purse().Coins, game.Menu().curPage));
+        Assert.Equal(
+            showsLives ? (Reward, MenuPage.Home) : (0, MenuPage.Shop), (game.Purse().Coins, game.Menu().curPage));
     }
 
     [Theory]

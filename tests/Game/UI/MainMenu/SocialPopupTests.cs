@@ -18,6 +18,8 @@ public sealed class SocialPopupTests
 
         LogIn(game).Tap(exit).Tap(game.Root.ScreenBounds.Center).Wait(0.5f).Tap(Vector2.One);
         game.WaitForClosing<FacebookActionUI_UIView>().Wait(1).AssertCountersMatchRecords();
+        Assert.Null(game.Showing<SettingWin_UIView>());
+        FacebookManager.IsLogin = false;
         LogIn(game).Tap("n13").WaitForClosing<FacebookActionUI_UIView>();
 
         Assert.Equal(Coins + LoginCoins, game.Data.PlayerGameData.GoldCnt);
@@ -27,14 +29,12 @@ public sealed class SocialPopupTests
     public void ALikeIsOfferedUntilItIsGivenAndPaysOnce()
     {
         using var game = QuietMenu(12);
-        FacebookManager.Like();
-        Assert.False(game.Wait(1).CanTap("OpenBtn"));
+        Assert.False(game.Tap("Btn_Setting").Tap("Btn_Like").Wait(1).CanTap("OpenBtn"));
         game.Tap("CloseBtn").WaitForClosing<FacebookActionUI_UIView>();
         Assert.Equal(0, game.Data.PlayerHpData.infiniteHpTime);
 
-        FacebookManager.Like();
-        game.TapAndMash("LikeBtn", "LikeBtn", "CloseBtn").WaitForClosing<FacebookActionUI_UIView>();
-        FacebookManager.Like();
+        game.Tap("Btn_Like").TapAndMash("LikeBtn", "LikeBtn", "CloseBtn").WaitForClosing<FacebookActionUI_UIView>();
+        game.Tap("Btn_Setting").Tap("Btn_Like");
 
         Assert.Null(game.Showing<FacebookActionUI_UIView>());
         Assert.InRange(game.Data.PlayerHpData.infiniteHpTime, 3590, 3600);
@@ -55,7 +55,8 @@ public sealed class SocialPopupTests
 
         Assert.Equal(staysLoggedIn, FacebookManager.IsLogin);
         Assert.Equal(
-            staysLoggedIn ? null : FacebookActionUIEnum.LogOutSueccess, game.Showing<FacebookActionUI_UIView>()?.curType);
+            staysLoggedIn ? null : FacebookActionUIEnum.LogOutSueccess,
+            game.Showing<FacebookActionUI_UIView>()?.curType);
     }
 
     [Fact]
@@ -79,7 +80,7 @@ public sealed class SocialPopupTests
 
     private static HeadlessGame LogIn(HeadlessGame game)
     {
-        FacebookManager.Login(FacebookManager.ManualLogin);
+        game.Tap("Btn_Setting").Tap("Btn_Facebook");
         FakeActivity.Send("OnLoginResult", """{"errorMsg":"","playerId":"ada","loginType":1}""");
         return game.Wait(1);
     }

@@ -22,7 +22,7 @@ internal sealed class GreetingScene : IGalleryScene
         game.Tap("Btn_Continue").WaitForClosing<StarChestUIWin_UIView>();
 
         game.Screens.OpenUI<ReturnRewardUI_UIView>();
-        studio.Shoot<ReturnRewardUI_UIView>(game);
+        studio.Shoot<ReturnRewardUI_UIView>(game, settleSeconds: 2.2f);
         studio.Shoot<ReturnRewardUI_UIView>(game.Tap("CloseMaskCom"), "collecting", settleSeconds: 0.3f);
         game.WaitForClosing<ReturnRewardUI_UIView>();
 

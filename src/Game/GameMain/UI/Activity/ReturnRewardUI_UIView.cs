@@ -4,7 +4,6 @@ namespace Sundries.GameMain.UI;
 public sealed class ReturnRewardUI_UIView : BaseUIView<UI_ReturnRewardUI>
 {
     private const int RewardSetId = 101;
-    private const int MinutesPerHour = 60;
 
     private List<KeyValuePair<RewardType, int>> CurrentAward = [];
     private Routine? closing;
@@ -28,7 +27,7 @@ public sealed class ReturnRewardUI_UIView : BaseUIView<UI_ReturnRewardUI>
         var (kind, amount) = CurrentAward[index];
         var cell = (UI_ReturnPropItem)item;
         cell.m_ItemType.SelectedIndex = (int)kind;
-        cell.m_NumText.SetVar("count", kind == RewardType.InfiniteHpTime ? amount / MinutesPerHour : amount);
+        cell.m_NumText.ShowAmount(kind, amount);
     }
 
     private void OnClose()

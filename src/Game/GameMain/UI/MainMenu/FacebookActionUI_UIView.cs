@@ -5,7 +5,6 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
 {
     private const int LoginRewardSetId = 105;
     private const int LikeRewardSetId = 106;
-    private const float MinutesPerHour = 60;
 
     private Routine? closing;
 
@@ -53,7 +52,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
 
     private void AwakeLikePage()
     {
-        LikePage.m_FacebookHeartCom.m_lang4.SetVar("count", $"{LikeReward.InfiniteHpTime / MinutesPerHour:0.#}");
+        LikePage.m_FacebookHeartCom.m_lang4.ShowAmount(RewardType.InfiniteHpTime, LikeReward.InfiniteHpTime);
         LikePage.m_LikeBtn.Clicked.Set(OnContinueBtn);
         LikePage.m_CloseBtn.Clicked.Set(Close);
 

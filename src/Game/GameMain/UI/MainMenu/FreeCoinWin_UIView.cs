@@ -38,7 +38,8 @@ public sealed class FreeCoinWin_UIView : BaseUIView<UI_FreeCoinWin>
     public override void OnDisable() => GameEntry.GameController.StopPauseGame();
 
     public override void OnLanguage() => Offer.m_LeftCount.Text = string.Format(
-        CultureInfo.InvariantCulture, GetLang("获取金币剩余次数"), Wallet.LeftFreeCoinCount, GameConfig.FreeCoinCount);
+        CultureInfo.InvariantCulture, GetLang("获取金币剩余次数"),
+        Wallet.LeftFreeCoinCount, GameConfig.FreeCoinCount);
 
     public override void OnHide()
     {

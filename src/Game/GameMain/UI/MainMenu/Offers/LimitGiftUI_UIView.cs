@@ -121,7 +121,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         // Each flight takes its item out of the list, which must not close the gap.
         list.Arrangement = list.Arrangement with { Flow = Flow.None };
         list.Visible = false;
-        yield return Wait.For(OfferRewards.FlyToMenu(shown));
+        yield return Wait.For(RewardDelivery.Fly(shown));
         OnClose();
         AnnounceChange();
     }

@@ -45,7 +45,7 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
         var granted = rewardItemComList.Where(item => amounts.ContainsKey(KindOf(item))).ToList();
         foreach (var item in granted)
             item.m_Ef_Vanish.Play();
-        yield return Wait.For(OfferRewards.FlyToMenu(
+        yield return Wait.For(RewardDelivery.Fly(
             granted.Select(item => ((Widget)item, KindOf(item), amounts[KindOf(item)]))));
         if (!layout.IsDisposed)
             Close();

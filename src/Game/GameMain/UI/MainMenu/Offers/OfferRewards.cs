@@ -13,15 +13,4 @@ internal static class OfferRewards
     /// <summary>Unlimited lives read in whole hours; every other kind as it is stored.</summary>
     public static void ShowAmount(this Label label, RewardType kind, int amount) =>
         label.SetVar("count", kind == RewardType.InfiniteHpTime ? amount / TimeSpan.MinutesPerHour : amount);
-
-    /// <summary>Sends all items off to the menu's counters at once, and ends when the last has arrived.</summary>
-    public static IEnumerator<Wait> FlyToMenu(IEnumerable<(Widget Item, RewardType Kind, int Amount)> rewards)
-    {
-        if (GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is not { } menu)
-            yield break;
-        var flights = rewards.Select(reward =>
-            BaseUIView.StartCoroutine(menu.FlyRewardToUI(reward.Item, reward.Kind, reward.Amount, dispose: true)));
-        foreach (var flight in flights.ToList())
-            yield return flight;
-    }
 }
