@@ -38,13 +38,13 @@ public static class CommandLine
         var offline = new Option<bool>("--offline") { Description = "Play without a game server." };
         var server = new Option<ServerSettings?>("--server")
         {
-            Description = $"A game server to use instead of the built-in one. Its key is read from {ServerKey.TextVariable}.",
+            Description = $"A game server in place of the built-in one, with its key in {ServerKey.TextVariable}.",
             HelpName = "URL",
             CustomParser = ParseServer,
         };
         var developer = new Option<bool>("--developer") { Description = "Switch on the tools for the game's makers." };
 
-        var command = new RootCommand("Sundries, a shelf-clearing puzzle.")
+        var command = new RootCommand($"Sundries, a shelf-clearing puzzle.\n\n{EnvironmentOptions.Help}")
         {
             dataFolder, size, offline, server, developer,
         };
@@ -53,16 +53,16 @@ public static class CommandLine
             if (given.GetResult(offline) is { Implicit: false } && given.GetResult(server) is not null)
                 given.AddError("--offline and --server cannot be used together");
         });
-        command.SetAction(given => play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), new()
+        command.SetAction(given =>
         {
-            Offline = given.GetValue(offline),
-            Server = given.GetValue(server),
-            Developer = given.GetValue(developer),
-            PrivacyUrl = Environment.GetEnvironmentVariable("SUNDRIES_PRIVACY_URL"),
-            TermsUrl = Environment.GetEnvironmentVariable("SUNDRIES_TERMS_URL"),
-            SocialPageUrl = Environment.GetEnvironmentVariable("SUNDRIES_SOCIAL_URL"),
-            StoreUrl = Environment.GetEnvironmentVariable("SUNDRIES_STORE_URL"),
-        })));
+            var game = EnvironmentOptions.Read(Environment.GetEnvironmentVariable) with
+            {
+                Offline = given.GetValue(offline),
+                Server = given.GetValue(server),
+                Developer = given.GetValue(developer),
+            };
+            play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), game));
+        });
         return Invoke(command, arguments, output, errors);
     }
 
@@ -105,7 +105,7 @@ public static class CommandLine
 
     private static ServerSettings? ParseServer(ArgumentResult given)
     {
-        if (!Uri.TryCreate(given.Tokens[0].Value, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        if (WebPages.Parse(given.Tokens[0].Value) is not { } address)
             given.AddError("--server needs an address that starts with http:// or https://");
         else if (ServerKey.FromEnvironment() is { } key)
             return new ServerSettings(address, key);

@@ -69,6 +69,7 @@ internal static class DesktopGame
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
         var pacer = new StepPacer();
+        var lag = new LagWatch(runtime.Host.Clock);
         var frame = new DrawList();
         Action draw = () => runtime.Draw(frame);
         var framesShown = 0L;
@@ -76,6 +77,8 @@ internal static class DesktopGame
         while (!window.IsClosed)
         {
             window.Poll(runtime);
+            if (lag.HasFallenBehind(runtime.Frame))
+                window.RepeatFocus(runtime);
             var now = Stopwatch.GetTimestamp();
             var steps = pacer.Advance(Stopwatch.GetElapsedTime(before, now));
             before = now;

@@ -23,7 +23,8 @@ public sealed class EmbeddedServer : IDisposable
             Log = line => log.Write(LogLevel.Info, $"Server: {line}"),
         });
         server.Started.ContinueWith(
-            start => log.Write(LogLevel.Error, $"The server did not start: {start.Exception!.GetBaseException().Message}"),
+            start => log.Write(
+                LogLevel.Error, $"The server did not start: {start.Exception!.GetBaseException().Message}"),
             TaskContinuationOptions.OnlyOnFaulted);
         Settings = new ServerSettings(server.Address, key);
     }

@@ -42,6 +42,22 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, pacer.Advance(TimeSpan.Zero));
     }
 
+    [Theory]
+    [InlineData(60, 0, 0)]
+    [InlineData(60, 3600, 1)] // The machine slept.
+    [InlineData(45, 0, 4)] // It is too slow: a second goes missing every four.
+    public void Time_that_passed_without_steps_is_noticed_once(int stepsPerSecond, int secondsAsleep, int expected)
+    {
+        var clock = new ManualClock(DateTimeOffset.UnixEpoch);
+        var lag = new LagWatch(clock);
+        clock.Advance(TimeSpan.FromSeconds(secondsAsleep));
+        Assert.Equal(expected, Enumerable.Range(1, 16).Count(second =>
+        {
+            clock.Advance(TimeSpan.FromSeconds(1));
+            return lag.HasFallenBehind(second * stepsPerSecond);
+        }));
+    }
+
     [Fact]
     public void The_log_keeps_its_newest_lines_within_its_limit_across_runs()
     {
@@ -82,6 +98,37 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, CommandLine.Run(arguments, TextWriter.Null, TextWriter.Null, given => launch = given));
         Assert.Equal((Path.GetFullPath("saves"), new Viewport(405, 720)), (launch!.DataFolder, launch.Size!.Value));
         Assert.True(launch.Game is { Developer: true, Offline: false, Server.Api.Port: 8 });
+    }
+
+    [Fact]
+    public void Settings_of_the_environment_reach_the_game_and_blank_ones_count_as_unset()
+    {
+        Dictionary<string, string> variables = new()
+        {
+            ["SUNDRIES_DEVICE_ID"] = "tester",
+            ["SUNDRIES_HOT_UPDATE"] = "OFF",
+            ["SUNDRIES_INSTALL_REPORT_HOST"] = "reports.test:8443",
+            ["SUNDRIES_PRIVACY_URL"] = "https://a.test/privacy",
+            ["SUNDRIES_TERMS_URL"] = "https://a.test/terms",
+            ["SUNDRIES_SOCIAL_URL"] = "http://a.test/page",
+            ["SUNDRIES_STORE_URL"] = "https://a.test/store",
+        };
+        var set = EnvironmentOptions.Read(variables.GetValueOrDefault);
+        Assert.Equal(("tester", false, "reports.test:8443"), (set.DeviceId, set.HotfixSwitch, set.InstallReportHost));
+        Assert.Equal(variables.Values.TakeLast(4), [set.PrivacyUrl, set.TermsUrl, set.SocialPageUrl, set.StoreUrl]);
+        Assert.Equal(new GameOptions(), EnvironmentOptions.Read(_ => " "));
+    }
+
+    [Theory]
+    [InlineData("SUNDRIES_HOT_UPDATE", "perhaps")]
+    [InlineData("SUNDRIES_INSTALL_REPORT_HOST", "https://reports.test")]
+    [InlineData("SUNDRIES_INSTALL_REPORT_HOST", "reports.test:port")]
+    [InlineData("SUNDRIES_TERMS_URL", "/etc/passwd")]
+    public void A_bad_setting_is_refused_by_name(string variable, string value)
+    {
+        var refusal = Assert.Throws<DesktopException>(
+            () => EnvironmentOptions.Read(name => name == variable ? value : null));
+        Assert.StartsWith(variable, refusal.Message);
     }
 
     [Theory]

@@ -112,6 +112,9 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GL_SwapWindow(window.Handle);
     }
 
+    /// <summary>Tells the run its focus again, on which it works its timers out afresh from the clock.</summary>
+    public void RepeatFocus(Runtime runtime) => runtime.SetFocus(isFocused);
+
     public void Close() => IsClosed = true;
 
     public void Dispose() => window.Dispose();

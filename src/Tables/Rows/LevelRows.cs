@@ -45,6 +45,7 @@ public abstract class LevelRow : KeyedRow
     public int goldGoodNum;
 
     /// <summary>The row played instead when the level is entered for the first time; 0 for none.</summary>
+    [RowOf(typeof(LevelInfo), Optional = true)]
     public int refLevelInfoId;
 
     /// <summary>The time limit in seconds.</summary>

@@ -83,6 +83,22 @@ public sealed class ClockTests
     }
 
     [Theory]
+    [InlineData("Europe/London", 3, 29)]
+    [InlineData("Europe/London", 10, 25)]
+    [InlineData("Asia/Tokyo", 12, 31)]
+    public void EveryDayHasItsOwnStampAlsoWhenTheClocksChange(string zone, int month, int day)
+    {
+        using var game = HeadlessGame.Start(new GameSetup
+        {
+            Now = new DateTimeOffset(2026, month, day, 12, 0, 0, TimeSpan.Zero),
+            TimeZone = TimeZoneInfo.FindSystemTimeZoneById(zone),
+        });
+        var today = TimeComponent.GetDayStamp();
+        game.MoveClock(TimeSpan.FromDays(1));
+        Assert.Equal(today + 1, TimeComponent.GetDayStamp());
+    }
+
+    [Theory]
     [InlineData(93784, "1d 2h", "1d 2h")]
     [InlineData(86400, "1d 0h", "1d 0h")]
     [InlineData(86399, "23h 59m 59s", "23:59:59")]

@@ -1,3 +1,5 @@
+using Sundries.Tests.Net;
+
 namespace Sundries.Tests.Core;
 
 public sealed class LoadingTests
@@ -21,6 +23,24 @@ public sealed class LoadingTests
         Assert.Null(game.Showing<LoadingUI_UIView>());
         Assert.NotNull(game.Showing<MainMenu_UIView>());
         Assert.Contains("bgm_home", game.Audio.Names);
+    }
+
+    [Fact]
+    public void WhileAStageLastsTheBarCreepsUpToItButNeverPasses()
+    {
+        using var silent = new ScriptedServer((_, _) => null);
+        var server = new ServerSettings(silent.Address, ServerKey.Parse(ServerKey.NewText())!);
+        using var game = HeadlessGame.Launch(
+            new GameSetup { Options = new() { Server = server }, WaitsForReplies = false });
+        var loading = game.Runtime.Get<ProcedureLoading>();
+        game.WaitUntil(() => loading.laodingStage == 80).Wait(2);
+
+        var before = loading.laodingProgress;
+        game.Wait(2);
+
+        Assert.Equal(80, loading.laodingStage);
+        Assert.InRange(before, 55, 70);
+        Assert.InRange(loading.laodingProgress, before + 1, 80);
     }
 
     [Fact]

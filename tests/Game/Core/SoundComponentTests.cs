@@ -5,6 +5,13 @@ namespace Sundries.Tests.Core;
 public sealed class SoundComponentTests
 {
     [Fact]
+    public void EverySoundHasItsRowAndItsClip()
+    {
+        using var game = HeadlessGame.Start();
+        Assert.All(Enum.GetValues<SoundType>(), type => Assert.NotNull(GameEntry.SoundComponent.GetAudioClip(type)));
+    }
+
+    [Fact]
     public void MusicFollowsItsSwitchAcrossLaunchesAndATuneIsNeverRestarted()
     {
         using var game = HeadlessGame.Start();

@@ -1,3 +1,6 @@
+using Sundries.Tests.Activities;
+using Sundries.Tests.Net;
+
 namespace Sundries.Tests.Data;
 
 public sealed class EconomyTests
@@ -47,6 +50,32 @@ public sealed class EconomyTests
         Assert.EndsWith("""
             "change_reason":"签到奖励","change_amount":50,"amount_after":150}
             """, json);
+    }
+
+    [Fact]
+    public void Single_lives_are_not_granted_but_asked_of_the_server()
+    {
+        using var server = new TestServer();
+        using var game = HeadlessGame.Start(server.Player(level: 5)).AnnounceStarts(1);
+        game.Data.AddProp(new RewardSetInfo { HpCnt = 5 }, "签到奖励");
+        Assert.Equal((4, false), (game.Data.PlayerHpData.hp, game.Data.PlayerHpData.UpdateHp));
+        Assert.Single(game.Wait(1).Log.Lines, line => line.StartsWith("开箱获得体力"));
+    }
+
+    [Fact]
+    public void A_taken_offer_is_announced_with_its_coins_which_for_the_piggy_bank_are_those_saved_up()
+    {
+        using var game = RuleGame.Start(ActivityType.LittlePig);
+        List<int> announced = [];
+        GameEntry.Event.Subscribe(
+            PurchaseEventArg.EventId, (_, e) => announced.Add(((PurchaseEventArg)e).InPurchaseGoldCnt));
+        var pack = OfferType.CoinPack.Rows()[0];
+        game.Data.ActivityLittlePig.CurrentProgress = 510;
+
+        game.Take(pack.id).Take(OfferType.PiggyBank.Rows()[0].id);
+
+        Assert.Equal([RuleGame.CoinsOf(pack.RewardSetID), 510], announced);
+        Assert.Equal(announced.Sum(), game.Coins());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Sundries.Tests.Activities;
+
 namespace Sundries.Tests.Data;
 
 public sealed class ProgressTests
@@ -31,16 +33,26 @@ public sealed class ProgressTests
     }
 
     [Fact]
+    public void The_win_that_unlocks_the_level_pass_leads_back_to_the_main_menu()
+    {
+        using var game = HeadlessGame.Start(new GameSetup().WithEvents());
+        GameEntry.ConfigManager.activityUnlockInfoDic[(int)ActivityType.BattlePass].level = 3;
+        var leadsBack = Enumerable.Range(0, 3)
+            .Select(_ => game.AnnounceWin().Data.RewardGetData.NeedReturnToMainMenu());
+        Assert.Equal([false, true, false], leadsBack.ToList());
+    }
+
+    [Fact]
     public void A_dungeon_win_pays_from_the_table_and_pass_points_lapse_with_the_pass()
     {
-        using var game = HeadlessGame.Start();
+        using var game = RuleGame.Start(ActivityType.BattlePass);
         var (pending, config) = (game.Data.RewardGetData, game.Data.GameConfigData);
         pending.SetBattlePassCnt(4);
 
         game.Announce(DungeonLevelCompleteEventArg.Create()).Announce(ActivityEndEventArg.Create(ActivityType.Race));
         Assert.NotEqual(0, config.DungeonAddCoinNum);
         Assert.Equal((config.DungeonAddCoinNum, config.DungeonAddFlowerNum), (pending.CoinGet, pending.flowerCnt));
-        Assert.Equal(4, pending.BattlePassCnt);
+        Assert.Equal(4 + config.DungeonAddBattlePassNum, pending.BattlePassCnt);
 
         game.Announce(ActivityEndEventArg.Create(ActivityType.BattlePass));
         Assert.Equal(0, pending.BattlePassCnt);
@@ -49,7 +61,7 @@ public sealed class ProgressTests
     [Fact]
     public void Levels_won_and_rewards_fill_the_collection()
     {
-        using var game = HeadlessGame.Start(level: 2);
+        using var game = RuleGame.Start(new GameSetup { Level = 2 });
         var collection = game.Data.CollectionData;
         game.Data.AddProp(new RewardSetInfo { ModelUnlock = [90, 91, 90] }, "等级宝箱");
         collection.GetActivityModels([91]);
@@ -68,7 +80,7 @@ public sealed class ProgressTests
         Assert.Equal([2, 1], collection.GetUnlockModelSerious([90, 30, 10]));
 
         collection.Save();
-        Assert.Equal(0, game.Relaunch().Data.CollectionData.UnlockLevelId);
+        Assert.Equal(0, game.Restart().Data.CollectionData.UnlockLevelId);
     }
 
     [Fact]

@@ -39,7 +39,8 @@ public sealed partial class TimeComponent
     }
 
     /// <summary>The whole days from 1970 to the last local midnight.</summary>
-    public static long GetDayStamp() => GetDateStamp(Now.Date) / Day;
+    /// <remarks>Midnight is taken in standard time, or in London two days of each spring would share a stamp.</remarks>
+    public static long GetDayStamp() => GameUtils.DaySince1970(Now.Date - Clock.TimeZone.BaseUtcOffset);
 
     /// <summary>The next local midnight in Unix seconds.</summary>
     public static long GetTimeStampOfNextDay() => GetDateStamp(Now.Date.AddDays(1));

@@ -3,8 +3,6 @@ namespace Sundries.GameMain.Core;
 /// <summary>The player has taken an offer, which is about to be granted.</summary>
 public sealed class PurchaseEventArg : GameEvent<PurchaseEventArg>
 {
-    private const int PiggyBankOffer = 2;
-
     public int statusCode { get; set; }
     public int InPurchaseConfigID { get; set; }
 
@@ -22,7 +20,7 @@ public sealed class PurchaseEventArg : GameEvent<PurchaseEventArg>
         record.InPurchaseConfigID = inPurchaseConfigId;
         record.showTips = showTips;
         record.trackEvent = trackEvent;
-        record.InPurchaseGoldCnt = offer.type == PiggyBankOffer
+        record.InPurchaseGoldCnt = offer.type == (int)OfferType.PiggyBank
             ? GameEntry.DataManager.ActivityLittlePig.CurrentProgress
             : GameEntry.DataManager.GetGoldCntByRewardSetId(offer.RewardSetID);
         return record;

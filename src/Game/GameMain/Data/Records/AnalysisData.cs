@@ -91,8 +91,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     /// <summary>Notes a successful login.</summary>
     public void SaveLastLoginTime()
     {
-        var clock = Runtime.Current.Host.Clock;
-        var now = TimeZoneInfo.ConvertTime(clock.UtcNow, clock.TimeZone).DateTime;
+        var now = TimeComponent.DeviceNow;
         var wasLongAway =
             DateTime.TryParseExact(LastLoginTime, LoginTimeFormat, CultureInfo.InvariantCulture, default, out var last)
             && (now - last).TotalSeconds >= GameConfig.ReturnIntervalSeconds;

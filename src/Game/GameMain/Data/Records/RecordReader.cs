@@ -26,6 +26,9 @@ internal static class RecordReader
             return null;
         }
         record.Hold();
+        // What the follow-up changed could not be saved while the record might still have proved unreadable.
+        if (afterRead is not null)
+            record.SaveToLocal();
         return record;
     }
 

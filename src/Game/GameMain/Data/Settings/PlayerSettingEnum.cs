@@ -17,17 +17,20 @@ public enum PlayerSettingEnum
     // Prompts, streaks and moments
     ReviewTipPropted, RenameTipPrompted, TeamTipPrompted, LastTeamAskTimeSpan, WinStreakCount, IsWinStreakAniPlayed,
     LastGameState, RaceTipPropted, ModeRaceTipPropted, LastRaceStartTime, LastModeRaceStartTime,
-    LastLimitGiftPopUpTime, S2SReportNum, TeamAskCount,
+    LastLimitGiftPopUpTime, S2SReportNum,
 
     // Guides seen: hint, withdraw, shuffle, freeze, magnet, clock, conveyor, tray locks
     isProp1Guide, isProp2Guide, isProp3Guide, isProp4Guide, isProp5Guide, isProp6Guide, isProp7Guide, isProp8Guide,
 
     // Home decoration
-    Deacrations, DeacrationFinished, HomeUIDecorateGuide, DecorateGuide, DecorationAdUnlock, DecorationServerCopy,
+    Deacrations, DeacrationFinished, HomeUIDecorateGuide, DecorateGuide, DecorationAdUnlock,
 
     // One-time analytics events already sent
     isApplovin_cpe_20Fire, isApplovin_cpe_30Fire, isApplovin_cpe_40Fire, isad_75per, isad_50per, isad_25per,
     ispasslv_75per, ispasslv_50per, ispasslv_25per, isconsume_75per, isconsume_50per, isconsume_25per,
+
+    // What only the server reads, kept here so that an upload does not erase it
+    TeamAskCount, DecorationServerCopy,
 }
 
 /// <summary>The kind of value that a setting holds.</summary>
