@@ -22,6 +22,7 @@ public sealed class FailedWindowTests
             ["60 1240", "120 1120", "180 940", "240 700", "300 400", "300 100"],
             game.Payments().Select(payment => payment.Replace("主线超格复活 ", "")));
         Assert.Equal((100, 4), game.Purse());
+        Assert.Equal("0 1 2 3 4 5", string.Join(' ', game.EventsNamed("end_space").Select(loss => loss["retry"])));
         game.FillTrayWithUnlikeGoods().Tap("GiveUpBtn").TapPlay().FillTrayWithUnlikeGoods();
         Assert.Equal(("60", (100, 3)), (game.TextOf("Btn_Pay/Text_Num"), game.Purse()));
     }

@@ -73,6 +73,21 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void TheControlsKeepClearOfANotchAndTheBackdropsReachUnderIt()
+    {
+        var phone = new Platform.FakeActivity { Answers = { ["getNotchHeight"] = 40 } };
+        using var game = phone.Start().StartLevel(NineTriples);
+        game.Runtime.Resize(new Viewport(540, 1200));
+
+        var hud = game.Step().Hud();
+
+        Assert.True(hud.m_PauseBtn.ScreenBounds.Y >= 40);
+        Assert.All(
+            new Widget[] { hud.m_Mask, hud.m_CountTime, hud.m_Frost, hud.m_GuideMask },
+            backdrop => Assert.Equal(new Rect(0, 0, 540, 1200), backdrop.ScreenBounds));
+    }
+
+    [Fact]
     public void TheWarningWaitsForAFreezeAndAPauseAndEndsWithTheTime()
     {
         using var game = Play(NineTriples.With(row => row.gameTime = 11), AllPropsOpen);

@@ -24,6 +24,30 @@ public sealed class LivesWindowTests
     }
 
     [Fact]
+    public void ABoostChosenForAWaitingRetrySurvivesALookAtTheStreakTip()
+    {
+        using var game = AtHome().KeepLives(1).StartLevel().RetryFromPause().Tap("PlayBtn").Tap("Btn_Cancel").Wait(1);
+
+        game.Tap("MagnetSelector").Tap("TipBtn").Wait(1).Tap(Vector2.One).WaitForClosing<WinStreakTipUI_UIView>();
+
+        Assert.Equal(GameController.BoostFromStock, game.WaitFor<GainUI_UIView>().magnetState);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FreeLivesAreNotOfferedWhileTeamsAreWithheld(bool isInLevel)
+    {
+        using var game = AtHome().KeepLives(isInLevel ? 1 : 0);
+        MenuFeatures.Current.HasTeams = false;
+        _ = isInLevel ? game.StartLevel().RetryFromPause() : game.OpenBoosters();
+
+        game.Tap("PlayBtn").WaitUntil(() => game.CanTap("Btn_Refill"));
+
+        Assert.Empty(game.FindAll("Btn_FreeLives"));
+    }
+
+    [Fact]
     public void TheWindowCountsDownToTheNextLife()
     {
         using var game = AtHome().KeepLives(0).OpenBoosters().Tap("PlayBtn");
@@ -41,7 +65,7 @@ public sealed class LivesWindowTests
     public void AtHomeAPlayerWhoCannotPayIsShownAnotherWay(string button, int livesInBank, Type way)
     {
         using var game = AtHome(coins: 99).KeepLives(0);
-        FillBank(livesInBank);
+        OpenTeams(livesInBank);
 
         game.OpenBoosters().Tap("PlayBtn").Tap(button).WaitForClosing<PurchaseLivesUIWin_UIView>();
 
@@ -56,7 +80,7 @@ public sealed class LivesWindowTests
     public void InALevelEachMissingLifeIsAskedOfTheBankAndARefusalLeadsBack(int livesInBank, int requests)
     {
         using var game = AtHome().KeepLives(1).StartLevel();
-        FillBank(livesInBank);
+        OpenTeams(livesInBank);
 
         game.RetryFromPause().Tap("PlayBtn").Tap("Btn_FreeLives").Wait(3);
 
@@ -75,7 +99,7 @@ public sealed class LivesWindowTests
         using var game = HeadlessGame.Start(
             setup with { Options = setup.Options with { Server = new(withBank.Address, server.Key) } });
         game.SkipGuides().KeepLives(1).StartLevel(BoardGame.NineTriples);
-        FillBank(2);
+        OpenTeams(livesInBank: 2);
 
         game.RetryFromPause().Tap("PlayBtn").Tap("Btn_FreeLives").Wait(3);
         Assert.Equal(2, game.Purse().Lives);
@@ -83,6 +107,9 @@ public sealed class LivesWindowTests
         Assert.Equal(1, game.TapPlay().Purse().Lives);
     }
 
-    private static void FillBank(int lives) =>
-        GameEntry.Team.LivesBankList.AddRange(Enumerable.Range(1, lives).Select(id => new LifeInfo(id, "Ada")));
+    private static void OpenTeams(int livesInBank)
+    {
+        MenuFeatures.Current.HasTeams = true;
+        GameEntry.Team.LivesBankList.AddRange(Enumerable.Range(1, livesInBank).Select(id => new LifeInfo(id, "Ada")));
+    }
 }

@@ -46,6 +46,11 @@ internal sealed class BoosterScene : IGalleryScene
         UIController.OpenHpWinUI();
         studio.Shoot<PurchaseLivesUIWin_UIView>(game);
 
+        game.Tap("Btn_Cancel").WaitForClosing<PurchaseLivesUIWin_UIView>();
+        MenuFeatures.Current.HasTeams = true;
+        UIController.OpenHpWinUI();
+        studio.Shoot<PurchaseLivesUIWin_UIView>(game, "with-teams");
+
         game.Tap("Btn_Cancel").StartLevel().RetryFromPause().Tap("PlayBtn");
         studio.Shoot<PurchaseLivesUIWin_UIView>(game, "empty-bank");
         GameEntry.Team.LivesBankList.AddRange([new(1, "Ada"), new(2, "Ben")]);

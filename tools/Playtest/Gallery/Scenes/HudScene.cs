@@ -56,7 +56,8 @@ internal sealed class HudScene : IGalleryScene
         using var game = Start(studio).Install(SampleLevel.Of(LevelKind.Conveyor));
         game.Board.OpenGame(isFailUI: false, isReOpen: false, id: 0, 0, 0, 0);
         Shoot(studio, game, "targets-intro", after: 2);
-        Shoot(studio, game, "sliding-in", after: 0.8f);
+        game.WaitUntil(() => !game.Hud().m_TargetEliminateCom.m_Tip.Visible);
+        Shoot(studio, game, "sliding-in", after: 0.25f);
         game.WaitForPlay().TakeTripleOf(game.Board.conveyorTargets.Keys.First());
         Shoot(studio, game, "targets-flight", after: 1.15f);
 

@@ -37,7 +37,8 @@ public sealed partial class UIController : FrameworkComponent
     /// <summary>Goes back to the pre-level screen if a restart of the level is waiting.</summary>
     public static void ReturnToRetry()
     {
-        if (isRetrying && Hud is not null)
+        // Opened again, a screen that is already up would forget the boosts chosen on it.
+        if (isRetrying && Hud is not null && Showing<GainUI_UIView>() is not { IsClosing: false })
             GameEntry.UIManager.OpenUI<GainUI_UIView>(InLevel);
     }
 

@@ -5,7 +5,6 @@ public sealed partial class GainUI_UIView
 {
     private const int AboveMask = 2;
     private const float HandPointsUp = 90;
-    private const float SecondsPerLetter = 0.01f;
 
     private UI_GuideHandAniCom? ui_GuideHandAniCom;
     private Boost? guided;
@@ -25,7 +24,7 @@ public sealed partial class GainUI_UIView
         Window.m_GuideMask.Visible = true;
         Window.m_GuideMask.Clicked.Set(DismissGuide);
         PlayGuideAnimation(selector.PositionIn(uiCom), HandPointsUp);
-        PlayGuideTipAnimation(GetLang(guided.GuideKey));
+        PlayGuideTipAnimation(guided.GuideKey);
     }
 
     /// <summary>Any tap ends the guide if there is nothing to choose, as while the boost is unlimited.</summary>
@@ -62,13 +61,7 @@ public sealed partial class GainUI_UIView
         ui_GuideHandAniCom = null;
     }
 
-    private void PlayGuideTipAnimation(string tipString)
-    {
-        Window.m_GuideTipCom.Visible = true;
-        Window.m_GuideTipCom.GetTransition("Open")!.Play();
-        Window.m_GuideTipCom.m_n1.Text = tipString;
-        Window.m_GuideTipCom.m_n1.TypeOut(SecondsPerLetter);
-    }
+    private void PlayGuideTipAnimation(string tipString) => Window.m_GuideTipCom.Say(tipString);
 
     private void StopPlayGuideTipAnimation() => Window.m_GuideTipCom.Visible = Window.m_GuideMask.Visible = false;
 }

@@ -8,8 +8,6 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
     public const int AfterLevel = 1;
     public const int AfterGivingUp = 2;
 
-    private static readonly string?[] DifficultyKeys = [null, "hard", "super hard"];
-
     private int state;
 
     private static DataManager Player => GameEntry.DataManager;
@@ -69,7 +67,7 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
     private void ShowDifficulty()
     {
         var hard = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(Level).levelHard;
-        var key = DifficultyKeys.ElementAtOrDefault(hard);
+        var key = LevelTexts.DifficultyKey(hard);
         Window.m_Hard.SelectedIndex = key is null ? 0 : hard;
         if (key is not null)
             Window.m_DifficultyLevelText.LanguageKey = key;

@@ -57,6 +57,9 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
 
     private void InitFreeBtn()
     {
+        // Free lives come from a team, so the button is withheld along with the teams.
+        purchaseUI.GetController("Teams")!.SelectedPage = MenuFeatures.Current.HasTeams ? "True" : "False";
+
         var button = purchaseUI.m_Btn_FreeLives;
         button.m_InGame.SelectedPage = LevelHud.IsShowing ? "True" : "False";
         purchaseUI.m_HaveLives.SelectedPage = LevelHud.IsShowing && Bank.Count == 0 ? "False" : "True";

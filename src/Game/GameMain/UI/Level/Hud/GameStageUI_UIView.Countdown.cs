@@ -19,8 +19,7 @@ public sealed partial class GameStageUI_UIView
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;
-        var (minutes, rest) = Math.DivRem(seconds, (int)TimeSpan.SecondsPerMinute);
-        mainUI.m_TimeCom.m_Title.Text = mainUI.m_TimeCom.m_AnimationTitle.Text = $"{minutes:00}:{rest:00}";
+        mainUI.m_TimeCom.m_Title.Text = mainUI.m_TimeCom.m_AnimationTitle.Text = LevelTexts.Clock(seconds);
     }
 
     /// <summary>A clock flies from a good to the countdown.</summary>

@@ -4,7 +4,6 @@ namespace Sundries.GameMain.UI;
 // asked for in every frame, so that the guide stays on its mark when a good moves or the window is resized.
 public sealed partial class GameStageUI_UIView
 {
-    private const float TypingSecondsPerLetter = 0.01f;
     private const float TipGap = 40;
     private const float TipGapBelowArrow = 150;
     private const float RoundHoleSize = 200;
@@ -33,10 +32,7 @@ public sealed partial class GameStageUI_UIView
     public void PlayGuideTipAnimation(string tipString, TipPlace index)
     {
         var tip = mainUI.m_GuideTipCom;
-        tip.Visible = true;
-        tip.GetTransition("Open")!.Play();
-        tip.m_n1.Text = GetLang(tipString);
-        tip.m_n1.TypeOut(TypingSecondsPerLetter);
+        tip.Say(tipString);
         mainUI.m_TipPosition.SelectedIndex = Math.Min((int)TipPlace.ClearOfBelt, (int)index);
         Keep(out placeTip, () => tip.Y = TipTop(index) ?? tip.Y);
     }

@@ -43,6 +43,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         RefreshCollectUI(0);
         ShowDifficulty(Board.GetLevelHardIndex());
         RefreshTimeCom(stopWatchTime);
+        mainUI.Child<Group>("Shade").Visible = Board.IsDropBoardMode();
         if (isDaily)
             InitDailyUI();
         if (Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd)
@@ -87,7 +88,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
     private void ShowDifficulty(int hard)
     {
         mainUI.m_LevelCom.m_LevelHard.SelectedIndex = hard;
-        mainUI.m_LevelCom.m_HardText.Text = hard switch { 1 => GetLang("hard"), 2 => GetLang("super hard"), _ => "" };
+        mainUI.m_LevelCom.m_HardText.Text = LevelTexts.DifficultyKey(hard) is { } key ? GetLang(key) : "";
     }
 
     private void InitDailyUI()

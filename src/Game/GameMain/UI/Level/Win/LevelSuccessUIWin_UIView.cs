@@ -42,8 +42,7 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
     private void InitUI()
     {
         Window.m_GameStarPoint.SelectedIndex = Stars - 1;
-        var (minutes, seconds) = Math.DivRem((int)stopWatchTime, (int)TimeSpan.SecondsPerMinute);
-        Window.m_Text_Time.Text = $"{minutes:00}:{seconds:00}";
+        Window.m_Text_Time.Text = LevelTexts.Clock(stopWatchTime);
     }
 
     private void PlayOpenAnimation()
