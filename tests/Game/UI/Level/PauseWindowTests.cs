@@ -35,6 +35,20 @@ public sealed class PauseWindowTests
         Assert.False(game.CanTap("PauseBtn"));
     }
 
+    [Theory]
+    [InlineData("Btn_Cancel", "Btn_Stay", false)]
+    [InlineData("Btn_Cancel", "Btn_QuitConfirm", false)]
+    [InlineData("Btn_Stay", "Btn_QuitConfirm", true)]
+    public void OnlyTheFirstAnswerToTheQuestionCounts(string first, string second, bool isRetry)
+    {
+        using var game = AtHome().StartLevel().Tap("PauseBtn").Tap("Btn_Quit");
+
+        game.TapAndMash(first, second).Wait(2);
+
+        Assert.Equal(isRetry ? ["retry"] : [], game.EventsNamed("level_end").Select(end => $"{end["end_reason"]}"));
+        Assert.Equal((!isRetry, isRetry), (game.Board.HasPlayStarted, game.CanTap("PlayBtn")));
+    }
+
     [Fact]
     public void TheSwitchesAreSavedAndShownAgain()
     {
