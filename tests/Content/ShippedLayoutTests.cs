@@ -23,7 +23,7 @@ public sealed class ShippedLayoutTests
             foreach (var controller in panel.Controllers)
             {
                 foreach (var page in controller.Pages)
-                    controller.SelectedPage = page;
+                    controller.PageName = page;
             }
             foreach (var transition in panel.Transitions)
             {

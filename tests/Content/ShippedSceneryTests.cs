@@ -53,7 +53,7 @@ public sealed class ShippedSceneryTests : IDisposable
     public void TheBeltsSurfaceKeepsPaceWithItsGoods()
     {
         // The game adds one to u for every 55 units that the goods travel to the right.
-        var surface = BoardAssets.Prefab("Conveyor").Instantiate().GetAll<MeshRenderer>().First().Mesh!.Vertices;
+        var surface = BoardAssets.Prefab("Conveyor").Instantiate().GetAll<MeshView>().First().Mesh!.Vertices;
         var (left, right) = (surface.MinBy(vertex => vertex.Position.X), surface.MaxBy(vertex => vertex.Position.X));
 
         Assert.Equal(-55, (right.Position.X - left.Position.X) / (right.Uv.X - left.Uv.X), precision: 2);

@@ -79,7 +79,7 @@ public sealed class GoodsTests : IDisposable
         foreach (var good in GameEntry.ConfigManager.goodModelInfoDic.Values)
         {
             var model = GameEntry.Resource.LoadResource<SceneTemplate>("goods", good.modeName)!.Instantiate();
-            var mesh = model.Get<MeshRenderer>()!.Mesh!;
+            var mesh = model.Get<MeshView>()!.Mesh!;
             var reach = mesh.Vertices.Select(vertex => Vector3.Abs(vertex.Position)).Aggregate(Vector3.Max);
 
             Assert.True(Math.Max(reach.X, reach.Z) <= good.modeWidth / 2f, good.modeName);

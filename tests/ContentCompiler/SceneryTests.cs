@@ -35,7 +35,7 @@ public sealed class SceneryTests : IDisposable
         sign.LocalRotation = Euler.Of(0, turn, 0);
 
         var arm = sign.Child("Arm");
-        var mesh = arm.Get<MeshRenderer>()!.Mesh!;
+        var mesh = arm.Get<MeshView>()!.Mesh!;
         var corners = Array.ConvertAll(mesh.Indices, index => arm.PointToWorld(mesh.Vertices[index].Position));
         var middle = corners.Aggregate(Vector3.Add) / corners.Length;
         Assert.InRange(Vector3.Distance(new Vector3(2, 6, -3), middle), 0, 0.01f);
@@ -57,7 +57,7 @@ public sealed class SceneryTests : IDisposable
             """);
 
         var builtIn = build.Open(Bundle.BuiltIn);
-        Assert.Equal("""["Early"]""", builtIn.Get<TextAsset>("particleeffect/EffectPreloadList").Text);
+        Assert.Equal("""["Early"]""", builtIn.Get<StoredText>("particleeffect/EffectPreloadList").Text);
         Assert.True(build.Open("particleeffect").Get<SceneTemplate>("Late").Instantiate().Get<Particles>()!.Loop);
 
         var early = builtIn.Get<SceneTemplate>("particleeffect/Early").Instantiate().Get<Particles>()!;

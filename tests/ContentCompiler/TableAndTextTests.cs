@@ -121,6 +121,6 @@ public sealed class TableAndTextTests : IDisposable
         return build.Mistakes;
     }
 
-    private List<T> Rows<T>(string fileName) => JsonMapper.ToObject<XlsxJsonStructureLoader.XlsxJsonStructure<T>>(
-        build.Open(Bundle.BuiltIn).Get<TextAsset>($"Jsons/{fileName}").Text)!.data!;
+    private List<T> Rows<T>(string fileName) => RecordJson.Read<XlsxJsonStructureLoader.XlsxJsonStructure<T>>(
+        build.Open(Bundle.BuiltIn).Get<StoredText>($"Jsons/{fileName}").Text)!.data!;
 }

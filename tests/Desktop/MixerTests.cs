@@ -14,9 +14,9 @@ public sealed class MixerTests
     [Fact]
     public void Sounds_add_up_keep_their_sides_and_end_or_loop()
     {
-        mixer.Play(new AudioClip("mono", 1, [Half, Half]), volume: 0.5f, loop: false);
-        mixer.Play(new AudioClip("stereo", 2, [Half, 0, 0, -Half]), volume: 1, loop: true);
-        mixer.Play(new AudioClip("empty", 1, []), volume: 1, loop: true);
+        mixer.Play(new SoundClip("mono", 1, [Half, Half]), volume: 0.5f, loop: false);
+        mixer.Play(new SoundClip("stereo", 2, [Half, 0, 0, -Half]), volume: 1, loop: true);
+        mixer.Play(new SoundClip("empty", 1, []), volume: 1, loop: true);
 
         Assert.Equal([0.75f, 0.25f, 0.25f, -0.25f, 0.5f, 0], Pull(3).Select(sample => MathF.Round(sample, 2)));
         Assert.Equal([0, -0.5f], Pull(1).Select(sample => MathF.Round(sample, 2)));
@@ -48,7 +48,7 @@ public sealed class MixerTests
         Assert.Equal(0.5f, Pull(Long)[^1], 2);
     }
 
-    private static AudioClip Tone(int frames) => new("tone", 1, [.. Enumerable.Repeat(Half, frames)]);
+    private static SoundClip Tone(int frames) => new("tone", 1, [.. Enumerable.Repeat(Half, frames)]);
 
     private float[] Pull(int frames)
     {

@@ -158,7 +158,7 @@ public sealed class RendererTests : IDisposable
                     () => thing.LocalPosition = Somewhere(),
                     () => thing.LocalRotation = Euler.Of(Somewhere()),
                     () => thing.Active = !thing.Active,
-                    () => thing.Get<MeshRenderer>()!.Material = Unlit(new Color(random.NextSingle(), 0, 1)),
+                    () => thing.Get<MeshView>()!.Material = Unlit(new Color(random.NextSingle(), 0, 1)),
                 ];
                 changes[random.Next(changes.Length)]();
             }
@@ -180,7 +180,7 @@ public sealed class RendererTests : IDisposable
 
     private static SceneObject Add(Vector3 position, Vector3 scale, Material material, SceneObject? parent = null) =>
         new SceneObject("Square", parent) { LocalPosition = position, LocalScale = scale }
-            .Add(new MeshRenderer { Mesh = Square, Material = material }).Owner;
+            .Add(new MeshView { Mesh = Square, Material = material }).Owner;
 
     private void Fill(Rect area, Color color) =>
         list.AddQuad(null, area, default, Matrix3x2.Identity, new Paint(color));

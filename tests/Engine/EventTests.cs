@@ -6,10 +6,10 @@ public sealed class EventTests
     public void EventsArriveNextStepInSubscriptionOrderWhateverAHandlerDoes()
     {
         using var run = new BareRuntime();
-        var events = new SceneObject("Events").Add<EventComponent>();
+        var events = new SceneObject("Events").Add<EventQueue>();
         var heard = new List<string>();
-        void Dropped(object? sender, GameEventArgs e) => heard.Add("dropped");
-        void Last(object? sender, GameEventArgs e) => heard.Add($"last {sender}");
+        void Dropped(object? sender, EventRecord e) => heard.Add("dropped");
+        void Last(object? sender, EventRecord e) => heard.Add($"last {sender}");
         events.Subscribe(Bell.EventId, (_, _) =>
         {
             heard.Add("first");
@@ -30,7 +30,7 @@ public sealed class EventTests
         Assert.Throws<InvalidOperationException>(() => events.Subscribe(Bell.EventId, Last));
     }
 
-    private sealed class Bell : GameEventArgs
+    private sealed class Bell : EventRecord
     {
         public const int EventId = 7;
 

@@ -43,7 +43,7 @@ public sealed class TweenTests : IDisposable
             Tween.To(Vector3.Zero, Vector3.One, 1, p => target.Position = p).For(target).Then(() => completed.Add(target));
 
         doomed.Destroy();
-        Tween.KillAll(hurried, complete: true);
+        Tween.StopAll(hurried, complete: true);
         run.Pass(2);
 
         Assert.Equal([hurried], completed);

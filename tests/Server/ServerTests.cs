@@ -82,7 +82,7 @@ public sealed class ServerTests : IDisposable
         var query = $"?DeviceId=a%26b&Ts=0&Ver=0&VerName=1.0&Sign={sign}";
         var held = "[]"u8.ToArray();
 
-        var offer = Assert.Single(JsonMapper.ToObject<HotFixResUrlInfo[]>(
+        var offer = Assert.Single(RecordJson.Read<HotFixResUrlInfo[]>(
             Encoding.UTF8.GetString(server.Send(Paths.BundleUpdate + query, held).Body))!);
         Assert.Equal([1, 2, 3], server.Send(offer.url).Body);
         Assert.All(["..%2F..%2Fserver.db", "link", "%2Fetc%2Fpasswd"],

@@ -13,7 +13,7 @@ public sealed class SoundTests : IDisposable
     public void ShippedSoundsAreAudibleAndNeitherClipNorClick()
     {
         var bundle = Bundle.Open(Path.Combine(Folders.BesideProgram, "sounds"));
-        var clips = bundle.NamesOf<AudioClip>().Select(bundle.Get<AudioClip>).ToLookup(c => c.Name.StartsWith("bgm_"));
+        var clips = bundle.NamesOf<SoundClip>().Select(bundle.Get<SoundClip>).ToLookup(c => c.Name.StartsWith("bgm_"));
 
         Assert.Equal(5, clips[true].Count());
         Assert.All(clips.SelectMany(kind => kind), clip => Assert.InRange(Peak(clip.Samples), 2000, 23000));
@@ -31,8 +31,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void ANoteSoundsAtItsPitch()
     {
-        var samples = Compile("effect step=1 room=0\ntrack sine\nA4").Open("sounds").Get<AudioClip>("test")
-            .Samples[..AudioClip.SampleRate].ToArray();
+        var samples = Compile("effect step=1 room=0\ntrack sine\nA4").Open("sounds").Get<SoundClip>("test")
+            .Samples[..SoundClip.SampleRate].ToArray();
 
         Assert.InRange(samples.Zip(samples.Skip(1)).Count(pair => pair is ( < 0, >= 0)), 439, 441);
     }

@@ -9,7 +9,7 @@ public sealed class Mixer : IAudioDevice
     private const int MaxVoices = 32;
 
     /// <summary>A change of volume, a pause or a stop takes 8 ms; at once, it would click.</summary>
-    private const float GainPerFrame = 1 / (0.008f * AudioClip.SampleRate);
+    private const float GainPerFrame = 1 / (0.008f * SoundClip.SampleRate);
 
     /// <summary>The level above which the sum is squeezed, so that sounds which pile up do not crackle.</summary>
     private const float Knee = 0.8f;
@@ -17,7 +17,7 @@ public sealed class Mixer : IAudioDevice
     private readonly List<Voice> voices = [];
     private readonly Lock gate = new();
 
-    public IVoice Play(AudioClip clip, float volume, bool loop)
+    public IVoice Play(SoundClip clip, float volume, bool loop)
     {
         var voice = new Voice(clip, volume, loop);
         lock (gate)
@@ -49,7 +49,7 @@ public sealed class Mixer : IAudioDevice
         }
     }
 
-    private sealed class Voice(AudioClip clip, float volume, bool loops) : IVoice
+    private sealed class Voice(SoundClip clip, float volume, bool loops) : IVoice
     {
         private float? gain;
         private int position;

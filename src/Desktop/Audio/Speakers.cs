@@ -33,7 +33,7 @@ internal sealed unsafe class Speakers : IDisposable
         {
             format = SDL_AUDIO_F32,
             channels = Mixer.Channels,
-            freq = AudioClip.SampleRate,
+            freq = SoundClip.SampleRate,
         };
         speakers.stream = SDL_OpenAudioDeviceStream(
             SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(speakers.mixer));

@@ -3,7 +3,7 @@ namespace Sundries.Engine.Hosting;
 /// <summary>Where sound comes out.</summary>
 public interface IAudioDevice
 {
-    IVoice Play(AudioClip clip, float volume, bool loop);
+    IVoice Play(SoundClip clip, float volume, bool loop);
 }
 
 /// <summary>One playing sound. Using it after it has ended does nothing.</summary>

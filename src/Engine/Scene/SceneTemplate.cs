@@ -62,7 +62,7 @@ public abstract record TemplatePart
 public sealed record MeshPart(string Mesh, string Material) : TemplatePart
 {
     public override void AddTo(SceneObject target, Bundle assets) =>
-        target.Add(new MeshRenderer { Mesh = assets.Get<Mesh>(Mesh), Material = assets.Get<Material>(Material) });
+        target.Add(new MeshView { Mesh = assets.Get<Mesh>(Mesh), Material = assets.Get<Material>(Material) });
 }
 
 public sealed record ColliderPart(string Layer, Vector3 Center, Vector3 Size) : TemplatePart

@@ -57,10 +57,10 @@ public sealed class Tween
     public static Tween After(float seconds, Action action) => Run(seconds, static _ => { }).Then(action);
 
     /// <summary>Ends every tween bound to <paramref name="target"/>.</summary>
-    public static void KillAll(object target, bool complete = false) =>
-        Runtime.Current.Get<Tweener>().KillAll(target, complete);
+    public static void StopAll(object target, bool complete = false) =>
+        Runtime.Current.Get<Tweener>().StopAll(target, complete);
 
-    public static bool IsTweening(object target) => Runtime.Current.Get<Tweener>().Has(target);
+    public static bool IsAnimating(object target) => Runtime.Current.Get<Tweener>().Has(target);
 
     public Tween Eased(Ease curve)
     {

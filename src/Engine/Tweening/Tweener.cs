@@ -11,7 +11,7 @@ internal sealed class Tweener
 
     public bool Has(object target) => tweens.Exists(tween => tween.Target == target && tween.IsRunning);
 
-    public void KillAll(object target, bool complete)
+    public void StopAll(object target, bool complete)
     {
         for (int i = 0, count = tweens.Count; i < count; i++)
         {

@@ -36,7 +36,7 @@ public static class UIAudit
     {
         var root = UIRoot.Current;
         var points =
-            TapShares.SelectMany(_ => TapShares, (y, x) => widget.LocalToScreen(widget.Size * new Vector2(x, y)));
+            TapShares.SelectMany(_ => TapShares, (y, x) => widget.ToScreenPoint(widget.Size * new Vector2(x, y)));
         foreach (var point in points)
         {
             if (root.ScreenBounds.Contains(point) && root.HitTest(point) is { } hit && Reaches(hit, widget))

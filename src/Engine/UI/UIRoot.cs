@@ -38,7 +38,7 @@ public sealed class UIRoot : Panel
     /// <summary>Gives the text of a language key. Call <see cref="RefreshTexts"/> when its answers change.</summary>
     public Func<string, string> Translate { get; set; } = key => key;
 
-    public AudioClip? ButtonSound { get; set; }
+    public SoundClip? ButtonSound { get; set; }
     public bool IsSoundOn { get; set; } = true;
 
     /// <summary>Off makes whatever a controller drives jump to its new page instead of gliding there.</summary>
@@ -107,7 +107,7 @@ public sealed class UIRoot : Panel
         for (var i = 0; i < events.Count; i++)
         {
             if (events[i].Kind == InputKind.Press)
-                LastPressHitWidget = PickLocal(ScreenToLocal(events[i].Position)) is not null;
+                LastPressHitWidget = PickLocal(FromScreenPoint(events[i].Position)) is not null;
             if (events[i].Kind is InputKind.Key or InputKind.Text)
                 (Focus as InputField)?.Type(events[i]);
             else

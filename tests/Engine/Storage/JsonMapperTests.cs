@@ -2,12 +2,12 @@ using System.Text.Json;
 
 namespace Sundries.Tests.Storage;
 
-public sealed class JsonMapperTests
+public sealed class RecordJsonTests
 {
     [Fact]
     public void Stored_members_replace_the_constructors_and_the_others_keep_their_defaults()
     {
-        var record = JsonMapper.ToObject<Sample>("""{"levels":[7],"Taken":{"2":"b"},"retired":1,"COINS":5}""")!;
+        var record = RecordJson.Read<Sample>("""{"levels":[7],"Taken":{"2":"b"},"retired":1,"COINS":5}""")!;
 
         Assert.Equal([7], record.levels);
         Assert.Equal(new() { [2] = "b" }, record.Taken);
@@ -17,7 +17,7 @@ public sealed class JsonMapperTests
     [Fact]
     public void A_stored_null_reaches_only_members_that_may_be_null()
     {
-        var record = JsonMapper.ToObject<Sample>("""{"levels":null,"note":null}""")!;
+        var record = RecordJson.Read<Sample>("""{"levels":null,"note":null}""")!;
 
         Assert.Equal([1, 2], record.levels);
         Assert.Null(record.note);
@@ -25,7 +25,7 @@ public sealed class JsonMapperTests
 
     [Fact]
     public void Writing_is_compact_and_leaves_out_what_cannot_be_read_back() => Assert.Equal(
-        """{"Taken":{"1":"a"},"coins":100,"levels":[1,2],"note":"金币","day":5}""", JsonMapper.ToJson(new Sample()));
+        """{"Taken":{"1":"a"},"coins":100,"levels":[1,2],"note":"金币","day":5}""", RecordJson.Write(new Sample()));
 
     [Theory]
     [InlineData("StringNew")]
@@ -33,7 +33,7 @@ public sealed class JsonMapperTests
     [InlineData("""{"coins":"many"}""")]
     [InlineData("[1]")]
     public void Text_of_another_shape_is_refused(string text) =>
-        Assert.ThrowsAny<JsonException>(() => JsonMapper.ToObject<Sample>(text));
+        Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Sample>(text));
 
     public sealed class Sample
     {

@@ -13,8 +13,8 @@ public sealed class LabelTests : LayoutTestBase
 
         var rich = Part<Label>("Rich");
         Assert.Equal(" has 0 {0}", rich.ShownText);
-        rich.SetVar("name", Hostile);
-        rich.SetVar("count", 2.5);
+        rich.SetVariable("name", Hostile);
+        rich.SetVariable("count", 2.5);
         Assert.Equal($"{Hostile} has 2.5 {{0}}", rich.ShownText);
     }
 
@@ -27,9 +27,9 @@ public sealed class LabelTests : LayoutTestBase
             <button name="Go" size="99" key="hi"><text name="n1"/></button>
             """);
         var (kept, away) = (Part<Label>("Kept"), Part<Label>("Away"));
-        kept.SetVar("n", 7);
+        kept.SetVariable("n", 7);
         Part<Label>("Set").Text = "Mine";
-        away.RemoveFromParent();
+        away.LeaveParent();
 
         Root.Translate = _ => "Hallo {n=1}";
         Root.RefreshTexts();
@@ -46,10 +46,10 @@ public sealed class LabelTests : LayoutTestBase
             <controller name="Price" pages="paid free"/>
             <text text="900"><on page="Price:free" key="hi"/></text>
             <text key="hi"><on page="Price:free" text="0"/></text>
-            """).GetController("Price")!;
-        price.SelectedPage = "free";
+            """).FindController("Price")!;
+        price.PageName = "free";
         Assert.Equal(["hi", "0"], Root.Descendants().OfType<Label>().Select(label => label.Text));
-        price.SelectedPage = "paid";
+        price.PageName = "paid";
         Root.Translate = _ => "Hallo";
         Root.RefreshTexts();
         Assert.Equal(["900", "Hallo"], Root.Descendants().OfType<Label>().Select(label => label.Text));

@@ -82,7 +82,7 @@ public sealed class ListTests : LayoutTestBase
         var list = List("""item="Row" size="400,500" """, 0);
         var made = new HashSet<Panel>();
         list.MakeVirtual();
-        list.ItemProvider = index => UIPackages.Current.GetItemUrl("Test", index == 0 ? "Head" : "Row")!;
+        list.ItemChooser = index => UIPackages.Current.GetItemUrl("Test", index == 0 ? "Head" : "Row")!;
         list.ItemRenderer = (index, item) =>
         {
             made.Add(item);
@@ -93,16 +93,16 @@ public sealed class ListTests : LayoutTestBase
 
         list.ScrollToItem(4999);
         Run.Step(2);
-        Assert.Equal(500, list.ItemAt(4999)!.LocalToRoot(list.ItemAt(4999)!.Size).Y, 0.5f);
+        Assert.Equal(500, list.ItemAt(4999)!.ToRootPoint(list.ItemAt(4999)!.Size).Y, 0.5f);
 
         // Rows that come in from above turn out taller or shorter than assumed; those in view must not jump.
         for (var i = 0; i < 40; i++)
         {
             var watched = list.Children[0];
-            var top = watched.LocalToRoot(default).Y;
+            var top = watched.ToRootPoint(default).Y;
             list.ScrollPosition -= 30;
             Run.Step();
-            Assert.Equal(top + 30, watched.LocalToRoot(default).Y, 0.5f);
+            Assert.Equal(top + 30, watched.ToRootPoint(default).Y, 0.5f);
             Assert.All(list.Children, item => Assert.Equal(item.Data, list.ItemIndexOf(item)));
         }
         Assert.InRange(made.Count, 4, 12);
@@ -124,7 +124,7 @@ public sealed class ListTests : LayoutTestBase
         float dx, float dy, bool rest, int page, float down)
     {
         var (pages, tab) = Pages();
-        var rows = (ListView)((Panel)pages.Children[1]).GetChild("Rows")!;
+        var rows = (ListView)((Panel)pages.Children[1]).FindChild("Rows")!;
         rows.ItemCount = 20;
         Drag(new(300, 400), new(dx, dy), rest);
         Run.Pass(1);
@@ -162,6 +162,6 @@ public sealed class ListTests : LayoutTestBase
             """<controller name="Tab" pages="3" first="1"/>""", """<repeat count="3"><instance of="Page"/></repeat>""");
         Run.Step();
         Heard.Clear();
-        return (pages, pages.Parent!.GetController("Tab")!);
+        return (pages, pages.Parent!.FindController("Tab")!);
     }
 }

@@ -15,11 +15,11 @@ public sealed class PageTests : LayoutTestBase
               <on page="Hard:1" at="0,-300"/>
             </image>
             """);
-        var (state, hard, it) = (screen.GetController("State")!, screen.GetController("Hard")!, Part<Picture>("It"));
+        var (state, hard, it) = (screen.FindController("State")!, screen.FindController("Hard")!, Part<Picture>("It"));
         Run.Runtime.Resize(new Viewport(540, 1200));
         Assert.Equal((true, "icon/wide", 2350f, true), Look());
 
-        state.SelectedPage = "done";
+        state.PageName = "done";
         Assert.Equal((true, "icon/tall", 2250f, false), Look());
         hard.SelectedIndex = 1;
         Assert.Equal((false, "icon/tall", 2050f, false), Look());
@@ -36,8 +36,8 @@ public sealed class PageTests : LayoutTestBase
     [Fact]
     public void Silent_and_unknown_pages_move_the_layout_without_an_event_or_an_error()
     {
-        var state = Show(Controllers + """<shape name="Lock" show="State:locked"/>""").GetController("State")!;
-        state.Changed.Add(() => Heard.Add(state.SelectedPage));
+        var state = Show(Controllers + """<shape name="Lock" show="State:locked"/>""").FindController("State")!;
+        state.Changed.Add(() => Heard.Add(state.PageName));
 
         state.SelectSilently(0);
         Assert.True(Part("Lock").IsVisible);
@@ -46,7 +46,7 @@ public sealed class PageTests : LayoutTestBase
 
         state.SelectedIndex = 9;
         Assert.False(Part("Lock").IsVisible);
-        state.SelectedPage = "Klingon";
+        state.PageName = "Klingon";
         Assert.Equal(["", "locked"], Heard);
     }
 
@@ -54,7 +54,7 @@ public sealed class PageTests : LayoutTestBase
     public void A_page_glides_unless_the_root_says_to_jump()
     {
         var hard = Show(Controllers + """<shape name="It"><on page="Hard:1" at="100,0" tween="0.5"/></shape>""")
-            .GetController("Hard")!;
+            .FindController("Hard")!;
         hard.SelectedIndex = 1;
         Run.Pass(0.25f);
         Assert.InRange(Part("It").X, 1, 99);
@@ -80,10 +80,10 @@ public sealed class PageTests : LayoutTestBase
             </component>
             """);
         var chest = Part<Panel>("It");
-        screen.GetController("Hard")!.SelectedIndex = 1;
-        screen.GetController("State")!.SelectedPage = "done";
+        screen.FindController("Hard")!.SelectedIndex = 1;
+        screen.FindController("State")!.PageName = "done";
         Assert.Equal([1, 1], chest.Controllers.Select(controller => controller.SelectedIndex));
-        screen.GetController("State")!.SelectedPage = "open";
+        screen.FindController("State")!.PageName = "open";
         Assert.Equal([1, 0], chest.Controllers.Select(controller => controller.SelectedIndex));
         Assert.Equal("icon/tall", chest.Child<Picture>("Lid").Source);
     }
@@ -96,8 +96,8 @@ public sealed class PageTests : LayoutTestBase
             <button name="Done" size="100" at="100,0" mode="radio" selects="State:done">
               <shape name="Mark" show="button:down"/>
             </button>
-            """).GetController("State")!;
-        Part("Done").Clicked.Add(() => Heard.Add(state.SelectedPage));
+            """).FindController("State")!;
+        Part("Done").Clicked.Add(() => Heard.Add(state.PageName));
 
         Tap(150, 50);
         Assert.Equal(["done"], Heard);

@@ -12,11 +12,11 @@ public sealed class PlacementTests : LayoutTestBase
         string placing, float x, float y, float width, float height, float tallY, float tallHeight)
     {
         Show($"""<image name="It" src="icon/wide" {placing}/>""");
-        Near(new(x, y), Part("It").LocalToRoot(default));
+        Near(new(x, y), Part("It").ToRootPoint(default));
         Near(new(width, height), Part("It").Size);
 
         Run.Runtime.Resize(new Viewport(1080, 2400));
-        Near(new(x, tallY), Part("It").LocalToScreen(default));
+        Near(new(x, tallY), Part("It").ToScreenPoint(default));
         Near(new(width, tallHeight), Part("It").Size);
     }
 
@@ -93,7 +93,7 @@ public sealed class PlacementTests : LayoutTestBase
             """);
         var bar = Part<ProgressBar>("It");
         bar.Max = max;
-        bar.TweenValue(1000, 1);
+        bar.AnimateValue(1000, 1);
         bar.Value = value;
         Run.Step(2);
         Assert.Equal(width, Part("bar").Width, 0.01f);
@@ -107,7 +107,7 @@ public sealed class PlacementTests : LayoutTestBase
         var (shape, effect) = (Part<Shape>("It"), new SceneObject("Effect"));
         shape.Host(effect);
         Assert.Same(shape, Shape.HostOf(new SceneObject("Spark", effect)));
-        shape.TweenMove(new(100, 0), 0.1f).Then(Note("arrived"));
+        shape.AnimatePosition(new(100, 0), 0.1f).Then(Note("arrived"));
 
         screen.Dispose();
         var late = screen.AddChild(new Shape());

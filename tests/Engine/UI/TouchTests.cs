@@ -43,7 +43,7 @@ public sealed class TouchTests : LayoutTestBase
         Assert.Equal(["gift", "card"], Heard);
         Assert.Equal((true, false), (Part<Button>("Gift").Selected, Part<Button>("Card").Selected));
 
-        Part("Gift").Clicked.Set(args => args.StopPropagation());
+        Part("Gift").Clicked.Set(args => args.StopBubbling());
         Tap(50, 50);
         Assert.Equal(2, Heard.Count);
     }
@@ -112,7 +112,7 @@ public sealed class TouchTests : LayoutTestBase
     {
         Show("""<shape name="Wait"/><input name="Field" size="600,100"/>""");
         Part("Wait").FocusLost.Add(Note("lost"));
-        Part("Wait").RequestFocus();
+        Part("Wait").TakeFocus();
         Tap(900, 900);
         Assert.Empty(Heard);
 

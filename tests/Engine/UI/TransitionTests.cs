@@ -25,9 +25,9 @@ public sealed class TransitionTests : LayoutTestBase
             </component>
             <motion name="grow" repeat="forever"><animate scale="1 > 3 > 1" time="1" ease="Linear"/></motion>
             """);
-        slide = screen.GetTransition("Slide")!;
+        slide = screen.FindTransition("Slide")!;
         foreach (var label in (string[])["Begin", "Middle", "End"])
-            slide.SetHook(label, Note(label));
+            slide.AtHook(label, Note(label));
     }
 
     private float X => MathF.Round(Part("A").X, 2);
@@ -52,7 +52,7 @@ public sealed class TransitionTests : LayoutTestBase
     [Fact]
     public void It_runs_backwards_over_a_stretch_and_to_a_single_moment()
     {
-        slide.PlayReverse(Note("done"));
+        slide.PlayBackwards(Note("done"));
         Assert.Equal(100, X);
         Run.Pass(1);
         Assert.Equal(["End", "Middle", "Begin", "done"], Heard);
@@ -86,7 +86,7 @@ public sealed class TransitionTests : LayoutTestBase
     [Fact]
     public void Playing_again_releases_whoever_waited_and_does_not_double_the_speed()
     {
-        slide.ClearHooks();
+        slide.ForgetHooks();
         slide.Play(Note("first"));
         Run.Pass(0.5f);
         slide.Play(() => slide.Play());
@@ -98,7 +98,7 @@ public sealed class TransitionTests : LayoutTestBase
     [Fact]
     public void An_inner_transition_counts_towards_the_length_and_pauses_with_the_outer()
     {
-        var nest = screen.GetTransition("Nest")!;
+        var nest = screen.FindTransition("Nest")!;
         nest.Play(Note("done"));
         Run.Pass(1);
         nest.Paused = true;
@@ -113,25 +113,25 @@ public sealed class TransitionTests : LayoutTestBase
     [Fact]
     public void One_that_plays_by_itself_follows_its_page_and_the_screen()
     {
-        var busy = screen.GetTransition("Busy")!;
+        var busy = screen.FindTransition("Busy")!;
         Assert.False(busy.IsPlaying);
-        screen.GetController("State")!.SelectedPage = "busy";
+        screen.FindController("State")!.PageName = "busy";
         Run.Pass(3.5f);
         Near(new(3, 3), Part("C").Scale);
 
-        screen.RemoveFromParent();
+        screen.LeaveParent();
         Assert.False(busy.IsPlaying);
         Root.AddChild(screen);
         Assert.True(busy.IsPlaying);
-        screen.GetController("State")!.SelectedPage = "calm";
+        screen.FindController("State")!.PageName = "calm";
         Assert.Equal((false, Vector2.One), (busy.IsPlaying, Part("C").Scale));
     }
 
     [Fact]
     public void A_hook_that_fails_is_logged_and_one_that_disposes_the_screen_ends_the_play_silently()
     {
-        slide.SetHook("Begin", () => throw new InvalidOperationException("broken hook"));
-        slide.SetHook("Middle", screen.Dispose);
+        slide.AtHook("Begin", () => throw new InvalidOperationException("broken hook"));
+        slide.AtHook("Middle", screen.Dispose);
         slide.Play(Note("done"));
         Run.Pass(2);
         Assert.True(screen.IsDisposed);

@@ -32,7 +32,7 @@ public sealed class OfferTests
 
         Assert.Equal((before, 0), (Snapshot(), announced));
 
-        string Snapshot() => JsonMapper.ToJson(
+        string Snapshot() => RecordJson.Write(
             new object[] { game.Data.PlayerGameData, game.Data.InPurchaseData, game.Data.ActivityLimitedGifts });
     }
 

@@ -56,7 +56,7 @@ internal static class RuleGame
     private static HeadlessGame StopBeforeMenu(this HeadlessGame game)
     {
         game.WaitUntil(() => game.Runtime.Get<ProcedureLoading>().laodingStage == 100);
-        ComponentRegistry.Get<ProcedureComponent>().Enabled = false;
+        ComponentRegistry.Get<ProcedureRunner>().Enabled = false;
         return game.Step();
     }
 }

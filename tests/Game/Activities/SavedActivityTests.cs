@@ -125,5 +125,5 @@ public sealed class SavedActivityTests
     private static Dictionary<ActivityType, string> Records(HeadlessGame game) => game.Data.AllActivities.ToDictionary(
         record => record.GetActivityType(),
         record => System.Text.RegularExpressions.Regex.Replace(
-            JsonMapper.ToJson(record), """(CountDown|TimePoint|SaveNum)":\d+""", ""));
+            RecordJson.Write(record), """(CountDown|TimePoint|SaveNum)":\d+""", ""));
 }

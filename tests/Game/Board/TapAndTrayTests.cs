@@ -116,7 +116,7 @@ public sealed class TapAndTrayTests
 
         game.Press(Key.R).Press(Key.C).StartLevel(NineTriples);
         if (isTyping)
-            game.Root.AddChild(new InputField()).RequestFocus();
+            game.Root.AddChild(new InputField()).TakeFocus();
         game.Press(Key.R);
 
         Assert.Equal(shuffles, game.Data.AnalysisData.TotalMess);

@@ -14,7 +14,7 @@ public sealed class BundleLoadingTests
         Download(game, "uibackground", Holding("news"));
         Reload(game);
 
-        Assert.Equal(updates, GameEntry.Resource.LoadGameRes<TextAsset>("uibackground", "news") is not null);
+        Assert.Equal(updates, GameEntry.Resource.LoadGameRes<StoredText>("uibackground", "news") is not null);
     }
 
     [Fact]
@@ -35,12 +35,12 @@ public sealed class BundleLoadingTests
         using var game = HeadlessGame.Start().ExpectError("Resource not found Jsons/late");
         var resources = GameEntry.Resource;
         game.ExpectError("Cannot open the bundle");
-        Assert.Null(resources.LoadResource<TextAsset>("Jsons", "late"));
+        Assert.Null(resources.LoadResource<StoredText>("Jsons", "late"));
 
         Download(game, "Jsons", Holding("late", "ADConfig"));
 
-        Assert.Equal("downloaded", resources.LoadResource<TextAsset>("Jsons", "late")!.Text);
-        Assert.StartsWith("{", resources.LoadResource<TextAsset>("Jsons", "ADConfig")!.Text);
+        Assert.Equal("downloaded", resources.LoadResource<StoredText>("Jsons", "late")!.Text);
+        Assert.StartsWith("{", resources.LoadResource<StoredText>("Jsons", "ADConfig")!.Text);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class BundleLoadingTests
     }
 
     private static byte[] Holding(params string[] names) => BundleFile.Encode(
-        names.ToDictionary(AssetKey.Of<TextAsset>, _ => new TextAsset("downloaded").ToBytes()));
+        names.ToDictionary(AssetKey.Of<StoredText>, _ => new StoredText("downloaded").ToBytes()));
 
     private static void Download(HeadlessGame game, string bundle, byte[] file)
     {

@@ -134,7 +134,7 @@ public sealed class ScreenTests
         game.Tap(new Vector2(270, 480)).Wait(1);
         Assert.True(overlay.IsShowing);
 
-        game.Find<Button>("Btn_PlayerGold").RequestFocus();
+        game.Find<Button>("Btn_PlayerGold").TakeFocus();
 
         Assert.True(game.CanTap("Btn_PlayerGold"));
     }

@@ -3,7 +3,7 @@ namespace Sundries.Tests.Data;
 /// <summary>What the board tells the records, without a level being played.</summary>
 internal static class DataMoves
 {
-    public static HeadlessGame Announce(this HeadlessGame game, GameEventArgs record)
+    public static HeadlessGame Announce(this HeadlessGame game, EventRecord record)
     {
         game.Runtime.MakeCurrent();
         GameEntry.Event.Fire(null, record);

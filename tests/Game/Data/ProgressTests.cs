@@ -98,7 +98,7 @@ public sealed class ProgressTests
 
     private static HeadlessGame StartWithRunning(params ActivityType[] activities) => HeadlessGame.Start(new GameSetup
     {
-        Prepare = store => store.SetString(nameof(PlayerSettingEnum.ActivityTimeInfos), JsonMapper.ToJson(
+        Prepare = store => store.SetString(nameof(PlayerSettingEnum.ActivityTimeInfos), RecordJson.Write(
             activities.Select(type => new { ActivityType = type, StartTime = 1, EndTime = int.MaxValue }))),
     });
 }

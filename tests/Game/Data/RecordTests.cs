@@ -26,7 +26,7 @@ public sealed class RecordTests
     public void A_copy_of_a_record_neither_hears_events_nor_saves()
     {
         using var game = HeadlessGame.Start(level: 4);
-        var copy = JsonMapper.ToObject<LevelData>("""{"levelIndex":50}""")!;
+        var copy = RecordJson.Read<LevelData>("""{"levelIndex":50}""")!;
 
         game.AnnounceWin();
         copy.EnterLevel(50);

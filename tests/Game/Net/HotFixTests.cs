@@ -26,7 +26,7 @@ public sealed class HotFixTests : IDisposable
 
         Assert.Equal("fail", GameEntry.ConfigManager.soundInfoDic[(int)SoundType.click].filePath);
         Assert.Equal("a level", Read("7"));
-        Assert.Equal("new", GameEntry.Resource.LoadResource<TextAsset>("shelfmodel", "note")?.Text);
+        Assert.Equal("new", GameEntry.Resource.LoadResource<StoredText>("shelfmodel", "note")?.Text);
         Assert.Equal(2, game.Log.Lines.Count(line => line.Contains("DownLoadRes")));
         Assert.Single(game.Log.Lines, line => line.Contains("HotFixDownload success"));
     }
@@ -108,7 +108,7 @@ public sealed class HotFixTests : IDisposable
         XlsxJsonStructureLoader.LoadJson(nameof(SoundInfo)).Replace("\"click\"", $"\"{sound}\"");
 
     private static byte[] BundleSaying(string note) =>
-        BundleFile.Encode([KeyValuePair.Create(AssetKey.Of<TextAsset>("note"), new TextAsset(note).ToBytes())]);
+        BundleFile.Encode([KeyValuePair.Create(AssetKey.Of<StoredText>("note"), new StoredText(note).ToBytes())]);
 
     private static PaxTarEntry Entry(string name) =>
         new(TarEntryType.RegularFile, name) { DataStream = new MemoryStream(Encoding.UTF8.GetBytes(Table)) };
@@ -128,7 +128,7 @@ public sealed class HotFixTests : IDisposable
     }
 
     private static ScriptedServer Updates(HotFixUrlInfo tables, HotFixResUrlInfo[] bundles) => new((path, _) =>
-        Encoding.UTF8.GetBytes(JsonMapper.ToJson(path.StartsWith(Paths.TableUpdate) ? tables : bundles)));
+        Encoding.UTF8.GetBytes(RecordJson.Write(path.StartsWith(Paths.TableUpdate) ? tables : bundles)));
 
     private HeadlessGame StartWith(ScriptedServer updates) => HeadlessGame.Start(
         new GameSetup { Level = 10, Options = new() { Server = new(server.Address, server.Key) { HotUpdate = updates.Address } } });

@@ -151,7 +151,7 @@ public sealed class SyncTests : IDisposable
     /// <summary>What an upload would hold, but for the counters that each login moves.</summary>
     private static string Progress()
     {
-        var data = JsonNode.Parse(JsonMapper.ToJson(AsyncPlayerData.Capture()))!.AsObject();
+        var data = JsonNode.Parse(RecordJson.Write(AsyncPlayerData.Capture()))!.AsObject();
         Assert.Equal(37, data.Count);
         data.Remove(nameof(AsyncPlayerData.LastLoginTime));
         data.Remove(nameof(AsyncPlayerData.TotalLoginTimes));

@@ -27,7 +27,7 @@ public sealed class EffectStep : IContentStep
             bundle.Add(effect.Source, prefix + effect.Name, Read(effect.Source, effect.Scope, bundle));
         });
         var preloaded = effects.Where(effect => IsPreloaded(effect.Source)).Select(effect => effect.Name);
-        build.Add(Bundle.BuiltIn, $"{Folder}/EffectPreloadList", new TextAsset(JsonSerializer.Serialize(preloaded)));
+        build.Add(Bundle.BuiltIn, $"{Folder}/EffectPreloadList", new StoredText(JsonSerializer.Serialize(preloaded)));
     }
 
     private static bool IsPreloaded(Statement effect) => effect.Words.Skip(1).Contains("preload");

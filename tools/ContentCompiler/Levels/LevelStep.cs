@@ -28,7 +28,7 @@ public sealed class LevelStep : IContentStep
         build.ForEach(Tables, table =>
             Validate(build, tables.Placed(table), new LevelValidator(supply, workshop.Files.GetValueOrDefault)));
         build.ForEach(workshop.Files, file =>
-            build.Add(Bundle.BuiltIn, $"LevelData/{file.Key}", new TextAsset(MapJson.Write(file.Value))));
+            build.Add(Bundle.BuiltIn, $"LevelData/{file.Key}", new StoredText(MapJson.Write(file.Value))));
     }
 
     /// <summary>One rule may have made thousands of rows, so only its first fault is reported.</summary>

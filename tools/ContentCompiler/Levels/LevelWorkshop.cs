@@ -86,7 +86,7 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
     }
 
     /// <summary>Everything that an order's tuning depends on.</summary>
-    private static string Describe(PuzzleOrder order) => JsonMapper.ToJson(new
+    private static string Describe(PuzzleOrder order) => RecordJson.Write(new
     {
         order.Number,
         order.Goods,

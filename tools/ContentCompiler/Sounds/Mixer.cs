@@ -3,7 +3,7 @@ namespace Sundries.ContentCompiler.Sounds;
 /// <summary>Turns a score into a clip at an even loudness: music as a seamless stereo loop, an effect in mono.</summary>
 internal static class Mixer
 {
-    private const int Rate = AudioClip.SampleRate;
+    private const int Rate = SoundClip.SampleRate;
     private const double MusicDecibels = -26;
     private const double EffectDecibels = -19;
     private const double CeilingDecibels = -4;
@@ -11,7 +11,7 @@ internal static class Mixer
     private const int EffectWindow = Rate / 10;
     private const int EarDetune = 19;
 
-    public static AudioClip Mix(string name, Score score)
+    public static SoundClip Mix(string name, Score score)
     {
         var loops = score.LoopSeconds is not null;
         var seconds = score.LoopSeconds
@@ -31,7 +31,7 @@ internal static class Mixer
         var length = loops
             ? channels[0].Length
             : Array.FindLastIndex(channels[0], sample => Math.Abs(sample * gain) > Amplitude(SilenceDecibels)) + 1;
-        return new AudioClip(name, channels.Length, Interleave(channels, length, gain));
+        return new SoundClip(name, channels.Length, Interleave(channels, length, gain));
     }
 
     // What rings past the end of a loop wraps round to its start.

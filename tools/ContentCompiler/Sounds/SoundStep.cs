@@ -16,7 +16,7 @@ public sealed class SoundStep : IContentStep
         build.ForEach(build.Files("sounds", "*.score"), file =>
         {
             var name = Path.GetFileName(file.Name);
-            build.AddBytes<AudioClip>(BundleName, name, cache.Get(
+            build.AddBytes<SoundClip>(BundleName, name, cache.Get(
                 ["sound", orchestra.Text, file.Text],
                 () => Mixer.Mix(name, new ScoreReader(instruments).Read(file)).ToBytes()));
         });

@@ -3,7 +3,7 @@ namespace Sundries.ContentCompiler.Sounds;
 /// <summary>Synthesises one note. Its envelope starts and ends at zero, so no note clicks.</summary>
 internal static class Voice
 {
-    private const double Rate = AudioClip.SampleRate;
+    private const double Rate = SoundClip.SampleRate;
     private const double HighestHertz = Rate * 0.42;
     private const double VibratoHertz = 5.2;
     private const double VibratoOnsetSeconds = 0.25;

@@ -26,7 +26,7 @@ public sealed class TableStep : IContentStep
     private static void Write(ContentBuild build, string path, Type table, IEnumerable<object> rows) => build.Add(
         Bundle.BuiltIn,
         string.Format(path, TableCatalog.FileNameOf(table)),
-        new TextAsset(JsonMapper.ToJson(new { data = rows })));
+        new StoredText(RecordJson.Write(new { data = rows })));
 
     /// <summary>A variant replaces its whole table in the game, but its source lists only rows that differ.</summary>
     private static void FillVariant<T, TVariant>(TableSet tables) where T : KeyedRow where TVariant : KeyedRow, new()

@@ -23,7 +23,7 @@ public sealed class TextStep : IContentStep
                 // Two areas may both need a text; they only have to agree on it.
                 if (byKey.TryAdd(text.Key, new PlacedRow(text, file, line)))
                     build.Shared<TableSet>().Add(text, file, line);
-                else if (byKey[text.Key] is var first && JsonMapper.ToJson(first.Row) != JsonMapper.ToJson(text))
+                else if (byKey[text.Key] is var first && RecordJson.Write(first.Row) != RecordJson.Write(text))
                     build.Report(file.Mistake(line, $"\"{text.Key}\" is worded differently in {first.Place}"));
             }
         }

@@ -23,7 +23,7 @@ public static class HudPlay
     /// <summary>The screen point that the guide's hand is on; null without a hand.</summary>
     public static Vector2? HandPoint(this HeadlessGame game) =>
         game.Hud().Children.OfType<UI_GuideHandAniCom>().SingleOrDefault() is { } hand
-            ? game.Hud().LocalToScreen(hand.Position)
+            ? game.Hud().ToScreenPoint(hand.Position)
             : null;
 
     /// <summary>Taps where the guide's hand points.</summary>

@@ -65,9 +65,9 @@ public static class PreviewCommand
         var slash = path.LastIndexOf('/');
         var owner = slash < 0 ? layout : layout.FindAll(path[..slash]).OfType<Panel>().FirstOrDefault();
         var name = path[(slash + 1)..];
-        if (owner?.GetController(name) is { } controller)
+        if (owner?.FindController(name) is { } controller)
             Turn(controller, value);
-        else if (owner?.GetTransition(name) is { } transition)
+        else if (owner?.FindTransition(name) is { } transition)
             transition.Play();
         else if (layout.FindAll(path).OfType<Label>().FirstOrDefault() is { } label)
             label.Text = value;
@@ -78,7 +78,7 @@ public static class PreviewCommand
     private static void Turn(Controller controller, string page)
     {
         if (controller.HasPage(page))
-            controller.SelectedPage = page;
+            controller.PageName = page;
         else if (int.TryParse(page, out var index) && index >= 0 && index < controller.Pages.Count)
             controller.SelectedIndex = index;
         else

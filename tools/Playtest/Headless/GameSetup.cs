@@ -43,7 +43,7 @@ public sealed record GameSetup
     {
         if (Level is { } level)
         {
-            store.SetString(nameof(PlayerSettingEnum.LevelData), JsonMapper.ToJson(new Dictionary<string, object>
+            store.SetString(nameof(PlayerSettingEnum.LevelData), RecordJson.Write(new Dictionary<string, object>
             {
                 [nameof(LevelData.levelIndex)] = level,
                 [nameof(LevelData.showingLevelIndex)] = level,
@@ -52,7 +52,7 @@ public sealed record GameSetup
         }
         if (Coins is { } coins)
         {
-            store.SetString(nameof(PlayerSettingEnum.PlayerGameData), JsonMapper.ToJson(
+            store.SetString(nameof(PlayerSettingEnum.PlayerGameData), RecordJson.Write(
                 new Dictionary<string, object> { [nameof(PlayerGameData.GoldCnt)] = coins }));
         }
         if (Language is { } language)

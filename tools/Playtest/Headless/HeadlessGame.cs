@@ -51,7 +51,7 @@ public sealed partial class HeadlessGame : IDisposable
     public DataManager Data => ComponentOf<DataManager>();
     public GameController Board => ComponentOf<GameController>();
     public UIManager Screens => ComponentOf<UIManager>();
-    public bool IsLoaded => ComponentOf<ProcedureComponent>().Current is ProcedureMainMenuUI;
+    public bool IsLoaded => ComponentOf<ProcedureRunner>().Current is ProcedureMainMenuUI;
 
     /// <summary>A player who has come to <paramref name="level"/>, just arrived at the main menu.</summary>
     public static HeadlessGame Start(int level = 1, int? coins = null, int seed = 1) =>
@@ -115,7 +115,7 @@ public sealed partial class HeadlessGame : IDisposable
         Log.ThrowIfExpectedIsMissing();
     }
 
-    private T ComponentOf<T>() where T : FrameworkComponent
+    private T ComponentOf<T>() where T : RegisteredComponent
     {
         Runtime.MakeCurrent();
         return ComponentRegistry.Get<T>();

@@ -8,7 +8,7 @@ public sealed class SilentAudio : IAudioDevice
 
     public IEnumerable<string> Names => Played.Select(voice => voice.Name);
 
-    public IVoice Play(AudioClip clip, float volume, bool loop)
+    public IVoice Play(SoundClip clip, float volume, bool loop)
     {
         Played.Add(new Voice(clip.Name, loop) { Volume = volume });
         return Played[^1];

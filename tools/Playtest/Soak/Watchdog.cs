@@ -54,7 +54,7 @@ public sealed class Watchdog
             player.AutoClearCnt, player.ClockCnt, game.Data.PlayerHpData.hp,
         ];
         if (balances.Min() < 0)
-            throw game.Stuck($"A balance is negative: {JsonMapper.ToJson(player)}, {game.Data.PlayerHpData.hp} lives");
+            throw game.Stuck($"A balance is negative: {RecordJson.Write(player)}, {game.Data.PlayerHpData.hp} lives");
     }
 
     private void CheckInput()

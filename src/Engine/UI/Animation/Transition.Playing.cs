@@ -95,7 +95,7 @@ public sealed partial class Transition : IAnimated
             return;
         current.Started.Add(inner);
         if (current.IsReversed)
-            inner.PlayReverse();
+            inner.PlayBackwards();
         else
             inner.Play();
     }

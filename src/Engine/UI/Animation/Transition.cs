@@ -66,7 +66,7 @@ public sealed partial class Transition
     public void PlayRange(float from, float to, Action? completed = null) =>
         Start(Math.Clamp(from, 0, Duration), Math.Clamp(to, 0, Duration), 1, 0, completed);
 
-    public void PlayReverse(Action? completed = null) => Start(Duration, 0, 1, 0, completed);
+    public void PlayBackwards(Action? completed = null) => Start(Duration, 0, 1, 0, completed);
 
     /// <summary>Ends a playing transition. Hooks that it had not reached are not run.</summary>
     /// <param name="toEnd">Whether the parts jump to where it would have left them.</param>
@@ -84,14 +84,14 @@ public sealed partial class Transition
     }
 
     /// <summary>Runs <paramref name="hook"/>, in place of any earlier one, whenever the label is passed.</summary>
-    public void SetHook(string label, Action hook)
+    public void AtHook(string label, Action hook)
     {
         if (!spec.Cues.Any(cue => cue.Target is null && cue.Name == label))
             Log.Error($"The transition \"{Name}\" of \"{owner.Path}\" has no label \"{label}\".");
         hooks[label] = hook;
     }
 
-    public void ClearHooks() => hooks.Clear();
+    public void ForgetHooks() => hooks.Clear();
 
     /// <summary>Starts watching the pages it plays on, once their controllers all exist.</summary>
     internal void Arm()
@@ -115,7 +115,7 @@ public sealed partial class Transition
             Stop(toEnd: !owner.IsDisposed);
     }
 
-    private Transition? InnerOf(Cue cue) => cue.Target is null ? null : cueTargets[cue.Target].GetTransition(cue.Name);
+    private Transition? InnerOf(Cue cue) => cue.Target is null ? null : cueTargets[cue.Target].FindTransition(cue.Name);
 
     private float EndOf(Cue cue) =>
         cue.Time + (InnerOf(cue) is { spec.Times: > 0 } inner ? inner.Duration * inner.spec.Times : 0);

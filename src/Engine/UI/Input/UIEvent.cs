@@ -62,7 +62,7 @@ public sealed class UIEventArgs(Widget target)
     internal bool IsStopped { get; private set; }
 
     /// <summary>Keeps the event from the widgets around <see cref="Sender"/>.</summary>
-    public void StopPropagation() => IsStopped = true;
+    public void StopBubbling() => IsStopped = true;
 
     /// <summary>True for the first to ask: of buttons within buttons, only the innermost sounds and toggles.</summary>
     internal bool ClaimForButton()

@@ -99,9 +99,9 @@ public sealed class InputField : Label
             selected = null;
         if (kind == WidgetEvent.TouchBegin)
         {
-            RequestFocus();
+            TakeFocus();
             lastEditFrame = Time.Frame;
-            Caret = Text.Length == 0 ? 0 : Layout.IndexAt(ScreenToLocal(args.ScreenPoint) + new Vector2(slide, 0));
+            Caret = Text.Length == 0 ? 0 : Layout.IndexAt(FromScreenPoint(args.ScreenPoint) + new Vector2(slide, 0));
         }
         base.Handle(kind, args);
     }

@@ -95,7 +95,7 @@ public class Label : Widget
         AutoSize is AutoSize.Height or AutoSize.Both ? float.PositiveInfinity : Height);
 
     /// <summary>Gives a value to "{name}" or "{name=default}" in the text, now and in any later text.</summary>
-    public void SetVar(string name, object? value)
+    public void SetVariable(string name, object? value)
     {
         if ((template ??= new TextTemplate()).Set(name, value))
             Invalidate();

@@ -17,7 +17,7 @@ public sealed class UIPackages
     public IReadOnlyList<UIPackage> All => packages;
 
     /// <summary>Makes every loader of a layout, so that a game can teach them its own addresses.</summary>
-    public Func<Loader> LoaderFactory { get; set; } = () => new Loader();
+    public Func<Loader> MakeLoader { get; set; } = () => new Loader();
 
     /// <summary>Adds the packages a bundle holds, in place of any of the same name, and returns them.</summary>
     public IReadOnlyList<UIPackage> Add(Bundle bundle)
@@ -97,7 +97,7 @@ public sealed class UIPackages
         WidgetKind.ListView => new ListView(),
         WidgetKind.Group => new Group(),
         WidgetKind.Picture => new Picture(),
-        WidgetKind.Loader => LoaderFactory(),
+        WidgetKind.Loader => MakeLoader(),
         WidgetKind.Flipbook => new Flipbook(),
         WidgetKind.Shape => new Shape(),
         WidgetKind.Label => new Label(),

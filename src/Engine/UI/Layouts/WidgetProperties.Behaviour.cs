@@ -10,11 +10,11 @@ public static partial class WidgetProperties
         Flag<Widget>("touchable", w => w.Touchable, (w, v) => w.Touchable = v),
         Flag<Widget>("solid", w => w.Solid, (w, v) => w.Solid = v),
         Flag<Panel>("clip", w => w.Clips, (w, v) => w.Clips = v),
-        Late(Make<Panel>("mask", ValueKind.Part, null, (w, v) => w.Mask = w.GetChild(v.Text!))),
+        Late(Make<Panel>("mask", ValueKind.Part, null, (w, v) => w.Mask = w.FindChild(v.Text!))),
         Flag<Panel>("reverseMask", w => w.MaskIsReversed, (w, v) => w.MaskIsReversed = v),
         .. Lining<Group>(w => w.Arrangement, (w, v) => w.Arrangement = v),
         .. Lining<ListView>(w => w.Arrangement, (w, v) => w.Arrangement = v),
-        Words<ListView>("item", ValueKind.Component, w => w.DefaultItem, (w, v) => w.DefaultItem = v),
+        Words<ListView>("item", ValueKind.Component, w => w.UsualItem, (w, v) => w.UsualItem = v),
         Choice<ListView, Snap>("snap", w => w.Snap, (w, v) => w.Snap = v),
         Late(Make<ListView>("pagedBy", ValueKind.Controller, null, (w, v) => w.LinkPages(Outer(w, v.Text!)))),
         Late(Make<ListView>("selects", ValueKind.Controller, null, (w, v) => w.LinkSelection(Outer(w, v.Text!)))),
@@ -70,14 +70,14 @@ public static partial class WidgetProperties
             Number<Panel>(PagePrefix + controller, w => Own(w).SelectedIndex, (w, v) => Own(w).SelectedIndex = (int)v);
         return page with { Kind = ValueKind.OwnPage, IsLate = true };
 
-        Controller Own(Panel panel) => panel.GetController(controller)!;
+        Controller Own(Panel panel) => panel.FindController(controller)!;
     }
 
     private static void LinkControllers(Panel panel, string links)
     {
         foreach (var names in links.Split(' ').Select(link => link.Split(':')))
         {
-            var (follower, leader) = (panel.GetController(names[0])!, Outer(panel, names[1]));
+            var (follower, leader) = (panel.FindController(names[0])!, Outer(panel, names[1]));
             leader.Watch(() => follower.SelectedIndex = leader.SelectedIndex);
         }
     }

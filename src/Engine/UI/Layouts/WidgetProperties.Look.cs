@@ -6,7 +6,7 @@ public static partial class WidgetProperties
     private static IEnumerable<WidgetProperty> Geometry() =>
     [
         Place<Widget>("pivot", w => w.Pivot, (w, v) => w.Pivot = v),
-        Place<Widget>("origin", w => w.Pivot, (w, v) => w.SetPivot(v.X, v.Y, asOrigin: true)) with { Get = null },
+        Place<Widget>("origin", w => w.Pivot, (w, v) => w.MovePivot(v.X, v.Y, asOrigin: true)) with { Get = null },
         Words<Picture>("src", ValueKind.Picture, w => w.Source, (w, v) => w.Source = v),
         Words<Flipbook>("frames", ValueKind.Pictures, w => string.Join(' ', w.Frames),
             (w, v) => w.Frames = v!.Split(' ')),
@@ -27,7 +27,7 @@ public static partial class WidgetProperties
     [
         Flag<Widget>("visible", w => w.Visible, (w, v) => w.Visible = v),
         Number<Widget>("alpha", w => w.Alpha, (w, v) => w.Alpha = v),
-        Flag<Widget>("gray", w => w.Grayed, (w, v) => w.Grayed = v),
+        Flag<Widget>("gray", w => w.IsGray, (w, v) => w.IsGray = v),
         Number<Widget>("brightness", w => w.Brightness, (w, v) => w.Brightness = v),
         .. SpriteLook(),
         .. SpriteLook().Select(ThroughLoader),
@@ -55,7 +55,7 @@ public static partial class WidgetProperties
         Flag<SpriteWidget>("tile", w => w.Tiled, (w, v) => w.Tiled = v),
         Flag<SpriteWidget>("shine", w => w.Shines, (w, v) => w.Shines = v),
         Choice<SpriteWidget, FillDirection>("reveal", w => w.FillDirection, (w, v) => w.FillDirection = v),
-        Number<SpriteWidget>("amount", w => w.FillAmount, (w, v) => w.FillAmount = v),
+        Number<SpriteWidget>("amount", w => w.FilledShare, (w, v) => w.FilledShare = v),
     ];
 
     private static WidgetProperty ThroughLoader(WidgetProperty property) => property with

@@ -115,7 +115,7 @@ public sealed partial class ListView
 
     private Widget? ItemUnder(UIEventArgs click)
     {
-        var point = ScreenToLocal(click.ScreenPoint) - ContentShift;
+        var point = FromScreenPoint(click.ScreenPoint) - ContentShift;
         return Children.FirstOrDefault(click.Target.IsWithin)
             ?? Children.LastOrDefault(item => item.IsVisible && item.Touchable && BoxOf(item).Contains(point));
     }

@@ -11,10 +11,10 @@ public sealed partial class ListView : ScrollPanel
     private bool isArranging;
 
     /// <summary>The address of the component that items are made from.</summary>
-    public string? DefaultItem { get; set; }
+    public string? UsualItem { get; set; }
 
     /// <summary>Gives the component address for an item index, in a list with several kinds of item.</summary>
-    public Func<int, string>? ItemProvider { get; set; }
+    public Func<int, string>? ItemChooser { get; set; }
 
     /// <summary>Fills the widget that shows an item index. It may change the widget's size.</summary>
     public Action<int, Panel>? ItemRenderer { get; set; }
@@ -50,7 +50,7 @@ public sealed partial class ListView : ScrollPanel
     internal override bool SharesChildren => false;
 
     /// <summary>
-    /// Appends an item from the pool, made from <see cref="DefaultItem"/> unless an address is given.
+    /// Appends an item from the pool, made from <see cref="UsualItem"/> unless an address is given.
     /// </summary>
     public Panel AddItem(string? url = null) => AddChild(pool.Take(url ?? RequireDefaultItem()));
 
@@ -106,10 +106,10 @@ public sealed partial class ListView : ScrollPanel
         pool.Dispose();
     }
 
-    private string UrlOf(int index) => ItemProvider?.Invoke(index) ?? RequireDefaultItem();
+    private string UrlOf(int index) => ItemChooser?.Invoke(index) ?? RequireDefaultItem();
 
     private string RequireDefaultItem() =>
-        DefaultItem ?? throw new InvalidOperationException($"The list \"{Path}\" has no default item.");
+        UsualItem ?? throw new InvalidOperationException($"The list \"{Path}\" has no default item.");
 
     private void ResetItems(int count)
     {
@@ -117,7 +117,7 @@ public sealed partial class ListView : ScrollPanel
             RemoveItem(Children[^1]);
         for (var i = 0; i < count; i++)
         {
-            if (i < Children.Count && ItemProvider is not null && (Children[i] as Panel)?.LayoutUrl != UrlOf(i))
+            if (i < Children.Count && ItemChooser is not null && (Children[i] as Panel)?.LayoutUrl != UrlOf(i))
             {
                 RemoveItem(Children[i]);
                 InsertChild(i, pool.Take(UrlOf(i)));

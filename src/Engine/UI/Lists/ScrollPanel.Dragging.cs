@@ -28,7 +28,7 @@ public partial class ScrollPanel
     public bool Draggable { get; set; } = true;
 
     /// <summary>The share of its speed that a coasting view keeps from one step to the next.</summary>
-    public float DecelerationRate { get; set => field = Math.Clamp(value, 0, 0.99f); } = 0.96f;
+    public float CoastShare { get; set => field = Math.Clamp(value, 0, 0.99f); } = 0.96f;
 
     /// <summary>The view was dragged beyond its start and let go.</summary>
     public UIEvent PulledDown => field ??= new UIEvent();
@@ -59,7 +59,7 @@ public partial class ScrollPanel
     internal void BeginDrag(Vector2 screenPoint)
     {
         (glide, isDragged, dragSpeed) = (null, true, 0);
-        sampledPointerAlong = pointerAlong = Along(ScreenToLocal(screenPoint));
+        sampledPointerAlong = pointerAlong = Along(FromScreenPoint(screenPoint));
         dragAnchor = position + pointerAlong;
     }
 
@@ -67,7 +67,7 @@ public partial class ScrollPanel
     {
         if (!isDragged)
             return;
-        pointerAlong = Along(ScreenToLocal(screenPoint));
+        pointerAlong = Along(FromScreenPoint(screenPoint));
         var wanted = dragAnchor - pointerAlong;
         MoveView(float.Lerp(Math.Clamp(wanted, 0, MaxScroll), wanted, OverscrollGive));
     }
@@ -84,7 +84,7 @@ public partial class ScrollPanel
             return;
         isDragged = false;
         var wasPulledDown = position < -PullDownDistance;
-        var coast = dragSpeed * Time.Delta * DecelerationRate / (1 - DecelerationRate);
+        var coast = dragSpeed * Time.Delta * CoastShare / (1 - CoastShare);
         var target = Math.Clamp(RestingPlace(position, position + coast, dragSpeed), 0, MaxScroll);
         var coastSeconds = RestsAnywhere && dragSpeed != 0 ? Glide.Steepness * (target - position) / dragSpeed : 0;
         GlideTo(target, Math.Clamp(coastSeconds, GlideSeconds, LongestCoastSeconds));

@@ -11,7 +11,7 @@ public sealed class Controller(Panel owner, string name, IReadOnlyList<string> p
 
     public string Name { get; } = name;
     public IReadOnlyList<string> Pages { get; } = pages;
-    public int PreviousIndex { get; private set; } = NoPage;
+    public int IndexBefore { get; private set; } = NoPage;
 
     /// <summary>The page changed, other than silently. The layout has already followed.</summary>
     public UIEvent Changed => field ??= new UIEvent();
@@ -28,7 +28,7 @@ public sealed class Controller(Panel owner, string name, IReadOnlyList<string> p
     }
 
     /// <summary>A name that is no page's selects the first page.</summary>
-    public string SelectedPage
+    public string PageName
     {
         get => selected == NoPage ? "" : Pages[selected];
         set => SelectedIndex = Math.Max(IndexOf(value), 0);
@@ -65,7 +65,7 @@ public sealed class Controller(Panel owner, string name, IReadOnlyList<string> p
             index = NoPage;
         if (index == selected)
             return false;
-        (PreviousIndex, selected) = (selected, index);
+        (IndexBefore, selected) = (selected, index);
         watchers?.Invoke();
         return true;
     }

@@ -51,8 +51,8 @@ public class Button : Panel, IAnimated
 
     public string? Icon
     {
-        get => (GetChild("icon") as Loader)?.Url;
-        set => (GetChild("icon") as Loader)?.Url = value;
+        get => (FindChild("icon") as Loader)?.Url;
+        set => (FindChild("icon") as Loader)?.Url = value;
     }
 
     /// <summary>The key of the title.</summary>
@@ -73,7 +73,7 @@ public class Button : Panel, IAnimated
     }
 
     /// <summary>The label named "title", or else the first.</summary>
-    private Label? TitleLabel => GetChild("title") as Label ?? Descendants().OfType<Label>().FirstOrDefault();
+    private Label? TitleLabel => FindChild("title") as Label ?? Descendants().OfType<Label>().FirstOrDefault();
 
     /// <summary>Makes a click select a page. A radio button is then selected exactly while that page is.</summary>
     public void LinkTo(Controller controller, int page)
@@ -130,9 +130,9 @@ public class Button : Panel, IAnimated
 
     private void ShowState()
     {
-        if (GetController("button") is not { } state)
+        if (FindController("button") is not { } state)
             return;
         var isDown = Mode == ButtonMode.Push ? isPressed : Selected;
-        state.SelectedPage = Grayed && state.HasPage("disabled") ? "disabled" : isDown ? "down" : "up";
+        state.PageName = IsGray && state.HasPage("disabled") ? "disabled" : isDown ? "down" : "up";
     }
 }

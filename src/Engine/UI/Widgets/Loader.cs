@@ -8,7 +8,7 @@ public class Loader : Panel
 {
     public Loader() => Picture = AddChild(new Picture());
 
-    /// <summary>An item address, a picture's path, or an address that <see cref="LoadExternal"/> understands.</summary>
+    /// <summary>An item address, a picture's path, or what <see cref="FindOutsidePackages"/> understands.</summary>
     public string? Url
     {
         get;
@@ -51,7 +51,7 @@ public class Loader : Panel
     } = new(0.5f);
 
     /// <summary>Finds a picture whose address has a scheme other than "ui://".</summary>
-    protected virtual Sprite? LoadExternal(string url) => null;
+    protected virtual Sprite? FindOutsidePackages(string url) => null;
 
     private protected override void OnResized() => FitContent();
 
@@ -69,7 +69,7 @@ public class Loader : Panel
         if (packages.HasComponent(Url))
             Content = AddChild(packages.Create(Url)!);
         else
-            Picture.Sprite = UIPackages.IsExternal(Url) ? LoadExternal(Url) : packages.FindSprite(Url);
+            Picture.Sprite = UIPackages.IsExternal(Url) ? FindOutsidePackages(Url) : packages.FindSprite(Url);
         Picture.NoteMissing(Content is null && Picture.Sprite is null ? Url : null);
         if (Size == Vector2.Zero)
             Size = Content?.Size ?? Picture.Sprite?.Size ?? Size;

@@ -16,21 +16,21 @@ public partial class Panel
     internal virtual bool SharesChildren => false;
 
     /// <summary>The part of this component with that name, inside a group or not.</summary>
-    public Widget? GetChild(string name)
+    public Widget? FindChild(string name)
     {
         foreach (var child in children)
         {
             if (child.Name == name)
                 return child;
-            if (child is Panel { SharesChildren: true } group && group.GetChild(name) is { } part)
+            if (child is Panel { SharesChildren: true } group && group.FindChild(name) is { } part)
                 return part;
         }
         return null;
     }
 
-    /// <summary>Like <see cref="GetChild"/>, for a part that must be there.</summary>
+    /// <summary>Like <see cref="FindChild"/>, for a part that must be there.</summary>
     public T Child<T>(string name) where T : Widget =>
-        GetChild(name) as T ?? throw new InvalidOperationException($"\"{Path}\" has no {typeof(T).Name} \"{name}\".");
+        FindChild(name) as T ?? throw new InvalidOperationException($"\"{Path}\" has no {typeof(T).Name} \"{name}\".");
 
     /// <summary>
     /// Every widget of that name at any depth, in drawing order. "A/B" is any B somewhere inside an A.
@@ -43,19 +43,19 @@ public partial class Panel
         return found.Distinct();
     }
 
-    public Controller? GetController(string name) => controllers?.Find(controller => controller.Name == name);
+    public Controller? FindController(string name) => controllers?.Find(controller => controller.Name == name);
 
-    public Transition? GetTransition(string name) => transitions?.Find(transition => transition.Name == name);
+    public Transition? FindTransition(string name) => transitions?.Find(transition => transition.Name == name);
 
     internal void Add(Controller controller) => (controllers ??= []).Add(controller);
 
     internal void Add(Transition transition) => (transitions ??= []).Add(transition);
 
     /// <summary>The controller of that name on this panel or the nearest one around it.</summary>
-    internal Controller? NearestController(string name) => GetController(name) ?? Parent?.NearestController(name);
+    internal Controller? NearestController(string name) => FindController(name) ?? Parent?.NearestController(name);
 
     /// <summary>The part of that name in this panel or the nearest one around it.</summary>
-    internal Widget? NearestPart(string name) => GetChild(name) ?? Parent?.NearestPart(name);
+    internal Widget? NearestPart(string name) => FindChild(name) ?? Parent?.NearestPart(name);
 
     /// <summary>The part at a path of names, each a part of the one before. The empty path is this panel.</summary>
     internal Widget PartAt(string path) => path.Split('/', StringSplitOptions.RemoveEmptyEntries)

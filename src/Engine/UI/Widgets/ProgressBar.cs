@@ -20,7 +20,7 @@ public class ProgressBar : Panel
     private double amount;
     private Tween? tween;
 
-    /// <summary>Setting it ends a running <see cref="TweenValue"/>.</summary>
+    /// <summary>Setting it ends a running <see cref="AnimateValue"/>.</summary>
     public double Value
     {
         get => amount;
@@ -58,7 +58,7 @@ public class ProgressBar : Panel
     /// <summary>From 0 to 1.</summary>
     public float Share => Max > 0 ? (float)Math.Clamp(amount / Max, 0, 1) : 0;
 
-    public Tween TweenValue(double to, float seconds)
+    public Tween AnimateValue(double to, float seconds)
     {
         tween?.Kill();
         return tween = TweenFrom(() => amount, seconds, (from, t) => Show(double.Lerp(from, to, t))).Eased(Ease.Linear);
@@ -66,8 +66,8 @@ public class ProgressBar : Panel
 
     internal override void OnPartsBuilt()
     {
-        title = GetChild("title") as Label;
-        bar = GetChild("bar");
+        title = FindChild("title") as Label;
+        bar = FindChild("bar");
         barMargin = Size - (bar?.Size ?? Size);
     }
 
@@ -89,7 +89,7 @@ public class ProgressBar : Panel
     {
         var drawn = bar is Loader loader ? loader.Picture : bar;
         if (drawn is SpriteWidget { FillDirection: not FillDirection.None } picture)
-            picture.FillAmount = Share;
+            picture.FilledShare = Share;
         else if (IsVertical)
             bar?.Height = LengthOf(Height - barMargin.Y, bar.Width);
         else

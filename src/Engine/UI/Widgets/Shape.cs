@@ -26,10 +26,10 @@ public sealed class Shape : Widget
     public static Shape? HostOf(SceneObject guest) =>
         guest.Get<HostMark>()?.Host ?? (guest.Parent is { } parent ? HostOf(parent) : null);
 
-    public void DrawRect(Color fill, float lineWidth = 0, Color lineColor = default) =>
+    public void BecomeRect(Color fill, float lineWidth = 0, Color lineColor = default) =>
         (Kind, Color, LineWidth, LineColor) = (ShapeKind.Rect, fill, lineWidth, lineColor);
 
-    public void DrawEllipse(Color fill) => (Kind, Color, LineWidth) = (ShapeKind.Ellipse, fill, 0);
+    public void BecomeEllipse(Color fill) => (Kind, Color, LineWidth) = (ShapeKind.Ellipse, fill, 0);
 
     /// <summary>
     /// Shows a model or an effect at this shape's depth, in place of any other, until the shape is disposed. It keeps

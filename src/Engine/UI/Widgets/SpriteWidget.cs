@@ -26,7 +26,7 @@ public abstract class SpriteWidget : Widget
     public FillDirection FillDirection { get; set; }
 
     /// <summary>The share that shows, from 0 to 1, when there is a <see cref="FillDirection"/>.</summary>
-    public float FillAmount { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
+    public float FilledShare { get; set => field = float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1); } = 1;
 
     /// <summary>Sweeps a band of light over the picture again and again.</summary>
     public bool Shines { get; set; }
@@ -56,7 +56,7 @@ public abstract class SpriteWidget : Widget
 
     private void PaintFilled(in SpritePainter painter, Rect area)
     {
-        if (FillDirection == FillDirection.None || FillAmount >= 1)
+        if (FillDirection == FillDirection.None || FilledShare >= 1)
             Cover(painter, area);
         else if (FillDirection == FillDirection.Clockwise)
             PaintWedge(painter, area);
@@ -73,15 +73,15 @@ public abstract class SpriteWidget : Widget
             FillDirection.Down => Vector2.UnitY,
             _ => -Vector2.UnitY,
         };
-        return new Cut(area.Center + growth * area.Size * (FillAmount - 0.5f), -growth);
+        return new Cut(area.Center + growth * area.Size * (FilledShare - 0.5f), -growth);
     }
 
     /// <summary>A wedge wider than half a turn is not convex, so the right and left halves are cut apart.</summary>
     private void PaintWedge(in SpritePainter painter, Rect area)
     {
-        var (sin, cos) = MathF.SinCos(FillAmount * MathF.Tau);
+        var (sin, cos) = MathF.SinCos(FilledShare * MathF.Tau);
         var hand = new Cut(area.Center, new Vector2(-cos, -sin));
-        var isPastHalf = FillAmount > 0.5f;
+        var isPastHalf = FilledShare > 0.5f;
         var rightHalf = new Cut(area.Center, Vector2.UnitX);
         Cover(painter with { FirstCut = rightHalf, SecondCut = isPastHalf ? default : hand }, area);
         if (isPastHalf)

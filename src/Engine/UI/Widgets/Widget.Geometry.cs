@@ -46,7 +46,7 @@ public abstract partial class Widget
     public Rect Box => new(0, 0, Width, Height);
 
     /// <summary>The middle of the widget in the root's space.</summary>
-    public Vector2 RootCenter => LocalToRoot(Size / 2);
+    public Vector2 RootCenter => ToRootPoint(Size / 2);
 
     /// <summary>The smallest rectangle of viewport pixels that holds the widget's box.</summary>
     public Rect ScreenBounds => Brush.Bound(Box, ToScreen);
@@ -70,20 +70,20 @@ public abstract partial class Widget
 
     internal Matrix3x2 ToScreen => Parent is null ? ToParent : ToParent * Parent.ContentToScreen;
 
-    public void SetPivot(float x, float y, bool asOrigin = false) => (Pivot, PivotIsOrigin) = (new(x, y), asOrigin);
+    public void MovePivot(float x, float y, bool asOrigin = false) => (Pivot, PivotIsOrigin) = (new(x, y), asOrigin);
 
-    public Vector2 LocalToScreen(Vector2 point) => Vector2.Transform(point, ToScreen);
+    public Vector2 ToScreenPoint(Vector2 point) => Vector2.Transform(point, ToScreen);
 
-    public Vector2 ScreenToLocal(Vector2 point) => Unmap(point, ToScreen);
+    public Vector2 FromScreenPoint(Vector2 point) => Unmap(point, ToScreen);
 
-    public Vector2 LocalToRoot(Vector2 point) => IsOnScreen ? UIRoot.Current.ScreenToLocal(LocalToScreen(point))
-        : LocalToScreen(point);
+    public Vector2 ToRootPoint(Vector2 point) => IsOnScreen ? UIRoot.Current.FromScreenPoint(ToScreenPoint(point))
+        : ToScreenPoint(point);
 
-    public Vector2 RootToLocal(Vector2 point) =>
-        ScreenToLocal(IsOnScreen ? UIRoot.Current.LocalToScreen(point) : point);
+    public Vector2 FromRootPoint(Vector2 point) =>
+        FromScreenPoint(IsOnScreen ? UIRoot.Current.ToScreenPoint(point) : point);
 
     /// <summary>A point of this widget as a position for a child of <paramref name="space"/>.</summary>
-    public Vector2 PointIn(Panel space, Vector2 point) => Unmap(LocalToScreen(point), space.ContentToScreen);
+    public Vector2 PointIn(Panel space, Vector2 point) => Unmap(ToScreenPoint(point), space.ContentToScreen);
 
     /// <summary>This widget's origin as a position for a child of <paramref name="space"/>.</summary>
     public Vector2 PositionIn(Panel space) => PointIn(space, OriginShare * Size);

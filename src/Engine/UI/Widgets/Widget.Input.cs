@@ -14,8 +14,8 @@ public abstract partial class Widget
     /// <summary>Off greys the widget and makes it untouchable.</summary>
     public virtual bool Enabled
     {
-        get => Touchable && !Grayed;
-        set => (Touchable, Grayed) = (value, !value);
+        get => Touchable && !IsGray;
+        set => (Touchable, IsGray) = (value, !value);
     }
 
     public UIEvent Clicked => EventOf(WidgetEvent.Click);
@@ -40,10 +40,10 @@ public abstract partial class Widget
     private protected virtual bool StopsTouches => Solid || Listens(WidgetEvent.Click)
         || Listens(WidgetEvent.TouchBegin) || Listens(WidgetEvent.RightClick);
 
-    public void RequestFocus() => UIRoot.Current.Focus = this;
+    public void TakeFocus() => UIRoot.Current.Focus = this;
 
     /// <summary>Acts as if the widget had been tapped, without the look of a press.</summary>
-    public void Click() => Bubble(WidgetEvent.Click, LocalToScreen(Size / 2));
+    public void Click() => Bubble(WidgetEvent.Click, ToScreenPoint(Size / 2));
 
     /// <summary>The topmost widget that stops a touch at a point of the parent's space.</summary>
     internal Widget? Pick(Vector2 parentPoint) =>

@@ -5,27 +5,28 @@ public abstract partial class Widget : ITweenTarget
 {
     bool ITweenTarget.IsGone => IsDisposed;
 
-    public Tween TweenMove(Vector2 to, float seconds) =>
+    public Tween AnimatePosition(Vector2 to, float seconds) =>
         TweenFrom(() => Position, seconds, (from, t) => Position = Vector2.Lerp(from, to, t));
 
-    public Tween TweenMoveX(float to, float seconds) =>
+    public Tween AnimateX(float to, float seconds) =>
         TweenFrom(() => X, seconds, (from, t) => X = float.Lerp(from, to, t));
 
-    public Tween TweenMoveY(float to, float seconds) =>
+    public Tween AnimateY(float to, float seconds) =>
         TweenFrom(() => Y, seconds, (from, t) => Y = float.Lerp(from, to, t));
 
-    public Tween TweenAlong(TweenPath path, float seconds) => Tween.Along(path, seconds, at => Position = at).For(this);
+    public Tween AnimateAlong(TweenPath path, float seconds) =>
+        Tween.Along(path, seconds, at => Position = at).For(this);
 
-    public Tween TweenScale(Vector2 to, float seconds) =>
+    public Tween AnimateScale(Vector2 to, float seconds) =>
         TweenFrom(() => Scale, seconds, (from, t) => Scale = Vector2.Lerp(from, to, t));
 
-    public Tween TweenResize(Vector2 to, float seconds) =>
+    public Tween AnimateSize(Vector2 to, float seconds) =>
         TweenFrom(() => Size, seconds, (from, t) => Size = Vector2.Lerp(from, to, t));
 
-    public Tween TweenFade(float to, float seconds) =>
+    public Tween AnimateAlpha(float to, float seconds) =>
         TweenFrom(() => Alpha, seconds, (from, t) => Alpha = float.Lerp(from, to, t));
 
-    public Tween TweenRotate(float to, float seconds) =>
+    public Tween AnimateRotation(float to, float seconds) =>
         TweenFrom(() => Rotation, seconds, (from, t) => Rotation = float.Lerp(from, to, t));
 
     private protected Tween TweenFrom<T>(Func<T> read, float seconds, Action<T, float> apply) where T : struct

@@ -41,7 +41,7 @@ public abstract partial class Widget : IDisposable
     public float Alpha { get; set; } = 1;
 
     /// <summary>Draws the widget and everything in it without colour.</summary>
-    public bool Grayed { get; set; }
+    public bool IsGray { get; set; }
 
     /// <summary>Added to every colour channel of the widget and everything in it; from -1 to 1.</summary>
     public float Brightness { get; set; }
@@ -77,14 +77,14 @@ public abstract partial class Widget : IDisposable
     /// <summary>Whether this is <paramref name="ancestor"/> or lies somewhere inside it.</summary>
     public bool IsWithin(Widget ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
-    public void RemoveFromParent() => Parent?.RemoveChild(this);
+    public void LeaveParent() => Parent?.RemoveChild(this);
 
     public void Dispose()
     {
         if (IsDisposed)
             return;
         IsDisposed = true;
-        RemoveFromParent();
+        LeaveParent();
         OnDisposed();
     }
 
@@ -98,7 +98,7 @@ public abstract partial class Widget : IDisposable
     }
 
     internal Brush BrushWithin(in Brush outer) => new(
-        ToParent * outer.ToScreen, outer.Alpha * Alpha, Grayed ? 1 : outer.Grey, outer.Brightness + Brightness);
+        ToParent * outer.ToScreen, outer.Alpha * Alpha, IsGray ? 1 : outer.Grey, outer.Brightness + Brightness);
 
     internal abstract void Paint(DrawList list, in Brush brush);
 

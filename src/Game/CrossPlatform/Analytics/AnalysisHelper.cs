@@ -24,7 +24,7 @@ public static class AnalysisHelper
         foreach (var (key, value) in other ?? [])
             fields[key] = value;
 
-        var json = JsonMapper.ToJson(fields);
+        var json = RecordJson.Write(fields);
         if (type == StandardEvent)
             TraceEvent(eventName, json);
         TraceOrbeltEvent(type, eventName, json);
@@ -49,7 +49,7 @@ public static class AnalysisHelper
     }
 
     public static void TraceEvent(string eventName, Dictionary<string, object> dic) =>
-        TraceEvent(eventName, JsonMapper.ToJson(dic));
+        TraceEvent(eventName, RecordJson.Write(dic));
 
     public static void TraceEvent(string eventName, string jsonStr)
     {

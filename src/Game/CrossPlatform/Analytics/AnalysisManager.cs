@@ -40,7 +40,7 @@ public static class AnalysisManager
     public static void LogEvent(string eventName, string key, object value) => LogEvent(eventName, JsonOf(key, value));
 
     public static void LogEvent(string eventName, Dictionary<string, object> dic) =>
-        LogEvent(eventName, JsonMapper.ToJson(dic));
+        LogEvent(eventName, RecordJson.Write(dic));
 
     public static void LogSpecialEvent(string eventName, string jsonStr) => Bridge.LogSpecialEvent(eventName, jsonStr);
 
@@ -48,7 +48,7 @@ public static class AnalysisManager
         LogSpecialEvent(eventName, JsonOf(key, value));
 
     public static void LogSpecialEvent(string eventName, Dictionary<string, object> dic) =>
-        LogSpecialEvent(eventName, JsonMapper.ToJson(dic));
+        LogSpecialEvent(eventName, RecordJson.Write(dic));
 
     public static void LogOrbeltEvent(int type, string eventName, string jsonStr) =>
         Bridge.LogOrbeltEvent(type, eventName, jsonStr);
@@ -57,7 +57,7 @@ public static class AnalysisManager
         LogOrbeltEvent(type, eventName, JsonOf(key, value));
 
     public static void LogOrbeltEvent(int type, string eventName, Dictionary<string, object> dic) =>
-        LogOrbeltEvent(type, eventName, JsonMapper.ToJson(dic));
+        LogOrbeltEvent(type, eventName, RecordJson.Write(dic));
 
     /// <summary>Sends an attribution event; <paramref name="value"/> is its revenue.</summary>
     public static void LogAndroidEvent(string eventName, string token = "", string value = "") =>
@@ -90,7 +90,7 @@ public static class AnalysisManager
     }
 
     private static string JsonOf(string key, object value) =>
-        JsonMapper.ToJson(new Dictionary<string, object> { [key] = value });
+        RecordJson.Write(new Dictionary<string, object> { [key] = value });
 
     private sealed class Conversion
     {

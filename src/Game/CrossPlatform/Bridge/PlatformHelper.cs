@@ -98,7 +98,7 @@ public abstract class PlatformHelper : Component, IAdInvoker, IAdListener, IAnal
     }
 
     private static T Parse<T>(string json) =>
-        JsonMapper.ToObject<T>(json) ?? throw new InvalidDataException("The platform sent an empty answer.");
+        RecordJson.Read<T>(json) ?? throw new InvalidDataException("The platform sent an empty answer.");
 
     private static double Revenue(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var revenue) ? revenue : 0;

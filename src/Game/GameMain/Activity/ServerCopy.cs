@@ -9,13 +9,13 @@ internal static class ServerCopy
         var copy = new TData();
         foreach (var field in typeof(TData).GetFields())
             field.SetValue(copy, record.GetType().GetField(field.Name)!.GetValue(record));
-        return JsonMapper.ToJson(copy);
+        return RecordJson.Write(copy);
     }
 
     /// <summary>Overwrites the record from the server's text and saves. False when there is no such text.</summary>
     public static bool Read<TData>(Activity record, string? text) where TData : class
     {
-        if (JsonMapper.ToObject<TData>(text) is not { } copy)
+        if (RecordJson.Read<TData>(text) is not { } copy)
             return false;
 
         foreach (var field in typeof(TData).GetFields())

@@ -22,7 +22,7 @@ public sealed partial class GameController
     /// <summary>Goods that the belt brings before any new one.</summary>
     private readonly Queue<Block> revertConveyorblocks = [];
 
-    private MeshRenderer belt = null!;
+    private MeshView belt = null!;
     private float conveyorSpeed = 1;
     private int lastRandomId;
     private long conveyorClockFrame;
@@ -51,7 +51,7 @@ public sealed partial class GameController
         var model = BoardAssets.Prefab("Conveyor").Instantiate(GoodsContainer);
         model.Position = remapBoxPosition;
         model.LocalScale = new Vector3(1, BeltFlatness, 1);
-        belt = model.GetAll<MeshRenderer>().First();
+        belt = model.GetAll<MeshView>().First();
         ScrollBelt();
     }
 

@@ -177,7 +177,7 @@ public sealed partial class GameController
         Hud.PlayWinEffect();
     }
 
-    private void OnStartAniEndComplete(object? sender, GameEventArgs e)
+    private void OnStartAniEndComplete(object? sender, EventRecord e)
     {
         GameEntry.Event.Unsubscribe(ChangeSceneStartAniEndEventArg.EventId, OnStartAniEndComplete);
         Screens.OpenUI<DailyActivityUI_UIView>();

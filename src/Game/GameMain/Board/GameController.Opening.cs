@@ -228,7 +228,7 @@ public sealed partial class GameController
         ReturnToMenu();
     }
 
-    private void OnStartAnimationComplete(object? sender, GameEventArgs e)
+    private void OnStartAnimationComplete(object? sender, EventRecord e)
     {
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         Hud.TweenStartUIPos(OnGameStart, HasTargets);

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Board;
 /// The puzzle board: the one component that builds, runs and ends every level. This file holds what all its parts
 /// share. The rules that need no scene are in the Rules folder.
 /// </summary>
-public sealed partial class GameController : FrameworkComponent
+public sealed partial class GameController : RegisteredComponent
 {
     /// <summary>Seconds that a move on the board takes.</summary>
     public const float time1 = 0.25f;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Sundries.GameMain.Core;
 
 /// <summary>The component the game starts with, and the one way to reach all the others.</summary>
-public sealed class GameEntry : FrameworkComponent
+public sealed class GameEntry : RegisteredComponent
 {
     private const string Culture = "en-GB";
     private const string StartLine = "GameEntry InitCustomComponents";
@@ -19,8 +19,8 @@ public sealed class GameEntry : FrameworkComponent
     /// <summary>Whether start-up has found every component.</summary>
     public static bool InitEnd => Instance.initEnd;
 
-    public static EventComponent Event => ComponentRegistry.Get<EventComponent>();
-    public static ProcedureComponent Procedure => ComponentRegistry.Get<ProcedureComponent>();
+    public static EventQueue Event => ComponentRegistry.Get<EventQueue>();
+    public static ProcedureRunner Procedure => ComponentRegistry.Get<ProcedureRunner>();
     public static AssetBundleManager Resource => ComponentRegistry.Get<AssetBundleManager>();
     public static UIManager UIManager => ComponentRegistry.Get<UIManager>();
     public static LanguageDataComponent LanguageData => ComponentRegistry.Get<LanguageDataComponent>();
@@ -49,7 +49,7 @@ public sealed class GameEntry : FrameworkComponent
     protected override void OnStart()
     {
         Log.Info(StartLine);
-        FrameworkComponent[] components =
+        RegisteredComponent[] components =
         [
             PlayerSettingComponent, UIManager, LanguageData, ConfigManager, NetManager, PlayerDataManager,
             TimeComponent, SoundComponent, HotFixComponent, Team, UdpSocket, GameController, AnimationController,

@@ -11,8 +11,8 @@ public static class GameScene
         var entry = new SceneObject(nameof(GameEntry)).Add<GameEntry>();
         entry.loadBG = new SceneObject("LoadBG", entry.Owner);
 
-        Add<EventComponent>();
-        Add<ProcedureComponent>().BeginWith<ProcedureLoading>();
+        Add<EventQueue>();
+        Add<ProcedureRunner>().BeginWith<ProcedureLoading>();
         Add<AssetBundleManager>();
         Add<PlayerSettingComponent>();
         Add<UIManager>();
@@ -33,5 +33,5 @@ public static class GameScene
         Add<HomeDecorationManager>();
     }
 
-    private static T Add<T>() where T : FrameworkComponent, new() => new SceneObject(typeof(T).Name).Add<T>();
+    private static T Add<T>() where T : RegisteredComponent, new() => new SceneObject(typeof(T).Name).Add<T>();
 }

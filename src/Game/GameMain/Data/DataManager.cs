@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>Holds the player's records for the whole run. They exist after <see cref="InitDataManager"/>.</summary>
-public sealed partial class DataManager : FrameworkComponent
+public sealed partial class DataManager : RegisteredComponent
 {
     public GameConfigData GameConfigData { get; private set; } = null!;
     public PlayerHpData PlayerHpData { get; private set; } = null!;

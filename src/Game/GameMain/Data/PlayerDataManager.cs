@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>Owns the component that grants offers, and hears of each new day.</summary>
-public sealed class PlayerDataManager : FrameworkComponent
+public sealed class PlayerDataManager : RegisteredComponent
 {
     public InAppPurchaseInfo inAppPurchaseInfo { get; private set; } = null!;
 

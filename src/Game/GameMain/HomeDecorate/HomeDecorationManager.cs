@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.HomeDecorate;
 
 /// <summary>The rooms the player decorates with flowers.</summary>
-public sealed partial class HomeDecorationManager : FrameworkComponent, IServerCopy<Dictionary<string, object>>
+public sealed partial class HomeDecorationManager : RegisteredComponent, IServerCopy<Dictionary<string, object>>
 {
     /// <summary>The rooms opened so far; no list until loading has ended.</summary>
     public List<DecorationGroups>? normalGroups;

@@ -29,7 +29,7 @@ public sealed partial class NetManager
 
     /// <inheritdoc cref="AsyncUploadPlayerLevel"/>
     public void AsyncUploadPlayerData(Action? done = null) =>
-        Upload(() => new Player { Data = JsonMapper.ToJson(AsyncPlayerData.Capture()) }, _ => done?.Invoke());
+        Upload(() => new Player { Data = RecordJson.Write(AsyncPlayerData.Capture()) }, _ => done?.Invoke());
 
     /// <summary>Uploads the data after a moment, by when every record has counted a win.</summary>
     public IEnumerator<Wait> AsyncUploadPlayerDataCoroutine(Action? done = null)

@@ -4,7 +4,7 @@ using pb.Messages;
 namespace Sundries.GameMain.Net;
 
 /// <summary>The game's one road to its server. Requests run as its routines, so they outlive whoever sent them.</summary>
-public sealed partial class NetManager : FrameworkComponent
+public sealed partial class NetManager : RegisteredComponent
 {
     /// <summary>Whether updates are downloaded and used.</summary>
     public bool HotfixSwitch => GameOptions.Current.HotfixSwitch;

@@ -108,7 +108,7 @@ public sealed class GreetingTests
     {
         var popup = game.WaitFor<SignInUI_UIView>().uiCom.m_SignInCom;
         return string.Concat(popup.m_SignInItemList.Children.Append(popup.m_SignInLongItem).Cast<Panel>().Select(cell =>
-            cell.GetController("state")!.SelectedIndex == 1 ? 'v'
-            : cell.GetController("day")!.SelectedIndex == 1 ? '*' : '.'));
+            cell.FindController("state")!.SelectedIndex == 1 ? 'v'
+            : cell.FindController("day")!.SelectedIndex == 1 ? '*' : '.'));
     }
 }

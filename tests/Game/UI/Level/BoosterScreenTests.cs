@@ -41,7 +41,7 @@ public sealed class BoosterScreenTests
         game.Wait(12);
 
         var selector = game.Find<UI_BossterSelector>("MagnetSelector");
-        Assert.Equal((0, look), (screen.magnetState, selector.m_State.SelectedPage));
+        Assert.Equal((0, look), (screen.magnetState, selector.m_State.PageName));
         Assert.Equal(look == "open", game.CanTap("MagnetSelector"));
     }
 

@@ -118,6 +118,6 @@ public sealed class FailedWindowTests
         var items = window.m_LoseResList.Children.Cast<UI_LoseResCom>().ToList();
         Assert.Equal(losses, string.Join(' ', items.Select(item => item.m_NumText.Text)));
         Assert.All(items, item => Assert.NotNull(item.m_Icon.Url));
-        Assert.Equal(losses == "" ? "none" : "some", window.m_loseRes.SelectedPage);
+        Assert.Equal(losses == "" ? "none" : "some", window.m_loseRes.PageName);
     }
 }

@@ -51,7 +51,7 @@ public sealed class CollectionPageTests
         game.Wait(4).AssertCountersMatchRecords();
         Assert.Empty(game.PopupsOverMenu());
         Assert.Equal(widgets, game.Menu().uiCom.Children.Count);
-        Assert.Equal((tile, "taken"), (tile.m_RewardCom.Parent, tile.m_rewardCtrl.SelectedPage));
+        Assert.Equal((tile, "taken"), (tile.m_RewardCom.Parent, tile.m_rewardCtrl.PageName));
 
         game.Relaunch().OpenCollection();
         game.TapSeries(series).WaitFor<CollectSeriousUI_UIView>();
@@ -118,7 +118,7 @@ public sealed class CollectionPageTests
         game.OpenCollection();
         var tiles = game.TapSeries(series).Find<ListView>("ItemList").Children.Cast<UI_TileItemButton>().ToList();
 
-        game.TapGood(tiles.FindIndex(tile => tile.m_Lock.SelectedPage == "locked")).Wait(1);
+        game.TapGood(tiles.FindIndex(tile => tile.m_Lock.PageName == "locked")).Wait(1);
 
         var bubble = game.Find<UI_CollectTextCom>("ModelTipCom");
         Assert.Equal(tip, bubble.Descendants().OfType<Label>().Single(label => label.IsShown).Text);

@@ -36,7 +36,7 @@ public sealed class ShopTests
         var bundles = game.OpenShopPage().m_List_ShopItem.Children.Cast<UI_ShopItemBundle>().ToList();
 
         var contents = bundles[0].m_List_ItemInfo.Children.Cast<UI_BundleItemInfo>()
-            .Select(entry => $"{entry.m_ItemType.SelectedPage} {entry.m_Text_Num.ShownText}");
+            .Select(entry => $"{entry.m_ItemType.PageName} {entry.m_Text_Num.ShownText}");
         Assert.Equal(
             ["shuffle ×0", "magnet ×2", "withdraw ×0", "clock ×0", "hint ×3", "unlimited-lives 1h", "freeze ×0"],
             contents);
@@ -59,7 +59,7 @@ public sealed class ShopTests
             Assert.Equal($"{game.Purse().Coins}", game.Menu().goldUI.m_Text_Cnt.Text);
             Assert.Equal(taken == 2, page.m_SoldOut.IsShown);
         }
-        Assert.Equal("unlimited", game.Menu().playerHPUI.m_HpType.SelectedPage);
+        Assert.Equal("unlimited", game.Menu().playerHPUI.m_HpType.PageName);
         Assert.Empty(game.Menu().uiCom.Children.OfType<UI_RewardFlyItem>());
         Assert.False(game.CanTap("Btn_Close"));
         Assert.Equal("", Listed(game.Relaunch().OpenShopPage()));

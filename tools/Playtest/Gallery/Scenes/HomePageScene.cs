@@ -83,8 +83,8 @@ internal sealed class HomePageScene : IGalleryScene
             icon.Slot.Visible = true;
             icon.Refresh();
         }
-        home.m_ActivitySlot03.m_ActivityDungeonIcon.m_DungeonType.SelectedPage = "map";
-        home.m_ActivitySlot11.m_DayOfWeekType.SelectedPage = "thursday";
+        home.m_ActivitySlot03.m_ActivityDungeonIcon.m_DungeonType.PageName = "map";
+        home.m_ActivitySlot11.m_DayOfWeekType.PageName = "thursday";
         home.m_ActivitySlot12.m_TeamShoppingIcon.m_hasReward.SelectedIndex = 1;
         studio.Shoot<MainMenu_UIView>(game, "home-more-icons");
 

@@ -95,7 +95,7 @@ public sealed class ActivityCollect : ActivityProgress, ITime
         Add(ref TotalReward, 1);
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {
@@ -110,7 +110,7 @@ public sealed class ActivityCollect : ActivityProgress, ITime
             StartOver();
     });
 
-    private void OnLevelComplete(object? sender, GameEventArgs e) =>
+    private void OnLevelComplete(object? sender, EventRecord e) =>
         Add(ref CurTotalLevelCompleteCnt, ActivityCanShow() ? 1 : 0);
 
     private void StartOver()

@@ -79,7 +79,7 @@ public sealed class ActivityDayOfWeek()
     /// <summary>Closes the day's task. The screen grants the coins.</summary>
     public void SetFinish() => Set(out LatestActiveIsFinish, true);
 
-    public string DataToString() => JsonMapper.ToJson(new ActivityDayOfWeekServerData
+    public string DataToString() => RecordJson.Write(new ActivityDayOfWeekServerData
     {
         LatestActiveEndTime = LatestActiveEndTime,
         LatestActiveIsFinish = LatestActiveIsFinish,
@@ -93,7 +93,7 @@ public sealed class ActivityDayOfWeek()
 
     public void SyncToLocal(string? text)
     {
-        if (JsonMapper.ToObject<ActivityDayOfWeekServerData>(text) is not { } copy)
+        if (RecordJson.Read<ActivityDayOfWeekServerData>(text) is not { } copy)
             return;
 
         (LatestActiveEndTime, LatestActiveIsFinish) = (copy.LatestActiveEndTime, copy.LatestActiveIsFinish);

@@ -125,9 +125,9 @@ public sealed partial class ActivityDungeon()
             Records.InitNewActivityDungeon();
     }
 
-    private void OnDungeonOpen(object? sender, GameEventArgs e) => Records.InitNewActivityDungeon();
+    private void OnDungeonOpen(object? sender, EventRecord e) => Records.InitNewActivityDungeon();
 
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         Records.InitNewActivityDungeon();
         if (isFirstInitOver)

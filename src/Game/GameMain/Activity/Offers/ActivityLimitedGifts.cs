@@ -89,7 +89,7 @@ public sealed class ActivityLimitedGifts : Activity, ITime
         SaveToLocal();
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {

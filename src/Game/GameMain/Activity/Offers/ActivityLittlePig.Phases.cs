@@ -43,7 +43,7 @@ public sealed partial class ActivityLittlePig
 
     public IEnumerator<Wait> TimeCountDown() => EverySecond(CheckInfo, Tick);
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {

@@ -125,7 +125,7 @@ public sealed partial class ActivityLittlePig : Activity, ITime
 
     private void ClearPopStates() => popState1 = popState2 = popState3 = popState4 = popState5 = false;
 
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         AddLittlePigGold();
         SwitchPopCondition();

@@ -97,7 +97,7 @@ public sealed class ActivityNewPlayerBundle : Activity, ITime
         StopActivity(timeUp: false);
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {
@@ -112,7 +112,7 @@ public sealed class ActivityNewPlayerBundle : Activity, ITime
         CheckInfo();
     }
 
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         var levelReached = ((LevelCompleteEventArg)e).gameWinData.levelIndex + 1;
         if (levelReached != GameEntry.ActivityManager.GetActivityUnlockLevel(GetActivityType()))

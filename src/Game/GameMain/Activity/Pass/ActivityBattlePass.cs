@@ -132,7 +132,7 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
             OnDataReLoad();
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {
@@ -145,7 +145,7 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
 
     public IEnumerator<Wait> TimeCountDown() => EverySecond(CheckInfo, CheckInfo);
 
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         CheckInfo();
         Add(ref CurTotalLevelCompleteCnt, ActivityCanShow() ? 1 : 0);

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Sundries.GameMain.Activities;
 
 /// <summary>Turns the day-by-day calendar into the set of activities that are running now.</summary>
-public sealed partial class ActivityManager : FrameworkComponent
+public sealed partial class ActivityManager : RegisteredComponent
 {
     /// <summary>The running set: runs that have started and have not been removed. It is what gets saved.</summary>
     private readonly OrderedDictionary<ActivityType, ActivityTimeInfo> beforeActivityTimeInfo = [];
@@ -63,7 +63,7 @@ public sealed partial class ActivityManager : FrameworkComponent
         }
     }
 
-    private void OnLevelComplete(object? sender, GameEventArgs e) => Refresh();
+    private void OnLevelComplete(object? sender, EventRecord e) => Refresh();
 
     private void Refresh()
     {

@@ -29,7 +29,7 @@ public sealed class ActivityTeamShopping() : Activity(PlayerSettingEnum.Activity
     {
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo() => SaveToLocal();
 

@@ -17,7 +17,7 @@ public sealed class GoodView : Component
     /// <summary>The gold coat's mask by the hits it has left, from one to four.</summary>
     private static readonly string[] GoldMasks = ["goldMask3", "goldMask2", "goldMask1", "goldMask4"];
 
-    private readonly (MeshRenderer Renderer, Material Own)[] paints;
+    private readonly (MeshView Renderer, Material Own)[] paints;
     private readonly Projector projector;
     private readonly List<SceneObject> glow = [];
     private readonly SceneObject shadow;
@@ -36,7 +36,7 @@ public sealed class GoodView : Component
 
         var model = BoardAssets.GoodModel(modelName).Instantiate(Contaner);
         model.LocalScale = Vector3.One / good.Size;
-        paints = [.. model.GetAll<MeshRenderer>().Select(renderer => (renderer, renderer.Material))];
+        paints = [.. model.GetAll<MeshView>().Select(renderer => (renderer, renderer.Material))];
         shadow = BoardAssets.Prefab("GoodShadow").Instantiate(Contaner);
 
         Collider = root.Add(new BoxCollider { Layer = TapLayer, Center = new Vector3(0.5f) });

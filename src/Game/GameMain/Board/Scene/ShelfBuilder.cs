@@ -70,5 +70,5 @@ public sealed class ShelfBuilder(SceneObject parent, GameInfo level)
     }
 
     private static void Paint(SceneObject target, Material material) =>
-        target.GetAll<MeshRenderer>().First().Material = material;
+        target.GetAll<MeshView>().First().Material = material;
 }

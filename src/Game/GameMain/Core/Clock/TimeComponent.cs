@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Core;
 /// The clock behind every timer: a saved boot moment plus the machine's uptime. Changing the system date therefore
 /// gives the player nothing, and across a restart of the machine the clock never runs backwards.
 /// </summary>
-public sealed partial class TimeComponent : FrameworkComponent
+public sealed partial class TimeComponent : RegisteredComponent
 {
     /// <summary>The store key of the boot that <see cref="systemOpenTime"/> belongs to.</summary>
     private const string BootKey = "SystemBootId";

@@ -42,8 +42,8 @@ public sealed partial class AnimationController
     {
         item.Reparent(parent);
         var (from, to) = (item.Position, item.Position + end.CenterIn(parent) - item.CenterIn(parent));
-        item.TweenScale(scale, scaleTime).Eased(Ease.InBack);
-        yield return EndOf(item.TweenAlong(TweenPath.Through(from, waypoint(from, to), to), moveTime).Eased(ease));
+        item.AnimateScale(scale, scaleTime).Eased(Ease.InBack);
+        yield return EndOf(item.AnimateAlong(TweenPath.Through(from, waypoint(from, to), to), moveTime).Eased(ease));
         action?.Invoke();
     }
 }

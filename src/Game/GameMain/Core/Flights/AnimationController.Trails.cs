@@ -25,8 +25,8 @@ public sealed partial class AnimationController
             {
                 var number = startNum + (endNum - startNum) / count * i;
                 var icon = CreateTrailedIcon(parent, itemName);
-                icon.Position = parent.ScreenToLocal(startPos);
-                icon.TweenMove(endPos, lifeTime).Eased(Ease.InOutSine).Then(() =>
+                icon.Position = parent.FromScreenPoint(startPos);
+                icon.AnimatePosition(endPos, lifeTime).Eased(Ease.InOutSine).Then(() =>
                 {
                     target.Text = prefix + number;
                     icon.Dispose();

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Core;
 /// The motions by which rewards cross the screen. They run from the middle of one widget to the middle of another.
 /// A flight whose screen closes still ends, so nobody waits for it in vain.
 /// </summary>
-public sealed partial class AnimationController : FrameworkComponent
+public sealed partial class AnimationController : RegisteredComponent
 {
     /// <summary>A flight bows out by this share of the height it climbs.</summary>
     private const float BendShare = 1f / 16;
@@ -27,9 +27,9 @@ public sealed partial class AnimationController : FrameworkComponent
     public void NumFloat(Panel parent, Widget position, int number)
     {
         var rising = GameUtils.CreateItem<UI_NumFloat>(parent);
-        rising.SetPivot(0.5f, 0.5f, asOrigin: true);
+        rising.MovePivot(0.5f, 0.5f, asOrigin: true);
         rising.Position = position.CenterIn(parent);
-        rising.m_Text_Num.SetVar("count", number);
+        rising.m_Text_Num.SetVariable("count", number);
         rising.m_Ef_Float.Play(rising.Dispose);
     }
 
@@ -41,16 +41,16 @@ public sealed partial class AnimationController : FrameworkComponent
         yield return Wait.Frame;
         var icon = CreateIcon(parent, itemName);
         icon.Size = new Vector2(LabelledIconSize);
-        icon.m_hasText.SelectedPage = "True";
-        icon.m_Text_Num.SetVar("count", count);
+        icon.m_hasText.PageName = "True";
+        icon.m_Text_Num.SetVariable("count", count);
         icon.m_Tex_Light.Visible = true;
         var path = TweenPath.Through(middle.CenterIn(parent), turnPoint.CenterIn(parent), end.CenterIn(parent));
 
         (icon.Position, icon.Alpha) = (start.CenterIn(parent), 0);
-        icon.TweenFade(1, startTime);
-        yield return EndOf(icon.TweenMove(path.At(0), startTime));
+        icon.AnimateAlpha(1, startTime);
+        yield return EndOf(icon.AnimatePosition(path.At(0), startTime));
         yield return Wait.Seconds(waitTime);
-        yield return EndOf(icon.TweenAlong(path, moveTime));
+        yield return EndOf(icon.AnimateAlong(path, moveTime));
         icon.Dispose();
     }
 
@@ -61,7 +61,7 @@ public sealed partial class AnimationController : FrameworkComponent
             Rng.Range(-fly.randomOffset, fly.randomOffset), Rng.Range(-fly.randomOffset, fly.randomOffset));
         icon.Position = fly.start.CenterIn(fly.parent);
         icon.m_Ef_Pop.Play();
-        yield return EndOf(icon.TweenMove(middle + scatter, fly.startTime));
+        yield return EndOf(icon.AnimatePosition(middle + scatter, fly.startTime));
         yield return Wait.Seconds(fly.midTime);
 
         // The icon joins the common path as it goes, rather than jumping to its start.

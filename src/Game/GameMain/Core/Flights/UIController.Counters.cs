@@ -68,11 +68,11 @@ public sealed partial class UIController
     private static UI_FurnitureCoins BurstFlower(UI_HomeUI home)
     {
         var flower = GameUtils.CreateItem<UI_FurnitureCoins>(home);
-        flower.SetPivot(0.5f, 0.5f, asOrigin: true);
+        flower.MovePivot(0.5f, 0.5f, asOrigin: true);
         flower.Size = new Vector2(FlowerSize);
         flower.Position = home.m_ItemPivot.CenterIn(home);
         var spot = home.m_n8.PointIn(home, home.m_n8.Size * new Vector2(Rng.Value, Rng.Value));
-        flower.TweenMove(spot, FlowerBurstSeconds).Eased(Ease.OutQuint);
+        flower.AnimatePosition(spot, FlowerBurstSeconds).Eased(Ease.OutQuint);
         flower.m_Create.Play();
         flower.m_Turn.Play();
         return flower;
@@ -81,11 +81,11 @@ public sealed partial class UIController
     private static Tween SendFlower(UI_FurnitureCoins flower, UI_HomeUI home, UI_FurnitureCoin counter)
     {
         // The last flowers set off before their burst is over.
-        Tween.KillAll(flower);
+        Tween.StopAll(flower);
         var target = counter.m_PrefabPivot.PositionIn(home);
         var path = GameUtils.CreateGPath(flower.Position, target, FlowerCurve.X, FlowerCurve.Y);
-        flower.TweenScale(counter.m_n4.Scale, FlowerFlightSeconds).Eased(Ease.InCubic);
-        return flower.TweenAlong(path, FlowerFlightSeconds).Eased(Ease.InCubic).Then(() =>
+        flower.AnimateScale(counter.m_n4.Scale, FlowerFlightSeconds).Eased(Ease.InCubic);
+        return flower.AnimateAlong(path, FlowerFlightSeconds).Eased(Ease.InCubic).Then(() =>
         {
             GameUtils.InitParticalSystem(counter.m_PrefabPivot, CoinFXScript.EffectName);
             counter.m_FlowerAdd.Play();
@@ -96,7 +96,7 @@ public sealed partial class UIController
     private static void CountFlowers(UI_FurnitureCoin counter, int count)
     {
         GameEntry.Instance.Routines.Start(AddRewardUI(counter.m_n5, count, count == 1 ? 0 : FlowerCountUpSeconds));
-        counter.m_Text_Num.SetVar("count", count);
+        counter.m_Text_Num.SetVariable("count", count);
         counter.m_Ef_Pop.Play();
     }
 }

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Core;
 
 /// <summary>Shows what the player has just received, and takes them to where they can get more.</summary>
-public sealed partial class UIController : FrameworkComponent
+public sealed partial class UIController : RegisteredComponent
 {
     /// <summary>The page of the shop and of the pre-level screen that is for use inside a level.</summary>
     private const int InLevel = 1;
@@ -63,8 +63,8 @@ public sealed partial class UIController : FrameworkComponent
             return;
 
         var (kind, amount) = rewards.Single();
-        rewardItem.m_Text_RewardNumCnt.SetVar("count", amount);
-        rewardItem.m_Text_RewardTimeCnt.SetVar("count", amount);
+        rewardItem.m_Text_RewardNumCnt.SetVariable("count", amount);
+        rewardItem.m_Text_RewardTimeCnt.SetVariable("count", amount);
         SetCntTypeController(rewardItem.m_CntType, kind);
     }
 

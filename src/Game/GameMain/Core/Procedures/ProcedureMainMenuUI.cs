@@ -30,7 +30,7 @@ public sealed class ProcedureMainMenuUI : Procedure
         GameEntry.Event.Unsubscribe(ChallengeGameEventArg.EventId, OnChallengeStart);
     }
 
-    private static void OnLevelGameStart(object? sender, GameEventArgs e) => GameEntry.UIManager.ClearAll();
+    private static void OnLevelGameStart(object? sender, EventRecord e) => GameEntry.UIManager.ClearAll();
 
-    private static void OnChallengeStart(object? sender, GameEventArgs e) => GameEntry.UIManager.ClearAll();
+    private static void OnChallengeStart(object? sender, EventRecord e) => GameEntry.UIManager.ClearAll();
 }

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Core;
 
 /// <summary>Opens the game's bundles and loads assets from them, each once.</summary>
-public sealed partial class AssetBundleManager : FrameworkComponent
+public sealed partial class AssetBundleManager : RegisteredComponent
 {
     public const string EffectFolder = "particleeffect";
 
@@ -80,7 +80,7 @@ public sealed partial class AssetBundleManager : FrameworkComponent
     private IEnumerator<Wait> PreloadEffects()
     {
         yield return Wait.Frame;
-        var names = JsonMapper.ToObject<List<string>>(BuiltIn.Load<TextAsset>(PreloadList)?.Text ?? "[]") ?? [];
+        var names = RecordJson.Read<List<string>>(BuiltIn.Load<StoredText>(PreloadList)?.Text ?? "[]") ?? [];
         foreach (var name in names)
         {
             LoadResource<SceneTemplate>(EffectFolder, name);

@@ -3,7 +3,7 @@ namespace Sundries.GameMain.Core;
 /// <summary>The game's loader, which also shows pictures addressed as "folder:name".</summary>
 public sealed class LoaderExtension : Loader
 {
-    protected override Sprite? LoadExternal(string url)
+    protected override Sprite? FindOutsidePackages(string url)
     {
         var parts = url.Split(':');
         var (folder, name) = (parts[0], parts[1]);

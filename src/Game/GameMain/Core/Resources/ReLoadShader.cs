@@ -12,7 +12,7 @@ public sealed class ReLoadShader : Component
             Log.Error($"\"{Owner}\" asks for the shader \"{ShanderName}\", which does not exist.");
             return;
         }
-        foreach (var renderer in Owner.GetAll<MeshRenderer>())
+        foreach (var renderer in Owner.GetAll<MeshView>())
         {
             if (renderer.Material is { } material)
                 renderer.Material = material with { Surface = surface };

@@ -26,10 +26,10 @@ public abstract class BaseUIView
     public virtual void OnStage(Panel layout)
     {
         mainCom = layout;
-        layout.GetChild(CloseMask)?.Visible = false;
+        layout.FindChild(CloseMask)?.Visible = false;
 
         // The layout starts below the notch, but its backdrop reaches under it.
-        if (layout.GetChild("BG") is { } backdrop && GameEntry.UIManager.adapterOffsetY is > 0 and var notch)
+        if (layout.FindChild("BG") is { } backdrop && GameEntry.UIManager.adapterOffsetY is > 0 and var notch)
             (backdrop.Height, backdrop.Y) = (backdrop.Height + notch, backdrop.Y - notch);
     }
 
@@ -94,7 +94,7 @@ public abstract class BaseUIView
     {
         if (mainCom is not { } layout || IsClosing)
             return;
-        var (opening, closing) = (layout.GetTransition("Open"), layout.GetTransition("CloseTr"));
+        var (opening, closing) = (layout.FindTransition("Open"), layout.FindTransition("CloseTr"));
         opening?.Stop(toEnd: true, runCallback: true);
         if (layout.IsDisposed || IsClosing || closing is { IsPlaying: true })
             return;
@@ -105,7 +105,7 @@ public abstract class BaseUIView
         if (closing is not null)
             closing.Play(CloseNoAni);
         else if (opening is not null)
-            opening.PlayReverse(CloseNoAni);
+            opening.PlayBackwards(CloseNoAni);
         else
             CloseNoAni();
     }
@@ -137,7 +137,7 @@ public abstract class BaseUIView
 
     private void ArmCloseMask()
     {
-        if (mainCom?.GetChild(CloseMask) is not { } mask)
+        if (mainCom?.FindChild(CloseMask) is not { } mask)
             return;
         mask.Visible = true;
         mask.Clicked.Add(OnCloseMask);

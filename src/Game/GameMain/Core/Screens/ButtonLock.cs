@@ -11,11 +11,11 @@ public static class ButtonLock
     /// <param name="window">A screen's root layout.</param>
     public static void LockButtons(this Panel window)
     {
-        if (window.GetChild(CoverName) is not null)
+        if (window.FindChild(CoverName) is not null)
             return;
         var cover = window.AddChild(new Shape { Name = CoverName, Solid = true, SortingOrder = int.MaxValue });
         (cover.Size, cover.Stretch) = (window.Size, Vector2.One);
     }
 
-    public static void UnlockButtons(this Panel window) => window.GetChild(CoverName)?.Dispose();
+    public static void UnlockButtons(this Panel window) => window.FindChild(CoverName)?.Dispose();
 }

@@ -21,14 +21,14 @@ public sealed class LoadingUI_UIView : BaseUIView<UI_LoadingUI>
     {
         var bar = uiCom.m_Progress;
         if (shownPercent != bar.m_title.Text)
-            bar.m_Text_Title.SetVar("per", shownPercent = bar.m_title.Text);
+            bar.m_Text_Title.SetVariable("per", shownPercent = bar.m_title.Text);
     }
 
     /// <param name="value">From 0 to 100.</param>
     public void SetProgress(float value, bool animate)
     {
         if (animate)
-            uiCom.m_Progress.TweenValue(value, GlideSeconds);
+            uiCom.m_Progress.AnimateValue(value, GlideSeconds);
         else
             uiCom.m_Progress.Value = value;
     }

@@ -51,7 +51,7 @@ public sealed partial class UIManager
 
     protected override void OnCreate()
     {
-        UIPackages.Current.LoaderFactory = () => new LoaderExtension();
+        UIPackages.Current.MakeLoader = () => new LoaderExtension();
         UIRoot.Current.Translate = BaseUIView.GetLang;
         LoadAllResPackage();
         BindAllResScrpits();

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Core;
 
 /// <summary>Owns the one object of each screen, opens and closes them, and gives those showing their updates.</summary>
-public sealed partial class UIManager : FrameworkComponent
+public sealed partial class UIManager : RegisteredComponent
 {
     private readonly OrderedDictionary<Type, BaseUIView> m_allUIView = [];
     private readonly List<BaseUIView> pass = [];

@@ -5,7 +5,7 @@ public sealed class WaitNetUI_UIView : BaseUIView<UI_WaitNetUI>
 {
     public override void Awake(object? param)
     {
-        uiCom.m_n0.RequestFocus();
+        uiCom.m_n0.TakeFocus();
         uiCom.m_n0.FocusLost.Set(Close);
     }
 }

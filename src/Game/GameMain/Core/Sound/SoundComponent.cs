@@ -1,11 +1,11 @@
 namespace Sundries.GameMain.Core;
 
 /// <summary>Plays the music on one channel and each effect on one of its own, as the player's switches allow.</summary>
-public sealed class SoundComponent : FrameworkComponent
+public sealed class SoundComponent : RegisteredComponent
 {
     private const string Folder = "sounds";
 
-    private readonly Dictionary<SoundType, AudioClip?> audioClipDict = [];
+    private readonly Dictionary<SoundType, SoundClip?> audioClipDict = [];
     private readonly List<SoundObject> soundObjects = [];
     private SoundType? tune;
 
@@ -90,12 +90,12 @@ public sealed class SoundComponent : FrameworkComponent
     }
 
     /// <summary>The clip of a sound. A missing one is logged once and stays silent.</summary>
-    public AudioClip? GetAudioClip(SoundType type)
+    public SoundClip? GetAudioClip(SoundType type)
     {
         if (audioClipDict.TryGetValue(type, out var clip))
             return clip;
         var row = GameEntry.ConfigManager.soundInfoDic[(int)type];
-        return audioClipDict[type] = GameEntry.Resource.LoadResource<AudioClip>(Folder, row.filePath);
+        return audioClipDict[type] = GameEntry.Resource.LoadResource<SoundClip>(Folder, row.filePath);
     }
 
     private void Play(SoundType type, bool loop)

@@ -26,7 +26,7 @@ public sealed class SoundObject
     private float Volume => IsMuted ? 0 : 1;
     private float Seconds { get; set; }
 
-    public void Play(SoundType type, AudioClip? clip, bool loop)
+    public void Play(SoundType type, SoundClip? clip, bool loop)
     {
         // A finished pass is left to die away: the device may be a little behind the game.
         if (IsPlaying)

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>The configuration tables as rows by id, in table order. Each loads on first use and is shared.</summary>
-public sealed partial class ConfigManager : FrameworkComponent
+public sealed partial class ConfigManager : RegisteredComponent
 {
     // Past the last level of the table, the levels of this stretch repeat for ever.
     private const int LastTableLevel = 3000;

@@ -31,7 +31,7 @@ public static class XlsxJsonStructureLoader
         ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
 
     private static List<T> Parse<T>(string text) =>
-        JsonMapper.ToObject<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)
+        RecordJson.Read<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)
             ? rows
             : throw new JsonException("The text is not a table.");
 

@@ -78,12 +78,12 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     public void Save() => SaveToLocal();
 
     public string DataToString() =>
-        JsonMapper.ToJson(new CollectServerData { ActivityModels = ActivityModels, awardLists = awardLists });
+        RecordJson.Write(new CollectServerData { ActivityModels = ActivityModels, awardLists = awardLists });
 
     /// <summary>Takes over the server's copy, if there is one.</summary>
     public void SyncToLocal(string? text)
     {
-        if (JsonMapper.ToObject<CollectServerData>(text) is not { } copy)
+        if (RecordJson.Read<CollectServerData>(text) is not { } copy)
             return;
 
         (ActivityModels, awardLists) = (copy.ActivityModels, copy.awardLists);
@@ -94,7 +94,7 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
         GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.id <= level);
 
     // LevelData subscribed earlier, so it has already moved on to the next level.
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         var row = GameEntry.ConfigManager.unlockModesInfoDic.GetValueOrDefault(LastLevelWon);
         if (row is null || (row.unlockBG <= 0 && row.unlockModes.Count == 0))

@@ -6,7 +6,7 @@ public interface ITime
     /// <summary>The running countdown; <see cref="PlayerRecord"/> supplies it.</summary>
     Routine? TimeCoroutine { get; set; }
 
-    void OnReFocus(object? sender, GameEventArgs e);
+    void OnReFocus(object? sender, EventRecord e);
 
     /// <summary>Works the timers out again from the clock.</summary>
     void CheckInfo();

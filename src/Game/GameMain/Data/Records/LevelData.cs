@@ -51,7 +51,7 @@ public sealed class LevelData : PlayerRecord
 
     public void AddTotalPlayCnt(int count) => Add(ref totalGameCnt, count);
 
-    private void OnLevelStart(object? sender, GameEventArgs e) => AddTotalPlayCnt(1);
+    private void OnLevelStart(object? sender, EventRecord e) => AddTotalPlayCnt(1);
 
-    private void OnLevelComplete(object? sender, GameEventArgs e) => ToNextLevel();
+    private void OnLevelComplete(object? sender, EventRecord e) => ToNextLevel();
 }

@@ -151,7 +151,7 @@ public sealed class PlayerGameData : PlayerRecord, ITime
         return LeftFreeCoinCount > 0;
     }
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {

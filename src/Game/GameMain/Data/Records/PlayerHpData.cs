@@ -85,7 +85,7 @@ public sealed class PlayerHpData : PlayerRecord, ITime
 
     public void SetNoInfiniteTime() => Set(out infiniteHpTime, 0);
 
-    public void OnReFocus(object? sender, GameEventArgs e) => CheckInfo();
+    public void OnReFocus(object? sender, EventRecord e) => CheckInfo();
 
     public void CheckInfo()
     {
@@ -131,9 +131,9 @@ public sealed class PlayerHpData : PlayerRecord, ITime
         SaveToLocal();
     }
 
-    private void OnLevelStart(object? sender, GameEventArgs e) => CostHp();
+    private void OnLevelStart(object? sender, EventRecord e) => CostHp();
 
-    private void OnLevelComplete(object? sender, GameEventArgs e) => AddHp();
+    private void OnLevelComplete(object? sender, EventRecord e) => AddHp();
 
-    private void OnDailyLevelComplete(object? sender, GameEventArgs e) => AddHp();
+    private void OnDailyLevelComplete(object? sender, EventRecord e) => AddHp();
 }

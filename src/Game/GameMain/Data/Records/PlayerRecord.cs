@@ -9,7 +9,7 @@ namespace Sundries.GameMain.Data;
 /// </remarks>
 public abstract class PlayerRecord(PlayerSettingEnum setting)
 {
-    private readonly List<(int Id, GameEventHandler Handler)> subscriptions = [];
+    private readonly List<(int Id, EventReceiver Handler)> subscriptions = [];
 
     /// <summary>The countdown of a record that is an <see cref="ITime"/>.</summary>
     [JsonIgnore]
@@ -42,14 +42,14 @@ public abstract class PlayerRecord(PlayerSettingEnum setting)
     }
 
     /// <summary>Handles an event for as long as this record is held. Safe to call from a constructor.</summary>
-    protected void Subscribe(int id, GameEventHandler handler)
+    protected void Subscribe(int id, EventReceiver handler)
     {
         subscriptions.Add((id, handler));
         if (IsHeld)
             GameEntry.Event.Subscribe(id, handler);
     }
 
-    protected void Unsubscribe(int id, GameEventHandler handler)
+    protected void Unsubscribe(int id, EventReceiver handler)
     {
         subscriptions.Remove((id, handler));
         GameEntry.Event.Unsubscribe(id, handler);

@@ -54,12 +54,12 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
         return kinds.Count == 1 ? kinds.Single() : RewardType.GoldCnt;
     }
 
-    public string DataToString() => JsonMapper.ToJson(this);
+    public string DataToString() => RecordJson.Write(this);
 
     /// <summary>Takes over the server's copy, if there is one.</summary>
     public void SyncToLocal(string? text)
     {
-        if (JsonMapper.ToObject<RewardGetData>(text) is not { } copy)
+        if (RecordJson.Read<RewardGetData>(text) is not { } copy)
             return;
 
         CoinGet = copy.CoinGet;
@@ -77,7 +77,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
     private static bool PassTakesPoints() => Records.ActivityBattlePass is var pass
         && pass.ActivityCanShow() && pass.CurrentChestID < pass.GetFinalBattlePassInfo().id;
 
-    private void OnLevelComplete(object? sender, GameEventArgs e)
+    private void OnLevelComplete(object? sender, EventRecord e)
     {
         var win = ((LevelCompleteEventArg)e).gameWinData;
         AddFlowerCnt(GameConfig.FlowerRewardPerLevel);
@@ -92,7 +92,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
             AddBattlePassCnt(1);
     }
 
-    private void OnDungeonLevelComplete(object? sender, GameEventArgs e)
+    private void OnDungeonLevelComplete(object? sender, EventRecord e)
     {
         var config = Records.GameConfigData;
         AddFlowerCnt(config.DungeonAddFlowerNum);
@@ -103,7 +103,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
             AddBattlePassCnt(config.DungeonAddBattlePassNum);
     }
 
-    private void OnActivityEnd(object? sender, GameEventArgs e)
+    private void OnActivityEnd(object? sender, EventRecord e)
     {
         if (((ActivityEndEventArg)e).ActivityType == ActivityType.BattlePass)
             BattlePassCnt = 0;

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Sundries.GameMain.Data;
 
 /// <summary>The display language, and the game's texts in it.</summary>
-public sealed class LanguageDataComponent : FrameworkComponent
+public sealed class LanguageDataComponent : RegisteredComponent
 {
     private readonly HashSet<string> missingKeys = [];
     private Dictionary<string, LanguageInfo>? texts;

@@ -4,7 +4,7 @@ using Kind = Sundries.GameMain.Data.PlayerSettingValueEnum;
 namespace Sundries.GameMain.Data;
 
 /// <summary>The game's typed settings, kept in the run's <see cref="SettingsStore"/>.</summary>
-public sealed class PlayerSettingComponent : FrameworkComponent
+public sealed class PlayerSettingComponent : RegisteredComponent
 {
     /// <summary>What a record's setting holds until it is first written.</summary>
     public const string StringVal = "StringNew";
@@ -81,11 +81,11 @@ public sealed class PlayerSettingComponent : FrameworkComponent
         return wasOff;
     }
 
-    public void SaveJson(PlayerSettingEnum setting, object record) => SaveSetting(setting, JsonMapper.ToJson(record));
+    public void SaveJson(PlayerSettingEnum setting, object record) => SaveSetting(setting, RecordJson.Write(record));
 
     /// <summary>The stored record; nothing when the setting is empty.</summary>
     /// <exception cref="System.Text.Json.JsonException">It is unreadable or still <see cref="StringVal"/>.</exception>
-    public T? ReadJson<T>(PlayerSettingEnum setting) => JsonMapper.ToObject<T>(ReadString(setting));
+    public T? ReadJson<T>(PlayerSettingEnum setting) => RecordJson.Read<T>(ReadString(setting));
 
     internal static string GetSettingKey(PlayerSettingEnum setting) => Enum.GetName(setting)!;
 

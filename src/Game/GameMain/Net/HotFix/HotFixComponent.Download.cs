@@ -52,7 +52,8 @@ public sealed partial class HotFixComponent
         yield return Wait.For(PrepareLocal());
         Log.Info("HotFixComponent GetContainRes == todo check res code");
         var (net, info) = (GameEntry.NetManager, hotfixInfo ?? new HotFixInfo());
-        yield return Wait.For(net.GetHotfixResDescIEnum(info.version, info.verName, JsonMapper.ToJson(hashInfos.Values)));
+        var held = RecordJson.Write(hashInfos.Values);
+        yield return Wait.For(net.GetHotfixResDescIEnum(info.version, info.verName, held));
         yield return Wait.Frame;
 
         while (GetFirstHotFixResUrlInfo(all: true) is { } entry)

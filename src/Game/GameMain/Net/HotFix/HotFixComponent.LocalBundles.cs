@@ -45,7 +45,7 @@ public sealed partial class HotFixComponent
         Log.Info(File.Exists(path) ? $"HotFixComponent GetContainRes =={path}" : "HotFixComponent GetResPath == not exist");
         var list = ReadList(path);
         if (list is not null)
-            Log.Info($"HotFixComponent GetContainRes end =={JsonMapper.ToJson(list.Values)}");
+            Log.Info($"HotFixComponent GetContainRes end =={RecordJson.Write(list.Values)}");
         return list;
     }
 
@@ -55,7 +55,7 @@ public sealed partial class HotFixComponent
         if (list is null)
             LogLoadError(Owner.Name, $"the packaged {ListFile} cannot be read");
         else
-            Log.Info($"package hash data{JsonMapper.ToJson(list.Values)}");
+            Log.Info($"package hash data{RecordJson.Write(list.Values)}");
         return list;
     }
 

@@ -3,7 +3,7 @@ using static Sundries.GameMain.Net.HotFixFiles;
 namespace Sundries.GameMain.Net;
 
 /// <summary>Keeps the downloaded tables, levels and bundles in the data folder up to date, and serves their text.</summary>
-public sealed partial class HotFixComponent : FrameworkComponent
+public sealed partial class HotFixComponent : RegisteredComponent
 {
     private const float TableBudgetSeconds = 15;
 
@@ -27,13 +27,13 @@ public sealed partial class HotFixComponent : FrameworkComponent
                 Log.Info($"read file in hotfix:{name}");
                 return read(File.ReadAllText(downloaded));
             }
-            catch (Exception error) when (builtIn.Has<TextAsset>(packaged))
+            catch (Exception error) when (builtIn.Has<StoredText>(packaged))
             {
                 Log.Warning($"The downloaded {name} is unusable, so the packaged one is read: {error.Message}");
             }
         }
         Log.Info($"read file in package:{name}");
-        return builtIn.Load<TextAsset>(packaged) is { } file ? read(file.Text) : null;
+        return builtIn.Load<StoredText>(packaged) is { } file ? read(file.Text) : null;
     }
 
     /// <summary>Forgets every download, so that a first launch over old data starts clean.</summary>
@@ -88,7 +88,7 @@ public sealed partial class HotFixComponent : FrameworkComponent
         Log.Info("HotFixComponent WriteHotFixVerInfo == start");
         Log.Info($"HotFixComponent WriteHotFixVerInfo =={Local(VersionFile)}");
         if (WriteJson(Local(VersionFile), info))
-            Log.Info($"HotFixComponent WriteHotFixVerInfo Content : {JsonMapper.ToJson(info)}");
+            Log.Info($"HotFixComponent WriteHotFixVerInfo Content : {RecordJson.Write(info)}");
     }
 
     private void Install(string version, byte[] data)

@@ -27,12 +27,12 @@ internal static class HotFixFiles
     {
         T? value = null;
         if (File.Exists(path))
-            Attempt(Path.GetFileName(path), () => value = JsonMapper.ToObject<T>(File.ReadAllText(path)));
+            Attempt(Path.GetFileName(path), () => value = RecordJson.Read<T>(File.ReadAllText(path)));
         return value;
     }
 
     public static bool WriteJson(string path, object value) =>
-        Attempt(Path.GetFileName(path), () => Replace(path, Encoding.UTF8.GetBytes(JsonMapper.ToJson(value))));
+        Attempt(Path.GetFileName(path), () => Replace(path, Encoding.UTF8.GetBytes(RecordJson.Write(value))));
 
     /// <summary>Writes beside the file and then renames, so that a crash leaves the old content or the new.</summary>
     public static void Replace(string path, byte[] content)

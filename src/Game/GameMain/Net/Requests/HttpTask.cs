@@ -23,7 +23,7 @@ public sealed class HttpTask(string uri, Action<HttpTask>? callback, bool encryp
     {
         try
         {
-            return webRequest.IsOk ? JsonMapper.ToObject<T>(DataAsText) : null;
+            return webRequest.IsOk ? RecordJson.Read<T>(DataAsText) : null;
         }
         catch (JsonException)
         {
@@ -33,7 +33,7 @@ public sealed class HttpTask(string uri, Action<HttpTask>? callback, bool encryp
     }
 
     protected override byte[] BuildBody() => Encoding.UTF8.GetBytes(
-        dic.Count == 0 ? body : encrypt ? HttpUtils.Encrypt(JsonMapper.ToJson(dic)) : JsonMapper.ToJson(dic));
+        dic.Count == 0 ? body : encrypt ? HttpUtils.Encrypt(RecordJson.Write(dic)) : RecordJson.Write(dic));
 
     protected override void Complete() => callback?.Invoke(this);
 }

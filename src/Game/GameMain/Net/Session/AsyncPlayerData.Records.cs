@@ -69,7 +69,7 @@ public sealed partial class AsyncPlayerData
     /// <exception cref="JsonException">Some part of it is unusable.</exception>
     public static AsyncPlayerData Parse(string json)
     {
-        var data = JsonMapper.ToObject<AsyncPlayerData>(json) ?? throw new JsonException("It holds no data.");
+        var data = RecordJson.Read<AsyncPlayerData>(json) ?? throw new JsonException("It holds no data.");
         int[] amounts =
         [
             data.Coins, data.FlowerCnt, data.AutoClearCnt, data.ClockCnt, data.RevertCnt, data.RefreshCnt, data.TipCnt,

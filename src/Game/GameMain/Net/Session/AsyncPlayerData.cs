@@ -52,7 +52,7 @@ public sealed class SyncPlayerInfo
     public int coin;
     public int heart;
 
-    public static string GetSyncData() => JsonMapper.ToJson(new SyncPlayerInfo());
+    public static string GetSyncData() => RecordJson.Write(new SyncPlayerInfo());
 }
 
 /// <summary>The JSON form of a registration. No request carries it.</summary>

@@ -15,5 +15,5 @@ public interface IServerCopy
 /// <summary>An <see cref="IServerCopy"/> whose text is the JSON of a <typeparamref name="TData"/>.</summary>
 public interface IServerCopy<TData> : IServerCopy
 {
-    void IServerCopy.Validate(string? text) => JsonMapper.ToObject<TData>(text);
+    void IServerCopy.Validate(string? text) => RecordJson.Read<TData>(text);
 }

@@ -16,9 +16,9 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
 
     // The two kinds of chest have no class in common, only the names of their parts.
     private Panel Chest => uiCom.m_Com_Chest.Content!;
-    private Transition ChestEnter => Chest.GetTransition("Ef_Enter")!;
-    private Transition ChestIdle => Chest.GetTransition("Ef_Idle")!;
-    private Transition ChestOpening => Chest.GetTransition("Ef_OpenChest")!;
+    private Transition ChestEnter => Chest.FindTransition("Ef_Enter")!;
+    private Transition ChestIdle => Chest.FindTransition("Ef_Idle")!;
+    private Transition ChestOpening => Chest.FindTransition("Ef_OpenChest")!;
 
     public override void Awake(object? param)
     {
@@ -32,10 +32,10 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
 
     public override void OnEnable()
     {
-        ChestOpening.SetHook("Open", ThrowRewards);
-        ChestOpening.SetHook("OpenOver", () => uiCom.m_Ef_TextContinue.Play());
+        ChestOpening.AtHook("Open", ThrowRewards);
+        ChestOpening.AtHook("OpenOver", () => uiCom.m_Ef_TextContinue.Play());
         foreach (var cell in CellGroups.SelectMany(cells => cells))
-            uiCom.m_Ef_RewardMove.SetHook($"{cell.Name}Show", () => cell.m_Ef_UpNDown.Play(Transition.Forever, 0));
+            uiCom.m_Ef_RewardMove.AtHook($"{cell.Name}Show", () => cell.m_Ef_UpNDown.Play(Transition.Forever, 0));
 
         pending = StartCoroutine(OpenChestEnumerator());
         uiCom.m_Ef_Open.Play();
@@ -64,7 +64,7 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
         SetChestLook(look);
     }
 
-    private void SetChestLook(int look) => Chest.GetController("ChestType")!.SelectedIndex = look;
+    private void SetChestLook(int look) => Chest.FindController("ChestType")!.SelectedIndex = look;
 
     private IEnumerator<Wait> OpenChestEnumerator()
     {
@@ -89,7 +89,7 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
         uiCom.m_Ef_Open.Stop();
         ChestEnter.Stop();
         ChestIdle.Stop();
-        uiCom.m_Ef_TextClaim.PlayReverse();
+        uiCom.m_Ef_TextClaim.PlayBackwards();
 
         GameEntry.SoundComponent.PlaySound(SoundType.award);
         UIRoot.Current.Touchable = false;
@@ -103,7 +103,7 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
     private void ThrowRewards()
     {
         uiCom.m_Ef_RewardMove.Play();
-        GameUtils.InitParticalSystem(Chest.GetChild("ParticalSystemPivot")!, "OpenChestStar");
+        GameUtils.InitParticalSystem(Chest.FindChild("ParticalSystemPivot")!, "OpenChestStar");
     }
 
     private void Collect()

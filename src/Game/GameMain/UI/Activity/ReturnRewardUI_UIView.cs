@@ -18,7 +18,7 @@ public sealed class ReturnRewardUI_UIView : BaseUIView<UI_ReturnRewardUI>
         uiCom.m_RewardList.ItemCount = CurrentAward.Count;
     }
 
-    public override void OnLanguage() => uiCom.m_lang.SelectedPage = $"{GameEntry.LanguageData.CurLanguage}";
+    public override void OnLanguage() => uiCom.m_lang.PageName = $"{GameEntry.LanguageData.CurLanguage}";
 
     public override void OnDisable() => StopCoroutine(closing);
 

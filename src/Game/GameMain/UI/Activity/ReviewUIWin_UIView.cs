@@ -8,7 +8,7 @@ public sealed class ReviewUIWin_UIView : BaseUIView<UI_ReviewUIWin>
     public override void Awake(object? param)
     {
         var prompt = uiCom.m_ReviewUICom;
-        prompt.GetController("Store")!.SelectedPage = string.IsNullOrEmpty(StorePage) ? "none" : "listed";
+        prompt.FindController("Store")!.PageName = string.IsNullOrEmpty(StorePage) ? "none" : "listed";
         prompt.m_Btn_agree.Clicked.Set(OnClickAgreeBtn);
         prompt.m_Btn_reject.Clicked.Set(Close);
         prompt.m_Btn_Cancel.Clicked.Set(Close);

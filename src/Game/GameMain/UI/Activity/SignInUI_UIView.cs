@@ -28,8 +28,8 @@ public sealed class SignInUI_UIView : BaseUIView<UI_SignInUI>
         var today = ActivitySignIn.CurrentProgress;
         foreach (var (day, cell) in DayItems.Index())
         {
-            cell.m_state.SelectedPage = day < today ? "claimed" : "waiting";
-            cell.m_day.SelectedPage = day == today ? "today" : "other";
+            cell.m_state.PageName = day < today ? "claimed" : "waiting";
+            cell.m_day.PageName = day == today ? "today" : "other";
             foreach (var (kind, amount) in days[day])
             {
                 cell.m_ItemType.SelectedIndex = (int)kind;
@@ -37,7 +37,7 @@ public sealed class SignInUI_UIView : BaseUIView<UI_SignInUI>
             }
         }
 
-        LongItem.m_day.SelectedPage = today == LastDay ? "today" : "other";
+        LongItem.m_day.PageName = today == LastDay ? "today" : "other";
         foreach (var ((kind, amount), gift) in days[LastDay].Zip(LastGifts))
             ShowGift(gift, kind, amount);
         foreach (var spare in LastGifts.Skip(days[LastDay].Count))
@@ -56,7 +56,7 @@ public sealed class SignInUI_UIView : BaseUIView<UI_SignInUI>
     private static void ShowGift(UI_SignInPropItem gift, RewardType kind, int amount)
     {
         gift.m_ItemType.SelectedIndex = (int)kind;
-        gift.m_NumText.SetVar("count", amount);
+        gift.m_NumText.SetVariable("count", amount);
     }
 
     private static Wait Play(Transition transition)
@@ -70,7 +70,7 @@ public sealed class SignInUI_UIView : BaseUIView<UI_SignInUI>
         foreach (var gift in gifts)
             gift.m_Ef_Scale.Play();
         yield return Wait.Until(() => !gifts[0].m_Ef_Scale.IsPlaying);
-        state.SelectedPage = "claimed";
+        state.PageName = "claimed";
         yield return Play(stamp);
     }
 

@@ -19,7 +19,7 @@ internal static class LevelTexts
     public static void Say(this UI_GuideTipCom tip, string key)
     {
         tip.Visible = true;
-        tip.GetTransition("Open")!.Play();
+        tip.FindTransition("Open")!.Play();
         tip.m_n1.Text = BaseUIView.GetLang(key);
         tip.m_n1.TypeOut(TypingSecondsPerLetter);
     }

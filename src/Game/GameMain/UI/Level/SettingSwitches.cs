@@ -35,13 +35,13 @@ public static class SettingSwitches
 
     private static void Shrink(Button button)
     {
-        button.GetTransition("enlarge")!.Stop();
-        button.GetTransition("shrink")!.Play();
+        button.FindTransition("enlarge")!.Stop();
+        button.FindTransition("shrink")!.Play();
     }
 
     private static void Enlarge(Button button)
     {
-        button.GetTransition("shrink")!.Stop();
-        button.GetTransition("enlarge")!.Play();
+        button.FindTransition("shrink")!.Stop();
+        button.FindTransition("enlarge")!.Play();
     }
 }

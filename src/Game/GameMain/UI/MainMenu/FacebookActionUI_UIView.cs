@@ -27,7 +27,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
         uiCom.m_FacebookLoginNormalCom.Clicked.Set(OnContinueBtn);
 
         var reward = uiCom.m_FacebookLoginRewardCom;
-        reward.m_lang3.SetVar("count", LoginReward.GoldCnt);
+        reward.m_lang3.SetVariable("count", LoginReward.GoldCnt);
         reward.m_ContinueBtn.Clicked.Set(OnContinueBtn);
         reward.m_CloseBtn.Clicked.Set(OnContinueBtn);
 
@@ -56,7 +56,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
         LikePage.m_LikeBtn.Clicked.Set(OnContinueBtn);
         LikePage.m_CloseBtn.Clicked.Set(Close);
 
-        LikePage.m_debug.SelectedPage = GameOptions.Current.Developer ? "on" : "off";
+        LikePage.m_debug.PageName = GameOptions.Current.Developer ? "on" : "off";
         LikePage.m_n60.Text = GameOptions.Current.SocialPageUrl ?? "";
         LikePage.m_OpenBtn.Clicked.Set(() => WebPages.Open(LikePage.m_n60.Text));
         LikePage.m_NativeBtn.Clicked.Set(() => PlatformUtilityManager.OpenNativeUrl(LikePage.m_n60.Text));

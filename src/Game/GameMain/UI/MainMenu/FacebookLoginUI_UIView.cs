@@ -36,7 +36,7 @@ public sealed class FacebookLoginUI_UIView : BaseUIView<UI_FacebookLoginUI>
             FacebookManager.Login(FacebookManager.ManualLogin);
     }
 
-    private void OnFacebookLogin(object? sender, GameEventArgs e)
+    private void OnFacebookLogin(object? sender, EventRecord e)
     {
         if (FacebookManager.IsLogin)
             Close();

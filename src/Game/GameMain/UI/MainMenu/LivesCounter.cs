@@ -12,12 +12,12 @@ internal sealed class LivesCounter(UI_MainMenuHPButton button)
             return;
         shown = state;
 
-        button.m_HpType.SelectedPage =
+        button.m_HpType.PageName =
             lives.infiniteHpTime > 0 ? "unlimited" : lives.hp != lives.hpMax ? "recovering" : "full";
         button.m_Text_HpLeftCnt.Text = $"{lives.hp}";
         button.m_Text_RecoverTime.Text = TimeComponent.GetTimeStringInfiniteTime(lives.timeRecover);
         button.m_Text_InfiniteTime.Text = TimeComponent.GetTimeStringInfiniteTime(lives.infiniteHpTime);
-        button.m_haveFreeLives.SelectedPage = banked > 0 ? "some" : "none";
+        button.m_haveFreeLives.PageName = banked > 0 ? "some" : "none";
         button.m_FreeLivesNum.Text = $"{banked}";
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class MainMenu_UIView
         var picture = entry.m_mainCom;
         picture.m_Icon.Url = row.ThumbnailUrl();
         picture.m_Title.Text = GetLang(row.titleName);
-        picture.m_Lock.SelectedPage = unlockedIds.Contains(row.id) ? "open" : "locked";
+        picture.m_Lock.PageName = unlockedIds.Contains(row.id) ? "open" : "locked";
         picture.m_TextLevel.Text = LevelRangeOf(row.id);
         picture.m_n8.Visible = picture.m_TextLevel.Text.Length > 0;
     }

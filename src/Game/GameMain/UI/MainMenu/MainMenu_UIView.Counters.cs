@@ -73,11 +73,11 @@ public sealed partial class MainMenu_UIView
         MenuTrace.Click("home_gold_btn", "点击金币状态");
     }
 
-    private void OnGoldInfoUpdate(object? sender, GameEventArgs e) => RefreshGoldCount();
+    private void OnGoldInfoUpdate(object? sender, EventRecord e) => RefreshGoldCount();
 
-    private void SetFlowerCom(object? sender, GameEventArgs e) => RefreshFlowerCount();
+    private void SetFlowerCom(object? sender, EventRecord e) => RefreshFlowerCount();
 
-    private void OnTimeInfoUpdate(object? sender, GameEventArgs e)
+    private void OnTimeInfoUpdate(object? sender, EventRecord e)
     {
         UIController.UpdateTimeUI();
         SetHPUIInfo();

@@ -22,7 +22,7 @@ public sealed partial class MainMenu_UIView
         OnBGChange();
         var hardness = GameEntry.ConfigManager.FindLevelInfo(Player.LevelData.levelIndex)?.levelHard ?? 0;
         homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
-        homeUI.m_HasPB.SelectedPage = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
+        homeUI.m_HasPB.PageName = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
         homeUI.m_HasDecorate.SelectedIndex = CanDecorate ? 1 : 0;
         homeUI.m_FurnitureCoin.Touchable = MenuFeatures.Current.HasDecoration;
         homeUI.m_Btn_PlayerGoal.Touchable = MenuFeatures.HasScreen(ActivityType.ActivityCollect);
@@ -72,7 +72,7 @@ public sealed partial class MainMenu_UIView
     private int? TypedLevel() => GameOptions.Current.Developer
         && int.TryParse(homeUI.m_InputField_LevelID.Text, CultureInfo.InvariantCulture, out var level) ? level : null;
 
-    private void OnBgChange(object? sender, GameEventArgs e) => OnBGChange();
+    private void OnBgChange(object? sender, EventRecord e) => OnBGChange();
 
-    private void UpdateMainMenuUIInfo(object? sender, GameEventArgs e) => InitHome();
+    private void UpdateMainMenuUIInfo(object? sender, EventRecord e) => InitHome();
 }

@@ -98,7 +98,7 @@ public sealed partial class MainMenu_UIView
         currentActivities = Activity.GetCurrentActivities();
         var longest = Math.Max(
             FillColumn(leftActivitiesButton, IconColumns.Left), FillColumn(rightActivitiesButton, IconColumns.Right));
-        homeUI.m_Scale.SelectedPage = longest < IconColumns.Slots ? "spread" : "close";
+        homeUI.m_Scale.PageName = longest < IconColumns.Slots ? "spread" : "close";
     }
 
     /// <returns>How many slots are taken.</returns>

@@ -30,7 +30,7 @@ public sealed partial class MainMenu_UIView
     private void AwakeTilesList()
     {
         var tiles = collectUI.m_TilesList;
-        tiles.ItemProvider = index => index < HeaderCount ? UI_ListTileTop.URL : UI_ListTileButton.URL;
+        tiles.ItemChooser = index => index < HeaderCount ? UI_ListTileTop.URL : UI_ListTileButton.URL;
         tiles.ItemRenderer = (index, item) =>
         {
             if (item is UI_ListTileTop header)
@@ -44,7 +44,7 @@ public sealed partial class MainMenu_UIView
         tiles.Scrolled.Set(CloseTipWindown);
     }
 
-    private void OnModelChange(object? sender, GameEventArgs e) => OnModelList();
+    private void OnModelChange(object? sender, EventRecord e) => OnModelList();
 
     private void OnModelList()
     {
@@ -58,7 +58,7 @@ public sealed partial class MainMenu_UIView
     private void SetHeader(UI_ListTileTop header, int index)
     {
         header.m_typeCtrl.SelectedIndex = index;
-        if (header.m_typeCtrl.SelectedPage == "series")
+        if (header.m_typeCtrl.PageName == "series")
         {
             SetHeader(header, "收集系列标题", "收集系列进度{0}/{1}", listDatas.Count(IsComplete), listDatas.Count);
             return;
@@ -75,7 +75,7 @@ public sealed partial class MainMenu_UIView
 
         var unlocked = UnlockedCount(series);
         (tile.m_Progress.Max, tile.m_Progress.Value) = (series.modeSeries.Count, unlocked);
-        tile.m_lockCtrl.SelectedPage = unlocked == 0 ? "locked" : "open";
+        tile.m_lockCtrl.PageName = unlocked == 0 ? "locked" : "open";
 
         var fresh = series.modeSeries.Count(id => unlockModelIds.Contains(id) && levelUnlockModes.Contains(id));
         tile.m_isNew.SelectedIndex = fresh > 0 ? Marked : Unmarked;
@@ -88,8 +88,8 @@ public sealed partial class MainMenu_UIView
     private void ShowRewardState(UI_ListTileButton tile, ModelCollectionInfo series)
     {
         var isDue = IsComplete(series) && !IsRewardTaken(series);
-        tile.m_rewardCtrl.SelectedPage = IsRewardTaken(series) ? "taken" : "waiting";
-        tile.m_RewardEffectCtrl.SelectedPage = isDue ? "due" : "none";
+        tile.m_rewardCtrl.PageName = IsRewardTaken(series) ? "taken" : "waiting";
+        tile.m_RewardEffectCtrl.PageName = isDue ? "due" : "none";
         tile.m_RewardCom.m_CollectEffect.Stop();
         tile.m_RewardCom.m_n29.Alpha = 0;
         if (isDue)
@@ -135,7 +135,7 @@ public sealed partial class MainMenu_UIView
             yield return Wait.Frame;
             yield return Wait.Until(() => !listScroll);
             ShowRewardState(tile, series);
-            tile.GetTransition("Stamp")!.Play();
+            tile.FindTransition("Stamp")!.Play();
             var flights = series.Rewards()
                 .Select(reward => StartCoroutine(FlyCopyOf(tile.m_RewardCom, reward.Key, reward.Value))).ToList();
             seriesAwards.AddRange(flights);

@@ -19,5 +19,5 @@ public sealed partial class MainMenu_UIView
 
     public void InitShopUI() => ShopList.Fill(shopUI);
 
-    private void OnUIInfoUpdated(object? sender, GameEventArgs e) => InitShopUI();
+    private void OnUIInfoUpdated(object? sender, EventRecord e) => InitShopUI();
 }

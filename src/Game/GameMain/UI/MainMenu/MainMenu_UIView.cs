@@ -21,7 +21,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     private static DataManager Player => GameEntry.DataManager;
 
     /// <summary>The events that the menu follows while it shows.</summary>
-    private (int Id, GameEventHandler Handler)[] Subscriptions =>
+    private (int Id, EventReceiver Handler)[] Subscriptions =>
     [
         (MainUIBGEventArg.EventId, OnBgChange),
         (MainUIGetModelEventArg.EventId, OnModelChange),
@@ -96,7 +96,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     private static void PlayHomeMusic() => GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
 
-    private static void OnEndAnimationComplete(object? sender, GameEventArgs e) => PlayHomeMusic();
+    private static void OnEndAnimationComplete(object? sender, EventRecord e) => PlayHomeMusic();
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>
     private void TakeLastOutcome()

@@ -96,13 +96,13 @@ public sealed partial class GainUI_UIView
     private void OnClickIsZero(UIEventArgs tap) =>
         GameEntry.UIManager.OpenUI<PurchasePropUIWin_UIView>(tap.Sender.Data);
 
-    private void OnUpdateGainCountdown(object? sender, GameEventArgs e)
+    private void OnUpdateGainCountdown(object? sender, EventRecord e)
     {
         RefreshSelector(Boost.Magnet);
         RefreshSelector(Boost.Clock);
     }
 
-    private void OnUpdateGainSelect(object? sender, GameEventArgs e)
+    private void OnUpdateGainSelect(object? sender, EventRecord e)
     {
         if (Boost.All.ElementAtOrDefault(((UpdateGainSelectEventArg)e).Type) is { } bought)
             SelectorOf(bought).Click();

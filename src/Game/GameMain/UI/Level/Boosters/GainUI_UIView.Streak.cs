@@ -24,23 +24,24 @@ public sealed partial class GainUI_UIView
         {
             Player.IsWinStreakPlayed = true;
             bar.Value = count - 1;
-            bar.TweenValue(count, StreakSeconds).Then(() => TweenIconScale(new Vector2(StreakPopScale), StreakSeconds));
+            bar.AnimateValue(count, StreakSeconds)
+                .Then(() => TweenIconScale(new Vector2(StreakPopScale), StreakSeconds));
         }
 
         streak.m_UnlockLevel.SelectedIndex = count;
         foreach (var highlight in new[] { streak.m_BG1, streak.m_BG2, streak.m_BG3 })
         {
             highlight.Alpha = 0;
-            highlight.TweenFade(StreakHighlightAlpha, StreakSeconds);
+            highlight.AnimateAlpha(StreakHighlightAlpha, StreakSeconds);
         }
     }
 
     private void TweenIconScale(Vector2 targetScale, float time)
     {
         var streak = Window.m_WinningStreakCom;
-        if (streak.GetChild($"icon{Player.WinStreakCount}") is not { } icon)
+        if (streak.FindChild($"icon{Player.WinStreakCount}") is not { } icon)
             return;
-        icon.TweenScale(targetScale, time / 2).Then(() => icon.TweenScale(Vector2.One, time / 2));
+        icon.AnimateScale(targetScale, time / 2).Then(() => icon.AnimateScale(Vector2.One, time / 2));
         streak.m_EffectLoader.Position = icon.Position;
         WindowEffects.Play(streak.m_EffectLoader, "GainEffect");
     }

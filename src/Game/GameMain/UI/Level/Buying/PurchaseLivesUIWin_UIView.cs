@@ -58,11 +58,11 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
     private void InitFreeBtn()
     {
         // Free lives come from a team, so the button is withheld along with the teams.
-        purchaseUI.GetController("Teams")!.SelectedPage = MenuFeatures.Current.HasTeams ? "True" : "False";
+        purchaseUI.FindController("Teams")!.PageName = MenuFeatures.Current.HasTeams ? "True" : "False";
 
         var button = purchaseUI.m_Btn_FreeLives;
-        button.m_InGame.SelectedPage = LevelHud.IsShowing ? "True" : "False";
-        purchaseUI.m_HaveLives.SelectedPage = LevelHud.IsShowing && Bank.Count == 0 ? "False" : "True";
+        button.m_InGame.PageName = LevelHud.IsShowing ? "True" : "False";
+        purchaseUI.m_HaveLives.PageName = LevelHud.IsShowing && Bank.Count == 0 ? "False" : "True";
         button.m_InGameLivesNum.Text = $"{Math.Min(Bank.Count, GameConfig.HpMax)}";
         button.m_LivesNum.Text = $"{Bank.Count}";
     }

@@ -27,7 +27,7 @@ public sealed partial class GameStageUI_UIView
     {
         var clock = AddAt(UI_TimeBreakAnimation.CreateInstance(), MiddleOf(p1, p2) + EffectLift);
         clock.Scale = new Vector2(FlyingClockScale);
-        clock.TweenMove(mainUI.m_TimeCom.m_Title.CenterIn(mainUI), time).Eased(Ease.Linear).Then(clock.Dispose);
+        clock.AnimatePosition(mainUI.m_TimeCom.m_Title.CenterIn(mainUI), time).Eased(Ease.Linear).Then(clock.Dispose);
     }
 
     /// <summary>The countdown takes in so many seconds.</summary>

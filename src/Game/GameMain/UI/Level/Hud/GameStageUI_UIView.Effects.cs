@@ -67,8 +67,8 @@ public sealed partial class GameStageUI_UIView
     /// <param name="action">Opens the lock.</param>
     public void PlayTargetCollectAnimation(Vector2 start, Vector2 end, Action action)
     {
-        var spark = AddBareEffect(mainUI.RootToLocal(start), "TargetOverEffect", BurstScale);
-        spark.TweenMove(ToHud(end), LockFlightSeconds).Then(() =>
+        var spark = AddBareEffect(mainUI.FromRootPoint(start), "TargetOverEffect", BurstScale);
+        spark.AnimatePosition(ToHud(end), LockFlightSeconds).Then(() =>
         {
             PlayLockOpenEffect(end);
             spark.Dispose();

@@ -68,7 +68,7 @@ public sealed partial class GameStageUI_UIView
         (mask.Mask, mask.Visible) = (hole, true);
         Keep(out placeHole, () =>
         {
-            var (one, other) = (mask.ScreenToLocal(p1()), mask.ScreenToLocal(p2()));
+            var (one, other) = (mask.FromScreenPoint(p1()), mask.FromScreenPoint(p2()));
             hole.Position = (one + other) / 2;
             hole.Size = isRact ? new Vector2(BandWidth, MathF.Abs(one.Y - other.Y)) : new Vector2(RoundHoleSize);
         });
@@ -82,7 +82,7 @@ public sealed partial class GameStageUI_UIView
         var mask = mainUI.m_GuideMask;
         Keep(out placeHole, placeHole + (() =>
         {
-            var (left, right) = (mask.ScreenToLocal(p1()).X, mask.ScreenToLocal(p2()).X);
+            var (left, right) = (mask.FromScreenPoint(p1()).X, mask.FromScreenPoint(p2()).X);
             (hole.X, hole.Width) = ((left + right) / 2, right - left);
         }));
 

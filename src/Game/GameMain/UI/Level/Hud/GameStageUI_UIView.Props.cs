@@ -31,7 +31,7 @@ public sealed partial class GameStageUI_UIView
     private static void InitPropBtn(UI_PropBtn button, int num, int index)
     {
         button.m_title.Text = $"{num}";
-        button.m_IsZero.SelectedPage = num <= 0 ? "True" : "False";
+        button.m_IsZero.PageName = num <= 0 ? "True" : "False";
         button.m_cost.Text = $"{GetPropCost(index)}";
     }
 

@@ -44,7 +44,7 @@ public sealed partial class GameStageUI_UIView
     private void InitStartUIPos()
     {
         var (topBar, panel) = (mainUI.m_DailyTopBg, mainUI.m_TargetEliminateCom);
-        Board.UIPositionTo3DPosition(topBar.LocalToScreen(new Vector2(0, topBar.Height)));
+        Board.UIPositionTo3DPosition(topBar.ToScreenPoint(new Vector2(0, topBar.Height)));
 
         panel.Alpha = 0;
         panel.Height = IntroPanelHeight;
@@ -70,19 +70,19 @@ public sealed partial class GameStageUI_UIView
     {
         var (panel, backdrop) = (mainUI.m_TargetEliminateCom, mainUI.m_Mask);
         Slide(panel, IntroOffset, IntroSeconds).Eased(Ease.OutBack);
-        panel.TweenFade(1, IntroSeconds).Eased(Ease.OutExpo);
+        panel.AnimateAlpha(1, IntroSeconds).Eased(Ease.OutExpo);
         (backdrop.Visible, backdrop.Alpha) = (true, 0);
-        backdrop.TweenFade(1, IntroSeconds).Eased(Ease.OutExpo);
+        backdrop.AnimateAlpha(1, IntroSeconds).Eased(Ease.OutExpo);
     }
 
     private void SlideHome(Action arrived)
     {
         var (panel, backdrop) = (mainUI.m_TargetEliminateCom, mainUI.m_Mask);
         panel.m_Tip.Visible = false;
-        panel.TweenResize(panel.Size with { Y = PanelHeight }, SlideSeconds);
-        panel.TweenScale(Vector2.One, SlideSeconds);
+        panel.AnimateSize(panel.Size with { Y = PanelHeight }, SlideSeconds);
+        panel.AnimateScale(Vector2.One, SlideSeconds);
         Slide(panel.m_TargetList, Vector2.Zero, SlideSeconds);
-        backdrop.TweenFade(0, SlideSeconds).Then(() => backdrop.Visible = false);
+        backdrop.AnimateAlpha(0, SlideSeconds).Then(() => backdrop.Visible = false);
 
         foreach (var (part, home) in uiOriginPosition)
             Slide(part, home, SlideSeconds);

@@ -49,7 +49,7 @@ public sealed partial class GameStageUI_UIView
     /// <param name="value">The goods left on the board.</param>
     public void RefreshProgressBar(int value)
     {
-        mainUI.m_GameStageProgressBar.TweenValue(goodsNum - value, ProgressSeconds);
+        mainUI.m_GameStageProgressBar.AnimateValue(goodsNum - value, ProgressSeconds);
         if (allGoodsItem is null)
             return;
         allGoodsItem.m_TargetNum.Text = $"{value}";
@@ -108,7 +108,7 @@ public sealed partial class GameStageUI_UIView
         good.m_Loader.Url = goal.Url;
         Slide(good.m_Loader, new Vector2(following * TargetFlightSwing, 0), TargetFlightSeconds / 2)
             .Repeated(2, backAndForth: true);
-        good.TweenMove(goal.CenterIn(mainUI), TargetFlightSeconds).Eased(Ease.InBack).Then(() =>
+        good.AnimatePosition(goal.CenterIn(mainUI), TargetFlightSeconds).Eased(Ease.InBack).Then(() =>
         {
             good.Dispose();
             RefreshConveyorTarget(counts, index, isPlaySound: false);

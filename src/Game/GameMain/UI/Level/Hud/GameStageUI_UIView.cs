@@ -117,7 +117,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         }
     }
 
-    private Vector2 ToHud(Vector2 screenPoint) => mainUI.ScreenToLocal(screenPoint);
+    private Vector2 ToHud(Vector2 screenPoint) => mainUI.FromScreenPoint(screenPoint);
 
     private Vector2 MiddleOf(Vector2 p1, Vector2 p2) => ToHud((p1 + p2) / 2);
 }

@@ -37,7 +37,7 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
             return;
         }
         InitResNum();
-        Window.m_c1.SelectedPage = "quit";
+        Window.m_c1.PageName = "quit";
     }
 
     private void InitResNum() => LossList.Fill(Window.m_LoseResList, Window.m_loseRes, mirrorsMagnet: true);

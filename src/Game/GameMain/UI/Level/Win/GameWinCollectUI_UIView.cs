@@ -36,11 +36,11 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
         (Window.Visible, box.Visible) = (false, true);
         box.m_BoxProgress.Max = gameWinData.collectMax;
         box.m_BoxProgress.Value = gameWinData.collectCurent - 1;
-        box.m_BoxProgress.TweenValue(gameWinData.collectMax, BarSeconds);
+        box.m_BoxProgress.AnimateValue(gameWinData.collectMax, BarSeconds);
         box.m_BoxOpenAni.m_t0.Play(() =>
         {
             (Window.Visible, box.Visible) = (true, false);
-            Window.GetTransition("Appear")!.Play();
+            Window.FindTransition("Appear")!.Play();
             InitMode();
         });
     }
@@ -51,7 +51,7 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
         var ids = gameWinData.unlockModes;
         var set = HolderSets.FirstOrDefault(holders => holders >= ids.Count, HolderSets[^1]);
         var size = set == HolderSets[0] ? LargeModelSize : SmallModelSize;
-        Window.GetController("Goods")!.SelectedPage = $"{set}";
+        Window.FindController("Goods")!.PageName = $"{set}";
         for (var i = 0; i < set; i++)
         {
             var holder = Window.Child<UI_ModeLoader>($"ModeLoader{set}_{i + 1}");
@@ -59,7 +59,7 @@ public sealed class GameWinCollectUI_UIView : BaseUIView<UI_GameWinCollectUI>
             holder.m_n0.Host(model);
             holder.Visible = model is not null;
             holder.Scale = Vector2.Zero;
-            holder.GetTransition("Appear")!.Play(1, ModelGapSeconds * (i + 1));
+            holder.FindTransition("Appear")!.Play(1, ModelGapSeconds * (i + 1));
         }
     }
 

@@ -109,8 +109,8 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
     {
         foreach (var layer in new[] { Pig.m_PigBG, Pig.m_PigFront })
         {
-            Tween.KillAll(layer);
-            layer.TweenScale(new Vector2(scale), BounceSeconds).Eased(Ease.OutBounce);
+            Tween.StopAll(layer);
+            layer.AnimateScale(new Vector2(scale), BounceSeconds).Eased(Ease.OutBounce);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class GameWinPigUI_UIView : BaseUIView<UI_GameWinPigUI>
 
         // The result comes after a pause, but a parcel starts opening at once, under this screen's backdrop.
         if (GameEntry.UIManager.GetShowingUI<GameWinCollectUI_UIView>() is not null)
-            mainUI.GetTransition("CloseTr")!.Speed = HurriedExitSpeed;
+            mainUI.FindTransition("CloseTr")!.Speed = HurriedExitSpeed;
         Close();
     }
 }

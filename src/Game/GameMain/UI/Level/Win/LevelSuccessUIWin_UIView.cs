@@ -29,7 +29,7 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
     public override void OnEnable()
     {
         if (GameEntry.DataManager.RewardGetData.NeedReturnToMainMenu())
-            Window.m_IsMustReturn.SelectedPage = "True";
+            Window.m_IsMustReturn.PageName = "True";
         FacebookManager.ShowLoginUIEnable(GetType());
     }
 
@@ -48,7 +48,7 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
     private void PlayOpenAnimation()
     {
         var (done, span) = (gameWinData.collectCurent, gameWinData.collectMax);
-        Window.m_IsCollectShow.SelectedPage = span > 0 && done != span ? "True" : "False";
+        Window.m_IsCollectShow.PageName = span > 0 && done != span ? "True" : "False";
         Window.m_CollectProgress.Max = span;
         Window.m_CollectProgress.Value = done - 1;
 
@@ -59,7 +59,7 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
             Window.Touchable = true;
             Window.m_t0.Play();
             PlayStarAnimation();
-            Window.m_CollectProgress.TweenValue(done, BarSeconds);
+            Window.m_CollectProgress.AnimateValue(done, BarSeconds);
         });
     }
 
@@ -68,7 +68,7 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
         foreach (var (i, star) in new[] { Window.m_StarAni1, Window.m_StarAni2, Window.m_StarAni3 }.Index())
         {
             if (i < Stars)
-                star.m_t0.SetHook("Start", () => InitEffect(star.m_EffectLoader));
+                star.m_t0.AtHook("Start", () => InitEffect(star.m_EffectLoader));
             star.m_t0.Play(1, StarGapSeconds * (i + 1));
         }
     }

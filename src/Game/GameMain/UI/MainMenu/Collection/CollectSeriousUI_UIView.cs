@@ -51,7 +51,7 @@ public sealed class CollectSeriousUI_UIView : BaseUIView<UI_CollectSeriousUI>
         var models = modelCollectionInfo.modeSeries;
         var unlocked = models.Count(unlockModelIds.Contains);
         (Album.m_progress.Max, Album.m_progress.Value) = (models.Count, unlocked);
-        Album.m_finished.SelectedPage = unlocked == models.Count ? "yes" : "no";
+        Album.m_finished.PageName = unlocked == models.Count ? "yes" : "no";
         Album.m_RewardItem.m_n29.Alpha = 0;
         Album.m_RewardItem.ShowRewardOf(modelCollectionInfo);
     }
@@ -72,9 +72,9 @@ public sealed class CollectSeriousUI_UIView : BaseUIView<UI_CollectSeriousUI>
     {
         var model = GameEntry.ConfigManager.goodModelInfoDic[modelId];
         tile.Data = model;
-        tile.m_Lock.SelectedPage = unlockModelIds.Contains(modelId) ? "open" : "locked";
-        tile.m_Limited.SelectedPage = model.isRare ? "rare" : "common";
-        tile.m_isNew.SelectedPage = isNew ? "yes" : "no";
+        tile.m_Lock.PageName = unlockModelIds.Contains(modelId) ? "open" : "locked";
+        tile.m_Limited.PageName = model.isRare ? "rare" : "common";
+        tile.m_isNew.PageName = isNew ? "yes" : "no";
         tile.m_icon.Url = CollectionLook.PictureUrl(model.modeName);
     }
 

@@ -48,9 +48,9 @@ public static class CollectionLook
         var reach = subject.Height / 2 - TailOverlap;
         var isBig = tip.m_UP.m_LeftText.Width > WidestTipLine || text.Contains('\n');
         var fitsBelow = middle.Y + reach + (isBig ? tip.m_DownBig.Height : tip.m_Down.Height) <= stage.Height;
-        tip.m_Big.SelectedPage = isBig ? "yes" : "no";
-        tip.m_Horizontal.SelectedPage = subject.PositionIn(stage).X > stage.Width / 2 ? "leftwards" : "rightwards";
-        tip.m_Vertical.SelectedPage = fitsBelow ? "below" : "above";
+        tip.m_Big.PageName = isBig ? "yes" : "no";
+        tip.m_Horizontal.PageName = subject.PositionIn(stage).X > stage.Width / 2 ? "leftwards" : "rightwards";
+        tip.m_Vertical.PageName = fitsBelow ? "below" : "above";
         tip.Position = middle + new Vector2(0, fitsBelow ? reach : -reach);
         tip.Visible = true;
         tip.m_Show.Play();

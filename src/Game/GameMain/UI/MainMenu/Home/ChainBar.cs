@@ -18,7 +18,7 @@ internal static class ChainBar
     /// <summary>Starts filling at once; the result waits for the end.</summary>
     public static Wait FillTo(this ProgressBar? bar, int value, float seconds)
     {
-        var tween = bar?.TweenValue(value, seconds);
+        var tween = bar?.AnimateValue(value, seconds);
         return Wait.Until(() => tween is not { IsRunning: true });
     }
 }

@@ -39,8 +39,8 @@ public sealed partial class EventIcon
     public Transition TakeIn(int amount)
     {
         var item = Slot.m_Com_Collection;
-        item.m_title.SetVar("count", amount);
-        item.m_collectType.SelectedPage = Type switch
+        item.m_title.SetVariable("count", amount);
+        item.m_collectType.PageName = Type switch
         {
             ActivityType.Race => "race",
             ActivityType.ActivityModeRace => "cart",

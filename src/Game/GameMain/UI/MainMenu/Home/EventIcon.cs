@@ -91,6 +91,6 @@ public sealed partial class EventIcon
     private void UpdateTeamShoppingActivityUI(bool isWaiting)
     {
         Slot.m_TeamShoppingIcon.m_hasReward.SelectedIndex = isWaiting ? 1 : 0;
-        Slot.m_TeamShoppingIcon.m_leftOrRight.SelectedPage = IsOnLeft ? "right" : "left";
+        Slot.m_TeamShoppingIcon.m_leftOrRight.PageName = IsOnLeft ? "right" : "left";
     }
 }

@@ -35,11 +35,11 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
     private static void ShowGiftList(Panel places, Dictionary<RewardType, int> rewards)
     {
         places.Visible = rewards.Count > 0;
-        places.GetController("layout")!.SelectedIndex = rewards.Count - 1;
+        places.FindController("layout")!.SelectedIndex = rewards.Count - 1;
         foreach (var (index, (kind, amount)) in rewards.Index())
         {
             var item = places.Child<Loader>($"P{index + 1}").Content!;
-            item.GetController("ItemType")!.SelectedIndex = (int)kind;
+            item.FindController("ItemType")!.SelectedIndex = (int)kind;
             item.Child<Label>("NumText").ShowAmount(kind, amount);
         }
     }
@@ -97,7 +97,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         ShowGiftList(Look.Child<Panel>($"GiftList{slot}"), rewards);
     }
 
-    private void OnCloseGetReward(object? sender, GameEventArgs e) =>
+    private void OnCloseGetReward(object? sender, EventRecord e) =>
         grantedDisplay = StartCoroutine(CloseChestUI(((CloseGetRewardEventArg)e).GiftIndex));
 
     /// <summary>Shows what a gift held, flies it to the menu's counters and closes.</summary>
@@ -105,7 +105,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
     {
         var list = uiCom.m_CloseRewardList;
         var shown = new List<(Widget, RewardType, int)>();
-        uiCom.m_reward.SelectedPage = "shown";
+        uiCom.m_reward.PageName = "shown";
         foreach (var (kind, amount) in OfferRewards.Of(OfferAt(index).RewardSetID))
         {
             var item = list.AddItem<UI_ReturnPropItem>();

@@ -57,7 +57,7 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
     {
         SetTimeInfo();
         var amounts = OfferRewards.Of(Bundle.GetCurNewPlayerBundleInfo().RewardSetID);
-        newPlayerBundleUI.m_Text_GoldCnt.SetVar("count", amounts.GetValueOrDefault(RewardType.GoldCnt));
+        newPlayerBundleUI.m_Text_GoldCnt.SetVariable("count", amounts.GetValueOrDefault(RewardType.GoldCnt));
         foreach (var item in rewardItemComList)
         {
             var kind = KindOf(item);
@@ -71,7 +71,7 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
 
     private void CloseWithEffect() => CloseAfter(uiCom.m_Ef_Open, uiCom.m_Ef_Close);
 
-    private void UpdateUIInfo(object? sender, GameEventArgs e)
+    private void UpdateUIInfo(object? sender, EventRecord e)
     {
         if (((UIInfoUpdatedEventArg)e).UpdateReason == ActivityNewPlayerBundle.TimeUpReason)
             CloseWithEffect();

@@ -12,7 +12,7 @@ public sealed class NoAdBundleUIWin_UIView : OfferPopup<UI_NoAdBundleUIWin>
         var offer = Bundle.GetCurNoAdBundleInfo();
         noAdBundleUI.m_Btn_Buy.Clicked.Set(() => Take(Bundle.ActivityCanShow(), offer));
         noAdBundleUI.m_n14.Clicked.Set(OnClickClose);
-        noAdBundleUI.m_Text_GoldCnt.SetVar("count", Player.GetGoldCntByRewardSetId(offer.RewardSetID));
+        noAdBundleUI.m_Text_GoldCnt.SetVariable("count", Player.GetGoldCntByRewardSetId(offer.RewardSetID));
     }
 
     public override void OnEnable() => GameEntry.Event.Subscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
@@ -32,7 +32,7 @@ public sealed class NoAdBundleUIWin_UIView : OfferPopup<UI_NoAdBundleUIWin>
         MenuTrace.Click("close_noad_bundle_btn", "点击关闭免广告");
     }
 
-    private void UpdateUIInfo(object? sender, GameEventArgs e)
+    private void UpdateUIInfo(object? sender, EventRecord e)
     {
         if (((UIInfoUpdatedEventArg)e).UpdateReason == ActivityNoAdBundle.TimeUpReason)
             Close();

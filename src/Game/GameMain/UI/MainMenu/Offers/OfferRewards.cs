@@ -12,5 +12,5 @@ internal static class OfferRewards
 
     /// <summary>Unlimited lives read in whole hours; every other kind as it is stored.</summary>
     public static void ShowAmount(this Label label, RewardType kind, int amount) =>
-        label.SetVar("count", kind == RewardType.InfiniteHpTime ? amount / TimeSpan.MinutesPerHour : amount);
+        label.SetVariable("count", kind == RewardType.InfiniteHpTime ? amount / TimeSpan.MinutesPerHour : amount);
 }

@@ -17,7 +17,7 @@ public sealed class PiggyBankFreeUIWin_UIView : OfferPopup<UI_PiggyBankFreeUIWin
     {
         PiggyBank.m_Btn_Cancel.Clicked.Set(OnClickCancelBtn);
         PiggyBank.m_Btn_Full.Clicked.Set(OnClickWatchVideo);
-        PiggyBank.m_IsFull.SelectedPage = activity.CanBeTaken ? "True" : "False";
+        PiggyBank.m_IsFull.PageName = activity.CanBeTaken ? "True" : "False";
         PiggyBank.m_Com_CoinLeft.m_Text_CoinLeft.Text = $"{Surplus}";
 
         var (gray, green) = (PiggyBank.m_GrayProgress, PiggyBank.m_GreenProgress);

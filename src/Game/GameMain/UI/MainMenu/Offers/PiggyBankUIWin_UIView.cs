@@ -22,13 +22,13 @@ public sealed class PiggyBankUIWin_UIView : OfferPopup<UI_PiggyBankUIWin>
         PiggyBank.m_Btn_NotFull.Enabled = false;
         activity.SetPigHasShow();
 
-        PiggyBank.m_IsFull.SelectedPage = activity.CanBeTaken ? "True" : "False";
+        PiggyBank.m_IsFull.PageName = activity.CanBeTaken ? "True" : "False";
         PiggyBank.m_Com_CoinLeft.m_Text_CoinLeft.Text = $"{activity.CurrentProgress}";
-        PiggyBank.m_Text_Off.SetVar("count", activity.AddAmountPerGame);
+        PiggyBank.m_Text_Off.SetVariable("count", activity.AddAmountPerGame);
         PiggyBank.m_discount.Visible = activity.CurrentProgress < activity.CurrentMax;
         (PiggyBank.m_PB_CoinNum.Value, PiggyBank.m_PB_CoinNum.Max) = (activity.CurrentProgress, activity.CurrentMax);
         InitPos();
-        PiggyBank.m_CountingDown.SelectedPage = activity.startCounting ? "shown" : "hidden";
+        PiggyBank.m_CountingDown.PageName = activity.startCounting ? "shown" : "hidden";
         shownSecondsLeft = null;
         TraceOpening(byPlayer: (int)param! == OpenedByPlayer);
     }

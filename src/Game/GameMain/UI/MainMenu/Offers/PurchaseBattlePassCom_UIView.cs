@@ -45,5 +45,5 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
     private void SetTimeInfo() =>
         win.m_TimeText.Text = TimeComponent.GetTimeStringLimitTime(Pass.ActivityEndTime - TimeComponent.Ts);
 
-    private void UpdateBattlePassUI(object? sender, GameEventArgs e) => OnClose();
+    private void UpdateBattlePassUI(object? sender, EventRecord e) => OnClose();
 }

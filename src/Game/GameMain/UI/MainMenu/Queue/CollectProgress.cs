@@ -49,7 +49,7 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
         var item = bar.m_RewardItem;
         if (bar.IsDisposed || item.IsDisposed)
             return;
-        Tween.KillAll(item);
+        Tween.StopAll(item);
         bar.AddChild(item);
         (item.Position, item.Scale, item.Visible) = (bar.m_ItemPivot.Position, Vector2.One, isVisible);
     }

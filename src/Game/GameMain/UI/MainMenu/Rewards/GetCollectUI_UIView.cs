@@ -25,10 +25,10 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
     public override void OnEnable()
     {
         GameUtils.InitParticalSystem(uiCom.m_PrefabPivot, "ItemShine");
-        uiCom.m_Ef_Open.SetHook("ShowText", () => uiCom.m_Ef_TextContinue.Play());
-        uiCom.m_Ef_ChangeItem.SetHook(
+        uiCom.m_Ef_Open.AtHook("ShowText", () => uiCom.m_Ef_TextContinue.Play());
+        uiCom.m_Ef_ChangeItem.AtHook(
             "ChangeItem", () => SetItemInfo(GameEntry.DataManager.ActivityCollect.GetCurrentInfo()));
-        uiCom.m_Ef_ChangeItem.SetHook("ItemChanged", () => uiState = ShowingNext);
+        uiCom.m_Ef_ChangeItem.AtHook("ItemChanged", () => uiState = ShowingNext);
     }
 
     public override void OnDisable()
@@ -77,7 +77,7 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
         if (rewardAmount > 0 && GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is { } menu)
             yield return Wait.For(menu.FlyRewardToUI(item, rewardType, rewardAmount, dispose: false));
 
-        Tween.KillAll(item);
+        Tween.StopAll(item);
         uiCom.AddChild(item);
         (item.Position, item.Scale) = (place, Vector2.One);
         uiCom.m_Ef_ChangeItem.Play();

@@ -12,5 +12,5 @@ public sealed class LevelChestUIWin_UIView : BaseUIView<UI_LevelChestUIWin>
     }
 
     public override void OnEnable() =>
-        levelChestUI.m_Text_hint.SetVar("level", GameEntry.DataManager.ActivityLevelChest.CurrentTotalLevel);
+        levelChestUI.m_Text_hint.SetVariable("level", GameEntry.DataManager.ActivityLevelChest.CurrentTotalLevel);
 }

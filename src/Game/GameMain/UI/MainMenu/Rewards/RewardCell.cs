@@ -20,7 +20,7 @@ public static class RewardCell
             cell.m_Text_TimeCnt03, cell.m_Text_NumCnt04, cell.m_Text_TimeCnt04, cell.m_Text_NumCnt05,
         ];
         foreach (var label in labels)
-            label.SetVar(Count, amount);
-        cell.m_Text_TimeCnt05.SetVar(Count, Math.Round(amount / MinutesPerHour, 2));
+            label.SetVariable(Count, amount);
+        cell.m_Text_TimeCnt05.SetVariable(Count, Math.Round(amount / MinutesPerHour, 2));
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class SettingWin_UIView
         var (privacy, terms) = (setting.m_Btn_Private_Policy, setting.m_Btn_Contect);
         InitLink(privacy, GameOptions.Current.PrivacyUrl, PrivacyPolicy);
         InitLink(terms, GameOptions.Current.TermsUrl, TermOfService);
-        setting.GetChild("Links")!.Visible = privacy.Visible || terms.Visible;
+        setting.FindChild("Links")!.Visible = privacy.Visible || terms.Visible;
     }
 
     private void InitPlayerID()
@@ -69,14 +69,14 @@ public sealed partial class SettingWin_UIView
         setting.m_Btn_Like.Clicked.Set(FacebookManager.Like);
     }
 
-    private void OnFacebookEventData(object? sender, GameEventArgs e) => OnFacebookData();
+    private void OnFacebookEventData(object? sender, EventRecord e) => OnFacebookData();
 
     private void OnFacebookData()
     {
         var account = setting.m_Btn_Facebook;
         account.m_titleText.Text = GetLang(FacebookManager.IsLogin ? "设置界面注销:" : "设置界面登录");
-        account.m_Logined.SelectedPage = FacebookManager.IsLogin ? "yes" : "no";
+        account.m_Logined.PageName = FacebookManager.IsLogin ? "yes" : "no";
         var isLiked = GameEntry.PlayerSettingComponent.ReadBool(PlayerSettingEnum.IsFacebookliked);
-        setting.m_Btn_Like.m_redmark.SelectedPage = isLiked ? "liked" : "waiting";
+        setting.m_Btn_Like.m_redmark.PageName = isLiked ? "liked" : "waiting";
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class SettingWin_UIView
         playerNameInput.Touchable = editBtn.Selected;
         if (editBtn.Selected)
         {
-            playerNameInput.RequestFocus();
+            playerNameInput.TakeFocus();
             playerNameInput.SelectAll();
             return;
         }

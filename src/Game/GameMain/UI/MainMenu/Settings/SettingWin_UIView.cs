@@ -31,7 +31,7 @@ public sealed partial class SettingWin_UIView : BaseUIView<UI_SettingWin>
 
     public override void OnEnable()
     {
-        setting.m_FacebookCtrl.SelectedPage = "shown";
+        setting.m_FacebookCtrl.PageName = "shown";
         GameEntry.Event.Subscribe(FacebookLoginEventArg.EventId, OnFacebookEventData);
         GameEntry.Event.Subscribe(FacebookLikeEventArg.EventId, OnFacebookEventData);
     }

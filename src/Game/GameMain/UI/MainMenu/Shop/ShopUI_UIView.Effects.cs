@@ -56,7 +56,7 @@ public sealed partial class ShopUI_UIView
     }
 
     private static void LiftVeil(UI_ShopFlyItem flyOut) =>
-        flyOut.Child<Shape>("Veil").TweenFade(0, VeilLiftSeconds).Eased(Ease.InCubic);
+        flyOut.Child<Shape>("Veil").AnimateAlpha(0, VeilLiftSeconds).Eased(Ease.InCubic);
 
     private static Wait FlyCoins(RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI) =>
         Wait.For(UIController.FlyGold(

@@ -57,5 +57,5 @@ public sealed partial class ShopUI_UIView : BaseUIView<UI_ShopUI>
         });
     }
 
-    private void OnUIInfoUpdated(object? sender, GameEventArgs e) => InitShopUI();
+    private void OnUIInfoUpdated(object? sender, EventRecord e) => InitShopUI();
 }

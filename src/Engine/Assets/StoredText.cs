@@ -3,17 +3,17 @@ using System.Text;
 namespace Sundries.Engine.Assets;
 
 /// <summary>A text file, such as a table or a level. It stays packed; each read of <see cref="Text"/> unpacks it.</summary>
-public sealed class TextAsset : IAsset<TextAsset>
+public sealed class StoredText : IAsset<StoredText>
 {
     private readonly ReadOnlyMemory<byte> packed;
 
-    public TextAsset(string text) => packed = Packing.Pack(Encoding.UTF8.GetBytes(text));
+    public StoredText(string text) => packed = Packing.Pack(Encoding.UTF8.GetBytes(text));
 
-    private TextAsset(ReadOnlyMemory<byte> packed) => this.packed = packed;
+    private StoredText(ReadOnlyMemory<byte> packed) => this.packed = packed;
 
     public string Text => Encoding.UTF8.GetString(ReadUtf8());
 
-    public static TextAsset Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) => new(data);
+    public static StoredText Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) => new(data);
 
     public byte[] ReadUtf8() => Packing.Unpack(packed.Span);
 

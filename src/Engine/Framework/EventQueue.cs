@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Sundries.Engine.Framework;
 
 /// <summary>An event record. It returns to the pool once delivered, so handlers must not keep it.</summary>
-public abstract class GameEventArgs : IReference
+public abstract class EventRecord : IPooled
 {
     public abstract int Id { get; }
 
@@ -12,18 +12,18 @@ public abstract class GameEventArgs : IReference
     }
 }
 
-public delegate void GameEventHandler(object? sender, GameEventArgs e);
+public delegate void EventReceiver(object? sender, EventRecord e);
 
 /// <summary>Queues events and delivers them once a step, to their handlers in subscription order.</summary>
-public sealed class EventComponent : FrameworkComponent
+public sealed class EventQueue : RegisteredComponent
 {
-    private readonly ConcurrentQueue<(object? Sender, GameEventArgs Record)> queue = new();
+    private readonly ConcurrentQueue<(object? Sender, EventRecord Record)> queue = new();
 
     // Arrays are replaced, never changed, so handlers may subscribe and unsubscribe during a delivery.
-    private readonly Dictionary<int, GameEventHandler[]> handlers = [];
+    private readonly Dictionary<int, EventReceiver[]> handlers = [];
 
     /// <summary>Adds a handler. Adding one twice is a mistake and throws.</summary>
-    public void Subscribe(int id, GameEventHandler handler)
+    public void Subscribe(int id, EventReceiver handler)
     {
         if (IsSubscribed(id, handler))
             throw new InvalidOperationException($"{handler.Method.Name} already handles this event.");
@@ -31,13 +31,13 @@ public sealed class EventComponent : FrameworkComponent
     }
 
     /// <summary>Removes a handler, if it is subscribed.</summary>
-    public void Unsubscribe(int id, GameEventHandler handler) =>
+    public void Unsubscribe(int id, EventReceiver handler) =>
         handlers[id] = Array.FindAll(HandlersOf(id), other => other != handler);
 
-    public bool IsSubscribed(int id, GameEventHandler handler) => Array.IndexOf(HandlersOf(id), handler) >= 0;
+    public bool IsSubscribed(int id, EventReceiver handler) => Array.IndexOf(HandlersOf(id), handler) >= 0;
 
     /// <summary>Queues an event for the next delivery. Safe from any thread.</summary>
-    public void Fire(object? sender, GameEventArgs record) => queue.Enqueue((sender, record));
+    public void Fire(object? sender, EventRecord record) => queue.Enqueue((sender, record));
 
     protected override void OnCreate() => Runtime.Current.Schedule(FramePhase.Events, DeliverAll);
 
@@ -47,11 +47,11 @@ public sealed class EventComponent : FrameworkComponent
         while (queue.TryDequeue(out var next))
         {
             Deliver(next.Sender, next.Record);
-            ReferencePool.Release(next.Record);
+            EventPool.Release(next.Record);
         }
     }
 
-    private void Deliver(object? sender, GameEventArgs record)
+    private void Deliver(object? sender, EventRecord record)
     {
         foreach (var handler in HandlersOf(record.Id))
         {
@@ -60,5 +60,5 @@ public sealed class EventComponent : FrameworkComponent
         }
     }
 
-    private GameEventHandler[] HandlersOf(int id) => handlers.GetValueOrDefault(id) ?? [];
+    private EventReceiver[] HandlersOf(int id) => handlers.GetValueOrDefault(id) ?? [];
 }

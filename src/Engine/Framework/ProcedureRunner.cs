@@ -16,11 +16,11 @@ public abstract class Procedure
     }
 
     protected static void ChangeTo<T>() where T : Procedure, new() =>
-        ComponentRegistry.Get<ProcedureComponent>().ChangeTo<T>();
+        ComponentRegistry.Get<ProcedureRunner>().ChangeTo<T>();
 }
 
 /// <summary>The state machine of <see cref="Procedure"/>s. Exactly one is current once it has begun.</summary>
-public sealed class ProcedureComponent : FrameworkComponent
+public sealed class ProcedureRunner : RegisteredComponent
 {
     private Action? begin;
 

@@ -7,7 +7,7 @@ public interface ISceneDrawable
 }
 
 /// <summary>Draws a mesh. Materials are immutable, so change one object's look with <c>Material with { ... }</c>.</summary>
-public sealed class MeshRenderer : Component, ISceneDrawable
+public sealed class MeshView : Component, ISceneDrawable
 {
     public Mesh? Mesh { get; set; }
     public Material Material { get; set; } = new();

@@ -10,7 +10,7 @@ namespace Sundries.Engine.Storage;
 /// Reading runs the constructor and then replaces the members that the text holds, so a member added after the text
 /// was written keeps its default. Read-only members and those marked <see cref="JsonIgnoreAttribute"/> are left out.
 /// </remarks>
-public static class JsonMapper
+public static class RecordJson
 {
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -20,11 +20,11 @@ public static class JsonMapper
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ApplyMemberRules } },
     };
 
-    public static string ToJson(object? value) => JsonSerializer.Serialize(value, Options);
+    public static string Write(object? value) => JsonSerializer.Serialize(value, Options);
 
     /// <summary>The object that the text describes; nothing for an empty text or "null".</summary>
     /// <exception cref="JsonException">The text is not JSON of that shape.</exception>
-    public static T? ToObject<T>(string? text) =>
+    public static T? Read<T>(string? text) =>
         string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Options);
 
     private static void ApplyMemberRules(JsonTypeInfo type)
