@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Sundries.Tests.Storage;
+using Sundries.Tests.Engine;
 
 namespace Sundries.Tests;
 

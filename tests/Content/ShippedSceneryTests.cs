@@ -16,7 +16,7 @@ public sealed class ShippedSceneryTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void EveryEffectShowsAtOnceStaysLightAndEndsUnlessItIsMeantToLoop()
+    public void Every_effect_shows_at_once_stays_light_and_ends_unless_it_is_meant_to_loop()
     {
         var effects = EffectsScene.Names()
             .ToDictionary(name => name, name => BoardAssets.Effect(name).Instantiate().GetAll<Particles>().Single());
@@ -32,7 +32,7 @@ public sealed class ShippedSceneryTests : IDisposable
     }
 
     [Fact]
-    public void ABoxsBarOpensAtItsCountAndThenSlidesDownToNothing()
+    public void A_boxs_bar_opens_at_its_count_and_then_slides_down_to_nothing()
     {
         var shelf = new SceneObject("Shelf");
         var box = new BoxView(shelf, Placement.Upright(Vector3.Zero), modelName: null);
@@ -50,7 +50,7 @@ public sealed class ShippedSceneryTests : IDisposable
     }
 
     [Fact]
-    public void TheBeltsSurfaceKeepsPaceWithItsGoods()
+    public void The_belts_surface_keeps_pace_with_its_goods()
     {
         // The game adds one to u for every 55 units that the goods travel to the right.
         var surface = BoardAssets.Prefab("Conveyor").Instantiate().GetAll<MeshView>().First().Mesh!.Vertices;
@@ -60,7 +60,7 @@ public sealed class ShippedSceneryTests : IDisposable
     }
 
     [Fact]
-    public void TheGoldCoatCoversLessAtEachStage()
+    public void The_gold_coat_covers_less_at_each_stage()
     {
         string[] stages = ["goldMask4", "goldMask1", "goldMask2", "goldMask3"];
         var cover = Array.ConvertAll(

@@ -1,7 +1,7 @@
 using System.Text;
 using pb.Messages;
 
-namespace Sundries.Tests.Net;
+namespace Sundries.Tests.Server;
 
 public sealed class ServerTests : IDisposable
 {
@@ -10,7 +10,7 @@ public sealed class ServerTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public void AnUploadStoresOnlyWhatItGivesAndNeverLowersTheLevel()
+    public void An_upload_stores_only_what_it_gives_and_never_lowers_the_level()
     {
         var account = server.LogIn();
         Player[] uploads =
@@ -41,7 +41,7 @@ public sealed class ServerTests : IDisposable
     [InlineData("oversized", 413)]
     [InlineData("bad token", 401)]
     [InlineData("negative level", 400)]
-    public void ABadUploadIsRefusedAndChangesNothing(string fault, int expected)
+    public void A_bad_upload_is_refused_and_changes_nothing(string fault, int expected)
     {
         var upload = new Player { Token = server.LogIn().Token, Level = 50, Data = "spoilt" };
         var good = server.Seal(upload);
@@ -63,7 +63,7 @@ public sealed class ServerTests : IDisposable
     }
 
     [Fact]
-    public void TeamQuestionsAreAnsweredAsForAPlayerWithoutATeam()
+    public void Team_questions_are_answered_as_for_a_player_without_a_team()
     {
         var token = server.LogIn().Token;
 
@@ -74,7 +74,7 @@ public sealed class ServerTests : IDisposable
     }
 
     [Fact]
-    public void UpdatesNeedTheRightSignatureAndStayInTheirFolder()
+    public void Updates_need_the_right_signature_and_stay_in_their_folder()
     {
         server.Offer("bundles/goods", [1, 2, 3]);
         File.CreateSymbolicLink(Path.Combine(server.Folder, "updates/bundles/link"), Path.Combine(server.Folder, "server.db"));

@@ -2,7 +2,7 @@ using Google.Protobuf;
 using pb.Messages;
 using Sundries.Server;
 
-namespace Sundries.Tests.Net;
+namespace Sundries.Tests.Server;
 
 /// <summary>The real server on a free port and a folder of its own, and a bare client for it.</summary>
 public sealed class TestServer : IDisposable

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Sundries.Tests.Storage;
+namespace Sundries.Tests.Engine;
 
 /// <summary>A data folder that lasts for one test, and what the store logged about it.</summary>
 public sealed class SaveFixture : ILogSink, IDisposable

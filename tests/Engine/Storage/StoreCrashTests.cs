@@ -1,4 +1,4 @@
-namespace Sundries.Tests.Storage;
+namespace Sundries.Tests.Engine;
 
 /// <summary>Each frame writes its number into several keys; a sound save shows one number in all of them.</summary>
 public sealed class StoreCrashTests : IDisposable

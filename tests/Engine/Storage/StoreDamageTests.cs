@@ -1,4 +1,4 @@
-namespace Sundries.Tests.Storage;
+namespace Sundries.Tests.Engine;
 
 public sealed class StoreDamageTests : IDisposable
 {

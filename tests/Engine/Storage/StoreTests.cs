@@ -1,7 +1,7 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
 
-namespace Sundries.Tests.Storage;
+namespace Sundries.Tests.Engine;
 
 public sealed class StoreTests : IDisposable
 {

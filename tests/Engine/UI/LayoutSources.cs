@@ -2,7 +2,7 @@ using Sundries.ContentCompiler;
 using Sundries.ContentCompiler.Layouts;
 using Sundries.ContentCompiler.Texts;
 
-namespace Sundries.Tests.UI;
+namespace Sundries.Tests.Engine;
 
 /// <summary>Compiles layouts as the package "Test", with a few plain pictures and one text to draw on.</summary>
 internal static class LayoutSources

@@ -1,4 +1,4 @@
-namespace Sundries.Tests.UI;
+namespace Sundries.Tests.Engine;
 
 /// <summary>Shows layouts in a bare run at half the design size, and touches them at design positions.</summary>
 public abstract class LayoutTestBase : IDisposable

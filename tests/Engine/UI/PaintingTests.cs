@@ -1,6 +1,6 @@
 using Sundries.Tests.Desktop;
 
-namespace Sundries.Tests.UI;
+namespace Sundries.Tests.Engine;
 
 public sealed class PaintingTests : LayoutTestBase
 {

@@ -1,4 +1,4 @@
-namespace Sundries.Tests.UI;
+namespace Sundries.Tests.Engine;
 
 public sealed class TransitionTests : LayoutTestBase
 {

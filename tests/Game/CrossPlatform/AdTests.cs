@@ -1,6 +1,6 @@
 using Sundries.Playtest;
 
-namespace Sundries.Tests.Platform;
+namespace Sundries.Tests.CrossPlatform;
 
 public sealed class AdTests
 {
@@ -15,7 +15,7 @@ public sealed class AdTests
     [InlineData(true, 31, 0, 0, false)]
     [InlineData(true, 0, 29, 0, false)]
     [InlineData(true, 0, 0, 3, false)]
-    public void ASlotPlaysOnlyWithinItsRow(bool open, int level, int endLevel, int hoursNeeded, bool expected)
+    public void A_slot_plays_only_within_its_row(bool open, int level, int endLevel, int hoursNeeded, bool expected)
     {
         using var game = HeadlessGame.Start(level: 30).MoveClock(TimeSpan.FromHours(2));
 
@@ -26,7 +26,7 @@ public sealed class AdTests
     }
 
     [Fact]
-    public void OnTheDesktopAnInterstitialEndsAtOnceAndCoolsItsWholeGroup()
+    public void On_the_desktop_an_interstitial_ends_at_once_and_cools_its_whole_group()
     {
         using var game = HeadlessGame.Start();
         var slots = GameEntry.ConfigManager.adConfigInfo;
@@ -47,7 +47,7 @@ public sealed class AdTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void ARewardedAdMutesTheMusicAndPaysOnlyWhenWatchedToItsEnd(bool watched)
+    public void A_rewarded_ad_mutes_the_music_and_pays_only_when_watched_to_its_end(bool watched)
     {
         var phone = new FakeActivity();
         using var game = phone.Start();
@@ -71,7 +71,7 @@ public sealed class AdTests
     }
 
     [Fact]
-    public void AnInterstitialHoldsTheGameUntilHiddenUnlessThePlayerHasNoAds()
+    public void An_interstitial_holds_the_game_until_hidden_unless_the_player_has_no_ads()
     {
         var phone = new FakeActivity();
         using var game = phone.Start();
@@ -93,7 +93,7 @@ public sealed class AdTests
     }
 
     [Fact]
-    public void AnAdThatFailsToStartHoldsNobodyUp()
+    public void An_ad_that_fails_to_start_holds_nobody_up()
     {
         var phone = new FakeActivity { Broken = "showRewardedAd" };
         using var game = phone.Start().ExpectError("the activity is gone");

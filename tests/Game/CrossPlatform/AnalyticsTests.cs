@@ -1,11 +1,11 @@
 using Sundries.Playtest;
 
-namespace Sundries.Tests.Platform;
+namespace Sundries.Tests.CrossPlatform;
 
 public sealed class AnalyticsTests
 {
     [Fact]
-    public void EventsCarryTheCommonFieldsToTheRightSinks()
+    public void Events_carry_the_common_fields_to_the_right_sinks()
     {
         var phone = new FakeActivity();
         using var game = phone.Start(level: 4);
@@ -24,7 +24,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void OnlyLosingTheFocusSendsThePlayersSummary()
+    public void Only_losing_the_focus_sends_the_players_summary()
     {
         var phone = new FakeActivity();
         using var game = HeadlessGame.Launch(phone.Setup with { Level = 9 });
@@ -47,7 +47,7 @@ public sealed class AnalyticsTests
     [InlineData("""{"af_status":"Organic"}""", true, 1)]
     [InlineData("[]", false, 1)]
     [InlineData("nonsense", false, 1)]
-    public void ConversionDataTellsWhereTheInstallCameFrom(string json, bool received, int status)
+    public void Conversion_data_tells_where_the_install_came_from(string json, bool received, int status)
     {
         using var game = new FakeActivity().Start();
 
@@ -59,7 +59,8 @@ public sealed class AnalyticsTests
     [Theory]
     [InlineData(null, new string[0])]
     [InlineData("127.0.0.1:1", new[] { "num=0", "num=1" })]
-    public void TheInstallIsReportedOnceAndThenAfterEachWinButOnlyToANamedHost(string? host, string[] expected)
+    public void The_install_is_reported_once_and_then_after_each_win_but_only_to_a_named_host(
+        string? host, string[] expected)
     {
         using var game = HeadlessGame.Start(new GameSetup { Options = new() { InstallReportHost = host } });
         game.Relaunch();

@@ -1,11 +1,11 @@
 using Sundries.Playtest;
 
-namespace Sundries.Tests.Platform;
+namespace Sundries.Tests.CrossPlatform;
 
 public sealed class BridgeTests
 {
     [Fact]
-    public void LoadingSetsTheAndroidServicesUpInOrder()
+    public void Loading_sets_the_android_services_up_in_order()
     {
         var phone = new FakeActivity { Answers = { ["getLanguageCode"] = "de" } };
         using var game = HeadlessGame.Start(phone.Setup with { Level = 7, Coins = 50 });
@@ -26,7 +26,7 @@ public sealed class BridgeTests
     }
 
     [Fact]
-    public void TheGameRunsWithoutAnActivity()
+    public void The_game_runs_without_an_activity()
     {
         var options = new GameOptions
         {
@@ -41,7 +41,7 @@ public sealed class BridgeTests
     }
 
     [Fact]
-    public void VibrationObeysItsSwitchAndNotificationIdsCountUp()
+    public void Vibration_obeys_its_switch_and_notification_ids_count_up()
     {
         var phone = new FakeActivity();
         using var game = phone.Start();
@@ -58,7 +58,7 @@ public sealed class BridgeTests
     }
 
     [Fact]
-    public void EachDataFolderHasItsOwnLastingAndPrivateDeviceId()
+    public void Each_data_folder_has_its_own_lasting_and_private_device_id()
     {
         using var other = HeadlessGame.Start();
         var otherId = PlatformUtilityManager.GetDeviceId();
@@ -80,7 +80,7 @@ public sealed class BridgeTests
     }
 
     [Fact]
-    public void OnlyWebAddressesAreOpened()
+    public void Only_web_addresses_are_opened()
     {
         using var game = HeadlessGame.Start();
 
@@ -91,7 +91,7 @@ public sealed class BridgeTests
     }
 
     [Fact]
-    public void ClearingUserDataReachesTheDisk()
+    public void Clearing_user_data_reaches_the_disk()
     {
         var folder = Directory.CreateTempSubdirectory("sundries-");
         using (var game = HeadlessGame.Start(new GameSetup { Coins = 777, DataFolder = folder.FullName }))

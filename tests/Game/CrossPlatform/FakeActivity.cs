@@ -1,6 +1,6 @@
 using Sundries.Playtest;
 
-namespace Sundries.Tests.Platform;
+namespace Sundries.Tests.CrossPlatform;
 
 /// <summary>Stands for the Android activity: it notes every call and gives the answers it was handed.</summary>
 internal sealed class FakeActivity : IJavaActivity

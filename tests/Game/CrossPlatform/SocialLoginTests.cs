@@ -1,11 +1,11 @@
 using Sundries.Playtest;
 
-namespace Sundries.Tests.Platform;
+namespace Sundries.Tests.CrossPlatform;
 
 public sealed class SocialLoginTests
 {
     [Fact]
-    public void AFailedLoginIsShownAndOnlyASuccessfulOneIsRepeatedAtTheNextLaunch()
+    public void A_failed_login_is_shown_and_only_a_successful_one_is_repeated_at_the_next_launch()
     {
         var phone = new FakeActivity();
         using var game = phone.Start();
@@ -28,7 +28,7 @@ public sealed class SocialLoginTests
     }
 
     [Fact]
-    public void TheDesktopLogsInSilentlyAfterThreeSecondsAndOutAfterOne()
+    public void The_desktop_logs_in_silently_after_three_seconds_and_out_after_one()
     {
         using var game = HeadlessGame.Start(new GameSetup
         {

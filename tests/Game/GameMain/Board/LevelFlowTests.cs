@@ -1,0 +1,147 @@
+using static Sundries.Tests.Board.BoardGame;
+
+namespace Sundries.Tests.Board;
+
+public sealed class LevelFlowTests
+{
+    private static SampleLevel OneTriple => SampleLevel.Rows("333");
+
+    public static TheoryData<LevelKind> Kinds => [.. Enum.GetValues<LevelKind>()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_kind_of_level_is_won_by_taps(LevelKind kind)
+    {
+        // Two kinds cannot fill the tray, even beside two locks, so no deal is unlucky.
+        using var game = Play(SampleLevel.Of(kind, kinds: 1));
+
+        Assert.True(game.PlayToEnd());
+
+        if (kind == LevelKind.Daily)
+        {
+            game.WaitFor<DailyActivityUI_UIView>();
+            Assert.True(GameController.GetDailyRecordByDay(TimeComponent.Now.Date).IsPassed);
+        }
+        else if (kind == LevelKind.Dungeon)
+        {
+            game.WaitFor<DungeonUI_UIView>();
+            Assert.Empty(game.GoodsInScene());
+        }
+        else
+        {
+            game.WaitUntil(() => game.Showing<LevelSuccessUIWin_UIView>() is not null
+                || game.Showing<GameWinCollectUI_UIView>() is not null);
+            Assert.Equal((QuietLevel + 1, 5), (game.Data.LevelData.levelIndex, game.Data.PlayerHpData.hp));
+        }
+    }
+
+    [Theory]
+    [InlineData(121, 3)]
+    [InlineData(120, 2)]
+    [InlineData(61, 2)]
+    [InlineData(60, 1)]
+    public void The_stars_follow_the_time_left(float limit, int stars)
+    {
+        using var game = Play(OneTriple.With(row => row.gameTime = limit));
+        GameWinData? win = null;
+        GameEntry.Event.Subscribe(
+            LevelCompleteEventArg.EventId, (_, e) => win = ((LevelCompleteEventArg)e).gameWinData);
+
+        game.TapKind(1, times: 3).WaitUntil(() => win is not null);
+
+        Assert.Equal((QuietLevel, stars), (win!.levelIndex, win.starCount));
+    }
+
+    [Fact]
+    public void The_time_runs_out_and_the_continue_gives_a_minute()
+    {
+        using var game = Play(OneTriple.With(row => row.gameTime = 5));
+
+        game.WaitFor<LevelFailedUIWin_UIView>(seconds: 5.1f);
+        game.Continue();
+
+        Assert.Equal((60, 1), (game.Board.stopWatchTime, game.Board.addTimeCount));
+        Assert.True(game.PlayToEnd());
+    }
+
+    [Fact]
+    public void A_board_cleared_in_the_last_moment_is_won()
+    {
+        using var game = Play(OneTriple.With(row => row.gameTime = 2)).TapKind(1, times: 2);
+
+        game.WaitUntil(() => game.Board.stopWatchTime < 0.1f).TapKind(1).Wait(1);
+
+        Assert.Equal((0, QuietLevel + 1), (game.Board.levelFailedCount, game.Data.LevelData.levelIndex));
+    }
+
+    [Fact]
+    public void A_level_that_is_being_left_cannot_be_lost()
+    {
+        using var game = Play(OneTriple.With(row => row.gameTime = 2));
+        game.WaitUntil(() => game.Board.stopWatchTime < 0.1f);
+
+        game.StartLevel();
+
+        Assert.Null(game.Showing<LevelFailedUIWin_UIView>());
+        Assert.Equal(3, game.GoodsInScene().Count);
+    }
+
+    [Fact]
+    public void A_first_visit_plays_the_replacement_row_and_a_second_the_levels_own()
+    {
+        using var game = Arrive(OneTriple.With(row => (row.gameTime, row.refLevelInfoId) = (100, 25)));
+        var easier = GameEntry.ConfigManager.levelInfoDic[25] =
+            GameEntry.ConfigManager.levelInfoDic[QuietLevel].CopyAs<LevelInfo>();
+        easier.gameTime = 200;
+
+        Assert.Equal(200, game.StartLevel().Board.levelInfo.gameTime);
+        Assert.Equal(100, game.StartLevel().Board.levelInfo.gameTime);
+    }
+
+    [Fact]
+    public void Opening_costs_a_life_and_the_boosts_from_stock_and_needs_a_life()
+    {
+        using var game = Arrive(NineTriples).StartLevel(magnetBoost: 1, clockBoost: 2);
+        var stock = game.Data.PlayerGameData;
+
+        Assert.Equal((4, 2, 3), (game.Data.PlayerHpData.hp, stock.AutoClearCnt, stock.ClockCnt));
+        Assert.Equal(6, game.Board.Goods.All.Count(good => !good.IsOrdinary));
+
+        game.Data.PlayerHpData.hp = 0;
+        Assert.False(game.Board.OpenGame(false, true, 0, 0, 0, 0));
+        Assert.True(game.Board.HasPlayStarted);
+    }
+
+    [Theory]
+    [InlineData("row", "its row is missing")]
+    [InlineData("file", "level file 999998 is missing")]
+    [InlineData("text", "level file 999999 is unreadable")]
+    [InlineData("models", "no model of width 3")]
+    [InlineData("background", "the bundle \"backgroundmodel\" has no \"nowhere\"")]
+    public void A_broken_level_leads_back_to_the_menu_and_costs_nothing(string broken, string fault)
+    {
+        using var game = Arrive(OneTriple).ExpectError($"level 2 cannot be played: {fault}");
+        var row = GameEntry.ConfigManager.levelInfoDic[QuietLevel];
+        switch (broken)
+        {
+            case "row": GameEntry.ConfigManager.levelInfoDic.Remove(QuietLevel); break;
+            case "file": row.mapDataIndex--; break;
+            case "text": game.InstallFile(LevelStarting.SampleFile, "{\"mapSize\":"); break;
+            case "models": row.modeSeries = []; break;
+            default:
+                row.BgMode = "nowhere";
+                game.ExpectError("Resource not found");
+                break;
+        }
+
+        game.Board.OpenGame(false, false, 0, 0, 1, 1);
+        game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null);
+
+        Assert.NotNull(game.Showing<MainMenu_UIView>());
+        Assert.NotNull(game.Screens.GetUI<TipUI_UIView>());
+        Assert.Null(game.Showing<GameStageUI_UIView>());
+        Assert.Equal(
+            (5, 3, 3),
+            (game.Data.PlayerHpData.hp, game.Data.PlayerGameData.AutoClearCnt, game.Data.PlayerGameData.ClockCnt));
+    }
+}

@@ -1,0 +1,123 @@
+using Sundries.Tests.Server;
+
+namespace Sundries.Tests.Board;
+
+/// <summary>What a won level does for the events and for the server's copy of the player.</summary>
+public sealed class WinProgressTests
+{
+    /// <summary>Every event is open here.</summary>
+    private const int LateLevel = 61;
+
+    private static SampleLevel OneTriple => SampleLevel.Rows("333");
+
+    [Theory]
+    [InlineData(GameMode.normal)]
+    [InlineData(GameMode.daily)]
+    [InlineData(GameMode.dungeon)]
+    public void A_win_is_uploaded_even_if_the_level_is_left_at_once(GameMode mode)
+    {
+        const int Hints = 77;
+        using var server = new TestServer();
+        using var game = HeadlessGame.Start(server.Player(LateLevel).InDungeon(look: 2) with { Level = LateLevel });
+        game.SkipGuides().StartLevel(OneTriple with { Mode = mode }).Wait(5).PlayToEnd();
+        game.WaitUntil(() => !game.Board.IsLevelRunning || game.Showing<LevelSuccessUIWin_UIView>() is not null);
+
+        // Only an upload made after the level has gone can know of this change.
+        game.Board.StopGame();
+        game.Wait(1).Data.PlayerGameData.SetTipProp(Hints);
+        game.Wait(2);
+
+        var stored = server.LogIn();
+        Assert.Equal(game.Data.LevelData.levelIndex, stored.Level);
+        Assert.Equal(Hints, AsyncPlayerData.Parse(stored.Data).TipCnt);
+    }
+
+    [Theory]
+    [InlineData(GameMode.normal, 1)]
+    [InlineData(GameMode.daily, 0)]
+    public void Only_a_main_level_counts_for_the_race_and_the_weekday(GameMode mode, int points)
+    {
+        using var game = Arrive(ActivityType.Race, ActivityType.DayOfWeek);
+        var race = game.Data.ActivityRace;
+        race.InitRound();
+
+        Win(game, OneTriple with { Mode = mode });
+
+        Assert.Equal(
+            (points, points, points),
+            (race.RoundLevelStartCount, PointsOf(race), game.Data.ActivityDayOfWeek.RealProgress));
+    }
+
+    [Theory]
+    [InlineData(ActivityType.Race, false)]
+    [InlineData(ActivityType.Race, true)]
+    [InlineData(ActivityType.ActivityModeRace, false)]
+    [InlineData(ActivityType.ActivityModeRace, true)]
+    public void A_win_starts_the_next_round_only_for_a_player_who_has_raced(ActivityType type, bool hasRaced)
+    {
+        using var game = Arrive(type);
+        RaceActivity race = type == ActivityType.Race ? game.Data.ActivityRace : game.Data.ActivityModeRace;
+        game.Data.LastRaceStartTime = game.Data.LastModeRaceStartTime = hasRaced ? TimeComponent.Ts : 0;
+
+        Win(game, OneTriple);
+
+        Assert.Equal(hasRaced ? 0 : null, PointsOf(race));
+    }
+
+    [Fact]
+    public void Only_triples_of_its_series_score_in_the_series_race()
+    {
+        using var game = Arrive(ActivityType.ActivityModeRace);
+        var race = game.Data.ActivityModeRace;
+        race.InitRound();
+        var narrow = GameEntry.ConfigManager.goodModelInfoDic.Values.Where(model => model.modeWidth == 3)
+            .ToLookup(model => race.GetTargetModeIds().Contains(model.id), model => model.id);
+        var (wanted, other) = (narrow[true].First(), narrow[false].First());
+
+        Win(game, SampleLevel.Rows("333333").With(row => row.specialMode = [wanted, other]));
+
+        Assert.Equal((3, 3), (PointsOf(race), race.GetTargetModeNumByModeId(wanted)));
+    }
+
+    [Theory]
+    [InlineData(24, 0, 0, false)]
+    [InlineData(25, 0, 1, true)]
+    [InlineData(26, 3, 3, false)]
+    public void A_win_adds_a_step_to_the_streak_once_that_is_open(int level, int before, int after, bool isStepToShow)
+    {
+        using var game = BoardGame.Arrive(OneTriple, level);
+        (game.Data.WinStreakCount, game.Data.IsWinStreakPlayed) = (before, true);
+
+        Win(game, OneTriple);
+
+        Assert.Equal((after, isStepToShow), (game.Data.WinStreakCount, !game.Data.IsWinStreakPlayed));
+    }
+
+    [Fact]
+    public void A_dungeon_level_won_again_does_not_pass_the_next()
+    {
+        using var game = BoardGame.Arrive(OneTriple with { Mode = GameMode.dungeon });
+
+        for (var wins = 0; wins < 2; wins++)
+        {
+            game.StartDungeonLevel(0).PlayToEnd();
+            game.WaitFor<DungeonUI_UIView>();
+            game.WaitUntil(() => game.Showing<DungeonChangeSceneUI_UIView>() is null);
+            Assert.Equal(1, game.Data.ActivityDungeon.GetPassedLevelNum());
+        }
+    }
+
+    private static HeadlessGame Arrive(params ActivityType[] events) => HeadlessGame.Start(new GameSetup
+    {
+        Level = LateLevel,
+        Tables = tables => tables.dayOfWeekInfoDic.Values.First().dayOfWeekEnum = (int)new GameSetup().Now.DayOfWeek,
+    }.WithEvents(events));
+
+    private static void Win(HeadlessGame game, SampleLevel level)
+    {
+        Assert.True(game.StartLevel(level).PlayToEnd());
+        game.Wait(1.5f);
+    }
+
+    private static int? PointsOf(RaceActivity race) => race.Round?.Players[RaceRoundState.Player].PassValue;
+}

@@ -1,0 +1,95 @@
+using Sundries.Tests.Board;
+
+namespace Sundries.Tests.UI;
+
+public sealed class HudGuideTests
+{
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1200)]
+    public void A_new_player_wins_by_following_the_hand_which_the_tip_never_covers(int heightAfterFirstTap)
+    {
+        using var game = HeadlessGame.Start(GameSetup.NewPlayer).WaitForPlay().TapHand();
+        game.Runtime.Resize(new Viewport(540, heightAfterFirstTap));
+
+        while (game.Step().HandPoint() is not null)
+        {
+            var tip = game.Find<Panel>("GuideTipCom").ScreenBounds;
+            Assert.DoesNotContain(game.TakeableGoods(), good => tip.Contains(game.FindTapPoint(good)!.Value));
+            game.TapHand();
+        }
+
+        game.WaitUntil(() => game.Board.isGameOver);
+        Assert.Equal(0, game.Board.GetCurrentAllBlockNum());
+        Assert.Empty(game.FindAll("GuideTipCom"));
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(5, 2)]
+    [InlineData(7, 3)]
+    [InlineData(9, 4)]
+    public void A_new_prop_is_all_that_can_be_tapped_until_it_has_been_tried(int level, int prop)
+    {
+        using var game = HeadlessGame.Start(level).StartLevel().Wait(1);
+        Assert.Equal([$"Prop{prop}"], Tappable(game));
+
+        game.TapHand();
+
+        Assert.Equal("2", game.TextOf($"Prop{prop}/title"));
+        Assert.Equal(["PauseBtn", .. Enumerable.Range(1, prop).Select(i => $"Prop{i}")], Tappable(game));
+        Assert.Null(game.HandPoint());
+    }
+
+    [Fact]
+    public void The_hand_and_the_hole_stay_on_a_special_good_through_a_resize()
+    {
+        using var game = HeadlessGame.Start(new GameConfigData().AutoAddTimeLevel);
+        game.Install(SampleLevel.Rows("333", "333")).StartLevel(clockBoost: 1);
+
+        game.Runtime.Resize(new Viewport(360, 800));
+        var hand = game.Step().HandPoint()!.Value;
+
+        Assert.Equal(BlockType.timeBlock, game.Board.FindGoodAt(hand)?.Good.blockType);
+        Assert.Null(game.Root.HitTest(hand));
+        Assert.False(game.TapHand().Hud().m_GuideMask.IsShown);
+    }
+
+    [Fact]
+    public void The_conveyors_guide_ends_with_a_tap_anywhere()
+    {
+        using var game = HeadlessGame.Start(new GameConfigData().ConveyorLevel).StartLevel();
+        game.WaitUntil(() => game.Board.isGamePause).TapHand().Wait(2);
+        Assert.True(game.Hud().m_GuideArrowAniCom.IsShown);
+
+        game.Tap(new Vector2(270, 900));
+
+        AssertGuideIsOver(game);
+    }
+
+    [Fact]
+    public void The_locks_guide_takes_two_taps_even_in_its_hole()
+    {
+        using var game = HeadlessGame.Start(new GameSetup().InDungeon(look: 2));
+        var hud = game.StartLevel(SampleLevel.Of(LevelKind.Dungeon)).Hud();
+        Assert.True(hud.IndexOf(hud.m_GuideTipCom) > hud.IndexOf(hud.m_GuideMask));
+
+        game.Tap(hud.m_GuideMask.Mask!.ScreenBounds.Center);
+        Assert.Equal(BaseUIView.GetLang("下方锁指引2"), hud.m_GuideTipCom.m_n1.Text);
+        game.TapHand();
+
+        AssertGuideIsOver(game);
+    }
+
+    private static string[] Tappable(HeadlessGame game) =>
+        [.. new[] { "PauseBtn", "Prop1", "Prop2", "Prop3", "Prop4" }.Where(game.CanTap)];
+
+    private static void AssertGuideIsOver(HeadlessGame game)
+    {
+        var hud = game.Hud();
+        Assert.False(hud.m_GuideMask.IsShown || hud.m_GuideTipCom.IsShown || hud.m_GuideArrowAniCom.IsShown);
+        Assert.Null(game.HandPoint());
+        Assert.Equal(5, Tappable(game).Length);
+        Assert.Single(game.Tap(game.TakeableGoods()[0]).TrayKinds());
+    }
+}

@@ -1,0 +1,52 @@
+namespace Sundries.Tests.Playtest;
+
+/// <summary>A scripted player can do what a real one can, and no more.</summary>
+public sealed class TapTests : IDisposable
+{
+    private readonly HeadlessGame game = HeadlessGame.Start();
+    private readonly Panel page;
+    private readonly Shape target;
+    private int taps;
+
+    public TapTests()
+    {
+        page = game.Root.AddChild(new Panel { Name = "Page", Size = game.Root.Size, SortingOrder = int.MaxValue });
+        target = page.AddChild(new Shape { Name = "Target", Position = new(100, 100), Size = new(200, 200) });
+        target.Clicked.Add(() => taps++);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_tap_waits_for_its_widget_and_finds_the_part_that_shows()
+    {
+        page.AddChild(new Shape { Size = new(250, 1000), Solid = true });
+        target.Visible = false;
+        GameEntry.Instance.Routines.After(1, () => target.Visible = true);
+        game.Tap("Page/Target");
+        Assert.Equal(1, taps);
+    }
+
+    [Theory]
+    [InlineData("lands on Page/Cover")]
+    [InlineData("untouchable")]
+    [InlineData("not on show")]
+    [InlineData("off the screen")]
+    public void A_widget_out_of_reach_cannot_be_tapped(string reason)
+    {
+        page.AddChild(new Shape { Name = "Cover", Size = page.Size, Solid = reason.Contains("Cover") });
+        target.Touchable = reason != "untouchable";
+        target.Visible = reason != "not on show";
+        target.X = reason == "off the screen" ? -500 : 100;
+
+        Assert.Contains(reason, Assert.Throws<PlaytestException>(() => game.Tap("Target")).Message);
+        Assert.Equal(0, taps);
+    }
+
+    [Fact]
+    public void Typing_replaces_what_a_field_holds()
+    {
+        page.AddChild(new InputField { Name = "Name", Text = "Old", Position = new(0, 500), Size = new(600, 100) });
+        Assert.Equal("Новый 店", game.Type("Name", "Новый 店").TextOf("Name"));
+    }
+}
