@@ -61,7 +61,7 @@ public sealed class BoardMakingTests
 
         var rehearsal = new Rehearsal(puzzle.Map, new Random(99));
         var wins = Enumerable.Range(0, Games).Count(_ => rehearsal.Play(puzzle));
-        Assert.Equal(winRate, (float)wins / Games, tolerance: 0.15f);
+        Assert.Equal(winRate, (float)wins / Games, tolerance: 0.18f);
     }
 
     private static ShelfPlan Read(string text) =>

@@ -16,7 +16,7 @@ internal sealed class MainLevels(LevelWorkshop workshop)
     private const float BeltShare = 0.8f;
 
     /// <summary>A belt level grows harder only by making the player wait, so a normal one is a breather.</summary>
-    private const float BeltWinRate = 0.95f;
+    private const float BeltWinRate = 0.97f;
 
     private readonly LevelRules rules = workshop.Rules;
     private readonly GoodsSupply supply = workshop.Supply;

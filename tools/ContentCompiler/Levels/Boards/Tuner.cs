@@ -23,13 +23,16 @@ public static class Tuner
     /// <summary>The kinds that a gentler board has fewer, on average.</summary>
     private const float Gentleness = 0.65f;
 
+    /// <summary>The bot's odds in the real game over those in rehearsal, as measured over all levels.</summary>
+    private const float RealOdds = 1.35f;
+
     /// <summary>A board that is too easy even with nearly every kind it can have gets more goods.</summary>
     public static Tuning Tune(PuzzleOrder order)
     {
         for (var growths = 0; ; growths++)
         {
             var ladder = Ladder(order, growths);
-            var height = FindHeight(ladder, order.WinRate, new Random(order.Number));
+            var height = FindHeight(ladder, InRehearsal(order.WinRate), new Random(order.Number));
             if (height < ladder.Count - Headroom || growths == MostGrowths)
                 return new Tuning(growths, KindsAt(ladder, height), KindsAt(ladder, height - Gentleness));
         }
@@ -38,6 +41,8 @@ public static class Tuner
     /// <summary>The board of an order with that tuning's number of kinds, or the nearest it can have.</summary>
     public static Puzzle Build(PuzzleOrder order, Tuning tuning) =>
         Ladder(order, tuning.Growths).MinBy(puzzle => Math.Abs(KindsOf(puzzle) - tuning.Kinds))!;
+
+    private static float InRehearsal(float winRate) => winRate / (winRate + RealOdds * (1 - winRate));
 
     private static int KindsOf(Puzzle puzzle) => puzzle.Map.blockTypeKinds.Values.Sum();
 
