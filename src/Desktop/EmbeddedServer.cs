@@ -19,6 +19,8 @@ public sealed class EmbeddedServer : IDisposable
         var bootTime = BootTime(Path.Combine(folder, "boot.txt"), clock);
         server = new GameServer(new ServerOptions(folder, key)
         {
+            // It holds only a copy of the save, and a server that stayed down would hold up every launch.
+            ReplacesDamagedDatabase = true,
             Now = () => bootTime + clock.Uptime,
             Log = line => log.Write(LogLevel.Info, $"Server: {line}"),
         });

@@ -1,18 +1,33 @@
 using Microsoft.Data.Sqlite;
+using static SQLitePCL.raw;
 
 namespace Sundries.Server;
 
-/// <summary>The server's SQLite file. Statements run one at a time, and take their values as ?1, ?2 and so on.</summary>
+/// <summary>The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on.</summary>
 internal sealed class Database : IDisposable
 {
+    /// <summary>A database and the companions SQLite keeps beside it.</summary>
+    private static readonly string[] Suffixes = ["", "-wal", "-shm"];
+
     private readonly SqliteConnection connection;
     private readonly Lock gate = new();
 
     public Database(string path)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
+        connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         Execute("PRAGMA journal_mode = WAL");
+    }
+
+    /// <summary>Renames a damaged database, so that a new one can take its place.</summary>
+    /// <returns>Its new name; null when it is sound or missing.</returns>
+    public static string? SetAsideIfDamaged(string path)
+    {
+        if (!File.Exists(path) || IsSound(path))
+            return null;
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(n => !File.Exists(n));
+        foreach (var suffix in Suffixes.Where(suffix => File.Exists(path + suffix)))
+            File.Move(path + suffix, aside + suffix, overwrite: true);
+        return Path.GetFileName(aside);
     }
 
     public void Execute(string sql, params object[] values) => Query(sql, _ => 0, values);
@@ -37,5 +52,27 @@ internal sealed class Database : IDisposable
     {
         lock (gate)
             connection.Dispose();
+    }
+
+    private static bool IsSound(string path)
+    {
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+            using var check = new SqliteCommand("PRAGMA quick_check", connection);
+            return check.ExecuteScalar() is "ok";
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            return false;
+        }
+    }
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    {
+        var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
+        var connection = new SqliteConnection(settings.ToString());
+        connection.Open();
+        return connection;
     }
 }

@@ -49,13 +49,8 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(options.Folder);
-            database = new Database(Path.Combine(options.Folder, "server.db"));
-            var limits = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = LargestBodyBytes } };
-            limits.Listen(options.EndPoint);
-            var transport = new SocketTransportFactory(
-                Options.Create(new SocketTransportOptions { CreateBoundListenSocket = _ => socket }), NullLoggerFactory.Instance);
-            kestrel = new KestrelServer(Options.Create(limits), transport, NullLoggerFactory.Instance);
+            database = OpenDatabase(options);
+            kestrel = CreateKestrel(options);
             await kestrel.StartAsync(Routes(options, database), CancellationToken.None);
         }
         catch
@@ -63,6 +58,25 @@ public sealed class GameServer : IDisposable
             socket.Dispose();
             throw;
         }
+    }
+
+    private static Database OpenDatabase(ServerOptions options)
+    {
+        Directory.CreateDirectory(options.Folder);
+        var path = Path.Combine(options.Folder, "server.db");
+        if (options.ReplacesDamagedDatabase && Database.SetAsideIfDamaged(path) is { } keptAs)
+            options.Log($"The database was damaged and is kept as {keptAs}.");
+        return new Database(path);
+    }
+
+    private KestrelServer CreateKestrel(ServerOptions options)
+    {
+        var settings = new KestrelServerOptions { AddServerHeader = false };
+        settings.Limits.MaxRequestBodySize = LargestBodyBytes;
+        settings.Listen(options.EndPoint);
+        var sockets = new SocketTransportOptions { CreateBoundListenSocket = _ => socket };
+        var transport = new SocketTransportFactory(Options.Create(sockets), NullLoggerFactory.Instance);
+        return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);
     }
 
     private static Router Routes(ServerOptions options, Database database)

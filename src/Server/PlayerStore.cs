@@ -52,9 +52,10 @@ internal sealed class PlayerStore
             Data = row.GetString(3),
             CreateTime = new Time { Seconds = row.GetInt64(4) },
         },
-        Hash(token)).SingleOrDefault() ?? throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
+        Hash(token)).SingleOrDefault()
+        ?? throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
 
-    /// <summary>Stores what an upload gives. The level never falls, and data from a lower level is out of date.</summary>
+    /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
     public void Update(long id, Player upload) => database.Execute(
         """
         UPDATE players SET
@@ -66,7 +67,8 @@ internal sealed class PlayerStore
         id, upload.Name, upload.Data, upload.Level);
 
     private bool TrySetToken(string deviceId, string token) => database.Query(
-        "UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING id", _ => 0, Hash(token), Hash(deviceId)).Count > 0;
+        "UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING id",
+        _ => 0, Hash(token), Hash(deviceId)).Count > 0;
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
 }

@@ -13,7 +13,8 @@ var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where the players and the \"updates\" folder are kept",
     DefaultValueFactory = _ => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "SundriesServer"),
 };
 var command = new RootCommand("The Sundries game server") { listen, dataDir };
@@ -28,7 +29,8 @@ static async Task<int> Serve(string address, string folder, CancellationToken st
         return Fail($"\"{address}\" is not an address and port, such as 127.0.0.1:8740.");
     try
     {
-        using var server = new GameServer(new ServerOptions(folder, key) { EndPoint = endPoint, Log = Console.WriteLine });
+        using var server = new GameServer(
+            new ServerOptions(folder, key) { EndPoint = endPoint, Log = Console.WriteLine });
         await server.Started;
         Console.WriteLine($"Serving {server.Address} from {Path.GetFullPath(folder)}");
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

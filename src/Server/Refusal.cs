@@ -7,5 +7,6 @@ internal sealed class Refusal(int status, Cause cause, string reason) : Exceptio
 
     public static Refusal Invalid(string reason) => new(StatusCodes.Status400BadRequest, Cause.Invalid, reason);
 
-    public static Refusal NotFound() => new(StatusCodes.Status404NotFound, Cause.Invalid, "There is no such thing here.");
+    public static Refusal NotFound() =>
+        new(StatusCodes.Status404NotFound, Cause.Invalid, "There is no such thing here.");
 }

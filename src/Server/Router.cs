@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Http.Features;
 
 namespace Sundries.Server;
 
-/// <summary>Hands each request to the handler of its path, and turns every failure into a sealed <see cref="Err"/>.</summary>
+/// <summary>Hands each request to the handler of its path, and answers every failure with a sealed Err.</summary>
 internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplication<HttpContext>
 {
     private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
@@ -50,7 +50,9 @@ internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplicati
         var path = context.Request.Path;
         try
         {
-            await (routes.GetValueOrDefault((context.Request.Method, path.Value ?? "")) ?? throw Refusal.NotFound())(context);
+            if (!routes.TryGetValue((context.Request.Method, path.Value ?? ""), out var handler))
+                throw Refusal.NotFound();
+            await handler(context);
         }
         catch (Exception error) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {

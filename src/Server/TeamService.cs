@@ -2,7 +2,7 @@ using Google.Protobuf;
 
 namespace Sundries.Server;
 
-/// <summary>What the game asks about teams at start-up. This server keeps none, so every player is without one.</summary>
+/// <summary>What the game asks about teams at start-up. This server keeps none, so no player has one.</summary>
 internal sealed class TeamService(PlayerStore players)
 {
     public void AddTo(Router router)

@@ -14,7 +14,8 @@ internal sealed class UpdateFolder(string root)
 
     public IEnumerable<FileInfo> Bundles => FilesIn("bundles");
 
-    /// <summary>The table files as a gzipped tar archive, and a version that follows their content; null for none.</summary>
+    /// <summary>The table files as a gzipped tar archive, with a version made from their content.</summary>
+    /// <returns>Null when there are none.</returns>
     public (int Version, byte[] Archive)? PackTables()
     {
         var files = FilesIn("tables").ToList();
@@ -36,10 +37,15 @@ internal sealed class UpdateFolder(string root)
             }
         }
         var bytes = archive.ToArray();
-        return (BitConverter.ToInt32(SHA256.HashData(bytes)) & int.MaxValue | 1, bytes);
+
+        // Positive and odd, so never the 0 of the packaged tables.
+        return ((BitConverter.ToInt32(SHA256.HashData(bytes)) & int.MaxValue) | 1, bytes);
     }
 
-    private IEnumerable<FileInfo> FilesIn(string name) => new DirectoryInfo(Path.Combine(root, name)) is { Exists: true } folder
-        ? folder.EnumerateFiles().Where(file => file.LinkTarget is null).OrderBy(file => file.Name, StringComparer.Ordinal)
-        : [];
+    private IEnumerable<FileInfo> FilesIn(string name)
+    {
+        var folder = new DirectoryInfo(Path.Combine(root, name));
+        var files = folder.Exists ? folder.EnumerateFiles() : [];
+        return files.Where(file => file.LinkTarget is null).OrderBy(file => file.Name, StringComparer.Ordinal);
+    }
 }

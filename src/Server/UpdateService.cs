@@ -37,18 +37,23 @@ internal sealed class UpdateService(UpdateFolder folder, ServerKey key)
             from file in folder.Bundles
             let hash = ResHashInfo.HashOf(File.ReadAllBytes(file.FullName))
             where !held.Contains(new ResHashInfo(file.Name, hash))
-            select new HotFixResUrlInfo(file.Name, hash, AddressOf(context, $"{BundlePath}?name={Uri.EscapeDataString(file.Name)}"));
+            let url = AddressOf(context, $"{BundlePath}?name={Uri.EscapeDataString(file.Name)}")
+            select new HotFixResUrlInfo(file.Name, hash, url);
         await Router.WriteJson(context, lacking.ToList());
     }
 
     private void CheckSignature(IQueryCollection query)
     {
         var expected = key.Sign($"{query["DeviceId"]}", $"{query["Ts"]}", $"{query["Ver"]}", $"{query["VerName"]}");
-        if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes($"{query["Sign"]}")))
+        var given = $"{query["Sign"]}";
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given)))
             throw new Refusal(StatusCodes.Status403Forbidden, Cause.Invalid, "The signature is wrong.");
     }
 
     // Behind a TLS proxy the client must come back the way it came.
-    private static string AddressOf(HttpContext context, string path) =>
-        $"{(context.Request.Headers["X-Forwarded-Proto"] == "https" ? "https" : "http")}://{context.Request.Host}{path}";
+    private static string AddressOf(HttpContext context, string path)
+    {
+        var scheme = context.Request.Headers["X-Forwarded-Proto"] == "https" ? "https" : "http";
+        return $"{scheme}://{context.Request.Host}{path}";
+    }
 }

@@ -15,7 +15,8 @@ public static class Payload
         var payload = new byte[NonceBytes + plain.Length + TagBytes];
         NewNonce().CopyTo(payload, 0);
         using var cipher = new AesGcm(key, TagBytes);
-        cipher.Encrypt(payload.AsSpan(..NonceBytes), plain, payload.AsSpan(NonceBytes..^TagBytes), payload.AsSpan(^TagBytes..));
+        cipher.Encrypt(
+            payload.AsSpan(..NonceBytes), plain, payload.AsSpan(NonceBytes..^TagBytes), payload.AsSpan(^TagBytes..));
         return payload;
     }
 

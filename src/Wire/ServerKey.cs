@@ -10,8 +10,8 @@ public sealed class ServerKey
     public const string FileVariable = "SUNDRIES_KEY_FILE";
 
     /// <summary>What to tell somebody who has no usable key.</summary>
-    public const string Advice = $"Set {TextVariable} to the server's key of 64 hexadecimal digits, or {FileVariable} to "
-        + "a file that holds it; \"openssl rand -hex 32\" makes a new one.";
+    public const string Advice = $"Set {TextVariable} to the server's key of 64 hexadecimal digits, "
+        + $"or {FileVariable} to a file that holds it; \"openssl rand -hex 32\" makes a new one.";
 
     private const int Digits = 64;
 
@@ -34,7 +34,9 @@ public sealed class ServerKey
 
     /// <returns>Null unless the text is 64 hexadecimal digits.</returns>
     public static ServerKey? Parse(string? text) =>
-        text?.Trim().ToLowerInvariant() is { Length: Digits } digits && digits.All(char.IsAsciiHexDigit) ? new(digits) : null;
+        text?.Trim().ToLowerInvariant() is { Length: Digits } digits && digits.All(char.IsAsciiHexDigit)
+            ? new(digits)
+            : null;
 
     /// <returns>Null when the environment names no readable, well-formed key.</returns>
     public static ServerKey? FromEnvironment()
@@ -43,7 +45,8 @@ public sealed class ServerKey
             return Parse(text);
         try
         {
-            return Environment.GetEnvironmentVariable(FileVariable) is { Length: > 0 } path ? Parse(File.ReadAllText(path)) : null;
+            var path = Environment.GetEnvironmentVariable(FileVariable);
+            return string.IsNullOrEmpty(path) ? null : Parse(File.ReadAllText(path));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

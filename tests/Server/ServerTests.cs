@@ -27,7 +27,8 @@ public sealed class ServerTests : IDisposable
         Assert.InRange(account.Id, 1, int.MaxValue);
         Assert.NotEqual(account.Id, server.LogIn("another device").Id);
 
-        var onDisk = string.Concat(Directory.GetFiles(server.Folder).Select(file => Encoding.Latin1.GetString(ReadShared(file))));
+        var onDisk = string.Concat(
+            Directory.GetFiles(server.Folder).Select(file => Encoding.Latin1.GetString(ReadShared(file))));
         Assert.Contains("seven", onDisk);
         Assert.DoesNotContain(account.Token, onDisk);
         Assert.DoesNotContain(TestServer.DeviceId, onDisk);
@@ -58,7 +59,8 @@ public sealed class ServerTests : IDisposable
 
         var (status, reply) = server.Send(Paths.ApiRoot + Paths.Upload, body);
 
-        Assert.Equal((expected, expected), (status, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, reply)).Code));
+        Assert.Equal(expected, status);
+        Assert.Equal(expected, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, reply)).Code);
         Assert.True(server.LogIn() is { Level: 0, Data: "" });
     }
 
@@ -77,7 +79,8 @@ public sealed class ServerTests : IDisposable
     public void Updates_need_the_right_signature_and_stay_in_their_folder()
     {
         server.Offer("bundles/goods", [1, 2, 3]);
-        File.CreateSymbolicLink(Path.Combine(server.Folder, "updates/bundles/link"), Path.Combine(server.Folder, "server.db"));
+        File.CreateSymbolicLink(
+            Path.Combine(server.Folder, "updates/bundles/link"), Path.Combine(server.Folder, "server.db"));
         var sign = ServerKey.Md5($"DeviceId=a&b&Ts=0&Ver=0&VerName=1.0&Key={server.KeyText[..32]}");
         var query = $"?DeviceId=a%26b&Ts=0&Ver=0&VerName=1.0&Sign={sign}";
         var held = "[]"u8.ToArray();

@@ -40,7 +40,8 @@ public sealed class TestServer : IDisposable
 
     public (int Status, byte[] Body) Send(string pathAndQuery, byte[]? body = null)
     {
-        using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, new Uri(Address, pathAndQuery));
+        var method = body is null ? HttpMethod.Get : HttpMethod.Post;
+        using var request = new HttpRequestMessage(method, new Uri(Address, pathAndQuery));
         request.Headers.ExpectContinue = body is not null;
         request.Content = body is null ? null : new ByteArrayContent(body);
         using var response = Http.Send(request);

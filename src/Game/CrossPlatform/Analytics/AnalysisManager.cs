@@ -8,6 +8,9 @@ public static class AnalysisManager
     /// <summary>The kind of user property that replaces an earlier value.</summary>
     public const int Set = 1;
 
+    /// <summary>The device id opens the player's account, so this property's value stays out of the log.</summary>
+    public const string DeviceIdProperty = "device_id";
+
     /// <summary>The kind of user property that keeps its first value.</summary>
     public const int SetOnce = 2;
 
@@ -31,8 +34,9 @@ public static class AnalysisManager
         if (value is null)
             Log.Error($"OnUserProperties property {property} value is null");
         var kind = eventType == Set ? "set" : "setOnce";
+        var shown = property == DeviceIdProperty ? "(secret)" : value;
         Log.Info($"OrbeltUserProperties is: <color=#6DA9E4>{property}</color>, "
-            + $"valueStr is: <color=#6DA9E4>{value}</color>, type is: <color=#6DA9E4>{kind}</color>");
+            + $"valueStr is: <color=#6DA9E4>{shown}</color>, type is: <color=#6DA9E4>{kind}</color>");
         Bridge.OnUserProperties(eventType, JsonOf(property, $"{value}"));
     }
 

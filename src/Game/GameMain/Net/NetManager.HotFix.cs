@@ -9,16 +9,30 @@ public sealed partial class NetManager
     /// <summary>Whether there is a server to take updates from, and they are wanted.</summary>
     public bool DownloadsUpdates => HotfixSwitch && IsOnline;
 
+    public bool getHotFixUrlEnd { get; private set; }
+
+    /// <summary>The answer to the last table query; null if it failed.</summary>
+    public HotFixUrlInfo? hotFixUrlInfo { get; private set; }
+
+    public bool getHotFixResListEnd { get; private set; }
+
+    /// <summary>The answer to the last bundle query; null if it failed.</summary>
+    public List<HotFixResUrlInfo>? hotFixUrlListInfo { get; private set; }
+
     private static HotFixComponent HotFix => GameEntry.HotFixComponent;
+
+    private static bool IsLoadingWaiting =>
+        GameEntry.UIManager.GetShowingUI<LoadingUI_UIView>() is not null && !HotFix.PrincipalHotfixFinish();
 
     /// <summary>Asks for a newer table package and hands it to the hot update. It ends early on any failure.</summary>
     public IEnumerator<Wait> HotFixIEnum(string version, string verName)
     {
         if (!DownloadsUpdates)
             yield break;
-        HotFixUrlInfo? offer = null;
-        yield return Wait.For(Ask<HotFixUrlInfo>(GameUrl.hotFix, version, verName, null, reply => offer = reply));
-        if (offer is null)
+        yield return Wait.For(SyncTime());
+        GetHotFixUrl(version, verName);
+        yield return Wait.Until(() => getHotFixUrlEnd);
+        if (hotFixUrlInfo is not { } offer)
             yield break;
 
         if (string.IsNullOrEmpty(offer.Url))
@@ -30,43 +44,56 @@ public sealed partial class NetManager
     /// <summary>Asks which bundles to fetch, again and again until the server says.</summary>
     public IEnumerator<Wait> GetHotfixResDescIEnum(string version, string verName, string localList)
     {
-        List<HotFixResUrlInfo>? list = DownloadsUpdates ? null : [];
-        while (list is null)
+        hotFixUrlListInfo = DownloadsUpdates ? null : [];
+        while (hotFixUrlListInfo is null)
         {
-            yield return Wait.For(Ask<List<HotFixResUrlInfo>>(GameUrl.hotFixRes, version, verName, localList, reply =>
-                list = reply.FindAll(entry => entry is { name: not null, hash: not null, url: not null })));
-            if (list is not null)
-                break;
-            var isAwaited = GameEntry.UIManager.GetShowingUI<LoadingUI_UIView>() is not null && !HotFix.PrincipalHotfixFinish();
-            yield return Wait.Seconds(isAwaited ? RetryWhileLoadingSeconds : RetryInBackgroundSeconds);
+            yield return Wait.For(SyncTime());
+            GetResHotFixList(version, verName, localList);
+            yield return Wait.Until(() => getHotFixResListEnd);
+            if (hotFixUrlListInfo is null)
+                yield return Wait.Seconds(IsLoadingWaiting ? RetryWhileLoadingSeconds : RetryInBackgroundSeconds);
         }
-        HotFix.UpgradeHotFixInfo(list);
+        HotFix.UpgradeHotFixInfo(hotFixUrlListInfo);
     }
 
-    /// <summary>Fetches the time, then sends a signed query: a POST of <paramref name="body"/>, or else a GET.</summary>
-    private IEnumerator<Wait> Ask<T>(string endpoint, string version, string verName, string? body, Action<T> answered)
-        where T : class
+    public void GetHotFixUrl(string version, string verName)
+    {
+        (hotFixUrlInfo, getHotFixUrlEnd) = (null, false);
+        SignedTask<HotFixUrlInfo>(GameUrl.hotFix, version, verName, offer =>
+            (hotFixUrlInfo, getHotFixUrlEnd) = (offer, true)).SendGet();
+    }
+
+    /// <param name="localList">The JSON of the bundles that this device holds.</param>
+    public void GetResHotFixList(string version, string verName, string localList)
+    {
+        (hotFixUrlListInfo, getHotFixResListEnd) = (null, false);
+        var task = SignedTask<List<HotFixResUrlInfo>>(GameUrl.hotFixRes, version, verName, list =>
+        {
+            hotFixUrlListInfo = list?.FindAll(entry => entry is { name: not null, hash: not null, url: not null });
+            getHotFixResListEnd = true;
+        });
+        task.body = localList;
+        task.SendPost();
+    }
+
+    private IEnumerator<Wait> SyncTime()
     {
         GetUnixTime(null, null);
         yield return Wait.Until(() => syncTimeState != RequestState.Pending);
         Log.Info($"NetManager syncTimeState{(int)syncTimeState}");
+    }
 
-        var (isOver, reply) = (false, default(T));
-        var task = DoTask(endpoint + SignedQuery(version, verName), OnReply, encrypt: false);
-        task.body = body ?? "";
-        if (body is null)
-            task.SendGet();
-        else
-            task.SendPost();
+    /// <summary>Makes a signed query for the caller to send. Its answer is null when it fails.</summary>
+    private HttpTask SignedTask<T>(string endpoint, string version, string verName, Action<T?> answered) where T : class
+    {
         Log.Info($"NetManager HotFix{endpoint}");
-        yield return Wait.Until(() => isOver);
-        if (reply is not null)
-            answered(reply);
+        return DoTask(endpoint + SignedQuery(version, verName), OnReply, encrypt: false);
 
-        void OnReply(HttpTask finished)
+        void OnReply(HttpTask task)
         {
-            (isOver, reply) = (true, finished.Read<T>());
-            LogOutcome("GetHotFixUrl", reply is not null, finished.webRequest);
+            var answer = task.Read<T>();
+            LogOutcome("GetHotFixUrl", answer is not null, task.webRequest);
+            answered(answer);
         }
     }
 

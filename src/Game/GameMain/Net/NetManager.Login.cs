@@ -16,9 +16,11 @@ public sealed partial class NetManager
     public RequestState loginState { get; private set; }
 
     private static bool IsLevelRunning => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>() is not null
-        || GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is not null;
+        || GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is not null
+        || GameEntry.UIManager.GetShowingUI<DungeonChangeSceneUI_UIView>() is not null;
 
-    private static string LocalNow => TimeComponent.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    private static string LocalNow =>
+        TimeComponent.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>The whole login: the time, the device id for a player without a token, then the token.</summary>
     public IEnumerator<Wait> LoginIEnumrator()
@@ -42,9 +44,10 @@ public sealed partial class NetManager
     public void LoginByDeviceId()
     {
         Log.Info("没有Token，用设备ID登录");
-        LogIn(new Player { DeviceId = PlatformUtilityManager.GetDeviceId() }, nameof(LoginByDeviceId), () =>
+        var deviceId = PlatformUtilityManager.GetDeviceId();
+        LogIn(new Player { DeviceId = deviceId }, nameof(LoginByDeviceId), () =>
         {
-            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "device_id", PlatformUtilityManager.GetDeviceId());
+            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, AnalysisManager.DeviceIdProperty, deviceId);
             AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "register_time", LocalNow);
             AnalysisHelper.TraceEventWithData("register", []);
             if (hasRenewedToken)
@@ -64,7 +67,8 @@ public sealed partial class NetManager
 
     private IEnumerator<Wait> WaitWhilePending(Func<RequestState> state)
     {
-        for (loginCountDown = LoginPatienceSeconds; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
+        loginCountDown = LoginPatienceSeconds;
+        for (; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
             yield return Wait.Seconds(1);
     }
 

@@ -13,16 +13,19 @@ public sealed partial class NetManager
     /// </summary>
     public bool MayUpload { get; internal set; }
 
-    /// <summary>Renames the player if the server accepts the name, and tells <paramref name="done"/> whether it did.</summary>
-    public void AsyncUploadPlayerName(Action<bool>? done, string name) => Upload(() => new Player { Name = name }, accepted =>
-    {
-        if (accepted)
+    /// <summary>Renames the player if the server accepts the name.</summary>
+    /// <param name="done">Learns whether it did.</param>
+    public void AsyncUploadPlayerName(Action<bool>? done, string name) =>
+        Upload(() => new Player { Name = name }, accepted =>
         {
-            UserInfo.PlayerName = name;
-            GameEntry.DataManager.ActivityRace.UpdatePlayerName();
-        }
-        done?.Invoke(accepted);
-    });
+            if (accepted)
+            {
+                UserInfo.PlayerName = name;
+                GameEntry.DataManager.ActivityRace.UpdatePlayerName();
+                GameEntry.DataManager.ActivityModeRace.UpdatePlayerName();
+            }
+            done?.Invoke(accepted);
+        });
 
     /// <param name="done">Runs when the upload is over, however it went.</param>
     public void AsyncUploadPlayerLevel(Action? done) => Upload(() => new Player(), _ => done?.Invoke());

@@ -3,7 +3,7 @@ using pb.Messages;
 
 namespace Sundries.GameMain.Net;
 
-/// <summary>The game's one road to its server. Requests run as its routines, so they outlive whoever sent them.</summary>
+/// <summary>The game's one road to its server. Requests run as its routines, so they outlive their senders.</summary>
 public sealed partial class NetManager : RegisteredComponent
 {
     /// <summary>Whether updates are downloaded and used.</summary>
@@ -72,7 +72,8 @@ public sealed partial class NetManager : RegisteredComponent
         public static string timeUrl => ServerSettings.UrlOf(ServerSettings.Current?.Options, Paths.Time);
         public static string rootUrl => ServerSettings.UrlOf(ServerSettings.Current?.Api, Paths.ApiRoot);
         public static string hotFix => ServerSettings.UrlOf(ServerSettings.Current?.HotUpdate, Paths.TableUpdate + "?");
-        public static string hotFixRes => ServerSettings.UrlOf(ServerSettings.Current?.HotUpdate, Paths.BundleUpdate + "?");
+        public static string hotFixRes =>
+            ServerSettings.UrlOf(ServerSettings.Current?.HotUpdate, Paths.BundleUpdate + "?");
     }
 }
 

@@ -18,7 +18,6 @@ public sealed class HotFixTests : IDisposable
     {
         using var game = HeadlessGame.Start(server.Player(level: 10));
         server.Offer("tables/SoundInfo.txt", Encoding.UTF8.GetBytes(WithClick("fail")));
-        server.Offer("tables/7.txt", "a level"u8.ToArray());
         server.Offer("bundles/shelfmodel", BundleSaying("new"));
         server.Offer("bundles/placegroup2", BundleSaying("room"));
 
@@ -26,10 +25,87 @@ public sealed class HotFixTests : IDisposable
         game.Relaunch();
 
         Assert.Equal("fail", GameEntry.ConfigManager.soundInfoDic[(int)SoundType.click].filePath);
-        Assert.Equal("a level", Read("7"));
         Assert.Equal("new", GameEntry.Resource.LoadResource<StoredText>("shelfmodel", "note")?.Text);
         Assert.Equal(2, game.Log.Lines.Count(line => line.Contains("DownLoadRes")));
         Assert.Single(game.Log.Lines, line => line.Contains("HotFixDownload success"));
+    }
+
+    [Fact]
+    public void An_offered_level_is_played_and_offered_texts_are_shown_at_the_very_next_launch()
+    {
+        using var game = HeadlessGame.Start(server.Player(level: 10));
+        var file = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(10).mapDataIndex;
+        var texts = XlsxJsonStructureLoader.Load<LanguageInfo>();
+        texts.Single(row => row.Key == "WIN").English = "TRIUMPH";
+        server.Offer($"tables/{file}.txt", Encoding.UTF8.GetBytes(MapJson.Write(SampleLevel.Rows("333", "444").Map)));
+        server.Offer("tables/LanguageInfo.txt", Encoding.UTF8.GetBytes(RecordJson.Write(new { data = texts })));
+
+        game.Relaunch().StartLevel();
+
+        Assert.Equal("TRIUMPH", GameEntry.LanguageData.GetLocalization("WIN"));
+        Assert.Equal(6, game.Board.GetCurrentAllBlockNum());
+        Assert.True(new Bot(game).PlayLevel());
+    }
+
+    [Fact]
+    public void Loading_waits_for_the_main_bundles_in_order_but_not_for_rooms()
+    {
+        using var shelf = new BundleShelf("placegroup1", "first", "second") { Withheld = "second" };
+        using var updates = Updates(new HotFixUrlInfo(0, ""), shelf.List);
+        using var game = StartWith(updates);
+
+        game.Relaunch(waitForLoading: false).Wait(10);
+        Assert.Equal((0.5f, 30), (GameEntry.HotFixComponent.Progress, LoadingStage()));
+
+        shelf.Withheld = "placegroup1";
+        game.WaitUntil(() => LoadingStage() >= 50, seconds: 3.5f).WaitForLoading();
+        Assert.Equal(1, GameEntry.HotFixComponent.Progress);
+        Assert.False(GameEntry.HotFixComponent.ContainRes("placegroup1"));
+
+        shelf.Withheld = null;
+        game.WaitUntil(() => GameEntry.HotFixComponent.ContainRes("placegroup1"), seconds: 3.5f);
+        Assert.Equal(["first", "second", "placegroup1"], shelf.Asked.Distinct());
+    }
+
+    [Fact]
+    public void A_missing_main_bundle_holds_loading_for_thirty_seconds_and_is_given_up_after_eight_minutes_more()
+    {
+        using var shelf = new BundleShelf("first", "second") { Withheld = "first" };
+        using var updates = Updates(new HotFixUrlInfo(0, ""), shelf.List);
+        using var game = StartWith(updates);
+
+        game.Relaunch(waitForLoading: false).WaitUntil(() => LoadingStage() >= 50, seconds: 40);
+        Assert.InRange(Time.Elapsed, 30, 31);
+
+        game.WaitForLoading().Wait(500);
+        Assert.InRange(shelf.Asked.Count, 165, 171);
+        Assert.DoesNotContain("second", shelf.Asked);
+    }
+
+    [Fact]
+    public void A_bundle_with_a_negative_stage_is_fetched_but_not_waited_for()
+    {
+        using var shelf = new BundleShelf("first") { Withheld = "first" };
+        shelf.List[0].stage = -2;
+        using var updates = Updates(new HotFixUrlInfo(0, ""), shelf.List);
+        using var game = StartWith(updates);
+
+        game.Relaunch(waitForLoading: false).WaitUntil(() => LoadingStage() >= 50, seconds: 2);
+
+        shelf.Withheld = null;
+        game.WaitUntil(() => GameEntry.HotFixComponent.ContainRes("first"));
+    }
+
+    [Fact]
+    public void With_updates_switched_off_nothing_is_asked_and_no_download_is_read()
+    {
+        var online = server.Player(level: 10);
+        using var game = HeadlessGame.Start(online with { Options = online.Options with { HotfixSwitch = false } });
+
+        game.InstallFile(LevelStarting.SampleFile, "a level").Relaunch();
+
+        Assert.Null(Read($"{LevelStarting.SampleFile}"));
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("/hotup"));
     }
 
     [Theory]
@@ -47,7 +123,8 @@ public sealed class HotFixTests : IDisposable
             "corrupt" => [.. whole[..^8], .. whole[^8..^4].Select(b => (byte)~b), .. whole[^4..]],
             "not a tar" => GZip(stream => stream.Write(Encoding.UTF8.GetBytes(new string('x', 4000)))),
             "escaping" => Archive(Entry("first.txt"), Entry("../escaped.txt")),
-            _ => Archive(Entry("first.txt"), new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
+            _ => Archive(
+                Entry("first.txt"), new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
         };
         using var download = new ScriptedServer((_, _) => archive);
         using var updates = Updates(tables: new HotFixUrlInfo(5, download.Address.AbsoluteUri), bundles: []);
@@ -84,8 +161,7 @@ public sealed class HotFixTests : IDisposable
     [InlineData("ver.txt", """{"version":"5","verName":"1.0","build":"an earlier one"}""", false)]
     [InlineData("ver.txt", "garbage", false)]
     [InlineData("res.txt", "[null", true)]
-    public void Copies_from_an_earlier_build_or_a_damaged_list_are_replaced_from_the_package(
-        string file, string text, bool keepsTables)
+    public void Stale_copies_and_a_damaged_list_are_replaced_from_the_package(string file, string text, bool keepsTables)
     {
         using var game = HeadlessGame.Start(server.Player(level: 10));
         string Local(string name) => Path.Combine(game.DataFolder, name);
@@ -104,7 +180,11 @@ public sealed class HotFixTests : IDisposable
         Assert.Equal(keepsTables, Read("note") is not null);
     }
 
-    private static string? Read(string name) => GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", name, text => text);
+    private static string? Read(string name) =>
+        GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", name, text => text);
+
+    private static int LoadingStage() =>
+        (ComponentRegistry.Get<ProcedureComponent>().Current as ProcedureLoading)?.laodingStage ?? 0;
 
     private static string WithClick(string sound) =>
         XlsxJsonStructureLoader.LoadJson(nameof(SoundInfo)).Replace("\"click\"", $"\"{sound}\"");
@@ -132,6 +212,9 @@ public sealed class HotFixTests : IDisposable
     private static ScriptedServer Updates(HotFixUrlInfo tables, HotFixResUrlInfo[] bundles) => new((path, _) =>
         Encoding.UTF8.GetBytes(RecordJson.Write(path.StartsWith(Paths.TableUpdate) ? tables : bundles)));
 
-    private HeadlessGame StartWith(ScriptedServer updates) => HeadlessGame.Start(
-        new GameSetup { Level = 10, Options = new() { Server = new(server.Address, server.Key) { HotUpdate = updates.Address } } });
+    private HeadlessGame StartWith(ScriptedServer updates) => HeadlessGame.Start(new GameSetup
+    {
+        Level = 10,
+        Options = new() { Server = new(server.Address, server.Key) { HotUpdate = updates.Address } },
+    });
 }

@@ -4,7 +4,7 @@ using System.Text;
 
 namespace Sundries.Tests.Net;
 
-/// <summary>A socket that answers each request with status 200 and whatever its script returns; null never answers.</summary>
+/// <summary>Answers each request with status 200 and whatever its script returns; null never answers.</summary>
 public sealed class ScriptedServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Sundries.Desktop;
 using Sundries.Tests.Server;
@@ -13,27 +16,79 @@ public sealed class SyncTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public void A_lost_save_is_restored_from_the_server()
+    public void Won_levels_come_back_after_the_save_is_deleted_and_no_log_tells_a_secret()
     {
-        string uploaded;
-        using (var game = HeadlessGame.Start(server.Player(level: 12, coins: 345)))
+        var folder = Directory.CreateDirectory(Path.Combine(server.Folder, "player")).FullName;
+        var idFile = Path.Combine(folder, WindowsPlatformHelper.DeviceIdFile);
+        var setup = GameSetup.NewPlayer with
         {
-            game.Data.PlayerGameData.SetTipProp(9);
-            game.Data.CollectionData.OnGetCollectAward(1);
-            GameEntry.HomeDecorationManager.SyncToLocal(Rooms);
-            UserInfo.TeamAskCount = 4;
-            game.Data.LevelData.ToNextLevel();
-            game.Relaunch();
-            uploaded = Progress();
+            DataFolder = folder,
+            Options = new() { Server = new(server.Address, server.Key) },
+        };
+        using var game = HeadlessGame.Start(setup);
+        new Autopilot(game, new Random(1)).PlayTo(4);
+        game.Data.PlayerGameData.SetTipProp(9);
+        game.Data.CollectionData.OnGetCollectAward(1);
+        GameEntry.HomeDecorationManager.SyncToLocal(Rooms);
+        UserInfo.TeamAskCount = 4;
+        game.Wait(3);
+        var (uploaded, playerId, firstToken) = (Progress(), UserInfo.PlayerId, UserInfo.UserToken);
 
-            var secrets = new[] { UserInfo.UserToken, server.KeyText[..32], server.KeyText[32..], "DeviceId=" };
-            Assert.DoesNotContain(game.Log.Lines.Concat(server.Logged), line => secrets.Any(line.Contains));
-        }
+        game.Relaunch(waitForLoading: false, whileClosed: () =>
+        {
+            Assert.True(File.Exists(Path.Combine(folder, "save.db")));
+            Array.ForEach([.. Directory.GetFiles(folder).Except([idFile])], File.Delete);
+        });
 
-        using var fresh = HeadlessGame.Start(server.Player(level: 1) with { Level = null });
+        // The menu would at once turn the waiting rewards into coins and chest progress.
+        game.WaitUntil(() => GameEntry.InitEnd && GameEntry.NetManager.loginState == RequestState.Succeeded);
+        Assert.Equal((4, playerId, uploaded), (game.Data.LevelData.levelIndex, UserInfo.PlayerId, Progress()));
+        Assert.Equal((4, Rooms), (UserInfo.TeamAskCount, GameEntry.HomeDecorationManager.DataToString()));
+        game.WaitForLoading().Menu();
 
-        Assert.Equal((13, 4, Rooms), (fresh.Data.LevelData.levelIndex, UserInfo.TeamAskCount, GameEntry.HomeDecorationManager.DataToString()));
-        Assert.Equal(uploaded, Progress());
+        game.Relaunch();
+        string[] secrets =
+            [firstToken, UserInfo.UserToken, server.KeyText[..32], server.KeyText[32..], File.ReadAllText(idFile)];
+        Assert.Equal(Rooms, AsyncPlayerData.Parse(server.LogIn(secrets[^1]).Data).HomeDecorateData);
+        Assert.Contains(game.Log.Lines, line => line.Contains("LoginByDeviceId"));
+        Assert.DoesNotContain(game.Log.Lines.Concat(server.Logged), line => secrets.Any(line.Contains));
+    }
+
+    [Fact]
+    public void A_late_reply_waits_until_the_level_is_left_and_nothing_is_uploaded_before_it()
+    {
+        const string Ahead = """{"Coins":900}""";
+        server.Store(20, Ahead);
+        using var gate = new ManualResetEventSlim();
+        var asked = new ConcurrentQueue<string>();
+        using var slow = new ScriptedServer((path, body) =>
+        {
+            asked.Enqueue(path);
+            gate.Wait();
+            return server.Send(path, body).Body;
+        });
+        var online = server.Player(level: 9, coins: 50);
+        using var game = HeadlessGame.Start(online with
+        {
+            Options = online.Options with { Server = online.Options.Server! with { Api = slow.Address } },
+            WaitsForReplies = false,
+        });
+        game.StartLevel();
+
+        gate.Set();
+        SpinWait.SpinUntil(() => GameEntry.NetManager.Requests.InFlight == 0);
+        Assert.True(new Bot(game).PlayLevel());
+        game.Wait(5);
+        Assert.Contains(game.Log.Lines, line => line.Contains("LoginByDeviceId Success"));
+        Assert.Equal(10, game.Data.LevelData.levelIndex);
+        Assert.DoesNotContain(Paths.ApiRoot + Paths.Upload, asked);
+
+        new Autopilot(game, new Random(1)).PlayTo(20);
+        var menu = game.Menu();
+        game.Wait(5);
+        Assert.Equal((20, 900), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt));
+        Assert.Equal(1, game.Data.LevelData.totalGameCnt);
+        Assert.Equal("900", menu.goldUI.m_Text_Cnt.Text);
     }
 
     [Theory]
@@ -74,8 +129,9 @@ public sealed class SyncTests : IDisposable
         {
             Prepare = save => save.SetSecret(nameof(PlayerSettingEnum.PlayerInfoToken), "from another server"),
         });
-        Assert.Equal((RequestState.Succeeded, 1), (GameEntry.NetManager.loginState, game.Data.AnalysisData.TotalLoginTimes));
 
+        Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+        Assert.Equal(1, game.Data.AnalysisData.TotalLoginTimes);
         Assert.Equal((UserInfo.PlayerId, 10), (server.LogIn().Id, server.LogIn().Level));
     }
 
@@ -100,19 +156,22 @@ public sealed class SyncTests : IDisposable
     [InlineData("garbage")]
     public void A_broken_server_costs_only_time(string fault)
     {
-        var asked = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var asked = new ConcurrentBag<string>();
         using var broken = new ScriptedServer((path, _) =>
         {
             asked.Add(path);
             return fault == "garbage" ? "{ this is not what anybody asked for }"u8.ToArray() : null;
         });
-        if (fault == "down")
-            broken.Dispose();
+
+        // A port that is bound but not listening refuses everybody, and no other test's server can take it.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var address = fault == "down" ? new Uri($"http://{closed.LocalEndPoint}") : broken.Address;
         using var game = HeadlessGame.Start(new GameSetup
         {
             Level = 10,
             Coins = 50,
-            Options = new() { Server = new(broken.Address, server.Key) },
+            Options = new() { Server = new(address, server.Key) },
             WaitsForReplies = fault != "hanging",
         });
         if (fault == "garbage")
@@ -123,7 +182,8 @@ public sealed class SyncTests : IDisposable
 
         // Tables 15 s, bundles 30 s, time and login 5 s each, and the bar's last stretch.
         Assert.InRange(Time.Elapsed, 0, 58);
-        Assert.Equal((11, 50, true), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt, UserInfo.NewPlayer));
+        Assert.Equal((11, 50), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt));
+        Assert.True(UserInfo.NewPlayer);
         Assert.InRange(TimeComponent.Ts - game.Clock.UtcNow.ToUnixTimeSeconds(), -2, 2);
         Assert.DoesNotContain(Paths.ApiRoot + Paths.Upload, asked);
     }
@@ -147,6 +207,20 @@ public sealed class SyncTests : IDisposable
 
         Assert.InRange(ServerTime(out var secondKey) - first, 595, 605);
         Assert.Equal(firstKey.RequestKey, secondKey.RequestKey);
+    }
+
+    [Fact]
+    public void The_embedded_server_sets_a_damaged_database_aside_and_goes_on()
+    {
+        const string Damage = "This is long enough to be read as a header, and it is no database.";
+        var database = Path.Combine(Directory.CreateDirectory($"{server.Folder}/server").FullName, "server.db");
+        File.WriteAllText(database, Damage);
+
+        using var embedded = EmbeddedServer.TryStart(server.Folder, new ManualClock(server.Now), new Logger([]))!;
+        using var game = HeadlessGame.Start(new GameSetup { Options = new() { Server = embedded.Settings } });
+
+        Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+        Assert.Equal(Damage, File.ReadAllText($"{database}.damaged-1"));
     }
 
     /// <summary>What an upload would hold, but for the counters that each login moves.</summary>

@@ -9,9 +9,11 @@ public sealed class WireTests
     [Fact]
     public void Field_numbers_stay_as_peers_know_them()
     {
-        Assert.Equal("0A0174320164380C4A027B7D", Hex(new Player { Token = "t", DeviceId = "d", Level = 12, Data = "{}" }));
+        Assert.Equal("0A0174320164380C4A027B7D",
+            Hex(new Player { Token = "t", DeviceId = "d", Level = 12, Data = "{}" }));
         Assert.Equal("2A020102520102", Hex(new Treasure { Stages = { 1, 2 }, RewardStatus = { RewardStatus.Opened } }));
-        Assert.Equal("20052807AA0100", Hex(new Message { Id = 5, Type = Message.Types.Type.Ask, Helps = { new Help() } }));
+        Assert.Equal("20052807AA0100",
+            Hex(new Message { Id = 5, Type = Message.Types.Type.Ask, Helps = { new Help() } }));
         Assert.Equal("10011804", Hex(new Err { Code = 1, Cause = Cause.Invalid }));
     }
 
@@ -27,7 +29,8 @@ public sealed class WireTests
         Assert.NotEqual(HttpUtils.Encrypt("same"), HttpUtils.Encrypt("same"));
         Assert.Equal([7], Payload.Open(HttpUtils.HexStrTobyte(text), HttpUtils.EncryptPB([7])));
         Assert.Equal("hello", HttpUtils.Decrypt(Convert.ToBase64String(reply)));
-        Assert.All([[], reply[..11], reply[..27], HttpUtils.EncryptPB([7])], bad => Assert.Null(HttpUtils.DecryptPB(bad)));
+        Assert.All([[], reply[..11], reply[..27], HttpUtils.EncryptPB([7])],
+            bad => Assert.Null(HttpUtils.DecryptPB(bad)));
     }
 
     [Fact]
@@ -40,7 +43,7 @@ public sealed class WireTests
     }
 
     [Fact]
-    public void Request_times_start_at_zero_then_never_repeat_and_ids_split_players_in_halves()
+    public void Request_times_start_at_zero_then_differ_in_a_row_and_ids_split_players_in_halves()
     {
         using var run = new BareRuntime();
         Assert.Equal((0, 0), (UserInfo.SyncTs, UserInfo.SyncTs));

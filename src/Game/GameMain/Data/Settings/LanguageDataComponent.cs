@@ -57,6 +57,9 @@ public sealed class LanguageDataComponent : RegisteredComponent
         curLanguage = chosen < 0 ? SystemLanguage : (Language)chosen;
     }
 
+    /// <summary>Has the texts read anew when next needed.</summary>
+    public void ForgetTexts() => texts = null;
+
     /// <summary>Keeps the player's choice and has the screens rewrite their texts.</summary>
     public void OnChangeLanguage(Language language)
     {

@@ -11,7 +11,7 @@ public sealed partial class HotFixComponent
     /// <summary>What to fetch; null until the server has said.</summary>
     public List<HotFixResUrlInfo>? hotFixUrlListInfo { get; private set; }
 
-    /// <summary>Seconds that loading will still wait. It runs on below 0 while the download goes on behind the game.</summary>
+    /// <summary>Seconds that loading will still wait; below 0 the download goes on behind the game.</summary>
     public float resHotfixTimer { get; private set; }
 
     /// <summary>The share of the main bundles that is done.</summary>
@@ -52,13 +52,14 @@ public sealed partial class HotFixComponent
         yield return Wait.For(PrepareLocal());
         Log.Info("HotFixComponent GetContainRes == todo check res code");
         var (net, info) = (GameEntry.NetManager, hotfixInfo ?? new HotFixInfo());
-        var held = RecordJson.Write(hashInfos.Values);
-        yield return Wait.For(net.GetHotfixResDescIEnum(info.version, info.verName, held));
+        var localList = RecordJson.Write(hashInfos.Values);
+        yield return Wait.For(net.GetHotfixResDescIEnum(info.version, info.verName, localList));
         yield return Wait.Frame;
 
         while (GetFirstHotFixResUrlInfo(all: true) is { } entry)
         {
-            yield return Wait.For(net.Requests.Exchange(HttpMethod.Get, entry.url, null, reply => Receive(entry, reply)));
+            yield return Wait.For(
+                net.Requests.Exchange(HttpMethod.Get, entry.url, null, reply => Receive(entry, reply)));
             if (entry.stage != HotFixResUrlInfo.Stored)
                 yield return Wait.Seconds(RetrySeconds);
         }

@@ -42,7 +42,9 @@ public sealed partial class HotFixComponent
     private static Dictionary<string, ResHashInfo>? GetContainRes()
     {
         var path = Local(ListFile);
-        Log.Info(File.Exists(path) ? $"HotFixComponent GetContainRes =={path}" : "HotFixComponent GetResPath == not exist");
+        Log.Info(File.Exists(path)
+            ? $"HotFixComponent GetContainRes =={path}"
+            : "HotFixComponent GetResPath == not exist");
         var list = ReadList(path);
         if (list is not null)
             Log.Info($"HotFixComponent GetContainRes end =={RecordJson.Write(list.Values)}");
@@ -60,7 +62,8 @@ public sealed partial class HotFixComponent
     }
 
     private static Dictionary<string, ResHashInfo>? ReadList(string path) =>
-        ReadJson<List<ResHashInfo>>(path) is { } list && list.TrueForAll(entry => entry is { name: not null, hash: not null })
+        ReadJson<List<ResHashInfo>>(path) is { } list
+        && list.TrueForAll(entry => entry is { name: not null, hash: not null })
             ? list.GroupBy(entry => entry.name).ToDictionary(same => same.Key, same => same.Last())
             : null;
 

@@ -2,7 +2,7 @@ using static Sundries.GameMain.Net.HotFixFiles;
 
 namespace Sundries.GameMain.Net;
 
-/// <summary>Keeps the downloaded tables, levels and bundles in the data folder up to date, and serves their text.</summary>
+/// <summary>Keeps the downloaded tables, levels and bundles up to date, and serves their text.</summary>
 public sealed partial class HotFixComponent : RegisteredComponent
 {
     private const float TableBudgetSeconds = 15;
@@ -47,7 +47,13 @@ public sealed partial class HotFixComponent : RegisteredComponent
         Log.Info("HotFixComponent Clear == end");
     }
 
-    public void ClearOutOfDateConfig() => Delete(TableFolder);
+    public void ClearOutOfDateConfig()
+    {
+        if (!Directory.Exists(TableFolder))
+            return;
+        Delete(TableFolder);
+        OnTablesChanged();
+    }
 
     /// <summary>Checks the versions, then gives the server a limited time to deliver newer tables.</summary>
     public IEnumerator<Wait> HotFixTables()
@@ -100,11 +106,15 @@ public sealed partial class HotFixComponent : RegisteredComponent
             LogResult("create hotfix file path");
         LogResult("start tar DeCompress");
         TablePackage.Install(tar, TableFolder);
+        OnTablesChanged();
         LogResult("end tar DeCompress");
         LogResult("start Write HotFix VerInfo");
         WriteHotFixVerInfo(hotfixInfo! with { version = version });
         LogResult("end Write HotFix VerInfo");
     }
+
+    // The texts are the one table that is read before the update, for the loading screen.
+    private static void OnTablesChanged() => GameEntry.LanguageData.ForgetTexts();
 
     private static void LogResult(string progress) => Log.Info($"HotFixComponent OnHotFixResult == {progress}");
 
@@ -131,7 +141,9 @@ public sealed partial class HotFixComponent : RegisteredComponent
         var path = Packaged(VersionFile);
         Log.Info($"HotFixComponent GetHotFixVerInfo streamingAssetsPath =={path}");
         var info = ReadJson<HotFixInfo>(path);
-        Log.Info(info is null ? $"HotFixComponent request fail path{path}" : $"HotFixComponent GetHotFixVerInfo end =={info}");
+        Log.Info(info is null
+            ? $"HotFixComponent request fail path{path}"
+            : $"HotFixComponent GetHotFixVerInfo end =={info}");
         return info;
     }
 }

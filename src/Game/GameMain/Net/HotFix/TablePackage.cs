@@ -5,8 +5,8 @@ namespace Sundries.GameMain.Net;
 /// <summary>A downloaded tar archive of table and level files.</summary>
 internal static class TablePackage
 {
-    /// <summary>Unpacks the whole archive aside, and only then moves its files into <paramref name="folder"/>.</summary>
-    /// <exception cref="InvalidDataException">It is damaged, or holds a link or a name that leads out of the folder.</exception>
+    /// <summary>Unpacks the whole archive aside, and only then moves its files into the folder.</summary>
+    /// <exception cref="InvalidDataException">It is damaged, or holds a link or a name that leads outside.</exception>
     public static void Install(byte[] tar, string folder)
     {
         var aside = folder + ".new";
@@ -16,7 +16,8 @@ internal static class TablePackage
             foreach (var name in Unpack(tar, Path.GetFullPath(aside)))
                 File.Move(Path.Combine(aside, name), WithItsFolder(Path.Combine(folder, name)), overwrite: true);
         }
-        catch (Exception error) when (error is FormatException or OverflowException or ArgumentException or NotSupportedException)
+        catch (Exception error) when (
+            error is FormatException or OverflowException or ArgumentException or NotSupportedException)
         {
             throw new InvalidDataException(error.Message, error);
         }

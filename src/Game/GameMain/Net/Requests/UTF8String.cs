@@ -15,7 +15,8 @@ public sealed partial class UTF8String(string m_strContent = "")
 
     public static char HexArrayToChar(char[] digits, int start) => HexStringToChar(new string(digits, start, 4));
 
-    public static char EscapeCharacter(char c) => c switch { 'n' => '\n', 'r' => '\r', 't' => '\t', '0' => '\0', _ => c };
+    public static char EscapeCharacter(char c) =>
+        c switch { 'n' => '\n', 'r' => '\r', 't' => '\t', '0' => '\0', _ => c };
 
     /// <summary>The content with its escapes decoded. A backslash at the very end stays.</summary>
     public override string ToString() => Escape().Replace(m_strContent, match =>

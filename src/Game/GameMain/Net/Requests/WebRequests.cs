@@ -12,7 +12,7 @@ public sealed record WebReply(int Status, byte[] Body, string Error)
     public static WebReply None(string error) => new(0, [], error);
 }
 
-/// <summary>Runs HTTP exchanges off the main thread. Only paths and lengths are logged: the rest may hold secrets.</summary>
+/// <summary>Runs HTTP exchanges off the main thread. It logs only paths and lengths, which hold no secrets.</summary>
 public sealed class WebRequests
 {
     private const int LargestReplyBytes = 128 << 20;

@@ -65,7 +65,7 @@ public sealed partial class AsyncPlayerData
         };
     }
 
-    /// <summary>Reads the server's text and checks all of it, so that <see cref="Restore"/> cannot stop halfway.</summary>
+    /// <summary>Reads the server's text and checks all of it, so that restoring cannot stop halfway.</summary>
     /// <exception cref="JsonException">Some part of it is unusable.</exception>
     public static AsyncPlayerData Parse(string json)
     {
@@ -82,7 +82,7 @@ public sealed partial class AsyncPlayerData
         return data;
     }
 
-    /// <summary>Replaces the local records. It all happens within one step, and so is saved as one transaction.</summary>
+    /// <summary>Replaces the local records within one step, so that they are saved as one transaction.</summary>
     public void Restore()
     {
         var player = Records.PlayerGameData;

@@ -8,7 +8,7 @@ public interface IServerCopy
     /// <summary>Takes over the server's text and saves. A missing or empty text changes nothing.</summary>
     void SyncToLocal(string? text);
 
-    /// <summary>Throws a <see cref="System.Text.Json.JsonException"/> if <see cref="SyncToLocal"/> could not read the text.</summary>
+    /// <exception cref="System.Text.Json.JsonException"><see cref="SyncToLocal"/> could not read the text.</exception>
     void Validate(string? text);
 }
 

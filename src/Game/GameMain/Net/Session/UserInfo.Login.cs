@@ -61,7 +61,7 @@ public static partial class UserInfo
         }
         catch (JsonException error)
         {
-            Log.Warning($"The server's copy of the player cannot be used, so nothing is taken or uploaded: {error.Message}");
+            Log.Warning($"The server's copy is unusable, so nothing is taken or uploaded: {error.Message}");
             return false;
         }
     }

@@ -12,7 +12,7 @@ public static partial class UserInfo
     /// <summary>Whether the player has no token yet.</summary>
     public static bool NewPlayer => UserToken == PlayerSettingComponent.StringVal;
 
-    /// <summary>Server time in milliseconds, 0 until the server has told it. Two reads in a row always differ.</summary>
+    /// <summary>Server time in milliseconds, 0 until it is known. Two reads in a row always differ.</summary>
     public static long SyncTs
     {
         get
