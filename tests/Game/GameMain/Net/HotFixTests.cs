@@ -184,7 +184,7 @@ public sealed class HotFixTests : IDisposable
         GameEntry.HotFixComponent.LoadHotFixRes("LevelData/{0}", name, text => text);
 
     private static int LoadingStage() =>
-        (ComponentRegistry.Get<ProcedureComponent>().Current as ProcedureLoading)?.laodingStage ?? 0;
+        (ComponentRegistry.Get<ProcedureRunner>().Current as ProcedureLoading)?.laodingStage ?? 0;
 
     private static string WithClick(string sound) =>
         XlsxJsonStructureLoader.LoadJson(nameof(SoundInfo)).Replace("\"click\"", $"\"{sound}\"");

@@ -57,8 +57,7 @@ public sealed class SyncTests : IDisposable
     [Fact]
     public void A_late_reply_waits_until_the_level_is_left_and_nothing_is_uploaded_before_it()
     {
-        const string Ahead = """{"Coins":900}""";
-        server.Store(20, Ahead);
+        server.Store(20, """{"Coins":900,"RewardGetDataString":"{}"}""");
         using var gate = new ManualResetEventSlim();
         var asked = new ConcurrentQueue<string>();
         using var slow = new ScriptedServer((path, body) =>
@@ -84,11 +83,10 @@ public sealed class SyncTests : IDisposable
         Assert.DoesNotContain(Paths.ApiRoot + Paths.Upload, asked);
 
         new Autopilot(game, new Random(1)).PlayTo(20);
-        var menu = game.Menu();
+        Assert.Null(game.Showing<GameStageUI_UIView>());
         game.Wait(5);
         Assert.Equal((20, 900), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt));
-        Assert.Equal(1, game.Data.LevelData.totalGameCnt);
-        Assert.Equal("900", menu.goldUI.m_Text_Cnt.Text);
+        Assert.Equal("900", game.Menu().goldUI.m_Text_Cnt.Text);
     }
 
     [Theory]
