@@ -19,6 +19,9 @@ public sealed partial class NetManager
         || GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is not null
         || GameEntry.UIManager.GetShowingUI<DungeonChangeSceneUI_UIView>() is not null;
 
+    private static bool IsMenuPayingOut =>
+        GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is { IsAutoPopping: true };
+
     private static string LocalNow =>
         TimeComponent.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
@@ -93,10 +96,10 @@ public sealed partial class NetManager
         }
     }
 
-    // A reply can replace the records and the level table, which must not happen under a running level.
+    // A reply can replace the records and the level table, which must not happen while they are being worked on.
     private IEnumerator<Wait> ApplyBetweenLevels(Player reply, Action loggedIn)
     {
-        yield return Wait.Until(() => !IsLevelRunning);
+        yield return Wait.Until(() => !IsLevelRunning && !IsMenuPayingOut);
         var applied = UserInfo.HandleLoginPlayerInfo(reply);
         loginState = applied ? RequestState.Succeeded : RequestState.Failed;
         if (applied)

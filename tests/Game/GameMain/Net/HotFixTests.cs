@@ -124,7 +124,8 @@ public sealed class HotFixTests : IDisposable
             "not a tar" => GZip(stream => stream.Write(Encoding.UTF8.GetBytes(new string('x', 4000)))),
             "escaping" => Archive(Entry("first.txt"), Entry("../escaped.txt")),
             _ => Archive(
-                Entry("first.txt"), new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
+                Entry("first.txt"),
+                new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
         };
         using var download = new ScriptedServer((_, _) => archive);
         using var updates = Updates(tables: new HotFixUrlInfo(5, download.Address.AbsoluteUri), bundles: []);
@@ -161,7 +162,7 @@ public sealed class HotFixTests : IDisposable
     [InlineData("ver.txt", """{"version":"5","verName":"1.0","build":"an earlier one"}""", false)]
     [InlineData("ver.txt", "garbage", false)]
     [InlineData("res.txt", "[null", true)]
-    public void Stale_copies_and_a_damaged_list_are_replaced_from_the_package(string file, string text, bool keepsTables)
+    public void Stale_copies_and_a_damaged_list_give_way_to_the_package(string file, string text, bool keepsTables)
     {
         using var game = HeadlessGame.Start(server.Player(level: 10));
         string Local(string name) => Path.Combine(game.DataFolder, name);

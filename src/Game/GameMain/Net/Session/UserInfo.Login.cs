@@ -45,6 +45,10 @@ public static partial class UserInfo
         levels.SetLevelIndex((int)reply.Level);
         GameEntry.DataManager.ActivityLevelChest.RecountTotalLevel();
         GameEntry.ActivityManager.OnServerAsync();
+
+        // After a late reply the menu is already showing its counters.
+        GameEntry.Event.Fire(null, GoldUpdateEventArg.Create());
+        GameEntry.Event.Fire(null, FlowerUpdateEventArg.Create());
         return true;
     }
 
