@@ -110,7 +110,7 @@ public sealed class CollectionPageTests
     }
 
     [Theory]
-    [InlineData(Fruit, 101, "Level 18 to unlock")]
+    [InlineData(Fruit, 101, "Level 18 unlocks it")]
     [InlineData(Treasures, 1401, "Win it in events")]
     public void A_locked_good_says_how_it_is_unlocked(int series, int owned, string tip)
     {

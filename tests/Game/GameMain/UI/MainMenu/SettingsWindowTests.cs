@@ -67,7 +67,7 @@ public sealed class SettingsWindowTests
     [Theory]
     [InlineData("Al", "Only 3-15")]
     [InlineData(" A  ", "Only 3-15")]
-    [InlineData("Marigold", "could not be changed")]
+    [InlineData("Marigold", "couldn’t be changed")]
     public void A_name_that_is_too_short_or_does_not_reach_the_server_is_not_taken(string typed, string complaint)
     {
         var device = new ListeningDevice();
