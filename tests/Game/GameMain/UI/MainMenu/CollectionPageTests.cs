@@ -111,7 +111,7 @@ public sealed class CollectionPageTests
 
     [Theory]
     [InlineData(Fruit, 101, "Level 18 unlocks it")]
-    [InlineData(Treasures, 1401, "Win it in events")]
+    [InlineData(Treasures, 1401, "Found in chests")]
     public void A_locked_good_says_how_it_is_unlocked(int series, int owned, string tip)
     {
         using var game = QuietMenu(5);
