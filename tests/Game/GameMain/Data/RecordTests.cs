@@ -91,7 +91,8 @@ public sealed class RecordTests
     [InlineData(15, 14, true)]
     [InlineData(15, 13.9, false)]
     [InlineData(14, 30, false)]
-    public void A_seasoned_player_long_away_counts_as_returning(int level, double daysAway, bool returning)
+    public void A_seasoned_player_long_away_counts_as_returning_until_the_gift_is_given(
+        int level, double daysAway, bool returning)
     {
         using var game = HeadlessGame.Start(level);
         var record = game.Data.AnalysisData;
@@ -100,7 +101,9 @@ public sealed class RecordTests
 
         game.Clock.Advance(TimeSpan.FromDays(daysAway));
         record.SaveLastLoginTime();
+        Assert.Equal(returning, record.ReturnPlayer);
 
+        record.SaveLastLoginTime();
         Assert.Equal(returning, record.ReturnPlayer);
     }
 

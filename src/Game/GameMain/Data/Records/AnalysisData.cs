@@ -46,7 +46,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     public int TotalMessage;
     public int TotalHelps;
 
-    /// <summary>Whether this start is the return of a player who was long away.</summary>
+    /// <summary>Whether the player came back after long away and has yet to get the gift for it.</summary>
     public bool ReturnPlayer;
 
     /// <summary>The clock time of the first start.</summary>
@@ -96,9 +96,12 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
             DateTime.TryParseExact(LastLoginTime, LoginTimeFormat, CultureInfo.InvariantCulture, default, out var last)
             && (now - last).TotalSeconds >= GameConfig.ReturnIntervalSeconds;
 
-        ReturnPlayer = wasLongAway && Records.LevelData.levelIndex >= GameConfig.ReturnOpenLevelIndex;
-        if (ReturnPlayer)
+        // Only the gift clears the mark: the player may have quit before it came up.
+        if (wasLongAway && Records.LevelData.levelIndex >= GameConfig.ReturnOpenLevelIndex)
+        {
+            ReturnPlayer = true;
             Log.Info("回归时间超过14天");
+        }
 
         LastLoginTime = now.ToString(LoginTimeFormat, CultureInfo.InvariantCulture);
         TotalLoginTimes++;

@@ -5,6 +5,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
 {
     private const int LoginRewardSetId = 105;
     private const int LikeRewardSetId = 106;
+    private const string GrantReason = "绑定FB";
 
     private Routine? closing;
 
@@ -22,6 +23,10 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
     public override void Awake(object? param)
     {
         curType = (FacebookActionUIEnum)param!;
+
+        // The first login is saved in this frame and never comes again, so its coins cannot wait for a tap.
+        if (curType == FacebookActionUIEnum.LoginReward)
+            GameEntry.DataManager.AddProp(LoginReward, GrantReason);
 
         // A tap anywhere on a notice goes on, its button included.
         uiCom.m_FacebookLoginNormalCom.Clicked.Set(OnContinueBtn);
@@ -41,7 +46,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
 
     public override void OnDisable() => StopCoroutine(closing);
 
-    // The login reward is offered only once, so every way out of its page takes it.
+    // Every way out of the login reward's page brings its coins to the counter.
     protected override void OnCloseMask()
     {
         if (curType == FacebookActionUIEnum.LoginReward)
@@ -58,20 +63,23 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
 
         LikePage.m_debug.PageName = GameOptions.Current.Developer ? "on" : "off";
         LikePage.m_n60.Text = GameOptions.Current.SocialPageUrl ?? "";
-        LikePage.m_OpenBtn.Clicked.Set(() => WebPages.Open(LikePage.m_n60.Text));
-        LikePage.m_NativeBtn.Clicked.Set(() => PlatformUtilityManager.OpenNativeUrl(LikePage.m_n60.Text));
+        LikePage.m_OpenBtn.Clicked.Set(OnEngineUrl);
+        LikePage.m_NativeBtn.Clicked.Set(OnNativeUrl);
     }
+
+    private void OnEngineUrl() => WebPages.Open(LikePage.m_n60.Text);
+
+    private void OnNativeUrl() => PlatformUtilityManager.OpenNativeUrl(LikePage.m_n60.Text);
 
     private void OnContinueBtn()
     {
         switch (curType)
         {
             case FacebookActionUIEnum.LoginReward:
-                Take(LoginReward, RewardType.GoldCnt, LoginReward.GoldCnt);
+                FlyAndClose(RewardType.GoldCnt, LoginReward.GoldCnt);
                 break;
             case FacebookActionUIEnum.Like:
-                FacebookManager.JumpFacebookPage();
-                Take(LikeReward, RewardType.InfiniteHpTime, LikeReward.InfiniteHpTime);
+                OnLike();
                 break;
             case FacebookActionUIEnum.LogOut:
                 TurnToConfirmation();
@@ -80,6 +88,13 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
                 Close();
                 break;
         }
+    }
+
+    private void OnLike()
+    {
+        FacebookManager.JumpFacebookPage();
+        GameEntry.DataManager.AddProp(LikeReward, GrantReason);
+        FlyAndClose(RewardType.InfiniteHpTime, LikeReward.InfiniteHpTime);
     }
 
     private void TurnToConfirmation()
@@ -100,11 +115,10 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
         FacebookManager.LogOut();
     }
 
-    private void Take(RewardSetInfo rewards, RewardType flyingKind, int amount)
+    private void FlyAndClose(RewardType kind, int amount)
     {
         uiCom.LockButtons();
-        GameEntry.DataManager.AddProp(rewards, "绑定FB");
-        closing = StartCoroutine(CloseChestUI(flyingKind, amount));
+        closing = StartCoroutine(CloseChestUI(kind, amount));
     }
 
     private IEnumerator<Wait> CloseChestUI(RewardType kind, int amount)
