@@ -3,7 +3,7 @@ namespace Sundries.GameMain.Core;
 /// <summary>Short messages that show for a moment over the other screens.</summary>
 public sealed class TipUI_UIView : BaseUIView<UI_TipUI>
 {
-    /// <summary>A text at least this wide on one line is wrapped instead.</summary>
+    /// <summary>A text at least this wide on one line is wrapped instead, on the plate that holds two lines.</summary>
     private const float WrapWidth = 750;
 
     private readonly List<TipTextEntity> pools = [];
@@ -39,7 +39,7 @@ public sealed class TipUI_UIView : BaseUIView<UI_TipUI>
         public void Show(string text)
         {
             itemCom.m_TipContent1.Text = text;
-            var isWide = itemCom.m_TipContent1.Width >= WrapWidth;
+            var isWide = itemCom.m_TipContent1.Width >= WrapWidth || text.Contains('\n');
             if (isWide)
                 itemCom.m_TipContent2.Text = text;
             itemCom.m_mode.SelectedIndex = isWide ? 1 : 0;
