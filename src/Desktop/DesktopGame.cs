@@ -51,10 +51,17 @@ internal static class DesktopGame
         }
     }
 
+    /// <summary>A right click asks what is at a point without pressing it.</summary>
     private static void LogPress()
     {
-        if (InputQueue.Current is { WasPressed: true, Pointer: var point })
-            Log.Debug($"Press at {point.X:0},{point.Y:0} on {UIRoot.Current.HitTest(point)?.Path ?? "the scene"}");
+        foreach (var input in InputQueue.Current.Events)
+        {
+            if (input is not { Kind: InputKind.Press or InputKind.RightClick, Position: var point })
+                continue;
+            var root = UIRoot.Current;
+            var target = root.Touchable ? root.HitTest(point)?.Path ?? "the scene" : "the locked screen";
+            Log.Debug($"{input.Kind} at {point.X:0},{point.Y:0} on {target}");
+        }
     }
 
     private static void Loop(Runtime runtime, GameWindow window)

@@ -7,6 +7,12 @@ namespace Sundries.Tests.Desktop;
 /// <summary>The program that players start, in a process of its own.</summary>
 internal sealed class RealGame : IDisposable
 {
+    /// <summary>What the log says when the loading screen is over.</summary>
+    public const string Loaded = "finish_loading";
+
+    /// <summary>Starts an xdotool command that works on the game's window.</summary>
+    public const string Window = $"search --sync --onlyvisible --name {GameWindow.Title}";
+
     /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
@@ -17,7 +23,7 @@ internal sealed class RealGame : IDisposable
     public RealGame(VirtualDisplay? display, string dataFolder, params string[] options)
     {
         logPath = Path.Combine(dataFolder, FileLog.FileName);
-        string[] arguments = [typeof(CommandLine).Assembly.Location, "--offline", "--data-dir", dataFolder, .. options];
+        string[] arguments = [typeof(CommandLine).Assembly.Location, "--data-dir", dataFolder, .. options];
         process = Process.Start(new ProcessStartInfo("dotnet", arguments)
         {
             Environment =

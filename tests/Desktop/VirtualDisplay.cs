@@ -32,17 +32,17 @@ internal sealed class VirtualDisplay : IDisposable
 
     public string Name { get; }
 
-    /// <summary>Runs xdotool and gives what it printed.</summary>
-    public string Do(string command)
+    /// <summary>Runs xdotool.</summary>
+    public void Do(string command) => Run("xdotool", command);
+
+    public void UseKeyboard(string layout) => Run("setxkbmap", layout);
+
+    /// <summary>Puts a text on the clipboard. The program that holds it there ends with the display.</summary>
+    public void Copy(string text)
     {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", command)
-        {
-            Environment = { ["DISPLAY"] = Name },
-            RedirectStandardOutput = true,
-        })!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output.Trim();
+        var file = Path.Combine(folder.FullName, "clipboard");
+        File.WriteAllText(file, text);
+        Run("xclip", $"-selection clipboard \"{file}\"");
     }
 
     /// <summary>What the screen shows. Xvfb keeps it in a file: a header, a palette, then BGRX pixels.</summary>
@@ -63,5 +63,18 @@ internal sealed class VirtualDisplay : IDisposable
         RealGame.Terminate(server);
         server.Dispose();
         folder.Delete(recursive: true);
+    }
+
+    private void Run(string program, string arguments)
+    {
+        using var tool = Process.Start(new ProcessStartInfo(program, arguments)
+        {
+            Environment = { ["DISPLAY"] = Name },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        tool.WaitForExit();
+        if (tool.ExitCode != 0)
+            Assert.Fail($"{program} {arguments}: {tool.StandardError.ReadToEnd()}");
     }
 }

@@ -5,9 +5,6 @@ namespace Sundries.Tests.Desktop;
 /// <summary>The real program on a real X server, worked with the mouse.</summary>
 public sealed class WindowTests : IDisposable
 {
-    private const string Loaded = "finish_loading";
-    private const string Window = $"search --sync --onlyvisible --name {GameWindow.Title}";
-
     private readonly string folder = Directory.CreateTempSubdirectory("sundries-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -18,10 +15,10 @@ public sealed class WindowTests : IDisposable
         var clicks = RehearseFirstLevel().Select(point => $"mousemove {point.X:0} {point.Y:0} click 1 sleep 0.2");
         var round = string.Join(' ', clicks);
         using var display = new VirtualDisplay();
-        using (var game = new RealGame(display, folder, "--size", "540x960"))
+        using (var game = new RealGame(display, folder, "--offline", "--size", "540x960"))
         {
             game.WaitForLog("level_start");
-            display.Do($"{Window} windowmove 0 0");
+            display.Do($"{RealGame.Window} windowmove 0 0");
 
             // A click that comes before the curtain or the guide allows it does nothing, so it is simply made again.
             game.WaitUntil(() =>
@@ -41,9 +38,9 @@ public sealed class WindowTests : IDisposable
     {
         SaveReturningPlayer();
         using var display = new VirtualDisplay();
-        using var game = new RealGame(display, folder, "--size", "405x720", "--developer");
-        game.WaitForLog(Loaded);
-        display.Do($"{Window} windowmove 0 0 windowsize 1140 960");
+        using var game = new RealGame(display, folder, "--offline", "--size", "405x720", "--developer");
+        game.WaitForLog(RealGame.Loaded);
+        display.Do($"{RealGame.Window} windowmove 0 0 windowsize 1140 960");
         game.WaitUntil(() => display.Capture().At(1100, 900) is { B: > 0.15f and < 0.4f, G: < 0.2f });
 
         // The viewport is now 540 wide and starts at 300; the first click lands on a bar.
@@ -62,7 +59,7 @@ public sealed class WindowTests : IDisposable
         SaveReturningPlayer();
         using var display = new VirtualDisplay();
         using var first = new RealGame(display, folder);
-        first.WaitForLog(Loaded);
+        first.WaitForLog(RealGame.Loaded);
         using var second = new RealGame(display, folder);
 
         Assert.Contains("already running", second.Refusal());

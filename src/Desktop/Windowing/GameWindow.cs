@@ -142,6 +142,7 @@ public sealed unsafe class GameWindow : IDisposable
         var area = new SDL_Rect { x = (int)corner.X, y = (int)corner.Y, w = (int)size.X, h = (int)size.Y };
         SDL_SetTextInputArea(window.Handle, &area, cursor: 0);
         SDL_StartTextInput(window.Handle);
+        Log.Debug($"Keys go to {field.Path}");
     }
 
     private void FitDisplay()
