@@ -5,13 +5,22 @@ using Sundries.Engine.Storage;
 namespace Sundries.Desktop;
 
 /// <summary>One run of the game in a window, from opening the save to closing it.</summary>
-internal static class DesktopGame
+public static class DesktopGame
 {
     private const string IconBundle = "window";
 
     /// <exception cref="DesktopException">The game could not start or go on.</exception>
     /// <exception cref="StoreException">The save could not be opened.</exception>
-    public static void Play(Launch launch)
+    public static void Play(Launch launch) => Play(launch, (_, runFrame) =>
+    {
+        while (runFrame())
+        {
+        }
+    });
+
+    /// <summary>The same, with a tool at the controls.</summary>
+    /// <param name="drive">Gets the run, and a function that runs a frame and tells whether the window is open.</param>
+    public static void Play(Launch launch, Action<Runtime, Func<bool>> drive)
     {
         // The window comes first, unseen, so that a machine which cannot show it never touches the save.
         using var window = new GameWindow(launch.Size);
@@ -41,7 +50,7 @@ internal static class DesktopGame
                 runtime.Schedule(FramePhase.Input, LogPress);
             window.SetIcon(Bundle.Open(Path.Combine(Folders.BesideProgram, IconBundle)).Get<Sprite>("icon"));
             window.Show();
-            Loop(runtime, window);
+            Loop(runtime, window, drive);
         }
         catch (Exception failure) when (failure is not DesktopException)
         {
@@ -64,7 +73,7 @@ internal static class DesktopGame
         }
     }
 
-    private static void Loop(Runtime runtime, GameWindow window)
+    private static void Loop(Runtime runtime, GameWindow window, Action<Runtime, Func<bool>> drive)
     {
         // Told to end, the game leaves as if its window were closed, so that the last writes are saved.
         void Close(PosixSignalContext signal)
@@ -81,7 +90,9 @@ internal static class DesktopGame
         Action draw = () => runtime.Draw(frame);
         var framesShown = 0L;
         var before = Stopwatch.GetTimestamp();
-        while (!window.IsClosed)
+        drive(runtime, RunFrame);
+
+        bool RunFrame()
         {
             window.Poll(runtime);
             if (lag.HasFallenBehind(runtime.Frame))
@@ -103,6 +114,7 @@ internal static class DesktopGame
                 if (framesShown++ == 0)
                     Log.Info(GameWindow.FirstFrameMessage);
             }
+            return !window.IsClosed;
         }
     }
 }

@@ -4,29 +4,39 @@ namespace Sundries.Desktop;
 
 /// <summary>
 /// The log file of a data folder. When it is full it takes the place of the one before, so the two never hold more
-/// than twice the limit. Nothing is touched before the first line, and a disk that fails does not stop the game.
+/// than twice the limit. Nothing is touched before the first line, and a disk that fails does not stop the game:
+/// the first warnings and errors that it refused, which tell why, are written once it works again.
 /// </summary>
 public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 20) : ILogSink, IDisposable
 {
     public const string FileName = "log.txt";
     public const string OlderFileName = "log.old.txt";
 
+    private const int MostKeptLines = 50;
+
     private readonly string path = Path.Combine(folder, FileName);
+    private readonly Queue<string> kept = new();
     private FileStream? file;
     private int lostLines;
 
     public void Write(LogLevel level, string message)
     {
+        var line = LineOf(level, message);
         try
         {
+            for (; kept.Count > 0; kept.Dequeue())
+                Append(kept.Peek());
             if (lostLines > 0)
-                Append(LogLevel.Warning, $"{lostLines} earlier lines could not be written.");
+                Append(LineOf(LogLevel.Warning, $"{lostLines} earlier lines could not be written."));
             lostLines = 0;
-            Append(level, message);
+            Append(line);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            lostLines++;
+            if (level >= LogLevel.Warning && kept.Count < MostKeptLines)
+                kept.Enqueue(line);
+            else
+                lostLines++;
             Dispose();
         }
     }
@@ -37,9 +47,11 @@ public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 2
         file = null;
     }
 
-    private void Append(LogLevel level, string message)
+    private string LineOf(LogLevel level, string message) => $"{clock.UtcNow:u} [{level}] {message}\n";
+
+    private void Append(string text)
     {
-        var line = Encoding.UTF8.GetBytes($"{clock.UtcNow:u} [{level}] {message}\n");
+        var line = Encoding.UTF8.GetBytes(text);
         file ??= Open();
         if (file.Position > 0 && file.Position + line.Length > limitBytes)
         {

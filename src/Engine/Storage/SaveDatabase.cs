@@ -46,8 +46,9 @@ internal sealed class SaveDatabase : IDisposable
     {
         string draft = path + ".new";
         File.Delete(draft);
-        using (var database = new SaveDatabase(draft, SqliteOpenMode.ReadWriteCreate))
+        try
         {
+            using var database = new SaveDatabase(draft, SqliteOpenMode.ReadWriteCreate);
             database.Run($"""
                 PRAGMA journal_mode = MEMORY;
                 PRAGMA synchronous = FULL;
@@ -57,6 +58,12 @@ internal sealed class SaveDatabase : IDisposable
                 COMMIT;
                 """);
             database.Write(values!);
+        }
+        catch
+        {
+            // On a nearly full disk, half a draft would take the room that the save needs.
+            File.Delete(draft);
+            throw;
         }
 
         File.Move(draft, path, overwrite: true);
@@ -71,12 +78,12 @@ internal sealed class SaveDatabase : IDisposable
 
         try
         {
-            using var database = new SaveDatabase(path, SqliteOpenMode.ReadOnly);
-            return database.IsSound() ? database.ReadValues() : null;
+            return Read(path, SqliteOpenMode.ReadOnly, "NORMAL");
         }
-        catch (SqliteException failure) when (failure.MeansDamage())
+        catch (SqliteException failure) when (failure.MeansNoRoom())
         {
-            return null;
+            // Even a reader writes an index beside the file, unless it has the file to itself.
+            return Read(path, SqliteOpenMode.ReadWrite, "EXCLUSIVE");
         }
     }
 
@@ -105,6 +112,20 @@ internal sealed class SaveDatabase : IDisposable
     }
 
     public void Dispose() => connection.Dispose();
+
+    private static Dictionary<string, string>? Read(string path, SqliteOpenMode mode, string locking)
+    {
+        try
+        {
+            using var database = new SaveDatabase(path, mode);
+            database.Run($"PRAGMA locking_mode = {locking}");
+            return database.IsSound() ? database.ReadValues() : null;
+        }
+        catch (SqliteException failure) when (failure.MeansDamage())
+        {
+            return null;
+        }
+    }
 
     /// <summary>
     /// Two kinds of damage that SQLite would misread: it takes an empty file for a sound empty database, and one

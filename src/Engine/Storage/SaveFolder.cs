@@ -1,28 +1,36 @@
 namespace Sundries.Engine.Storage;
 
 /// <summary>The files of a save, held against other processes, and their recovery from damage.</summary>
+/// <remarks>Reading needs no room on the disk. Whatever does is left to <see cref="OpenForWriting"/>.</remarks>
 internal sealed class SaveFolder : IDisposable
 {
     /// <summary>A database and the companions SQLite keeps beside it; they only make sense together.</summary>
     private static readonly string[] DatabaseSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private readonly string folder;
-    private readonly FileStream claim;
+    private FileStream? claim;
+    private string? unwrittenKey;
 
     public SaveFolder(string folder)
     {
         this.folder = folder;
-        Directory.CreateDirectory(folder);
-        claim = Claim(Path.Combine(folder, "save.lock"));
+        try
+        {
+            Claim();
+        }
+        catch (IOException failure) when (failure.MeansNoRoom())
+        {
+            // Nobody can hold a file that is not there yet, and the claim is made before the first write.
+        }
     }
-
-    public string DatabasePath => Path.Combine(folder, "save.db");
 
     public string GoodCopyPath => Path.Combine(folder, "save.good.db");
 
-    public string KeyPath => Path.Combine(folder, "save.key");
+    private string DatabasePath => Path.Combine(folder, "save.db");
 
-    /// <summary>The saved values. Afterwards a sound database with them is at <see cref="DatabasePath"/>.</summary>
+    private string KeyPath => Path.Combine(folder, "save.key");
+
+    /// <summary>The saved values. Afterwards the database is either sound or gone.</summary>
     public Dictionary<string, string> Load(Logger log)
     {
         bool existed = File.Exists(DatabasePath);
@@ -35,7 +43,6 @@ internal sealed class SaveFolder : IDisposable
         string keptAs = SetAside(DatabasePath);
         if (copy is null)
             SetAside(GoodCopyPath);
-        SaveDatabase.Create(DatabasePath, copy ?? []);
 
         if (existed || copyExisted)
         {
@@ -47,14 +54,38 @@ internal sealed class SaveFolder : IDisposable
         return copy ?? [];
     }
 
-    public void Dispose() => claim.Dispose();
+    /// <summary>The box of the key file. A garbled key opens nothing, so a new one takes its place.</summary>
+    public SecretBox LoadSecrets()
+    {
+        if (File.Exists(KeyPath) && SecretBox.WithKey(File.ReadAllText(KeyPath)) is { } known)
+            return known;
+        var secrets = SecretBox.WithRandomKey();
+        unwrittenKey = secrets.KeyText;
+        return secrets;
+    }
+
+    /// <param name="values">What a database starts with, if there is none.</param>
+    public SaveDatabase OpenForWriting(IReadOnlyDictionary<string, string> values)
+    {
+        Claim();
+        if (unwrittenKey is not null)
+            OwnerOnlyFile.Write(KeyPath, unwrittenKey);
+        unwrittenKey = null;
+        if (!File.Exists(DatabasePath))
+            SaveDatabase.Create(DatabasePath, values);
+        return SaveDatabase.OpenForWriting(DatabasePath);
+    }
+
+    public void Dispose() => claim?.Dispose();
 
     /// <summary>The system lets go of the claim when the process ends, however it ends.</summary>
-    private FileStream Claim(string path)
+    private void Claim()
     {
         try
         {
-            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            Directory.CreateDirectory(folder);
+            string path = Path.Combine(folder, "save.lock");
+            claim ??= new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException failure) when (IsSharingViolation(failure))
         {

@@ -32,7 +32,15 @@ internal sealed class SaveWriter : IDisposable
         this.folder = folder;
         this.log = log;
         onDisk = new Dictionary<string, string>(saved);
-        database = SaveDatabase.OpenForWriting(folder.DatabasePath);
+        try
+        {
+            database = folder.OpenForWriting(saved);
+        }
+        catch (Exception failure) when (failure.MeansNoRoom())
+        {
+            NoteFailure(failure);
+        }
+
         thread = new Thread(Run) { Name = "Save writer", IsBackground = true };
         thread.Start();
     }
@@ -85,7 +93,7 @@ internal sealed class SaveWriter : IDisposable
         while (!last)
         {
             (long batches, last) = TakeQueued();
-            if (unwritten.Count > 0 && !TryWrite())
+            if ((failing || unwritten.Count > 0) && !TryWrite())
                 continue;
 
             if (last || !sinceGoodCopy.IsRunning || sinceGoodCopy.Elapsed >= GoodCopyInterval)
@@ -125,11 +133,7 @@ internal sealed class SaveWriter : IDisposable
         }
         catch (Exception failure)
         {
-            if (!failing)
-                log.Write(LogLevel.Error, $"Saving failed and will be tried again: {failure.Message}");
-            failing = true;
-            database?.Dispose();
-            database = null;
+            NoteFailure(failure);
             return false;
         }
 
@@ -148,13 +152,22 @@ internal sealed class SaveWriter : IDisposable
         return true;
     }
 
+    private void NoteFailure(Exception failure)
+    {
+        if (!failing)
+            log.Write(LogLevel.Error, $"Saving failed and will be tried again: {failure.Message}");
+        failing = true;
+        database?.Dispose();
+        database = null;
+    }
+
     /// <summary>The file may have been damaged or replaced meanwhile, so everything is written anew.</summary>
     private SaveDatabase Reopen()
     {
         foreach ((string key, string value) in onDisk)
             unwritten.TryAdd(key, value);
         folder.Load(log);
-        return SaveDatabase.OpenForWriting(folder.DatabasePath);
+        return folder.OpenForWriting(onDisk);
     }
 
     /// <summary>Made from memory, never from the database, so that damage cannot spread to the copy.</summary>

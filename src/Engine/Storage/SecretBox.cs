@@ -11,20 +11,15 @@ internal sealed class SecretBox(byte[] key)
     private const int TagBytes = 16;
     private const int HeaderBytes = NonceBytes + TagBytes;
 
+    public string KeyText => Convert.ToBase64String(key);
+
     public static SecretBox WithRandomKey() => new(RandomNumberGenerator.GetBytes(KeyBytes));
 
-    /// <summary>Uses the key kept in the file. A garbled key opens nothing, so a new one takes its place.</summary>
-    public static SecretBox WithKeyFile(string path)
+    /// <summary>Null unless the text is a <see cref="KeyText"/>.</summary>
+    public static SecretBox? WithKey(string text)
     {
         byte[] key = new byte[KeyBytes];
-        string stored = File.Exists(path) ? File.ReadAllText(path) : "";
-        if (!Convert.TryFromBase64String(stored, key, out int length) || length != KeyBytes)
-        {
-            RandomNumberGenerator.Fill(key);
-            OwnerOnlyFile.Write(path, Convert.ToBase64String(key));
-        }
-
-        return new SecretBox(key);
+        return Convert.TryFromBase64String(text, key, out int length) && length == KeyBytes ? new SecretBox(key) : null;
     }
 
     public string Seal(string text)

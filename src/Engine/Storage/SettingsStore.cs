@@ -16,11 +16,15 @@ public sealed class SettingsStore : IDisposable
     private SettingsStore(Dictionary<string, string> values, SecretBox secrets, SaveWriter? writer) =>
         (this.values, this.secrets, this.writer) = (values, secrets, writer);
 
+    /// <summary>Everything stored, as it stands in memory.</summary>
+    public IReadOnlyDictionary<string, string> Values => values;
+
     /// <summary>The run's store. Unless the host attached one, that of its data folder is opened.</summary>
     public static SettingsStore Of(Runtime runtime) =>
         runtime.Find<SettingsStore>() ?? Open(runtime.Host.Folders.Data, runtime.Logger).AttachTo(runtime);
 
     /// <summary>Opens or starts the save in a folder. A damaged one is moved aside for its last good copy.</summary>
+    /// <remarks>A full disk is no obstacle: writes are kept until there is room.</remarks>
     /// <exception cref="StoreException">The save is in use, locked or out of reach. It was left untouched.</exception>
     public static SettingsStore Open(string folder, Logger log)
     {
@@ -29,7 +33,7 @@ public sealed class SettingsStore : IDisposable
         {
             files = new SaveFolder(folder);
             var values = files.Load(log);
-            var store = new SettingsStore(values, SecretBox.WithKeyFile(files.KeyPath), new(files, values, log));
+            var store = new SettingsStore(values, files.LoadSecrets(), new(files, values, log));
             files = null;
             return store;
         }

@@ -24,7 +24,10 @@ public sealed partial class HeadlessGame
         {
             Clock.Advance(TimeOf(Runtime.Frame + 1) - TimeOf(Runtime.Frame));
             var start = Stopwatch.GetTimestamp();
-            Runtime.Step();
+            if (hostStep is null)
+                Runtime.Step();
+            else
+                hostStep();
             LastStepTime = Stopwatch.GetElapsedTime(start);
             WaitForReplies();
             ReportMissingTexts();

@@ -13,6 +13,7 @@ public sealed partial class HeadlessGame : IDisposable
 
     private readonly SettingsStore? saveInMemory;
     private readonly HashSet<string> reportedKeys = [];
+    private readonly Action? hostStep;
     private int launches;
     private bool isRunning;
 
@@ -23,6 +24,17 @@ public sealed partial class HeadlessGame : IDisposable
         DataFolder = setup.DataFolder ?? Directory.CreateTempSubdirectory("sundries-").FullName;
         saveInMemory = setup.DataFolder is null ? SettingsStore.InMemory() : null;
         Boot();
+    }
+
+    /// <summary>
+    /// Lends the moves and the eyes of this class to a run that has a host of its own, such as the window. That host
+    /// keeps the clock and the log, and ends the run.
+    /// </summary>
+    internal HeadlessGame(Runtime runtime, Action step)
+    {
+        (Runtime, hostStep) = (runtime, step);
+        Setup = new GameSetup { DataFolder = DataFolder = runtime.Host.Folders.Data, WaitsForReplies = false };
+        Clock = new ManualClock(Setup.Now);
     }
 
     public GameSetup Setup { get; }

@@ -10,6 +10,7 @@ public class WindowsPlatformHelper : PlatformHelper
 
     private const float LoginSeconds = 3;
     private const float LogOutSeconds = 1;
+    private const float StoreRetrySeconds = 1;
     private const double InterstitialRevenue = 0.03;
 
     private int curLoginType;
@@ -53,10 +54,40 @@ public class WindowsPlatformHelper : PlatformHelper
     public override string GetBootId() => Host.Clock.BootId;
 
     // The id logs a player in to the server, so it is as secret as a password and never comes from the seeded Rng.
-    public override string GetDeviceId() => deviceId ??= GameOptions.Current.DeviceId
-        ?? OwnerOnlyFile.ReadOrCreate(Path.Combine(Host.Folders.Data, DeviceIdFile), () => $"{Guid.NewGuid():N}");
+    public override string GetDeviceId() => deviceId ??= GameOptions.Current.DeviceId ?? StoredDeviceId();
 
     public override void OpenNativeUrl(string url) => WebPages.Open(url);
+
+    /// <summary>A new id that cannot be stored yet, as on a full disk, serves all the same and is stored later.</summary>
+    private string StoredDeviceId()
+    {
+        var (path, id) = (Path.Combine(Host.Folders.Data, DeviceIdFile), $"{Guid.NewGuid():N}");
+        if (TryReadOrStore() is not { } failure)
+            return id;
+        Log.Warning($"The device id cannot be stored yet: {failure.Message}");
+        Routines.Start(KeepTrying());
+        return id;
+
+        IOException? TryReadOrStore()
+        {
+            try
+            {
+                id = OwnerOnlyFile.ReadOrCreate(path, () => id);
+                return null;
+            }
+            catch (IOException error)
+            {
+                return error;
+            }
+        }
+
+        IEnumerator<Wait> KeepTrying()
+        {
+            do
+                yield return Wait.Seconds(StoreRetrySeconds);
+            while (TryReadOrStore() is not null);
+        }
+    }
 
     private void DelayLogin() => FacebookManager.OnLoginResult(new FacebookLoginResultPram
     {

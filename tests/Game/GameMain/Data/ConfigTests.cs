@@ -20,8 +20,8 @@ public sealed class ConfigTests
     }
 
     [Theory]
-    [InlineData("""{"data":[{"id":42,"later":true}]}""", true, true)]
-    [InlineData("""{"data":[{"id":42}]}""", false, false)]
+    [InlineData("""{"data":[{"id":42,"type":1,"later":true}]}""", true, true)]
+    [InlineData("""{"data":[{"id":42,"type":1}]}""", false, false)]
     [InlineData("""{"data":[{"id":42}""", true, false)]
     [InlineData("""{"data":[null]}""", true, false)]
     [InlineData("{}", true, false)]

@@ -16,19 +16,41 @@ public static class XlsxJsonStructureLoader
         if (string.IsNullOrEmpty(fileName))
             fileName = typeof(T).Name;
 
-        return Read(fileName, Parse<T>);
+        return Read(fileName, Parse<T>, Vet);
     }
 
     /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
     public static List<T> Load<T>(bool flag) => Load<T>();
 
     /// <summary>Rows that take in a month: just those of the packaged table, but all of a downloaded one.</summary>
-    public static List<T> LoadMonth<T>(int year, int month) => GameEntry.HotFixComponent
-        .LoadHotFixRes(TableCatalog.PackagedPathOfMonth(year, month), typeof(T).Name, Parse<T>) ?? [];
+    public static List<T> LoadMonth<T>(int year, int month)
+    {
+        var (path, name) = (TableCatalog.PackagedPathOfMonth(year, month), typeof(T).Name);
+        return GameEntry.Resource.BuiltIn.Has<StoredText>(string.Format(path, name))
+            ? GameEntry.HotFixComponent.LoadHotFixRes(path, name, Parse<T>, Vet)!
+            : Load<T>();
+    }
 
-    private static T Read<T>(string fileName, Func<string, T> read) where T : class =>
-        GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName, read)
+    private static T Read<T>(string fileName, Func<string, T> read, Action<T>? vet = null) where T : class =>
+        GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName, read, vet)
         ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
+
+    /// <summary>Unknown and missing columns are allowed, so nearly any list of objects parses as any table.</summary>
+    private static void Vet<T>(List<T> rows)
+    {
+        if (rows.TrueForAll(IsBlank))
+            throw new InvalidDataException("No row has a value in any of the table's columns.");
+        if (rows.OfType<KeyedRow>().CountBy(row => row.id).FirstOrDefault(id => id.Value > 1) is { Value: > 0 } shared)
+            throw new InvalidDataException($"{shared.Value} rows have the id {shared.Key}.");
+    }
+
+    private static bool IsBlank<T>(T row)
+    {
+        var blank = Activator.CreateInstance<T>();
+        if (blank is KeyedRow keyed && row is KeyedRow given)
+            keyed.id = given.id;
+        return RecordJson.Write(blank) == RecordJson.Write(row);
+    }
 
     private static List<T> Parse<T>(string text) =>
         RecordJson.Read<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)

@@ -15,8 +15,10 @@ public sealed partial class HotFixComponent : RegisteredComponent
 
     /// <summary>Reads a table or level: its downloaded copy if there is a usable one, else the packaged one.</summary>
     /// <param name="read">Makes the text into what it describes, and throws if it cannot.</param>
+    /// <param name="vet">Throws if what was read from a download is not fit for use.</param>
     /// <returns>Null when there is no such file.</returns>
-    public T? LoadHotFixRes<T>(string pathPattern, string name, Func<string, T> read) where T : class
+    public T? LoadHotFixRes<T>(string pathPattern, string name, Func<string, T> read, Action<T>? vet = null)
+        where T : class
     {
         var downloaded = Path.Combine(TableFolder, name + ".txt");
         var (builtIn, packaged) = (GameEntry.Resource.BuiltIn, string.Format(pathPattern, name));
@@ -25,7 +27,9 @@ public sealed partial class HotFixComponent : RegisteredComponent
             try
             {
                 Log.Info($"read file in hotfix:{name}");
-                return read(File.ReadAllText(downloaded));
+                var content = read(File.ReadAllText(downloaded));
+                vet?.Invoke(content);
+                return content;
             }
             catch (Exception error) when (builtIn.Has<StoredText>(packaged))
             {

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.CommandLine;
+using Sundries.Desktop;
+
+namespace Sundries.Playtest;
+
+/// <summary>Kills the game at random moments, for new and seasoned players in turn, and sums up what that cost.</summary>
+public static class CrashCommand
+{
+    internal const string Name = "crash";
+    internal const string VictimOption = "--victim";
+
+    private const int KillsPerPlayer = 10;
+
+    private static readonly TimeSpan OldestSave = TimeSpan.FromSeconds(1);
+
+    public static Command Create()
+    {
+        var kills = new Option<int>("--kills") { Description = "How often to kill.", DefaultValueFactory = _ => 20 };
+        var atOnce = new Option<int>("--at-once") { Description = "Games side by side.", DefaultValueFactory = _ => 2 };
+        var victim = new Option<string?>(VictimOption) { Hidden = true };
+        var command = new Command(Name, "Kills the game at random moments and checks its save.") { kills, atOnce, victim };
+        command.SetAction(given =>
+        {
+            if (given.GetValue(victim) is not { } dataFolder)
+                return Passes(Math.Max(1, given.GetValue(kills)), Math.Max(1, given.GetValue(atOnce))) ? 0 : CommandLine.Failed;
+            Victim.Live(dataFolder);
+            return CommandLine.Failed;
+        });
+        return command;
+    }
+
+    private static bool Passes(int wanted, int atOnce)
+    {
+        var kills = new ConcurrentBag<Kill>();
+        var players = Enumerable.Range(0, wanted).Chunk(KillsPerPlayer).Select(chunk => chunk.Length).Index();
+        var failures = 0;
+        var oneByOne = Partitioner.Create(players, EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(oneByOne, new ParallelOptions { MaxDegreeOfParallelism = atOnce }, player =>
+        {
+            if (!PlayerPasses(player.Index, player.Item, kills))
+                Interlocked.Increment(ref failures);
+        });
+
+        Console.WriteLine($"kills: {kills.Count}\nkills_while_loading: {kills.Count(kill => kill.WasLoading)}");
+        Console.WriteLine($"steps_that_wrote: {kills.Sum(kill => kill.Changes)}");
+        foreach (var (deed, count) in kills.SelectMany(kill => kill.Deeds).Order().CountBy(deed => deed))
+            Console.WriteLine($"{deed}: {count}");
+        Console.WriteLine($"saves_behind_the_game: {kills.Count(kill => kill.Age > TimeSpan.Zero)}");
+        Console.WriteLine($"oldest_save_ms: {kills.Select(kill => kill.Age.TotalMilliseconds).DefaultIfEmpty().Max():0}");
+        Console.WriteLine($"failures: {failures}");
+        return failures == 0;
+    }
+
+    private static bool PlayerPasses(int player, int wanted, ConcurrentBag<Kill> kills)
+    {
+        const int LevelsApart = 3, PlentyOfCoins = 20_000;
+        var folder = Directory.CreateTempSubdirectory("sundries-crash-").FullName;
+        if (player % 2 == 1)
+        {
+            var seasoned = new GameSetup { Level = (player + 2) * LevelsApart, Coins = PlentyOfCoins, DataFolder = folder };
+            HeadlessGame.Launch(seasoned).Dispose();
+        }
+
+        try
+        {
+            foreach (var kill in new CrashTrial(folder).Run(wanted))
+            {
+                kills.Add(kill);
+                if (kill.Age > OldestSave)
+                    throw new PlaytestException($"The save was {kill.Age.TotalSeconds:0.00} s behind the game.");
+            }
+        }
+        catch (PlaytestException failure)
+        {
+            Console.Error.WriteLine($"player {player + 1} failed: {failure.Message}\nThe data folder is kept: {folder}");
+            return false;
+        }
+
+        Directory.Delete(folder, recursive: true);
+        Console.Error.WriteLine($"player {player + 1} survived {wanted} kills");
+        return true;
+    }
+}
