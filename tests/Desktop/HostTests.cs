@@ -89,6 +89,20 @@ public sealed class HostTests : IDisposable
         Assert.Matches("2 earlier lines.*\n.*kept", File.ReadAllText(Path.Combine(absent, FileLog.FileName)));
     }
 
+    [LinuxFact]
+    public void An_error_that_a_full_disk_refused_reaches_the_log_when_there_is_room()
+    {
+        var file = File.CreateSymbolicLink(Path.Combine(folder.FullName, FileLog.FileName), "/dev/full");
+        using (var log = new FileLog(folder.FullName, new SystemClock()))
+        {
+            log.Write(LogLevel.Error, "no room");
+            log.Write(LogLevel.Info, "lost");
+            file.Delete();
+            log.Write(LogLevel.Info, "room");
+        }
+        Assert.Matches("no room\n.*1 earlier lines.*\n.* room\n$", File.ReadAllText(file.FullName));
+    }
+
     [Fact]
     public void Options_reach_the_game()
     {

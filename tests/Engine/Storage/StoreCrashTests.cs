@@ -15,7 +15,7 @@ public sealed class StoreCrashTests : IDisposable
     /// <summary>Runs in the child process, and prints the frames that it knows to be on the disk.</summary>
     internal static void SaveFramesForEver(string folder)
     {
-        using var store = SettingsStore.Open(folder, new Logger([]));
+        using var store = SettingsStore.Open(folder, new Logger([new ErrorStream()]));
         for (var frame = FrameIn(store) + 1; ; frame++)
         {
             SaveFrame(store, frame);
@@ -69,6 +69,46 @@ public sealed class StoreCrashTests : IDisposable
         Assert.Empty(save.Logged);
     }
 
+    /// <summary>A limit of 0 on the size of its files refuses a process every byte, as a full disk does.</summary>
+    [LinuxFact]
+    public void Without_room_the_save_is_read_and_what_is_written_waits_for_room()
+    {
+        const int Earlier = 700;
+        save.Save(store => SaveFrame(store, Earlier));
+
+        // The runtime keeps compiled code in a file of its own unless told not to.
+        const string WithoutRoom = "trap '' XFSZ; DOTNET_EnableWriteXorExecute=0 exec prlimit --fsize=0: \"$@\"";
+        using var game = ChildProcess.StartSavingFrames(save.Folder, "sh", "-c", WithoutRoom, "sh");
+        WaitForLog("Saving failed");
+        LimitTo("unlimited");
+        WaitForLog("Saving works again");
+        Assert.Equal($"{Earlier + 7}", game.StandardOutput.ReadLine());
+
+        LimitTo("0");
+        WaitForLog("Saving failed");
+        LimitTo("unlimited");
+        WaitForLog("Saving works again");
+        game.Kill();
+        game.WaitForExit();
+
+        Assert.InRange(save.Read(FrameIn), Earlier + 8, int.MaxValue);
+        Assert.Empty(Directory.GetFiles(save.Folder, "*damaged*"));
+
+        void WaitForLog(string beginning) => Assert.StartsWith(beginning, Lines().First(line => !line.Contains("spare copy")));
+
+        IEnumerable<string> Lines()
+        {
+            while (game.StandardError.ReadLine() is { } line)
+                yield return line;
+        }
+
+        void LimitTo(string bytes)
+        {
+            using var change = ChildProcess.Start("prlimit", $"--pid={game.Id}", $"--fsize={bytes}:");
+            change.WaitForExit();
+        }
+    }
+
     private static void SaveFrame(SettingsStore store, int frame)
     {
         foreach (var key in Keys)
@@ -78,4 +118,9 @@ public sealed class StoreCrashTests : IDisposable
 
     private static int FrameIn(SettingsStore store) =>
         Assert.Single(Keys.Select(key => store.GetInt(key) ?? 0).Distinct());
+
+    private sealed class ErrorStream : ILogSink
+    {
+        public void Write(LogLevel level, string message) => Console.Error.WriteLine(message);
+    }
 }

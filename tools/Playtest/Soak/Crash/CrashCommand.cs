@@ -7,9 +7,8 @@ namespace Sundries.Playtest;
 /// <summary>Kills the game at random moments, for new and seasoned players in turn, and sums up what that cost.</summary>
 public static class CrashCommand
 {
-    internal const string Name = "crash";
-    internal const string VictimOption = "--victim";
-
+    private const string Name = "crash";
+    private const string VictimOption = "--victim";
     private const int KillsPerPlayer = 10;
 
     private static readonly TimeSpan OldestSave = TimeSpan.FromSeconds(1);
@@ -29,6 +28,10 @@ public static class CrashCommand
         });
         return command;
     }
+
+    /// <summary>The command line of a game that plays by itself until it is killed or its input is closed.</summary>
+    public static string[] VictimCommand(string dataFolder) =>
+        ["dotnet", typeof(Victim).Assembly.Location, Name, VictimOption, dataFolder];
 
     private static bool Passes(int wanted, int atOnce)
     {

@@ -31,6 +31,25 @@ public sealed class CrashTrial(string folder, string? display = null)
         last.Kill();
     }
 
+    /// <summary>Reads a copy, so that the next launch meets the files just as the kill left them.</summary>
+    /// <exception cref="PlaytestException">The save is damaged.</exception>
+    public static IReadOnlyDictionary<string, string> ReadSave(string folder)
+    {
+        var copy = Directory.CreateTempSubdirectory("sundries-");
+        try
+        {
+            foreach (var file in Directory.GetFiles(folder, "save.*"))
+                File.Copy(file, Path.Combine(copy.FullName, Path.GetFileName(file)));
+            var log = new WatchedLog();
+            using var store = SettingsStore.Open(copy.FullName, new Logger([log]));
+            return log.Lines is [var damage, ..] ? throw new PlaytestException(damage) : store.Values;
+        }
+        finally
+        {
+            copy.Delete(recursive: true);
+        }
+    }
+
     private Kill KillOnce(bool early)
     {
         using var victim = new VictimProcess(folder, DigestOfSave(), display);
@@ -45,21 +64,5 @@ public sealed class CrashTrial(string folder, string? display = null)
         return new Kill(!victim.HasLoaded, victim.History.AgeOf(DigestOfSave(), killedAt), victim.History.Changes, victim.Deeds);
     }
 
-    /// <summary>Reads a copy, so that the next launch meets the files just as the kill left them.</summary>
-    private string DigestOfSave()
-    {
-        var copy = Directory.CreateTempSubdirectory("sundries-");
-        try
-        {
-            foreach (var file in Directory.GetFiles(folder, "save.*"))
-                File.Copy(file, Path.Combine(copy.FullName, Path.GetFileName(file)));
-            var log = new WatchedLog();
-            using var store = SettingsStore.Open(copy.FullName, new Logger([log]));
-            return log.Lines is [var damage, ..] ? throw new PlaytestException(damage) : SaveHistory.DigestOf(store.Values);
-        }
-        finally
-        {
-            copy.Delete(recursive: true);
-        }
-    }
+    private string DigestOfSave() => SaveHistory.DigestOf(ReadSave(folder));
 }

@@ -54,7 +54,7 @@ internal sealed class Victim
 
     private void Play()
     {
-        const int OneInManyMovesIsCareless = 150, OneInManyVisitsBuys = 3;
+        const int OneInManyMovesIsCareless = 150, OneInManyVisitsBuys = 2;
         while (!game.IsLoaded)
             game.Step();
         Console.WriteLine(Loaded);

@@ -16,8 +16,8 @@ internal sealed class VictimProcess : IDisposable
     public VictimProcess(string dataFolder, string savedDigest, string? display)
     {
         History = new SaveHistory(savedDigest);
-        string[] arguments = [typeof(Victim).Assembly.Location, CrashCommand.Name, CrashCommand.VictimOption, dataFolder];
-        var start = new ProcessStartInfo("dotnet", arguments)
+        var command = CrashCommand.VictimCommand(dataFolder);
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
