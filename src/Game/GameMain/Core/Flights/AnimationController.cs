@@ -48,10 +48,16 @@ public sealed partial class AnimationController : RegisteredComponent
 
         (icon.Position, icon.Alpha) = (start.CenterIn(parent), 0);
         icon.AnimateAlpha(1, startTime);
-        yield return EndOf(icon.AnimatePosition(path.At(0), startTime));
-        yield return Wait.Seconds(waitTime);
-        yield return EndOf(icon.AnimateAlong(path, moveTime));
-        icon.Dispose();
+        try
+        {
+            yield return EndOf(icon.AnimatePosition(path.At(0), startTime));
+            yield return Wait.Seconds(waitTime);
+            yield return EndOf(icon.AnimateAlong(path, moveTime));
+        }
+        finally
+        {
+            icon.Dispose();
+        }
     }
 
     private static IEnumerator<Wait> ItemMove(ItemFly fly, int index, UI_RewardFlyItem icon)

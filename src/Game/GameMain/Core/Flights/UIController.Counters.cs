@@ -37,18 +37,27 @@ public sealed partial class UIController
         if (MainMenu?.homeUI is not { } home)
             yield break;
 
-        var flowers = new List<UI_FurnitureCoins>();
-        for (var i = 0; i < Math.Min(flowerCnt, MostFlyingFlowers); i++)
+        var unsent = new Queue<UI_FurnitureCoins>();
+        try
         {
-            flowers.Add(BurstFlower(home));
-            yield return Wait.Seconds(FlowerBurstGapSeconds);
+            while (unsent.Count < Math.Min(flowerCnt, MostFlyingFlowers))
+            {
+                unsent.Enqueue(BurstFlower(home));
+                yield return Wait.Seconds(FlowerBurstGapSeconds);
+            }
+            for (var isFirst = true; unsent.TryDequeue(out var flower); isFirst = false)
+            {
+                var flight = SendFlower(flower, home, furnitureCoinTip);
+                if (isFirst)
+                    flight.Then(() => CountFlowers(furnitureCoinTip, flowerCnt));
+                yield return Wait.Seconds(FlowerFlightGapSeconds);
+            }
         }
-        foreach (var flower in flowers)
+        finally
         {
-            var flight = SendFlower(flower, home, furnitureCoinTip);
-            if (flower == flowers[0])
-                flight.Then(() => CountFlowers(furnitureCoinTip, flowerCnt));
-            yield return Wait.Seconds(FlowerFlightGapSeconds);
+            // Stopped half-way, the flight would leave these lying on the page.
+            foreach (var flower in unsent)
+                flower.Dispose();
         }
         yield return Wait.Seconds(LingerSeconds);
     }

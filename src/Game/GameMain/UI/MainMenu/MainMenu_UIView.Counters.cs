@@ -43,7 +43,7 @@ public sealed partial class MainMenu_UIView
         MenuTrace.Click("home_bank_btn", "点击体力状态");
     }
 
-    private static void OnClickSettingBtn() => GameEntry.UIManager.OpenUI<SettingWin_UIView>();
+    private static void OnClickSettingBtn() => Open<SettingWin_UIView>();
 
     private void AwakeCounters()
     {
@@ -67,7 +67,7 @@ public sealed partial class MainMenu_UIView
     private void OnClickGoldUI()
     {
         if (Player.PlayerGameData.CanGetFreeCoin())
-            GameEntry.UIManager.OpenUI<FreeCoinWin_UIView>(MoreCoins.ForMenu);
+            Open<FreeCoinWin_UIView>(MoreCoins.ForMenu);
         else
             OnClickBottomBtn(MenuPage.Shop);
         MenuTrace.Click("home_gold_btn", "点击金币状态");

@@ -11,11 +11,14 @@ public sealed partial class MainMenu_UIView
     /// <summary>The form of the pre-level screen that is for the home page.</summary>
     private const int FromHome = 0;
 
+    /// <summary>The level number that stands for whichever level the player has reached.</summary>
+    private const int OwnLevel = 0;
+
     internal static bool CanDecorate =>
         MenuFeatures.Current.HasDecoration && Player.LevelData.levelIndex > LevelsBeforeDecoration;
 
     /// <summary>The level that a developer typed, or 0 for the player's own.</summary>
-    public int GetLevelId() => TypedLevel() is { } level && HasRow(level) ? level : 0;
+    public int GetLevelId() => TypedLevel() is var level && HasRow(level) ? level : OwnLevel;
 
     public void InitHome()
     {
@@ -33,6 +36,9 @@ public sealed partial class MainMenu_UIView
     }
 
     private static bool HasRow(int level) => GameEntry.ConfigManager.levelInfoDic.ContainsKey(level);
+
+    /// <summary>A player who has turned the pages is no longer kept waiting for the team event's answer.</summary>
+    private static void OnEnterHomePage() => Player.ActivityTeamShopping.isUIPoping = false;
 
     private void AwakeHomeUI()
     {
@@ -60,7 +66,7 @@ public sealed partial class MainMenu_UIView
 
     private void OnMainBtn()
     {
-        if (TypedLevel() is { } level && !HasRow(level))
+        if (TypedLevel() is not OwnLevel and var level && !HasRow(level))
         {
             TipUI_UIView.Tip(GetLang("关卡加载失败"));
             return;
@@ -69,8 +75,11 @@ public sealed partial class MainMenu_UIView
         MenuTrace.Click("main_play_btn", "level按钮");
     }
 
-    private int? TypedLevel() => GameOptions.Current.Developer
-        && int.TryParse(homeUI.m_InputField_LevelID.Text, CultureInfo.InvariantCulture, out var level) ? level : null;
+    private int TypedLevel()
+    {
+        var text = GameOptions.Current.Developer ? homeUI.m_InputField_LevelID.Text : "";
+        return int.TryParse(text, CultureInfo.InvariantCulture, out var level) ? level : OwnLevel;
+    }
 
     private void OnBgChange(object? sender, EventRecord e) => OnBGChange();
 

@@ -49,6 +49,12 @@ public sealed partial class MainMenu_UIView
         guide.PointAtDecoration();
     }
 
+    public void StopDecorateGuide()
+    {
+        if (guidedActivity is null)
+            StopGuide();
+    }
+
     /// <summary>Asks the server how the team is doing, and then opens the event.</summary>
     internal static void OnClickActivityTeamShopping()
     {
@@ -60,7 +66,10 @@ public sealed partial class MainMenu_UIView
                 // From here on the screen itself is what is waited for, however it comes to close.
                 shopping.isUIPoping = false;
                 shopping.GetTreasureInfoSuccess();
-                Open<OpenTeamShoppingUI_View>();
+
+                // A slow answer may find the player in a level.
+                if (GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is not null)
+                    Open<OpenTeamShoppingUI_View>();
             },
             () =>
             {
@@ -126,7 +135,7 @@ public sealed partial class MainMenu_UIView
 
     private void OnDecorate()
     {
-        StopGuide();
+        StopDecorateGuide();
         OnFurnitureCoin();
     }
 }

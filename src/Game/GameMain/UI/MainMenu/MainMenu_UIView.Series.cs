@@ -21,7 +21,8 @@ public sealed partial class MainMenu_UIView
         header.Data = string.Format(CultureInfo.InvariantCulture, GetLang(tipKey), have, total);
     }
 
-    private static bool IsRewardTaken(ModelCollectionInfo series) => Player.CollectionData.awardLists.Contains(series.id);
+    private static bool IsRewardTaken(ModelCollectionInfo series) =>
+        Player.CollectionData.awardLists.Contains(series.id);
 
     private int UnlockedCount(ModelCollectionInfo series) => series.modeSeries.Count(unlockModelIds.Contains);
 

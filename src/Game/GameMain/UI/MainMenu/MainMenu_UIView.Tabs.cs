@@ -32,6 +32,8 @@ public sealed partial class MainMenu_UIView
         curPage = page;
         if (page == MenuPage.Collection)
             OnEnterCollectPage();
+        else if (page == MenuPage.Home)
+            OnEnterHomePage();
     }
 
     public void OnClickBottomBtn(MenuPage page)

@@ -135,9 +135,47 @@ public sealed class AutoPopQueueTests
     }
 
     [Fact]
+    public void Coins_still_flying_when_the_menu_closed_do_not_hold_up_its_next_showing()
+    {
+        using var game = QuietMenu(20);
+        GameEntry.UIController.LittlePigBuyOver(100);
+
+        game.Wait(0.1f).Screens.CloseUI<MainMenu_UIView>();
+        game.Screens.OpenUI<MainMenu_UIView>();
+
+        Assert.Empty(game.FinishQueue());
+        game.AssertCountersMatchRecords();
+    }
+
+    [Theory]
+    [InlineData(19, null)]
+    [InlineData(20, "TeamTipUI")]
+    [InlineData(21, null)]
+    public void The_team_tip_comes_once_and_only_at_its_level(int level, string? popup)
+    {
+        using var game = QuietMenu(level);
+        game.Runtime.Get<MenuFeatures>().HasTeams = true;
+
+        Assert.Equal(popup, game.StartQueue().FinishQueue().SingleOrDefault());
+        Assert.Empty(game.StartQueue().FinishQueue());
+    }
+
+    [Fact]
+    public void Team_shopping_that_the_server_cannot_describe_lets_the_queue_go_on()
+    {
+        using var game = QuietMenu(60, ActivityType.ActivityTeamShopping).OfferEverything();
+        game.Runtime.Get<MenuFeatures>().HasDecoration = false;
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
+
+        Assert.Equal(["ReviewUIWin"], game.StartQueue().FinishQueue());
+        Assert.Equal(BaseUIView.GetLang("网络错误提示"), game.TextOf("TipContent1"));
+    }
+
+    [Fact]
     public void A_step_that_fails_keeps_back_neither_the_rest_nor_the_input()
     {
-        using var game = QuietMenu(20, ActivityType.ActivityCollect, StarChest).ExpectError(nameof(KeyNotFoundException));
+        using var game = QuietMenu(20, ActivityType.ActivityCollect, StarChest);
+        game.ExpectError(nameof(KeyNotFoundException));
         game.Data.ActivityCollect.ShowingChestID = -1;
         game.Data.RewardGetData.SetCollectActivityCnt(1);
         game.Data.RewardGetData.SetStarChestCnt(10);
@@ -168,8 +206,11 @@ public sealed class AutoPopQueueTests
 
             Assert.Equal(expected, Holdings(game));
             game.Wait(3).AssertCountersMatchRecords();
+            Assert.DoesNotContain(game.Root.Descendants(), widget => IsFlying(widget) && widget.IsShown);
             Assert.True(game.Menu().homeUI.m_Btn_PlayerGoal.m_PB_PlayerGoal.m_RewardItem.IsShown);
         }
+
+        static bool IsFlying(Widget widget) => widget is UI_FurnitureCoins or UI_RewardFlyItem;
 
         static HeadlessGame StartEarning()
         {

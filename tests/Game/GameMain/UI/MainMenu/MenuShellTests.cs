@@ -83,6 +83,7 @@ public sealed class MenuShellTests
     [Theory]
     [InlineData("12", 12, true)]
     [InlineData("", 0, true)]
+    [InlineData("0", 0, true)]
     [InlineData("999999", 0, false)]
     public void A_developer_may_type_any_level_that_exists(string typed, int level, bool opens)
     {

@@ -22,13 +22,13 @@ internal static class Renaming
         GameEntry.NetManager.AsyncUploadPlayerName(accepted =>
         {
             if (accepted)
-                Announce(before, name);
+                RenameSuccess(before, name);
             TipUI_UIView.Tip(BaseUIView.GetLang(accepted ? "Rename succeed" : "rename.failed"));
             done(accepted);
         }, name);
     }
 
-    private static void Announce(string before, string after)
+    private static void RenameSuccess(string before, string after)
     {
         AnalysisManager.OnUserProperties(AnalysisManager.Set, "curr_name", after);
         AnalysisHelper.TraceEventWithData(
