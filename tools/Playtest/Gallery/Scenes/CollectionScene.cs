@@ -15,6 +15,7 @@ internal sealed class CollectionScene : IGalleryScene
         game.Data.CollectionData.UnlockLevelId = 40;
         game.Data.CollectionData.GetActivityModels([1401, 1403]);
         game.Screens.OnChangeLanguage();
+        studio.Shoot<MainMenu_UIView>(game, "new-goods-mark");
         var page = game.OpenCollection();
         studio.Shoot<MainMenu_UIView>(game, "collection");
 
@@ -32,6 +33,15 @@ internal sealed class CollectionScene : IGalleryScene
         studio.Shoot<MainMenu_UIView>(game, "collection-locked");
         game.Tap(page.m_PageList.Children[1]);
         studio.Shoot<MainMenu_UIView>(game, "backgrounds");
+        game.Wheel(page.ScreenBounds.Center, -50);
+        studio.Shoot<MainMenu_UIView>(game, "backgrounds-last");
+
+        game.Tap("Btn_Bottom2");
+        foreach (var id in GameEntry.ConfigManager.BGCollectionInfoDic.Keys)
+        {
+            game.Data.CollectionData.ChangeBg(id);
+            studio.Shoot<MainMenu_UIView>(game, $"background-{id}");
+        }
     }
 
     private static void ShowAlbums(Studio studio, HeadlessGame game)

@@ -168,7 +168,7 @@ public sealed class AutoPopQueueTests
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
 
         Assert.Equal(["ReviewUIWin"], game.StartQueue().FinishQueue());
-        Assert.Equal(BaseUIView.GetLang("网络错误提示"), game.TextOf("TipContent1"));
+        Assert.Equal(BaseUIView.GetLang("网络错误提示"), game.Toast());
     }
 
     [Fact]

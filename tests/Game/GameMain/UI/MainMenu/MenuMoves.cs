@@ -66,6 +66,10 @@ internal static class MenuMoves
         return shown;
     }
 
+    /// <summary>The text of the one toast on show.</summary>
+    public static string Toast(this HeadlessGame game) =>
+        game.Root.Descendants().OfType<UI_TipItemCom>().Single().m_TipContent1.Text;
+
     public static void AssertCountersMatchRecords(this HeadlessGame game)
     {
         var (menu, data) = (game.Menu(), game.Data);

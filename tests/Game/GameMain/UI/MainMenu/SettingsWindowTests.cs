@@ -59,7 +59,7 @@ public sealed class SettingsWindowTests
 
         game.Tap("Btn_Edit").Type("Marigold the ").Type("Magnificent").Press(Key.Enter).Wait(0.5f);
 
-        Assert.Equal("Name changed!", Toast(game));
+        Assert.Equal("Name changed!", game.Toast());
         Assert.False(game.CanTap(NameField) || game.Root.IsTyping);
         Assert.Equal("Marigold the Ma", game.Relaunch().Tap("Btn_Setting").TextOf(NameField));
     }
@@ -76,7 +76,7 @@ public sealed class SettingsWindowTests
 
         game.Tap("Btn_Setting").Tap("Btn_Edit").Type(typed).Tap("Btn_Edit").Wait(0.5f);
 
-        Assert.Contains(complaint, Toast(game));
+        Assert.Contains(complaint, game.Toast());
         Assert.Equal(name, UserInfo.PlayerName);
         Assert.NotEqual(typed, game.TextOf(NameField));
         Assert.DoesNotContain(device.Events, sent => sent.Name == "setting_set");
@@ -138,7 +138,4 @@ public sealed class SettingsWindowTests
         game.Tap("Btn_Facebook").WaitFor<FacebookActionUI_UIView>();
         Assert.Equal(("Log Out", false), Shown());
     }
-
-    private static string Toast(HeadlessGame game) =>
-        game.Root.Descendants().OfType<UI_TipItemCom>().Single().m_TipContent1.Text;
 }
