@@ -44,6 +44,7 @@ public sealed class Renderer
     public void BeginFrame(Canvas canvas)
     {
         isKeptLayerTaken = false;
+        textures.BeginFrame(canvas.Size);
         canvas.Clear(gl, canvas.Whole, Background);
     }
 

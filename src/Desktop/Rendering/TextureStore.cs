@@ -7,10 +7,13 @@ internal enum TextureSlot { Picture, Mask }
 /// <summary>Hands textures to shaders, uploading them when they are new or have changed.</summary>
 internal sealed unsafe class TextureStore
 {
-    private const long BudgetBytes = 96 << 20;
+    private const long BudgetBytes = 40 << 20;
 
     /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
     private const int SmallestLevel = 3;
+
+    /// <summary>A picture this wide is a backdrop, which is never shown wider than the window.</summary>
+    private const int BackdropWidth = 1080;
 
     /// <summary>Leans towards the larger of two sizes; the usual choice blurs pictures in a small window.</summary>
     private const float SharpeningBias = -0.6f;
@@ -19,6 +22,7 @@ internal sealed unsafe class TextureStore
     private readonly UploadCache<Texture, TextureUpload> cache;
     private readonly uint clamping;
     private readonly uint repeating;
+    private bool halvesBackdrops;
 
     public TextureStore(GL gl)
     {
@@ -35,7 +39,7 @@ internal sealed unsafe class TextureStore
     {
         var upload = cache.Get(texture);
         Bind(slot, upload.Name, repeats);
-        upload.Refresh();
+        upload.Refresh(halvesBackdrops && texture.Width >= BackdropWidth ? 1 : 0);
     }
 
     public void Bind(TextureSlot slot, uint name, bool repeats = false)
@@ -44,6 +48,9 @@ internal sealed unsafe class TextureStore
         gl.BindTexture(GLEnum.Texture2D, name);
         gl.BindSampler((uint)slot, repeats ? repeating : clamping);
     }
+
+    /// <summary>In a small window, backdrops are kept at half size: a quarter of the memory, and quicker to draw.</summary>
+    public void BeginFrame(Viewport window) => halvesBackdrops = Letterbox.Fit(window).Width * 2 <= BackdropWidth;
 
     public void EndFrame() => cache.EndFrame();
 
@@ -62,18 +69,20 @@ internal sealed unsafe class TextureStore
     {
         private readonly int pixelBytes = texture.Width * texture.Height * sizeof(uint);
         private int? version;
+        private int halvings;
 
         public uint Name { get; } = gl.GenTexture();
 
         // The smaller copies add a third.
-        public override long Bytes => texture.IsDynamic ? pixelBytes : pixelBytes * 4L / 3;
+        public override long Bytes => texture.IsDynamic ? pixelBytes : (pixelBytes >> 2 * halvings) * 4L / 3;
 
         /// <summary>Brings the bound texture up to date.</summary>
-        public void Refresh()
+        /// <param name="wantedHalvings">How many of the largest sizes to leave out.</param>
+        public void Refresh(int wantedHalvings)
         {
-            if (version == texture.Version)
+            if (version == texture.Version && halvings == wantedHalvings)
                 return;
-            version = texture.Version;
+            (version, halvings) = (texture.Version, wantedHalvings);
             if (texture.IsDynamic)
             {
                 gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, 0);
@@ -98,13 +107,14 @@ internal sealed unsafe class TextureStore
         {
             var (width, height) = (texture.Width, texture.Height);
             var lastLevel = Math.Min(SmallestLevel, int.Log2(Math.Max(width, height)));
-            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, lastLevel);
+            gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, lastLevel - halvings);
             texture.ReadPixels(scratch);
             for (var level = 0; level <= lastLevel; level++)
             {
                 if (level > 0)
                     (width, height) = Mipmap.Halve(MemoryMarshal.Cast<byte, uint>(scratch), width, height);
-                Send(scratch, level, width, height);
+                if (level >= halvings)
+                    Send(scratch, level - halvings, width, height);
             }
         }
 

@@ -23,26 +23,25 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
 
     private readonly Dictionary<TAsset, TUpload> uploads = new(ReferenceEqualityComparer.Instance);
     private long frame;
-    private long bytes;
 
     public TUpload Get(TAsset asset)
     {
         if (!uploads.TryGetValue(asset, out var copy))
-        {
             uploads[asset] = copy = upload(asset);
-            bytes += copy.Bytes;
-        }
         copy.LastUsed = frame;
         return copy;
     }
 
     public void EndFrame()
     {
-        if (bytes > budgetBytes || frame % Time.StepsPerSecond == 0)
+        var bytes = 0L;
+        foreach (var copy in uploads.Values)
+            bytes += copy.Bytes;
+        while (LongestUnused() is { } asset && (bytes > budgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
         {
-            while (LongestUnused() is { } asset
-                && (bytes > budgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
-                Drop(asset);
+            uploads.Remove(asset, out var copy);
+            bytes -= copy!.Bytes;
+            copy.Dispose();
         }
         frame++;
     }
@@ -57,12 +56,5 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
                 (oldest, lastUsed) = (asset, copy.LastUsed);
         }
         return oldest;
-    }
-
-    private void Drop(TAsset asset)
-    {
-        uploads.Remove(asset, out var copy);
-        bytes -= copy!.Bytes;
-        copy.Dispose();
     }
 }

@@ -44,6 +44,7 @@ internal static class Probes
     public static void Frames()
     {
         const float Seconds = 20;
+        const int FullestBoards = 60;
         const int LevelWithEveryEvent = 60;
         using var window = OpenWindow();
         using (var game = HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, Size = Size }))
@@ -53,8 +54,9 @@ internal static class Probes
             Figures.Print("menu_frame_ms", timer.Frames.Median());
         }
 
-        var heaviest = new LevelCatalog().Entries.DistinctBy(entry => entry.Settings.mapDataIndex).AsParallel().AsOrdered()
-            .MaxBy(TrianglesOf)!;
+        var catalog = new LevelCatalog();
+        var heaviest = catalog.Entries.DistinctBy(entry => entry.Settings.mapDataIndex)
+            .OrderByDescending(entry => catalog.FileOf(entry).Goods.Count()).Take(FullestBoards).MaxBy(TrianglesOf)!;
         using (var game = heaviest.Open(new GameSetup { Size = Size }))
         {
             using var timer = new FrameTimer(game, window);
@@ -86,6 +88,7 @@ internal static class Probes
             Figures.Print("step_p99_ms", timer.Steps.Percentile(0.99));
             Figures.Print("worst_step_ms", timer.Steps.Max());
             Console.Error.WriteLine($"The slowest step showed {timer.SlowestShowed}.");
+            Figures.Print("managed_memory_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6);
             Figures.Print("peak_memory_mb", Figures.PeakMegabytes);
         }
         folder.Delete(recursive: true);
