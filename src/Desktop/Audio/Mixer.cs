@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Sundries.Desktop;
 
 /// <summary>Adds up the playing sounds. The game starts them on its thread while the device pulls on another.</summary>
@@ -51,6 +53,7 @@ public sealed class Mixer : IAudioDevice
 
     private sealed class Voice(SoundClip clip, float volume, bool loops) : IVoice
     {
+        private readonly ReadOnlyMemory<byte> sampleBytes = clip.ReadSampleBytes();
         private float? gain;
         private int position;
 
@@ -64,7 +67,7 @@ public sealed class Mixer : IAudioDevice
         /// <summary>Whether there is more to come.</summary>
         public bool AddTo(Span<float> output)
         {
-            var samples = clip.Samples;
+            var samples = MemoryMarshal.Cast<byte, short>(sampleBytes.Span);
             var channels = clip.Channels;
             var isHalted = Paused || IsStopped;
             var target = isHalted ? 0 : Volume;

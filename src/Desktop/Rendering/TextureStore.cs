@@ -7,7 +7,8 @@ internal enum TextureSlot { Picture, Mask }
 /// <summary>Hands textures to shaders, uploading them when they are new or have changed.</summary>
 internal sealed unsafe class TextureStore
 {
-    private const long BudgetBytes = 40 << 20;
+    private const long BudgetBytes = 64 << 20;
+    private const long SmallWindowBudgetBytes = 28 << 20;
 
     /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
     private const int SmallestLevel = 3;
@@ -50,7 +51,11 @@ internal sealed unsafe class TextureStore
     }
 
     /// <summary>In a small window, backdrops are kept at half size: a quarter of the memory, and quicker to draw.</summary>
-    public void BeginFrame(Viewport window) => halvesBackdrops = Letterbox.Fit(window).Width * 2 <= BackdropWidth;
+    public void BeginFrame(Viewport window)
+    {
+        halvesBackdrops = Letterbox.Fit(window).Width * 2 <= BackdropWidth;
+        cache.BudgetBytes = halvesBackdrops ? SmallWindowBudgetBytes : BudgetBytes;
+    }
 
     public void EndFrame() => cache.EndFrame();
 

@@ -24,6 +24,8 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
     private readonly Dictionary<TAsset, TUpload> uploads = new(ReferenceEqualityComparer.Instance);
     private long frame;
 
+    public long BudgetBytes { get; set; } = budgetBytes;
+
     public TUpload Get(TAsset asset)
     {
         if (!uploads.TryGetValue(asset, out var copy))
@@ -37,7 +39,7 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
         var bytes = 0L;
         foreach (var copy in uploads.Values)
             bytes += copy.Bytes;
-        while (LongestUnused() is { } asset && (bytes > budgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
+        while (LongestUnused() is { } asset && (bytes > BudgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
         {
             uploads.Remove(asset, out var copy);
             bytes -= copy!.Bytes;

@@ -29,6 +29,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="DesktopException">There is no display or no OpenGL.</exception>
     public GameWindow(Viewport? size)
     {
+        NativeHeap.ReturnLargeBlocksWhenFreed();
         SDL_SetAppMetadata(Title, (string?)null, "sundries");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");

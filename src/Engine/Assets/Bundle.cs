@@ -37,6 +37,9 @@ public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, Func<byte[
     public T Get<T>(string assetName) where T : class, IAsset<T> => Load<T>(assetName)
         ?? throw new InvalidDataException($"The bundle \"{Name}\" has no {typeof(T).Name} \"{assetName}\".");
 
+    /// <summary>How to read an asset's stored bytes once more; null if it is not of this bundle.</summary>
+    internal Func<byte[]>? ReaderOf<T>(string assetName) => entries.GetValueOrDefault(AssetKey.Of<T>(assetName));
+
     public void Unload()
     {
         loaded.Clear();

@@ -9,16 +9,16 @@ public sealed class Texture : IAsset<Texture>
     private const int HeaderBytes = 2 * sizeof(int);
 
     private readonly byte[]? pixels;
-    private readonly ReadOnlyMemory<byte> packed;
+    private readonly BulkyBytes? stored;
 
     /// <summary>Wraps <paramref name="pixels"/>. After writing to them, call <see cref="MarkChanged"/>.</summary>
     public Texture(int width, int height, byte[] pixels) => (Width, Height, this.pixels) = (width, height, pixels);
 
-    private Texture(ReadOnlyMemory<byte> data)
+    private Texture(ReadOnlyMemory<byte> data, Func<byte[]>? readAgain)
     {
         Width = BitConverter.ToInt32(data.Span);
         Height = BitConverter.ToInt32(data.Span[sizeof(int)..]);
-        packed = data[HeaderBytes..];
+        stored = new BulkyBytes(data, readAgain);
     }
 
     public int Width { get; }
@@ -30,15 +30,18 @@ public sealed class Texture : IAsset<Texture>
     /// <summary>Whether the pixels are made at run time, at the size they are shown, and may change.</summary>
     public bool IsDynamic => pixels is not null;
 
-    public static Texture Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) => new(data);
+    private ReadOnlySpan<byte> Packed => stored!.Get().Span[HeaderBytes..];
 
-    public byte[] ReadPixels() => pixels ?? Packing.Unpack(packed.Span);
+    public static Texture Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) =>
+        new(data, bundle.ReaderOf<Texture>(name));
+
+    public byte[] ReadPixels() => pixels ?? Packing.Unpack(Packed);
 
     /// <summary>Like <see cref="ReadPixels()"/>, but leaves no large array behind for the collector.</summary>
     public void ReadPixels(Span<byte> destination)
     {
         if (pixels is null)
-            Packing.Unpack(packed.Span, destination);
+            Packing.Unpack(Packed, destination);
         else
             pixels.CopyTo(destination);
     }
