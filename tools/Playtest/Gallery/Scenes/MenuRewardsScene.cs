@@ -26,7 +26,7 @@ internal sealed class MenuRewardsScene : IGalleryScene
         studio.Shoot<MainMenu_UIView>(game, "fly-stars-landing", settleSeconds: 1.15f);
 
         game.WaitUntil(() => !menu.IsAutoPopping).FillGoalBar();
-        studio.Shoot<GetCollectUI_UIView>(game, "arriving", settleSeconds: 0.5f);
+        studio.Shoot<GetCollectUI_UIView>(game, "goal-arriving", settleSeconds: 0.5f);
         var popup = game.WaitFor<GetCollectUI_UIView>();
         game.Tap(popup.uiCom).WaitUntil(() => popup.uiState != 0);
         studio.Shoot<GetCollectUI_UIView>(game, "leaving", settleSeconds: 0.5f);
