@@ -17,5 +17,9 @@ internal sealed class MainMenuScene : IGalleryScene
         game.Data.PlayerHpData.AddInfiniteTime(2 * 60 * 60);
         game.Tap("Btn_Bottom4");
         studio.Shoot<MainMenu_UIView>(game, "ranking");
+
+        using var regular = studio.Start(level: 27, coins: 640);
+        regular.Data.ActivityStarChest.CurrentProgress = regular.Data.ActivityStarChest.ShowingProgress = 7;
+        studio.Shoot<MainMenu_UIView>(regular.Relaunch(), "everyday");
     }
 }
