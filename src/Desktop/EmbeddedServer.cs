@@ -20,7 +20,7 @@ public sealed class EmbeddedServer : IDisposable
         server = new GameServer(new ServerOptions(folder, key)
         {
             // It holds only a copy of the save, and a server that stayed down would hold up every launch.
-            ReplacesDamagedDatabase = true,
+            IsDatabaseExpendable = true,
             Now = () => bootTime + clock.Uptime,
             Log = line => log.Write(LogLevel.Info, $"Server: {line}"),
         });

@@ -4,30 +4,21 @@ using static SQLitePCL.raw;
 namespace Sundries.Server;
 
 /// <summary>The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on.</summary>
-internal sealed class Database : IDisposable
+/// <param name="schema">Makes the tables that are missing.</param>
+internal sealed class Database(ServerOptions options, string schema) : IDisposable
 {
     /// <summary>A database and the companions SQLite keeps beside it.</summary>
     private static readonly string[] Suffixes = ["", "-wal", "-shm"];
 
-    private readonly SqliteConnection connection;
+    private readonly string path = Path.Combine(options.Folder, "server.db");
     private readonly Lock gate = new();
+    private SqliteConnection? connection;
 
-    public Database(string path)
+    /// <summary>Opens the file unless it is open. Every statement does so too, so a failure need not be for good.</summary>
+    public SqliteConnection Open()
     {
-        connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        Execute("PRAGMA journal_mode = WAL");
-    }
-
-    /// <summary>Renames a damaged database, so that a new one can take its place.</summary>
-    /// <returns>Its new name; null when it is sound or missing.</returns>
-    public static string? SetAsideIfDamaged(string path)
-    {
-        if (!File.Exists(path) || IsSound(path))
-            return null;
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(n => !File.Exists(n));
-        foreach (var suffix in Suffixes.Where(suffix => File.Exists(path + suffix)))
-            File.Move(path + suffix, aside + suffix, overwrite: true);
-        return Path.GetFileName(aside);
+        lock (gate)
+            return connection ??= Prepare();
     }
 
     public void Execute(string sql, params object[] values) => Query(sql, _ => 0, values);
@@ -36,7 +27,7 @@ internal sealed class Database : IDisposable
     {
         lock (gate)
         {
-            using var command = connection.CreateCommand();
+            using var command = Open().CreateCommand();
             command.CommandText = sql;
             foreach (var (index, value) in values.Index())
                 command.Parameters.AddWithValue($"?{index + 1}", value);
@@ -51,7 +42,35 @@ internal sealed class Database : IDisposable
     public void Dispose()
     {
         lock (gate)
-            connection.Dispose();
+            connection?.Dispose();
+    }
+
+    private SqliteConnection Prepare()
+    {
+        Directory.CreateDirectory(options.Folder);
+        if (options.IsDatabaseExpendable && File.Exists(path) && !IsSound(path))
+            options.Log($"The database was damaged and is kept as {SetAside()}.");
+        var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            using var setUp = new SqliteCommand($"PRAGMA journal_mode = WAL; {schema}", opened);
+            setUp.ExecuteNonQuery();
+            return opened;
+        }
+        catch
+        {
+            opened.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Renames the database, so that a new one can take its place, and returns its new name.</summary>
+    private string SetAside()
+    {
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(n => !File.Exists(n));
+        foreach (var suffix in Suffixes.Where(suffix => File.Exists(path + suffix)))
+            File.Move(path + suffix, aside + suffix, overwrite: true);
+        return Path.GetFileName(aside);
     }
 
     private static bool IsSound(string path)

@@ -49,7 +49,9 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = OpenDatabase(options);
+            database = new Database(options, PlayerStore.Schema);
+            if (!options.IsDatabaseExpendable)
+                database.Open();
             kestrel = CreateKestrel(options);
             await kestrel.StartAsync(Routes(options, database), CancellationToken.None);
         }
@@ -58,15 +60,6 @@ public sealed class GameServer : IDisposable
             socket.Dispose();
             throw;
         }
-    }
-
-    private static Database OpenDatabase(ServerOptions options)
-    {
-        Directory.CreateDirectory(options.Folder);
-        var path = Path.Combine(options.Folder, "server.db");
-        if (options.ReplacesDamagedDatabase && Database.SetAsideIfDamaged(path) is { } keptAs)
-            options.Log($"The database was damaged and is kept as {keptAs}.");
-        return new Database(path);
     }
 
     private KestrelServer CreateKestrel(ServerOptions options)

@@ -4,28 +4,21 @@ using System.Text;
 namespace Sundries.Server;
 
 /// <summary>The accounts. A device id opens an account just as a token does, so both are kept only as hashes.</summary>
-internal sealed class PlayerStore
+internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
 {
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS players (
+            id INTEGER PRIMARY KEY,
+            device_hash BLOB NOT NULL UNIQUE,
+            token_hash BLOB UNIQUE,
+            name TEXT NOT NULL,
+            level INTEGER NOT NULL DEFAULT 0,
+            data TEXT NOT NULL DEFAULT '',
+            created INTEGER NOT NULL)
+        """;
+
     private const int LowestId = 100_000;
     private const int TokenDigits = 64;
-
-    private readonly Database database;
-    private readonly Func<DateTimeOffset> now;
-
-    public PlayerStore(Database database, Func<DateTimeOffset> now)
-    {
-        (this.database, this.now) = (database, now);
-        database.Execute("""
-            CREATE TABLE IF NOT EXISTS players (
-                id INTEGER PRIMARY KEY,
-                device_hash BLOB NOT NULL UNIQUE,
-                token_hash BLOB UNIQUE,
-                name TEXT NOT NULL,
-                level INTEGER NOT NULL DEFAULT 0,
-                data TEXT NOT NULL DEFAULT '',
-                created INTEGER NOT NULL)
-            """);
-    }
 
     /// <summary>Finds or makes the device's account and returns a new token for it, which replaces the last.</summary>
     public string IssueToken(string deviceId)

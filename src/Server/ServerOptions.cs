@@ -8,8 +8,11 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>By default any free port that only this machine can reach.</summary>
     public IPEndPoint EndPoint { get; init; } = new(IPAddress.Loopback, 0);
 
-    /// <summary>Whether a damaged database is set aside for an empty one. If not, the server does not start.</summary>
-    public bool ReplacesDamagedDatabase { get; init; }
+    /// <summary>
+    /// Whether a damaged database is set aside for an empty one, and one that cannot be opened, as on a full disk, fails
+    /// only the requests that need it. If not, either keeps the server from starting.
+    /// </summary>
+    public bool IsDatabaseExpendable { get; init; }
 
     /// <summary>Tells the time.</summary>
     public Func<DateTimeOffset> Now { get; init; } = TimeProvider.System.GetUtcNow;

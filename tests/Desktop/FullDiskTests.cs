@@ -41,6 +41,7 @@ public sealed class FullDiskTests : IDisposable
 
         // The save that a kill left must be read without room, and the copies of the bundles cannot be made again.
         File.Delete(PathOf("save.db-shm"));
+        File.Delete(PathOf("server/server.db-shm"));
         File.Delete(PathOf("res.txt"));
         Directory.Delete(PathOf(AssetBundleManager.HotFixFolder), recursive: true);
         disk.Fill();
@@ -57,7 +58,7 @@ public sealed class FullDiskTests : IDisposable
         WaitUntil(() => Logged("Saving works again") >= times && File.Exists(PathOf(WindowsPlatformHelper.DeviceIdFile)));
 
         Assert.InRange(Logged(Failing), times, int.MaxValue);
-        Assert.DoesNotContain(heard, line => line.StartsWith("[Error]") && !line.Contains(Failing) && !line.Contains("server"));
+        Assert.DoesNotContain(heard, line => line.StartsWith("[Error]") && !line.Contains(Failing));
         Kill();
         Assert.InRange(SavedLevel(), times + 1, int.MaxValue);
     }

@@ -154,8 +154,9 @@ internal sealed class SaveWriter : IDisposable
 
     private void NoteFailure(Exception failure)
     {
+        string hint = failure.MeansNoRoom() ? " (the disk seems to be full)" : "";
         if (!failing)
-            log.Write(LogLevel.Error, $"Saving failed and will be tried again: {failure.Message}");
+            log.Write(LogLevel.Error, $"Saving failed{hint} and will be tried again: {failure.Message}");
         failing = true;
         database?.Dispose();
         database = null;

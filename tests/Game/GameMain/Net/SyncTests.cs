@@ -221,6 +221,22 @@ public sealed class SyncTests : IDisposable
         Assert.Equal(Damage, File.ReadAllText($"{database}.damaged-1"));
     }
 
+    [Fact]
+    public void An_embedded_server_without_its_database_holds_up_no_launch_and_recovers()
+    {
+        var obstacle = Directory.CreateDirectory($"{server.Folder}/server/server.db");
+        using var embedded = EmbeddedServer.TryStart(server.Folder, new ManualClock(server.Now), new Logger([]))!;
+        using var game = HeadlessGame.Start(new GameSetup { Options = new() { Server = embedded.Settings } });
+
+        game.Relaunch();
+        Assert.InRange(game.Runtime.Frame, 0, 5 * Time.StepsPerSecond);
+        Assert.NotEqual(RequestState.Succeeded, GameEntry.NetManager.loginState);
+
+        obstacle.Delete();
+        game.Relaunch();
+        Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+    }
+
     /// <summary>What an upload would hold, but for the counters that each login moves.</summary>
     private static string Progress()
     {
