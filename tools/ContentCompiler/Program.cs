@@ -13,6 +13,10 @@ if (mistakes is null)
     return 2;
 }
 
+// In the form of the C# compiler's errors, whole path included, so that an editor can jump to the line.
 foreach (var mistake in mistakes)
-    Console.Error.WriteLine($"{mistake.File}({mistake.Line}): error CONTENT: {mistake.Message}");
+{
+    var path = Path.GetFullPath(Path.Combine(args[0], mistake.File));
+    Console.Error.WriteLine($"{path}({mistake.Line}): error CONTENT: {mistake.Message}");
+}
 return mistakes.Count == 0 ? 0 : 1;
