@@ -12,7 +12,9 @@ public enum DrawKind
     /// <summary>A range of <see cref="DrawList.Vertices"/>, four to a quad, in viewport pixels.</summary>
     Quads,
 
-    /// <summary>A range of <see cref="DrawList.Meshes"/>, drawn over what came before with a fresh depth buffer.</summary>
+    /// <summary>
+    /// A range of <see cref="DrawList.Meshes"/>, drawn over what came before with a fresh depth buffer.
+    /// </summary>
     Scene,
 
     /// <summary>The quads up to the next <see cref="BeginMasked"/> are not shown; their alpha forms a mask.</summary>

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Sundries.Engine.Drawing;
 
-/// <summary>One frame's drawing as plain data. The engine fills it, a renderer plays it, and it is then reused.</summary>
+/// <summary>
+/// One frame's drawing as plain data. The engine fills it, a renderer plays it, and it is then reused.
+/// </summary>
 public sealed class DrawList
 {
     private readonly List<DrawCommand> commands = [];

@@ -1,6 +1,8 @@
 namespace Sundries.Engine.Routines;
 
-/// <summary>A set of routines that can be stopped together. Every component has one; anything else may make one.</summary>
+/// <summary>
+/// A set of routines that can be stopped together. Every component has one; anything else may make one.
+/// </summary>
 public sealed class RoutineOwner
 {
     /// <summary>Starts a routine and runs its first step inside this call.</summary>

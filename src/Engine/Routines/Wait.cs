@@ -1,6 +1,8 @@
 namespace Sundries.Engine.Routines;
 
-/// <summary>What a routine yields: when it wants to go on. Yielding a <see cref="Routine"/> waits for its end.</summary>
+/// <summary>
+/// What a routine yields: when it wants to go on. Yielding a <see cref="Routine"/> waits for its end.
+/// </summary>
 public readonly struct Wait
 {
     private Wait(int steps, object? subject) => (Steps, Subject) = (steps, subject);

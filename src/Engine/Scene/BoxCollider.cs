@@ -13,7 +13,8 @@ public sealed class BoxCollider : Component
     {
         if (!Matrix4x4.Invert(Owner.ToWorld, out var fromWorld))
             return null;
-        var local = new Ray(Vector3.Transform(ray.Origin, fromWorld), Vector3.TransformNormal(ray.Direction, fromWorld));
+        var local = new Ray(
+            Vector3.Transform(ray.Origin, fromWorld), Vector3.TransformNormal(ray.Direction, fromWorld));
         return local.Enters(Center - Size / 2, Center + Size / 2);
     }
 }

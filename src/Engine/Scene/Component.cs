@@ -1,6 +1,8 @@
 namespace Sundries.Engine.Scene;
 
-/// <summary>Behaviour attached to a <see cref="SceneObject"/>. A callback that throws is logged, not passed on.</summary>
+/// <summary>
+/// Behaviour attached to a <see cref="SceneObject"/>. A callback that throws is logged, not passed on.
+/// </summary>
 public abstract class Component
 {
     private RoutineOwner? routines;

@@ -25,7 +25,9 @@ public sealed record Material : IAsset<Material>
     public static Material Read(string name, ReadOnlyMemory<byte> data, Bundle bundle)
     {
         var material = AssetJson.Read<Material>(data);
-        return material.TextureName is { } texture ? material with { Texture = bundle.Get<Texture>(texture) } : material;
+        return material.TextureName is { } texture
+            ? material with { Texture = bundle.Get<Texture>(texture) }
+            : material;
     }
 
     public byte[] ToBytes() => AssetJson.Write(this);

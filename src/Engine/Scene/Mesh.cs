@@ -26,6 +26,7 @@ public sealed class Mesh(MeshVertex[] vertices, ushort[] indices) : IAsset<Mesh>
     public byte[] ToBytes()
     {
         var vertexBytes = MemoryMarshal.AsBytes(Vertices.AsSpan());
-        return [.. BitConverter.GetBytes(vertexBytes.Length), .. vertexBytes, .. MemoryMarshal.AsBytes(Indices.AsSpan())];
+        var indexBytes = MemoryMarshal.AsBytes(Indices.AsSpan());
+        return [.. BitConverter.GetBytes(vertexBytes.Length), .. vertexBytes, .. indexBytes];
     }
 }

@@ -6,7 +6,9 @@ public interface ISceneDrawable
     void Draw(DrawList list, in SceneView view);
 }
 
-/// <summary>Draws a mesh. Materials are immutable, so change one object's look with <c>Material with { ... }</c>.</summary>
+/// <summary>
+/// Draws a mesh. Materials are immutable, so change one object's look with <c>Material with { ... }</c>.
+/// </summary>
 public sealed class MeshView : Component, ISceneDrawable
 {
     public Mesh? Mesh { get; set; }

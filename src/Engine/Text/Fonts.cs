@@ -38,7 +38,8 @@ internal static class Fonts
             var own = Measure(OwnTypeface(weight), codePoint);
             if (!own.IsMissing)
                 return own;
-            if (Fallbacks.Select(face => Measure(face, codePoint)).FirstOrDefault(glyph => !glyph.IsMissing) is { } known)
+            var candidates = Fallbacks.Select(face => Measure(face, codePoint));
+            if (candidates.FirstOrDefault(glyph => !glyph.IsMissing) is { } known)
                 return known;
             if (SKFontManager.Default.MatchCharacter("sans-serif", SKFontStyle.Bold, FallbackLanguages, codePoint)
                 is not { } system)

@@ -9,7 +9,9 @@ internal readonly record struct GlyphShape(Glyph Glyph, float Size, float Outlin
 /// <param name="Area">In pixels from the pen's place on the baseline.</param>
 internal sealed record GlyphImage(Texture Texture, Rect Uv, Rect Area);
 
-/// <summary>White glyph pictures, drawn on first use and packed in rows. When too many gather it starts afresh.</summary>
+/// <summary>
+/// White glyph pictures, drawn on first use and packed in rows. When too many gather it starts afresh.
+/// </summary>
 internal sealed class GlyphAtlas
 {
     private const int PageSize = 1024;

@@ -67,7 +67,8 @@ internal static class LineBreaker
         after != ' ' && !IsOneOf(after, NeverFirst) && !IsOneOf(before, NeverLast)
         && (before is ' ' or '-' || IsIdeographic(before) || IsIdeographic(after));
 
-    private static bool IsOneOf(int codePoint, string set) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
+    private static bool IsOneOf(int codePoint, string set) =>
+        codePoint <= char.MaxValue && set.Contains((char)codePoint);
 
     // Hangul is left out: Korean breaks at blanks.
     private static bool IsIdeographic(int codePoint) =>

@@ -18,7 +18,8 @@ public sealed partial class TextLayout
         var zoom = MathF.Sqrt(MathF.Abs(toViewport.GetDeterminant())) / pixelsPerUnit;
         if (letters.Count == 0 || !(zoom > 0))
             return;
-        var density = Math.Min(pixelsPerUnit * (zoom < 0.55f ? 0.5f : zoom > 1.4f ? 2 : 1), LargestTextPixels / FontSize);
+        var zoomStep = zoom < 0.55f ? 0.5f : zoom > 1.4f ? 2 : 1;
+        var density = Math.Min(pixelsPerUnit * zoomStep, LargestTextPixels / FontSize);
         var pass = new Pass(list, Matrix3x2.CreateScale(1 / density) * toViewport, density, paint, shownLength);
 
         if (Style.ShadowColor.A > 0)
@@ -51,7 +52,8 @@ public sealed partial class TextLayout
 
     /// <param name="FromGlyphPixels">From the pixels glyphs are made in to those of the viewport.</param>
     /// <param name="Density">Glyph pixels to one unit of the box.</param>
-    private readonly record struct Pass(DrawList List, Matrix3x2 FromGlyphPixels, float Density, Paint Paint, int ShownLength)
+    private readonly record struct Pass(
+        DrawList List, Matrix3x2 FromGlyphPixels, float Density, Paint Paint, int ShownLength)
     {
         private const float Tolerance = 0.001f;
 

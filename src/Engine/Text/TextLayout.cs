@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Sundries.Engine.Text;
 
-/// <summary>A text set in a box: broken into lines, shrunk to fit and aligned. Keep one and set it again on change.</summary>
+/// <summary>
+/// A text set in a box: broken into lines, shrunk to fit and aligned. Keep one and set it again on change.
+/// </summary>
 public sealed partial class TextLayout
 {
     /// <summary>Leaves a gap one line high and as wide, for a picture placed with <see cref="CaretAt"/>.</summary>
@@ -59,7 +61,8 @@ public sealed partial class TextLayout
         if (row < 0)
             return default;
         var corner = CornerOf(row);
-        return new Rect(corner.X + LineBreaker.Width(letters, lines[row].Start, letter) * FontSize, corner.Y, 0, LineHeight);
+        var indent = LineBreaker.Width(letters, lines[row].Start, letter) * FontSize;
+        return new Rect(corner.X + indent, corner.Y, 0, LineHeight);
     }
 
     /// <summary>The caret index nearest to a point of the box.</summary>

@@ -21,7 +21,9 @@ public static class Easing
     private const int Variants = 3;
     private const float Overshoot = 1.70158f;
 
-    /// <summary>The eased value of a progress from 0 to 1. Back and elastic curves leave that range on the way.</summary>
+    /// <summary>
+    /// The eased value of a progress from 0 to 1. Back and elastic curves leave that range on the way.
+    /// </summary>
     public static float At(this Ease ease, float x)
     {
         if (x is <= 0 or >= 1 || ease == Ease.Linear)

@@ -9,7 +9,8 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void Reparenting_keeps_the_world_pose_under_non_uniform_and_negative_scale()
     {
-        var shelf = new SceneObject("Shelf") { Position = new(3, 4, 5), Rotation = Euler.Of(0, 90, 0), LocalScale = new(2, -3, 4) };
+        var shelf = new SceneObject("Shelf") { Position = new(3, 4, 5), Rotation = Euler.Of(0, 90, 0) };
+        shelf.LocalScale = new(2, -3, 4);
         var good = new SceneObject("Good", shelf) { LocalPosition = new(1, 1, 1), LocalRotation = Euler.Of(0, 180, 0) };
         var tray = new SceneObject("Tray") { Position = new(-7, 0, 2), LocalScale = new(0.5f, 2, 5) };
         AssertNear(new(7, 1, 3), good.Position);
@@ -25,12 +26,14 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void A_ray_through_a_screen_point_hits_the_nearest_active_collider_of_its_layer()
     {
-        var camera = new SceneObject("Camera") { Position = new(0, 10, -50), Rotation = Euler.Of(8, 0, 0) }.Add<Camera>();
+        var camera = new SceneObject("Camera") { Position = new(0, 10, -50), Rotation = Euler.Of(8, 0, 0) }
+            .Add<Camera>();
         var point = new Vector3(4, 6, 0);
         var screen = camera.WorldToScreen(point);
         var ray = camera.ScreenToRay(screen);
         BoxCollider Box(float z, string layer) =>
-            new SceneObject("Box") { Position = ray.AtDepth(z), LocalScale = new(2, -2, 1) }.Add(new BoxCollider { Layer = layer });
+            new SceneObject("Box") { Position = ray.AtDepth(z), LocalScale = new(2, -2, 1) }
+                .Add(new BoxCollider { Layer = layer });
         var (back, front, _) = (Box(5, "Goods"), Box(0, "Goods"), Box(-5, "Other"));
 
         Assert.True(screen is { X: > 540, Y: < 960 }, "right of and above the centre");

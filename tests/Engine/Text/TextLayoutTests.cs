@@ -39,6 +39,7 @@ public sealed class TextLayoutTests
         const string text = "Привет, 世界 and more";
         layout.Set(text, Wrapping with { Align = Alignment.Center }, new Vector2(300, 200));
 
-        Assert.All(Enumerable.Range(0, text.Length + 1), i => Assert.Equal(i, layout.IndexAt(layout.CaretAt(i).Center)));
+        Assert.All(Enumerable.Range(0, text.Length + 1),
+            i => Assert.Equal(i, layout.IndexAt(layout.CaretAt(i).Center)));
     }
 }

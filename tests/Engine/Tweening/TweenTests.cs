@@ -23,7 +23,8 @@ public sealed class TweenTests : IDisposable
     public void A_tween_waits_goes_there_and_back_and_then_completes_once()
     {
         var (value, completions) = (-1f, 0);
-        Tween.To(0, 10, 1, x => value = x).Eased(Ease.Linear).Delayed(1).Repeated(1, backAndForth: true).Then(() => completions++);
+        Tween.To(0, 10, 1, x => value = x).Eased(Ease.Linear).Delayed(1).Repeated(1, backAndForth: true)
+            .Then(() => completions++);
 
         var seen = Enumerable.Range(0, 7).Select(_ =>
         {
@@ -41,7 +42,8 @@ public sealed class TweenTests : IDisposable
         var (doomed, hurried) = (new SceneObject("Doomed"), new SceneObject("Hurried"));
         var completed = new List<SceneObject>();
         foreach (var target in (SceneObject[])[doomed, hurried])
-            Tween.To(Vector3.Zero, Vector3.One, 1, p => target.Position = p).For(target).Then(() => completed.Add(target));
+            Tween.To(Vector3.Zero, Vector3.One, 1, p => target.Position = p).For(target)
+                .Then(() => completed.Add(target));
 
         doomed.Destroy();
         Tween.StopAll(hurried, complete: true);

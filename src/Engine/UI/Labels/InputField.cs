@@ -71,7 +71,9 @@ public sealed class InputField : Label
         MinScale = Slides ? 1 : Style.MinScale,
     };
 
-    /// <summary>Selects the whole text, so that typing replaces it. A tap or a move of the caret lets go of it.</summary>
+    /// <summary>
+    /// Selects the whole text, so that typing replaces it. A tap or a move of the caret lets go of it.
+    /// </summary>
     public void SelectAll() => (selected, Caret) = (Text, Text.Length);
 
     internal void Type(in InputEvent input)
