@@ -101,6 +101,10 @@ internal static class Probes
         foreach (var levels in (int[])[LevelsPlayed, LevelsForHeap])
         {
             player.PlayTo(levels + 1);
+
+            // The list of every sound played is the harness's, not the game's.
+            game.Audio.Played.Clear();
+            game.Audio.Played.TrimExcess();
             Figures.Print($"heap_after_{levels}_mb", GC.GetTotalMemory(forceFullCollection: true) / 1e6);
         }
     }

@@ -19,7 +19,6 @@ internal sealed class MainMenuScene : IGalleryScene
         studio.Shoot<MainMenu_UIView>(game, "ranking");
 
         using var regular = studio.Start(level: 27, coins: 640);
-        regular.Data.ActivityStarChest.CurrentProgress = regular.Data.ActivityStarChest.ShowingProgress = 7;
-        studio.Shoot<MainMenu_UIView>(regular.Relaunch(), "everyday");
+        studio.Shoot<MainMenu_UIView>(regular, "everyday");
     }
 }
