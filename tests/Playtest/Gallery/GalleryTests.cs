@@ -15,6 +15,10 @@ public sealed class GalleryTests
     }
 
     [Fact]
+    public void No_two_pictures_share_a_name() =>
+        Assert.Distinct(GalleryCommand.Scenes.SelectMany(scene => StudioIn(Language.English).Play(scene).Pictures));
+
+    [Fact]
     public void Clipped_text_missing_glyphs_and_missing_keys_are_faults()
     {
         var faults = StudioIn(Language.English).Play(typeof(FaultyScene)).Faults;
