@@ -13,7 +13,8 @@ public sealed class ClockTests
     [InlineData(true, 60, 0, 2 * Hour + 60)]
     [InlineData(true, 3 * Day, 0, 2 * Hour + 3 * Day)] // The new uptime exceeds the old, so only the boot id tells.
     [InlineData(true, 60, -Day, 60)] // After a restart a date in the past is not believed.
-    public void The_clock_runs_on_while_the_game_is_closed(bool restarts, long uptime, long dateShift, long expectedGain)
+    public void The_clock_runs_on_while_the_game_is_closed(
+        bool restarts, long uptime, long dateShift, long expectedGain)
     {
         using var game = HeadlessGame.Start();
         var before = TimeComponent.Ts;
