@@ -14,7 +14,7 @@ public sealed class FullDiskTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     private readonly VirtualDisplay display = new();
-    private readonly SmallDisk disk = new(megabytes: 64);
+    private readonly SmallDisk disk = new(megabytes: 32);
     private readonly ConcurrentQueue<string> heard = new();
     private Process? game;
 
@@ -36,7 +36,6 @@ public sealed class FullDiskTests : IDisposable
         // The disk fills in mid-play, under a server that runs.
         Launch();
         WaitUntil(() => heard.Contains("loaded"));
-        disk.Fill();
         WinWithoutRoom(times: 2);
 
         // The save that a kill left must be read without room, and the copies of the bundles cannot be made again.
@@ -49,13 +48,20 @@ public sealed class FullDiskTests : IDisposable
         WinWithoutRoom(times: 3);
     }
 
-    /// <summary>Lets the game win a level that it cannot save, makes room, and kills it as soon as it has saved.</summary>
+    /// <summary>Lets the game win a level that it cannot save, makes room, and kills it a level later.</summary>
     /// <param name="times">How often this has been done by now, this time included.</param>
     private void WinWithoutRoom(int times)
     {
-        WaitUntil(() => heard.SkipWhile(line => !line.Contains(Failing)).Contains(Won));
+        WaitUntil(() =>
+        {
+            // Closing a database that failed frees its journal, which would be room enough to go on.
+            disk.Fill();
+            return heard.SkipWhile(line => !line.Contains(Failing)).Contains(Won);
+        });
         disk.MakeRoom();
-        WaitUntil(() => Logged("Saving works again") >= times && File.Exists(PathOf(WindowsPlatformHelper.DeviceIdFile)));
+        var reports = heard.Count;
+        WaitUntil(() => heard.Skip(reports).Contains(Won) && Logged("Saving works again") >= times);
+        WaitUntil(() => File.Exists(PathOf(WindowsPlatformHelper.DeviceIdFile)));
 
         Assert.InRange(Logged(Failing), times, int.MaxValue);
         Assert.DoesNotContain(heard, line => line.StartsWith("[Error]") && !line.Contains(Failing));
