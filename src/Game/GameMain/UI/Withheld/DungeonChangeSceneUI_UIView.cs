@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.UI;
 
 /// <summary>The curtain between a dungeon's map and its levels. It opens with the action to run while it is closed.</summary>
-public sealed partial class DungeonChangeSceneUI_UIView : BaseUIView
+public sealed class DungeonChangeSceneUI_UIView : BaseUIView<UI_DungeonChangeSceneUI>
 {
     private const float SweepSeconds = 0.4f;
 
@@ -10,8 +10,6 @@ public sealed partial class DungeonChangeSceneUI_UIView : BaseUIView
     public override void Awake(object? param) => closeAction = param as Action;
 
     public override void OnEnable() => StartCoroutine(Sweep());
-
-    public override void OnDisable() { }
 
     private IEnumerator<Wait> Sweep()
     {

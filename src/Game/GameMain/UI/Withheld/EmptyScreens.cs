@@ -1,0 +1,72 @@
+namespace Sundries.GameMain.UI;
+
+// The screens of the features that MenuFeatures withholds. The rules of those features name and open them, so they
+// exist, but their layouts (withheld.xml) are empty and no player is led to one. docs/menu.md tells how to offer one.
+
+/// <summary>Announces a new level pass.</summary>
+public sealed class BattlePassStartUI_UIView : BaseUIView<UI_BattlePassStartUI>;
+
+/// <summary>The level pass.</summary>
+public sealed class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivityUI>
+{
+    /// <summary>Shows the record afresh.</summary>
+    public void InitUI() { }
+}
+
+/// <summary>The steps of the collect event.</summary>
+public sealed class CollectActivityUI_UIView : BaseUIView<UI_CollectActivityUI>;
+
+/// <summary>The calendar of daily levels.</summary>
+public sealed class DailyActivityUI_UIView : BaseUIView<UI_DailyActivityUI>;
+
+/// <summary>The weekday challenge.</summary>
+public sealed class DayOfWeekActivityUI_UIView : BaseUIView<UI_DayOfWeekActivityUI>;
+
+/// <summary>The endless treasure.</summary>
+public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>;
+
+/// <summary>The running round of the star race.</summary>
+public sealed class RaceUI_UIView : BaseUIView<UI_RaceUI>;
+
+/// <summary>The star race between two rounds.</summary>
+public sealed class OpenRoundUI_UIView : BaseUIView<UI_OpenRoundUI>;
+
+/// <summary>The running round of the series race.</summary>
+public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
+
+/// <summary>The series race between two rounds.</summary>
+public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRoundUI>;
+
+/// <summary>The map of a dungeon.</summary>
+public sealed class DungeonUI_UIView : BaseUIView<UI_DungeonUI>
+{
+    /// <summary>Goes on from a chest that has been opened.</summary>
+    public void AfterRewardAnimation() { }
+}
+
+/// <summary>Announces a dungeon's start and end, and reminds of it once a day.</summary>
+public sealed class DungeonPopUI_UIView : BaseUIView<UI_DungeonPopUI>;
+
+/// <summary>The window that starts a dungeon level.</summary>
+public sealed class DungeonPlayPopUI_UIView : BaseUIView<UI_DungeonPlayPopUI>;
+
+/// <summary>Explains the dungeon.</summary>
+public sealed class DungeonTipUI_UIView : BaseUIView<UI_DungeonTipUI>;
+
+/// <summary>Offers to continue a lost dungeon level. It opens with 0 for a full tray and 1 for a time-out.</summary>
+public sealed class DungeonFailedUI_UIView : BaseUIView<UI_DungeonFailedUI>;
+
+/// <summary>Asks how the player likes the dungeon.</summary>
+public sealed class DungeonFeedbackUI_UIView : BaseUIView<UI_DungeonFeedbackUI>;
+
+/// <summary>Announces the team shopping event.</summary>
+public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
+
+/// <summary>The team shopping event.</summary>
+public sealed class TeamShoppingUI_UIView : BaseUIView<UI_TeamShoppingUI>;
+
+/// <summary>Invites a player who has no team to join one.</summary>
+public sealed class TeamTipUI_UIView : BaseUIView<UI_TeamTipUI>;
+
+/// <summary>The bank of lives that team mates have given.</summary>
+public sealed class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesUIWin>;
