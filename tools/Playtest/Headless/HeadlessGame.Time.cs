@@ -49,6 +49,9 @@ public sealed partial class HeadlessGame
     public T WaitFor<T>(float seconds = PatienceSeconds) where T : BaseUIView =>
         WaitUntil(() => Showing<T>() is not null, seconds, typeof(T).Name).Showing<T>()!;
 
+    public HeadlessGame WaitForClosing<T>() where T : BaseUIView =>
+        WaitUntil(() => Showing<T>() is null, awaited: $"the closing of {typeof(T).Name}");
+
     /// <summary>The player turns to something else, the machine sleeps that long, and the player comes back.</summary>
     public HeadlessGame MoveClock(TimeSpan away)
     {

@@ -31,6 +31,13 @@ public static class Scheduling
         };
     }
 
+    /// <summary>A player late in the game, with a dungeon of this look open.</summary>
+    public static GameSetup InDungeon(this GameSetup setup, int look) => (setup with
+    {
+        Level = 200,
+        Tables = tables => tables.dungeonInfoDic.Values.Single().lookType = look,
+    }).WithEvents(ActivityType.ActivityDungeon);
+
     private static string RangeFrom(DateTime start) =>
         string.Create(CultureInfo.InvariantCulture, $"{start:yyyy,M,d},0/{start.AddDays(WindowDays):yyyy,M,d},0");
 

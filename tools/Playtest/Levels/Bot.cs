@@ -22,18 +22,7 @@ public sealed class Bot
     }
 
     /// <summary>Plays until the level is won or lost, and tells which. What follows is left to the caller.</summary>
-    public bool PlayLevel()
-    {
-        const int MostTurns = 2000;
-        var board = game.WaitForPlay().Board;
-        for (var turn = 0; !board.isGameOver; turn++)
-        {
-            if (turn == MostTurns)
-                throw new PlaytestException($"The level has not ended after {MostTurns} turns.");
-            TakeTurn();
-        }
-        return board.GetCurrentAllBlockNum() == 0;
-    }
+    public bool PlayLevel() => game.WaitForPlay().TakeTurnsToEnd(TakeTurn);
 
     /// <summary>Makes one tap, or waits for the belt as long as a tap takes.</summary>
     public void TakeTurn()

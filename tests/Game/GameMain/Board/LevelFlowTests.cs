@@ -135,7 +135,7 @@ public sealed class LevelFlowTests
         }
 
         game.Board.OpenGame(false, false, 0, 0, 1, 1);
-        game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null);
+        game.WaitForClosing<ChangeSceneUI_UIView>();
 
         Assert.NotNull(game.Showing<MainMenu_UIView>());
         Assert.NotNull(game.Screens.GetUI<TipUI_UIView>());

@@ -102,7 +102,7 @@ public sealed class WinProgressTests
         {
             game.StartDungeonLevel(0).PlayToEnd();
             game.WaitFor<DungeonUI_UIView>();
-            game.WaitUntil(() => game.Showing<DungeonChangeSceneUI_UIView>() is null);
+            game.WaitForClosing<DungeonChangeSceneUI_UIView>();
             Assert.Equal(1, game.Data.ActivityDungeon.GetPassedLevelNum());
         }
     }

@@ -182,7 +182,7 @@ public sealed class RewardFlightTests : IDisposable
         var counter = game.Wait(1).Showing<ShopUI_UIView>()!.uiCom.m_Btn_PlayerGold.m_Text_Cnt;
 
         game.Data.InPurchaseData.ShopItem(new RewardSetInfo { GoldCnt = 500, TipCnt = 3 });
-        game.WaitUntil(() => game.Showing<ShopUI_UIView>() is null).Wait(1);
+        game.WaitForClosing<ShopUI_UIView>().Wait(1);
 
         Assert.Equal("700", counter.Text);
         Assert.True(game.Root.Touchable);

@@ -1,5 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
+/// <summary>The loading screen, part of the way through.</summary>
 internal sealed class LoadingScene : IGalleryScene
 {
     public void Play(Studio studio)

@@ -1,5 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
+/// <summary>Every offer popup, before and after it is taken.</summary>
 internal sealed class OfferScene : IGalleryScene
 {
     public void Play(Studio studio)
@@ -26,7 +27,7 @@ internal sealed class OfferScene : IGalleryScene
             return;
 
         studio.Shoot<LimitGiftUI_UIView>(game, "flight", settleSeconds: 1.2f);
-        game.WaitUntil(() => game.Showing<LimitGiftUI_UIView>() is null);
+        game.WaitForClosing<LimitGiftUI_UIView>();
         game.OpenOffer<LimitGiftUI_UIView>(ActivityType.LimitedGifts);
         studio.Shoot<LimitGiftUI_UIView>(game, "one-taken");
     }

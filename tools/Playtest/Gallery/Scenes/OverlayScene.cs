@@ -1,5 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
+/// <summary>The waits, the toasts, and the loading screen of a damaged copy.</summary>
 internal sealed class OverlayScene : IGalleryScene
 {
     public void Play(Studio studio)

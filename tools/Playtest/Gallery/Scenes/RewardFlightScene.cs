@@ -1,5 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
+/// <summary>Coins, flowers, mixed rewards and a shop pack on their way to the counters.</summary>
 internal sealed class RewardFlightScene : IGalleryScene
 {
     private const float RestSeconds = 4;

@@ -1,5 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
+/// <summary>The shop as the menu's page and over a level, down to its last pack.</summary>
 internal sealed class ShopScene : IGalleryScene
 {
     public void Play(Studio studio)
@@ -18,7 +19,7 @@ internal sealed class ShopScene : IGalleryScene
         studio.Shoot<ShopUI_UIView>(game);
         game.Tap("PurchaseBtn");
         studio.Shoot<ShopUI_UIView>(game, "claimed", settleSeconds: 0.8f);
-        game.WaitUntil(() => game.Showing<ShopUI_UIView>() is null);
+        game.WaitForClosing<ShopUI_UIView>();
 
         foreach (var offer in GameEntry.ConfigManager.inPurchaseConfigDic.Values)
         {

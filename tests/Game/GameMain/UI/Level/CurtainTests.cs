@@ -60,5 +60,5 @@ public sealed class CurtainTests
         game.Screens.OpenUI<ChangeSceneUI_UIView>(new ChangeSceneUIPram(action));
 
     private static HeadlessGame WaitForOpening(HeadlessGame game) =>
-        game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null);
+        game.WaitForClosing<ChangeSceneUI_UIView>();
 }

@@ -48,7 +48,7 @@ public sealed class HudTests
         var level = NineTriples.With(row => row.conveyorTargetNum = targets);
         using var game = Arrive(level, AllPropsOpen);
         game.Board.OpenGame(isFailUI: false, isReOpen: false, id: 0, 0, 0, 0);
-        game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null);
+        game.WaitForClosing<ChangeSceneUI_UIView>();
         Assert.False(game.CanTap("PauseBtn") || game.CanTap("Prop1"));
 
         game.Runtime.Resize(new Viewport(450, 1000));

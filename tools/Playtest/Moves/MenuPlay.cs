@@ -5,16 +5,9 @@ public static class MenuPlay
 {
     public static MainMenu_UIView Menu(this HeadlessGame game) => game.WaitFor<MainMenu_UIView>();
 
-    public static HeadlessGame WaitForClosing<T>(this HeadlessGame game) where T : BaseUIView =>
-        game.WaitUntil(() => game.Showing<T>() is null);
-
     /// <summary>The screens that lie over the main menu, topmost first.</summary>
     public static List<BaseUIView> PopupsOverMenu(this HeadlessGame game) =>
-    [
-        .. game.Screens.Screens
-            .Where(screen => screen.IsShowing && screen is not (MainMenu_UIView or TipUI_UIView or LoadingUI_UIView))
-            .OrderByDescending(screen => screen.mainCom!.SortingOrder),
-    ];
+        [.. game.Screens.Screens.Where(CoversMenu).OrderByDescending(screen => screen.mainCom!.SortingOrder)];
 
     /// <summary>Stops the menu's queue at the popup it has come to, if any, and closes that unanswered.</summary>
     public static HeadlessGame SkipMenuPopups(this HeadlessGame game)
@@ -25,4 +18,7 @@ public static class MenuPlay
         game.PopupsOverMenu().ForEach(popup => popup.CloseNoAni());
         return game;
     }
+
+    internal static bool CoversMenu(this BaseUIView screen) =>
+        screen.IsShowing && screen is not (MainMenu_UIView or TipUI_UIView or LoadingUI_UIView);
 }

@@ -9,8 +9,8 @@ public static class ScreenSight
     public static bool HasTapTarget(this HeadlessGame game) => TargetsIn(game.Root).Any();
 
     /// <summary>Whether any window lies over the main menu or the level.</summary>
-    public static bool HasPopup(this HeadlessGame game) => game.Screens.Screens.Any(screen =>
-        screen.IsShowing && screen is not (MainMenu_UIView or GameStageUI_UIView or TipUI_UIView or LoadingUI_UIView));
+    public static bool HasPopup(this HeadlessGame game) =>
+        game.Screens.Screens.Any(screen => screen.CoversMenu() && screen is not GameStageUI_UIView);
 
     /// <summary>Whether a level is under way with nothing over it.</summary>
     public static bool IsPlaying(this HeadlessGame game) => game.Showing<GameStageUI_UIView>() is not null

@@ -82,7 +82,15 @@ public static class BoardPlay
     /// Plays by taps alone until the level ends, and tells whether it was won. It always goes for the kind nearest to
     /// a triple, which is enough for levels with few kinds.
     /// </summary>
-    public static bool PlayToEnd(this HeadlessGame game, float secondsPerTap = 0.3f)
+    public static bool PlayToEnd(this HeadlessGame game, float secondsPerTap = 0.3f) => game.TakeTurnsToEnd(() =>
+    {
+        if (game.Board.CanPropClick() && game.ChooseGood() is { } good)
+            game.Tap(good);
+        game.Wait(secondsPerTap);
+    });
+
+    /// <summary>Repeats a turn until the level ends, and tells whether it was won.</summary>
+    internal static bool TakeTurnsToEnd(this HeadlessGame game, Action takeTurn)
     {
         const int MostTurns = 2000;
         var board = game.Board;
@@ -90,9 +98,7 @@ public static class BoardPlay
         {
             if (turn == MostTurns)
                 throw new PlaytestException($"The level has not ended after {MostTurns} turns.");
-            if (board.CanPropClick() && game.ChooseGood() is { } good)
-                game.Tap(good);
-            game.Wait(secondsPerTap);
+            takeTurn();
         }
         return board.GetCurrentAllBlockNum() == 0;
     }

@@ -13,13 +13,6 @@ public static class HudPlay
         return game;
     }
 
-    /// <summary>A player late in the game, with a dungeon of this look open.</summary>
-    public static GameSetup InDungeon(this GameSetup setup, int look) => (setup with
-    {
-        Level = 200,
-        Tables = tables => tables.dungeonInfoDic.Values.Single().lookType = look,
-    }).WithEvents(ActivityType.ActivityDungeon);
-
     /// <summary>The screen point that the guide's hand is on; null without a hand.</summary>
     public static Vector2? HandPoint(this HeadlessGame game) =>
         game.Hud().Children.OfType<UI_GuideHandAniCom>().SingleOrDefault() is { } hand
