@@ -8,6 +8,8 @@ public abstract class BaseUIView
 {
     private const string CloseMask = "CloseMask";
 
+    private readonly List<(int Id, EventReceiver Handler)> subscriptions = [];
+
     /// <summary>The root of the layout, while the screen has one.</summary>
     public Panel? mainCom { get; private set; }
 
@@ -39,6 +41,9 @@ public abstract class BaseUIView
         if (!IsShowing)
             return;
         IsShowing = false;
+        foreach (var (id, handler) in subscriptions)
+            GameEntry.Event.Unsubscribe(id, handler);
+        subscriptions.Clear();
         Runtime.Current.Logger.Guard(OnDisable);
     }
 
@@ -128,6 +133,13 @@ public abstract class BaseUIView
     public static void StopCoroutine(IEnumerator<Wait>? steps) => GameEntry.UIManager.Routines.Stop(steps);
 
     public static void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    /// <summary>Handles an event until the screen is next hidden. Call it from <see cref="OnEnable"/>.</summary>
+    protected void Subscribe(int id, EventReceiver handler)
+    {
+        GameEntry.Event.Subscribe(id, handler);
+        subscriptions.Add((id, handler));
+    }
 
     protected virtual void OnCloseMask()
     {

@@ -20,20 +20,6 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     private static DataManager Player => GameEntry.DataManager;
 
-    /// <summary>The events that the menu follows while it shows.</summary>
-    private (int Id, EventReceiver Handler)[] Subscriptions =>
-    [
-        (MainUIBGEventArg.EventId, OnBgChange),
-        (MainUIGetModelEventArg.EventId, OnModelChange),
-        (UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo),
-        (UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated),
-        (ActivityEndEventArg.EventId, UpdateMainMenuUIInfo),
-        (ChangeSceneEndEventArg.EventId, OnEndAnimationComplete),
-        (GoldUpdateEventArg.EventId, OnGoldInfoUpdate),
-        (TimeUpdateEventArg.EventId, OnTimeInfoUpdate),
-        (FlowerUpdateEventArg.EventId, SetFlowerCom),
-    ];
-
     /// <summary>Whether the dungeon's map lies over the menu.</summary>
     public static bool IsOpenFormDungeon() => GameEntry.UIManager.GetShowingUI<DungeonUI_UIView>() is not null;
 
@@ -59,8 +45,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         InitHome();
         EnableCollectPage();
         ShowCounters();
-        foreach (var (id, handler) in Subscriptions)
-            GameEntry.Event.Subscribe(id, handler);
+        FollowEvents();
         if (IsOpenFormDungeon())
             return;
 
@@ -70,8 +55,6 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void OnDisable()
     {
-        foreach (var (id, handler) in Subscriptions)
-            GameEntry.Event.Unsubscribe(id, handler);
         queue?.Abandon();
         StopCoroutine(IconAni);
         DisableCollectPage();
@@ -97,6 +80,19 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     private static void PlayHomeMusic() => GameEntry.SoundComponent.PlayMusic(SoundType.bgm_home);
 
     private static void OnEndAnimationComplete(object? sender, EventRecord e) => PlayHomeMusic();
+
+    private void FollowEvents()
+    {
+        Subscribe(MainUIBGEventArg.EventId, OnBgChange);
+        Subscribe(MainUIGetModelEventArg.EventId, OnModelChange);
+        Subscribe(UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo);
+        Subscribe(UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated);
+        Subscribe(ActivityEndEventArg.EventId, UpdateMainMenuUIInfo);
+        Subscribe(ChangeSceneEndEventArg.EventId, OnEndAnimationComplete);
+        Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
+        Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
+        Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
+    }
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>
     private void TakeLastOutcome()

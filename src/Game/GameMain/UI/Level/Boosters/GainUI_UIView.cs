@@ -40,14 +40,8 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
 
     public override void OnEnable()
     {
-        GameEntry.Event.Subscribe(UpdateGainCountdownEventArg.EventId, OnUpdateGainCountdown);
-        GameEntry.Event.Subscribe(UpdateGainSelectEventArg.EventId, OnUpdateGainSelect);
-    }
-
-    public override void OnDisable()
-    {
-        GameEntry.Event.Unsubscribe(UpdateGainCountdownEventArg.EventId, OnUpdateGainCountdown);
-        GameEntry.Event.Unsubscribe(UpdateGainSelectEventArg.EventId, OnUpdateGainSelect);
+        Subscribe(UpdateGainCountdownEventArg.EventId, OnUpdateGainCountdown);
+        Subscribe(UpdateGainSelectEventArg.EventId, OnUpdateGainSelect);
     }
 
     public override void OnLanguage()

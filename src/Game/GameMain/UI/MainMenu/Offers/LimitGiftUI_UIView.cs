@@ -17,11 +17,10 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
 
     public override void Awake(object? param) => BindUI();
 
-    public override void OnEnable() => GameEntry.Event.Subscribe(CloseGetRewardEventArg.EventId, OnCloseGetReward);
+    public override void OnEnable() => Subscribe(CloseGetRewardEventArg.EventId, OnCloseGetReward);
 
     public override void OnDisable()
     {
-        GameEntry.Event.Unsubscribe(CloseGetRewardEventArg.EventId, OnCloseGetReward);
         StopCoroutine(timeCountDownCoroutine);
         StopCoroutine(grantedDisplay);
     }

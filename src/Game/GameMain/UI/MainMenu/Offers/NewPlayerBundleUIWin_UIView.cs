@@ -26,13 +26,11 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
 
     public override void OnEnable()
     {
-        GameEntry.Event.Subscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
+        Subscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
         uiCom.m_Ef_Open.Play();
         Bundle.PopWindow(popReason);
         InitUI();
     }
-
-    public override void OnDisable() => GameEntry.Event.Unsubscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
 
     public override void UpdateBySecond() => SetTimeInfo();
 

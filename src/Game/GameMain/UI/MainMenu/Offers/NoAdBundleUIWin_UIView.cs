@@ -15,9 +15,7 @@ public sealed class NoAdBundleUIWin_UIView : OfferPopup<UI_NoAdBundleUIWin>
         noAdBundleUI.m_Text_GoldCnt.SetVariable("count", Player.GetGoldCntByRewardSetId(offer.RewardSetID));
     }
 
-    public override void OnEnable() => GameEntry.Event.Subscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
-
-    public override void OnDisable() => GameEntry.Event.Unsubscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
+    public override void OnEnable() => Subscribe(UIInfoUpdatedEventArg.EventId, UpdateUIInfo);
 
     /// <summary>The bundle was granted: its icon leaves the home page with the popup.</summary>
     public void BuyOver()

@@ -11,7 +11,7 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
 
     public override void OnEnable()
     {
-        GameEntry.Event.Subscribe(UpdateBattlePassUIEventArg.EventId, UpdateBattlePassUI);
+        Subscribe(UpdateBattlePassUIEventArg.EventId, UpdateBattlePassUI);
         win.m_Btn_Close.Clicked.Set(OnClose);
         win.m_Btn_Buy.Clicked.Set(() => Take(Pass.ActivityCanShow() && !Pass.HasBuyVip(), OfferType.PassVip.Rows()));
         win.m_Btn_Buy.Enabled = !Pass.HasBuyVip();
@@ -19,9 +19,6 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
         SetTimeInfo();
         ShowContents();
     }
-
-    public override void OnDisable() =>
-        GameEntry.Event.Unsubscribe(UpdateBattlePassUIEventArg.EventId, UpdateBattlePassUI);
 
     public override void UpdateBySecond() => SetTimeInfo();
 

@@ -32,14 +32,8 @@ public sealed partial class SettingWin_UIView : BaseUIView<UI_SettingWin>
     public override void OnEnable()
     {
         setting.m_FacebookCtrl.PageName = "shown";
-        GameEntry.Event.Subscribe(FacebookLoginEventArg.EventId, OnFacebookEventData);
-        GameEntry.Event.Subscribe(FacebookLikeEventArg.EventId, OnFacebookEventData);
-    }
-
-    public override void OnDisable()
-    {
-        GameEntry.Event.Unsubscribe(FacebookLoginEventArg.EventId, OnFacebookEventData);
-        GameEntry.Event.Unsubscribe(FacebookLikeEventArg.EventId, OnFacebookEventData);
+        Subscribe(FacebookLoginEventArg.EventId, OnFacebookEventData);
+        Subscribe(FacebookLikeEventArg.EventId, OnFacebookEventData);
     }
 
     public override void OnLanguage() => OnFacebookData();

@@ -22,7 +22,7 @@ public sealed partial class ShopUI_UIView : BaseUIView<UI_ShopUI>
 
     public override void OnEnable()
     {
-        GameEntry.Event.Subscribe(UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated);
+        Subscribe(UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated);
         uiCom.m_Ef_Open.Play();
         InitShopUI();
         GameEntry.GameController.PauseGame();
@@ -32,7 +32,6 @@ public sealed partial class ShopUI_UIView : BaseUIView<UI_ShopUI>
 
     public override void OnDisable()
     {
-        GameEntry.Event.Unsubscribe(UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated);
         GameEntry.GameController.StopPauseGame();
         if (IsOverLevel)
             GameController.ShowBanner("GameReStart");

@@ -12,9 +12,7 @@ public sealed class FacebookLoginUI_UIView : BaseUIView<UI_FacebookLoginUI>
 
     public override void Awake(object? param) => bottomCom.m_Btn.Clicked.Set(OnFacebookBtn);
 
-    public override void OnEnable() => GameEntry.Event.Subscribe(FacebookLoginEventArg.EventId, OnFacebookLogin);
-
-    public override void OnDisable() => GameEntry.Event.Unsubscribe(FacebookLoginEventArg.EventId, OnFacebookLogin);
+    public override void OnEnable() => Subscribe(FacebookLoginEventArg.EventId, OnFacebookLogin);
 
     public override void OnLanguage()
     {
