@@ -10,19 +10,9 @@ public sealed partial class GameController
     public void TraceLevelLeft(bool isRetry) => TraceLevelEnd(isRetry ? EndReason.retry : EndReason.quit);
 
     private static void Trace(string name, params IEnumerable<(string Key, object Value)> values) =>
-        AnalysisHelper.TraceEventWithData(name, values.ToDictionary(), 1);
+        AnalysisHelper.TraceEventWithData(name, values.ToDictionary());
 
     private static (string, object)[] When(bool condition, params (string, object)[] values) => condition ? values : [];
-
-    private static void TraceGuide(string key)
-    {
-        var stock = Player.PlayerGameData;
-        Trace(
-            "click_guide",
-            ("level_id", MainLevel.ToString()), ("click_type", key),
-            ("frozen_amount", stock.StopTimeCnt), ("hint_amount", stock.TipCnt),
-            ("withdraw_amount", stock.RevertCnt), ("mess_amount", stock.RefreshCnt));
-    }
 
     /// <summary>The attribution events of a won main level.</summary>
     private static void TraceMilestones()
@@ -35,8 +25,8 @@ public sealed partial class GameController
 
         static void TraceOnce(string name, PlayerSettingEnum flag, int above)
         {
-            if (MainLevel > above && GameEntry.PlayerSettingComponent.SetOnce(flag))
-                AnalysisManager.LogAndroidEvent(name);
+            if (MainLevel > above)
+                Report.Milestone(flag, name);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed partial class GameController
                 isLevelGuide = true;
                 Hud.StopPlayGuideAnimation();
                 Hud.StopPlayGuideTipAnimation();
-                TraceGuide("新手游戏指引");
+                Report.GuideStep("新手游戏指引");
                 break;
             case GuideStage.TripleOrClick when !isLevelGuide:
                 isLevelGuide = true;
@@ -99,7 +99,7 @@ public sealed partial class GameController
             return;
 
         SavePropGuide(prop);
-        TraceGuide(tip);
+        Report.GuideStep(tip);
         if (prop == Guide.Withdraw)
             TakeAnyGood();
         BeginGuide(tip, TipPlace.AtProps);
@@ -132,7 +132,7 @@ public sealed partial class GameController
             return;
 
         SavePropGuide(guide);
-        TraceGuide(tip);
+        Report.GuideStep(tip);
         BeginGuide(tip, TipPlace.AtBelt);
         var view = logicFindGo[special];
         PlayGuideAnimation(special);

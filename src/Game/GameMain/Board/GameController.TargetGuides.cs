@@ -55,7 +55,7 @@ public sealed partial class GameController
                 break;
             case GuideStage.ConveyorGuideClosed:
                 if (isTraced)
-                    TraceGuide("传送带指引");
+                    Report.GuideStep("传送带指引");
                 isGamePause = IsFrozen;
                 EndTargetGuide(Guide.Conveyor);
                 break;

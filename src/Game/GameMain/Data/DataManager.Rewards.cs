@@ -51,7 +51,7 @@ public sealed partial class DataManager
         {
             case RewardType.GoldCnt:
                 PlayerGameData.AddGold(amount);
-                RecordAnalytics.CoinsGained(reason, amount, PlayerGameData.GoldCnt);
+                Report.CoinsGained(reason, amount);
                 break;
             case RewardType.HpCnt:
                 // Single lives arrive through the team's lives bank, which the server fills.

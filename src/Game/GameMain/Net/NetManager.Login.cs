@@ -50,8 +50,8 @@ public sealed partial class NetManager
         var deviceId = PlatformUtilityManager.GetDeviceId();
         LogIn(new Player { DeviceId = deviceId }, nameof(LoginByDeviceId), () =>
         {
-            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, AnalysisManager.DeviceIdProperty, deviceId);
-            AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "register_time", LocalNow);
+            Report.PropertyOnce(AnalysisManager.DeviceIdProperty, deviceId);
+            Report.PropertyOnce("register_time", LocalNow);
             AnalysisHelper.TraceEventWithData("register", []);
             if (hasRenewedToken)
                 LoginByToken();
@@ -120,13 +120,13 @@ public sealed partial class NetManager
     private static void CountLogin()
     {
         var counters = GameEntry.DataManager.AnalysisData;
-        AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "player_id", $"{UserInfo.PlayerId}");
-        AnalysisManager.OnUserProperties(AnalysisManager.SetOnce, "first_login", LocalNow);
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "last_login", LocalNow);
+        Report.PropertyOnce("player_id", $"{UserInfo.PlayerId}");
+        Report.PropertyOnce("first_login", LocalNow);
+        Report.Property("last_login", LocalNow);
         AnalysisHelper.TraceEventWithData("login", new() { ["last_login_time"] = counters.LastLoginTime });
         counters.SaveLastLoginTime();
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "series_login", counters.SeriesLoginDay);
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "total_login", counters.TotalLoginTimes);
+        Report.Property("series_login", counters.SeriesLoginDay);
+        Report.Property("total_login", counters.TotalLoginTimes);
         Log.Info($"series_login {counters.SeriesLoginDay}");
         Log.Info($"total_login {counters.TotalLoginTimes}");
     }

@@ -7,7 +7,6 @@ namespace Sundries.GameMain.Activities;
 public sealed partial class ActivityLittlePig : Activity, ITime
 {
     private const string GrantReason = "猪猪银行";
-    private const int ToEverySink = 1;
 
     /// <summary>Whether the screen has been shown since the last reason to show it.</summary>
     public bool hasPopPigUI;
@@ -100,8 +99,8 @@ public sealed partial class ActivityLittlePig : Activity, ITime
             ["piggy_amount"] = coins,
             ["if_first"] = Records.InPurchaseData.InPurchaseCnt == 1,
             ["total_amount"] = Records.InPurchaseData.InPurchaseMoneyCnt,
-        }, ToEverySink);
-        RecordAnalytics.CoinsGained(GrantReason, coins, Records.PlayerGameData.GoldCnt);
+        });
+        Report.CoinsGained(GrantReason, coins);
         GameEntry.UIController.LittlePigBuyOver(coins);
         Renew(0);
         UIController.UpdateActivityInfo();

@@ -82,11 +82,7 @@ public sealed partial class ActivityBattlePass
         var chest = GameEntry.UIManager.OpenUI<OpenChestUI_UIView>();
         chest.InitRewardById(rewardSetId);
         chest.InitChestType(FinalChestLook);
-        AnalysisHelper.TraceEventWithData("open_chest", new()
-        {
-            ["chest_id"] = rewardSetId.ToString(CultureInfo.InvariantCulture),
-            ["chest_type"] = "通行证",
-        });
+        Report.ChestOpened(rewardSetId, "通行证");
         SetHasGetReward(CurrentChestID, leftOrRight: true);
         Set(out HasGotFinalReward, true);
         return true;

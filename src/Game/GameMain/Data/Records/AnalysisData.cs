@@ -71,14 +71,14 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     {
         Add(ref TotalDungeonPassedLevelNum, 1);
         var levelNow = Records.ActivityDungeon.GetRecoreCurentIndex(RecordType.current);
-        RecordAnalytics.SetUserProperty("instance_now", levelNow);
-        RecordAnalytics.SetUserProperty("instance_all", TotalDungeonPassedLevelNum);
+        Report.Property("instance_now", levelNow);
+        Report.Property("instance_all", TotalDungeonPassedLevelNum);
     }
 
     public void SaveTotalDungeonOpenNum()
     {
         Add(ref TotalDungeonOpenNum, 1);
-        RecordAnalytics.SetUserProperty("instance_times", TotalDungeonOpenNum);
+        Report.Property("instance_times", TotalDungeonOpenNum);
     }
 
     /// <summary>Notes the first launch.</summary>
@@ -132,7 +132,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
         foreach (var (level, ads, sentFlag, eventName) in AdMilestones)
         {
             if (Records.LevelData.levelIndex >= level && AccAdTimes >= ads)
-                RecordAnalytics.Milestone(sentFlag, eventName);
+                Report.Milestone(sentFlag, eventName);
         }
     }
 

@@ -71,7 +71,7 @@ public sealed class PlayerGameData : PlayerRecord, ITime
         foreach (var (spendings, sentFlag, eventName) in SpendingMilestones)
         {
             if (GoldCostTimes >= spendings)
-                RecordAnalytics.Milestone(sentFlag, eventName);
+                Report.Milestone(sentFlag, eventName);
         }
         return true;
     }
@@ -80,7 +80,7 @@ public sealed class PlayerGameData : PlayerRecord, ITime
     public void AddFlower(int count, string reason, bool update)
     {
         Add(ref FlowerCnt, count);
-        RecordAnalytics.FlowersChanged("flower_get", reason, count, FlowerCnt);
+        Report.FlowersChanged("flower_get", reason, count);
         if (update)
             GameEntry.Event.Fire(this, FlowerUpdateEventArg.Create());
     }
@@ -92,7 +92,7 @@ public sealed class PlayerGameData : PlayerRecord, ITime
             return false;
 
         Add(ref FlowerCnt, -count);
-        RecordAnalytics.FlowersChanged("flower_consume", reason, count, FlowerCnt);
+        Report.FlowersChanged("flower_consume", reason, count);
         GameEntry.Event.Fire(this, FlowerUpdateEventArg.Create());
         return true;
     }

@@ -98,7 +98,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
         AddFlowerCnt(config.DungeonAddFlowerNum);
         AddCoinGet(config.DungeonAddCoinNum);
         if (config.DungeonAddCoinNum > 0)
-            RecordAnalytics.CoinsGained("副本通关", config.DungeonAddCoinNum, Records.PlayerGameData.GoldCnt);
+            Report.CoinsGained("副本通关", config.DungeonAddCoinNum);
         if (PassTakesPoints())
             AddBattlePassCnt(config.DungeonAddBattlePassNum);
     }

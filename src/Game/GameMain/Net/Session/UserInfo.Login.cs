@@ -22,8 +22,8 @@ public static partial class UserInfo
             GameEntry.ConfigManager.ReplaceLevelInfo();
         reward_type = GetRewardType(PlayerId);
         Log.Info($"LevelType is {LevelType}");
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "level_type", LevelType);
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "reward_type", reward_type);
+        Report.Property("level_type", LevelType);
+        Report.Property("reward_type", reward_type);
         return isInStep;
     }
 

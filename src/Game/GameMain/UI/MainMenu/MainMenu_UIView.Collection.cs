@@ -72,8 +72,8 @@ public sealed partial class MainMenu_UIView
     private void TraceCollectionTab()
     {
         if (collectUI.m_PageCtrl.PageName == "backgrounds")
-            MenuTrace.Click("collect_background_btn", "收集栏背景分页");
+            Report.Click("collect_background_btn", "收集栏背景分页");
         else
-            MenuTrace.Click("collect_good_btn", "点击收集栏物品小分页");
+            Report.Click("collect_good_btn", "点击收集栏物品小分页");
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class MainMenu_UIView
             Open<AcceptLivesUIWin_UIView>();
         else
             Open<TeamTipUI_UIView>();
-        MenuTrace.Click("home_bank_btn", "点击体力状态");
+        Report.Click("home_bank_btn", "点击体力状态");
     }
 
     private static void OnClickSettingBtn() => Open<SettingWin_UIView>();
@@ -70,7 +70,7 @@ public sealed partial class MainMenu_UIView
             Open<FreeCoinWin_UIView>(MoreCoins.ForMenu);
         else
             OnClickBottomBtn(MenuPage.Shop);
-        MenuTrace.Click("home_gold_btn", "点击金币状态");
+        Report.Click("home_gold_btn", "点击金币状态");
     }
 
     private void OnGoldInfoUpdate(object? sender, EventRecord e) => RefreshGoldCount();

@@ -72,7 +72,7 @@ public sealed partial class MainMenu_UIView
             return;
         }
         GameEntry.UIManager.OpenUI<GainUI_UIView>(FromHome);
-        MenuTrace.Click("main_play_btn", "level按钮");
+        Report.Click("main_play_btn", "level按钮");
     }
 
     private int TypedLevel()

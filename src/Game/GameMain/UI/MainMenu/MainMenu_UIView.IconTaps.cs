@@ -117,9 +117,9 @@ public sealed partial class MainMenu_UIView
         OpenerOf(type)?.Invoke();
         StopGuideTipAnimationByType(type);
         if (IconTraces.TryGetValue(type, out var trace))
-            MenuTrace.Click(trace.Name, trace.Description);
+            Report.Click(trace.Name, trace.Description);
         if (isFirstDaily)
-            MenuTrace.DailyGuideFollowed();
+            Report.GuideStep("每日挑战第一步指引");
     }
 
     /// <summary>After the icons have moved, a guide follows its own, or ends if that has gone.</summary>

@@ -44,7 +44,7 @@ public sealed partial class MainMenu_UIView
 
         ChooseTab(page);
         var (name, description) = TabTraces[(int)page];
-        MenuTrace.Click(name, description);
+        Report.Click(name, description);
     }
 
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];

@@ -92,7 +92,7 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
                 UIController.isRetrying = !OpenGame(isReOpen: true, id: 0);
             });
         }
-        MenuTrace.Click("gain_play_btn", "在局前弹窗内点击开始游戏");
+        Report.Click("gain_play_btn", "在局前弹窗内点击开始游戏");
     }
 
     private bool OpenGame(bool isReOpen, int id) =>
@@ -105,7 +105,7 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
             OnClose();
         else
             RealCloseGame();
-        MenuTrace.Click("gain_close_btn", "在局前弹窗点×");
+        Report.Click("gain_close_btn", "在局前弹窗点×");
     }
 
     private void RealCloseGame() => Board.StartLevelInterstitialAd(() =>

@@ -89,10 +89,10 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
         }
 
         GameEntry.Event.Fire(this, GoldUpdateEventArg.Create());
-        CoinTrace.Spent("补充体力", GameConfig.RefillHpGoldCost);
+        Report.CoinsSpent("补充体力", GameConfig.RefillHpGoldCost);
         hpData.RefillHpToFull();
         UIController.ReturnToRetry();
-        MenuTrace.Click("refill_gold_btn", "花费金币补满体力");
+        Report.Click("refill_gold_btn", "花费金币补满体力");
     }
 
     private void OnClickFreeLivesBtn()
@@ -107,7 +107,7 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
         if (Bank.Count > 0 || GameEntry.Team.MyTeamInfo.TeamId != 0)
         {
             GameEntry.UIManager.OpenUI<AcceptLivesUIWin_UIView>();
-            MenuTrace.Click("go_bank_btn", "点击进入bank");
+            Report.Click("go_bank_btn", "点击进入bank");
         }
         else
         {

@@ -35,7 +35,7 @@ public sealed class PurchasePropUIWin_UIView : BaseUIView<UI_PurchasePropUIWin>
         var cost = GetPropCost();
         if (GameEntry.DataManager.PlayerGameData.CostGold(cost))
         {
-            CoinTrace.Spent("购买局前道具", cost);
+            Report.CoinsSpent("购买局前道具", cost);
             OnSale?.AddToStock(PackSize);
             GameEntry.Event.Fire(this, GoldUpdateEventArg.Create());
             GameEntry.Event.Fire(this, UpdateGainCountdownEventArg.Create());

@@ -38,7 +38,7 @@ public sealed partial class GameStageUI_UIView
     private static void TracePurchase(int propIndex, int cost)
     {
         var mode = Board.gameMode switch { GameMode.daily => "-每日", GameMode.dungeon => "-副本", _ => "" };
-        CoinTrace.Spent($"buy_prop{propIndex}_ingame{mode}", cost);
+        Report.CoinsSpent($"buy_prop{propIndex}_ingame{mode}", cost);
     }
 
     private void InitProps()

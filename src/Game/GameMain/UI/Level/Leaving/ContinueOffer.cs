@@ -23,7 +23,7 @@ public static class ContinueOffer
             return false;
         }
 
-        CoinTrace.Spent(reason, price);
+        Report.CoinsSpent(reason, price);
         if (cause == OutOfSpace)
             GameEntry.GameController.RevertThreeBlock();
         else

@@ -27,7 +27,7 @@ public sealed class NoAdBundleUIWin_UIView : OfferPopup<UI_NoAdBundleUIWin>
     private void OnClickClose()
     {
         Close();
-        MenuTrace.Click("close_noad_bundle_btn", "点击关闭免广告");
+        Report.Click("close_noad_bundle_btn", "点击关闭免广告");
     }
 
     private void UpdateUIInfo(object? sender, EventRecord e)

@@ -41,7 +41,7 @@ public sealed class PiggyBankFreeUIWin_UIView : OfferPopup<UI_PiggyBankFreeUIWin
             return;
         var coins = Surplus;
         Player.PlayerGameData.AddGold(coins);
-        RecordAnalytics.CoinsGained("猪猪银行视频奖励", coins, Player.PlayerGameData.GoldCnt);
+        Report.CoinsGained("猪猪银行视频奖励", coins);
         activity.SetCurrentProgress(activity.CurrentChestID, activity.CurrentProgress - coins);
         Close();
         GameEntry.UIController.LittlePigBuyOver(coins);

@@ -18,7 +18,7 @@ internal sealed class PendingRewards(AutoPopQueue queue) : QueueSteps(queue)
             yield break;
         Pending.SetCoinGet(0);
         Player.PlayerGameData.AddGold(count);
-        RecordAnalytics.CoinsGained("主页待领取金币", count, Player.PlayerGameData.GoldCnt);
+        Report.CoinsGained("主页待领取金币", count);
         yield return Wait.For(Menu.FlyGoldHomeUI(count));
     }
 

@@ -16,7 +16,7 @@ internal abstract class QueueSteps(AutoPopQueue queue)
         var chest = queue.Open<OpenChestUI_UIView>();
         chest.InitRewardById(rewardSetId);
         chest.InitChestType(look);
-        MenuTrace.ChestOpened(rewardSetId, analyticsName);
+        Report.ChestOpened(rewardSetId, analyticsName);
     }
 
     protected bool IsCurrent(ActivityType type) => Menu.currentActivities.Contains(type);

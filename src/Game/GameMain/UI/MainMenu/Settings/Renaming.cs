@@ -30,7 +30,7 @@ internal static class Renaming
 
     private static void RenameSuccess(string before, string after)
     {
-        AnalysisManager.OnUserProperties(AnalysisManager.Set, "curr_name", after);
+        Report.Property("curr_name", after);
         AnalysisHelper.TraceEventWithData(
             "setting_set", new() { ["setting_name"] = "rename", ["value_before"] = before, ["value_after"] = after });
         GameEntry.Event.Fire(null, UpdatePlayerNameEventArg.Create());

@@ -21,14 +21,14 @@ public sealed partial class SettingWin_UIView
     private static void PrivacyPolicy(string address)
     {
         WebPages.Open(address);
-        MenuTrace.Click("privacy_btn", "privacy_open");
+        Report.Click("privacy_btn", "privacy_open");
     }
 
     private static void TermOfService(string address)
     {
         AnalysisHelper.TraceEventWithData("click_term");
         WebPages.Open(address);
-        MenuTrace.Click("team_btn", "team_open");
+        Report.Click("team_btn", "team_open");
     }
 
     /// <summary>The id is of use only to those who keep the server, so not before that knows the player.</summary>
@@ -38,7 +38,7 @@ public sealed partial class SettingWin_UIView
             return;
         Runtime.Current.Host.SetClipboard(PublicId);
         TipUI_UIView.Tip(GetLang("The device ID has been copied"));
-        MenuTrace.Click("uuid_btn", "uuid_copy");
+        Report.Click("uuid_btn", "uuid_copy");
     }
 
     private static void InitLink(Button link, string? address, Action<string> open)

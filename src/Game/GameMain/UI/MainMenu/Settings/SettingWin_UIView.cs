@@ -39,7 +39,7 @@ public sealed partial class SettingWin_UIView : BaseUIView<UI_SettingWin>
     public override void OnLanguage() => OnFacebookData();
 
     private static void TraceFlips(Button toggle, string name) =>
-        toggle.Clicked.Add(() => MenuTrace.Click($"{name}_btn", $"{name}_{(toggle.Selected ? "on" : "off")}"));
+        toggle.Clicked.Add(() => Report.Click($"{name}_btn", $"{name}_{(toggle.Selected ? "on" : "off")}"));
 
     private static void OnClickLanguageBtn()
     {
@@ -76,7 +76,7 @@ public sealed partial class SettingWin_UIView : BaseUIView<UI_SettingWin>
     private void OnSelectLanguage()
     {
         var language = Languages.LanguageList[setting.m_List_Language.SelectedIndex];
-        MenuTrace.Click("language_btn", $"language_{language}");
+        Report.Click("language_btn", $"language_{language}");
         Languages.OnChangeLanguage(language);
         GameEntry.Event.Fire(this, UIInfoUpdatedEventArg.Create(""));
     }
