@@ -58,7 +58,7 @@ public abstract class Activity(PlayerSettingEnum setting) : PlayerRecord(setting
 
     /// <summary>The kinds and amounts of a reward set, in the order of <see cref="RewardType"/>.</summary>
     protected static List<KeyValuePair<RewardType, int>> RewardsOf(int rewardSetId) =>
-        [.. Records.GetRewardTypeCnt(Tables.rewardSetInfoDic[rewardSetId])];
+        [.. Records.RewardsOf(rewardSetId)];
 
     /// <summary>The body of a countdown: one tick at once, then one a second for ever.</summary>
     protected static IEnumerator<Wait> EverySecond(Action first, Action tick)

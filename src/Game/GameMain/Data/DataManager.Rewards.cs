@@ -36,6 +36,10 @@ public sealed partial class DataManager
         return columns.Where(column => column.Amount != 0).ToDictionary();
     }
 
+    /// <summary>Like <see cref="GetRewardTypeCnt"/>, for a set of the table.</summary>
+    public Dictionary<RewardType, int> RewardsOf(int rewardSetId) =>
+        GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[rewardSetId]);
+
     public List<int> GetModelsList(RewardSetInfo rewards) => rewards.ModelUnlock;
 
     public bool HasNoAdReward(int rewardSetId) => GameEntry.ConfigManager.rewardSetInfoDic[rewardSetId].NoAd != 0;

@@ -22,7 +22,7 @@ public sealed class ActivitySignIn() : Activity(PlayerSettingEnum.ActivitySignIn
 
     /// <summary>The gift of each day of the current list.</summary>
     public List<Dictionary<RewardType, int>> GetRewardList() =>
-        [.. GetCurrentGroupInfo().Select(day => RewardsOf(day.RewardSetID).ToDictionary())];
+        [.. GetCurrentGroupInfo().Select(day => Records.RewardsOf(day.RewardSetID))];
 
     public int GetMaxGroupCnt() => Tables.activity_SignInInfo.Values.Max(day => day.Group);
 

@@ -4,6 +4,7 @@ namespace Sundries.GameMain.Core;
 public sealed partial class UIController
 {
     private const float LingerSeconds = 0.5f;
+    private const int FlyingCoins = 8;
     private const int MostFlyingFlowers = 5;
     private const float FlowerSize = 130;
     private const float FlowerBurstSeconds = 0.29f;
@@ -30,6 +31,10 @@ public sealed partial class UIController
         yield return Wait.Until(() => fly.actionFirstInvoked || itemFlyCnt <= 0);
         yield return Wait.Seconds(LingerSeconds);
     }
+
+    /// <summary>The usual flight: a handful of coins, with their amount, into the counter's own coin.</summary>
+    public static IEnumerator<Wait> FlyGold(UI_MainMenuGoldButton goldUI, int coins, Widget start, Widget middle) =>
+        FlyGold(goldUI, FlyingCoins, showNum: true, coins, start, middle, goldUI.m_Gold);
 
     /// <summary>Flowers burst over the home page and then curve into the flower counter.</summary>
     public static IEnumerator<Wait> FlyFlower(UI_FurnitureCoin furnitureCoinTip, int flowerCnt)

@@ -51,8 +51,7 @@ public sealed partial class UIController : RegisteredComponent
     public static void SetRewardItem(UI_ActivityCollectRewardCom rewardItem, Activity_CollectInfo step)
     {
         rewardItem.m_RewardItem.Url = BaseUIView.GetItemUrl(step.RewardIcon);
-        var rewardSet = GameEntry.ConfigManager.rewardSetInfoDic[step.RewardSetID];
-        var rewards = GameEntry.DataManager.GetRewardTypeCnt(rewardSet);
+        var rewards = GameEntry.DataManager.RewardsOf(step.RewardSetID);
 
         // The same widget shows one step after another, so what one hid the next may need.
         var hasAmount = rewards.Count == 1;

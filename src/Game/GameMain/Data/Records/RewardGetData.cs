@@ -50,7 +50,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
     /// <summary>The kind whose icon stands for a reward set: its only kind, or else coins.</summary>
     public RewardType GetRewardType(int rewardSetId)
     {
-        var kinds = Records.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[rewardSetId]).Keys;
+        var kinds = Records.RewardsOf(rewardSetId).Keys;
         return kinds.Count == 1 ? kinds.Single() : RewardType.GoldCnt;
     }
 

@@ -88,8 +88,8 @@ public sealed partial class AsyncPlayerData
         var player = Records.PlayerGameData;
         player.SetGold(Coins);
         player.SetNoAd(NoAd);
-        RestoreChest(Records.ActivityLevelChest, LevelChestID, LevelChestProgress);
-        RestoreChest(Records.ActivityStarChest, StarChestID, StarChestProgress);
+        Records.ActivityLevelChest.SetCurrentProgress(LevelChestID, LevelChestProgress);
+        Records.ActivityStarChest.SetCurrentProgress(StarChestID, StarChestProgress);
         player.SetAutoClearCnt(AutoClearCnt);
         player.SetClockCnt(ClockCnt);
         player.SetRevertProp(RevertCnt);
@@ -103,13 +103,6 @@ public sealed partial class AsyncPlayerData
         RestoreCounters(Records.AnalysisData);
         foreach (var (owner, text) in Embedded)
             owner.SyncToLocal(text);
-    }
-
-    private static void RestoreChest(Activity chest, int id, int progress)
-    {
-        chest.CurrentChestID = chest.ShowingChestID = id;
-        chest.CurrentProgress = chest.ShowingProgress = progress;
-        chest.SaveToLocal();
     }
 
     private void RestoreCounters(AnalysisData counters)

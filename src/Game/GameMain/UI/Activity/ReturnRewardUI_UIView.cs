@@ -25,9 +25,7 @@ public sealed class ReturnRewardUI_UIView : BaseUIView<UI_ReturnRewardUI>
     private void RewardListItemRenderer(int index, Panel item)
     {
         var (kind, amount) = CurrentAward[index];
-        var cell = (UI_ReturnPropItem)item;
-        cell.m_ItemType.SelectedIndex = (int)kind;
-        cell.m_NumText.ShowAmount(kind, amount);
+        ((UI_ReturnPropItem)item).ShowReward(kind, amount);
     }
 
     private void OnClose()

@@ -3,8 +3,6 @@ namespace Sundries.GameMain.UI;
 // Carries rewards to their counters. The caller has granted them already, and runs the routine.
 public sealed partial class MainMenu_UIView
 {
-    private const int FlyingCoins = 8;
-
     /// <summary>How large an item arrives, against how large it set off.</summary>
     private const float ArrivalScale = 0.4f;
 
@@ -27,8 +25,7 @@ public sealed partial class MainMenu_UIView
         Widget flyItem, RewardType rewardType, int rewardCnt, bool dispose, Widget? destination = null,
         Transition? destinationTrans = null, Widget? destinationFXGraph = null) => rewardType switch
         {
-            RewardType.GoldCnt =>
-                UIController.FlyGold(goldUI, FlyingCoins, true, rewardCnt, flyItem, flyItem, goldUI.m_Gold),
+            RewardType.GoldCnt => UIController.FlyGold(goldUI, rewardCnt, flyItem, flyItem),
             RewardType.HpCnt or RewardType.InfiniteHpTime => FlyItem(flyItem, playerHPUI.m_Heart, dispose, () =>
             {
                 UIController.UpdateTimeUI();
@@ -44,8 +41,7 @@ public sealed partial class MainMenu_UIView
         goldFlights++;
         try
         {
-            yield return Wait.For(UIController.FlyGold(
-                goldUI, FlyingCoins, true, goldCnt, homeUI.m_ItemPivot, homeUI.m_ItemPivot2, goldUI.m_Gold));
+            yield return Wait.For(UIController.FlyGold(goldUI, goldCnt, homeUI.m_ItemPivot, homeUI.m_ItemPivot2));
         }
         finally
         {

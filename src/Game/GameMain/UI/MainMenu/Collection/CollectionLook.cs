@@ -20,7 +20,7 @@ public static class CollectionLook
 
     /// <summary>What completing a series pays.</summary>
     public static Dictionary<RewardType, int> Rewards(this ModelCollectionInfo series) =>
-        GameEntry.DataManager.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[series.reward]);
+        GameEntry.DataManager.RewardsOf(series.reward);
 
     /// <summary>A cell has room for one kind: of several, the last shows.</summary>
     public static void ShowRewardOf(this UI_RewardItemCom cell, ModelCollectionInfo series)

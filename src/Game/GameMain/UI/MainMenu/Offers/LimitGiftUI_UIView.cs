@@ -90,7 +90,7 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         take.Enabled = Gifts.CheckCanBuy(index);
         take.Child<Label>("title").LanguageKey = take.Enabled ? "offer.claim" : "offer.claimed";
 
-        var rewards = OfferRewards.Of(offer.RewardSetID);
+        var rewards = Player.RewardsOf(offer.RewardSetID);
         rewards.Remove(RewardType.GoldCnt, out var coins);
         Look.Child<Label>($"GiftGoldText{slot}").Text = $"{coins}";
         ShowGiftList(Look.Child<Panel>($"GiftList{slot}"), rewards);
@@ -105,11 +105,10 @@ public sealed class LimitGiftUI_UIView : OfferPopup<UI_LimitGiftUI>
         var list = uiCom.m_CloseRewardList;
         var shown = new List<(Widget, RewardType, int)>();
         uiCom.m_reward.PageName = "shown";
-        foreach (var (kind, amount) in OfferRewards.Of(OfferAt(index).RewardSetID))
+        foreach (var (kind, amount) in Player.RewardsOf(OfferAt(index).RewardSetID))
         {
             var item = list.AddItem<UI_ReturnPropItem>();
-            item.m_ItemType.SelectedIndex = (int)kind;
-            item.m_NumText.ShowAmount(kind, amount);
+            item.ShowReward(kind, amount);
             shown.Add((item, kind, amount));
         }
         FitToEvenRows(list);

@@ -54,7 +54,7 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
     private void InitUI()
     {
         SetTimeInfo();
-        var amounts = OfferRewards.Of(Bundle.GetCurNewPlayerBundleInfo().RewardSetID);
+        var amounts = Player.RewardsOf(Bundle.GetCurNewPlayerBundleInfo().RewardSetID);
         newPlayerBundleUI.m_Text_GoldCnt.SetVariable("count", amounts.GetValueOrDefault(RewardType.GoldCnt));
         foreach (var item in rewardItemComList)
         {

@@ -50,8 +50,7 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
         var data = GameEntry.DataManager;
         UIController.SetRewardItem(uiCom.m_CollectReward, step);
         rewardType = data.RewardGetData.GetRewardType(step.RewardSetID);
-        rewardAmount = data.GetRewardTypeCnt(GameEntry.ConfigManager.rewardSetInfoDic[step.RewardSetID])
-            .GetValueOrDefault(rewardType);
+        rewardAmount = data.RewardsOf(step.RewardSetID).GetValueOrDefault(rewardType);
         uiCom.m_CollectReward.Visible = true;
     }
 

@@ -38,7 +38,7 @@ internal static class ShopList
     public static void SetItemBundleList(ListView list, int rewardSetId)
     {
         list.ClearItems();
-        var rewards = OfferRewards.Of(rewardSetId);
+        var rewards = Player.RewardsOf(rewardSetId);
         foreach (var kind in BundleKinds)
         {
             var (entry, amount) = (list.AddItem<UI_BundleItemInfo>(), rewards.GetValueOrDefault(kind));

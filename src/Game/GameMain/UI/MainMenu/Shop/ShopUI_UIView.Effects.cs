@@ -3,7 +3,6 @@ namespace Sundries.GameMain.UI;
 // What moves in both shops: the glints on the bundles, and a taken pack's contents leaving for their counters.
 public sealed partial class ShopUI_UIView
 {
-    private const int FlyingCoins = 8;
     private const float FlightGapSeconds = 0.1f;
     private const float VeilLiftSeconds = 0.8f;
     private const float LongestLightPauseSeconds = 3;
@@ -59,6 +58,5 @@ public sealed partial class ShopUI_UIView
         flyOut.Child<Shape>("Veil").AnimateAlpha(0, VeilLiftSeconds).Eased(Ease.InCubic);
 
     private static Wait FlyCoins(RewardSetInfo pack, UI_ShopFlyItem flyOut, UI_MainMenuGoldButton goldUI) =>
-        Wait.For(UIController.FlyGold(
-            goldUI, FlyingCoins, showNum: true, pack.GoldCnt, flyOut.m_Com_Gold, flyOut.m_Com_Gold, goldUI.m_Gold));
+        Wait.For(UIController.FlyGold(goldUI, pack.GoldCnt, flyOut.m_Com_Gold, flyOut.m_Com_Gold));
 }
