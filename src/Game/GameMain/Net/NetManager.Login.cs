@@ -22,8 +22,7 @@ public sealed partial class NetManager
     private static bool IsMenuPayingOut =>
         GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is { IsAutoPopping: true };
 
-    private static string LocalNow =>
-        TimeComponent.DeviceNow.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+    private static string LocalNow => DateText.YearFirst.Write(TimeComponent.DeviceNow);
 
     /// <summary>The whole login: the time, the device id for a player without a token, then the token.</summary>
     public IEnumerator<Wait> LoginIEnumrator()

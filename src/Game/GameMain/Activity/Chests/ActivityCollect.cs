@@ -121,8 +121,7 @@ public sealed class ActivityCollect : ActivityProgress, ITime
             ["gold_reward"] = TotalReward,
             ["gold_amount"] = TotalGold,
             ["gold_pass"] = CurTotalLevelCompleteCnt,
-            ["gold_end"] = TimeComponent.GetDateTime(ActivityEndTime)
-                .ToString("dd/MM/yyyy HH:mm:ss", CultureInfo.InvariantCulture),
+            ["gold_end"] = DateText.DayFirst.Write(TimeComponent.GetDateTime(ActivityEndTime)),
         });
         InitActivity();
     }

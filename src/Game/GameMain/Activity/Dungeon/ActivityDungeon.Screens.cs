@@ -5,7 +5,6 @@ namespace Sundries.GameMain.Activities;
 // When the dungeon's screens come up by themselves, and the ways to open and close them.
 public sealed partial class ActivityDungeon
 {
-    private const string PopTimeFormat = "dd/MM/yyyy HH:mm:ss";
     private const int LevelsBeforeFeedback = 5;
 
     /// <summary>Whether the map has yet to be opened in this run.</summary>
@@ -25,8 +24,7 @@ public sealed partial class ActivityDungeon
 
     private static UIManager Screens => GameEntry.UIManager;
 
-    private static string DeviceNowText =>
-        TimeComponent.DeviceNow.ToString(PopTimeFormat, CultureInfo.InvariantCulture);
+    private static string DeviceNowText => DateText.DayFirst.Write(TimeComponent.DeviceNow);
 
     private bool IsLastFeedbackDue => IsGetAllReward() && !isAfterAllLevelPopFeedbackUI;
 
@@ -40,11 +38,8 @@ public sealed partial class ActivityDungeon
     /// <summary>True at the first call on each of the device's dates.</summary>
     public bool IsPassDay()
     {
-        if (DateTime.TryParseExact(lastPopUiDay, PopTimeFormat, CultureInfo.InvariantCulture, default, out var last)
-            && last.Date == TimeComponent.DeviceNow.Date)
-        {
+        if (DateText.DayFirst.Read(lastPopUiDay)?.Date == TimeComponent.DeviceNow.Date)
             return false;
-        }
         Set(out lastPopUiDay, DeviceNowText);
         return true;
     }

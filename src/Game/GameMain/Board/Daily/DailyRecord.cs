@@ -19,8 +19,6 @@ public sealed class DailyRecord
     /// <summary>The text of a history that has never been written.</summary>
     public const string Unwritten = "StringNew";
 
-    private const string DatePattern = "dd/MM/yyyy HH:mm:ss";
-
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
@@ -39,7 +37,7 @@ public sealed class DailyRecord
         var stored = new DailyRecord();
         foreach (var (date, day) in days)
         {
-            stored.record.Add(date.ToString(DatePattern, CultureInfo.InvariantCulture));
+            stored.record.Add(DateText.DayFirst.Write(date));
             stored.record.Add(JsonSerializer.Serialize(day, Options));
         }
         return JsonSerializer.Serialize(stored, Options);
@@ -50,7 +48,7 @@ public sealed class DailyRecord
         var days = new OrderedDictionary<DateTime, DailyLevelRecord>();
         for (var i = 0; i + 1 < list.Count; i += 2)
         {
-            if (!DateTime.TryParseExact(list[i], DatePattern, CultureInfo.InvariantCulture, default, out var date))
+            if (DateText.DayFirst.Read(list[i]) is not { } date)
                 Log.Warning($"The daily record holds the unreadable date \"{list[i]}\".");
             else if (Parse<DailyLevelRecord>(list[i + 1]) is { } day)
                 days[date] = day;

@@ -30,5 +30,11 @@ public sealed partial class TimeComponent
         var left => $"{left / Minute}:{left % Minute:00}",
     };
 
+    /// <summary>The same as <see cref="GetTimeStringLimitTime"/>, up to a moment in Unix seconds.</summary>
+    public static string TimeLeftUntil(long end) => GetTimeStringLimitTime(end - Ts);
+
+    /// <summary>A level's time as "01:15".</summary>
+    public static string LevelClock(float seconds) => $"{(int)seconds / Minute:00}:{(int)seconds % Minute:00}";
+
     private static string DaysAndHours(int seconds) => $"{seconds / Day}d {seconds % Day / Hour}h";
 }

@@ -46,11 +46,7 @@ public sealed partial class AnimationController
     {
         var icon = GameUtils.CreateItem<UI_GoldStarFlashAnimation>(parent);
         icon.m_Star.Url = BaseUIView.GetItemUrl(itemName);
-        if (GameUtils.CreateEffect("GoldPath") is { } trail)
-        {
-            (trail.LocalPosition, trail.LocalScale) = (TrailPlace, new Vector3(TrailScale));
-            icon.m_ParticleLoader.Host(trail);
-        }
+        icon.m_ParticleLoader.PlayEffect("GoldPath", TrailScale)?.LocalPosition = TrailPlace;
         return icon;
     }
 }

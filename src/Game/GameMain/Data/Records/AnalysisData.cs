@@ -6,7 +6,6 @@ namespace Sundries.GameMain.Data;
 /// <summary>Counters for analytics and the server, and the few that rules read: registration and return.</summary>
 public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData)
 {
-    private const string LoginTimeFormat = "yyyy-MM-dd HH:mm:ss";
     private const long NotRegistered = -1;
 
     private static readonly int[] AdCountsThatReportRevenue = [20, 30, 40, 50, 60, 70, 100];
@@ -92,8 +91,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     public void SaveLastLoginTime()
     {
         var now = TimeComponent.DeviceNow;
-        var wasLongAway =
-            DateTime.TryParseExact(LastLoginTime, LoginTimeFormat, CultureInfo.InvariantCulture, default, out var last)
+        var wasLongAway = DateText.YearFirst.Read(LastLoginTime) is { } last
             && (now - last).TotalSeconds >= GameConfig.ReturnIntervalSeconds;
 
         // Only the gift clears the mark: the player may have quit before it came up.
@@ -103,7 +101,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
             Log.Info("回归时间超过14天");
         }
 
-        LastLoginTime = now.ToString(LoginTimeFormat, CultureInfo.InvariantCulture);
+        LastLoginTime = DateText.YearFirst.Write(now);
         TotalLoginTimes++;
         SaveSeriesLoginDay(now);
         SaveToLocal();

@@ -5,13 +5,6 @@ internal static class LevelTexts
 {
     private const float TypingSecondsPerLetter = 0.01f;
 
-    /// <summary>Minutes and whole seconds, such as 01:15.</summary>
-    public static string Clock(float seconds)
-    {
-        var (minutes, rest) = Math.DivRem((int)seconds, (int)TimeSpan.SecondsPerMinute);
-        return $"{minutes:00}:{rest:00}";
-    }
-
     /// <summary>The text key of a level's difficulty; null for an ordinary level.</summary>
     public static string? DifficultyKey(int hard) => hard switch { 1 => "hard", 2 => "super hard", _ => null };
 

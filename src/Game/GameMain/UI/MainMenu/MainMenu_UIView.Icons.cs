@@ -69,8 +69,7 @@ public sealed partial class MainMenu_UIView
         IconAni = StartCoroutine(ActivityIconAniCoroutine());
     }
 
-    private void ShowGoalTimeLeft() => GoalBar.m_Text_TimeLimit.Text =
-        TimeComponent.GetTimeStringLimitTime(Player.ActivityCollect.ActivityEndTime - TimeComponent.Ts);
+    private void ShowGoalTimeLeft() => GoalBar.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Player.ActivityCollect.ActivityEndTime);
 
     private void AwakeSlots()
     {

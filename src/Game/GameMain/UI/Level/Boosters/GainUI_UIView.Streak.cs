@@ -43,6 +43,6 @@ public sealed partial class GainUI_UIView
             return;
         icon.AnimateScale(targetScale, time / 2).Then(() => icon.AnimateScale(Vector2.One, time / 2));
         streak.m_EffectLoader.Position = icon.Position;
-        WindowEffects.Play(streak.m_EffectLoader, "GainEffect");
+        streak.m_EffectLoader.PlayEffectInMiddle("GainEffect");
     }
 }

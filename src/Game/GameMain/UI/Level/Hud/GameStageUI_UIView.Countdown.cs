@@ -19,7 +19,7 @@ public sealed partial class GameStageUI_UIView
         if (seconds == shownSeconds)
             return;
         shownSeconds = seconds;
-        mainUI.m_TimeCom.m_Title.Text = mainUI.m_TimeCom.m_AnimationTitle.Text = LevelTexts.Clock(seconds);
+        mainUI.m_TimeCom.m_Title.Text = mainUI.m_TimeCom.m_AnimationTitle.Text = TimeComponent.LevelClock(seconds);
     }
 
     /// <summary>A clock flies from a good to the countdown.</summary>

@@ -24,7 +24,7 @@ public sealed partial class GameStageUI_UIView
     public void PlayEliminateAnimation(Vector2 point)
     {
         var burst = AddAt(UI_EliminateAnimation.CreateInstance(), ToHud(point));
-        ShowEffect(burst.m_EffectLoader, StarEffect, BurstScale);
+        burst.m_EffectLoader.PlayEffect(StarEffect, BurstScale);
         burst.m_t0.Play(burst.Dispose);
         PlayShopingCarAnimation();
     }
@@ -33,7 +33,7 @@ public sealed partial class GameStageUI_UIView
     public void PlayRevertAnimation(Vector2 p1, Vector2 p2)
     {
         var burst = AddAt(UI_RevertAnimation.CreateInstance(), MiddleOf(p1, p2));
-        ShowEffect(burst.m_EffectLoader, "RevertEffect", BurstScale);
+        burst.m_EffectLoader.PlayEffect("RevertEffect", BurstScale);
         burst.m_t0.Play(burst.Dispose);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class GameStageUI_UIView
     {
         var start = MiddleOf(p1, p2);
         var burst = AddAt(UI_GoldBreakAnimation.CreateInstance(), start + EffectLift);
-        ShowEffect(burst.m_EffectLoader, "GoldBreakEffect", BurstScale)?.LocalPosition = GoldBreakPosition;
+        burst.m_EffectLoader.PlayEffect("GoldBreakEffect", BurstScale)?.LocalPosition = GoldBreakPosition;
         burst.m_t0.Play(burst.Dispose);
         if (goldCount <= 0)
             return;
@@ -94,23 +94,15 @@ public sealed partial class GameStageUI_UIView
 
     private static void FireConfetti(Shape holder, float degrees)
     {
-        if (ShowEffect(holder, "GameWinEffect", ConfettiScale) is { } confetti)
+        if (holder.PlayEffect("GameWinEffect", ConfettiScale) is { } confetti)
             (confetti.LocalPosition, confetti.LocalRotation) = (ConfettiPosition, Euler.Of(0, 0, degrees));
-    }
-
-    private static SceneObject? ShowEffect(Shape holder, string name, float scale)
-    {
-        var effect = GameUtils.CreateEffect(name);
-        effect?.LocalScale = new Vector3(scale);
-        holder.Host(effect);
-        return effect;
     }
 
     private UI_EliminateAnimation AddBareEffect(Vector2 position, string name, float scale)
     {
         var holder = AddAt(UI_EliminateAnimation.CreateInstance(), position);
         holder.m_n0.Visible = false;
-        ShowEffect(holder.m_EffectLoader, name, scale);
+        holder.m_EffectLoader.PlayEffect(name, scale);
         return holder;
     }
 

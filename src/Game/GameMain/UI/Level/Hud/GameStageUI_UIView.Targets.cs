@@ -76,7 +76,7 @@ public sealed partial class GameStageUI_UIView
         if (index < 0)
             return;
         targetItems[index].m_t0.Play();
-        ShowEffect(targetItems[index].m_EffectLoader, "ConveyorEffect", TargetHitScale);
+        targetItems[index].m_EffectLoader.PlayEffect("ConveyorEffect", TargetHitScale);
     }
 
     /// <summary>The goods of a triple fly to their target, and each takes one off its count as it lands.</summary>

@@ -36,13 +36,13 @@ public sealed class LevelSuccessUIWin_UIView : BaseUIView<UI_LevelSuccessUIWin>
     private static void InitEffect(Shape graph)
     {
         GameEntry.SoundComponent.PlaySound(SoundType.star);
-        WindowEffects.Play(graph, "WinStarEffect");
+        graph.PlayEffectInMiddle("WinStarEffect");
     }
 
     private void InitUI()
     {
         Window.m_GameStarPoint.SelectedIndex = Stars - 1;
-        Window.m_Text_Time.Text = LevelTexts.Clock(stopWatchTime);
+        Window.m_Text_Time.Text = TimeComponent.LevelClock(stopWatchTime);
     }
 
     private void PlayOpenAnimation()

@@ -68,7 +68,7 @@ public sealed partial class EventIcon
             ActivityType.ActivityTeamShopping => (Slot.m_Text_TeamShopping, Player.ActivityTeamShopping.endTime),
             _ => ((Label?)null, 0L),
         };
-        label?.Text = TimeComponent.GetTimeStringLimitTime(end - TimeComponent.Ts);
+        label?.Text = TimeComponent.TimeLeftUntil(end);
     }
 
     private long EndOfRun() => GameEntry.ActivityManager.RunOf(Type)?.EndTime ?? 0;

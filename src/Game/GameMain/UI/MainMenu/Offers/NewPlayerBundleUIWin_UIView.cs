@@ -64,8 +64,7 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
         }
     }
 
-    private void SetTimeInfo() => newPlayerBundleUI.m_Text_TimeLimit.Text =
-        TimeComponent.GetTimeStringLimitTime(Bundle.ActivityEndTime - TimeComponent.Ts);
+    private void SetTimeInfo() => newPlayerBundleUI.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Bundle.ActivityEndTime);
 
     private void CloseWithEffect() => CloseAfter(uiCom.m_Ef_Open, uiCom.m_Ef_Close);
 

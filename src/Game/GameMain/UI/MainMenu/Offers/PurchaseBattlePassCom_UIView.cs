@@ -40,7 +40,7 @@ public sealed class PurchaseBattlePassCom_UIView : OfferPopup<UI_PurchaseBattleP
     }
 
     private void SetTimeInfo() =>
-        win.m_TimeText.Text = TimeComponent.GetTimeStringLimitTime(Pass.ActivityEndTime - TimeComponent.Ts);
+        win.m_TimeText.Text = TimeComponent.TimeLeftUntil(Pass.ActivityEndTime);
 
     private void UpdateBattlePassUI(object? sender, EventRecord e) => OnClose();
 }
