@@ -51,7 +51,7 @@ public static class AdHelper
     {
         if (!CanPlayAD(slot))
         {
-            TipUI_UIView.Tip(GameEntry.LanguageData.GetLocalization("广告正在加载提示"));
+            TipUI_UIView.Say("广告正在加载提示");
             return false;
         }
         AnalysisHelper.TraceEventWithData("ads_request", EventFields(AdManager.RewardedType, placement));

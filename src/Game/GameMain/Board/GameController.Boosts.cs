@@ -48,7 +48,7 @@ public sealed partial class GameController
     {
         isMagnetRunning = true;
         var collected = new List<GoodView>();
-        for (var triples = isStartAuto ? Math.Min(winStreakCount, LongestWinStreak) : 1; triples > 0; triples--)
+        for (var triples = isStartAuto ? Math.Min(winStreakCount, DataManager.LongestWinStreak) : 1; triples > 0; triples--)
             AutoMagnetBlock(collected);
 
         // Drop shelves have begun to fall, and their goods must go with them.

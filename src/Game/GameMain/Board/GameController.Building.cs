@@ -112,7 +112,7 @@ public sealed partial class GameController
         var table = GameEntry.ConfigManager.goodModelInfoDic.Values.ToList();
         var unlocked = gameMode == GameMode.dungeon
             ? table.Select(model => model.id)
-            : Player.CollectionData.GetUnlockModelIds(-1);
+            : Player.CollectionData.GetUnlockModelIds();
         var race = gameMode == GameMode.normal ? RunningModeRace : null;
         var picker = new ModelPicker(levelInfo, table, unlocked.ToHashSet())
         {

@@ -3,11 +3,6 @@ namespace Sundries.GameMain.Board;
 // The win in each mode, and the two losses.
 public sealed partial class GameController
 {
-    // The values of DataManager.LastGameState.
-    private const int LevelEntered = 1;
-    private const int LevelWon = 2;
-
-    private const int LongestWinStreak = 3;
     private const float ThreeStarSeconds = 120;
     private const float TwoStarSeconds = 60;
 
@@ -38,7 +33,7 @@ public sealed partial class GameController
     {
         if (MainLevel < GameConfig.WinStreakOpenLevel)
             return;
-        if (Player.WinStreakCount != LongestWinStreak)
+        if (Player.WinStreakCount != DataManager.LongestWinStreak)
             Player.IsWinStreakPlayed = false;
         Player.WinStreakCount++;
     }
@@ -118,7 +113,7 @@ public sealed partial class GameController
         };
         var canPigShow = Player.ActivityLittlePig.ActivityCanShow();
         CountWinStreak();
-        Player.LastGameState = LevelWon;
+        Player.LastGameState = DataManager.LevelWon;
         TraceMilestones();
         GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
         TraceLevelEnd(EndReason.success);

@@ -19,7 +19,7 @@ public sealed partial class GameController
 
     private static UIManager Screens => GameEntry.UIManager;
 
-    private static bool HasBanner => Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd;
+    public static bool HasBanner => Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd;
 
     /// <summary>
     /// Opens a main level, or with an id of 0 the player's current one. False if the player has no life.
@@ -49,7 +49,7 @@ public sealed partial class GameController
             if (!EnterLevel(row, level, GameMode.normal))
                 return;
             Player.LevelData.EnterLevel(level);
-            Player.LastGameState = LevelEntered;
+            Player.LastGameState = DataManager.LevelEntered;
             if (magnetPropState == BoostFromStock)
                 Player.PlayerGameData.CostAutoClearCnt(1);
             if (timePropState == BoostFromStock)
@@ -206,7 +206,7 @@ public sealed partial class GameController
             var name = mode == GameMode.daily ? $"{currentDateTime:yyyy-MM-dd}" : $"{levelIndex}";
             Log.Error($"The {mode} level {name} cannot be played: {fault.Message}.");
             ReturnToMenu();
-            TipUI_UIView.Tip(GameEntry.LanguageData.GetLocalization("关卡加载失败"));
+            TipUI_UIView.Say("关卡加载失败");
             return false;
         }
 

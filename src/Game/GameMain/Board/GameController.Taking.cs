@@ -15,7 +15,7 @@ public sealed partial class GameController
     /// <summary>Takes a good, whatever its depth: a special one acts at once, any other goes to the tray.</summary>
     private void BlockClick(Block good)
     {
-        Buzz();
+        PlatformUtilityManager.Vibrator();
         RefreshGoldBlock(good);
         var view = LiftGood(good);
         if (good.IsOrdinary)

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     private const float WarningSoundSeconds = 30;
-    private const float WarningAnimationSeconds = 10;
+    private const float WarningAnimationSeconds = GameStageUI_UIView.WarningSeconds;
     private const float HoldDelaySeconds = 0.5f;
 
     private Routine? stopWatchCoroutine;

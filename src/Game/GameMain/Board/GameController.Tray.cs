@@ -110,7 +110,7 @@ public sealed partial class GameController
             UpdateBottomBlockPosition();
         AddModeRaceProgress(GetModelName(kind));
         GuideUser(GuideStage.TripleOrClick);
-        Buzz();
+        PlatformUtilityManager.Vibrator();
         foreach (var view in triple)
             MoveToSlot(view, middle, time4, isDestory: true);
         yield return Wait.Seconds(time4);

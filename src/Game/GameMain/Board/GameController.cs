@@ -108,6 +108,4 @@ public sealed partial class GameController : RegisteredComponent
     }
 
     private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);
-
-    private static void Buzz() => PlatformUtilityManager.Vibrator(0.001f, -1);
 }

@@ -4,7 +4,12 @@ namespace Sundries.GameMain.Data;
 
 public sealed partial class DataManager
 {
-    private const int LongestWinStreak = 3;
+    public const int LongestWinStreak = 3;
+
+    // The values of LastGameState.
+    public const int NothingPlayed = 0;
+    public const int LevelEntered = 1;
+    public const int LevelWon = 2;
 
     public bool ReviewTipPropted
     {
@@ -44,7 +49,7 @@ public sealed partial class DataManager
         set => Settings.SaveSetting(Setting.IsWinStreakAniPlayed, value);
     }
 
-    /// <summary>1 when a main level was entered and not finished, 2 when it was won, 0 once dealt with.</summary>
+    /// <summary>How far the last main level came, until the main menu has dealt with that.</summary>
     public int LastGameState
     {
         get => Settings.ReadInt(Setting.LastGameState);
@@ -82,6 +87,13 @@ public sealed partial class DataManager
     }
 
     private static PlayerSettingComponent Settings => GameEntry.PlayerSettingComponent;
+
+    /// <summary>A main level was not won: the win streak and the weekday's run of wins start over.</summary>
+    public void EndWinningRuns()
+    {
+        WinStreakCount = 0;
+        ActivityDayOfWeek.ResetPlayerProgress();
+    }
 
     /// <summary>For prompts that are shown once in a lifetime.</summary>
     private static void SaveIfTrue(Setting flag, bool value)

@@ -14,8 +14,8 @@ internal sealed class OverlayScene : IGalleryScene
         studio.Shoot<WaitNetUI_UIView>(game);
         game.Screens.CloseUI<WaitNetUI_UIView>();
 
-        TipUI_UIView.Tip(BaseUIView.GetLang("广告正在加载提示"));
-        TipUI_UIView.Tip(BaseUIView.GetLang("金币数不够"));
+        TipUI_UIView.Say("广告正在加载提示");
+        TipUI_UIView.Say("金币数不够");
         studio.Shoot<TipUI_UIView>(game);
 
         using var broken = HeadlessGame.Launch(studio.Setup);

@@ -3,7 +3,7 @@ namespace Sundries.GameMain.Core;
 /// <summary>Shows what the player has just received, and takes them to where they can get more.</summary>
 public sealed partial class UIController : RegisteredComponent
 {
-    /// <summary>The page of the shop and of the pre-level screen that is for use inside a level.</summary>
+    /// <summary>The page of the shop that is for use inside a level.</summary>
     private const int InLevel = 1;
 
     private bool retryIsPending;
@@ -39,7 +39,7 @@ public sealed partial class UIController : RegisteredComponent
     {
         // Opened again, a screen that is already up would forget the boosts chosen on it.
         if (isRetrying && Hud is not null && Showing<GainUI_UIView>() is not { IsClosing: false })
-            GameEntry.UIManager.OpenUI<GainUI_UIView>(InLevel);
+            GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.AfterLevel);
     }
 
     public static void UpdateActivityInfo() => MainMenu?.UpdateActivitiesUIByShowingData();

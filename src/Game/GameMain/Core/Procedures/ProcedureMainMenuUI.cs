@@ -14,7 +14,8 @@ public sealed class ProcedureMainMenuUI : Procedure
         if (levels.DoFirstEnterPlay())
         {
             levels.SetFirstEnterPlay(false);
-            GameEntry.GameController.OpenGame(false, false, 0, 0, 0, 0);
+            GameEntry.GameController.OpenGame(
+                isFailUI: false, isReOpen: false, id: 0, winStreakCount: 0, magnetPropState: 0, timePropState: 0);
         }
         else
         {

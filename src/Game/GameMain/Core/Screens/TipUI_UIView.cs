@@ -14,6 +14,9 @@ public sealed class TipUI_UIView : BaseUIView<UI_TipUI>
         (screens.GetShowingUI<TipUI_UIView>() ?? screens.OpenUI<TipUI_UIView>()).Show(text);
     }
 
+    /// <summary>Shows the text of a key, in the player's language.</summary>
+    public static void Say(string key) => Tip(GetLang(key));
+
     public override void Awake(object? param)
     {
         CacheUI = true;

@@ -32,7 +32,7 @@ public sealed partial class OpenChestUI_UIView
             cell.ShowReward(kind, amount);
         foreach (var (modelId, cell) in rewards.ModelUnlock.Zip(ModelCells))
         {
-            cell.m_icon.Url = GetItemUrl(GameEntry.ConfigManager.goodModelInfoDic[modelId].modeName, "UIModel");
+            cell.m_icon.Url = CollectionLook.PictureUrl(GameEntry.ConfigManager.goodModelInfoDic[modelId].modeName);
             cell.m_ComType.SelectedIndex = ModelCell;
         }
     }

@@ -35,7 +35,7 @@ public sealed partial class MainMenu_UIView
         if (Player.PlayerHpData.hp != Player.PlayerHpData.hpMax)
             UIController.OpenHpWinUI();
         else if (!MenuFeatures.Current.HasTeams)
-            TipUI_UIView.Tip(GetLang("menu.lives-full"));
+            TipUI_UIView.Say("menu.lives-full");
         else if (team.LivesBankList.Count > 0 || team.MyTeamInfo.TeamId != 0)
             Open<AcceptLivesUIWin_UIView>();
         else

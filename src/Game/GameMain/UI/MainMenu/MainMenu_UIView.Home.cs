@@ -8,9 +8,6 @@ public sealed partial class MainMenu_UIView
     private const int PlayButtonLooks = 3;
     private const int LevelsBeforeDecoration = 5;
 
-    /// <summary>The form of the pre-level screen that is for the home page.</summary>
-    private const int FromHome = 0;
-
     /// <summary>The level number that stands for whichever level the player has reached.</summary>
     private const int OwnLevel = 0;
 
@@ -68,10 +65,10 @@ public sealed partial class MainMenu_UIView
     {
         if (TypedLevel() is not OwnLevel and var level && !HasRow(level))
         {
-            TipUI_UIView.Tip(GetLang("关卡加载失败"));
+            TipUI_UIView.Say("关卡加载失败");
             return;
         }
-        GameEntry.UIManager.OpenUI<GainUI_UIView>(FromHome);
+        GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
         Report.Click("main_play_btn", "level按钮");
     }
 

@@ -3,9 +3,6 @@ namespace Sundries.GameMain.UI;
 // Where each event icon leads, and the guides that ask for a first tap.
 public sealed partial class MainMenu_UIView
 {
-    /// <summary>Tells the piggy bank that the player opened it, rather than the queue.</summary>
-    private const int PiggyBankTapped = 1;
-
     private static readonly Dictionary<ActivityType, (string Name, string Description)> IconTraces = new()
     {
         [ActivityType.StarChest] = ("activity_star_btn", "点击打开星星宝箱"),
@@ -74,7 +71,7 @@ public sealed partial class MainMenu_UIView
             () =>
             {
                 shopping.isUIPoping = false;
-                TipUI_UIView.Tip(GetLang("网络错误提示"));
+                TipUI_UIView.Say("网络错误提示");
             });
     }
 
@@ -93,7 +90,7 @@ public sealed partial class MainMenu_UIView
     {
         ActivityType.StarChest => () => Open<StarChestUIWin_UIView>(),
         ActivityType.LevelChect => () => Open<LevelChestUIWin_UIView>(),
-        ActivityType.LittlePig => () => Open<PiggyBankUIWin_UIView>(PiggyBankTapped),
+        ActivityType.LittlePig => () => Open<PiggyBankUIWin_UIView>(PiggyBankUIWin_UIView.OpenedByPlayer),
         ActivityType.NoAd => () => Open<RemoveAdWin_UIView>(),
         ActivityType.NoAdBundle => () => Open<NoAdBundleUIWin_UIView>(),
         ActivityType.Race => Player.ActivityRace.SelectOpenUI,

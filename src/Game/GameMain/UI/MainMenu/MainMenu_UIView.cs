@@ -3,10 +3,6 @@ namespace Sundries.GameMain.UI;
 /// <summary>The hub between levels: five pages under the counters and above a row of tabs.</summary>
 public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 {
-    // The values of DataManager.LastGameState.
-    private const int NothingPlayed = 0;
-    private const int LevelNotWon = 1;
-
     /// <summary>The "HomeIndicator" page that keeps clear of a device's gesture bar.</summary>
     private const int AboveHomeIndicator = 2;
 
@@ -98,13 +94,10 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     private void TakeLastOutcome()
     {
         var outcome = Player.LastGameState;
-        LastGameStateUseByLimitGift = outcome is not (NothingPlayed or LevelNotWon);
-        if (outcome == LevelNotWon)
-        {
-            Player.WinStreakCount = 0;
-            Player.ActivityDayOfWeek.ResetPlayerProgress();
-        }
-        Player.LastGameState = NothingPlayed;
+        LastGameStateUseByLimitGift = outcome is not (DataManager.NothingPlayed or DataManager.LevelEntered);
+        if (outcome == DataManager.LevelEntered)
+            Player.EndWinningRuns();
+        Player.LastGameState = DataManager.NothingPlayed;
     }
 
     private T PageAt<T>(MenuPage page) where T : Panel => (T)pages[(int)page];

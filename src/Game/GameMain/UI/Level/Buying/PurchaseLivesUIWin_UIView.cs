@@ -41,7 +41,7 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
     private static void OnUseFailed()
     {
         Log.Info("OnUseFailed");
-        TipUI_UIView.Tip(GetLang("使用失败提示"));
+        TipUI_UIView.Say("使用失败提示");
         UIController.ReturnToRetry();
     }
 

@@ -3,7 +3,9 @@ namespace Sundries.GameMain.UI;
 // The countdown, the seconds added to it, the warning before it runs out, and the frost that holds it.
 public sealed partial class GameStageUI_UIView
 {
-    private const float WarningSeconds = 10;
+    /// <summary>The length of the warning, which ends as the time runs out.</summary>
+    public const float WarningSeconds = 10;
+
     private const float AddedTimeGap = 55;
     private const float FlyingClockScale = 0.5f;
 

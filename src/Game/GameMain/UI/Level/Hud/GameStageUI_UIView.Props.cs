@@ -87,7 +87,7 @@ public sealed partial class GameStageUI_UIView
             return;
         if (!prop.CanHelp(Board))
         {
-            TipUI_UIView.Tip(GetLang("Can't be used now"));
+            TipUI_UIView.Say("Can't be used now");
             return;
         }
 

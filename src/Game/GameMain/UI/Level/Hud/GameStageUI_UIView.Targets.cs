@@ -37,7 +37,7 @@ public sealed partial class GameStageUI_UIView
         foreach (var name in targetUrl)
         {
             var item = panel.m_TargetList.AddChild(UI_TargetEliminateItem.CreateInstance());
-            item.m_Loader.Url = GetItemUrl(name, "UIModel");
+            item.m_Loader.Url = CollectionLook.PictureUrl(name);
             targetItems.Add(item);
         }
 

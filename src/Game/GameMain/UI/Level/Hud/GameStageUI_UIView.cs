@@ -46,7 +46,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         mainUI.Child<Group>("Shade").Visible = Board.IsDropBoardMode();
         if (isDaily)
             InitDailyUI();
-        if (Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd)
+        if (GameController.HasBanner)
             MakeRoomForBanner();
         InitStartUIPos();
         if (needCollectGoldCount <= 0)

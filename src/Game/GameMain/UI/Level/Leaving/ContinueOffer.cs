@@ -19,7 +19,7 @@ public static class ContinueOffer
     {
         if (!GameEntry.DataManager.PlayerGameData.CostGold(price))
         {
-            TipUI_UIView.Tip(BaseUIView.GetLang("金币数不够"));
+            TipUI_UIView.Say("金币数不够");
             return false;
         }
 

@@ -83,8 +83,7 @@ public sealed class LevelFailedUIWin_UIView : BaseUIView<UI_LevelFailedUIWin>
             CloseDailyGame();
             return;
         }
-        Player.WinStreakCount = 0;
-        Player.ActivityDayOfWeek.ResetPlayerProgress();
+        Player.EndWinningRuns();
         CloseGame();
     }
 

@@ -54,8 +54,7 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
 
         Board.AbandonLevel();
         Board.TraceLevelLeft(isRetry: true);
-        GameEntry.DataManager.WinStreakCount = 0;
-        GameEntry.DataManager.ActivityDayOfWeek.ResetPlayerProgress();
+        GameEntry.DataManager.EndWinningRuns();
         CloseThen(() => GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.AfterLevel));
     }
 

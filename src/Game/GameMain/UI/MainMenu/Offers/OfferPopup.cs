@@ -21,7 +21,7 @@ public abstract class OfferPopup<TLayout> : BaseUIView<TLayout> where TLayout : 
             return;
         if (!isOnOffer || offers.Count == 0)
         {
-            TipUI_UIView.Tip(GetLang("offer.over"));
+            TipUI_UIView.Say("offer.over");
             Close();
             return;
         }

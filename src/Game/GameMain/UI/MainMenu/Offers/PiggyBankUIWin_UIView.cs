@@ -2,10 +2,12 @@ using System.Globalization;
 
 namespace Sundries.GameMain.UI;
 
-/// <summary>The piggy bank, opened with 1 by the player or with 0 when it comes up by itself.</summary>
+/// <summary>The piggy bank, whose coins can be taken once there are enough.</summary>
 public sealed class PiggyBankUIWin_UIView : OfferPopup<UI_PiggyBankUIWin>
 {
-    private const int OpenedByPlayer = 1;
+    // The open parameters.
+    public const int OpenedByItself = 0;
+    public const int OpenedByPlayer = 1;
 
     private static readonly PiggyBar Bar = new(Start: 75, Length: 615);
 

@@ -3,8 +3,6 @@ namespace Sundries.GameMain.UI;
 /// <summary>The gifts, offers and prompts that come up by themselves.</summary>
 internal sealed class OfferPopups(AutoPopQueue queue) : QueueSteps(queue)
 {
-    private const int PiggyBankUnasked = 0;
-
     /// <summary>The popup grants its gift as it opens, so the mark goes in the same frame.</summary>
     public IEnumerator<Wait> ReturningPlayer()
     {
@@ -23,7 +21,7 @@ internal sealed class OfferPopups(AutoPopQueue queue) : QueueSteps(queue)
     public IEnumerator<Wait> PiggyBank()
     {
         if (IsCurrent(ActivityType.LittlePig) && Player.ActivityLittlePig.CanPopWindow())
-            yield return Queue.Pop<PiggyBankUIWin_UIView>(PiggyBankUnasked);
+            yield return Queue.Pop<PiggyBankUIWin_UIView>(PiggyBankUIWin_UIView.OpenedByItself);
     }
 
     public IEnumerator<Wait> NewBackground()

@@ -3,9 +3,6 @@ namespace Sundries.GameMain.UI;
 /// <summary>Tells a player who is short of flowers that levels pay them, and offers to play one.</summary>
 public sealed class GetFlowerUI_UIView : BaseUIView<UI_GetFlowerUI>
 {
-    /// <summary>The form of the pre-level screen that is for use outside a level.</summary>
-    private const int OutsideLevel = 0;
-
     public override void Awake(object? param)
     {
         uiCom.m_MainCom.m_closeButton.Clicked.Set(Close);
@@ -14,7 +11,7 @@ public sealed class GetFlowerUI_UIView : BaseUIView<UI_GetFlowerUI>
 
     private void OnMainBtn()
     {
-        GameEntry.UIManager.OpenUI<GainUI_UIView>(OutsideLevel);
+        GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
         Close();
     }
 }

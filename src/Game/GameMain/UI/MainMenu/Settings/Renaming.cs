@@ -11,7 +11,7 @@ internal static class Renaming
     {
         var fits = name.Length is >= ShortestName and <= LongestName;
         if (!fits)
-            TipUI_UIView.Tip(BaseUIView.GetLang("Only 3-15 characters can be entered."));
+            TipUI_UIView.Say("Only 3-15 characters can be entered.");
         return fits;
     }
 
@@ -23,7 +23,7 @@ internal static class Renaming
         {
             if (accepted)
                 RenameSuccess(before, name);
-            TipUI_UIView.Tip(BaseUIView.GetLang(accepted ? "Rename succeed" : "rename.failed"));
+            TipUI_UIView.Say(accepted ? "Rename succeed" : "rename.failed");
             done(accepted);
         }, name);
     }

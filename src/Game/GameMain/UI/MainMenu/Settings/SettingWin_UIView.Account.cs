@@ -37,7 +37,7 @@ public sealed partial class SettingWin_UIView
         if (UserInfo.NewPlayer)
             return;
         Runtime.Current.Host.SetClipboard(PublicId);
-        TipUI_UIView.Tip(GetLang("The device ID has been copied"));
+        TipUI_UIView.Say("The device ID has been copied");
         Report.Click("uuid_btn", "uuid_copy");
     }
 
