@@ -14,7 +14,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
     private readonly Lock gate = new();
     private SqliteConnection? connection;
 
-    /// <summary>Opens the file unless it is open. Every statement does so too, so a failure need not be for good.</summary>
+    /// <summary>Opens the file unless it is open. Every statement does too, so a failure need not last.</summary>
     public SqliteConnection Open()
     {
         lock (gate)

@@ -9,8 +9,8 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     public IPEndPoint EndPoint { get; init; } = new(IPAddress.Loopback, 0);
 
     /// <summary>
-    /// Whether a damaged database is set aside for an empty one, and one that cannot be opened, as on a full disk, fails
-    /// only the requests that need it. If not, either keeps the server from starting.
+    /// Whether a damaged database is set aside for an empty one, and one that cannot be opened, as on a full disk,
+    /// fails only the requests that need it. If not, either keeps the server from starting.
     /// </summary>
     public bool IsDatabaseExpendable { get; init; }
 

@@ -4,7 +4,7 @@ using Sundries.Desktop;
 
 namespace Sundries.Tests.Desktop;
 
-/// <summary>The game in its window, with its server, played by the crash tool's victim on a disk without room.</summary>
+/// <summary>The game in its window, with its server, played by the crash tool's victim on a full disk.</summary>
 public sealed class FullDiskTests : IDisposable
 {
     private const string Failing = "Saving failed";
@@ -96,7 +96,8 @@ public sealed class FullDiskTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(disk.FolderFromOutside, name);
 
-    private int Logged(string fragment) => File.ReadLines(PathOf(FileLog.FileName)).Count(line => line.Contains(fragment));
+    private int Logged(string fragment) =>
+        File.ReadLines(PathOf(FileLog.FileName)).Count(line => line.Contains(fragment));
 
     private int SavedLevel() => RecordJson.Read<Dictionary<string, System.Text.Json.JsonElement>>(
         CrashTrial.ReadSave(disk.FolderFromOutside)[nameof(LevelData)])![nameof(LevelData.levelIndex)].GetInt32();

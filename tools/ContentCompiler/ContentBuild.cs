@@ -36,7 +36,7 @@ public sealed class ContentBuild(string root)
             .OrderBy(file => file.Path, StringComparer.Ordinal)];
     }
 
-    /// <summary>A cache whose entries hold while the compiler code in the given repository folders is unchanged.</summary>
+    /// <summary>A cache whose entries hold while the compiler code in the given folders is unchanged.</summary>
     public ContentCache CacheFor(params string[] codeFolders) => new(Root, codeFolders);
 
     /// <summary>The build's one <typeparamref name="T"/>, through which a step informs later stages.</summary>
@@ -62,7 +62,7 @@ public sealed class ContentBuild(string root)
 
     public void Report(ContentException mistake) => mistakes.Enqueue(mistake);
 
-    /// <summary>Works on the items side by side. A mistake in one is recorded and does not hide those in others.</summary>
+    /// <summary>Works on the items side by side. A mistake in one is recorded and hides none in the others.</summary>
     public void ForEach<T>(IEnumerable<T> items, Action<T> work) => Parallel.ForEach(items, item =>
     {
         try

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace Sundries.ContentCompiler;
 
-/// <summary>Keeps slow results on disk under a hash of everything they were made from, the making code included.</summary>
+/// <summary>Keeps slow results on disk under a hash of their inputs and of the code that made them.</summary>
 public sealed class ContentCache
 {
     private readonly string folder;
@@ -15,7 +15,8 @@ public sealed class ContentCache
         codeHash = Hash(codeFolders.Append("src/Engine/Assets")
             .Select(code => Path.Combine(root, code))
             .Where(Directory.Exists)
-            .SelectMany(code => Directory.GetFiles(code, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            .SelectMany(code =>
+                Directory.GetFiles(code, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             .Select(File.ReadAllText));
     }
 

@@ -12,7 +12,7 @@ internal sealed class ConsoleLog(LogLevel lowest) : ILogSink
         }
         catch (IOException)
         {
-            // Started from a desktop, the output often goes to a file, whose disk may be full. The log file has the line.
+            // The output may go to a file on a full disk. The log file has the line.
         }
     }
 }

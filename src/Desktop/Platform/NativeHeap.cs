@@ -8,7 +8,7 @@ internal static partial class NativeHeap
     private const int MmapThreshold = -3;
     private const int LargeBlockBytes = 256 * 1024;
 
-    /// <summary>Once glibc has seen one large block freed, it keeps all later ones for itself. This stops that.</summary>
+    /// <summary>Stops glibc from keeping all large blocks for itself once it has seen one freed.</summary>
     public static void ReturnLargeBlocksWhenFreed()
     {
         if (OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libc.so.6", out _))

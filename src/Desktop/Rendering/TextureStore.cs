@@ -50,7 +50,7 @@ internal sealed unsafe class TextureStore
         gl.BindSampler((uint)slot, repeats ? repeating : clamping);
     }
 
-    /// <summary>In a small window, backdrops are kept at half size: a quarter of the memory, and quicker to draw.</summary>
+    /// <summary>A small window keeps backdrops at half size: a quarter of the memory, and quicker to draw.</summary>
     public void BeginFrame(Viewport window)
     {
         halvesBackdrops = Letterbox.Fit(window).Width * 2 <= BackdropWidth;

@@ -30,7 +30,8 @@ public static class BundleFile
         using var writer = new BinaryWriter(stream);
         writer.Write(new byte[HashBytes]);
         writer.Write(Version);
-        foreach (var (key, data) in entries.OrderBy(entry => $"{entry.Key.Kind}/{entry.Key.Name}", StringComparer.Ordinal))
+        var ordered = entries.OrderBy(entry => $"{entry.Key.Kind}/{entry.Key.Name}", StringComparer.Ordinal);
+        foreach (var (key, data) in ordered)
         {
             writer.Write(key.Kind);
             writer.Write(key.Name);
@@ -44,8 +45,8 @@ public static class BundleFile
     }
 
     /// <summary>
-    /// Checks a file and lists its entries. Each is read only when asked for, so an open bundle costs next to no memory;
-    /// the file stays open for as long as any of them can be.
+    /// Checks a file and lists its entries. Each is read only when asked for, so an open bundle costs next to no
+    /// memory; the file stays open for as long as any of them can be.
     /// </summary>
     /// <exception cref="InvalidDataException">The file is not a whole, undamaged bundle.</exception>
     public static Dictionary<AssetKey, Func<byte[]>> Index(string path)
@@ -97,7 +98,9 @@ public static class BundleFile
     private static byte[] Read(SafeFileHandle file, long position, int length)
     {
         var bytes = GC.AllocateUninitializedArray<byte>(length);
-        return ReadInto(file, position, bytes) == length ? bytes : throw new InvalidDataException("The bundle is cut short.");
+        return ReadInto(file, position, bytes) == length
+            ? bytes
+            : throw new InvalidDataException("The bundle is cut short.");
     }
 
     private static int ReadInto(SafeFileHandle file, long position, Span<byte> buffer)

@@ -2,7 +2,7 @@ using System.Text;
 
 namespace Sundries.Engine.Assets;
 
-/// <summary>A text file, such as a table or a level. It stays packed; each read of <see cref="Text"/> unpacks it.</summary>
+/// <summary>A text file, such as a table or a level. Each read of <see cref="Text"/> unpacks it anew.</summary>
 public sealed class StoredText : IAsset<StoredText>
 {
     private readonly ReadOnlyMemory<byte> packed;

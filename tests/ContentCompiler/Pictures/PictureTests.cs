@@ -81,7 +81,8 @@ public sealed class PictureTests : IDisposable
     public void Pictures_spill_onto_further_pages_and_never_touch_their_neighbours()
     {
         for (var i = 0; i < 24; i++)
-            Draw($"ui/{i}", $"scale='1' width='{75 + i * 3}'", i % 2 == 0 ? RedSquare : RedSquare.Replace("red", "blue"));
+            Draw($"ui/{i}", $"scale='1' width='{75 + i * 3}'",
+                i % 2 == 0 ? RedSquare : RedSquare.Replace("red", "blue"));
         Draw("ui/big", "width='900'", "");
         Draw("uibackground/sky", "width='300'", "");
 

@@ -94,7 +94,8 @@ public sealed class StoreCrashTests : IDisposable
         Assert.InRange(save.Read(FrameIn), Earlier + 8, int.MaxValue);
         Assert.Empty(Directory.GetFiles(save.Folder, "*damaged*"));
 
-        void WaitForLog(string beginning) => Assert.StartsWith(beginning, Lines().First(line => !line.Contains("spare copy")));
+        void WaitForLog(string beginning) =>
+            Assert.StartsWith(beginning, Lines().First(line => !line.Contains("spare copy")));
 
         IEnumerable<string> Lines()
         {

@@ -1,6 +1,6 @@
 namespace Sundries.ContentCompiler.Sounds;
 
-/// <summary>Turns a score into a clip at an even loudness: music as a seamless stereo loop, an effect in mono.</summary>
+/// <summary>Turns a score into a clip at an even loudness: music as a stereo loop, an effect in mono.</summary>
 internal static class Mixer
 {
     private const int Rate = SoundClip.SampleRate;

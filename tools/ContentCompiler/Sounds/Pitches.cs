@@ -31,7 +31,9 @@ internal static partial class Pitches
         Split(name) is (var root, [>= '0' and <= '9' and var octave]) ? root + (octave - '0' + 1) * Octave : null;
 
     public static Chord? ChordNamed(string name) =>
-        Split(name) is var (root, quality) && Qualities.TryGetValue(quality, out var tones) ? new Chord(root, tones) : null;
+        Split(name) is var (root, quality) && Qualities.TryGetValue(quality, out var tones)
+            ? new Chord(root, tones)
+            : null;
 
     /// <summary>The pitch of the same name that lies in the octave starting at <paramref name="lowest"/>.</summary>
     public static int Fold(int pitch, int lowest) => lowest + ((pitch - lowest) % Octave + Octave) % Octave;

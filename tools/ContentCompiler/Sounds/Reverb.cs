@@ -36,5 +36,6 @@ internal sealed class Reverb(int detune)
         return output;
     }
 
-    private static float[][] Delays(int detune, params int[] lengths) => [.. lengths.Select(n => new float[n + detune])];
+    private static float[][] Delays(int detune, params int[] lengths) =>
+        [.. lengths.Select(n => new float[n + detune])];
 }

@@ -1,6 +1,6 @@
 namespace Sundries.ContentCompiler.Sounds;
 
-/// <summary>One note. Times are in seconds; it glides from <paramref name="Pitch"/> to <paramref name="EndPitch"/>.</summary>
+/// <summary>A note, timed in seconds. It glides from <paramref name="Pitch"/> to <paramref name="EndPitch"/>.</summary>
 /// <param name="Pan">From -1 (left) to 1 (right).</param>
 internal sealed record Note(
     Instrument Instrument, double Start, double Length, int Pitch, int EndPitch, double Volume, double Pan);

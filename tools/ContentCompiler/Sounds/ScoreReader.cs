@@ -117,7 +117,8 @@ internal sealed class ScoreReader(IReadOnlyDictionary<string, Instrument> instru
 
     /// <param name="Lowest">The bottom of the octave in which the track voices chords.</param>
     /// <param name="Strum">Seconds between the notes of a chord.</param>
-    private sealed record Track(ScoreLine Line, Instrument Instrument, double Volume, double Pan, int Lowest, double Strum)
+    private sealed record Track(
+        ScoreLine Line, Instrument Instrument, double Volume, double Pan, int Lowest, double Strum)
     {
         public List<(string Word, ScoreLine Line)> Steps { get; } = [];
     }

@@ -20,7 +20,8 @@ public sealed class TableStep : IContentStep
         build.ForEach(TableCatalog.All, table =>
             Write(build, TableCatalog.PackagedPath, table, tables.Placed(table).Select(placed => placed.Row)));
         build.ForEach(tables.Rows<ActivityOpenInfo>().GroupBy(day => (day.year, day.month)), days =>
-            Write(build, TableCatalog.PackagedPathOfMonth(days.Key.year, days.Key.month), typeof(ActivityOpenInfo), days));
+            Write(build, TableCatalog.PackagedPathOfMonth(days.Key.year, days.Key.month),
+                typeof(ActivityOpenInfo), days));
     }
 
     private static void Write(ContentBuild build, string path, Type table, IEnumerable<object> rows) => build.Add(

@@ -39,7 +39,7 @@ public static class BenchCommand
             Figures.Print(name, value);
     }
 
-    /// <summary>Starts the real program again and again on one data folder; the very first launch does not count.</summary>
+    /// <summary>Starts the real program again and again on one data folder; the first launch does not count.</summary>
     private static List<Dictionary<string, double>> Launches()
     {
         var folder = Directory.CreateTempSubdirectory("sundries-bench-");
@@ -56,7 +56,7 @@ public static class BenchCommand
     private static Dictionary<string, double> RunProbe(string name) =>
         Run([typeof(BenchCommand).Assembly.Location, "bench", "--probe", name], "floor_first_frame_seconds");
 
-    /// <summary>Collects the figures that a process prints, and times its first frame and the end of its loading.</summary>
+    /// <summary>Collects the figures that a process prints, and times its first frame and its loading.</summary>
     private static Dictionary<string, double> Run(string[] arguments, string firstFrameName)
     {
         var figures = new Dictionary<string, double>();
@@ -79,6 +79,8 @@ public static class BenchCommand
             }
         }
         process.WaitForExit();
-        return process.ExitCode == 0 ? figures : throw new DesktopException($"\"{string.Join(' ', arguments[1..])}\" failed.");
+        return process.ExitCode == 0
+            ? figures
+            : throw new DesktopException($"\"{string.Join(' ', arguments[1..])}\" failed.");
     }
 }

@@ -35,7 +35,8 @@ internal sealed class FrameTimer : IDisposable
         if (Time.Frame % stepsPerPicture == 0)
             Frames.Add(step + Figures.MillisecondsOf(() => window.Present(list)));
 
-        var isCovered = game.Showing<ChangeSceneUI_UIView>() is not null || game.Showing<LoadingUI_UIView>() is not null;
+        var isCovered = game.Showing<ChangeSceneUI_UIView>() is not null
+            || game.Showing<LoadingUI_UIView>() is not null;
         if (!isCovered && !wasCovered)
         {
             Steps.Add(step);

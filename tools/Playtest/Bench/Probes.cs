@@ -2,7 +2,7 @@ using Sundries.Desktop;
 
 namespace Sundries.Playtest;
 
-/// <summary>The measurements that need a process to themselves: a cold one, or one whose memory is all theirs.</summary>
+/// <summary>Measurements that need a process to themselves: a cold one, or one whose memory is all theirs.</summary>
 internal static class Probes
 {
     public const int LevelsPlayed = 20;

@@ -1,6 +1,6 @@
 namespace Sundries.Playtest;
 
-/// <summary>A player who wants to get on: wins levels through the bot and taps a way through whatever lies between.</summary>
+/// <summary>A player who wants to get on: the bot wins the levels, and taps lead through what lies between.</summary>
 public sealed class Autopilot(HeadlessGame game, Random chance)
 {
     private const float ReadingSeconds = 0.5f;
@@ -25,7 +25,8 @@ public sealed class Autopilot(HeadlessGame game, Random chance)
         var wayOn = WaysOn.SelectMany(name => targets.Where(target => target.Widget.Name == name)).Take(1).ToList();
 
         // Now and then it tries something else, as the obvious button may be the one that a guide has switched off.
-        var choices = wayOn.Count > 0 && (targets.Count == 1 || !game.HasPopup() || chance.Next(8) > 0) ? wayOn : targets;
+        var goesOn = wayOn.Count > 0 && (targets.Count == 1 || !game.HasPopup() || chance.Next(8) > 0);
+        var choices = goesOn ? wayOn : targets;
         if (choices.Count > 0 && !game.IsBetweenPlayAndWindow())
             game.Tap(choices[chance.Next(choices.Count)].Point);
         game.Wait(ReadingSeconds);

@@ -132,7 +132,8 @@ public sealed class Monkey : IDisposable
     private Vector2 AnyPoint() => game.Runtime.Viewport.Size * new Vector2(chance.NextSingle(), chance.NextSingle());
 
     /// <summary>From seconds to three weeks, each order of size as likely as the next.</summary>
-    private TimeSpan AnyAbsence() => TimeSpan.FromSeconds(Math.Round(Math.Pow(TimeSpan.FromDays(21).TotalSeconds, chance.NextDouble())));
+    private TimeSpan AnyAbsence() =>
+        TimeSpan.FromSeconds(Math.Round(Math.Pow(TimeSpan.FromDays(21).TotalSeconds, chance.NextDouble())));
 
     private T Pick<T>(IReadOnlyList<T> items) => items[chance.Next(items.Count)];
 

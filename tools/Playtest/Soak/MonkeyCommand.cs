@@ -8,14 +8,21 @@ public static class MonkeyCommand
 {
     public static Command Create()
     {
-        var taps = new Option<int>("--taps") { Description = "The taps for each seed.", DefaultValueFactory = _ => 5000 };
+        var taps = new Option<int>("--taps") { Description = "Taps for each seed.", DefaultValueFactory = _ => 5000 };
         var seed = new Option<int>("--seed") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
-        var seeds = new Option<int>("--seeds") { Description = "How many seeds to play.", DefaultValueFactory = _ => 1 };
-        var pictures = new Option<DirectoryInfo?>("--pictures") { Description = "A folder for a picture of each failure." };
-        var command = new Command("monkey", "Plays at random until something goes wrong.") { taps, seed, seeds, pictures };
-        command.SetAction(given => Enumerable.Range(given.GetValue(seed), Math.Max(1, given.GetValue(seeds)))
-            .AsParallel()
-            .Count(each => !Passes(each, given.GetValue(taps), given.GetValue(pictures))) == 0 ? 0 : CommandLine.Failed);
+        var seeds = new Option<int>("--seeds") { Description = "Seeds to play.", DefaultValueFactory = _ => 1 };
+        var pictures = new Option<DirectoryInfo?>("--pictures") { Description = "Where pictures of failures go." };
+        var command = new Command("monkey", "Plays at random until something goes wrong.")
+        {
+            taps, seed, seeds, pictures,
+        };
+        command.SetAction(given =>
+        {
+            var failures = Enumerable.Range(given.GetValue(seed), Math.Max(1, given.GetValue(seeds)))
+                .AsParallel()
+                .Count(each => !Passes(each, given.GetValue(taps), given.GetValue(pictures)));
+            return failures == 0 ? 0 : CommandLine.Failed;
+        });
         return command;
     }
 

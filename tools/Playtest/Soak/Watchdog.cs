@@ -23,7 +23,7 @@ public sealed class Watchdog
         };
     }
 
-    /// <summary>Keeps still for a while. If the main menu is then at rest, its counters must show the records.</summary>
+    /// <summary>Keeps still a while. If the main menu is then at rest, its counters must show the records.</summary>
     /// <returns>Whether it was.</returns>
     public bool CheckCountersAtRest()
     {

@@ -58,7 +58,7 @@ public class WindowsPlatformHelper : PlatformHelper
 
     public override void OpenNativeUrl(string url) => WebPages.Open(url);
 
-    /// <summary>A new id that cannot be stored yet, as on a full disk, serves all the same and is stored later.</summary>
+    /// <summary>A new id that cannot be stored yet, as on a full disk, is used now and stored later.</summary>
     private string StoredDeviceId()
     {
         var (path, id) = (Path.Combine(Host.Folders.Data, DeviceIdFile), $"{Guid.NewGuid():N}");

@@ -48,7 +48,8 @@ public sealed partial class GameController
     {
         isMagnetRunning = true;
         var collected = new List<GoodView>();
-        for (var triples = isStartAuto ? Math.Min(winStreakCount, DataManager.LongestWinStreak) : 1; triples > 0; triples--)
+        var triples = isStartAuto ? Math.Min(winStreakCount, DataManager.LongestWinStreak) : 1;
+        for (var i = 0; i < triples; i++)
             AutoMagnetBlock(collected);
 
         // Drop shelves have begun to fall, and their goods must go with them.

@@ -14,7 +14,8 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
     }
 
     /// <summary>Whether the home page should point at the decoration button.</summary>
-    public bool CheckDecorateGuide() => !GameEntry.PlayerSettingComponent.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
+    public bool CheckDecorateGuide() =>
+        !GameEntry.PlayerSettingComponent.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
 
     /// <summary>The saved text. It needs no loaded rooms, as the login uploads before <see cref="InitData"/>.</summary>
     public string DataToString() => GameEntry.PlayerSettingComponent.ReadString(PlayerSettingEnum.DecorationServerCopy);

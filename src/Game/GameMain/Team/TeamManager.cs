@@ -46,7 +46,8 @@ public sealed partial class TeamManager : RegisteredComponent
             success?.Invoke();
         });
 
-    private static void Post<TReply>(string path, IMessage request, string failure, Action? error, Action<TReply> handle)
+    private static void Post<TReply>(
+        string path, IMessage request, string failure, Action? error, Action<TReply> handle)
         where TReply : class, IMessage, new()
     {
         GameEntry.NetManager.DoTaskPB(NetManager.GameUrl.rootUrl + path, OnReply, request, encrypt: true).SendPost();

@@ -4,7 +4,7 @@ using Sundries.Tests.Server;
 
 namespace Sundries.Tests.Net;
 
-/// <summary>One downloaded file at a time is garbage, and the game must play just as it does without the file.</summary>
+/// <summary>One downloaded file at a time is garbage, and the game must play just as it does without it.</summary>
 public sealed class GarbageUpdateTests
 {
     private const int Level = 12;
@@ -30,7 +30,7 @@ public sealed class GarbageUpdateTests
         string Rows() => RecordJson.Write(load.Invoke(null, [name]));
         var (sound, packaged) = (XlsxJsonStructureLoader.LoadJson(name), Rows());
         var garbage = GarbageFor(Encoding.UTF8.GetBytes(sound));
-        if (row.IsAssignableTo(typeof(KeyedRow)) && JsonNode.Parse(sound)!["data"]!.AsArray().FirstOrDefault() is { } first)
+        if (row.IsAssignableTo(typeof(KeyedRow)) && JsonNode.Parse(sound)!["data"] is JsonArray and [{ } first, ..])
             garbage.Add(Encoding.UTF8.GetBytes($$"""{"data":[{{first}},{{first}}]}"""));
 
         Assert.All(garbage, bytes =>
@@ -83,7 +83,8 @@ public sealed class GarbageUpdateTests
     [Fact]
     public void A_calendar_of_garbage_does_no_harm_after_the_packaged_one_has_run_out()
     {
-        using var game = HeadlessGame.Start(new GameSetup { Level = Level, Now = new(2199, 6, 1, 12, 0, 0, TimeSpan.Zero) });
+        using var game = HeadlessGame.Start(
+            new GameSetup { Level = Level, Now = new(2199, 6, 1, 12, 0, 0, TimeSpan.Zero) });
         Download(game, $"HotFix/{nameof(ActivityOpenInfo)}.txt", Noise());
         PlaysAfterRelaunch(game);
     }

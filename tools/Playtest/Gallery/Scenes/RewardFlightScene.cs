@@ -22,7 +22,14 @@ internal sealed class RewardFlightScene : IGalleryScene
         studio.Shoot(game.Wait(1.6f), "flight-flowers");
         game.Wait(RestSeconds);
 
-        var rewards = new RewardSetInfo { GoldCnt = 300, InfiniteHpTime = 120, TipCnt = 2, ClockCnt = 1, RevertCnt = 3 };
+        var rewards = new RewardSetInfo
+        {
+            GoldCnt = 300,
+            InfiniteHpTime = 120,
+            TipCnt = 2,
+            ClockCnt = 1,
+            RevertCnt = 3,
+        };
         game.Data.AddProp(rewards, "gallery");
         routines.Start(GameEntry.UIController.HomeUIFlyItems(game.Data.GetRewardTypeCnt(rewards)));
         studio.Shoot(game.Wait(0.8f), "flight-rewards");

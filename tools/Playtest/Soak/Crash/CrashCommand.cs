@@ -4,7 +4,7 @@ using Sundries.Desktop;
 
 namespace Sundries.Playtest;
 
-/// <summary>Kills the game at random moments, for new and seasoned players in turn, and sums up what that cost.</summary>
+/// <summary>Kills the game at random moments, for new and seasoned players in turn, and sums up the cost.</summary>
 public static class CrashCommand
 {
     private const string Name = "crash";
@@ -18,13 +18,18 @@ public static class CrashCommand
         var kills = new Option<int>("--kills") { Description = "How often to kill.", DefaultValueFactory = _ => 20 };
         var atOnce = new Option<int>("--at-once") { Description = "Games side by side.", DefaultValueFactory = _ => 2 };
         var victim = new Option<string?>(VictimOption) { Hidden = true };
-        var command = new Command(Name, "Kills the game at random moments and checks its save.") { kills, atOnce, victim };
+        var command = new Command(Name, "Kills the game at random moments and checks its save.")
+        {
+            kills, atOnce, victim,
+        };
         command.SetAction(given =>
         {
             if (given.GetValue(victim) is not { } dataFolder)
-                return Passes(Math.Max(1, given.GetValue(kills)), Math.Max(1, given.GetValue(atOnce))) ? 0 : CommandLine.Failed;
+                return Passes(AtLeastOne(kills), AtLeastOne(atOnce)) ? 0 : CommandLine.Failed;
             Victim.Live(dataFolder);
             return CommandLine.Failed;
+
+            int AtLeastOne(Option<int> option) => Math.Max(1, given.GetValue(option));
         });
         return command;
     }
@@ -50,7 +55,8 @@ public static class CrashCommand
         foreach (var (deed, count) in kills.SelectMany(kill => kill.Deeds).Order().CountBy(deed => deed))
             Console.WriteLine($"{deed}: {count}");
         Console.WriteLine($"saves_behind_the_game: {kills.Count(kill => kill.Age > TimeSpan.Zero)}");
-        Console.WriteLine($"oldest_save_ms: {kills.Select(kill => kill.Age.TotalMilliseconds).DefaultIfEmpty().Max():0}");
+        var oldest = kills.Select(kill => kill.Age).DefaultIfEmpty().Max();
+        Console.WriteLine($"oldest_save_ms: {oldest.TotalMilliseconds:0}");
         Console.WriteLine($"failures: {failures}");
         return failures == 0;
     }
@@ -61,8 +67,8 @@ public static class CrashCommand
         var folder = Directory.CreateTempSubdirectory("sundries-crash-").FullName;
         if (player % 2 == 1)
         {
-            var seasoned = new GameSetup { Level = (player + 2) * LevelsApart, Coins = PlentyOfCoins, DataFolder = folder };
-            HeadlessGame.Launch(seasoned).Dispose();
+            var level = (player + 2) * LevelsApart;
+            HeadlessGame.Launch(new GameSetup { Level = level, Coins = PlentyOfCoins, DataFolder = folder }).Dispose();
         }
 
         try
@@ -76,7 +82,8 @@ public static class CrashCommand
         }
         catch (PlaytestException failure)
         {
-            Console.Error.WriteLine($"player {player + 1} failed: {failure.Message}\nThe data folder is kept: {folder}");
+            Console.Error.WriteLine($"player {player + 1} failed: {failure.Message}");
+            Console.Error.WriteLine($"The data folder is kept: {folder}");
             return false;
         }
 

@@ -61,7 +61,8 @@ public sealed class CrashTrial(string folder, string? display = null)
         }
         Thread.Sleep((early ? loadingTime : LongestPlay) * chance.NextDouble());
         var killedAt = victim.Kill();
-        return new Kill(!victim.HasLoaded, victim.History.AgeOf(DigestOfSave(), killedAt), victim.History.Changes, victim.Deeds);
+        var age = victim.History.AgeOf(DigestOfSave(), killedAt);
+        return new Kill(!victim.HasLoaded, age, victim.History.Changes, victim.Deeds);
     }
 
     private string DigestOfSave() => SaveHistory.DigestOf(ReadSave(folder));

@@ -21,7 +21,7 @@ public sealed class SaveHistory(string atLaunch)
     /// <param name="timestamp">Of <see cref="Stopwatch"/>, which all processes share.</param>
     public void Add(long timestamp, string digest) => states.Add((timestamp, digest));
 
-    /// <summary>How long before the kill the first change was made that the save lacks; zero if it lacks none.</summary>
+    /// <summary>How long before the kill the first change was made that the save lacks; zero for none.</summary>
     /// <exception cref="PlaytestException">No step ended with what the save holds.</exception>
     public TimeSpan AgeOf(string saved, long killedAt)
     {

@@ -54,8 +54,10 @@ internal sealed class VictimProcess : IDisposable
         var killedAt = Stopwatch.GetTimestamp();
         process.WaitForExit();
         string[] marks = [$"[{LogLevel.Warning}]", $"[{LogLevel.Error}]"];
-        if (hadEnded || marks.Any(complaints.Result.Contains))
-            throw new PlaytestException($"The game {(hadEnded ? "ended by itself" : "complained")}: {complaints.Result}");
+        if (hadEnded)
+            throw new PlaytestException($"The game ended by itself: {complaints.Result}");
+        if (marks.Any(complaints.Result.Contains))
+            throw new PlaytestException($"The game complained: {complaints.Result}");
         return killedAt;
     }
 

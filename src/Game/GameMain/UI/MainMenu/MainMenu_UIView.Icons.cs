@@ -69,7 +69,8 @@ public sealed partial class MainMenu_UIView
         IconAni = StartCoroutine(ActivityIconAniCoroutine());
     }
 
-    private void ShowGoalTimeLeft() => GoalBar.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Player.ActivityCollect.ActivityEndTime);
+    private void ShowGoalTimeLeft() =>
+        GoalBar.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Player.ActivityCollect.ActivityEndTime);
 
     private void AwakeSlots()
     {

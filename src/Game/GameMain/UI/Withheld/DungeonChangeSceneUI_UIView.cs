@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>The curtain between a dungeon's map and its levels. It opens with the action to run while it is closed.</summary>
+/// <summary>The curtain between a dungeon's map and its levels. It is given the action to run behind it.</summary>
 public sealed class DungeonChangeSceneUI_UIView : BaseUIView<UI_DungeonChangeSceneUI>
 {
     private const float SweepSeconds = 0.4f;

@@ -64,7 +64,8 @@ public sealed class NewPlayerBundleUIWin_UIView : OfferPopup<UI_NewPlayerBundleU
         }
     }
 
-    private void SetTimeInfo() => newPlayerBundleUI.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Bundle.ActivityEndTime);
+    private void SetTimeInfo() =>
+        newPlayerBundleUI.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Bundle.ActivityEndTime);
 
     private void CloseWithEffect() => CloseAfter(uiCom.m_Ef_Open, uiCom.m_Ef_Close);
 
