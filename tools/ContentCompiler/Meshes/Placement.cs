@@ -42,7 +42,7 @@ internal static class Placement
         return copies;
     }
 
-    /// <summary>A count alone fills the circle; a count and an angle make a fan centred on the original.</summary>
+    /// <summary>A count alone fills the circle; a count and an angle make a fan centred on the shape itself.</summary>
     private static List<Matrix4x4> Revolve(
         Statement statement, string option, List<Matrix4x4> copies, Func<float, Matrix4x4> rotation)
     {

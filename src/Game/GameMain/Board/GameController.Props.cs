@@ -68,7 +68,7 @@ public sealed partial class GameController
         GuideUser(GuideStage.BoardChanged);
     }
 
-    /// <summary>The freeze.</summary>
+    /// <summary>The freeze: holds the timer for a while.</summary>
     public void FreezeStopWatch()
     {
         GuideUser(GuideStage.PropUsed);

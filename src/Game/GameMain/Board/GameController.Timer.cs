@@ -125,7 +125,7 @@ public sealed partial class GameController
         }
     }
 
-    /// <summary>The freeze.</summary>
+    /// <summary>Holds the timer under the frost, and then takes up the warning where it stood.</summary>
     private IEnumerator<Wait> PauseStopWatch(float time)
     {
         Hud.PlayFrostAnimation();

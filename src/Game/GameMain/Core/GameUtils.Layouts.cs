@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Sundries.GameMain.Core;
 
-// Helpers for layouts.
+// Building layouts, and putting texts and effects into them.
 public static partial class GameUtils
 {
     /// <summary>Shows the translation of the language key that the layout gave a widget.</summary>

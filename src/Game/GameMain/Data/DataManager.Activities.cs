@@ -2,6 +2,7 @@ using Setting = Sundries.GameMain.Data.PlayerSettingEnum;
 
 namespace Sundries.GameMain.Data;
 
+// The records of the activities, and the order in which they load.
 public sealed partial class DataManager
 {
     public ActivityCollect ActivityCollect { get; private set; } = null!;

@@ -1,5 +1,6 @@
 namespace Sundries.GameMain.Data;
 
+// What a reward set holds, and how each kind reaches its record.
 public sealed partial class DataManager
 {
     private const long SecondsPerMinute = 60;

@@ -2,6 +2,7 @@ using Setting = Sundries.GameMain.Data.PlayerSettingEnum;
 
 namespace Sundries.GameMain.Data;
 
+// The parts of the player's state that are single settings rather than records.
 public sealed partial class DataManager
 {
     public const int LongestWinStreak = 3;

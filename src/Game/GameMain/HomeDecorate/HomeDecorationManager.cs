@@ -1,14 +1,14 @@
 namespace Sundries.GameMain.HomeDecorate;
 
-/// <summary>The rooms the player decorates with flowers.</summary>
-public sealed partial class HomeDecorationManager : RegisteredComponent, IServerCopy<Dictionary<string, object>>
+/// <summary>Room decoration is withheld: no room opens, and the server's copy is only kept safe.</summary>
+public sealed class HomeDecorationManager : RegisteredComponent, IServerCopy<Dictionary<string, object>>
 {
     /// <summary>The rooms opened so far; no list until loading has ended.</summary>
     public List<DecorationGroups>? normalGroups;
 
     public void InitData() => normalGroups = [];
 
-    /// <summary>Opens the room being decorated.</summary>
+    /// <summary>Where the decoration button leads. With no room to open, it does nothing.</summary>
     public void InitDecoration()
     {
     }

@@ -3,6 +3,7 @@ using pb.Messages;
 
 namespace Sundries.GameMain.Net;
 
+// Logging in: by device id to get a token, and then by token.
 public sealed partial class NetManager
 {
     /// <summary>How long loading waits for each request of the login. A later reply still counts.</summary>

@@ -77,4 +77,5 @@ public sealed partial class NetManager : RegisteredComponent
     }
 }
 
+/// <summary>How a request stands. The log shows these numbers.</summary>
 public enum RequestState { Pending = -1, Failed, Succeeded }

@@ -4,7 +4,7 @@ using pb.Messages;
 namespace Sundries.GameMain.Team;
 
 /// <summary>The player's team and its requests.</summary>
-public sealed partial class TeamManager : RegisteredComponent
+public sealed class TeamManager : RegisteredComponent
 {
     public TeamInfo MyTeamInfo { get; private set; } = new();
     public TotalRankInfo PlayerRankInfo { get; } = new();

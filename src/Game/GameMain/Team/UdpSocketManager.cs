@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Team;
 
-/// <summary>The socket that carries the team chat.</summary>
-public sealed partial class UdpSocketManager : RegisteredComponent
+/// <summary>The team chat's socket. Teams are withheld, so it never connects.</summary>
+public sealed class UdpSocketManager : RegisteredComponent
 {
     public bool IsConnected { get; private set; }
 }

@@ -18,7 +18,7 @@ internal sealed class BundleShelf : IDisposable
     /// <summary>What an update server would say to have them all fetched.</summary>
     public HotFixResUrlInfo[] List { get; }
 
-    /// <summary>The bundle that arrives empty for now.</summary>
+    /// <summary>The bundle that arrives empty while it is named here.</summary>
     public string? Withheld { get; set; }
 
     public ConcurrentQueue<string> Asked { get; } = new();

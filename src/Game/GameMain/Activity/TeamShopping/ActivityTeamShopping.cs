@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Activities;
 
-/// <summary>The team's shopping event.</summary>
+/// <summary>The team's shopping event. It is withheld with the teams, so it never has a treasure to show.</summary>
 public sealed class ActivityTeamShopping() : Activity(PlayerSettingEnum.ActivityTeamShopping), ITime
 {
     public long LastPopWindowDay;

@@ -1,5 +1,6 @@
 namespace Sundries.GameMain.Data;
 
+// One property for each table.
 public sealed partial class ConfigManager
 {
     // Tunables and services

@@ -3,6 +3,7 @@ using pb.Messages;
 
 namespace Sundries.GameMain.Net;
 
+// Bringing the device and the server into step at a login.
 public static partial class UserInfo
 {
     /// <summary>Applies a login reply. Whichever side has the higher level wins wholesale.</summary>

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>What the HUD and the level's windows must word and show alike.</summary>
+/// <summary>What the HUD and the booster screen must word and show alike.</summary>
 internal static class LevelTexts
 {
     private const float TypingSecondsPerLetter = 0.01f;

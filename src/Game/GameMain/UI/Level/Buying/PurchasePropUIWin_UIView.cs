@@ -29,7 +29,7 @@ public sealed class PurchasePropUIWin_UIView : BaseUIView<UI_PurchasePropUIWin>
 
     private int GetPropCost() => PackSize * (OnSale?.Price ?? 0);
 
-    /// <summary>The purchase.</summary>
+    /// <summary>Buys the pack, or leads to more coins.</summary>
     private void ButProp()
     {
         var cost = GetPropCost();

@@ -59,7 +59,7 @@ public sealed class LevelFailedUIWin_UIView : BaseUIView<UI_LevelFailedUIWin>
             ["golds"] = Board.collectGoldCount,
         });
 
-    /// <summary>The pay button.</summary>
+    /// <summary>Pays to go on with the same level.</summary>
     private void RestartGame()
     {
         var reason = (Board.IsDailyMode() ? "每日" : "主线") + (state == ContinueOffer.OutOfSpace ? "超格复活" : "超时复活");

@@ -42,7 +42,7 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
 
     private void InitResNum() => LossList.Fill(Window.m_LoseResList, Window.m_loseRes, mirrorsMagnet: true);
 
-    /// <summary>The retry.</summary>
+    /// <summary>Gives the level up in order to play it again.</summary>
     private void TryGame()
     {
         if (Board.IsDailyMode())
@@ -58,7 +58,7 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
         CloseThen(() => GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.AfterLevel));
     }
 
-    /// <summary>The quit. The main menu, seeing a level that was not won, ends the win streak.</summary>
+    /// <summary>Quits. The main menu, seeing a level that was not won, ends the win streak.</summary>
     private void CloseGame()
     {
         mainUI.LockButtons();
