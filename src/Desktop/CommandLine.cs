@@ -1,9 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Sundries.Engine.Storage;
-using Sundries.GameMain.Net;
-using Sundries.Wire;
 
 namespace Sundries.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Sundries.Engine.Storage;
 
 namespace Sundries.Desktop;
 

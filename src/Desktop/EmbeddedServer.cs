@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
-using Sundries.Engine.Storage;
-using Sundries.GameMain.Net;
 using Sundries.Server;
-using Sundries.Wire;
 
 namespace Sundries.Desktop;
 

@@ -1,5 +1,3 @@
-using Sundries.Desktop;
-
 namespace Sundries.Tests.Desktop;
 
 /// <summary>The real program on a real X server, worked with the mouse.</summary>

@@ -1,5 +1,3 @@
-using Sundries.Engine.Text;
-
 namespace Sundries.Engine.Scene;
 
 /// <summary>A line of text centred on its object and facing the viewer. The font is one unit high.</summary>

@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.CrossPlatform;
 
 /// <summary>Stands for the Android activity: it notes every call and gives the answers it was handed.</summary>

@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.CrossPlatform;
 
 public sealed class SocialLoginTests

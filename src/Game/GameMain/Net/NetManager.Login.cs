@@ -1,4 +1,3 @@
-using System.Globalization;
 using pb.Messages;
 
 namespace Sundries.GameMain.Net;

@@ -1,5 +1,3 @@
-using Sundries.Playtest;
-
 namespace Sundries.Tests.Core;
 
 public sealed class ClockTests

@@ -1,5 +1,3 @@
-using Sundries.Engine.Text;
-
 namespace Sundries.Playtest;
 
 /// <summary>Contact sheets of every particle effect, each caught in mid-flight and fitted to its cell.</summary>

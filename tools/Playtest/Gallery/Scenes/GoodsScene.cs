@@ -1,5 +1,3 @@
-using Sundries.Engine.Text;
-
 namespace Sundries.Playtest.Scenes;
 
 /// <summary>Every good on one sheet, to scale, turned and lit as on the board.</summary>

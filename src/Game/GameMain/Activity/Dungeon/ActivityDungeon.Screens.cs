@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Sundries.GameMain.Activities;
 
 // When the dungeon's screens come up by themselves, and the ways to open and close them.
