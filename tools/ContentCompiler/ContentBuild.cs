@@ -58,8 +58,6 @@ public sealed class ContentBuild(string root)
     public Bundle Open(string bundle) => new(bundle, (bundles.GetValueOrDefault(bundle) ?? [])
         .ToDictionary(entry => entry.Key, Func<byte[]> (entry) => () => entry.Value));
 
-    public IEnumerable<Bundle> OpenAll() => bundles.Keys.Order(StringComparer.Ordinal).Select(Open);
-
     public void Report(ContentException mistake) => mistakes.Enqueue(mistake);
 
     /// <summary>Works on the items side by side. A mistake in one is recorded and hides none in the others.</summary>

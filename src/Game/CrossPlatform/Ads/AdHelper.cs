@@ -3,8 +3,6 @@ namespace Sundries.CrossPlatform;
 /// <summary>Decides from the <see cref="ADConfig"/> table whether an ad slot may play, and makes the offers.</summary>
 public static class AdHelper
 {
-    private const int SecondsPerHour = 3600;
-
     private static Cooldowns Stamps => Runtime.Current.Get<Cooldowns>();
 
     public static bool CanPlayAD(int id)
@@ -22,7 +20,7 @@ public static class AdHelper
             && slot.open
             && (slot.level == 0 || level >= slot.level)
             && (slot.endLevel == 0 || level <= slot.endLevel)
-            && (slot.downTime == 0 || secondsPlayed >= (long)slot.downTime * SecondsPerHour)
+            && (slot.downTime == 0 || secondsPlayed >= slot.downTime * TimeSpan.SecondsPerHour)
             && (slot.playCd <= 0 || GetCDTime(id) <= 0);
     }
 

@@ -35,7 +35,7 @@ public sealed partial class GameController
             return false;
 
         var level = id == 0 ? MainLevel : id;
-        if (Screens.GetShowingUI<GameStageUI_UIView>() is not null)
+        if (LevelHud.IsShowing)
             HideBanner();
         CloseLevel();
         BeginRun(isReOpen, winStreakCount, magnetPropState, timePropState);

@@ -3,8 +3,6 @@ namespace Sundries.GameMain.Data;
 // What a reward set holds, and how each kind reaches its record.
 public sealed partial class DataManager
 {
-    private const long SecondsPerMinute = 60;
-
     /// <summary>Grants a reward set. The caller decides when the counters on screen show it.</summary>
     /// <param name="reason">Where it came from, for analytics.</param>
     public void AddProp(RewardSetInfo rewards, string reason)
@@ -65,19 +63,19 @@ public sealed partial class DataManager
                 break;
             case RewardType.InfiniteHpTime:
                 PlayerHpData.UpdateHp = false;
-                PlayerHpData.AddInfiniteTime(amount * SecondsPerMinute);
+                PlayerHpData.AddInfiniteTime(amount * TimeSpan.SecondsPerMinute);
                 break;
             case RewardType.AutoClearCnt:
                 PlayerGameData.AddAutoClearCnt(amount);
                 break;
             case RewardType.AutoClearTime:
-                PlayerGameData.AddAutoClearTime(amount * SecondsPerMinute);
+                PlayerGameData.AddAutoClearTime(amount * TimeSpan.SecondsPerMinute);
                 break;
             case RewardType.ClockCnt:
                 PlayerGameData.AddClockCnt(amount);
                 break;
             case RewardType.ClockTime:
-                PlayerGameData.AddClockTime(amount * SecondsPerMinute);
+                PlayerGameData.AddClockTime(amount * TimeSpan.SecondsPerMinute);
                 break;
             case RewardType.RevertCnt:
                 PlayerGameData.AddRevertProp(amount);

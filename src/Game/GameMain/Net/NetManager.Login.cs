@@ -15,12 +15,11 @@ public sealed partial class NetManager
 
     public RequestState loginState { get; private set; }
 
-    private static bool IsLevelRunning => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>() is not null
+    private static bool IsLevelRunning => LevelHud.IsShowing
         || GameEntry.UIManager.GetShowingUI<ChangeSceneUI_UIView>() is not null
         || GameEntry.UIManager.GetShowingUI<DungeonChangeSceneUI_UIView>() is not null;
 
-    private static bool IsMenuPayingOut =>
-        GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is { IsAutoPopping: true };
+    private static bool IsMenuPayingOut => MainMenu_UIView.Showing is { IsAutoPopping: true };
 
     private static string LocalNow => DateText.YearFirst.Write(TimeComponent.DeviceNow);
 

@@ -111,7 +111,7 @@ public sealed partial class ActivityDungeon()
             return;
         }
         Records.InitNewActivityDungeon();
-        GameEntry.UIManager.GetShowingUI<MainMenu_UIView>()?.StartAutoPopWindow();
+        MainMenu_UIView.Showing?.StartAutoPopWindow();
     }
 
     public void SaveToServer() => SaveToLocalAndServer();

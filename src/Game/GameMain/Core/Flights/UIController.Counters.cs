@@ -22,7 +22,7 @@ public sealed partial class UIController
         UI_MainMenuGoldButton goldUI, int itemFlyCnt, bool showNum, int itemCnt, Widget start, Widget middle,
         Widget end)
     {
-        if ((MainMenu?.mainCom ?? Showing<ShopUI_UIView>()?.mainCom) is not { } parent)
+        if ((MainMenu_UIView.Showing?.mainCom ?? Showing<ShopUI_UIView>()?.mainCom) is not { } parent)
             yield break;
         GameEntry.SoundComponent.PlaySound(SoundType.get_coins);
         var fly = ItemFly.OfCoins(goldUI, itemFlyCnt, showNum, itemCnt, parent, start, middle, end,
@@ -39,7 +39,7 @@ public sealed partial class UIController
     /// <summary>Flowers burst over the home page and then curve into the flower counter.</summary>
     public static IEnumerator<Wait> FlyFlower(UI_FurnitureCoin furnitureCoinTip, int flowerCnt)
     {
-        if (MainMenu?.homeUI is not { } home)
+        if (MainMenu_UIView.Showing?.homeUI is not { } home)
             yield break;
 
         var unsent = new Queue<UI_FurnitureCoins>();

@@ -6,10 +6,10 @@ public sealed partial class UIController
     /// <summary>Shows the contents of a shop pack over whichever shop is open, and flies them off.</summary>
     public void ShopUIBuyOver(RewardSetInfo rewardSetInfo)
     {
-        if ((MainMenu?.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
+        if ((MainMenu_UIView.Showing?.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
             return;
         var flyOut = CreateOver<UI_ShopFlyItem>(shop, shop.m_Com_ShopFlyItem);
-        Routines.Start(InPurShopItemFly(inGame: MainMenu is null, rewardSetInfo, flyOut));
+        Routines.Start(InPurShopItemFly(inGame: MainMenu_UIView.Showing is null, rewardSetInfo, flyOut));
     }
 
     /// <summary>Plays a shop fly-out, during which nothing takes touches.</summary>
@@ -24,7 +24,7 @@ public sealed partial class UIController
             {
                 yield return Wait.For(LeaveShopInLevel(shop, rewardSetInfo, shopFlyItem));
             }
-            else if (!inGame && MainMenu is { } menu)
+            else if (!inGame && MainMenu_UIView.Showing is { } menu)
             {
                 yield return Wait.For(ShopUI_UIView.NotInGameDisappear(
                     rewardSetInfo, shopFlyItem, menu, menu.goldUI, menu.uiCom.m_BottomCom.m_Btn_Bottom2));
@@ -83,12 +83,12 @@ public sealed partial class UIController
         yield return Wait.For(ShopUI_UIView.InGameDisappear(pack, flyOut, shop.uiCom.m_Btn_PlayerGold));
         yield return Wait.Seconds(LingerSeconds);
         shop.ReturnResurgenceUI();
-        Hud?.RefreshProp();
+        LevelHud.Showing?.RefreshProp();
     }
 
     private void FlyGoldHome(int coins)
     {
-        if (MainMenu is { } menu)
+        if (MainMenu_UIView.Showing is { } menu)
             Routines.Start(menu.FlyGoldHomeUI(coins));
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class UIController
     {
         foreach (var batch in rewardTypeCnt.Chunk(SlotsPerBatch))
         {
-            if (MainMenu?.homeUI is not { } home)
+            if (MainMenu_UIView.Showing?.homeUI is not { } home)
                 yield break;
             var flyItems = CreateOver<UI_FlyItems>(home, home.m_Com_ShopFlyItem);
             yield return Wait.For(FlyItemsFly(batch.ToDictionary(), flyItems));
@@ -29,7 +29,7 @@ public sealed partial class UIController
         yield return Wait.Frame;
         foreach (var ((kind, amount), slot) in rewardTypeCnt.Zip(SlotsOf(flyItems)))
         {
-            if (flyItems.IsDisposed || MainMenu is not { } menu)
+            if (flyItems.IsDisposed || MainMenu_UIView.Showing is not { } menu)
                 break;
             if (kind == RewardType.GoldCnt)
                 slot.Visible = false;

@@ -15,15 +15,12 @@ public sealed partial class UIController : RegisteredComponent
         set => GameEntry.UIController.retryIsPending = value;
     }
 
-    private static MainMenu_UIView? MainMenu => Showing<MainMenu_UIView>();
-    private static GameStageUI_UIView? Hud => Showing<GameStageUI_UIView>();
-
     public static void JumpToShopUI()
     {
-        if (Hud is not null)
+        if (LevelHud.IsShowing)
             GameEntry.UIManager.OpenUI<ShopUI_UIView>().SetController(InLevel);
         else
-            MainMenu?.JumpToShopUI();
+            MainMenu_UIView.Showing?.JumpToShopUI();
     }
 
     /// <summary>Opens the lives window, unless the player has no use for more lives.</summary>
@@ -38,11 +35,11 @@ public sealed partial class UIController : RegisteredComponent
     public static void ReturnToRetry()
     {
         // Opened again, a screen that is already up would forget the boosts chosen on it.
-        if (isRetrying && Hud is not null && Showing<GainUI_UIView>() is not { IsClosing: false })
+        if (isRetrying && LevelHud.IsShowing && Showing<GainUI_UIView>() is not { IsClosing: false })
             GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.AfterLevel);
     }
 
-    public static void UpdateActivityInfo() => MainMenu?.UpdateActivitiesUIByShowingData();
+    public static void UpdateActivityInfo() => MainMenu_UIView.Showing?.UpdateActivitiesUIByShowingData();
 
     /// <summary>Lets the lives counter follow the record again, once a reward of lives has reached it.</summary>
     public static void UpdateTimeUI() => GameEntry.DataManager.PlayerHpData.UpdateHp = true;

@@ -57,7 +57,7 @@ public sealed partial class OpenChestUI_UIView
     private IEnumerator<Wait> CloseChestUI()
     {
         var isOverEvent = RefreshEventScreen();
-        var canFly = !isOverEvent && RewardDelivery.Menu is not null && rewardItemComList.Length > 0;
+        var canFly = !isOverEvent && MainMenu_UIView.Showing is not null && rewardItemComList.Length > 0;
         var exit = canFly ? uiCom.m_Ef_Close : uiCom.m_Ef_CloseAll;
         exit.Play();
         if (canFly)

@@ -6,7 +6,7 @@ internal static class LevelHud
     /// <summary>Whether the player is in a level, even one that is over.</summary>
     public static bool IsShowing => Showing is not null;
 
-    private static GameStageUI_UIView? Showing => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>();
+    public static GameStageUI_UIView? Showing => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>();
 
     /// <param name="levelId">The level whose difficulty colours the curtain; 0 for the plain one.</param>
     public static void LeaveForMenu(int levelId = 0) => Showing?.CloseGame(null, levelId);

@@ -65,7 +65,7 @@ public sealed partial class MainMenu_UIView
                 shopping.GetTreasureInfoSuccess();
 
                 // A slow answer may find the player in a level.
-                if (GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is not null)
+                if (Showing is not null)
                     Open<OpenTeamShoppingUI_View>();
             },
             () =>

@@ -6,6 +6,9 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     /// <summary>The "HomeIndicator" page that keeps clear of a device's gesture bar.</summary>
     private const int AboveHomeIndicator = 2;
 
+    /// <summary>The menu while it is on show; otherwise null.</summary>
+    public static MainMenu_UIView? Showing => GameEntry.UIManager.GetShowingUI<MainMenu_UIView>();
+
     /// <summary>Whether the level before this opening was won, which keeps the limited gift from popping up.</summary>
     public bool LastGameStateUseByLimitGift { get; private set; }
 

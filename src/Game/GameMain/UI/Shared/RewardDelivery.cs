@@ -3,14 +3,12 @@ namespace Sundries.GameMain.UI;
 /// <summary>Brings the rewards that a popup shows, granted already, to the main menu's counters.</summary>
 internal static class RewardDelivery
 {
-    public static MainMenu_UIView? Menu => GameEntry.UIManager.GetShowingUI<MainMenu_UIView>();
-
     /// <summary>Sends off each reward with its cell, all at once, and ends when the last has landed.</summary>
     /// <param name="dispose">Whether a cell is disposed on landing, rather than hidden.</param>
     public static IEnumerator<Wait> Fly(
         IEnumerable<(Widget Cell, RewardType Kind, int Amount)> rewards, bool dispose = true)
     {
-        if (Menu is not { } menu)
+        if (MainMenu_UIView.Showing is not { } menu)
             yield break;
 
         // A flight takes its cell out of the parent, whose children these may be.

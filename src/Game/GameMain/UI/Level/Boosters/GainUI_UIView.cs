@@ -81,7 +81,7 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
         {
             OnClose();
             Log.Info("Close state 0");
-            OpenGame(isReOpen: false, GameEntry.UIManager.GetShowingUI<MainMenu_UIView>()?.GetLevelId() ?? 0);
+            OpenGame(isReOpen: false, MainMenu_UIView.Showing?.GetLevelId() ?? 0);
         }
         else
         {

@@ -73,7 +73,7 @@ public sealed class GetCollectUI_UIView : BaseUIView<UI_GetCollectUI>
         item.Visible = rewardType != RewardType.GoldCnt;
 
         // Coins stand for a set of several kinds, which need not hold any.
-        if (rewardAmount > 0 && GameEntry.UIManager.GetShowingUI<MainMenu_UIView>() is { } menu)
+        if (rewardAmount > 0 && MainMenu_UIView.Showing is { } menu)
             yield return Wait.For(menu.FlyRewardToUI(item, rewardType, rewardAmount, dispose: false));
 
         Tween.StopAll(item);

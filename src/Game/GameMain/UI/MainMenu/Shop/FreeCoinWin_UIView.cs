@@ -17,7 +17,6 @@ public sealed class FreeCoinWin_UIView : BaseUIView<UI_FreeCoinWin>
     private int fromScene;
 
     private static PlayerGameData Wallet => GameEntry.DataManager.PlayerGameData;
-    private static MainMenu_UIView? Menu => GameEntry.UIManager.GetShowingUI<MainMenu_UIView>();
 
     private UI_FreeCoinCom Offer => uiCom.m_n0;
 
@@ -55,13 +54,13 @@ public sealed class FreeCoinWin_UIView : BaseUIView<UI_FreeCoinWin>
         switch (isWatch, fromScene)
         {
             case (true, MoreCoins.ForMenu):
-                Menu?.RefreshGoldCount();
+                MainMenu_UIView.Showing?.RefreshGoldCount();
                 break;
             case (true, MoreCoins.ForLives):
                 GameEntry.UIManager.OpenUI<PurchaseLivesUIWin_UIView>();
                 break;
             case (false, MoreCoins.ForMenu):
-                Menu?.OnClickBottomBtn(MenuPage.Shop);
+                MainMenu_UIView.Showing?.OnClickBottomBtn(MenuPage.Shop);
                 break;
             case (false, _):
                 UIController.JumpToShopUI();
@@ -84,9 +83,9 @@ public sealed class FreeCoinWin_UIView : BaseUIView<UI_FreeCoinWin>
         GameEntry.DataManager.AddProp(new RewardSetInfo { GoldCnt = GameConfig.FreeCoinRewardCount }, "激励视频");
         GameEntry.Event.Fire(this, GoldUpdateEventArg.Create());
 
-        if (Menu is { } menu)
+        if (MainMenu_UIView.Showing is { } menu)
             FlyCoin(menu.uiCom, menu.uiCom.m_CenterPosGraph);
-        else if (GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>() is { } hud)
+        else if (LevelHud.Showing is { } hud)
             FlyCoin(hud.mainUI, hud.mainUI.m_CenterPosGraph);
         Close();
     }

@@ -3,8 +3,6 @@ namespace Sundries.GameMain.UI;
 /// <summary>The shop as it opens over a level, which it pauses.</summary>
 public sealed partial class ShopUI_UIView : BaseUIView<UI_ShopUI>
 {
-    private static bool IsOverLevel => GameEntry.UIManager.GetShowingUI<GameStageUI_UIView>() is not null;
-
     public static void OnLanguage(UI_ShopUI shop)
     {
         GameUtils.SetLang(shop.m_Text_Title);
@@ -26,14 +24,14 @@ public sealed partial class ShopUI_UIView : BaseUIView<UI_ShopUI>
         uiCom.m_Ef_Open.Play();
         InitShopUI();
         GameEntry.GameController.PauseGame();
-        if (IsOverLevel)
+        if (LevelHud.IsShowing)
             GameController.HideBanner();
     }
 
     public override void OnDisable()
     {
         GameEntry.GameController.StopPauseGame();
-        if (IsOverLevel)
+        if (LevelHud.IsShowing)
             GameController.ShowBanner("GameReStart");
     }
 

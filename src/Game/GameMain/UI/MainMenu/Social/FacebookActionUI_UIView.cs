@@ -125,7 +125,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
     {
         uiCom.m_Open.Stop();
         uiCom.m_CloseTr.Play();
-        if (RewardDelivery.Menu is { } menu)
+        if (MainMenu_UIView.Showing is { } menu)
         {
             GameEntry.UIManager.CloseUI<SettingWin_UIView>();
             GameEntry.UIManager.CloseUI<GainUI_UIView>();
