@@ -16,6 +16,24 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void The_catalog_names_missing_assets_and_a_dungeon_level_of_the_wrong_look()
+    {
+        var broken = new LevelCatalog(tables =>
+        {
+            var row = tables.levelInfo2Dic[40];
+            (row.BgMode, row.shelfMaterial, row.shelfLineMaterial) = ("no_wall", "no_wood", "no_edge");
+            (row.shelfMode, row.dropShelfName, row.BoxMode) = ("no_cabinet", "no_chute", "no_box");
+            tables.goodModelInfoDic[101].modeName = "no_good";
+            tables.dungeonLevelInfoDic[2001].conveyorTargetNum = 0;
+        });
+
+        Assert.Empty(Catalog.Faults);
+        Assert.All(
+            ["no_wall", "no_wood", "no_edge", "no_cabinet", "no_chute", "no_box", "no_good", "DungeonLevelInfo 2001"],
+            named => Assert.Contains(broken.Faults, fault => fault.Contains(named)));
+    }
+
+    [Fact]
     public void The_first_level_is_one_layer_with_a_triple_on_each_shelf()
     {
         using var game = HeadlessGame.Start(GameSetup.NewPlayer).WaitForPlay();

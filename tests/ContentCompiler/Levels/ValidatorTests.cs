@@ -69,6 +69,18 @@ public sealed class ValidatorTests
         Assert.Contains(fault, Assert.Single(Faults(Board().ToMap(kindsPerWidth: 2), row)));
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void Four_locks_are_the_most_however_many_kinds_there_are(int locks, bool isSound)
+    {
+        var row = Row(6);
+        row.conveyorTargetNum = locks;
+        var fiveKinds = new BoardSketch().Shelf(0, 1, 27, "333333333", "444444").ToMap();
+
+        Assert.Equal(isSound, Faults(fiveKinds, row).Count == 0);
+    }
+
     [Fact]
     public void Drop_shelves_take_no_gold()
     {

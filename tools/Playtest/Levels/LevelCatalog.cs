@@ -12,9 +12,10 @@ public sealed class LevelCatalog
 
     private readonly Dictionary<int, MapData> files = [];
 
-    public LevelCatalog()
+    /// <param name="editTables">Changes the tables before they are checked.</param>
+    public LevelCatalog(Action<ConfigManager>? editTables = null)
     {
-        using var game = HeadlessGame.Start();
+        using var game = HeadlessGame.Start(new GameSetup { Tables = editTables });
         var tables = GameEntry.ConfigManager;
         var supply = new GoodsSupply(
             [.. tables.goodModelInfoDic.Values],
@@ -34,7 +35,11 @@ public sealed class LevelCatalog
             Faults.AddRange(validator.FindFaults(table.Select(entry => entry.Row))
                 .Select(found => $"{table.Key} {found.Row.id}: {found.Fault}"));
         }
-        Faults.AddRange(FindMissingAssets(tables).Concat(CheckDungeons(tables)));
+        var missing = FindMissingAssets(tables).ToList();
+        // The game logs these too, which would end the run before any fault is listed.
+        if (missing.Count > 0)
+            game.Log.Expect("Resource not found");
+        Faults.AddRange(missing.Concat(CheckDungeons(tables)));
         if (MainBoards < FewestBoards)
             Faults.Add($"The main levels have {MainBoards} different boards, not {FewestBoards}.");
     }
