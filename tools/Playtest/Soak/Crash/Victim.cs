@@ -65,7 +65,7 @@ internal sealed class Victim
             if (game.IsPlaying() && chance.Next(OneInManyMovesIsCareless) == 0)
                 PlayCarelessly();
             else if (!game.HasPopup() && game.CanTap("Main") && chance.Next(OneInManyVisitsBuys) == 0)
-                TryToTap("Btn_Bottom0", "Btn_Purchase");
+                Shop();
         }
     }
 
@@ -75,9 +75,9 @@ internal sealed class Victim
             game.Tap(game.FindTapPoint(good)!.Value).Wait(0.3f);
     }
 
-    private void TryToTap(params string[] paths)
+    private void Shop()
     {
-        foreach (var path in paths.TakeWhile(game.CanTap))
+        foreach (var path in ((string[])["Btn_Bottom0", "PurchaseBtn", "Btn_Purchase"]).Where(game.CanTap))
             game.Tap(path).Wait(1);
     }
 
