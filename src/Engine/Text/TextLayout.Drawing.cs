@@ -22,10 +22,12 @@ public sealed partial class TextLayout
         var density = Math.Min(pixelsPerUnit * zoomStep, LargestTextPixels / FontSize);
         var pass = new Pass(list, Matrix3x2.CreateScale(1 / density) * toViewport, density, paint, shownLength);
 
+        // What lies under the letters fades sooner than they do, or it would show through and turn them grey.
+        var underlay = paint.Tint.A * paint.Tint.A * paint.Tint.A;
         if (Style.ShadowColor.A > 0)
-            DrawPass(pass, Style.ShadowOffset * Scale, Outline, Style.ShadowColor);
+            DrawPass(pass, Style.ShadowOffset * Scale, Outline, Style.ShadowColor.Faded(underlay));
         if (Outline > 0)
-            DrawPass(pass, Vector2.Zero, Outline, Style.OutlineColor);
+            DrawPass(pass, Vector2.Zero, Outline, Style.OutlineColor.Faded(underlay));
         DrawPass(pass, Vector2.Zero, 0, null);
     }
 

@@ -46,7 +46,7 @@ public sealed partial class GameController
         Tray.Add(view.Good);
         BottomLogicFindGo[view.Good] = view;
 
-        view.Owner.SetParent(Stage.TrayContainer);
+        Stage.BringToTray(view.Owner);
         tweens.TweenRotationFunction(view.Owner, Quaternion.Identity, time3);
         tweens.TweenScaleFunction(view.Owner, new Vector3(1, ract.Height / ract.Width, 1), time3);
         tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Position, time3);

@@ -10,6 +10,9 @@ public sealed class BoardStage
     private const float TrayScale = 1.12f;
     private const float TrayLift = 0.65f;
 
+    /// <summary>Where a good's flight starts, in tray units: in front of the goods that are there already.</summary>
+    private const float FlightDepth = -3;
+
     /// <summary>The height of the HUD's top bar, in screen widths.</summary>
     private const float TopBarHeight = 0.27f;
 
@@ -56,6 +59,20 @@ public sealed class BoardStage
     public SceneObject TrayContainer { get; }
 
     public Vector2 ToScreen(SceneObject marker) => Camera.WorldToScreen(marker.Position);
+
+    /// <summary>
+    /// Hangs a good on the tray, sliding it along its line of sight and shrinking it so that the picture stays the
+    /// same. It then flies at an even pace and in front of the tray, where from the shelf it would come through its back.
+    /// </summary>
+    public void BringToTray(SceneObject good)
+    {
+        good.SetParent(TrayContainer);
+        var eye = TrayContainer.PointFromWorld(Camera.Owner.Position);
+        var sight = good.LocalPosition - eye;
+        var nearness = (FlightDepth - eye.Z) / sight.Z;
+        good.LocalPosition = eye + sight * nearness;
+        good.LocalScale *= nearness;
+    }
 
     public void Clear()
     {
