@@ -67,8 +67,8 @@ public sealed partial class GameController
 
     private SceneObject AnchorAt(int position) => Stage.BottomGameObject[GetBottomGoIndex(position)];
 
-    private void MoveToSlot(GoodView view, SceneObject anchor, float time, bool isDestory = false) =>
-        tweens.TweenPositionFunction(view.Owner, anchor.LocalPosition - new Vector3(0.5f), time, isDestory: isDestory);
+    private void MoveToSlot(GoodView view, SceneObject anchor, float time) =>
+        tweens.TweenPositionFunction(view.Owner, anchor.LocalPosition - new Vector3(0.5f), time);
 
     private void UpdateBottomBlockPosition()
     {
@@ -112,9 +112,12 @@ public sealed partial class GameController
         GuideUser(GuideStage.TripleOrClick);
         PlatformUtilityManager.Vibrator();
         foreach (var view in triple)
-            MoveToSlot(view, middle, time4, isDestory: true);
+            MoveToSlot(view, middle, time4);
         yield return Wait.Seconds(time4);
 
+        // Not on arrival: the middle one is there already, and would leave a gap for the others to close on.
+        foreach (var view in triple)
+            view.Owner.Destroy();
         var point = Stage.ToScreen(middle);
         Hud.PlayEliminateAnimation(point);
         if (countsForTarget)

@@ -21,6 +21,18 @@ public sealed class TapAndTrayTests
     }
 
     [Fact]
+    public void A_triple_flies_in_front_of_the_tray_and_stays_whole_until_it_bursts()
+    {
+        using var game = Play(NineTriples).TapKind(1, times: 2).WaitForBoard().TapKind(1);
+        var triple = game.Board.Stage.TrayContainer.GetAll<GoodView>().Select(view => view.Owner).ToList();
+        Assert.Equal(Tray.Triple, triple.Count);
+        Assert.All(triple, good => Assert.True(good.LocalPosition.Z < 0));
+
+        game.WaitUntil(() => triple.Exists(good => good.IsDestroyed));
+        Assert.All(triple, good => Assert.True(good.IsDestroyed));
+    }
+
+    [Fact]
     public void Only_a_press_and_release_on_the_same_front_good_takes_it()
     {
         using var game = Play(new SampleLevel(new BoardSketch().Shelf(1, 1, 27, "3333", "...........33").ToMap()));
