@@ -62,7 +62,7 @@ public sealed class BoardStage
 
     /// <summary>
     /// Hangs a good on the tray, sliding it along its line of sight and shrinking it so that the picture stays the
-    /// same. It then flies at an even pace and in front of the tray, where from the shelf it would come through its back.
+    /// same. It then flies at an even pace and in front of the tray, instead of through its back.
     /// </summary>
     public void BringToTray(SceneObject good)
     {
