@@ -8,6 +8,12 @@ namespace Sundries.Playtest;
 /// </summary>
 public sealed class Bot
 {
+    /// <summary>So much of a dimmed good must show for a player to tell what it is.</summary>
+    private const float LeastShareSeen = 0.15f;
+
+    /// <summary>Seen at a slant, a good may cover one that stands so far to its side.</summary>
+    private const int SlantCells = 3;
+
     /// <summary>The steps between two taps, less the two that a tap takes.</summary>
     private static readonly int StepsToThink = Time.StepsIn(Strategy.SecondsPerTap) - 2;
 
@@ -58,7 +64,7 @@ public sealed class Bot
         sight.InReach.AddRange(takeable.Select(See));
         sight.Behind.Clear();
         sight.Behind.AddRange(game.GoodsBehind()
-            .Where(seen => seen is { Layer: 1, Good.IsOrdinary: true })
+            .Where(seen => seen is { Layer: 1, Good.IsOrdinary: true } && CanMakeOut(seen.Good, takeable))
             .Select(seen => See(seen.Good)));
 
         Array.Clear(sight.InTray);
@@ -69,6 +75,16 @@ public sealed class Bot
             sight.Wanted[kind] = left;
         sight.FreeSlots = board.FreeSlots;
         sight.HasBelt = board.IsConveyorMode();
+    }
+
+    private bool CanMakeOut(Block dimmed, List<Block> bright)
+    {
+        var board = game.Board;
+        List<Silhouette> inFront = [.. bright
+            .Where(good => good.ract.Y == dimmed.ract.Y
+                && good.ract.X < dimmed.ract.XMax + SlantCells && dimmed.ract.X < good.ract.XMax + SlantCells)
+            .Select(good => new Silhouette(board.FindBlockGo(good)!))];
+        return new Silhouette(board.FindBlockGo(dimmed)!).ShareSeenPast(inFront) >= LeastShareSeen;
     }
 
     private SeenGood See(Block good) =>

@@ -24,7 +24,7 @@ public static class Tuner
     private const float Gentleness = 0.65f;
 
     /// <summary>The bot's odds in the real game over those in rehearsal, as measured over all levels.</summary>
-    private const float RealOdds = 1.35f;
+    private const float RealOdds = 0.95f;
 
     /// <summary>A board that is too easy even with nearly every kind it can have gets more goods.</summary>
     public static Tuning Tune(PuzzleOrder order)
