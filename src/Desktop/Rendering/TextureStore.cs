@@ -8,7 +8,7 @@ internal enum TextureSlot { Picture, Mask }
 internal sealed unsafe class TextureStore
 {
     private const long BudgetBytes = 64 << 20;
-    private const long SmallWindowBudgetBytes = 28 << 20;
+    private const long SmallWindowBudgetBytes = 22 << 20;
 
     /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
     private const int SmallestLevel = 3;

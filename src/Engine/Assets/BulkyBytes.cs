@@ -9,7 +9,7 @@ namespace Sundries.Engine.Assets;
 internal sealed class BulkyBytes
 {
     /// <summary>Anything smaller is cheaper to keep than to read twice.</summary>
-    private const int WorthForgetting = 8 * 1024;
+    private const int WorthForgetting = 4 * 1024;
 
     private readonly ReadOnlyMemory<byte> kept;
     private readonly Func<byte[]>? readAgain;

@@ -9,24 +9,37 @@ public readonly record struct MeshVertex(Vector3 Position, Vector3 Normal, Vecto
 /// <summary>
 /// Indexed triangles that never change. A triangle (a, b, c) faces the way of the cross product (b - a) x (c - a).
 /// </summary>
-public sealed class Mesh(MeshVertex[] vertices, ushort[] indices) : IAsset<Mesh>
+public sealed class Mesh : IAsset<Mesh>
 {
-    public MeshVertex[] Vertices { get; } = vertices;
-    public ushort[] Indices { get; } = indices;
+    private const int HeaderBytes = sizeof(int);
 
-    public static Mesh Read(string name, ReadOnlyMemory<byte> data, Bundle bundle)
+    // The length of the vertices in bytes, the vertices, then the indices. Only an upload needs them.
+    private readonly BulkyBytes stored;
+
+    public Mesh(MeshVertex[] vertices, ushort[] indices)
     {
-        var vertexBytes = BitConverter.ToInt32(data.Span);
-        var body = data.Span[sizeof(int)..];
-        return new Mesh(
-            MemoryMarshal.Cast<byte, MeshVertex>(body[..vertexBytes]).ToArray(),
-            MemoryMarshal.Cast<byte, ushort>(body[vertexBytes..]).ToArray());
+        var vertexBytes = MemoryMarshal.AsBytes(vertices.AsSpan());
+        var indexBytes = MemoryMarshal.AsBytes(indices.AsSpan());
+        stored = new BulkyBytes((byte[])[.. BitConverter.GetBytes(vertexBytes.Length), .. vertexBytes, .. indexBytes]);
     }
 
-    public byte[] ToBytes()
+    private Mesh(BulkyBytes stored) => this.stored = stored;
+
+    /// <summary>A fresh copy each time.</summary>
+    public MeshVertex[] Vertices => MemoryMarshal.Cast<byte, MeshVertex>(Body(out var split)[..split]).ToArray();
+
+    /// <inheritdoc cref="Vertices"/>
+    public ushort[] Indices => MemoryMarshal.Cast<byte, ushort>(Body(out var split)[split..]).ToArray();
+
+    public static Mesh Read(string name, ReadOnlyMemory<byte> data, Bundle bundle) =>
+        new(new BulkyBytes(data, bundle.ReaderOf<Mesh>(name)));
+
+    public byte[] ToBytes() => stored.Get().ToArray();
+
+    private ReadOnlySpan<byte> Body(out int vertexBytes)
     {
-        var vertexBytes = MemoryMarshal.AsBytes(Vertices.AsSpan());
-        var indexBytes = MemoryMarshal.AsBytes(Indices.AsSpan());
-        return [.. BitConverter.GetBytes(vertexBytes.Length), .. vertexBytes, .. indexBytes];
+        var data = stored.Get().Span;
+        vertexBytes = BitConverter.ToInt32(data);
+        return data[HeaderBytes..];
     }
 }
