@@ -19,9 +19,11 @@ public sealed class ConfigTests
         Assert.Equal(172800, game.Data.GameConfigData.NewPlayerBundleLastTime);
     }
 
+    // "packaged" stands for the packaged rows.
     [Theory]
-    [InlineData("""{"data":[{"id":42,"type":1,"later":true}]}""", true, true)]
-    [InlineData("""{"data":[{"id":42,"type":1}]}""", false, false)]
+    [InlineData("""{"data":[packaged,{"id":42,"type":1,"later":true}]}""", true, true)]
+    [InlineData("""{"data":[packaged,{"id":42,"type":1}]}""", false, false)]
+    [InlineData("""{"data":[{"id":42,"type":1}]}""", true, false)]
     [InlineData("""{"data":[{"id":42}""", true, false)]
     [InlineData("""{"data":[null]}""", true, false)]
     [InlineData("{}", true, false)]
@@ -29,10 +31,12 @@ public sealed class ConfigTests
     {
         var options = new GameOptions { Offline = true, HotfixSwitch = updatesOn };
         using var game = HeadlessGame.Start(new GameSetup { Options = options });
+        var packaged = RecordJson.Write(XlsxJsonStructureLoader.Load<PropInfo>())[1..^1];
         var folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "HotFix"));
-        File.WriteAllText(Path.Combine(folder.FullName, "PropInfo.txt"), text);
+        File.WriteAllText(Path.Combine(folder.FullName, "PropInfo.txt"), text.Replace("packaged", packaged));
 
-        Assert.Equal(isUsed ? 42 : 1, GameEntry.ConfigManager.propInfoDic.Keys.First());
+        Assert.Equal(isUsed, GameEntry.ConfigManager.propInfoDic.ContainsKey(42));
+        Assert.Contains(1, GameEntry.ConfigManager.propInfoDic.Keys);
     }
 
     [Fact]

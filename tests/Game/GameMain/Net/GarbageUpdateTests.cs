@@ -30,8 +30,13 @@ public sealed class GarbageUpdateTests
         string Rows() => RecordJson.Write(load.Invoke(null, [name]));
         var (sound, packaged) = (XlsxJsonStructureLoader.LoadJson(name), Rows());
         var garbage = GarbageFor(Encoding.UTF8.GetBytes(sound));
-        if (row.IsAssignableTo(typeof(KeyedRow)) && JsonNode.Parse(sound)!["data"] is JsonArray and [{ } first, ..])
+        if (row.IsAssignableTo(typeof(KeyedRow)) && JsonNode.Parse(sound) is { } table
+            && table["data"] is JsonArray rows and [{ } first, ..])
+        {
             garbage.Add(Encoding.UTF8.GetBytes($$"""{"data":[{{first}},{{first}}]}"""));
+            rows.RemoveAt(0);
+            garbage.Add(Encoding.UTF8.GetBytes(table.ToJsonString()));
+        }
 
         Assert.All(garbage, bytes =>
         {

@@ -16,7 +16,7 @@ public static class XlsxJsonStructureLoader
         if (string.IsNullOrEmpty(fileName))
             fileName = typeof(T).Name;
 
-        return Read(fileName, Parse<T>, Vet);
+        return Read(fileName, Parse<T>, rows => Vet(rows, string.Format(TableCatalog.PackagedPath, fileName)));
     }
 
     /// <summary>The rows of the file named after the row class, whatever the flag says.</summary>
@@ -26,8 +26,9 @@ public static class XlsxJsonStructureLoader
     public static List<T> LoadMonth<T>(int year, int month)
     {
         var (path, name) = (TableCatalog.PackagedPathOfMonth(year, month), typeof(T).Name);
-        return GameEntry.Resource.BuiltIn.Has<StoredText>(string.Format(path, name))
-            ? GameEntry.HotFixComponent.LoadHotFixRes(path, name, Parse<T>, Vet)!
+        var packaged = string.Format(path, name);
+        return GameEntry.Resource.BuiltIn.Has<StoredText>(packaged)
+            ? GameEntry.HotFixComponent.LoadHotFixRes(path, name, Parse<T>, rows => Vet(rows, packaged))!
             : Load<T>();
     }
 
@@ -35,13 +36,22 @@ public static class XlsxJsonStructureLoader
         GameEntry.HotFixComponent.LoadHotFixRes(TableCatalog.PackagedPath, fileName, read, vet)
         ?? throw new FileNotFoundException($"Jsons\\{fileName}: was not found");
 
-    /// <summary>Unknown and missing columns are allowed, so nearly any list of objects parses as any table.</summary>
-    private static void Vet<T>(List<T> rows)
+    /// <summary>
+    /// Unknown and missing columns are allowed, so nearly any list of objects parses as any table. A download may add
+    /// rows to the packaged table but not drop one, as the game looks rows up by an id that it takes to be there.
+    /// </summary>
+    private static void Vet<T>(List<T> rows, string packagedPath)
     {
         if (rows.TrueForAll(IsBlank))
             throw new InvalidDataException("No row has a value in any of the table's columns.");
         if (rows.OfType<KeyedRow>().CountBy(row => row.id).FirstOrDefault(id => id.Value > 1) is { Value: > 0 } shared)
             throw new InvalidDataException($"{shared.Value} rows have the id {shared.Key}.");
+        if (!typeof(T).IsAssignableTo(typeof(KeyedRow))
+            || GameEntry.Resource.BuiltIn.Load<StoredText>(packagedPath) is not { } packaged)
+            return;
+        var ids = rows.OfType<KeyedRow>().Select(row => row.id).ToHashSet();
+        if (Parse<T>(packaged.Text).OfType<KeyedRow>().FirstOrDefault(row => !ids.Contains(row.id)) is { } lacking)
+            throw new InvalidDataException($"The packaged row {lacking.id} is missing.");
     }
 
     private static bool IsBlank<T>(T row)
