@@ -36,10 +36,13 @@ public static class MonkeyCommand
                 + $"counters checked {monkey.CounterChecks} times");
             return true;
         }
-        catch (PlaytestException failure)
+        // Anything else that escapes is the game's fault too, thrown out of a call that the monkey made itself, and
+        // must not take the other seeds down with it.
+        catch (Exception failure)
         {
+            var problem = failure is PlaytestException ? failure.Message : failure.ToString();
             Console.Error.WriteLine($"""
-                seed {seed} failed at tap {monkey.Taps}, level {monkey.Level}: {failure.Message}
+                seed {seed} failed at tap {monkey.Taps}, level {monkey.Level}: {problem}
                   {string.Join("\n  ", monkey.LastMoves)}
                 To repeat it: ./dev monkey --taps {taps} --seed {seed}
                 """);
