@@ -51,7 +51,7 @@ public sealed class Watchdog
         long[] balances =
         [
             player.GoldCnt, player.FlowerCnt, player.TipCnt, player.RevertCnt, player.RefreshCnt, player.StopTimeCnt,
-            player.AutoClearCnt, player.ClockCnt, game.Data.PlayerHpData.hp,
+            player.AutoClearCnt, player.ClockCnt, player.LeftFreeCoinCount, game.Data.PlayerHpData.hp,
         ];
         if (balances.Min() < 0)
             throw game.Stuck($"A balance is negative: {RecordJson.Write(player)}, {game.Data.PlayerHpData.hp} lives");
