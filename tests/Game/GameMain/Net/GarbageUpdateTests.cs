@@ -94,6 +94,20 @@ public sealed class GarbageUpdateTests
         PlaysAfterRelaunch(game);
     }
 
+    [Fact]
+    public void A_calendar_that_lacks_a_packaged_day_gives_way_to_the_packaged_month()
+    {
+        using var game = HeadlessGame.Start(Level);
+        var days = XlsxJsonStructureLoader.Load<ActivityOpenInfo>();
+        var last = days[^1];
+        Download(game, $"HotFix/{nameof(ActivityOpenInfo)}.txt",
+            Encoding.UTF8.GetBytes(RecordJson.Write(new { data = days.SkipLast(1) })));
+
+        var found = GameEntry.ConfigManager.GetActivityOpenInfo(new DateTime(last.year, last.month, last.day));
+
+        Assert.Equal(RecordJson.Write(last), RecordJson.Write(found));
+    }
+
     private static List<byte[]> GarbageFor(byte[] sound) =>
         [Noise(), sound[..(sound.Length / 2)], .. WrongShapes.Select(Encoding.UTF8.GetBytes)];
 
