@@ -1,5 +1,9 @@
 using System.IO.Compression;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Sundries.Engine.Scene;
+using Sundries.Engine.UI;
 
 namespace Sundries.Engine.Assets;
 
@@ -15,17 +19,26 @@ public interface IAsset<TSelf> where TSelf : class, IAsset<TSelf>
 /// <summary>The stored form of small structured assets.</summary>
 public static class AssetJson
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        IgnoreReadOnlyProperties = true,
-    };
-
-    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, Options);
+    public static byte[] Write<T>(T value) => JsonSerializer.SerializeToUtf8Bytes(value, InfoOf<T>());
 
     public static T Read<T>(ReadOnlyMemory<byte> data) =>
-        JsonSerializer.Deserialize<T>(data.Span, Options) ?? throw new InvalidDataException("The asset is empty.");
+        JsonSerializer.Deserialize(data.Span, InfoOf<T>()) ?? throw new InvalidDataException("The asset is empty.");
+
+    private static JsonTypeInfo<T> InfoOf<T>() => (JsonTypeInfo<T>?)AssetJsonContext.Default.GetTypeInfo(typeof(T))
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not a kind in {nameof(AssetJsonContext)}.");
 }
+
+/// <summary>
+/// How each kind of asset is read, written out at build time. Reading by reflection first spent tens of milliseconds
+/// on each new kind, and layouts are read on the frame that first opens a screen.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, IgnoreReadOnlyProperties = true)]
+[JsonSerializable(typeof(Layout))]
+[JsonSerializable(typeof(PackageContents))]
+[JsonSerializable(typeof(Material))]
+[JsonSerializable(typeof(SceneTemplate))]
+[JsonSerializable(typeof(Sprite))]
+internal sealed partial class AssetJsonContext : JsonSerializerContext;
 
 /// <summary>The stored form of bulky assets: their length, then their Brotli stream.</summary>
 public static class Packing

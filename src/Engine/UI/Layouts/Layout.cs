@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Sundries.Engine.UI;
 
 /// <summary>A compiled component, stored as "package/component". Styles and templates have been worked in.</summary>
@@ -43,6 +45,7 @@ public sealed record WidgetSpec(WidgetKind Kind, string Name, bool IsMember, str
 }
 
 /// <summary>A value of any widget property: up to four numbers, a text, or both.</summary>
+[JsonConverter(typeof(PropertyValueJson))]
 public readonly record struct PropertyValue(Vector4 Numbers, string? Text = null)
 {
     public static PropertyValue Of(Color color) => new(new Vector4(color.R, color.G, color.B, color.A));
