@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>The cells that goods can stand on: their row and the columns from left up to right.</summary>
-public readonly record struct ShelfSpan(int Row, int Left, int Right)
+public sealed record ShelfSpan(int Row, int Left, int Right)
 {
     public int Width => Right - Left;
 
