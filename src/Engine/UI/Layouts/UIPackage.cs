@@ -5,8 +5,15 @@ public sealed class UIPackage
 {
     private readonly PackageContents index;
 
-    internal UIPackage(string name, Bundle bundle) =>
+    /// <summary>Each component's layout, read at most once, by whichever thread wants it first.</summary>
+    private readonly Dictionary<string, Lazy<Layout>> layouts;
+
+    internal UIPackage(string name, Bundle bundle)
+    {
         (Name, Bundle, index) = (name, bundle, bundle.Get<PackageContents>(name));
+        layouts = index.Components.Keys.ToDictionary(component => component,
+            component => new Lazy<Layout>(() => Read(component), LazyThreadSafetyMode.ExecutionAndPublication));
+    }
 
     public string Name { get; }
     public Bundle Bundle { get; }
@@ -19,12 +26,35 @@ public sealed class UIPackage
         .OrderBy(path => path.Count('/')).ThenBy(path => path, StringComparer.Ordinal)
         .DistinctBy(FileNameOf).ToDictionary(FileNameOf);
 
-    internal Layout LayoutOf(string component) => Bundle.Get<Layout>($"{Name}/{component}");
+    internal Layout LayoutOf(string component) => layouts[component].Value;
+
+    /// <summary>
+    /// Reads every layout on a worker thread, so that the first opening of a large screen does not spend a frame on
+    /// it. A layout that fails to read fails again where it is built, and is reported there.
+    /// </summary>
+    internal void ReadAhead(CancellationToken ended) => Task.Run(() =>
+    {
+        foreach (var layout in layouts.Values)
+        {
+            if (ended.IsCancellationRequested)
+                return;
+            _ = layout.Value;
+        }
+    }, ended);
 
     /// <summary>The path of the picture that an alias, a path or a bare file name stands for.</summary>
     internal string? PictureNamed(string item) =>
         index.Aliases.GetValueOrDefault(item)
             ?? (Bundle.Has<Sprite>(item) ? item : PathsByFileName.GetValueOrDefault(item));
+
+    // Not through the bundle's own cache, which belongs to the game's thread.
+    private Layout Read(string component)
+    {
+        var path = $"{Name}/{component}";
+        return Bundle.ReaderOf<Layout>(path) is { } read
+            ? Layout.Read(path, read(), Bundle)
+            : throw new InvalidDataException($"The bundle \"{Bundle.Name}\" has no layout \"{path}\".");
+    }
 
     private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];
 }

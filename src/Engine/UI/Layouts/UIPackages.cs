@@ -4,10 +4,11 @@ namespace Sundries.Engine.UI;
 /// The packages of a run and the classes registered for their components. A component's address is "ui://" with the
 /// package's id and its own; any item can also be addressed as "ui://package/item".
 /// </summary>
-public sealed class UIPackages
+public sealed class UIPackages : IDisposable
 {
     public const string Scheme = "ui://";
 
+    private readonly CancellationTokenSource ended = new();
     private readonly List<UIPackage> packages = [];
     private readonly Dictionary<string, (UIPackage Package, string Name)> components = [];
     private readonly Dictionary<string, Func<Panel>> classes = [];
@@ -29,8 +30,15 @@ public sealed class UIPackages
             packages.Add(package);
             foreach (var (name, url) in package.Components)
                 components[url] = (package, name);
+            package.ReadAhead(ended.Token);
         }
         return added;
+    }
+
+    public void Dispose()
+    {
+        ended.Cancel();
+        ended.Dispose();
     }
 
     /// <summary>Removes a package, and unloads its bundle unless another package came in it.</summary>
