@@ -10,7 +10,7 @@ namespace Sundries.Engine.Assets;
 public static class BundleFile
 {
     public const int MaskedBytes = 200;
-    private const int Version = 1;
+    private const int Version = 2;
     private const int HashBytes = SHA256.HashSizeInBytes;
     private const int HeadBytes = HashBytes + sizeof(int);
     private const int LongestHeaderBytes = 1024;
