@@ -32,9 +32,9 @@ public readonly record struct Canvas(uint Framebuffer, Viewport Size, int X = 0,
     internal void CopyTo(GL gl, Canvas other, PixelBox box)
     {
         other.Aim(gl, box);
-        var (left, bottom, right, top) = (box.Left, Size.Height - box.Bottom, box.Right, Size.Height - box.Top);
+        var (from, to) = (Part(box), other.Part(box));
         gl.BindFramebuffer(GLEnum.ReadFramebuffer, Framebuffer);
-        gl.BlitFramebuffer(
-            left, bottom, right, top, left, bottom, right, top, (uint)GLEnum.ColorBufferBit, GLEnum.Nearest);
+        gl.BlitFramebuffer(from.X, from.Y, from.X + box.Width, from.Y + box.Height, to.X, to.Y, to.X + box.Width,
+            to.Y + box.Height, (uint)GLEnum.ColorBufferBit, GLEnum.Nearest);
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Sundries.Desktop.Rendering;
 
 /// <summary>
@@ -8,10 +6,9 @@ namespace Sundries.Desktop.Rendering;
 /// </summary>
 internal sealed class DamageTracker
 {
-    /// <summary>Each box repeats the work for whatever spans several, so near ones are joined.</summary>
     private const int MaxBoxes = 6;
 
-    private readonly List<PixelBox> boxes = [];
+    private readonly BoxSet boxes = new(MaxBoxes);
     private Dictionary<Look, PixelBox> before = [];
     private Dictionary<Look, PixelBox> now = [];
     private (SceneView, Viewport) framing;
@@ -21,7 +18,7 @@ internal sealed class DamageTracker
     {
         boxes.Clear();
         if (framing != (pass.View, pass.Viewport))
-            Add(PixelBox.Of(pass.Viewport));
+            boxes.Add(PixelBox.Of(pass.Viewport));
         framing = (pass.View, pass.Viewport);
 
         foreach (ref readonly var item in pass.Items)
@@ -31,40 +28,18 @@ internal sealed class DamageTracker
             while (!now.TryAdd(look, item.Box))
                 look = look with { Copy = look.Copy + 1 };
             if (!before.Remove(look))
-                Add(item.Box);
+                boxes.Add(item.Box);
         }
         foreach (var vacated in before.Values)
-            Add(vacated);
+            boxes.Add(vacated);
 
         before.Clear();
         (before, now) = (now, before);
-        return CollectionsMarshal.AsSpan(boxes);
+        return boxes.Boxes;
     }
 
-    private void Add(PixelBox box)
-    {
-        while (PartnerOf(box) is { } index)
-        {
-            box = box.Union(boxes[index]);
-            boxes.RemoveAt(index);
-        }
-        boxes.Add(box);
-    }
-
-    /// <summary>The box that a new one has to join: one it overlaps or, with no room, the nearest.</summary>
-    private int? PartnerOf(PixelBox box)
-    {
-        var (nearest, leastWaste) = (0, int.MaxValue);
-        for (var i = 0; i < boxes.Count; i++)
-        {
-            if (boxes[i].Overlaps(box))
-                return i;
-            var waste = boxes[i].Union(box).Area - boxes[i].Area;
-            if (waste < leastWaste)
-                (nearest, leastWaste) = (i, waste);
-        }
-        return boxes.Count < MaxBoxes ? null : nearest;
-    }
+    /// <summary>Says that the layer was painted over, so that all of it is painted again.</summary>
+    public void Forget() => framing = default;
 
     /// <summary>All that decides an item's pixels.</summary>
     /// <param name="Copy">Tells apart items that are otherwise the same.</param>

@@ -21,10 +21,11 @@ internal sealed class MaskStack(GL gl)
 
     public Destination Current { get; private set; }
 
-    public void Reset(Canvas canvas)
+    /// <param name="area">The pixels that may be drawn to.</param>
+    public void Reset(Canvas canvas, PixelBox area)
     {
         outer.Clear();
-        Current = new Destination(canvas, canvas.Whole);
+        Current = new Destination(canvas, area);
     }
 
     /// <param name="shape">The pixels that the mask's quads can touch.</param>

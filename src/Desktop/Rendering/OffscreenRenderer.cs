@@ -1,6 +1,9 @@
 namespace Sundries.Desktop.Rendering;
 
-/// <summary>The game's renderer with no window to show, for pictures of any size. Threads take turns at it.</summary>
+/// <summary>
+/// The game's renderer with no window to show, for pictures of any size. Threads take turns at it. Like the window, it
+/// paints again only what differs from the last picture.
+/// </summary>
 public sealed class OffscreenRenderer : IDisposable
 {
     private readonly Lock gate = new();
@@ -24,7 +27,7 @@ public sealed class OffscreenRenderer : IDisposable
             {
                 var canvas = target.Fit(size);
                 renderer.BeginFrame(canvas);
-                renderer.Draw(list, canvas);
+                renderer.DrawKept(list, canvas);
                 renderer.EndFrame();
                 return Read(canvas);
             }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Sundries.Desktop.Rendering;
 
 /// <summary>Paints flat things: a draw list's batches of quads, and finished 3D layers.</summary>
@@ -7,6 +9,8 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
     private readonly Shader quadShader = new(gl, "quad");
     private readonly Shader layerShader = new(gl, "layer");
     private readonly uint noVertices = gl.GenVertexArray();
+    private readonly Geometry filling = Geometry.OfQuadVertices(gl);
+    private readonly List<QuadVertex> fillCorners = [];
 
     public void BeginFrame(DrawList list) => geometry.SetQuads(list.Vertices);
 
@@ -31,6 +35,29 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
         geometry.DrawQuads(batch.First, batch.Count);
     }
 
+    /// <summary>Paints boxes over with a colour in one draw; clearing each would cost as much as a draw.</summary>
+    public void Fill(Canvas canvas, ReadOnlySpan<PixelBox> boxes, Color color)
+    {
+        if (!Cover(boxes, color))
+            return;
+        Prepare(quadShader, ShaderFeatures.None, new Destination(canvas, canvas.Whole));
+        quadShader.Set("viewportSize", canvas.Size.Size);
+        quadShader.Set("hiding", 1);
+        filling.DrawQuads(0, fillCorners.Count);
+    }
+
+    /// <summary>Copies boxes of a picture of the canvas's size to the same places on it, in one draw.</summary>
+    public void Copy(RenderTarget picture, Canvas canvas, ReadOnlySpan<PixelBox> boxes)
+    {
+        if (!Cover(boxes, Color.White))
+            return;
+        textures.Bind(TextureSlot.Picture, picture.Texture);
+        Prepare(quadShader, ShaderFeatures.Copied, new Destination(canvas, canvas.Whole));
+        gl.BlendFunc(GLEnum.One, GLEnum.Zero);
+        quadShader.Set("viewportSize", canvas.Size.Size);
+        filling.DrawQuads(0, fillCorners.Count);
+    }
+
     /// <summary>Lays a picture of the canvas's size over it, pixel for pixel.</summary>
     public void Paint(RenderTarget layer, float opacity, in Destination destination)
     {
@@ -39,6 +66,25 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
         layerShader.Set("opacity", opacity);
         gl.BindVertexArray(noVertices);
         gl.DrawArrays(GLEnum.TriangleStrip, 0, 4);
+    }
+
+    /// <summary>Makes a quad of each box.</summary>
+    /// <returns>Whether there are any.</returns>
+    private bool Cover(ReadOnlySpan<PixelBox> boxes, Color color)
+    {
+        if (boxes.IsEmpty)
+            return false;
+        fillCorners.Clear();
+        var corner = new QuadVertex(default, default, color.Pack(), 0, 0);
+        foreach (var box in boxes)
+        {
+            fillCorners.Add(corner with { Position = new(box.Left, box.Top) });
+            fillCorners.Add(corner with { Position = new(box.Right, box.Top) });
+            fillCorners.Add(corner with { Position = new(box.Right, box.Bottom) });
+            fillCorners.Add(corner with { Position = new(box.Left, box.Bottom) });
+        }
+        filling.SetQuads(CollectionsMarshal.AsSpan(fillCorners));
+        return true;
     }
 
     private void Prepare(Shader shader, ShaderFeatures features, in Destination destination)

@@ -6,6 +6,12 @@ public sealed class Renderer
     private const long MeshBudgetBytes = 24 << 20;
     private const int EdgeSamples = 4;
 
+    /// <summary>With this share of the screen to paint again, painting all of it straight away is as quick.</summary>
+    private const float MostRepainted = 0.5f;
+
+    /// <summary>How long the start of a flat list has to stay the same to be kept as a picture of its own.</summary>
+    private const int SteadyFrames = 30;
+
     private readonly GL gl;
     private readonly TextureStore textures;
     private readonly UploadCache<Mesh, MeshUpload> meshes;
@@ -14,13 +20,18 @@ public sealed class Renderer
     private readonly MaskStack masks;
     private readonly ScenePass pass;
     private readonly DamageTracker damage = new();
+    private readonly FlatDamage flatDamage = new();
 
     // A 3D pass is painted on the workbench, then copied to a layer. The frame's first pass keeps its layer from one
-    // frame to the next; any others share the second.
+    // frame to the next; any others share the second. A screen without passes keeps its picture in the second, and
+    // the start of its list, such as a backdrop, that long stays the same in the first.
     private readonly RenderTarget workbench;
     private readonly RenderTarget keptLayer;
     private readonly RenderTarget sharedLayer;
     private bool isKeptLayerTaken;
+    private int keptStart;
+    private int steadyFrames;
+    private int steadyStart;
 
     internal Renderer(GL gl)
     {
@@ -51,21 +62,143 @@ public sealed class Renderer
     public void Draw(DrawList list, Canvas canvas)
     {
         quadPainter.BeginFrame(list);
-        masks.Reset(canvas);
-        for (var i = 0; i < list.Commands.Length; i++)
+        Play(list, canvas, canvas.Whole, [], 0, list.Commands.Length);
+    }
+
+    /// <summary>
+    /// Draws the list as <see cref="Draw"/> does, by way of a picture kept from the last call, in which only what
+    /// changed is painted again. Meant for the one list that makes the screen.
+    /// </summary>
+    public void DrawKept(DrawList list, Canvas canvas)
+    {
+        var whole = canvas.Whole;
+        scoped var boxes = flatDamage.Compare(list, canvas.Size);
+        if (keptStart > flatDamage.Unchanged)
+            keptStart = 0;
+        if (flatDamage.HasScene || Area(boxes) > whole.Area * MostRepainted)
+        {
+            flatDamage.Forget();
+            steadyFrames = 0;
+            Draw(list, canvas);
+            return;
+        }
+
+        // What is on show counts as used, though not drawn again, so that it stays uploaded.
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Texture is { } texture)
+                textures.Keep(texture);
+        }
+        if (flatDamage.WasLost)
+            boxes = new ReadOnlySpan<PixelBox>(in whole);
+        var picture = sharedLayer.Fit(canvas.Size);
+        quadPainter.BeginFrame(list);
+        KeepStart(list, canvas.Size);
+        if (keptStart > 0)
+            quadPainter.Copy(keptLayer, picture, boxes);
+        else
+            quadPainter.Fill(picture, boxes, Background);
+        Play(list, picture, boxes, flatDamage.Bounds, keptStart);
+        picture.CopyTo(gl, canvas, whole);
+    }
+
+    public void EndFrame()
+    {
+        textures.EndFrame();
+        meshes.EndFrame();
+    }
+
+    /// <summary>Paints the start of the list on a picture of its own once it has stayed the same for long enough.</summary>
+    private void KeepStart(DrawList list, Viewport size)
+    {
+        if (keptStart > 0)
+            return;
+        steadyStart = steadyFrames++ == 0 ? flatDamage.Unchanged : Math.Min(steadyStart, flatDamage.Unchanged);
+        if (steadyFrames < SteadyFrames)
+            return;
+        steadyFrames = 0;
+        var end = OutsideMasks(list, steadyStart);
+        if (end == 0)
+            return;
+        var start = keptLayer.Fit(size);
+        damage.Forget();
+        var whole = start.Whole;
+        quadPainter.Fill(start, new ReadOnlySpan<PixelBox>(in whole), Background);
+        Play(list, start, start.Whole, flatDamage.Bounds, 0, end);
+        keptStart = end;
+    }
+
+    /// <summary>The last place at or before <paramref name="end"/> at which no mask is in use.</summary>
+    private static int OutsideMasks(DrawList list, int end)
+    {
+        var (depth, outside) = (0, 0);
+        for (var i = 0; i < Math.Min(end, list.Commands.Length); i++)
+        {
+            depth += list.Commands[i].Kind switch { DrawKind.BeginMask => 1, DrawKind.EndMasked => -1, _ => 0 };
+            outside = depth == 0 ? i + 1 : outside;
+        }
+        return outside;
+    }
+
+    private static int Area(ReadOnlySpan<PixelBox> boxes)
+    {
+        var area = 0;
+        foreach (var box in boxes)
+            area += box.Area;
+        return area;
+    }
+
+    /// <summary>
+    /// Plays a list from <paramref name="first"/> on in boxes that do not overlap, command after command, so that the
+    /// driver's state stays the same while one is drawn in several.
+    /// </summary>
+    /// <param name="bounds">The pixels that each command can touch.</param>
+    private void Play(
+        DrawList list, Canvas canvas, ReadOnlySpan<PixelBox> boxes, ReadOnlySpan<PixelBox> bounds, int first)
+    {
+        for (var i = first; i < list.Commands.Length; i++)
+        {
+            ref readonly var command = ref list.Commands[i];
+            if (command.Kind == DrawKind.BeginMask)
+            {
+                // A mask's picture is shared by all the boxes, each painting its own part of it in turn.
+                var end = EndOfMask(list, MaskedOf(list, i)) + 1;
+                foreach (var box in boxes)
+                    Play(list, canvas, box, bounds, i, end);
+                i = end - 1;
+            }
+            else if (command.Kind == DrawKind.Quads)
+            {
+                foreach (var box in boxes)
+                {
+                    var destination = new Destination(canvas, box).Within(command.Clip);
+                    if (destination.Area.Overlaps(bounds[i]) && flatDamage.Touches(command, destination.Area))
+                        quadPainter.Paint(list, command, destination);
+                }
+            }
+        }
+    }
+
+    /// <summary>Plays the commands from <paramref name="first"/> up to <paramref name="end"/>.</summary>
+    /// <param name="area">The pixels to paint; nothing outside them changes.</param>
+    /// <param name="bounds">The pixels that each command can touch, if known.</param>
+    private void Play(DrawList list, Canvas canvas, PixelBox area, ReadOnlySpan<PixelBox> bounds, int first, int end)
+    {
+        masks.Reset(canvas, area);
+        for (var i = first; i < end; i++)
         {
             ref readonly var command = ref list.Commands[i];
             var destination = masks.Current.Within(command.Clip);
             switch (command.Kind)
             {
-                case DrawKind.Quads when !destination.Area.IsEmpty:
+                case DrawKind.Quads when destination.Area.Overlaps(bounds.IsEmpty ? destination.Area : bounds[i]):
                     quadPainter.Paint(list, command, destination);
                     break;
                 case DrawKind.Scene when !destination.Area.IsEmpty:
                     DrawScene(list, command, destination);
                     break;
                 case DrawKind.BeginMask:
-                    BeginMask(list, list.Commands[(i + 1)..]);
+                    i = BeginMask(list, i);
                     break;
                 case DrawKind.BeginMasked:
                     masks.BeginMasked();
@@ -77,31 +210,53 @@ public sealed class Renderer
         }
     }
 
-    public void EndFrame()
+    /// <returns>The index of the command to go on after: a mask that shows nothing skips what it would show.</returns>
+    private int BeginMask(DrawList list, int at)
     {
-        textures.EndFrame();
-        meshes.EndFrame();
-    }
-
-    private void BeginMask(DrawList list, ReadOnlySpan<DrawCommand> following)
-    {
+        var masked = MaskedOf(list, at);
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        var innerMasks = 0;
-        foreach (ref readonly var command in following)
+        foreach (ref readonly var command in list.Commands[(at + 1)..masked])
         {
-            if (command.Kind == DrawKind.BeginMask)
-                innerMasks++;
-            if (command.Kind == DrawKind.BeginMasked && innerMasks-- == 0)
-            {
-                masks.BeginMask(PixelBox.Around(min, max), command.Reversed);
-                return;
-            }
             if (command.Kind != DrawKind.Quads)
                 continue;
             foreach (ref readonly var vertex in list.Vertices.Slice(command.First, command.Count))
                 (min, max) = (Vector2.Min(min, vertex.Position), Vector2.Max(max, vertex.Position));
         }
+        var (shape, reversed) = (PixelBox.Around(min, max), list.Commands[masked].Reversed);
+        if (!reversed && !masks.Current.Area.Overlaps(shape))
+            return EndOfMask(list, masked);
+        masks.BeginMask(shape, reversed);
+        return at;
+    }
+
+    /// <summary>Finds the command that begins to use the mask begun at <paramref name="at"/>.</summary>
+    private static int MaskedOf(DrawList list, int at)
+    {
+        var innerMasks = 0;
+        for (var i = at + 1; i < list.Commands.Length; i++)
+        {
+            var kind = list.Commands[i].Kind;
+            if (kind == DrawKind.BeginMask)
+                innerMasks++;
+            if (kind == DrawKind.BeginMasked && innerMasks-- == 0)
+                return i;
+        }
         throw new InvalidOperationException("A mask was begun but never used.");
+    }
+
+    /// <summary>Finds where the mask whose quads end at <paramref name="masked"/> stops being used.</summary>
+    private static int EndOfMask(DrawList list, int masked)
+    {
+        var depth = 0;
+        for (var i = masked + 1; i < list.Commands.Length; i++)
+        {
+            var kind = list.Commands[i].Kind;
+            if (kind == DrawKind.EndMasked && depth-- == 0)
+                return i;
+            if (kind == DrawKind.BeginMask)
+                depth++;
+        }
+        throw new InvalidOperationException("A mask was never ended.");
     }
 
     private void DrawScene(DrawList list, in DrawCommand command, Destination destination)
@@ -112,6 +267,10 @@ public sealed class Renderer
             return;
 
         var layer = isKeptLayerTaken ? sharedLayer : keptLayer;
+        if (isKeptLayerTaken)
+            flatDamage.Forget();
+        else
+            keptStart = 0;
         Repaint(layer, isKeptLayerTaken ? [destination.Area] : damage.Compare(pass));
         isKeptLayerTaken = true;
         quadPainter.Paint(layer, command.Opacity, destination);

@@ -11,6 +11,7 @@ internal enum ShaderFeatures
     Lit = 8,
     Coated = 16,
     Blended = 32,
+    Copied = 64,
 }
 
 /// <summary>

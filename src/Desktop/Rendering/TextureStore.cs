@@ -50,6 +50,9 @@ internal sealed unsafe class TextureStore
         gl.BindSampler((uint)slot, repeats ? repeating : clamping);
     }
 
+    /// <summary>Keeps a texture that is on show, though not drawn again, as if it had been bound.</summary>
+    public void Keep(Texture texture) => cache.Keep(texture);
+
     /// <summary>A small window keeps backdrops at half size: a quarter of the memory, and quicker to draw.</summary>
     public void BeginFrame(Viewport window)
     {

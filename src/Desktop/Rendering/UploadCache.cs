@@ -34,6 +34,13 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
         return copy;
     }
 
+    /// <summary>Counts an asset as used in this frame, as one still on show is, without uploading it.</summary>
+    public void Keep(TAsset asset)
+    {
+        if (uploads.TryGetValue(asset, out var copy))
+            copy.LastUsed = frame;
+    }
+
     public void EndFrame()
     {
         var bytes = 0L;

@@ -108,7 +108,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         renderer.BeginFrame(canvas);
         renderer.Draw(backdrop, canvas);
-        renderer.Draw(list, canvas.Part(game));
+        renderer.DrawKept(list, canvas.Part(game));
         renderer.EndFrame();
         SDL_GL_SwapWindow(window.Handle);
     }

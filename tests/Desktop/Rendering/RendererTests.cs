@@ -173,6 +173,94 @@ public sealed class RendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Repainting_only_what_changed_on_a_flat_screen_gives_the_same_picture_as_painting_everything()
+    {
+        var random = new Random(7);
+        using var kept = new Sundries.Desktop.Rendering.OffscreenRenderer();
+        using var fresh = new Sundries.Desktop.Rendering.OffscreenRenderer();
+        Texture[] textures = [new(2, 2, new byte[16]), new(3, 1, new byte[12])];
+        var backdrop = new Texture(4, 4, new byte[64]);
+        Array.ForEach([.. textures, backdrop], Repaint);
+        var quads = Enumerable.Range(0, 36).Select(_ => Quad.Random(random)).ToList();
+        var isMasked = true;
+        for (var frame = 0; frame < 150; frame++)
+        {
+            // While all is calm but the last quads, the start of the list is kept apart.
+            var isCalm = frame % 60 < 45;
+            if (frame % 60 == 50)
+                Repaint(backdrop);
+            for (var changes = random.Next(isCalm ? 2 : 4); changes > 0; changes--)
+            {
+                var at = random.Next(isCalm ? 30 : 0, quads.Count);
+                Action[] ways =
+                [
+                    () => quads[at] = quads[at] with { Area = Quad.Random(random).Area },
+                    () => quads[at] = quads[at] with { Paint = Quad.Random(random).Paint },
+                    () => quads[at] = quads[at] with { Texture = random.Next(-1, textures.Length) },
+                    () => quads[at] = quads[at] with { IsClipped = !quads[at].IsClipped },
+                    () => quads.RemoveAt(at),
+                    () => quads.Insert(at, Quad.Random(random)),
+                    () => Repaint(textures[random.Next(textures.Length)]),
+                    () => isMasked = isCalm ? isMasked : random.Next(4) > 0,
+                ];
+                ways[random.Next(ways.Length)]();
+                if (quads.Count < 30)
+                    quads.Add(Quad.Random(random));
+            }
+
+            list.Clear();
+            list.AddQuad(backdrop, All, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White.Faded(0.8f)));
+            Fill(new Rect(0, 0, Side, 30), Green.Faded(0.3f));
+            Add(quads[..12]);
+            if (isMasked)
+            {
+                list.BeginMask();
+                Add(quads[12..14]);
+                list.BeginMasked(reversed: false);
+                Add(quads[14..24]);
+                list.BeginMask();
+                Add(quads[24..26]);
+                list.BeginMasked(reversed: true);
+                Add(quads[26..30]);
+                list.EndMasked();
+                list.EndMasked();
+            }
+            else
+            {
+                Add(quads[12..30]);
+            }
+            Add(quads[30..]);
+
+            var picture = kept.Draw(list, Size);
+            fresh.Draw(list, new Viewport(1, 1));
+            Assert.Equal(fresh.Draw(list, Size).ReadPixels(), picture.ReadPixels());
+        }
+
+        void Repaint(Texture texture)
+        {
+            var pixels = texture.ReadPixels();
+            random.NextBytes(pixels);
+            for (var i = 0; i < pixels.Length; i++)
+                pixels[i] = Math.Min(pixels[i], pixels[i | 3]);
+            texture.MarkChanged();
+        }
+
+        void Add(List<Quad> some)
+        {
+            foreach (var quad in some)
+            {
+                if (quad.IsClipped)
+                    list.PushClip(new Rect(20, 20, 60, 60));
+                // The second texture repeats.
+                var texture = quad.Texture < 0 ? null : textures[quad.Texture];
+                list.AddQuad(texture, quad.Area, new Rect(0, 0, quad.Texture + 1, 1), Matrix3x2.Identity, quad.Paint);
+                if (quad.IsClipped)
+                    list.PopClip();
+            }
+        }
+    }
+
     private static MeshVertex Corner(float x, float y) =>
         new(new(x, y, 0), -Vector3.UnitZ, default, Color.White.Pack());
 
@@ -181,6 +269,19 @@ public sealed class RendererTests : IDisposable
     private static SceneObject Add(Vector3 position, Vector3 scale, Material material, SceneObject? parent = null) =>
         new SceneObject("Square", parent) { LocalPosition = position, LocalScale = scale }
             .Add(new MeshView { Mesh = Square, Material = material }).Owner;
+
+    /// <param name="Texture">An index among a test's textures, or -1 for none.</param>
+    private sealed record Quad(Rect Area, Paint Paint, int Texture, bool IsClipped)
+    {
+        public static Quad Random(Random random)
+        {
+            var area = new Rect(random.Next(-10, Side), random.Next(-10, Side), random.Next(3, 30), random.Next(3, 30));
+            var color = new Color(random.NextSingle(), random.NextSingle(), random.NextSingle());
+            var paint = new Paint(
+                color.Faded(random.NextSingle()), Blend: random.Next(5) == 0 ? Blend.Additive : Blend.Normal);
+            return new Quad(area, paint, -1, false);
+        }
+    }
 
     private void Fill(Rect area, Color color) =>
         list.AddQuad(null, area, default, Matrix3x2.Identity, new Paint(color));

@@ -12,6 +12,11 @@ const vec3 Luminance = vec3(0.299, 0.587, 0.114);
 
 void main()
 {
+#ifdef COPIED
+    // Pixel for pixel, from a picture of the canvas's size.
+    result = texelFetch(picture, ivec2(gl_FragCoord.xy - origin), 0);
+    return;
+#endif
 #ifdef TEXTURED
     vec4 texel = texture(picture, uv);
 #else
