@@ -122,8 +122,7 @@ public sealed class Renderer
             return;
         var start = keptLayer.Fit(size);
         damage.Forget();
-        var whole = start.Whole;
-        quadPainter.Fill(start, new ReadOnlySpan<PixelBox>(in whole), Background);
+        start.Clear(gl, start.Whole, Background);
         Play(list, start, start.Whole, flatDamage.Bounds, 0, end);
         keptStart = end;
     }
