@@ -55,7 +55,7 @@ public sealed class TestServer : IDisposable
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {
         var (status, body) = Send(Paths.ApiRoot + path, Seal(request));
-        Assert.Equal(200, status);
+        Assert.True(status == 200, $"{path} answered {status}. The server logged: {string.Join(" | ", Logged)}");
         var reply = new T();
         reply.MergeFrom(Payload.Open(Key.ReplyKey, body));
         return reply;

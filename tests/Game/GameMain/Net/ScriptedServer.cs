@@ -44,7 +44,11 @@ public sealed class ScriptedServer : IDisposable
         if (body.Length > 0)
             await reader.ReadBlockAsync(body);
 
-        if (script(path, Encoding.Latin1.GetBytes(body)) is { } reply)
+        // A script may block, as on a gate or a call of its own, so it gets a thread of its own. Blocking the pool
+        // would starve every server and client of the other tests running beside this one.
+        var reply = await Task.Factory.StartNew(
+            () => script(path, Encoding.Latin1.GetBytes(body)), TaskCreationOptions.LongRunning);
+        if (reply is not null)
         {
             var head = $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {reply.Length}\r\n\r\n";
             await stream.WriteAsync((byte[])[.. Encoding.Latin1.GetBytes(head), .. reply]);
