@@ -30,7 +30,7 @@ public sealed class GarbageUpdateTests
         string Rows() => RecordJson.Write(load.Invoke(null, [name]));
         var (sound, packaged) = (XlsxJsonStructureLoader.LoadJson(name), Rows());
         var garbage = GarbageFor(Encoding.UTF8.GetBytes(sound));
-        if (row.IsAssignableTo(typeof(KeyedRow)) && JsonNode.Parse(sound) is { } table
+        if ((row.IsAssignableTo(typeof(KeyedRow)) || row == typeof(LanguageInfo)) && JsonNode.Parse(sound) is { } table
             && table["data"] is JsonArray rows and [{ } first, ..])
         {
             garbage.Add(Encoding.UTF8.GetBytes($$"""{"data":[{{first}},{{first}}]}"""));

@@ -38,7 +38,8 @@ public static class XlsxJsonStructureLoader
 
     /// <summary>
     /// Unknown and missing columns are allowed, so nearly any list of objects parses as any table. A download may add
-    /// rows to the packaged table but not drop one, as the game looks rows up by an id that it takes to be there.
+    /// rows to the packaged table but not drop one, as the game looks rows up by an id, or a text by its key, that it
+    /// takes to be there.
     /// </summary>
     private static void Vet<T>(List<T> rows, string packagedPath)
     {
@@ -46,13 +47,20 @@ public static class XlsxJsonStructureLoader
             throw new InvalidDataException("No row has a value in any of the table's columns.");
         if (rows.OfType<KeyedRow>().CountBy(row => row.id).FirstOrDefault(id => id.Value > 1) is { Value: > 0 } shared)
             throw new InvalidDataException($"{shared.Value} rows have the id {shared.Key}.");
-        if (!typeof(T).IsAssignableTo(typeof(KeyedRow))
+        if (!(typeof(T).IsAssignableTo(typeof(KeyedRow)) || typeof(T) == typeof(LanguageInfo))
             || GameEntry.Resource.BuiltIn.Load<StoredText>(packagedPath) is not { } packaged)
             return;
-        var ids = rows.OfType<KeyedRow>().Select(row => row.id).ToHashSet();
-        if (Parse<T>(packaged.Text).OfType<KeyedRow>().FirstOrDefault(row => !ids.Contains(row.id)) is { } lacking)
-            throw new InvalidDataException($"The packaged row {lacking.id} is missing.");
+        var keys = rows.Select(KeyOf).ToHashSet();
+        if (Parse<T>(packaged.Text).Select(KeyOf).FirstOrDefault(key => !keys.Contains(key)) is { } lacking)
+            throw new InvalidDataException($"The packaged row {lacking} is missing.");
     }
+
+    private static object? KeyOf<T>(T row) => row switch
+    {
+        KeyedRow keyed => keyed.id,
+        LanguageInfo text => text.Key,
+        _ => null,
+    };
 
     private static bool IsBlank<T>(T row)
     {
