@@ -30,17 +30,20 @@ public sealed class UIPackage
 
     /// <summary>
     /// Reads every layout on a worker thread, so that the first opening of a large screen does not spend a frame on
-    /// it. A layout that fails to read fails again where it is built, and is reported there.
+    /// it. A layout that fails to read fails again where it is built, and is reported there. The thread is not one of
+    /// the pool's: a package takes a while to read, and the requests and the embedded server must not wait behind it.
     /// </summary>
-    internal void ReadAhead(CancellationToken ended) => Task.Run(() =>
-    {
-        foreach (var layout in layouts.Values)
+    internal void ReadAhead(CancellationToken ended) => Task.Factory.StartNew(
+        () =>
         {
-            if (ended.IsCancellationRequested)
-                return;
-            _ = layout.Value;
-        }
-    }, ended);
+            foreach (var layout in layouts.Values)
+            {
+                if (ended.IsCancellationRequested)
+                    return;
+                _ = layout.Value;
+            }
+        },
+        ended, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The path of the picture that an alias, a path or a bare file name stands for.</summary>
     internal string? PictureNamed(string item) =>
