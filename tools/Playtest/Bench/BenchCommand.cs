@@ -28,14 +28,21 @@ public static class BenchCommand
             .GroupBy(figure => figure.Key, figure => figure.Value)
             .ToDictionary(same => same.Key, same => same.Median());
 
-        Figures.Print("level_frame_vs_floor", raw["level_frame_ms"] / raw["floor_frame_ms"]);
-        Figures.Print("menu_frame_vs_floor", raw["menu_frame_ms"] / raw["floor_frame_ms"]);
-        Figures.Print("step_p99_budget_percent", 100 * raw["step_p99_ms"] / StepBudgetMilliseconds);
-        Figures.Print("worst_step_budget_percent", 100 * raw["worst_step_ms"] / StepBudgetMilliseconds);
-        Figures.Print("first_frame_vs_floor", raw["first_frame_seconds"] / raw["floor_first_frame_seconds"]);
-        Figures.Print("peak_memory_vs_floor", raw["peak_memory_mb"] / raw["floor_memory_mb"]);
-        Figures.Print("heap_growth_percent", 100 * (raw["heap_after_200_mb"] / raw["heap_after_20_mb"] - 1));
-        foreach (var (name, value) in raw)
+        // The figures that have goals come first, and the raw ones that are such a figure themselves only there.
+        (string Name, double Value)[] headline =
+        [
+            ("level_frame_vs_floor", raw["level_frame_ms"] / raw["floor_frame_ms"]),
+            ("menu_frame_vs_floor", raw["menu_frame_ms"] / raw["floor_frame_ms"]),
+            ("step_p99_budget_percent", 100 * raw["step_p99_ms"] / StepBudgetMilliseconds),
+            ("worst_step_budget_percent", 100 * raw["worst_step_ms"] / StepBudgetMilliseconds),
+            ("idle_bytes_per_frame", raw["idle_bytes_per_frame"]),
+            ("first_frame_vs_floor", raw["first_frame_seconds"] / raw["floor_first_frame_seconds"]),
+            ("launch_seconds", raw["launch_seconds"]),
+            ("peak_memory_vs_floor", raw["peak_memory_mb"] / raw["floor_memory_mb"]),
+            ("heap_growth_percent", 100 * (raw["heap_after_200_mb"] / raw["heap_after_20_mb"] - 1)),
+        ];
+        foreach (var (name, value) in headline.Concat(raw.Select(figure => (Name: figure.Key, figure.Value)))
+            .DistinctBy(figure => figure.Name))
             Figures.Print(name, value);
     }
 
