@@ -132,10 +132,10 @@ internal static class Probes
         var (runtime, list, before) = (game.Runtime, new DrawList(), 0L);
         for (var step = -Time.StepsPerSecond; step < Steps; step++)
         {
-            before = step == 0 ? GC.GetAllocatedBytesForCurrentThread() : before;
+            before = step == 0 ? GC.GetTotalAllocatedBytes(precise: true) : before;
             runtime.Step();
             runtime.Draw(list);
         }
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
+        return (double)(GC.GetTotalAllocatedBytes(precise: true) - before) / Steps;
     }
 }
