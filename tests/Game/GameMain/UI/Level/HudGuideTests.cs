@@ -41,6 +41,26 @@ public sealed class HudGuideTests
         Assert.Null(game.HandPoint());
     }
 
+    [Theory]
+    [InlineData(3, 960)]
+    [InlineData(5, 960)]
+    [InlineData(7, 960)]
+    [InlineData(9, 960)]
+    [InlineData(9, 1200)]
+    public void A_new_props_tip_lies_on_the_tray_between_the_shelves_and_the_hand(int level, int height)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = level, Size = new Viewport(540, height) });
+        var (board, hud) = (game.StartLevel().Wait(1).Board, game.Hud());
+        var tip = hud.m_GuideTipCom.ScreenBounds;
+
+        var goods = board.Goods.blocks.SelectMany(layer => layer).Select(board.FindBlockGo).OfType<GoodView>();
+        Assert.InRange(goods.Max(view => view.LeftDown.Y), 0, tip.Y);
+        var (trayTop, trayBottom) = (board.Stage.ToScreen(board.Stage.Top).Y, board.Stage.ToScreen(board.Stage.Bottom).Y);
+        Assert.InRange((trayTop + trayBottom) / 2, tip.Y, tip.YMax);
+        var hand = hud.Children.OfType<UI_GuideHandAniCom>().Single();
+        Assert.InRange(tip.YMax, 0, hud.ToScreenPoint(hand.Position - new Vector2(0, hand.Width)).Y);
+    }
+
     [Fact]
     public void The_hand_and_the_hole_stay_on_a_special_good_through_a_resize()
     {

@@ -9,7 +9,6 @@ public sealed partial class GameStageUI_UIView
     private const float RoundHoleSize = 200;
     private const float BandWidth = 2000;
     private const float HoleCornerRadius = 28;
-    private const float HandGapAboveProp = 50;
     private const float PointingUp = 90;
     private const float PointingDown = -90;
 
@@ -112,7 +111,10 @@ public sealed partial class GameStageUI_UIView
         RemoveHole();
     }
 
-    /// <summary>Darkens everything but one prop button, and points at it.</summary>
+    /// <summary>
+    /// Darkens everything but one prop button, and points at it. The fingertip rests on the button's middle, so that
+    /// the hand reaches no higher than the tip that lies on the tray above it.
+    /// </summary>
     /// <param name="propIndex">The button's number, from 1.</param>
     public void UnLockProp(int propIndex)
     {
@@ -120,7 +122,7 @@ public sealed partial class GameStageUI_UIView
         if (propButtons.ElementAtOrDefault(propIndex - 1) is { } button)
         {
             (button.Touchable, button.SortingOrder) = (true, OverHud);
-            PlayGuideAnimation(() => button.Position - new Vector2(0, HandGapAboveProp), PointingDown);
+            PlayGuideAnimation(() => button.Position, PointingDown);
         }
         ui_GuideHandAniCom?.SortingOrder = Topmost;
     }
