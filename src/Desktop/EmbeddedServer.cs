@@ -7,6 +7,9 @@ namespace Sundries.Desktop;
 /// <summary>The game server inside the game's own process, reachable only from this machine.</summary>
 public sealed class EmbeddedServer : IDisposable
 {
+    /// <summary>The round-trip format, which keeps the offset and every tick.</summary>
+    private const string TimeFormat = "O";
+
     private readonly GameServer server;
 
     private EmbeddedServer(string folder, IClock clock, Logger log)
@@ -60,11 +63,14 @@ public sealed class EmbeddedServer : IDisposable
     /// </summary>
     private static DateTimeOffset BootTime(string path, IClock clock)
     {
+        // Read in the one format it is written in: a first parse in any format spent 12 ms of every launch readying
+        // the culture's calendar.
         if (File.Exists(path) && File.ReadAllLines(path) is [var bootId, var time] && bootId == clock.BootId
-            && DateTimeOffset.TryParse(time, CultureInfo.InvariantCulture, out var known))
+            && DateTimeOffset.TryParseExact(time, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None,
+                out var known))
             return known;
         var bootTime = clock.UtcNow - clock.Uptime;
-        OwnerOnlyFile.Write(path, $"{clock.BootId}\n{bootTime:O}");
+        OwnerOnlyFile.Write(path, $"{clock.BootId}\n{bootTime.ToString(TimeFormat, CultureInfo.InvariantCulture)}");
         return bootTime;
     }
 }
