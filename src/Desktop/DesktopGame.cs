@@ -21,6 +21,11 @@ public static class DesktopGame
     /// <param name="drive">Gets the run, and a function that runs a frame and tells whether the window is open.</param>
     public static void Play(Launch launch, Action<Runtime, Func<bool>> drive)
     {
+        // Making the window keeps this thread busy for a tenth of a second, in which workers ready what the first frame
+        // needs of the program's own files and of SQLite. Whatever fails there fails again where it is used.
+        var packaged = LoadingReadAhead.Start(Folders.BesideProgram);
+        Task.Run(SettingsStore.Prepare);
+
         // The window comes first, unseen, so that a machine which cannot show it never touches the save.
         using var window = new GameWindow(launch.Size);
         using var speakers = Speakers.TryOpen();
@@ -33,6 +38,7 @@ public static class DesktopGame
             Folders = new Folders(launch.DataFolder, Folders.BesideProgram),
             Viewport = window.Viewport,
             Audio = speakers?.Mixer,
+            OpenPackaged = packaged.Open,
             SetClipboard = text => SDL.SDL3.SDL_SetClipboardText(text),
             LogSinks = [new ConsoleLog(launch.Game.Developer ? LogLevel.Debug : LogLevel.Warning), logFile],
         });

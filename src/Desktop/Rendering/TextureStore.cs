@@ -98,10 +98,17 @@ internal sealed unsafe class TextureStore
                 return;
             }
 
+            if (texture.TakeUnpacked() is { } unpacked)
+            {
+                SendWithSmallerCopies(unpacked);
+                return;
+            }
             var memory = NativeMemory.Alloc((nuint)pixelBytes);
             try
             {
-                SendWithSmallerCopies(new Span<byte>(memory, pixelBytes));
+                var scratch = new Span<byte>(memory, pixelBytes);
+                texture.ReadPixels(scratch);
+                SendWithSmallerCopies(scratch);
             }
             finally
             {
@@ -111,12 +118,12 @@ internal sealed unsafe class TextureStore
 
         public override void Dispose() => gl.DeleteTexture(Name);
 
+        /// <param name="scratch">The pixels, which are halved in place.</param>
         private void SendWithSmallerCopies(Span<byte> scratch)
         {
             var (width, height) = (texture.Width, texture.Height);
             var lastLevel = Math.Min(SmallestLevel, int.Log2(Math.Max(width, height)));
             gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, lastLevel - halvings);
-            texture.ReadPixels(scratch);
             for (var level = 0; level <= lastLevel; level++)
             {
                 if (level > 0)

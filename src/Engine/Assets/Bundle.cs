@@ -37,6 +37,13 @@ public sealed class Bundle(string name, IReadOnlyDictionary<AssetKey, Func<byte[
     public T Get<T>(string assetName) where T : class, IAsset<T> => Load<T>(assetName)
         ?? throw new InvalidDataException($"The bundle \"{Name}\" has no {typeof(T).Name} \"{assetName}\".");
 
+    /// <summary>
+    /// Decodes an asset anew, leaving the bundle's own cache, which belongs to the game's thread, alone. Safe on any
+    /// thread for a kind whose reading names no other asset, such as a layout.
+    /// </summary>
+    public T? ReadAfresh<T>(string assetName) where T : class, IAsset<T> =>
+        entries.TryGetValue(AssetKey.Of<T>(assetName), out var read) ? T.Read(assetName, read(), this) : null;
+
     /// <summary>How to read an asset's stored bytes once more; null if it is not of this bundle.</summary>
     internal Func<byte[]>? ReaderOf<T>(string assetName) => entries.GetValueOrDefault(AssetKey.Of<T>(assetName));
 

@@ -10,6 +10,7 @@ public sealed class Texture : IAsset<Texture>
 
     private readonly byte[]? pixels;
     private readonly BulkyBytes? stored;
+    private Task<byte[]>? unpacking;
 
     /// <summary>Wraps <paramref name="pixels"/>. After writing to them, call <see cref="MarkChanged"/>.</summary>
     public Texture(int width, int height, byte[] pixels) => (Width, Height, this.pixels) = (width, height, pixels);
@@ -44,6 +45,26 @@ public sealed class Texture : IAsset<Texture>
             Packing.Unpack(Packed, destination);
         else
             pixels.CopyTo(destination);
+    }
+
+    /// <summary>
+    /// Starts unpacking the pixels on a worker, for the renderer's next upload to take in place of unpacking them
+    /// itself. Meant for a large picture that is about to be shown: until then its pixels take memory.
+    /// </summary>
+    /// <remarks>Call it from the thread that owns the texture, or before handing the texture over.</remarks>
+    public void UnpackAhead()
+    {
+        if (pixels is null)
+            unpacking ??= Task.Run(() => Packing.Unpack(Packed));
+    }
+
+    /// <summary>The pixels unpacked ahead, waiting for them if need be; null if none were, or were taken.</summary>
+    /// <exception cref="InvalidDataException">The packed data is damaged.</exception>
+    public byte[]? TakeUnpacked()
+    {
+        var unpacked = unpacking;
+        unpacking = null;
+        return unpacked?.GetAwaiter().GetResult();
     }
 
     public void MarkChanged() => Version++;

@@ -9,6 +9,11 @@ internal sealed class SaveDatabase : IDisposable
     private const int ApplicationId = 0x53554E44; // "SUND"
     private const int LockPatienceSeconds = 1;
 
+    private static readonly string Schema = $"""
+        PRAGMA application_id = {ApplicationId};
+        CREATE TABLE setting (key TEXT PRIMARY KEY, value TEXT NOT NULL, checksum INTEGER NOT NULL);
+        """;
+
     private readonly SqliteConnection connection;
 
     private SaveDatabase(string path, SqliteOpenMode mode)
@@ -53,8 +58,7 @@ internal sealed class SaveDatabase : IDisposable
                 PRAGMA journal_mode = MEMORY;
                 PRAGMA synchronous = FULL;
                 BEGIN;
-                PRAGMA application_id = {ApplicationId};
-                CREATE TABLE setting (key TEXT PRIMARY KEY, value TEXT NOT NULL, checksum INTEGER NOT NULL);
+                {Schema}
                 COMMIT;
                 """);
             database.Write(values!);
@@ -85,6 +89,15 @@ internal sealed class SaveDatabase : IDisposable
             // Even a reader writes an index beside the file, unless it has the file to itself.
             return Read(path, SqliteOpenMode.ReadWrite, "EXCLUSIVE");
         }
+    }
+
+    /// <summary>Makes, writes and reads a database in memory, as a save is made, written and read.</summary>
+    public static void Rehearse()
+    {
+        using var database = new SaveDatabase(":memory:", SqliteOpenMode.ReadWriteCreate);
+        database.Run(Schema);
+        database.Write(new Dictionary<string, string?> { ["key"] = "value" });
+        _ = database.IsSound() && database.ReadValues() is not null;
     }
 
     /// <summary>Stores all the values, or none when it throws. A null deletes its key.</summary>

@@ -48,6 +48,13 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads SQLite and runs the code that reads and writes a save on a database in memory, touching no file. Done cold
+    /// by <see cref="Open"/>, that takes tens of milliseconds more, so a host may do it on a worker beforehand.
+    /// </summary>
+    /// <remarks>Safe on any thread.</remarks>
+    public static void Prepare() => SaveDatabase.Rehearse();
+
     /// <summary>A store without files. Disposing keeps its values, so it can serve one run after another.</summary>
     public static SettingsStore InMemory() => new([], SecretBox.WithRandomKey(), null);
 

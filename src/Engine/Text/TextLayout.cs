@@ -65,6 +65,20 @@ public sealed partial class TextLayout
         return new Rect(corner.X + indent, corner.Y, 0, LineHeight);
     }
 
+    /// <summary>
+    /// Looks up the glyphs of <paramref name="characters"/> in every weight, as the first text to show them would. The
+    /// first look-up of all loads the fonts, which takes a while, so a host may do this on a worker beforehand.
+    /// </summary>
+    /// <remarks>Safe on any thread, as every look-up is.</remarks>
+    public static void LookUp(string characters)
+    {
+        foreach (var weight in Enum.GetValues<FontWeight>())
+        {
+            foreach (var rune in characters.EnumerateRunes())
+                Fonts.Get(weight, rune.Value);
+        }
+    }
+
     /// <summary>The caret index nearest to a point of the box.</summary>
     public int IndexAt(Vector2 point)
     {

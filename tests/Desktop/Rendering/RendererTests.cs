@@ -71,6 +71,18 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_unpacked_ahead_is_drawn_the_same_and_let_go()
+    {
+        byte[] redOverBlue = [255, 0, 0, 255, 0, 0, 255, 255];
+        var texture = Texture.Read("two", new Texture(1, 2, redOverBlue).ToBytes(), Bundle.Empty);
+        texture.UnpackAhead();
+        list.AddQuad(texture, All, new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+
+        AssertPixels((50, 10, Red), (50, 90, Blue));
+        Assert.Null(texture.TakeUnpacked());
+    }
+
+    [Fact]
     public void Masks_nest_reverse_and_keep_soft_edges()
     {
         list.BeginMask();

@@ -126,6 +126,10 @@ public sealed class StoreTests : IDisposable
         Assert.Null(save.Read(store => store.GetSecret("token")));
     }
 
+    /// <summary>The game ignores a failure to ready the store, which would only make it start more slowly.</summary>
+    [Fact]
+    public void The_store_can_be_readied_without_a_folder() => SettingsStore.Prepare();
+
     private static object? Run(SqliteConnection connection, string sql)
     {
         using var command = new SqliteCommand(sql, connection);

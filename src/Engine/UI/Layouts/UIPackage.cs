@@ -50,13 +50,11 @@ public sealed class UIPackage
         index.Aliases.GetValueOrDefault(item)
             ?? (Bundle.Has<Sprite>(item) ? item : PathsByFileName.GetValueOrDefault(item));
 
-    // Not through the bundle's own cache, which belongs to the game's thread.
     private Layout Read(string component)
     {
         var path = $"{Name}/{component}";
-        return Bundle.ReaderOf<Layout>(path) is { } read
-            ? Layout.Read(path, read(), Bundle)
-            : throw new InvalidDataException($"The bundle \"{Bundle.Name}\" has no layout \"{path}\".");
+        return Bundle.ReadAfresh<Layout>(path)
+            ?? throw new InvalidDataException($"The bundle \"{Bundle.Name}\" has no layout \"{path}\".");
     }
 
     private static string FileNameOf(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -77,4 +77,29 @@ public sealed class LoadingTests
         }
         packaged.Delete(recursive: true);
     }
+
+    [Fact]
+    public async Task What_is_read_ahead_for_the_first_frame_is_handed_over_once()
+    {
+        var path = Path.Combine(Folders.BesideProgram, Bundle.BuiltIn);
+        var readAhead = LoadingReadAhead.Start(Folders.BesideProgram);
+        await readAhead.Done;
+        Texture Backdrop() => readAhead.Open(path).Get<Sprite>(LoaderExtension.PathOf(LoadingUI_UIView.Backdrop)).Texture;
+
+        Assert.NotNull(Backdrop().TakeUnpacked());
+        Assert.Null(Backdrop().TakeUnpacked());
+    }
+
+    [Fact]
+    public async Task A_damaged_file_read_ahead_fails_again_where_the_game_opens_it()
+    {
+        var packaged = Directory.CreateTempSubdirectory("sundries-");
+        var path = Path.Combine(packaged.FullName, Bundle.BuiltIn);
+        File.WriteAllText(path, "rubbish");
+        var readAhead = LoadingReadAhead.Start(packaged.FullName);
+
+        await Assert.ThrowsAsync<InvalidDataException>(() => readAhead.Done);
+        Assert.Throws<InvalidDataException>(() => readAhead.Open(path));
+        packaged.Delete(recursive: true);
+    }
 }

@@ -5,11 +5,14 @@ namespace Sundries.GameMain.Core;
 /// <summary>The picture and the bar shown while the game loads.</summary>
 public sealed class LoadingUI_UIView : BaseUIView<UI_LoadingUI>
 {
+    /// <summary>The picture behind the bar.</summary>
+    public const string Backdrop = "LoadingBG:背景-3";
+
     private const float GlideSeconds = 0.25f;
 
     private string? shownPercent;
 
-    public override void Awake(object? param) => uiCom.m_BG.Url = "LoadingBG:背景-3";
+    public override void Awake(object? param) => uiCom.m_BG.Url = Backdrop;
 
     public override void OnEnable()
     {

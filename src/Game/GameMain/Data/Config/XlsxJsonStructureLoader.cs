@@ -70,7 +70,8 @@ public static class XlsxJsonStructureLoader
         return RecordJson.Write(blank) == RecordJson.Write(row);
     }
 
-    private static List<T> Parse<T>(string text) =>
+    /// <exception cref="JsonException">The text is not a table of such rows.</exception>
+    internal static List<T> Parse<T>(string text) =>
         RecordJson.Read<XlsxJsonStructure<T>>(text)?.data is { } rows && rows.TrueForAll(row => row is not null)
             ? rows
             : throw new JsonException("The text is not a table.");
