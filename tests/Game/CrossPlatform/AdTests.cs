@@ -36,7 +36,7 @@ public sealed class AdTests
         AdHelper.OfferInterstitial("结算", () => exits++, Slot, SameGroupSlot);
 
         Assert.Equal(2, exits);
-        Assert.Single(game.Log.Lines, line => line.Contains("] eventName") && line.Contains("ads_request"));
+        Assert.Single(game.Log.Lines, line => line.Contains($"{AnalysisHelper.EventLine} ads_request "));
         Assert.Equal((300, 60), (AdHelper.GetCDTime(Slot), AdHelper.GetCDTime(SameGroupSlot)));
         game.MoveClock(TimeSpan.FromSeconds(61));
         Assert.Equal((false, true), (AdHelper.CanPlayAD(Slot), AdHelper.CanPlayAD(SameGroupSlot)));

@@ -22,6 +22,22 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void Each_event_and_property_is_one_plain_line_of_the_log()
+    {
+        using var game = new FakeActivity().Start(level: 4);
+
+        AnalysisHelper.TraceEventWithData("both_sinks", new() { ["rate"] = 0.5f });
+        AnalysisHelper.TraceEventWithData("one_sink", null, 2);
+        AnalysisManager.OnUserProperties(AnalysisManager.Set, "rank", 3);
+
+        string[] lines = [.. game.Log.Lines.Where(line => line.Contains("_sink") || line.Contains("rank"))];
+        Assert.Equal(3, lines.Length);
+        Assert.All(lines, line => Assert.DoesNotContain("<", line));
+        Assert.Contains("""Analytics event both_sinks {"level_id":"4","coins_amount":100,"rate":0.5}""", lines[0]);
+        Assert.EndsWith("Analytics property rank = 3 (set)", lines[2]);
+    }
+
+    [Fact]
     public void Only_losing_the_focus_sends_the_players_summary()
     {
         var phone = new FakeActivity();

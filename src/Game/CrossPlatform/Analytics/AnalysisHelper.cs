@@ -6,6 +6,9 @@ public static class AnalysisHelper
     /// <summary>The event type that goes to both sinks; any other goes to Orbelt alone.</summary>
     private const int StandardEvent = 1;
 
+    /// <summary>What heads an event's line in the log.</summary>
+    public const string EventLine = "Analytics event";
+
     private static readonly HttpClient Http = new();
 
     public static void SetCustomerUserId(string id) => AnalysisManager.SetAnalysisUserId(id);
@@ -24,10 +27,12 @@ public static class AnalysisHelper
         foreach (var (key, value) in other ?? [])
             fields[key] = value;
 
+        // One line in the log, however many sinks the event goes to.
         var json = RecordJson.Write(fields);
+        Trace(eventName, json);
         if (type == StandardEvent)
-            TraceEvent(eventName, json);
-        TraceOrbeltEvent(type, eventName, json);
+            AnalysisManager.LogEvent(eventName, json);
+        AnalysisManager.LogOrbeltEvent(type, eventName, json);
     }
 
     /// <summary>Sends an event as it is, to the general sink only.</summary>
@@ -53,13 +58,13 @@ public static class AnalysisHelper
 
     public static void TraceEvent(string eventName, string jsonStr)
     {
-        Trace("eventName", "#F7D060", eventName, jsonStr);
+        Trace(eventName, jsonStr);
         AnalysisManager.LogEvent(eventName, jsonStr);
     }
 
     public static void TraceOrbeltEvent(int type, string eventName, string jsonStr)
     {
-        Trace("OrbeltEventName", "#6DA9E4", eventName, jsonStr);
+        Trace(eventName, jsonStr);
         AnalysisManager.LogOrbeltEvent(type, eventName, jsonStr);
     }
 
@@ -99,7 +104,7 @@ public static class AnalysisHelper
 
     private static void Oncomplete(int responseCode) => Log.Debug($"Install report response code: {responseCode}");
 
-    private static void Trace(string sink, string color, string eventName, string json) =>
-        Log.Info($"{Dbg.GetHead()}{sink} is: <color={color}>{eventName}</color>,"
-            + $"jsonStr is: <color={color}>{GameUtils.UnicodeToString(json)}</color>");
+    /// <summary>The log is plain text, so the line carries no markup.</summary>
+    private static void Trace(string eventName, string json) =>
+        Log.Info($"{Dbg.GetHead()}{EventLine} {eventName} {GameUtils.UnicodeToString(json)}");
 }

@@ -35,8 +35,7 @@ public static class AnalysisManager
             Log.Error($"OnUserProperties property {property} value is null");
         var kind = eventType == Set ? "set" : "setOnce";
         var shown = property == DeviceIdProperty ? "(secret)" : value;
-        Log.Info($"OrbeltUserProperties is: <color=#6DA9E4>{property}</color>, "
-            + $"valueStr is: <color=#6DA9E4>{shown}</color>, type is: <color=#6DA9E4>{kind}</color>");
+        Log.Info($"Analytics property {property} = {shown} ({kind})");
         Bridge.OnUserProperties(eventType, JsonOf(property, $"{value}"));
     }
 

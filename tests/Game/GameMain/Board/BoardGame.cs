@@ -44,7 +44,7 @@ internal static class BoardGame
 
     /// <summary>The values of the analytics events of one name, oldest first.</summary>
     public static List<JsonObject> EventsNamed(this HeadlessGame game, string name) => [.. game.Log.Lines
-        .Where(line => line.Contains("eventName is:") && line.Contains($">{name}<"))
+        .Where(line => line.Contains($"{AnalysisHelper.EventLine} {name} {{"))
         .Select(line => JsonNode.Parse(line[line.IndexOf('{')..(line.LastIndexOf('}') + 1)])!.AsObject())];
 
     public static List<GoodView> GoodsInScene(this HeadlessGame game) =>
