@@ -1,3 +1,5 @@
+using Sundries.Tests.Server;
+
 namespace Sundries.Tests.CrossPlatform;
 
 public sealed class SocialLoginTests
@@ -44,5 +46,38 @@ public sealed class SocialLoginTests
         Assert.False(FacebookManager.IsLogin);
         Assert.Null(game.Showing<WaitUI_UIView>());
         Assert.NotNull(game.Showing<FacebookActionUI_UIView>());
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Login Failed: No connection. Please try again later.")]
+    [InlineData(Language.German, "Anmeldung fehlgeschlagen: Keine Verbindung. Versuch es später noch mal.")]
+    public void A_login_asked_for_offline_fails_with_the_reason_in_the_players_language(
+        Language language, string toast)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Language = language });
+
+        FacebookManager.Login(FacebookManager.ManualLogin);
+        game.Wait(3.1f);
+
+        Assert.False(FacebookManager.IsLogin);
+        Assert.Null(game.Showing<FacebookActionUI_UIView>());
+        Assert.Contains(toast, game.FindAll("TipContent1").Concat(game.FindAll("TipContent2"))
+            .OfType<Label>().Select(label => label.ShownText));
+    }
+
+    [Fact]
+    public void A_login_asked_for_online_always_succeeds_and_shows_the_account()
+    {
+        using var server = new TestServer();
+        using var game = HeadlessGame.Start(new GameSetup { Options = new() { Server = new(server.Address, server.Key) } });
+
+        for (var attempt = 0; attempt < 6; attempt++)
+        {
+            FacebookManager.Login(FacebookManager.ManualLogin);
+            game.Wait(3.1f);
+            Assert.True(FacebookManager.IsLogin);
+            Assert.NotNull(game.Showing<FacebookActionUI_UIView>());
+            game.Screens.CloseUI<FacebookActionUI_UIView>();
+        }
     }
 }

@@ -12,6 +12,8 @@ public class WindowsPlatformHelper : PlatformHelper
     private const float LogOutSeconds = 1;
     private const float StoreRetrySeconds = 1;
     private const double InterstitialRevenue = 0.03;
+    private const string NoConnectionKey = "网络错误提示";
+    private const string SimulatedAccountId = "test_facebook_id";
 
     private int curLoginType;
     private string? deviceId;
@@ -89,12 +91,20 @@ public class WindowsPlatformHelper : PlatformHelper
         }
     }
 
-    private void DelayLogin() => FacebookManager.OnLoginResult(new FacebookLoginResultPram
+    /// <summary>
+    /// A login the player asks for needs the network, so offline it fails with the reason in his language; the
+    /// silent one only renews the account this device already holds.
+    /// </summary>
+    private void DelayLogin()
     {
-        errorMsg = curLoginType != FacebookManager.SilentLogin && Rng.Range(0, 2) == 0 ? "failed" : "",
-        playerId = "test_facebook_id",
-        loginType = curLoginType,
-    });
+        var failed = curLoginType != FacebookManager.SilentLogin && !GameEntry.NetManager.IsOnline;
+        FacebookManager.OnLoginResult(new FacebookLoginResultPram
+        {
+            errorMsg = failed ? GameEntry.LanguageData.GetLocalization(NoConnectionKey) : "",
+            playerId = failed ? "" : SimulatedAccountId,
+            loginType = curLoginType,
+        });
+    }
 
     private static void DelayLogOut() =>
         FacebookManager.OnLogoutResult(new FacebookLogoutResultPram { playerId = "" });
