@@ -112,7 +112,6 @@ public sealed class HotFixTests : IDisposable
     [InlineData("cut")]
     [InlineData("corrupt")]
     [InlineData("not a tar")]
-    [InlineData("escaping")]
     [InlineData("link")]
     public void A_bad_archive_changes_nothing(string fault)
     {
@@ -122,7 +121,6 @@ public sealed class HotFixTests : IDisposable
             "cut" => whole[..^12],
             "corrupt" => [.. whole[..^8], .. whole[^8..^4].Select(b => (byte)~b), .. whole[^4..]],
             "not a tar" => GZip(stream => stream.Write(Encoding.UTF8.GetBytes(new string('x', 4000)))),
-            "escaping" => Archive(Entry("first.txt"), Entry("../escaped.txt")),
             _ => Archive(
                 Entry("first.txt"),
                 new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
@@ -137,6 +135,23 @@ public sealed class HotFixTests : IDisposable
         Assert.Contains(game.Log.Lines, line => line.Contains("load error[the table package]"));
         Assert.Equal(before, Directory.GetFileSystemEntries(game.DataFolder, "*", SearchOption.AllDirectories).Order());
         Assert.Contains("\"version\":\"0\"", File.ReadAllText(Path.Combine(game.DataFolder, "ver.txt")));
+    }
+
+    [Fact]
+    public void Files_that_would_leave_the_table_folder_are_left_out_and_the_rest_is_installed()
+    {
+        var archive = Archive(Entry("../escaped.txt"), Entry("/tmp/absolute.txt"), Entry("note.txt"));
+        using var download = new ScriptedServer((_, _) => archive);
+        using var updates = Updates(tables: new HotFixUrlInfo(5, download.Address.AbsoluteUri), bundles: []);
+        using var game = StartWith(updates);
+
+        game.Relaunch();
+
+        Assert.Equal(2, game.Log.Lines.Count(line => line.Contains("leads outside its folder")));
+        Assert.Equal(Table, Read("note"));
+        Assert.False(File.Exists(Path.Combine(game.DataFolder, "escaped.txt")));
+        Assert.False(File.Exists("/tmp/absolute.txt"));
+        Assert.Contains("\"version\":\"5\"", File.ReadAllText(Path.Combine(game.DataFolder, "ver.txt")));
     }
 
     [Fact]

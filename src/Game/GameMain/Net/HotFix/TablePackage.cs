@@ -6,7 +6,8 @@ namespace Sundries.GameMain.Net;
 internal static class TablePackage
 {
     /// <summary>Unpacks the whole archive aside, and only then moves its files into the folder.</summary>
-    /// <exception cref="InvalidDataException">It is damaged, or holds a link or a name that leads outside.</exception>
+    /// <remarks>A file whose name leads outside the folder is left out and the rest is installed.</remarks>
+    /// <exception cref="InvalidDataException">It is damaged, or holds a link or another special file.</exception>
     public static void Install(byte[] tar, string folder)
     {
         var aside = folder + ".new";
@@ -35,10 +36,14 @@ internal static class TablePackage
         {
             if (entry.EntryType is TarEntryType.Directory or TarEntryType.GlobalExtendedAttributes)
                 continue;
+            if (entry.EntryType is not (TarEntryType.RegularFile or TarEntryType.V7RegularFile))
+                throw new InvalidDataException($"\"{entry.Name}\" is not a plain file.");
             var path = Path.GetFullPath(entry.Name, folder);
-            if (entry.EntryType is not (TarEntryType.RegularFile or TarEntryType.V7RegularFile)
-                || !path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
-                throw new InvalidDataException($"\"{entry.Name}\" is not a plain file within the archive.");
+            if (!path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                Log.Warning($"The table package's \"{entry.Name}\" leads outside its folder and was left out.");
+                continue;
+            }
 
             using var file = File.Create(WithItsFolder(path));
             entry.DataStream?.CopyTo(file);
