@@ -80,7 +80,7 @@ public sealed class GameServer : IDisposable
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
         new PlayerService(players).AddTo(router);
         new TeamService(players).AddTo(router);
-        new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates")), options.Key).AddTo(router);
+        new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates"), options.Log), options.Key).AddTo(router);
         return router;
     }
 }

@@ -18,10 +18,7 @@ internal sealed class PlayerService(PlayerStore players)
         if (request.DeviceId == "")
             throw Refusal.Invalid("A login needs a token or a device id.");
 
-        var token = players.IssueToken(request.DeviceId);
-        var player = players.Authenticate(token);
-        player.Token = token;
-        return player;
+        return players.IssueToken(request.DeviceId);
     }
 
     private Empty Upload(Player request)

@@ -20,32 +20,29 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
     private const int LowestId = 100_000;
     private const int TokenDigits = 64;
 
-    /// <summary>Finds or makes the device's account and returns a new token for it, which replaces the last.</summary>
-    public string IssueToken(string deviceId)
+    private const string PlayerColumns = "id, name, level, data, created";
+
+    /// <summary>Finds or makes the device's account and gives it a new token, which replaces the last.</summary>
+    /// <returns>The account as the token found it, read in the same statement, so that a login of the same device
+    /// that comes at the same moment cannot take the token away in between.</returns>
+    public Player IssueToken(string deviceId)
     {
         var token = RandomNumberGenerator.GetHexString(TokenDigits, lowercase: true);
-        while (!TrySetToken(deviceId, token))
+        Player? player;
+        while ((player = TrySetToken(deviceId, token)) is null)
         {
             // Ids are random because the game splits its players into groups by id. One that is taken is drawn again.
             var id = RandomNumberGenerator.GetInt32(LowestId, int.MaxValue);
             database.Execute("INSERT OR IGNORE INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4)",
                 id, Hash(deviceId), $"Player{id % 10_000:0000}", now().ToUnixTimeSeconds());
         }
-        return token;
+        player.Token = token;
+        return player;
     }
 
     /// <summary>The player whom a token belongs to; any other token is refused.</summary>
     public Player Authenticate(string token) => database.Query(
-        "SELECT id, name, level, data, created FROM players WHERE token_hash = ?1",
-        row => new Player
-        {
-            Id = row.GetInt64(0),
-            Name = row.GetString(1),
-            Level = row.GetInt64(2),
-            Data = row.GetString(3),
-            CreateTime = new Time { Seconds = row.GetInt64(4) },
-        },
-        Hash(token)).SingleOrDefault()
+            $"SELECT {PlayerColumns} FROM players WHERE token_hash = ?1", ReadPlayer, Hash(token)).SingleOrDefault()
         ?? throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
 
     /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
@@ -59,9 +56,18 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         """,
         id, upload.Name, upload.Data, upload.Level);
 
-    private bool TrySetToken(string deviceId, string token) => database.Query(
-        "UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING id",
-        _ => 0, Hash(token), Hash(deviceId)).Count > 0;
+    private Player? TrySetToken(string deviceId, string token) => database.Query(
+        $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",
+        ReadPlayer, Hash(token), Hash(deviceId)).SingleOrDefault();
+
+    private static Player ReadPlayer(Microsoft.Data.Sqlite.SqliteDataReader row) => new()
+    {
+        Id = row.GetInt64(0),
+        Name = row.GetString(1),
+        Level = row.GetInt64(2),
+        Data = row.GetString(3),
+        CreateTime = new Time { Seconds = row.GetInt64(4) },
+    };
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
 }

@@ -95,6 +95,37 @@ public sealed class ServerTests : IDisposable
         Assert.Equal(400, server.Send(Paths.BundleUpdate + query, "{"u8.ToArray()).Status);
     }
 
+    [Fact]
+    public void Logins_of_one_device_at_the_same_moment_all_succeed_on_one_account()
+    {
+        const int Logins = 50;
+
+        var players = new Player[Logins];
+        Parallel.For(0, Logins, new ParallelOptions { MaxDegreeOfParallelism = 16 }, n => players[n] = server.LogIn());
+
+        Assert.Single(players.Select(player => player.Id).Distinct());
+        Assert.Equal(Logins, players.Select(player => player.Token).Distinct().Count());
+    }
+
+    [Fact]
+    public void The_table_archive_is_made_once_for_each_change_of_the_offered_files()
+    {
+        server.Offer("tables/SoundInfo.txt", [1]);
+        var sign = ServerKey.Md5($"DeviceId=a&Ts=0&Ver=0&VerName=1.0&Key={server.KeyText[..32]}");
+        var query = $"?DeviceId=a&Ts=0&Ver=0&VerName=1.0&Sign={sign}";
+        string AddressOffered() =>
+            RecordJson.Read<HotFixUrlInfo>(Encoding.UTF8.GetString(server.Send(Paths.TableUpdate + query).Body))!.Url!;
+        int Packs() => server.Logged.Count(line => line.Contains("table files are offered"));
+
+        var first = server.Send(AddressOffered()).Body;
+        Assert.Equal(first, server.Send(AddressOffered()).Body);
+        Assert.Equal(1, Packs());
+
+        server.Offer("tables/SoundInfo.txt", [1, 2]);
+        Assert.NotEqual(first, server.Send(AddressOffered()).Body);
+        Assert.Equal(2, Packs());
+    }
+
     private static byte[] ReadShared(string path)
     {
         using var reader = new BinaryReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
