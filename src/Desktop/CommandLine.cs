@@ -104,6 +104,8 @@ public static class CommandLine
     {
         if (WebPages.Parse(given.Tokens[0].Value) is not { } address)
             given.AddError("--server needs an address that starts with http:// or https://");
+        else if (WebRequests.RefusalOf(address.AbsoluteUri, out _) is not null)
+            given.AddError("--server needs https:// for a server on another machine");
         else if (ServerKey.FromEnvironment() is { } key)
             return new ServerSettings(address, key);
         else

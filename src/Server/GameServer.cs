@@ -26,7 +26,7 @@ public sealed class GameServer : IDisposable
     {
         socket = SocketTransportOptions.CreateDefaultBoundListenSocket(options.EndPoint);
         socket.Listen();
-        Address = new Uri($"http://{socket.LocalEndPoint}");
+        Address = new Uri($"{(options.Certificate is null ? "http" : "https")}://{socket.LocalEndPoint}");
         Started = Task.Run(() => Start(options));
     }
 
@@ -66,7 +66,11 @@ public sealed class GameServer : IDisposable
     {
         var settings = new KestrelServerOptions { AddServerHeader = false };
         settings.Limits.MaxRequestBodySize = LargestBodyBytes;
-        settings.Listen(options.EndPoint);
+        settings.Listen(options.EndPoint, listen =>
+        {
+            if (options.Certificate is { } certificate)
+                listen.Use(TlsLayer.Over(certificate));
+        });
         var sockets = new SocketTransportOptions { CreateBoundListenSocket = _ => socket };
         var transport = new SocketTransportFactory(Options.Create(sockets), NullLoggerFactory.Instance);
         return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.Data.Common;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using Sundries.Server;
 
 var listen = new Option<string>("--listen")
@@ -17,20 +19,43 @@ var dataDir = new Option<string>("--data-dir")
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "SundriesServer"),
 };
-var command = new RootCommand("The Sundries game server") { listen, dataDir };
-command.SetAction((options, stop) => Serve(options.GetRequiredValue(listen), options.GetRequiredValue(dataDir), stop));
+var certificate = new Option<string?>("--certificate")
+{
+    Description = "A PEM file with the certificate to serve https with, and its key unless --certificate-key names one",
+};
+var certificateKey = new Option<string?>("--certificate-key") { Description = "A PEM file with the certificate's key" };
+var command = new RootCommand("The Sundries game server") { listen, dataDir, certificate, certificateKey };
+command.SetAction((options, stop) => Serve(
+    options.GetRequiredValue(listen), options.GetRequiredValue(dataDir),
+    options.GetValue(certificate), options.GetValue(certificateKey), stop));
 return await command.Parse(args).InvokeAsync();
 
-static async Task<int> Serve(string address, string folder, CancellationToken stop)
+static async Task<int> Serve(
+    string address, string folder, string? certificatePath, string? keyPath, CancellationToken stop)
 {
     if (ServerKey.FromEnvironment() is not { } key)
         return Fail($"The server needs a key. {ServerKey.Advice}");
     if (!IPEndPoint.TryParse(address, out var endPoint))
         return Fail($"\"{address}\" is not an address and port, such as 127.0.0.1:8740.");
+    X509Certificate2? certificate;
     try
     {
-        using var server = new GameServer(
-            new ServerOptions(folder, key) { EndPoint = endPoint, Log = Console.WriteLine });
+        certificate = certificatePath is null ? null : X509Certificate2.CreateFromPemFile(certificatePath, keyPath);
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException or CryptographicException)
+    {
+        return Fail($"The certificate cannot be read: {error.Message}");
+    }
+    if (certificate is null && !IPAddress.IsLoopback(endPoint.Address))
+        Console.Error.WriteLine("Without --certificate the server speaks plain http, which games on other machines refuse.");
+    try
+    {
+        using var server = new GameServer(new ServerOptions(folder, key)
+        {
+            EndPoint = endPoint,
+            Certificate = certificate,
+            Log = Console.WriteLine,
+        });
         await server.Started;
         Console.WriteLine($"Serving {server.Address} from {Path.GetFullPath(folder)}");
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography.X509Certificates;
 
 namespace Sundries.Server;
 
@@ -13,6 +14,9 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// fails only the requests that need it. If not, either keeps the server from starting.
     /// </summary>
     public bool IsDatabaseExpendable { get; init; }
+
+    /// <summary>With one, the server speaks only https; without, plain http, which suits loopback alone.</summary>
+    public X509Certificate2? Certificate { get; init; }
 
     /// <summary>Tells the time.</summary>
     public Func<DateTimeOffset> Now { get; init; } = TimeProvider.System.GetUtcNow;

@@ -53,7 +53,8 @@ internal sealed class UpdateService(UpdateFolder folder, ServerKey key)
     // Behind a TLS proxy the client must come back the way it came.
     private static string AddressOf(HttpContext context, string path)
     {
-        var scheme = context.Request.Headers["X-Forwarded-Proto"] == "https" ? "https" : "http";
+        var https = context.Request.IsHttps || context.Request.Headers["X-Forwarded-Proto"] == "https";
+        var scheme = https ? "https" : "http";
         return $"{scheme}://{context.Request.Host}{path}";
     }
 }

@@ -114,6 +114,21 @@ public sealed class HostTests : IDisposable
         Assert.True(launch.Game is { Developer: true, Offline: false, Server.Api.Port: 8 });
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:8740", true)]
+    [InlineData("http://localhost:8740", true)]
+    [InlineData("https://203.0.113.5:8740", true)]
+    [InlineData("http://203.0.113.5:8740", false)]
+    [InlineData("http://games.test", false)]
+    public void A_server_on_another_machine_is_only_reached_over_https(string address, bool accepted)
+    {
+        Environment.SetEnvironmentVariable(ServerKey.TextVariable, ServerKey.NewText());
+        var errors = new StringWriter();
+        var status = CommandLine.Run(["--server", address], TextWriter.Null, errors, _ => { });
+        Assert.Equal(accepted, status == 0);
+        Assert.Equal(accepted, !errors.ToString().Contains("https://"));
+    }
+
     [Fact]
     public void Settings_of_the_environment_reach_the_game_and_blank_ones_count_as_unset()
     {

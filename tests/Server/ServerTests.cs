@@ -1,3 +1,4 @@
+using Sundries.Server;
 using System.Text;
 using pb.Messages;
 
@@ -124,6 +125,31 @@ public sealed class ServerTests : IDisposable
         server.Offer("tables/SoundInfo.txt", [1, 2]);
         Assert.NotEqual(first, server.Send(AddressOffered()).Body);
         Assert.Equal(2, Packs());
+    }
+
+    [Fact]
+    public async Task With_a_certificate_the_server_speaks_only_https()
+    {
+        using var rsa = System.Security.Cryptography.RSA.Create(2048);
+        var request = new System.Security.Cryptography.X509Certificates.CertificateRequest(
+            "CN=127.0.0.1", rsa, System.Security.Cryptography.HashAlgorithmName.SHA256,
+            System.Security.Cryptography.RSASignaturePadding.Pkcs1);
+        using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
+        var folder = Directory.CreateTempSubdirectory("sundries-tls-").FullName;
+        using var secure = new GameServer(new ServerOptions(folder, server.Key) { Certificate = certificate });
+        await secure.Started;
+        using var trusting = new HttpClient(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            SslOptions = { RemoteCertificateValidationCallback = (_, shown, _, _) => shown?.GetCertHashString() == certificate.GetCertHashString() },
+        });
+
+        Assert.Equal("https", secure.Address.Scheme);
+        using (var answer = await trusting.PostAsync(new Uri(secure.Address, Paths.Time), null))
+            Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+        var plain = new UriBuilder(secure.Address) { Scheme = "http" }.Uri;
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => trusting.PostAsync(new Uri(plain, Paths.Time), null));
+        Directory.Delete(folder, recursive: true);
     }
 
     private static byte[] ReadShared(string path)

@@ -119,11 +119,18 @@ public sealed partial class NetManager
             Log.Error($"NetManager {request} failed:{reply.Status}");
     }
 
+    /// <remarks>
+    /// The device id logs the player in, and an address is seen by proxies and kept in their logs, so the query names
+    /// the device by a digest that opens nothing.
+    /// </remarks>
     private static string SignedQuery(string version, string verName)
     {
-        var (deviceId, ts) = (PlatformUtilityManager.GetDeviceId(), $"{UserInfo.SyncTs}");
-        var sign = ServerSettings.Current!.Key.Sign(deviceId, ts, version, verName);
-        return $"DeviceId={Uri.EscapeDataString(deviceId)}&Ts={ts}&Ver={Uri.EscapeDataString(version)}"
+        var (device, ts) = (DeviceDigest(PlatformUtilityManager.GetDeviceId()), $"{UserInfo.SyncTs}");
+        var sign = ServerSettings.Current!.Key.Sign(device, ts, version, verName);
+        return $"DeviceId={device}&Ts={ts}&Ver={Uri.EscapeDataString(version)}"
             + $"&VerName={Uri.EscapeDataString(verName)}&Sign={sign}";
     }
+
+    public static string DeviceDigest(string deviceId) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(deviceId)));
 }

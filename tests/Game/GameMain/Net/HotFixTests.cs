@@ -138,6 +138,30 @@ public sealed class HotFixTests : IDisposable
     }
 
     [Fact]
+    public void The_update_queries_name_the_device_by_a_digest_that_cannot_log_in()
+    {
+        var asked = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var updates = new ScriptedServer((path, _) =>
+        {
+            asked.Enqueue(path);
+            return Encoding.UTF8.GetBytes(path.StartsWith(Paths.TableUpdate) ? """{"Ver":0,"Url":""}""" : "[]");
+        });
+        using var game = HeadlessGame.Start(new GameSetup
+        {
+            Options = new() { Server = new(server.Address, server.Key) { HotUpdate = updates.Address }, DeviceId = TestServer.DeviceId },
+        });
+
+        game.Relaunch();
+
+        var digest = NetManager.DeviceDigest(TestServer.DeviceId);
+        Assert.Equal(64, digest.Length);
+        Assert.Contains(asked, path => path.StartsWith(Paths.TableUpdate));
+        Assert.All(asked, path => Assert.Contains($"DeviceId={digest}&", path));
+        Assert.DoesNotContain(asked, path => path.Contains("device"));
+        Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.Login, server.Seal(new pb.Messages.Player { Token = digest })).Status);
+    }
+
+    [Fact]
     public void Files_that_would_leave_the_table_folder_are_left_out_and_the_rest_is_installed()
     {
         var archive = Archive(Entry("../escaped.txt"), Entry("/tmp/absolute.txt"), Entry("note.txt"));

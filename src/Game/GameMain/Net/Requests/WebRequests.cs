@@ -28,10 +28,10 @@ public sealed class WebRequests
     /// <summary>Sends a request and hands over its reply, always in a later step.</summary>
     public IEnumerator<Wait> Exchange(HttpMethod method, string url, byte[]? body, Action<WebReply> done)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        if (RefusalOf(url, out var address) is { } refusal)
         {
             yield return Wait.Frame;
-            done(WebReply.None("there is no server to ask"));
+            done(WebReply.None(refusal));
             yield break;
         }
 
@@ -45,6 +45,15 @@ public sealed class WebRequests
         var reply = exchange.Result;
         Log.Info($"{address.AbsolutePath} answered {reply.Status}, {reply.Body.Length} bytes");
         done(reply);
+    }
+
+    /// <summary>Why an address is not asked, or null.</summary>
+    /// <remarks>What travels in the clear can be read and changed on the way, so only this machine is asked so.</remarks>
+    public static string? RefusalOf(string url, out Uri address)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out address!) || address.Scheme is not ("http" or "https"))
+            return "there is no server to ask";
+        return address.Scheme == "http" && !address.IsLoopback ? "another machine is asked only over https" : null;
     }
 
     private static async Task<WebReply> Send(HttpMethod method, Uri address, byte[]? body)
