@@ -21,8 +21,10 @@ public static class CommandLine
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         GameWindow.Title);
 
+    /// <param name="refused">Also hears the sentence with which the game declines to start.</param>
     /// <returns>The program's exit code.</returns>
-    public static int Run(string[] arguments, TextWriter output, TextWriter errors, Action<Launch> play)
+    public static int Run(
+        string[] arguments, TextWriter output, TextWriter errors, Action<Launch> play, Action<string>? refused = null)
     {
         var dataFolder = new Option<string>("--data-dir")
         {
@@ -60,11 +62,12 @@ public static class CommandLine
             };
             play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), game));
         });
-        return Invoke(command, arguments, output, errors);
+        return Invoke(command, arguments, output, errors, refused);
     }
 
     /// <summary>Runs a command so that a mistake or a refusal is one line of <paramref name="errors"/>.</summary>
-    public static int Invoke(Command command, string[] arguments, TextWriter output, TextWriter errors)
+    public static int Invoke(
+        Command command, string[] arguments, TextWriter output, TextWriter errors, Action<string>? refused = null)
     {
         var parsed = command.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors is [var mistake, ..])
@@ -79,6 +82,7 @@ public static class CommandLine
         catch (Exception refusal) when (refusal is DesktopException or StoreException)
         {
             errors.WriteLine(refusal.Message);
+            refused?.Invoke(refusal.Message);
             return Failed;
         }
     }

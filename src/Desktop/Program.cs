@@ -1,3 +1,3 @@
 using Sundries.Desktop;
 
-return CommandLine.Run(args, Console.Out, Console.Error, DesktopGame.Play);
+return CommandLine.Run(args, Console.Out, Console.Error, DesktopGame.Play, RefusalBox.WhereNeeded);

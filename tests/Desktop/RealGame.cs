@@ -16,12 +16,14 @@ internal sealed class RealGame : IDisposable
     /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
+    private readonly VirtualDisplay? display;
     private readonly Process process;
     private readonly Task<string> errors;
     private readonly string logPath;
 
     public RealGame(VirtualDisplay? display, string dataFolder, params string[] options)
     {
+        this.display = display;
         logPath = Path.Combine(dataFolder, FileLog.FileName);
         string[] arguments = [typeof(CommandLine).Assembly.Location, "--data-dir", dataFolder, .. options];
         process = Process.Start(new ProcessStartInfo("dotnet", arguments)
@@ -72,10 +74,18 @@ internal sealed class RealGame : IDisposable
         Assert.DoesNotContain(LogLines, line => line.Contains("[Error]") || line.Contains("[Fatal]"));
     }
 
+    /// <summary>Whether the game showed its refusal in a box too, which <see cref="Refusal"/> closed.</summary>
+    public bool ShowedBox { get; private set; }
+
     /// <summary>The one sentence with which the game declined to start.</summary>
     public string Refusal()
     {
-        Assert.True(process.WaitForExit(Patience), "The game started.");
+        var waited = Stopwatch.StartNew();
+        while (!process.WaitForExit(TimeSpan.FromMilliseconds(100)))
+        {
+            ShowedBox |= display?.Answer(RefusalBox.Title) ?? false;
+            Assert.True(waited.Elapsed < Patience, "The game started.");
+        }
         Assert.Equal(CommandLine.Failed, process.ExitCode);
         return Assert.Single(errors.Result.Trim().Split('\n'));
     }

@@ -35,6 +35,18 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool.</summary>
     public void Do(string command) => Run("xdotool", command);
 
+    /// <summary>Presses Return in the window of that title, if there is one, as a player closes a message.</summary>
+    /// <returns>Whether there was one.</returns>
+    public bool Answer(string title)
+    {
+        var tree = Run("xwininfo", "-root -tree");
+        var line = tree.Split('\n').FirstOrDefault(line => line.Contains($"\"{title}\""));
+        if (line?.Trim().Split(' ')[0] is not { } window)
+            return false;
+        Do($"windowfocus {window} key Return");
+        return true;
+    }
+
     public void UseKeyboard(string layout) => Run("setxkbmap", layout);
 
     /// <summary>Puts a text on the clipboard. The program that holds it there ends with the display.</summary>
@@ -65,7 +77,7 @@ internal sealed class VirtualDisplay : IDisposable
         folder.Delete(recursive: true);
     }
 
-    private void Run(string program, string arguments)
+    private string Run(string program, string arguments)
     {
         using var tool = Process.Start(new ProcessStartInfo(program, arguments)
         {
@@ -73,8 +85,10 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
+        var output = tool.StandardOutput.ReadToEndAsync();
         tool.WaitForExit();
         if (tool.ExitCode != 0)
             Assert.Fail($"{program} {arguments}: {tool.StandardError.ReadToEnd()}");
+        return output.Result;
     }
 }

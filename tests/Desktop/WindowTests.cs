@@ -61,6 +61,7 @@ public sealed class WindowTests : IDisposable
         using var second = new RealGame(display, folder);
 
         Assert.Contains("already running", second.Refusal());
+        Assert.True(second.ShowedBox);
         first.Quit();
         Assert.Single(first.LogLines, line => line.Contains("Started on"));
     }
@@ -70,10 +71,12 @@ public sealed class WindowTests : IDisposable
     {
         using var noDisplay = new RealGame(null, folder);
         Assert.Contains("No display", noDisplay.Refusal());
+        Assert.False(noDisplay.ShowedBox);
 
         using var display = new VirtualDisplay("-extension", "GLX");
         using var noOpenGl = new RealGame(display, folder);
         Assert.Contains("OpenGL", noOpenGl.Refusal());
+        Assert.True(noOpenGl.ShowedBox);
         Assert.Empty(Directory.GetFileSystemEntries(folder));
     }
 
@@ -86,6 +89,7 @@ public sealed class WindowTests : IDisposable
         using var display = new VirtualDisplay();
         using var game = new RealGame(display, Path.Combine(file, "data"));
         Assert.Contains(file, game.Refusal());
+        Assert.True(game.ShowedBox);
     }
 
     /// <summary>Where to click, in order. The first level's triples always stand in the same places.</summary>
