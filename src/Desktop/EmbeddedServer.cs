@@ -23,6 +23,7 @@ public sealed class EmbeddedServer : IDisposable
             IsDatabaseExpendable = true,
             Now = () => bootTime + clock.Uptime,
             Log = line => log.Write(LogLevel.Info, $"Server: {line}"),
+            Warn = line => log.Write(LogLevel.Warning, $"Server: {line}"),
         });
         server.Started.ContinueWith(
             start => log.Write(

@@ -3,16 +3,27 @@ using static SQLitePCL.raw;
 
 namespace Sundries.Server;
 
-/// <summary>The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on.</summary>
+/// <summary>
+/// The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on. A copy of it that was
+/// last known to be sound is kept beside it and refreshed at most every half minute after a change.
+/// </summary>
 /// <param name="schema">Makes the tables that are missing.</param>
 internal sealed class Database(ServerOptions options, string schema) : IDisposable
 {
+    public const string FileName = "server.db";
+    public const string GoodCopyName = "server.good.db";
+
     /// <summary>A database and the companions SQLite keeps beside it.</summary>
     private static readonly string[] Suffixes = ["", "-wal", "-shm"];
 
-    private readonly string path = Path.Combine(options.Folder, "server.db");
+    private static readonly TimeSpan GoodCopyInterval = TimeSpan.FromSeconds(30);
+
+    private readonly string path = Path.Combine(options.Folder, FileName);
+    private readonly string goodCopy = Path.Combine(options.Folder, GoodCopyName);
     private readonly Lock gate = new();
+    private readonly System.Diagnostics.Stopwatch sinceGoodCopy = new();
     private SqliteConnection? connection;
+    private bool changedSinceCopy;
 
     /// <summary>Opens the file unless it is open. Every statement does too, so a failure need not last.</summary>
     public SqliteConnection Open()
@@ -21,7 +32,16 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
             return connection ??= Prepare();
     }
 
-    public void Execute(string sql, params object[] values) => Query(sql, _ => 0, values);
+    public void Execute(string sql, params object[] values)
+    {
+        lock (gate)
+        {
+            Query(sql, _ => 0, values);
+            changedSinceCopy = true;
+            if (!sinceGoodCopy.IsRunning || sinceGoodCopy.Elapsed >= GoodCopyInterval)
+                RefreshGoodCopy();
+        }
+    }
 
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] values)
     {
@@ -42,14 +62,29 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
     public void Dispose()
     {
         lock (gate)
+        {
+            if (changedSinceCopy)
+                RefreshGoodCopy();
             connection?.Dispose();
+        }
     }
 
     private SqliteConnection Prepare()
     {
         Directory.CreateDirectory(options.Folder);
-        if (options.IsDatabaseExpendable && File.Exists(path) && !IsSound(path))
-            options.Log($"The database was damaged and is kept as {SetAside()}.");
+        if (File.Exists(path) && !IsSound(path))
+        {
+            var copy = File.Exists(goodCopy) && IsSound(goodCopy) ? goodCopy : null;
+            if (!options.IsDatabaseExpendable)
+                throw new IOException(copy is null
+                    ? $"{FileName} is damaged and there is no good copy of it."
+                    : $"{FileName} is damaged; {GoodCopyName} beside it is its last good copy.");
+            var keptAs = SetAside();
+            if (copy is not null)
+                File.Copy(copy, path);
+            options.Warn($"The database was damaged and is kept as {keptAs}; "
+                + (copy is null ? "there was no good copy, so it starts empty." : "its last good copy was restored."));
+        }
         var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -61,6 +96,29 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         {
             opened.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Copies the open database aside, then puts the copy in place of the last, so that one is whole.</summary>
+    private void RefreshGoodCopy()
+    {
+        sinceGoodCopy.Restart();
+        var draft = goodCopy + ".new";
+        try
+        {
+            File.Delete(draft);
+            using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
+                Open().BackupDatabase(target);
+            using (var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
+                written.Flush(flushToDisk: true);
+            File.Move(draft, goodCopy, overwrite: true);
+            changedSinceCopy = false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
+        {
+            // The change itself is stored; only its copy waits for the next change or the closing.
+            options.Warn($"The good copy of the database could not be refreshed: {error.Message}");
+            File.Delete(draft);
         }
     }
 

@@ -23,4 +23,9 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
 
     /// <summary>Hears of refused and failed requests, from any thread. It is never given a body or a query.</summary>
     public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>Hears of what an operator or a player should know, such as a database restored from its copy.</summary>
+    public Action<string> Warn { get => warn ?? Log; init => warn = value; }
+
+    private readonly Action<string>? warn;
 }

@@ -222,6 +222,37 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void The_embedded_server_restores_a_damaged_database_from_its_last_good_copy_and_warns()
+    {
+        var heard = new LinesHeard();
+        var database = Path.Combine(server.Folder, "server", "server.db");
+        long PlayerAfterLaunch()
+        {
+            using var embedded = EmbeddedServer.TryStart(server.Folder, new ManualClock(server.Now), new Logger([heard]))!;
+            using var game = HeadlessGame.Start(new GameSetup
+            {
+                Options = new() { Server = embedded.Settings, DeviceId = TestServer.DeviceId },
+            });
+            Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+            return UserInfo.PlayerId;
+        }
+
+        var player = PlayerAfterLaunch();
+        File.WriteAllText(database, "This is long enough to be read as a header, and it is no database.");
+
+        Assert.Equal(player, PlayerAfterLaunch());
+        Assert.Single(heard.Lines, line => line.Level == LogLevel.Warning && line.Text.Contains("good copy was restored"));
+        Assert.True(File.Exists($"{database}.damaged-1"));
+    }
+
+    private sealed class LinesHeard : ILogSink
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<(LogLevel Level, string Text)> Lines { get; } = new();
+
+        public void Write(LogLevel level, string message) => Lines.Enqueue((level, message));
+    }
+
+    [Fact]
     public void An_embedded_server_without_its_database_holds_up_no_launch_and_recovers()
     {
         var obstacle = Directory.CreateDirectory($"{server.Folder}/server/server.db");
