@@ -39,7 +39,7 @@ internal sealed class VirtualDisplay : IDisposable
     /// <returns>Whether there was one.</returns>
     public bool Answer(string title)
     {
-        var tree = Run("xwininfo", "-root -tree");
+        var tree = Run("xwininfo", "-root -tree", readOutput: true);
         var line = tree.Split('\n').FirstOrDefault(line => line.Contains($"\"{title}\""));
         if (line?.Trim().Split(' ')[0] is not { } window)
             return false;
@@ -77,7 +77,10 @@ internal sealed class VirtualDisplay : IDisposable
         folder.Delete(recursive: true);
     }
 
-    private string Run(string program, string arguments)
+    /// <param name="readOutput">
+    /// Only for a program that leaves nothing behind: xclip stays to hold the clipboard, and keeps its output open.
+    /// </param>
+    private string Run(string program, string arguments, bool readOutput = false)
     {
         using var tool = Process.Start(new ProcessStartInfo(program, arguments)
         {
@@ -85,10 +88,10 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
-        var output = tool.StandardOutput.ReadToEndAsync();
+        var output = readOutput ? tool.StandardOutput.ReadToEnd() : "";
         tool.WaitForExit();
         if (tool.ExitCode != 0)
             Assert.Fail($"{program} {arguments}: {tool.StandardError.ReadToEnd()}");
-        return output.Result;
+        return output;
     }
 }
