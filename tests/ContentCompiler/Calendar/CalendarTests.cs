@@ -1,5 +1,6 @@
 using Sundries.ContentCompiler;
 using Sundries.ContentCompiler.Calendar;
+using static Sundries.GameMain.Activities.ActivityType;
 
 namespace Sundries.Tests.ContentCompiler;
 
@@ -19,7 +20,7 @@ public sealed class CalendarTests
     [Fact]
     public void Each_day_of_a_window_carries_the_range_of_its_run_and_runs_take_turns()
     {
-        var rows = Expand("LimitedGifts | true | 2045-12-13 | 3 | 9\nSignIn | true\nRace | false");
+        var rows = Expand("LimitedGifts | 2045-12-13 | 3 | 9\nSignIn\nRace", runs: activity => activity != Race);
         var days = rows.OfType<ActivityOpenInfo>().ToList();
         var runs = rows.OfType<LimitGiftInfo>().ToList();
 
@@ -37,12 +38,12 @@ public sealed class CalendarTests
     }
 
     [Theory]
-    [InlineData("Bingo | true", 3, "no activity")]
-    [InlineData("Race | true | 2026-02-30 | 3 | 7", 3, "not a date")]
-    [InlineData("Race | true | 2026-02-03 | 8 | 7", 3, "ends before the next")]
-    [InlineData("Race | true | | 3 | 7", 3, "first date")]
-    [InlineData("Race | true\nRace | false", 4, "already")]
-    [InlineData("ActivityDungeon | true", 3, "[DungeonInfo] needs a row")]
+    [InlineData("Bingo", 3, "no activity")]
+    [InlineData("Race | 2026-02-30 | 3 | 7", 3, "not a date")]
+    [InlineData("Race | 2026-02-03 | 8 | 7", 3, "ends before the next")]
+    [InlineData("Race | | 3 | 7", 3, "first date")]
+    [InlineData("Race\nRace", 4, "already")]
+    [InlineData("ActivityDungeon", 3, "[DungeonInfo] needs a row")]
     [InlineData("[Bingo]", 3, "no section")]
     public void A_mistake_names_its_line(string rules, int line, string message)
     {
@@ -52,10 +53,9 @@ public sealed class CalendarTests
         Assert.Contains(message, mistake.Message);
     }
 
-    private static List<TableRow> Expand(string rules)
+    private static List<TableRow> Expand(string rules, Func<ActivityType, bool>? runs = null)
     {
-        var file = new SourceFile(
-            "events", "events", $"[Windows]\nactivity | on | first | days | every\n{rules}{Sections}");
-        return [.. new EventCalendar(file).Rows().Select(placed => placed.Row)];
+        var file = new SourceFile("events", "events", $"[Windows]\nactivity | first | days | every\n{rules}{Sections}");
+        return [.. new EventCalendar(file, runs ?? (_ => true)).Rows().Select(placed => placed.Row)];
     }
 }

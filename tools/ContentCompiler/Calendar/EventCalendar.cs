@@ -1,11 +1,13 @@
 using Sundries.ContentCompiler.Tables;
+using Sundries.GameMain.Activities;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Calendar;
 
 /// <summary>
 /// The calendar's rule file, and the rows that follow from it. A row's id is the date on which it begins (20260105,
-/// or 202601 for a month), so changing one rule renumbers nothing else.
+/// or 202601 for a month), so changing one rule renumbers nothing else. An activity that does not run gets no
+/// window at all.
 /// </summary>
 public sealed class EventCalendar
 {
@@ -17,12 +19,15 @@ public sealed class EventCalendar
         [WindowSection, nameof(LimitGiftInfo), nameof(DungeonInfo), nameof(DailyActivityReward)];
 
     private readonly SourceFile file;
+    private readonly Func<ActivityType, bool> runs;
     private readonly Dictionary<string, (WindowRule Rule, int Line)> rules = [];
 
+    /// <param name="runs">Which activities get their windows; by default those that the build ships.</param>
     /// <exception cref="ContentException">A line of the windows is wrong.</exception>
-    public EventCalendar(SourceFile file)
+    public EventCalendar(SourceFile file, Func<ActivityType, bool>? runs = null)
     {
         this.file = file;
+        this.runs = runs ?? Features.Ships;
         foreach (var (rule, line) in Read<WindowRule>(WindowSection))
         {
             if (rule.FindFault(Span) is { } fault)
@@ -49,7 +54,7 @@ public sealed class EventCalendar
         var days = Span.Days.ToDictionary(
             day => day,
             day => new ActivityOpenInfo { id = IdOf(day), year = day.Year, month = day.Month, day = day.Day });
-        foreach (var rule in Rules.Where(rule => rule.on))
+        foreach (var rule in Rules.Where(Runs))
         {
             var column = typeof(ActivityOpenInfo).GetField(rule.activity)!;
             foreach (var window in rule.WindowsIn(Span))
@@ -64,7 +69,7 @@ public sealed class EventCalendar
 
     private IEnumerable<PlacedRow> Runs<T>(string activity, Action<T, string> setTimeRange) where T : KeyedRow, new()
     {
-        if (!rules.TryGetValue(activity, out var entry) || !entry.Rule.on)
+        if (!rules.TryGetValue(activity, out var entry) || !Runs(entry.Rule))
             yield break;
 
         foreach (var (window, (row, line)) in entry.Rule.WindowsIn(Span).Zip(InTurn<T>(entry.Line)))
@@ -83,6 +88,9 @@ public sealed class EventCalendar
             yield return new PlacedRow(row, file, line);
         }
     }
+
+    // The rule's check has made sure that its column is named after an activity.
+    private bool Runs(WindowRule rule) => runs(Enum.Parse<ActivityType>(rule.activity));
 
     /// <summary>Copies of the lines of a table's section, round and round.</summary>
     private IEnumerable<(T Row, int Line)> InTurn<T>(int neededAtLine) where T : KeyedRow, new()

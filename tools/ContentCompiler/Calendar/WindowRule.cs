@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sundries.GameMain.Activities;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Calendar;
@@ -19,8 +20,6 @@ public sealed class WindowRule
     /// <summary>The column of <see cref="ActivityOpenInfo"/>.</summary>
     public string activity = "";
 
-    public bool on;
-
     /// <summary>The first day of the first window; empty for one window that never closes.</summary>
     public string first = "";
 
@@ -35,7 +34,8 @@ public sealed class WindowRule
     /// <summary>What is wrong with the line; null when nothing is.</summary>
     public string? FindFault(Window span)
     {
-        if (typeof(ActivityOpenInfo).GetField(activity)?.FieldType != typeof(string))
+        if (typeof(ActivityOpenInfo).GetField(activity)?.FieldType != typeof(string)
+            || !Enum.TryParse<ActivityType>(activity, out _))
             return $"there is no activity \"{activity}\"";
         if (first == "")
             return (days, every) == (0, 0) ? null : "windows that recur need a first date";

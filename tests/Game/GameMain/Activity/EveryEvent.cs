@@ -19,9 +19,7 @@ internal static class EveryEvent
         while (!Directory.Exists(Path.Combine(root.FullName, "content", "calendar")))
             root = root.Parent!;
 
-        var calendar = new EventCalendar(new ContentBuild(root.FullName).Files("calendar", "*.calendar").Single());
-        foreach (var rule in calendar.Rules)
-            rule.on = true;
-        return calendar;
+        var file = new ContentBuild(root.FullName).Files("calendar", "*.calendar").Single();
+        return new EventCalendar(file, runs: _ => true);
     }
 }

@@ -18,7 +18,7 @@ internal sealed class HomePageScene : IGalleryScene
     private static HeadlessGame StartWith(Studio studio, int level, params ActivityType[] activities)
     {
         var game = HeadlessGame.Start(studio.Setup.WithEvents(activities) with { Level = level, Coins = 1240 }).Step(2);
-        game.Runtime.Get<MenuFeatures>().Withheld.Clear();
+        game.SwitchOnEverything();
         game.Menu().InitHome();
         return game;
     }
@@ -45,7 +45,6 @@ internal sealed class HomePageScene : IGalleryScene
         data.ActivityCollect.SetCurrentProgress(4, 7);
         data.ActivityBattlePass.AddProgress(5);
         data.ActivityLittlePig.CurrentProgress = data.ActivityLittlePig.CurrentMax;
-        game.Runtime.Get<MenuFeatures>().HasDecoration = true;
         menu.InitHome();
         studio.Shoot<MainMenu_UIView>(game, "home-crowded");
 

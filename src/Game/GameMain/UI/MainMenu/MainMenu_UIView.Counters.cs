@@ -34,7 +34,7 @@ public sealed partial class MainMenu_UIView
         var team = GameEntry.Team;
         if (Player.PlayerHpData.hp != Player.PlayerHpData.hpMax)
             UIController.OpenHpWinUI();
-        else if (!MenuFeatures.Current.HasTeams)
+        else if (!FeatureSwitches.IsOn(Feature.Teams))
             TipUI_UIView.Say("menu.lives-full");
         else if (team.LivesBankList.Count > 0 || team.MyTeamInfo.TeamId != 0)
             Open<AcceptLivesUIWin_UIView>();

@@ -12,7 +12,7 @@ public sealed partial class MainMenu_UIView
     private const int OwnLevel = 0;
 
     internal static bool CanDecorate =>
-        MenuFeatures.Current.HasDecoration && Player.LevelData.levelIndex > LevelsBeforeDecoration;
+        FeatureSwitches.IsOn(Feature.Decoration) && Player.LevelData.levelIndex > LevelsBeforeDecoration;
 
     /// <summary>The level that a developer typed, or 0 for the player's own.</summary>
     public int GetLevelId() => TypedLevel() is var level && HasRow(level) ? level : OwnLevel;
@@ -24,8 +24,8 @@ public sealed partial class MainMenu_UIView
         homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
         homeUI.m_HasPB.PageName = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
         homeUI.m_HasDecorate.SelectedIndex = CanDecorate ? 1 : 0;
-        homeUI.m_FurnitureCoin.Touchable = MenuFeatures.Current.HasDecoration;
-        homeUI.m_Btn_PlayerGoal.Touchable = MenuFeatures.HasScreen(ActivityType.ActivityCollect);
+        homeUI.m_FurnitureCoin.Touchable = FeatureSwitches.IsOn(Feature.Decoration);
+        homeUI.m_Btn_PlayerGoal.Touchable = FeatureSwitches.HasScreen(ActivityType.ActivityCollect);
         InitActivityPosition();
         UpdateActivitiesUIByShowingData();
         FollowGuidedIcon();

@@ -104,8 +104,8 @@ public sealed partial class MainMenu_UIView
     /// <returns>How many slots are taken.</returns>
     private int FillColumn(UI_HomeUIActivityButton[] slots, int side)
     {
-        var column = IconColumns.Arrange(
-            currentActivities.Where(MenuFeatures.HasScreen), GameEntry.ConfigManager.activity_UIPositionInfoDic, side);
+        var offered = currentActivities.Where(FeatureSwitches.HasScreen);
+        var column = IconColumns.Arrange(offered, GameEntry.ConfigManager.activity_UIPositionInfoDic, side);
         foreach (var (index, slot) in slots.Index())
         {
             slot.Visible = index < column.Count;

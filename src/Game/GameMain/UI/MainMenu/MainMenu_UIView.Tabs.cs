@@ -49,6 +49,13 @@ public sealed partial class MainMenu_UIView
 
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];
 
+    /// <summary>A page whose feature is off stays under its lock, though its tab still turns to it.</summary>
+    private void LockPages()
+    {
+        teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
+        rankUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Ranking);
+    }
+
     private void AwakeTabs()
     {
         var bar = uiCom.m_BottomCom;

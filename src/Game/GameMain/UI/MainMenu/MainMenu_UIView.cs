@@ -42,6 +42,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         InitShop();
         InitHome();
+        LockPages();
         EnableCollectPage();
         ShowCounters();
         FollowEvents();

@@ -40,7 +40,7 @@ public sealed class LivesWindowTests
     public void Free_lives_are_not_offered_while_teams_are_withheld(bool isInLevel)
     {
         using var game = AtHome().KeepLives(isInLevel ? 1 : 0);
-        MenuFeatures.Current.HasTeams = false;
+        game.Switch(Feature.Teams, false);
         _ = isInLevel ? game.StartLevel().RetryFromPause() : game.OpenBoosters();
 
         game.Tap("PlayBtn").WaitUntil(() => game.CanTap("Btn_Refill"));
@@ -111,7 +111,7 @@ public sealed class LivesWindowTests
 
     private static void OpenTeams(int livesInBank)
     {
-        MenuFeatures.Current.HasTeams = true;
+        FeatureSwitches.Current.Switch(Feature.Teams, true);
         GameEntry.Team.LivesBankList.AddRange(Enumerable.Range(1, livesInBank).Select(id => new LifeInfo(id, "Ada")));
     }
 }

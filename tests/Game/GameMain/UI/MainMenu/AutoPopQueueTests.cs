@@ -34,7 +34,8 @@ public sealed class AutoPopQueueTests
     {
         using var game = QuietMenu(60, BattlePass, Race, EndlessTreasure, DailyChallenge, ActivityType.ActivityDungeon);
         var menu = game.Menu();
-        game.Runtime.Get<MenuFeatures>().Withheld.UnionWith(menu.currentActivities);
+        foreach (var feature in menu.currentActivities.Select(Features.Of).OfType<Feature>())
+            game.Switch(feature, false);
         menu.InitHome();
         var pass = game.Data.ActivityBattlePass;
         var tier = pass.CurrentChestID;
@@ -98,7 +99,7 @@ public sealed class AutoPopQueueTests
     public void The_pass_announces_its_start_and_each_new_tier(bool wasAnnounced, bool wasTierShown, string? popup)
     {
         using var game = QuietMenu(60, BattlePass).OfferEverything();
-        game.Runtime.Get<MenuFeatures>().HasDecoration = false;
+        game.Switch(Feature.Decoration, false);
         var pass = game.Data.ActivityBattlePass;
         (pass.BattlePassTipPropted, pass.hasPopWindow, pass.levelUpPop) = (true, wasAnnounced, wasTierShown);
 
@@ -154,7 +155,7 @@ public sealed class AutoPopQueueTests
     public void The_team_tip_comes_once_and_only_at_its_level(int level, string? popup)
     {
         using var game = QuietMenu(level);
-        game.Runtime.Get<MenuFeatures>().HasTeams = true;
+        game.Switch(Feature.Teams, true);
 
         Assert.Equal(popup, game.StartQueue().FinishQueue().SingleOrDefault());
         Assert.Empty(game.StartQueue().FinishQueue());
@@ -164,7 +165,7 @@ public sealed class AutoPopQueueTests
     public void Team_shopping_that_the_server_cannot_describe_lets_the_queue_go_on()
     {
         using var game = QuietMenu(60, ActivityType.ActivityTeamShopping).OfferEverything();
-        game.Runtime.Get<MenuFeatures>().HasDecoration = false;
+        game.Switch(Feature.Decoration, false);
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
 
         Assert.Equal(["ReviewUIWin"], game.StartQueue().FinishQueue());

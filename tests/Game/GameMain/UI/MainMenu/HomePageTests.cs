@@ -55,12 +55,12 @@ public sealed class HomePageTests
     [Fact]
     public void A_guide_follows_its_icon_and_ends_when_that_goes()
     {
-        using var game = QuietMenu(60, LevelChect, BattlePass).OfferEverything().StartQueue();
+        using var game = QuietMenu(60, DailyChallenge, BattlePass).OfferEverything().StartQueue();
         var menu = game.Menu();
-        game.Runtime.Get<MenuFeatures>().HasDecoration = false;
+        game.Switch(Feature.Decoration, false);
         Assert.Equal((true, false), (game.CanTap("ActivitySlot01"), game.CanTap("Main")));
 
-        game.Runtime.Get<MenuFeatures>().Withheld.Add(LevelChect);
+        game.Switch(Feature.DailyLevels, false);
         game.Announce(UIInfoUpdatedEventArg.Create(""));
         Assert.Equal((true, true), (menu.ArrowGuiding, game.CanTap("ActivitySlot00")));
 

@@ -17,10 +17,7 @@ internal static class MenuMoves
     /// <summary>Lets the menu lead to every activity, as if all had their screens.</summary>
     public static HeadlessGame OfferEverything(this HeadlessGame game)
     {
-        var features = game.Runtime.Get<MenuFeatures>();
-        features.Withheld.Clear();
-        features.HasTeams = features.HasDecoration = true;
-        game.Menu().InitHome();
+        game.SwitchOnEverything().Menu().InitHome();
         return game;
     }
 

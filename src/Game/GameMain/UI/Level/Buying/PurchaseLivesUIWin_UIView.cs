@@ -58,7 +58,7 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
     private void InitFreeBtn()
     {
         // Free lives come from a team, so the button is withheld along with the teams.
-        purchaseUI.FindController("Teams")!.PageName = MenuFeatures.Current.HasTeams ? "True" : "False";
+        purchaseUI.FindController("Teams")!.PageName = FeatureSwitches.IsOn(Feature.Teams) ? "True" : "False";
 
         var button = purchaseUI.m_Btn_FreeLives;
         button.m_InGame.PageName = LevelHud.IsShowing ? "True" : "False";

@@ -1,4 +1,4 @@
-using static Sundries.GameMain.UI.MenuFeatures;
+using static Sundries.GameMain.UI.FeatureSwitches;
 
 namespace Sundries.GameMain.UI;
 
@@ -38,7 +38,7 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
 
     public IEnumerator<Wait> TeamTip()
     {
-        if (!Current.HasTeams || Player.TeamTipPrompted || Level != GameConfig.TeamOpenLevel)
+        if (!IsOn(Feature.Teams) || Player.TeamTipPrompted || Level != GameConfig.TeamOpenLevel)
             yield break;
         Player.TeamTipPrompted = true;
         yield return Queue.Pop<TeamTipUI_UIView>();

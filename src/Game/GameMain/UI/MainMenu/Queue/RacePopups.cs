@@ -20,7 +20,7 @@ internal sealed class RacePopups(AutoPopQueue queue) : QueueSteps(queue)
         where TRace : BaseUIView, new()
         where TNextRound : BaseUIView, new()
     {
-        var hasScreen = MenuFeatures.HasScreen(race.GetActivityType());
+        var hasScreen = FeatureSwitches.HasScreen(race.GetActivityType());
         if (hasScreen && race.AutoPopUp())
             yield return Queue.Pop<TRace>();
         if (!race.ActivityCanShow() || race.Round is not { HasPlayerFinished: true } round)

@@ -1,0 +1,44 @@
+using System.Collections.Frozen;
+
+namespace Sundries.GameMain.Activities;
+
+/// <summary>
+/// The one switch of each feature. One that is off gets no calendar window, no icon, no popup and no button, and its
+/// page stays locked; docs/menu.md tells what a feature needs before its line may say true.
+/// </summary>
+public static class Features
+{
+    private static readonly FeatureLine[] Lines =
+    [
+        new(Feature.LevelPass, Ships: false, ActivityType.BattlePass),
+        new(Feature.DailyLevels, Ships: false, ActivityType.DailyChallenge),
+        new(Feature.WeekdayChallenge, Ships: false, ActivityType.DayOfWeek),
+        new(Feature.CollectEvent, Ships: false, ActivityType.ActivityCollect),
+        new(Feature.EndlessTreasure, Ships: false, ActivityType.EndlessTreasure),
+        new(Feature.StarRace, Ships: false, ActivityType.Race),
+        new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),
+        new(Feature.Dungeon, Ships: false, ActivityType.ActivityDungeon),
+        new(Feature.TeamShopping, Ships: false, ActivityType.ActivityTeamShopping),
+        new(Feature.Teams, Ships: false),
+        new(Feature.Ranking, Ships: false),
+        new(Feature.Decoration, Ships: false),
+    ];
+
+    private static readonly FrozenDictionary<ActivityType, Feature> ByActivity = Lines
+        .Where(line => line.Activity is not null)
+        .ToFrozenDictionary(line => line.Activity!.Value, line => line.Feature);
+
+    /// <summary>The features that a build offers.</summary>
+    public static FrozenSet<Feature> Shipped { get; } =
+        Lines.Where(line => line.Ships).Select(line => line.Feature).ToFrozenSet();
+
+    /// <summary>The feature that an activity belongs to; none for those that have always had their screens.</summary>
+    public static Feature? Of(ActivityType activity) =>
+        ByActivity.TryGetValue(activity, out var feature) ? feature : null;
+
+    /// <summary>Whether a build runs the activity: it is no feature, or its feature ships.</summary>
+    public static bool Ships(ActivityType activity) => Of(activity) is not { } feature || Shipped.Contains(feature);
+
+    /// <param name="Activity">The activity that the feature shows, if it is one.</param>
+    private sealed record FeatureLine(Feature Feature, bool Ships, ActivityType? Activity = null);
+}

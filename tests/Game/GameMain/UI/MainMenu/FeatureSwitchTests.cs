@@ -1,0 +1,36 @@
+using static Sundries.Tests.UI.MenuMoves;
+
+namespace Sundries.Tests.UI;
+
+public sealed class FeatureSwitchTests
+{
+    [Theory]
+    [InlineData(Feature.LevelPass, true)]
+    [InlineData(Feature.LevelPass, false)]
+    [InlineData(Feature.Teams, true)]
+    [InlineData(Feature.Teams, false)]
+    [InlineData(Feature.Ranking, true)]
+    [InlineData(Feature.Ranking, false)]
+    [InlineData(Feature.Decoration, true)]
+    [InlineData(Feature.Decoration, false)]
+    public void A_feature_brings_its_icon_page_button_and_popups_only_while_it_is_on(Feature feature, bool isOn)
+    {
+        using var game = feature == Feature.LevelPass
+            ? QuietMenu(60, ActivityType.BattlePass)
+            : QuietMenu(GameConfig.TeamOpenLevel);
+
+        game.Switch(feature, isOn).Screens.CloseUI<MainMenu_UIView>();
+        game.Screens.OpenUI<MainMenu_UIView>();
+        var shown = game.FinishQueue();
+
+        var menu = game.Menu();
+        bool[] seen = feature switch
+        {
+            Feature.LevelPass => [menu.GetButtonByType(ActivityType.BattlePass) is not null, shown.Contains("guide")],
+            Feature.Teams => [!menu.teamUI.m_Locked.Visible, shown.Contains("TeamTipUI")],
+            Feature.Ranking => [!menu.rankUI.m_Locked.Visible],
+            _ => [game.CanTap("DecorateBtn"), menu.homeUI.m_FurnitureCoin.Touchable],
+        };
+        Assert.All(seen, isSeen => Assert.Equal(isOn, isSeen));
+    }
+}
