@@ -13,12 +13,16 @@ public sealed class GameEntry : RegisteredComponent
 
     private bool initEnd;
 
+    /// <summary>The game's own components, in the order in which <see cref="GameScene"/> made them.</summary>
+    internal IReadOnlyList<RegisteredComponent> Components { get; set; } = [];
+
     /// <summary>The entry itself. Plain objects start their routines on it.</summary>
     public static GameEntry Instance => ComponentRegistry.Get<GameEntry>();
 
     /// <summary>Whether start-up has found every component.</summary>
     public static bool InitEnd => Instance.initEnd;
 
+    // The facades; GameScene gives the order of the components.
     public static EventQueue Event => ComponentRegistry.Get<EventQueue>();
     public static ProcedureRunner Procedure => ComponentRegistry.Get<ProcedureRunner>();
     public static AssetBundleManager Resource => ComponentRegistry.Get<AssetBundleManager>();
@@ -49,13 +53,7 @@ public sealed class GameEntry : RegisteredComponent
     protected override void OnStart()
     {
         Log.Info(StartLine);
-        RegisteredComponent[] components =
-        [
-            PlayerSettingComponent, UIManager, LanguageData, ConfigManager, NetManager, PlayerDataManager,
-            TimeComponent, SoundComponent, HotFixComponent, Team, UdpSocket, GameController, AnimationController,
-            DataManager, UIController, ActivityManager, HomeDecorationManager,
-        ];
-        foreach (var component in components)
+        foreach (var component in Components)
             Log.Info($"{StartLine} {component.GetType().Name}");
         initEnd = true;
     }

@@ -11,27 +11,37 @@ public static class GameScene
         var entry = new SceneObject(nameof(GameEntry)).Add<GameEntry>();
         entry.loadBG = new SceneObject("LoadBG", entry.Owner);
 
-        Add<EventQueue>();
-        Add<ProcedureRunner>().BeginWith<ProcedureLoading>();
-        Add<AssetBundleManager>();
-        Add<PlayerSettingComponent>();
-        Add<UIManager>();
-        Add<LanguageDataComponent>();
-        Add<ConfigManager>();
-        Add<NetManager>();
-        Add<PlayerDataManager>();
-        Add<TimeComponent>();
-        Add<SoundComponent>();
-        Add<HotFixComponent>();
-        Add<TeamManager>();
-        Add<UdpSocketManager>();
-        Add<GameController>();
-        Add<AnimationController>();
-        Add<DataManager>();
-        Add<UIController>();
-        Add<ActivityManager>();
-        Add<HomeDecorationManager>();
+        Add(new EventQueue());
+        Add(new ProcedureRunner()).BeginWith<ProcedureLoading>();
+        Add(new AssetBundleManager());
+        entry.Components = [.. GameComponents().Select(Add)];
     }
 
-    private static T Add<T>() where T : RegisteredComponent, new() => new SceneObject(typeof(T).Name).Add<T>();
+    /// <summary>
+    /// The game's own components, after the three that start-up runs on. Each is made as it is added, in this order,
+    /// which is also the order in which they start and update.
+    /// </summary>
+    private static IEnumerable<RegisteredComponent> GameComponents()
+    {
+        yield return new PlayerSettingComponent();
+        yield return new UIManager();
+        yield return new LanguageDataComponent();
+        yield return new ConfigManager();
+        yield return new NetManager();
+        yield return new PlayerDataManager();
+        yield return new TimeComponent();
+        yield return new SoundComponent();
+        yield return new HotFixComponent();
+        yield return new TeamManager();
+        yield return new UdpSocketManager();
+        yield return new GameController();
+        yield return new AnimationController();
+        yield return new DataManager();
+        yield return new UIController();
+        yield return new ActivityManager();
+        yield return new HomeDecorationManager();
+    }
+
+    private static T Add<T>(T component) where T : RegisteredComponent =>
+        new SceneObject(component.GetType().Name).Add(component);
 }
