@@ -111,6 +111,32 @@ public sealed class RewardFlightTests : IDisposable
         Assert.Equal(menuClosesMeanwhile ? "200" : "700", counter.Text);
     }
 
+    [Theory]
+    [InlineData(120, "2h")]
+    [InlineData(0, null)]
+    public void A_shop_packs_heart_is_its_unlimited_lives_and_it_flies_to_the_lives_counter(int minutes, string? shown)
+    {
+        GameEntry.UIController.ShopUIBuyOver(
+            new RewardSetInfo { GoldCnt = 100, HpCnt = 5, InfiniteHpTime = minutes, TipCnt = 1 });
+
+        var flyOut = Menu.shopUI.Children.OfType<UI_ShopFlyItem>().Last();
+        var heart = flyOut.m_Com_Heart;
+        Assert.Equal(shown, heart.Visible ? heart.m_Text_Num.Text : null);
+        Assert.Equal(2 + (minutes > 0 ? 1 : 0), flyOut.Children.OfType<UI_RewardFlyItem>().Count(cell => cell.Visible));
+        if (minutes == 0)
+            return;
+
+        Assert.Equal(BaseUIView.GetItemUrl(RewardType.InfiniteHpTime.IconName()), heart.m_Loader_Item.Url);
+        var lastSeen = heart.RootCenter;
+        game.WaitUntil(() =>
+        {
+            if (!heart.IsDisposed)
+                lastSeen = heart.RootCenter;
+            return heart.IsDisposed;
+        });
+        Assert.Equal(0, Vector2.Distance(Menu.playerHPUI.m_Heart.RootCenter, lastSeen), tolerance: 20);
+    }
+
     [Fact]
     public void An_existing_item_sets_off_from_where_it_is_and_lands_on_its_target()
     {

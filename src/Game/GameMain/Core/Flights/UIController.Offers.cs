@@ -40,23 +40,14 @@ public sealed partial class UIController
     public static IEnumerator<Wait> InitShopFlyItem(RewardSetInfo rewardSetInfo, UI_ShopFlyItem shopFlyItem)
     {
         var (pack, flyOut) = (rewardSetInfo, shopFlyItem);
-        (UI_RewardFlyItem Slot, RewardType Kind, int Amount)[] extras =
-        [
-            (flyOut.m_Com_Heart, RewardType.InfiniteHpTime, pack.InfiniteHpTime),
-            (flyOut.m_Com_Tip, RewardType.TipCnt, pack.TipCnt),
-            (flyOut.m_Com_Revert, RewardType.RevertCnt, pack.RevertCnt),
-            (flyOut.m_Com_Clock, RewardType.ClockCnt, pack.ClockCnt),
-            (flyOut.m_Com_Refresh, RewardType.RefreshCnt, pack.RefreshCnt),
-            (flyOut.m_Com_StopTime, RewardType.StopTimeCnt, pack.StopTimeCnt),
-            (flyOut.m_Com_AutoClear, RewardType.AutoClearCnt, pack.AutoClearCnt),
-        ];
+        var extras = ShopPackCells.Of(flyOut, pack);
 
         // A pack of coins alone needs no introduction: they just fly.
         var coins = extras.Any(extra => extra.Amount > 0) ? pack.GoldCnt : 0;
-        var contents = extras.Prepend((Slot: flyOut.m_Com_Gold, Kind: RewardType.GoldCnt, Amount: coins)).ToList();
-        foreach (var (slot, kind, amount) in contents)
-            InitRewardFlyItem(slot, kind.IconName(), 1, amount, kind.IsDuration());
-        yield return Present(flyOut, contents.Select(content => content.Slot), flyOut.m_Init);
+        var contents = extras.Prepend((Cell: flyOut.m_Com_Gold, Kind: RewardType.GoldCnt, Amount: coins)).ToList();
+        foreach (var (cell, kind, amount) in contents)
+            InitRewardFlyItem(cell, kind.IconName(), 1, amount, kind.IsDuration());
+        yield return Present(flyOut, contents.Select(content => content.Cell), flyOut.m_Init);
     }
 
     public void LittlePigBuyOver(int coin)

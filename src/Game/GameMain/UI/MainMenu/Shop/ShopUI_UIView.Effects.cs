@@ -32,17 +32,7 @@ public sealed partial class ShopUI_UIView
         RewardSetInfo pack, UI_ShopFlyItem flyOut, MainMenu_UIView mainMenu, UI_MainMenuGoldButton goldUI,
         UI_MainMenuBottomButton bottomButton)
     {
-        (Widget Item, RewardType Kind, int Amount)[] extras =
-        [
-            (flyOut.m_Com_AutoClear, RewardType.AutoClearCnt, pack.AutoClearCnt),
-            (flyOut.m_Com_Clock, RewardType.ClockCnt, pack.ClockCnt),
-            (flyOut.m_Com_Refresh, RewardType.RefreshCnt, pack.RefreshCnt),
-            (flyOut.m_Com_Revert, RewardType.RevertCnt, pack.RevertCnt),
-            (flyOut.m_Com_StopTime, RewardType.StopTimeCnt, pack.StopTimeCnt),
-            (flyOut.m_Com_Tip, RewardType.TipCnt, pack.TipCnt),
-            (flyOut.m_Com_Heart, RewardType.HpCnt, pack.InfiniteHpTime),
-        ];
-        foreach (var (item, kind, amount) in extras.Where(extra => extra.Amount > 0))
+        foreach (var (item, kind, amount) in ShopPackCells.Leaving(flyOut, pack).Where(cell => cell.Amount > 0))
         {
             GameEntry.Instance.Routines.Start(mainMenu.FlyRewardToUI(
                 item, kind, amount, dispose: true, bottomButton, bottomButton.m_Ef_Scale, bottomButton.m_Pivot));
