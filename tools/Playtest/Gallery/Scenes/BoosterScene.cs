@@ -47,7 +47,7 @@ internal sealed class BoosterScene : IGalleryScene
         studio.Shoot<PurchaseLivesUIWin_UIView>(game);
 
         game.Tap("Btn_Cancel").WaitForClosing<PurchaseLivesUIWin_UIView>();
-        FeatureSwitches.Current.Switch(Feature.Teams, true);
+        game.Switch(Feature.Teams, true);
         UIController.OpenHpWinUI();
         studio.Shoot<PurchaseLivesUIWin_UIView>(game, "with-teams");
 

@@ -18,7 +18,8 @@ internal sealed class HomePageScene : IGalleryScene
     private static HeadlessGame StartWith(Studio studio, int level, params ActivityType[] activities)
     {
         var game = HeadlessGame.Start(studio.Setup.WithEvents(activities) with { Level = level, Coins = 1240 }).Step(2);
-        game.SwitchOnEverything();
+        foreach (var feature in activities.Select(Features.Of).OfType<Feature>())
+            game.Switch(feature, true);
         game.Menu().InitHome();
         return game;
     }
@@ -45,7 +46,7 @@ internal sealed class HomePageScene : IGalleryScene
         data.ActivityCollect.SetCurrentProgress(4, 7);
         data.ActivityBattlePass.AddProgress(5);
         data.ActivityLittlePig.CurrentProgress = data.ActivityLittlePig.CurrentMax;
-        menu.InitHome();
+        game.Switch(Feature.Decoration, true).Menu().InitHome();
         studio.Shoot<MainMenu_UIView>(game, "home-crowded");
 
         foreach (var type in new[] { StarChest, BattlePass, Race })
