@@ -2,7 +2,7 @@ namespace Sundries.GameMain.UI;
 
 /// <summary>
 /// Where a shop pack's fly-out shows each kind that it holds beside its coins. The heart is the unlimited lives'
-/// time: lives themselves go to the team's bank, not to the player, so no cell shows them.
+/// time: single lives arrive through the team's lives bank, not with the pack, so no cell shows them.
 /// </summary>
 internal static class ShopPackCells
 {
@@ -32,6 +32,9 @@ internal static class ShopPackCells
 
     /// <summary>Like <see cref="Of"/>, in the order in which they leave for the menu.</summary>
     public static IEnumerable<(UI_RewardFlyItem Cell, RewardType Kind, int Amount)> Leaving(
-        UI_ShopFlyItem flyOut, RewardSetInfo pack) =>
-        Of(flyOut, pack).OrderBy(cell => Array.IndexOf(LeavingOrder, cell.Kind));
+        UI_ShopFlyItem flyOut, RewardSetInfo pack)
+    {
+        var cells = Of(flyOut, pack);
+        return LeavingOrder.Select(kind => cells.Single(cell => cell.Kind == kind));
+    }
 }
