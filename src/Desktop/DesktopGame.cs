@@ -38,6 +38,7 @@ public static class DesktopGame
             Folders = new Folders(launch.DataFolder, Folders.BesideProgram),
             Viewport = window.Viewport,
             Audio = speakers?.Mixer,
+            Datagrams = new UdpDatagrams(),
             OpenPackaged = packaged.Open,
             SetClipboard = text => SDL.SDL3.SDL_SetClipboardText(text),
             LogSinks = [new ConsoleLog(launch.Game.Developer ? LogLevel.Debug : LogLevel.Warning), logFile],

@@ -7,8 +7,8 @@ using Microsoft.Extensions.Options;
 namespace Sundries.Server;
 
 /// <summary>
-/// The running server. Its port is open as soon as it is made, while the rest starts in the background, so a game that
-/// embeds it never waits: early requests simply queue. It runs Kestrel without a host, which would claim the process's
+/// The running server. Its ports are open as soon as it is made, while the rest starts in the background, so a game that
+/// embeds it never waits: early requests and datagrams simply queue. It runs Kestrel without a host, which would claim the process's
 /// signals and take longer to start.
 /// </summary>
 public sealed class GameServer : IDisposable
@@ -25,12 +25,23 @@ public sealed class GameServer : IDisposable
     public GameServer(ServerOptions options)
     {
         socket = SocketTransportOptions.CreateDefaultBoundListenSocket(options.EndPoint);
-        socket.Listen();
+        try
+        {
+            socket.Listen();
+            Datagrams = new DatagramListener(options.DatagramEndPoint, options.Key);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
         Address = new Uri($"{(options.Certificate is null ? "http" : "https")}://{socket.LocalEndPoint}");
         Started = Task.Run(() => Start(options));
     }
 
     public Uri Address { get; }
+
+    public DatagramListener Datagrams { get; }
 
     /// <summary>Ends when requests are being answered. If it fails, the port is closed again.</summary>
     public Task Started { get; }
@@ -41,6 +52,7 @@ public sealed class GameServer : IDisposable
         Task.WhenAny(Started).Wait();
         using var patience = new CancellationTokenSource(ShutdownGrace);
         kestrel?.StopAsync(patience.Token).Wait();
+        Datagrams.Dispose();
         database?.Dispose();
         socket.Dispose();
     }
@@ -52,11 +64,14 @@ public sealed class GameServer : IDisposable
             database = new Database(options, PlayerStore.Schema);
             if (!options.IsDatabaseExpendable)
                 database.Open();
+            var players = new PlayerStore(database, options.Now);
             kestrel = CreateKestrel(options);
-            await kestrel.StartAsync(Routes(options, database), CancellationToken.None);
+            await kestrel.StartAsync(Routes(options, players), CancellationToken.None);
+            Datagrams.Serve(players.IdOf, options.Relay, options.Log);
         }
         catch
         {
+            Datagrams.Dispose();
             socket.Dispose();
             throw;
         }
@@ -76,13 +91,12 @@ public sealed class GameServer : IDisposable
         return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);
     }
 
-    private static Router Routes(ServerOptions options, Database database)
+    private Router Routes(ServerOptions options, PlayerStore players)
     {
         var router = new Router(options.Key, options.Log);
-        var players = new PlayerStore(database, options.Now);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
-        new PlayerService(players).AddTo(router);
+        new PlayerService(players, Datagrams).AddTo(router);
         new TeamService(players).AddTo(router);
         new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates"), options.Log), options.Key).AddTo(router);
         return router;

@@ -1,7 +1,8 @@
 namespace Sundries.Server;
 
 /// <summary>Login, and the upload of a player's name, level and data.</summary>
-internal sealed class PlayerService(PlayerStore players)
+/// <param name="datagrams">Where the login tells the player to send datagrams.</param>
+internal sealed class PlayerService(PlayerStore players, DatagramListener datagrams)
 {
     private const int LongestName = 64;
 
@@ -11,14 +12,18 @@ internal sealed class PlayerService(PlayerStore players)
         router.MapSealed<Player>(Paths.Upload, Upload);
     }
 
-    private Player LogIn(Player request)
+    private Player LogIn(Player request, HttpContext context)
     {
-        if (request.Token != "")
-            return players.Authenticate(request.Token);
-        if (request.DeviceId == "")
-            throw Refusal.Invalid("A login needs a token or a device id.");
+        var player = request.Token != "" ? players.Authenticate(request.Token) : LogInByDevice(request.DeviceId);
+        player.ChatAddr = datagrams.AddressFor(context.Connection.LocalIpAddress);
+        return player;
+    }
 
-        return players.IssueToken(request.DeviceId);
+    private Player LogInByDevice(string deviceId)
+    {
+        if (deviceId == "")
+            throw Refusal.Invalid("A login needs a token or a device id.");
+        return players.IssueToken(deviceId);
     }
 
     private Empty Upload(Player request)

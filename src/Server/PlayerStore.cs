@@ -45,6 +45,12 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             $"SELECT {PlayerColumns} FROM players WHERE token_hash = ?1", ReadPlayer, Hash(token)).SingleOrDefault()
         ?? throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
 
+    /// <summary>The id of the player whom a token belongs to, or null for any other token.</summary>
+    public long? IdOf(string token) => token == ""
+        ? null
+        : database.Query("SELECT id FROM players WHERE token_hash = ?1", row => (long?)row.GetInt64(0), Hash(token))
+            .SingleOrDefault();
+
     /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
     public void Update(long id, Player upload) => database.Execute(
         """

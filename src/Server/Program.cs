@@ -11,6 +11,11 @@ var listen = new Option<string>("--listen")
     Description = "The address and port to serve on",
     DefaultValueFactory = _ => "127.0.0.1:8740",
 };
+var datagrams = new Option<string>("--datagrams")
+{
+    Description = "The address and port to receive datagrams on, which logins pass on to the players",
+    DefaultValueFactory = _ => "127.0.0.1:8741",
+};
 var dataDir = new Option<string>("--data-dir")
 {
     Description = "Where the players and the \"updates\" folder are kept",
@@ -24,19 +29,21 @@ var certificate = new Option<string?>("--certificate")
     Description = "A PEM file with the certificate to serve https with, and its key unless --certificate-key names one",
 };
 var certificateKey = new Option<string?>("--certificate-key") { Description = "A PEM file with the certificate's key" };
-var command = new RootCommand("The Sundries game server") { listen, dataDir, certificate, certificateKey };
+var command = new RootCommand("The Sundries game server") { listen, datagrams, dataDir, certificate, certificateKey };
 command.SetAction((options, stop) => Serve(
-    options.GetRequiredValue(listen), options.GetRequiredValue(dataDir),
+    options.GetRequiredValue(listen), options.GetRequiredValue(datagrams), options.GetRequiredValue(dataDir),
     options.GetValue(certificate), options.GetValue(certificateKey), stop));
 return await command.Parse(args).InvokeAsync();
 
 static async Task<int> Serve(
-    string address, string folder, string? certificatePath, string? keyPath, CancellationToken stop)
+    string address, string datagramAddress, string folder, string? certificatePath, string? keyPath, CancellationToken stop)
 {
     if (ServerKey.FromEnvironment() is not { } key)
         return Fail($"The server needs a key. {ServerKey.Advice}");
     if (!IPEndPoint.TryParse(address, out var endPoint))
         return Fail($"\"{address}\" is not an address and port, such as 127.0.0.1:8740.");
+    if (!IPEndPoint.TryParse(datagramAddress, out var datagramEndPoint))
+        return Fail($"\"{datagramAddress}\" is not an address and port, such as 127.0.0.1:8741.");
     X509Certificate2? certificate;
     try
     {
@@ -53,11 +60,13 @@ static async Task<int> Serve(
         using var server = new GameServer(new ServerOptions(folder, key)
         {
             EndPoint = endPoint,
+            DatagramEndPoint = datagramEndPoint,
             Certificate = certificate,
             Log = Console.WriteLine,
         });
         await server.Started;
-        Console.WriteLine($"Serving {server.Address} from {Path.GetFullPath(folder)}");
+        Console.WriteLine(
+            $"Serving {server.Address}, and datagrams on {server.Datagrams.EndPoint}, from {Path.GetFullPath(folder)}");
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }

@@ -32,11 +32,15 @@ internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplicati
 
     /// <summary>Maps a path under the API root, where request and reply are each one sealed message.</summary>
     public void MapSealed<T>(string path, Func<T, IMessage> handler) where T : IMessage<T>, new() =>
+        MapSealed<T>(path, (request, _) => handler(request));
+
+    /// <summary>The same, for a handler that needs to know how it was reached.</summary>
+    public void MapSealed<T>(string path, Func<T, HttpContext, IMessage> handler) where T : IMessage<T>, new() =>
         Map("POST", Paths.ApiRoot + path, async context =>
         {
             var request = new T();
             request.MergeFrom(Payload.Open(key.RequestKey, await ReadBody(context)));
-            await WriteSealed(context, handler(request));
+            await WriteSealed(context, handler(request, context));
         });
 
     public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);

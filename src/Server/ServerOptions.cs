@@ -9,6 +9,12 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>By default any free port that only this machine can reach.</summary>
     public IPEndPoint EndPoint { get; init; } = new(IPAddress.Loopback, 0);
 
+    /// <summary>Where datagrams are received, which is the address that each login gives; like the other.</summary>
+    public IPEndPoint DatagramEndPoint { get; init; } = new(IPAddress.Loopback, 0);
+
+    /// <summary>What becomes of the messages that players send by datagram. Without one they are checked, then left.</summary>
+    public IDatagramRelay? Relay { get; init; }
+
     /// <summary>
     /// Whether a damaged database is set aside for an empty one, and one that cannot be opened, as on a full disk,
     /// fails only the requests that need it. If not, either keeps the server from starting.

@@ -13,17 +13,19 @@ public sealed class TestServer : IDisposable
 
     private readonly GameServer server;
 
-    public TestServer(string? keyText = null)
+    public TestServer(string? keyText = null, IDatagramRelay? relay = null)
     {
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
-        server = new GameServer(new ServerOptions(Folder, Key) { Now = () => Now, Log = Logged.Enqueue });
+        server = new GameServer(
+            new ServerOptions(Folder, Key) { Now = () => Now, Log = Logged.Enqueue, Relay = relay });
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Address => server.Address;
+    public DatagramListener Datagrams => server.Datagrams;
     public DateTimeOffset Now { get; set; } = new GameSetup().Now;
     public System.Collections.Concurrent.ConcurrentQueue<string> Logged { get; } = new();
 

@@ -13,6 +13,9 @@ public sealed record Host
     /// <summary>Null when there is nothing to play on: the game then runs silent.</summary>
     public IAudioDevice? Audio { get; init; }
 
+    /// <summary>Null where there is no network to send datagrams on.</summary>
+    public IDatagramNetwork? Datagrams { get; init; }
+
     /// <summary>Opens a file of the packaged folder. Those never change, so a host may share them among runs.</summary>
     public Func<string, Bundle> OpenPackaged { get; init; } = Bundle.Open;
 

@@ -23,6 +23,7 @@ public sealed partial class HeadlessGame : IDisposable
         Clock = new ManualClock(setup.Now) { TimeZone = setup.TimeZone };
         DataFolder = setup.DataFolder ?? Directory.CreateTempSubdirectory("sundries-").FullName;
         saveInMemory = setup.DataFolder is null ? SettingsStore.InMemory() : null;
+        Datagrams = setup.Datagrams ?? new ScriptedDatagrams();
         Boot();
     }
 
@@ -42,6 +43,9 @@ public sealed partial class HeadlessGame : IDisposable
     public ManualClock Clock { get; }
     public WatchedLog Log { get; } = new();
     public SilentAudio Audio { get; } = new();
+
+    /// <summary>The network that the game's datagrams go on; null when the host has one of its own.</summary>
+    public ScriptedDatagrams? Datagrams { get; }
 
     /// <summary>The web pages that the game asked a browser for.</summary>
     public List<Uri> OpenedPages { get; } = [];
@@ -143,6 +147,7 @@ public sealed partial class HeadlessGame : IDisposable
             Folders = new Folders(DataFolder, Setup.PackagedFolder),
             Viewport = Setup.Size,
             Audio = Audio,
+            Datagrams = Datagrams,
             SetClipboard = text => Clipboard = text,
             OpenPackaged = Setup.PackagedFolder == Folders.BesideProgram ? SharedBundles.Open : Bundle.Open,
             LogSinks = [Log],

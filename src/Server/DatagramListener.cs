@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Sundries.Server;
+
+/// <summary>
+/// The server's UDP port. Each datagram holds one message sealed as an HTTP request is, with a token that a login
+/// issued. One that does not is dropped and counted, never thrown; the others go to the relay, and teach the listener
+/// where their sender is reached.
+/// </summary>
+public sealed class DatagramListener : IDisposable
+{
+    private readonly Socket socket;
+    private readonly ConcurrentDictionary<long, IPEndPoint> senders = new();
+    private readonly ServerKey key;
+
+    /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it meanwhile.</summary>
+    /// <exception cref="SocketException">The address cannot be used.</exception>
+    internal DatagramListener(IPEndPoint at, ServerKey key)
+    {
+        this.key = key;
+        socket = new Socket(at.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        try
+        {
+            socket.Bind(at);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+        EndPoint = (IPEndPoint)socket.LocalEndPoint!;
+    }
+
+    public IPEndPoint EndPoint { get; }
+
+    public DatagramDrops Drops { get; } = new();
+
+    /// <summary>Where a player's last message came from; null if none has come since the server started.</summary>
+    public IPEndPoint? AddressOf(long playerId) => senders.GetValueOrDefault(playerId);
+
+    /// <summary>Seals a message as a reply is sealed and sends it. Safe from any thread once serving.</summary>
+    /// <returns>False when it does not fit in a datagram or the system refused it.</returns>
+    public bool Send(IPEndPoint to, Message message)
+    {
+        if (SealedDatagram.Seal(key.ReplyKey, message) is not { } datagram)
+            return false;
+        try
+        {
+            return socket.SendTo(datagram, to) == datagram.Length;
+        }
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The "host:port" that players are told to send to, when reached at <paramref name="reachedAt"/>.</summary>
+    public string AddressFor(IPAddress? reachedAt)
+    {
+        var host = EndPoint.Address.Equals(IPAddress.Any) || EndPoint.Address.Equals(IPAddress.IPv6Any)
+            ? reachedAt ?? EndPoint.Address
+            : EndPoint.Address;
+        return new IPEndPoint(host.IsIPv4MappedToIPv6 ? host.MapToIPv4() : host, EndPoint.Port).ToString();
+    }
+
+    /// <summary>Closes the port, which ends the thread that reads it.</summary>
+    public void Dispose() => socket.Dispose();
+
+    /// <summary>Starts reading, on a thread of its own.</summary>
+    /// <param name="identify">The player whose token it is, or null for a token that no login issued.</param>
+    internal void Serve(Func<string, long?> identify, IDatagramRelay? relay, Action<string> log)
+    {
+        var reader = new DatagramReader(this, key, identify, relay, log);
+        new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
+    }
+
+    internal void Learn(DatagramArrival arrival) => senders[arrival.PlayerId] = arrival.From;
+}

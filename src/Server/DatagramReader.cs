@@ -1,0 +1,60 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Sundries.Server;
+
+/// <summary>The listener's thread: it waits for each datagram, checks it, and hands it to the relay.</summary>
+internal sealed class DatagramReader(
+    DatagramListener listener, ServerKey key, Func<string, long?> identify, IDatagramRelay? relay, Action<string> log)
+{
+    public void Read(Socket socket)
+    {
+        var buffer = new byte[SealedDatagram.ReceiveBufferBytes];
+        var anyAddress = socket.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
+        while (true)
+        {
+            EndPoint from = new IPEndPoint(anyAddress, 0);
+            int length;
+            try
+            {
+                length = socket.ReceiveFrom(buffer, ref from);
+            }
+            catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+            {
+                // The refusal that a player's closed port sends back belongs to one datagram, not to the listener.
+                continue;
+            }
+            catch (Exception error) when (error is SocketException or ObjectDisposedException)
+            {
+                return;
+            }
+            Take((IPEndPoint)from, buffer.AsSpan(..length));
+        }
+    }
+
+    private void Take(IPEndPoint from, ReadOnlySpan<byte> datagram)
+    {
+        try
+        {
+            var fault = SealedDatagram.TryOpen(key.RequestKey, datagram, out var message);
+            var player = fault is null ? identify(message.Token) : null;
+            if (fault is null && player is null)
+                fault = DatagramFault.Stranger;
+            if (fault is { } reason)
+            {
+                listener.Drops.Count(reason);
+                log($"A datagram of {datagram.Length} bytes from {from} was dropped: {reason}");
+                return;
+            }
+
+            var arrival = new DatagramArrival(player!.Value, from, message);
+            listener.Learn(arrival);
+            relay?.Relay(arrival, listener);
+        }
+        catch (Exception error)
+        {
+            // As an HTTP request that fails is answered and the server goes on, so one datagram stops only itself.
+            log($"A datagram from {from} failed: {error}");
+        }
+    }
+}

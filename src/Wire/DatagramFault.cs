@@ -1,0 +1,17 @@
+namespace Sundries.Wire;
+
+/// <summary>Why a datagram was dropped.</summary>
+public enum DatagramFault
+{
+    /// <summary>Too short to hold even an empty sealed message.</summary>
+    Short,
+
+    /// <summary>Longer than <see cref="SealedDatagram.LargestBytes"/>.</summary>
+    Oversized,
+
+    /// <summary>Not sealed under the key, altered on the way, or no message once opened.</summary>
+    Undecryptable,
+
+    /// <summary>From an address, or with a token, that the receiver does not know.</summary>
+    Stranger,
+}

@@ -1,0 +1,127 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Google.Protobuf;
+using pb.Messages;
+using Sundries.Server;
+
+namespace Sundries.Tests.Server;
+
+/// <summary>The server's UDP port, spoken to on loopback by a bare socket.</summary>
+public sealed class DatagramListenerTests : IDisposable
+{
+    /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly KeptArrivals relay = new();
+    private readonly TestServer server;
+    private readonly UdpClient player = new(new IPEndPoint(IPAddress.Loopback, 0));
+
+    public DatagramListenerTests() => server = new TestServer(relay: relay);
+
+    public void Dispose()
+    {
+        player.Dispose();
+        server.Dispose();
+    }
+
+    [Fact]
+    public void A_player_with_a_token_is_heard_learnt_and_answered_at_the_address_the_login_gives()
+    {
+        var account = server.LogIn();
+        Assert.Equal(server.Datagrams.EndPoint.ToString(), account.ChatAddr);
+        Assert.StartsWith("127.0.0.1:", account.ChatAddr);
+
+        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "hello", Seq = 7 });
+        var arrival = relay.Take();
+        Assert.Equal((account.Id, "hello", 7L), (arrival.PlayerId, arrival.Message.Content, arrival.Message.Seq));
+        Assert.Equal(player.Client.LocalEndPoint, arrival.From);
+        Assert.Equal(arrival.From, server.Datagrams.AddressOf(account.Id));
+
+        Assert.True(server.Datagrams.Send(arrival.From, new Message { Type = Message.Types.Type.Ack, Seq = 7 }));
+        var answer = Receive();
+        Assert.Equal(server.Datagrams.EndPoint, answer.RemoteEndPoint);
+        Assert.Equal(7, Message.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, answer.Buffer)).Seq);
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
+    [Theory]
+    [InlineData("empty", DatagramFault.Short)]
+    [InlineData("short", DatagramFault.Short)]
+    [InlineData("oversized", DatagramFault.Oversized)]
+    [InlineData("sealed as a reply", DatagramFault.Undecryptable)]
+    [InlineData("one bit flipped", DatagramFault.Undecryptable)]
+    [InlineData("not a message", DatagramFault.Undecryptable)]
+    [InlineData("no token", DatagramFault.Stranger)]
+    [InlineData("an unknown token", DatagramFault.Stranger)]
+    [InlineData("a replaced token", DatagramFault.Stranger)]
+    public void A_bad_datagram_is_dropped_and_counted_and_the_next_good_one_is_heard(string kind, DatagramFault fault)
+    {
+        var token = server.LogIn().Token;
+        var chat = new Message { Token = token, Type = Message.Types.Type.Chat, Content = "hi" };
+        var good = Payload.Seal(server.Key.RequestKey, chat.ToByteArray());
+        byte[] datagram = kind switch
+        {
+            "empty" => [],
+            "short" => good[..(SealedDatagram.ShortestBytes - 1)],
+            "oversized" => Payload.Seal(server.Key.RequestKey, new Message(chat)
+            {
+                Content = new string('x', SealedDatagram.LargestBytes),
+            }.ToByteArray()),
+            "sealed as a reply" => Payload.Seal(server.Key.ReplyKey, chat.ToByteArray()),
+            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
+            "not a message" => Payload.Seal(server.Key.RequestKey, [0x0a, 0x7f, 1]),
+            "no token" => Payload.Seal(server.Key.RequestKey, new Message(chat) { Token = "" }.ToByteArray()),
+            "an unknown token" => Payload.Seal(server.Key.RequestKey, new Message(chat) { Token = "guess" }.ToByteArray()),
+            _ => good,
+        };
+        if (kind == "a replaced token")
+            token = server.LogIn().Token;
+
+        player.Send(datagram, server.Datagrams.EndPoint);
+        Assert.True(SpinWait.SpinUntil(() => server.Datagrams.Drops[fault] == 1, Patience), $"{server.Datagrams.Drops}");
+        Send(new Message(chat) { Token = token, Content = "after" });
+        Assert.Equal("after", relay.Take().Message.Content);
+        Assert.Equal(1, server.Datagrams.Drops.Total);
+        Assert.Contains(server.Logged, line => line.Contains(fault.ToString()));
+        Assert.DoesNotContain(server.Logged, line => line.Contains(token));
+    }
+
+    [Fact]
+    public void A_relay_that_fails_stops_only_its_own_datagram()
+    {
+        var account = server.LogIn();
+        relay.FailOn = "boom";
+        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "boom" });
+        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "fine" });
+        Assert.Equal("fine", relay.Take().Message.Content);
+        Assert.Contains(server.Logged, line => line.Contains("failed") && line.Contains("boom"));
+    }
+
+    private void Send(Message message) =>
+        player.Send(Payload.Seal(server.Key.RequestKey, message.ToByteArray()), server.Datagrams.EndPoint);
+
+    private UdpReceiveResult Receive()
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        return player.ReceiveAsync(patience.Token).AsTask().Result;
+    }
+
+    /// <summary>Keeps what it is given, as the chat relay will pass it on.</summary>
+    private sealed class KeptArrivals : IDatagramRelay
+    {
+        private readonly BlockingCollection<DatagramArrival> arrivals = [];
+
+        public string? FailOn { get; set; }
+
+        public void Relay(DatagramArrival arrival, DatagramListener listener)
+        {
+            if (arrival.Message.Content == FailOn)
+                throw new InvalidOperationException(FailOn);
+            arrivals.Add(arrival);
+        }
+
+        public DatagramArrival Take() =>
+            arrivals.TryTake(out var arrival, Patience) ? arrival : throw new TimeoutException("Nothing came.");
+    }
+}
