@@ -1,0 +1,122 @@
+using System.Net;
+using Google.Protobuf;
+using pb.Messages;
+
+namespace Sundries.Tests.Net;
+
+/// <summary>Games that speak by datagram to a chat server, which the test plays one step at a time.</summary>
+public sealed class MessageLinkTests
+{
+    private static readonly IPEndPoint ChatServer = new(IPAddress.Loopback, 8741);
+
+    private readonly ServerKey key = ServerKey.Parse(ServerKey.NewText())!;
+    private readonly ScriptedDatagrams network = new();
+    private readonly ScriptedPeer server;
+
+    public MessageLinkTests() => server = network.Peer(ChatServer);
+
+    [Fact]
+    public void Two_games_chat_through_the_server_and_a_line_arrives_with_the_next_step()
+    {
+        using var ann = HeadlessGame.Start(new GameSetup { Datagrams = network, Seed = 1 });
+        using var bob = HeadlessGame.Start(new GameSetup { Datagrams = network, Seed = 2 });
+        var (annHeard, bobHeard) = (new List<Message>(), new List<Message>());
+        using var annLink = Open(ann, annHeard.Add);
+        using var bobLink = Open(bob, bobHeard.Add);
+
+        Assert.True(bobLink.Send(new Message { Token = "bob's token", Type = Message.Types.Type.Latest }));
+        var bobAt = server.Take().From;
+        Assert.True(annLink.Send(new Message { Token = "ann's token", Type = Message.Types.Type.Chat, Content = "hi" }));
+        var (annAt, line) = Read(server.Take());
+        Assert.Equal(("ann's token", "hi"), (line.Token, line.Content));
+        Assert.NotEqual(annAt, bobAt);
+
+        server.Send(bobAt, Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 1, Content = line.Content }));
+        Assert.Empty(bobHeard);
+        bob.Step();
+        Assert.Equal("hi", Assert.Single(bobHeard).Content);
+        server.Send(annAt, Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 2, Content = "hello" }));
+        ann.Step();
+        Assert.Equal(("hello", 1), (Assert.Single(annHeard).Content, bobHeard.Count));
+        Assert.Equal((0, 0, 0), (annLink.Drops.Total, bobLink.Drops.Total, server.Waiting));
+    }
+
+    [Theory]
+    [InlineData("empty", DatagramFault.Short)]
+    [InlineData("short", DatagramFault.Short)]
+    [InlineData("oversized", DatagramFault.Oversized)]
+    [InlineData("sealed as a request", DatagramFault.Undecryptable)]
+    [InlineData("one bit flipped", DatagramFault.Undecryptable)]
+    [InlineData("not a message", DatagramFault.Undecryptable)]
+    [InlineData("from a stranger", DatagramFault.Stranger)]
+    public void A_bad_datagram_is_dropped_and_counted_and_the_next_good_one_is_heard(string kind, DatagramFault fault)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
+        var heard = new List<Message>();
+        using var link = Open(game, heard.Add);
+        link.Send(new Message { Type = Message.Types.Type.Latest });
+        var gameAt = server.Take().From;
+        var good = Seal(new Message { Type = Message.Types.Type.Chat, Content = "good" });
+        byte[] datagram = kind switch
+        {
+            "empty" => [],
+            "short" => good[..(SealedDatagram.ShortestBytes - 1)],
+            "oversized" => Payload.Seal(key.ReplyKey, new byte[SealedDatagram.LargestBytes]),
+            "sealed as a request" => Payload.Seal(key.RequestKey, new Message { Content = "bad" }.ToByteArray()),
+            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
+            "not a message" => Payload.Seal(key.ReplyKey, [0x0a, 0x7f, 1]),
+            _ => good,
+        };
+
+        var from = kind == "from a stranger" ? new IPEndPoint(ChatServer.Address, ChatServer.Port + 1) : ChatServer;
+        network.Carry(from, gameAt, datagram);
+        game.Step();
+        Assert.Equal((1, 1), (link.Drops[fault], link.Drops.Total));
+        server.Send(gameAt, good);
+        game.Step();
+        Assert.Equal("good", Assert.Single(heard).Content);
+        Assert.Contains(game.Log.Lines, line => line.Contains($"dropped: {fault}"));
+    }
+
+    [Fact]
+    public void Nothing_is_handed_over_after_closing_not_even_what_had_already_come()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
+        var heard = new List<Message>();
+        var link = Open(game, heard.Add);
+        link.Send(new Message { Type = Message.Types.Type.Latest });
+        var gameAt = server.Take().From;
+
+        server.Send(gameAt, Seal(new Message { Type = Message.Types.Type.Chat, Content = "in flight" }));
+        link.Dispose();
+        game.Step();
+        Assert.Empty(heard);
+        Assert.False(link.Send(new Message { Type = Message.Types.Type.Ping }));
+        Assert.Equal(0, server.Waiting);
+    }
+
+    [Fact]
+    public void A_message_too_large_for_one_datagram_is_not_sent()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
+        using var link = Open(game, _ => { });
+        var line = new Message { Type = Message.Types.Type.Chat, Content = new string('x', SealedDatagram.LargestBytes) };
+        Assert.False(link.Send(line));
+        Assert.Equal(0, server.Waiting);
+        Assert.Contains(game.Log.Lines, logged => logged.Contains("too large"));
+    }
+
+    private MessageLink Open(HeadlessGame game, Action<Message> receive)
+    {
+        game.Runtime.MakeCurrent();
+        return MessageLink.Open(key, ChatServer, receive);
+    }
+
+    private byte[] Seal(Message message) => SealedDatagram.Seal(key.ReplyKey, message)!;
+
+    private (IPEndPoint From, Message Message) Read(ReceivedDatagram datagram)
+    {
+        Assert.Null(SealedDatagram.TryOpen(key.RequestKey, datagram.Bytes, out var message));
+        return (datagram.From, message);
+    }
+}
