@@ -77,7 +77,9 @@ public sealed class DatagramTests
             speakers.Add(arrival.PlayerId);
             var line = new Message
             {
-                Type = Message.Types.Type.Chat, SenderId = arrival.PlayerId, Content = arrival.Message.Content,
+                Type = Message.Types.Type.Chat,
+                SenderId = arrival.PlayerId,
+                Content = arrival.Message.Content,
             };
             foreach (var other in speakers.Where(speaker => speaker != arrival.PlayerId))
                 listener.Send(listener.AddressOf(other)!, line);

@@ -45,35 +45,22 @@ public sealed class DatagramListenerTests : IDisposable
         Assert.Equal(0, server.Datagrams.Drops.Total);
     }
 
+    public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
+        ("no token", DatagramFault.Stranger),
+        ("an unknown token", DatagramFault.Stranger),
+        ("a replaced token", DatagramFault.Stranger));
+
     [Theory]
-    [InlineData("empty", DatagramFault.Short)]
-    [InlineData("short", DatagramFault.Short)]
-    [InlineData("oversized", DatagramFault.Oversized)]
-    [InlineData("sealed as a reply", DatagramFault.Undecryptable)]
-    [InlineData("one bit flipped", DatagramFault.Undecryptable)]
-    [InlineData("not a message", DatagramFault.Undecryptable)]
-    [InlineData("no token", DatagramFault.Stranger)]
-    [InlineData("an unknown token", DatagramFault.Stranger)]
-    [InlineData("a replaced token", DatagramFault.Stranger)]
+    [MemberData(nameof(Faults))]
     public void A_bad_datagram_is_dropped_and_counted_and_the_next_good_one_is_heard(string kind, DatagramFault fault)
     {
         var token = server.LogIn().Token;
         var chat = new Message { Token = token, Type = Message.Types.Type.Chat, Content = "hi" };
-        var good = Payload.Seal(server.Key.RequestKey, chat.ToByteArray());
-        byte[] datagram = kind switch
+        var datagram = BadDatagrams.Make(kind, server.Key.RequestKey, server.Key.ReplyKey, chat) ?? kind switch
         {
-            "empty" => [],
-            "short" => good[..(SealedDatagram.ShortestBytes - 1)],
-            "oversized" => Payload.Seal(server.Key.RequestKey, new Message(chat)
-            {
-                Content = new string('x', SealedDatagram.LargestBytes),
-            }.ToByteArray()),
-            "sealed as a reply" => Payload.Seal(server.Key.ReplyKey, chat.ToByteArray()),
-            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
-            "not a message" => Payload.Seal(server.Key.RequestKey, [0x0a, 0x7f, 1]),
-            "no token" => Payload.Seal(server.Key.RequestKey, new Message(chat) { Token = "" }.ToByteArray()),
-            "an unknown token" => Payload.Seal(server.Key.RequestKey, new Message(chat) { Token = "guess" }.ToByteArray()),
-            _ => good,
+            "no token" => server.Seal(new Message(chat) { Token = "" }),
+            "an unknown token" => server.Seal(new Message(chat) { Token = "guess" }),
+            _ => server.Seal(chat),
         };
         if (kind == "a replaced token")
             token = server.LogIn().Token;

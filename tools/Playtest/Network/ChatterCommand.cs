@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Net;
 using pb.Messages;
 using Sundries.Desktop;
@@ -41,13 +40,7 @@ public static class ChatterCommand
 
     private static void Live(string dataFolder, ServerSettings server, string line)
     {
-        // The input closes when the test ends, however it ends.
-        new Thread(() =>
-        {
-            Console.In.ReadToEnd();
-            Process.GetCurrentProcess().Kill();
-        })
-        { IsBackground = true }.Start();
+        Lifeline.EndWithInput();
         DesktopGame.Play(new Launch(dataFolder, GameWindow.SmallestSize, new GameOptions { Server = server }),
             (runtime, runFrame) =>
             {

@@ -1,6 +1,6 @@
 using System.Net;
-using Google.Protobuf;
 using pb.Messages;
+using Sundries.Tests.Server;
 
 namespace Sundries.Tests.Net;
 
@@ -41,14 +41,10 @@ public sealed class MessageLinkTests
         Assert.Equal((0, 0, 0), (annLink.Drops.Total, bobLink.Drops.Total, server.Waiting));
     }
 
+    public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(("from a stranger", DatagramFault.Stranger));
+
     [Theory]
-    [InlineData("empty", DatagramFault.Short)]
-    [InlineData("short", DatagramFault.Short)]
-    [InlineData("oversized", DatagramFault.Oversized)]
-    [InlineData("sealed as a request", DatagramFault.Undecryptable)]
-    [InlineData("one bit flipped", DatagramFault.Undecryptable)]
-    [InlineData("not a message", DatagramFault.Undecryptable)]
-    [InlineData("from a stranger", DatagramFault.Stranger)]
+    [MemberData(nameof(Faults))]
     public void A_bad_datagram_is_dropped_and_counted_and_the_next_good_one_is_heard(string kind, DatagramFault fault)
     {
         using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
@@ -56,23 +52,14 @@ public sealed class MessageLinkTests
         using var link = Open(game, heard.Add);
         link.Send(new Message { Type = Message.Types.Type.Latest });
         var gameAt = server.Take().From;
-        var good = Seal(new Message { Type = Message.Types.Type.Chat, Content = "good" });
-        byte[] datagram = kind switch
-        {
-            "empty" => [],
-            "short" => good[..(SealedDatagram.ShortestBytes - 1)],
-            "oversized" => Payload.Seal(key.ReplyKey, new byte[SealedDatagram.LargestBytes]),
-            "sealed as a request" => Payload.Seal(key.RequestKey, new Message { Content = "bad" }.ToByteArray()),
-            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
-            "not a message" => Payload.Seal(key.ReplyKey, [0x0a, 0x7f, 1]),
-            _ => good,
-        };
+        var good = new Message { Type = Message.Types.Type.Chat, Content = "good" };
+        var datagram = BadDatagrams.Make(kind, key.ReplyKey, key.RequestKey, good) ?? Seal(good);
 
         var from = kind == "from a stranger" ? new IPEndPoint(ChatServer.Address, ChatServer.Port + 1) : ChatServer;
         network.Carry(from, gameAt, datagram);
         game.Step();
         Assert.Equal((1, 1), (link.Drops[fault], link.Drops.Total));
-        server.Send(gameAt, good);
+        server.Send(gameAt, Seal(good));
         game.Step();
         Assert.Equal("good", Assert.Single(heard).Content);
         Assert.Contains(game.Log.Lines, line => line.Contains($"dropped: {fault}"));

@@ -41,13 +41,7 @@ internal sealed class Victim
 
     public static void Live(string dataFolder)
     {
-        // The input closes when the tool ends, however it ends.
-        new Thread(() =>
-        {
-            Console.In.ReadToEnd();
-            Process.GetCurrentProcess().Kill();
-        })
-        { IsBackground = true }.Start();
+        Lifeline.EndWithInput();
         DesktopGame.Play(new Launch(dataFolder, GameWindow.SmallestSize, new GameOptions()),
             (runtime, runFrame) => new Victim(runtime, runFrame).Play());
     }
