@@ -57,12 +57,15 @@ public sealed class DatagramListener : IDisposable
     }
 
     /// <summary>The "host:port" that players are told to send to, when reached at <paramref name="reachedAt"/>.</summary>
-    public string AddressFor(IPAddress? reachedAt)
+    public string AddressFor(IPAddress? reachedAt) => AddressFor(EndPoint, reachedAt);
+
+    /// <summary>A listener on all addresses is reached at the address that the player reached the server at.</summary>
+    public static string AddressFor(IPEndPoint listening, IPAddress? reachedAt)
     {
-        var host = EndPoint.Address.Equals(IPAddress.Any) || EndPoint.Address.Equals(IPAddress.IPv6Any)
-            ? reachedAt ?? EndPoint.Address
-            : EndPoint.Address;
-        return new IPEndPoint(host.IsIPv4MappedToIPv6 ? host.MapToIPv4() : host, EndPoint.Port).ToString();
+        var host = listening.Address.Equals(IPAddress.Any) || listening.Address.Equals(IPAddress.IPv6Any)
+            ? reachedAt ?? listening.Address
+            : listening.Address;
+        return new IPEndPoint(host.IsIPv4MappedToIPv6 ? host.MapToIPv4() : host, listening.Port).ToString();
     }
 
     /// <summary>Closes the port, which ends the thread that reads it.</summary>

@@ -45,6 +45,16 @@ public sealed class DatagramListenerTests : IDisposable
         Assert.Equal(0, server.Datagrams.Drops.Total);
     }
 
+    [Theory]
+    [InlineData("127.0.0.1:8741", "10.0.0.2", "127.0.0.1:8741")]
+    [InlineData("0.0.0.0:8741", "10.0.0.2", "10.0.0.2:8741")]
+    [InlineData("0.0.0.0:8741", "::ffff:10.0.0.2", "10.0.0.2:8741")]
+    [InlineData("0.0.0.0:8741", null, "0.0.0.0:8741")]
+    public void A_login_names_the_listener_by_the_address_that_reached_the_server(
+        string listening, string? reachedAt, string named) =>
+        Assert.Equal(named, DatagramListener.AddressFor(
+            IPEndPoint.Parse(listening), reachedAt is null ? null : IPAddress.Parse(reachedAt)));
+
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
         ("no token", DatagramFault.Stranger),
         ("an unknown token", DatagramFault.Stranger),
