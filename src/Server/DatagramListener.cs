@@ -15,7 +15,7 @@ public sealed class DatagramListener : IDisposable
     private readonly ConcurrentDictionary<long, IPEndPoint> senders = new();
     private readonly ServerKey key;
 
-    /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it meanwhile.</summary>
+    /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it.</summary>
     /// <exception cref="SocketException">The address cannot be used.</exception>
     internal DatagramListener(IPEndPoint at, ServerKey key)
     {
@@ -56,7 +56,7 @@ public sealed class DatagramListener : IDisposable
         }
     }
 
-    /// <summary>The "host:port" that players are told to send to, when reached at <paramref name="reachedAt"/>.</summary>
+    /// <summary>The "host:port" that players reached at <paramref name="reachedAt"/> are to send to.</summary>
     public string AddressFor(IPAddress? reachedAt) => AddressFor(EndPoint, reachedAt);
 
     /// <summary>A listener on all addresses is reached at the address that the player reached the server at.</summary>

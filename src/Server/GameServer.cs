@@ -7,9 +7,9 @@ using Microsoft.Extensions.Options;
 namespace Sundries.Server;
 
 /// <summary>
-/// The running server. Its ports are open as soon as it is made, while the rest starts in the background, so a game that
-/// embeds it never waits: early requests and datagrams simply queue. It runs Kestrel without a host, which would claim the process's
-/// signals and take longer to start.
+/// The running server. Its ports are open as soon as it is made, while the rest starts in the background, so a game
+/// that embeds it never waits: early requests and datagrams simply queue. It runs Kestrel without a host, which would
+/// claim the process's signals and take longer to start.
 /// </summary>
 public sealed class GameServer : IDisposable
 {

@@ -36,7 +36,8 @@ command.SetAction((options, stop) => Serve(
 return await command.Parse(args).InvokeAsync();
 
 static async Task<int> Serve(
-    string address, string datagramAddress, string folder, string? certificatePath, string? keyPath, CancellationToken stop)
+    string address, string datagramAddress, string folder, string? certificatePath, string? keyPath,
+    CancellationToken stop)
 {
     if (ServerKey.FromEnvironment() is not { } key)
         return Fail($"The server needs a key. {ServerKey.Advice}");

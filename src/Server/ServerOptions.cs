@@ -12,7 +12,7 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>Where datagrams are received, which is the address that each login gives; like the other.</summary>
     public IPEndPoint DatagramEndPoint { get; init; } = new(IPAddress.Loopback, 0);
 
-    /// <summary>What becomes of the messages that players send by datagram. Without one they are checked, then left.</summary>
+    /// <summary>What becomes of the messages that players send by datagram. Without it, they are left.</summary>
     public IDatagramRelay? Relay { get; init; }
 
     /// <summary>

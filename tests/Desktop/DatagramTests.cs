@@ -59,7 +59,8 @@ public sealed class DatagramTests
         var waited = Stopwatch.StartNew();
         while (!(ann.HasHeard("from bob") && bob.HasHeard("from ann")))
         {
-            Assert.True(waited.Elapsed < Patience, $"ann: {ann}\nbob: {bob}\nserver: {string.Join('\n', server.Logged)}");
+            var logged = string.Join('\n', server.Logged);
+            Assert.True(waited.Elapsed < Patience, $"ann: {ann}\nbob: {bob}\nserver: {logged}");
             Thread.Sleep(50);
         }
         Assert.False(ann.HasHeard("from ann") || bob.HasHeard("from bob"));
@@ -86,7 +87,7 @@ public sealed class DatagramTests
         }
     }
 
-    /// <summary>The desktop program saying one line again and again, in a process and a data folder of its own.</summary>
+    /// <summary>The desktop program saying one line over and over, in a process and a data folder of its own.</summary>
     private sealed class Chatter : IDisposable
     {
         private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("sundries-");

@@ -76,7 +76,8 @@ public sealed class DatagramListenerTests : IDisposable
             token = server.LogIn().Token;
 
         player.Send(datagram, server.Datagrams.EndPoint);
-        Assert.True(SpinWait.SpinUntil(() => server.Datagrams.Drops[fault] == 1, Patience), $"{server.Datagrams.Drops}");
+        var drops = server.Datagrams.Drops;
+        Assert.True(SpinWait.SpinUntil(() => drops[fault] == 1, Patience), $"{drops}");
         Send(new Message(chat) { Token = token, Content = "after" });
         Assert.Equal("after", relay.Take().Message.Content);
         Assert.Equal(1, server.Datagrams.Drops.Total);

@@ -4,7 +4,7 @@ using Sundries.Playtest;
 
 var tools = new RootCommand("Plays Sundries without a window.")
 {
-    BenchCommand.Create(), ChatterCommand.Create(), CrashCommand.Create(), GalleryCommand.Create(), LevelsCommand.Create(),
-    MonkeyCommand.Create(), PreviewCommand.Create(),
+    BenchCommand.Create(), ChatterCommand.Create(), CrashCommand.Create(), GalleryCommand.Create(),
+    LevelsCommand.Create(), MonkeyCommand.Create(), PreviewCommand.Create(),
 };
 return CommandLine.Invoke(tools, args, Console.Out, Console.Error);

@@ -55,7 +55,8 @@ internal sealed class UdpLink : IDatagramLink
     private void Receive()
     {
         var buffer = new byte[SealedDatagram.ReceiveBufferBytes];
-        var anyAddress = LocalEndPoint.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
+        var anyAddress =
+            LocalEndPoint.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
         while (!inbox.IsClosed)
         {
             try

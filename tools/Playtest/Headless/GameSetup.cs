@@ -33,7 +33,7 @@ public sealed record GameSetup
     /// <summary>Whether time stands still while a request is under way, as if the network took none.</summary>
     public bool WaitsForReplies { get; init; } = true;
 
-    /// <summary>The network that the game's datagrams go on. Games that share one can meet; without one, each has its own.</summary>
+    /// <summary>The network of the game's datagrams. Games that share one meet; without, each has its own.</summary>
     public ScriptedDatagrams? Datagrams { get; init; }
 
     /// <summary>A folder for a real save, which the caller owns. Without one the save stays in memory.</summary>

@@ -31,7 +31,7 @@ public sealed class ScriptedDatagrams : IDatagramNetwork
         return peer;
     }
 
-    /// <summary>Carries a datagram from any address, as a stranger could send one. Nobody at the other end: lost.</summary>
+    /// <summary>Carries a datagram from any address, as a stranger could. With nobody at the end, it is lost.</summary>
     public void Carry(IPEndPoint from, IPEndPoint to, ReadOnlySpan<byte> datagram)
     {
         Action<ReceivedDatagram>? listener;

@@ -28,7 +28,9 @@ public sealed class ScriptedPeer(ScriptedDatagrams network, IPEndPoint at)
     public ReceivedDatagram Take()
     {
         lock (gate)
-            return heard.TryDequeue(out var datagram) ? datagram : throw new PlaytestException($"Nothing came to {at}.");
+            return heard.TryDequeue(out var datagram)
+                ? datagram
+                : throw new PlaytestException($"Nothing came to {at}.");
     }
 
     public void Send(IPEndPoint to, ReadOnlySpan<byte> datagram) => network.Carry(at, to, datagram);

@@ -26,7 +26,8 @@ public sealed class MessageLinkTests
 
         Assert.True(bobLink.Send(new Message { Token = "bob's token", Type = Message.Types.Type.Latest }));
         var bobAt = server.Take().From;
-        Assert.True(annLink.Send(new Message { Token = "ann's token", Type = Message.Types.Type.Chat, Content = "hi" }));
+        var hi = new Message { Token = "ann's token", Type = Message.Types.Type.Chat, Content = "hi" };
+        Assert.True(annLink.Send(hi));
         var (annAt, line) = Read(server.Take());
         Assert.Equal(("ann's token", "hi"), (line.Token, line.Content));
         Assert.NotEqual(annAt, bobAt);
@@ -41,7 +42,8 @@ public sealed class MessageLinkTests
         Assert.Equal((0, 0, 0), (annLink.Drops.Total, bobLink.Drops.Total, server.Waiting));
     }
 
-    public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(("from a stranger", DatagramFault.Stranger));
+    public static TheoryData<string, DatagramFault> Faults =>
+        BadDatagrams.With(("from a stranger", DatagramFault.Stranger));
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -87,7 +89,11 @@ public sealed class MessageLinkTests
     {
         using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
         using var link = Open(game, _ => { });
-        var line = new Message { Type = Message.Types.Type.Chat, Content = new string('x', SealedDatagram.LargestBytes) };
+        var line = new Message
+        {
+            Type = Message.Types.Type.Chat,
+            Content = new string('x', SealedDatagram.LargestBytes),
+        };
         Assert.False(link.Send(line));
         Assert.Equal(0, server.Waiting);
         Assert.Contains(game.Log.Lines, logged => logged.Contains("too large"));
