@@ -7,30 +7,7 @@ namespace Sundries.Server;
 internal sealed class DatagramReader(
     DatagramListener listener, ServerKey key, Func<string, long?> identify, IDatagramRelay? relay, Action<string> log)
 {
-    public void Read(Socket socket)
-    {
-        var buffer = new byte[SealedDatagram.ReceiveBufferBytes];
-        var anyAddress = socket.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
-        while (true)
-        {
-            EndPoint from = new IPEndPoint(anyAddress, 0);
-            int length;
-            try
-            {
-                length = socket.ReceiveFrom(buffer, ref from);
-            }
-            catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
-            {
-                // The refusal that a player's closed port sends back belongs to one datagram, not to the listener.
-                continue;
-            }
-            catch (Exception error) when (error is SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-            Take((IPEndPoint)from, buffer.AsSpan(..length));
-        }
-    }
+    public void Read(Socket socket) => DatagramSocket.ReceiveUntilClosed(socket, Take);
 
     private void Take(IPEndPoint from, ReadOnlySpan<byte> datagram)
     {

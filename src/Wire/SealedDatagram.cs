@@ -19,12 +19,6 @@ public static class SealedDatagram
     /// </summary>
     public const int LargestBytes = 32 << 10;
 
-    /// <summary>
-    /// A receive buffer that holds any UDP datagram whole, 65,507 bytes over IPv4 and 65,527 over IPv6, so that one too
-    /// long is seen for what it is rather than cut short.
-    /// </summary>
-    public const int ReceiveBufferBytes = 1 << 16;
-
     /// <returns>Null when the sealed message would not fit in one datagram.</returns>
     public static byte[]? Seal(byte[] key, Message message)
     {

@@ -52,28 +52,6 @@ internal sealed class UdpLink : IDatagramLink
         socket.Dispose();
     }
 
-    private void Receive()
-    {
-        var buffer = new byte[SealedDatagram.ReceiveBufferBytes];
-        var anyAddress =
-            LocalEndPoint.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
-        while (!inbox.IsClosed)
-        {
-            try
-            {
-                EndPoint from = new IPEndPoint(anyAddress, 0);
-                var length = socket.ReceiveFrom(buffer, ref from);
-                inbox.Deliver(new ReceivedDatagram((IPEndPoint)from, buffer[..length]));
-            }
-            catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
-            {
-                // The refusal that an unreachable port sends back belongs to one datagram, not to the socket.
-            }
-            catch (Exception error) when (error is SocketException or ObjectDisposedException)
-            {
-                // Closing the socket wakes the wait with an error, and so ends the thread.
-                return;
-            }
-        }
-    }
+    private void Receive() => DatagramSocket.ReceiveUntilClosed(
+        socket, (from, datagram) => inbox.Deliver(new ReceivedDatagram(from, datagram.ToArray())));
 }
