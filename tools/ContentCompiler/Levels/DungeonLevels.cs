@@ -1,3 +1,4 @@
+using Sundries.Levels;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Levels;

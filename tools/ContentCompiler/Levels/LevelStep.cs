@@ -1,5 +1,5 @@
 using Sundries.ContentCompiler.Tables;
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Levels;

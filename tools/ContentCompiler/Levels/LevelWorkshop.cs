@@ -1,5 +1,5 @@
 using Sundries.ContentCompiler.Tables;
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Levels;
@@ -10,7 +10,7 @@ internal sealed class LevelWorkshop(ContentBuild build, LevelRules rules, GoodsS
     private const string Cabinet = "cabinet";
 
     private readonly ContentCache cache =
-        build.CacheFor("tools/ContentCompiler/Levels/Boards", "tools/ContentCompiler/Levels/Play");
+        build.CacheFor("src/Levels", "tools/ContentCompiler/Levels/Boards", "tools/ContentCompiler/Levels/Play");
 
     public LevelRules Rules => rules;
     public GoodsSupply Supply => supply;

@@ -1,3 +1,4 @@
+using Sundries.Levels;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Levels;
@@ -76,8 +77,8 @@ internal sealed class MainLevels(LevelWorkshop workshop)
 
     private void MakeStage(StageRule stage, int first)
     {
-        if (stage.goods.Count != Puzzle.Grades || stage.wins.Count != Puzzle.Grades)
-            throw stage.Mistake($"goods and wins need a number for each of the {Puzzle.Grades} grades");
+        if (stage.goods.Count != PlayRules.Grades || stage.wins.Count != PlayRules.Grades)
+            throw stage.Mistake($"goods and wins need a number for each of the {PlayRules.Grades} grades");
         if (stage.boards <= 0 || stage.boards % VeryHardEvery != 0 || stage.boards > stage.last - first + 1)
             throw stage.Mistake($"boards must be a multiple of {VeryHardEvery}, and no more than the stage has levels");
 

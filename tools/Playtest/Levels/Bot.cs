@@ -1,5 +1,3 @@
-using Sundries.ContentCompiler.Levels;
-
 namespace Sundries.Playtest;
 
 /// <summary>

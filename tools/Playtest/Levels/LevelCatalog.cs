@@ -1,5 +1,3 @@
-using Sundries.ContentCompiler.Levels;
-
 namespace Sundries.Playtest;
 
 /// <summary>Every level that the game ships, as the game itself loads it, and what is wrong with any of them.</summary>

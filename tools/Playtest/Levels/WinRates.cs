@@ -1,5 +1,3 @@
-using Sundries.ContentCompiler.Levels;
-
 namespace Sundries.Playtest;
 
 /// <summary>The bot's results by band and grade. Each row counts once, with the games played on its level.</summary>
@@ -71,7 +69,7 @@ public sealed class WinRates
     private static float ThreeStarShare(IEnumerable<LevelTrial> trials) => trials.Distinct()
         .SelectMany(trial => trial.Counted)
         .Where(game => game.IsWon)
-        .Select(game => game.SecondsLeft >= Puzzle.ThreeStarSeconds ? 1f : 0)
+        .Select(game => game.SecondsLeft >= PlayRules.ThreeStarSeconds ? 1f : 0)
         .DefaultIfEmpty()
         .Average();
 

@@ -5,9 +5,6 @@ namespace Sundries.GameMain.Board;
 // From a level's row and file to a board that is ready to play, and back to nothing.
 public sealed partial class GameController
 {
-    /// <summary>With more locks than this the tray has no room for a triple.</summary>
-    private const int MostLocks = Tray.Slots - Tray.Triple;
-
     // Made anew for each level.
     private BoardLayout layout = null!;
     private GameDropLineLogicUtils dropShelves = null!;
@@ -103,7 +100,7 @@ public sealed partial class GameController
                 $"Level file {levelInfo.mapDataIndex} has {leftOver} goods that make no triple; they are left out.");
         if (GetCurrentAllBlockNum() == 0)
             throw new LevelFaultException("it has nothing to collect");
-        if (GetUnCollectedGoodNum() > MostLocks)
+        if (GetUnCollectedGoodNum() > PlayRules.MostLocks)
             throw new LevelFaultException($"it locks {GetUnCollectedGoodNum()} tray slots");
     }
 

@@ -3,7 +3,6 @@ namespace Sundries.GameMain.Board;
 // The win in each mode, and the two losses.
 public sealed partial class GameController
 {
-    private const float ThreeStarSeconds = 120;
     private const float TwoStarSeconds = 60;
 
     // Seconds of celebration before a win moves on.
@@ -17,7 +16,7 @@ public sealed partial class GameController
     private int Stars => StarsFor(stopWatchTime);
 
     public static int StarsFor(float secondsLeft) =>
-        secondsLeft >= ThreeStarSeconds ? 3 : secondsLeft >= TwoStarSeconds ? 2 : 1;
+        secondsLeft >= PlayRules.ThreeStarSeconds ? 3 : secondsLeft >= TwoStarSeconds ? 2 : 1;
 
     /// <summary>The first level from this one on whose win shows new goods; 0 if there is none.</summary>
     public static int GetCollectMaxNum(int level) =>

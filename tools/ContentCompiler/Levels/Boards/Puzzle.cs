@@ -1,16 +1,10 @@
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 
 namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>A level file with the settings that decide how it plays. Many rows may share it.</summary>
 public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
 {
-    /// <summary>Normal, hard and very hard.</summary>
-    public const int Grades = 3;
-
-    /// <summary>The seconds left that earn three stars.</summary>
-    public const int ThreeStarSeconds = 120;
-
     private const int ClockStepSeconds = 15;
     private const float BeltSeconds = 1.1f;
 
@@ -28,7 +22,7 @@ public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
     /// <summary>Time on top of what the board calls for.</summary>
     public int ExtraSeconds { get; init; }
 
-    public int Seconds => ExtraSeconds + ThreeStarSeconds + (Order.HasBelt ? BeltWaitSeconds : 0)
+    public int Seconds => ExtraSeconds + PlayRules.ThreeStarSeconds + (Order.HasBelt ? BeltWaitSeconds : 0)
         + ClockStepSeconds * (int)MathF.Ceiling(Goods * SecondsPerGood[Order.Grade] / ClockStepSeconds);
 
     public float ConveyorTimeSpace => Order.HasBelt ? BeltSeconds : 0;
@@ -40,7 +34,7 @@ public sealed record Puzzle(PuzzleOrder Order, int Number, MapData Map)
         .SelectMany(same => same.Take(Map.blockTypeKinds.GetValueOrDefault(same.Key)));
 
     /// <summary>The goods to collect of each target.</summary>
-    public int TargetGoods => Strategy.Triple * Math.Max(2, Goods / GoodsPerTargetTriple);
+    public int TargetGoods => PlayRules.Triple * Math.Max(2, Goods / GoodsPerTargetTriple);
 
     private int Goods { get; } = Map.Goods.Count();
 

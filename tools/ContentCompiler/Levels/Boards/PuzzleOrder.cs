@@ -1,3 +1,5 @@
+using Sundries.Levels;
+
 namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>What the rule files ask of one board.</summary>
@@ -20,13 +22,13 @@ public sealed record PuzzleOrder(int Number, ShelfPlan Plan, Assortment Assortme
     /// <exception cref="ContentException">No board can be made to this order.</exception>
     public void Check()
     {
-        if (Grade is < 0 or >= Puzzle.Grades)
+        if (Grade is < 0 or >= PlayRules.Grades)
             throw File.Mistake(Line, $"there is no grade {Grade}");
         if (StockedWidths is not [_, ..] widths)
             throw File.Mistake(Line, "the player has no goods of these widths");
         if (Plan.Shelves.Any(shelf => shelf.Width < widths.Max()))
             throw File.Mistake(Line, $"a shelf of \"{Plan.Name}\" is too narrow for goods of width {widths.Max()}");
-        if (Goods < Strategy.Triple * widths.Distinct().Count())
+        if (Goods < PlayRules.Triple * widths.Distinct().Count())
             throw File.Mistake(Line, $"{Goods} goods are too few");
     }
 }

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 
 namespace Sundries.ContentCompiler.Levels;
 
@@ -16,7 +16,6 @@ public sealed record PlannedShelf(int X, int Tier, int Width, int Turn, IReadOnl
 public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Columns, IReadOnlyList<PlannedShelf> Shelves)
 {
     public const int BoxSize = 6;
-    public const int RowsPerTier = 8;
 
     private const int MostColumns = 44;
     private const string Box = "[####]";
@@ -26,7 +25,7 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
 
     /// <summary>The tiers in view. Those of a drop board go on above the screen.</summary>
     public int Tiers => Style == BoardStyle.Drop
-        ? (int)(Columns * RowsPerColumn / RowsPerTier)
+        ? (int)(Columns * RowsPerColumn / PlayRules.RowsPerTier)
         : Shelves.Max(shelf => shelf.Tier) + 1;
 
     /// <summary>The plans of a file, which is named after their style.</summary>
@@ -50,10 +49,10 @@ public sealed partial record ShelfPlan(string Name, BoardStyle Style, int Column
     }
 
     /// <summary>The grid row of a tier. The cabinet's are fixed, and the belt takes a tier of its own.</summary>
-    public int RowOf(int tier) => tier * RowsPerTier + Style switch
+    public int RowOf(int tier) => tier * PlayRules.RowsPerTier + Style switch
     {
         BoardStyle.Cabinet => 0,
-        BoardStyle.Conveyor => 1 + RowsPerTier,
+        BoardStyle.Conveyor => 1 + PlayRules.RowsPerTier,
         _ => 1,
     };
 

@@ -1,4 +1,4 @@
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 
 namespace Sundries.ContentCompiler.Levels;
 
@@ -77,7 +77,7 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
         var descending = widths.Distinct().OrderDescending().ToList();
         foreach (var (i, width) in descending.Index())
         {
-            var surplus = backToFront.Sum(row => row.Count(good => good == width)) % Strategy.Triple;
+            var surplus = backToFront.Sum(row => row.Count(good => good == width)) % PlayRules.Triple;
             for (; surplus > 0; surplus--)
             {
                 var row = backToFront.First(row => row.Contains(width));
@@ -115,7 +115,7 @@ public sealed class Stocker(ShelfPlan plan, IReadOnlyList<int> widths, int seed)
     {
         var tiersAbove = Math.Max(1, piles.Max(pile => pile.Rows.Count) - plan.Tiers);
         var map = new MapData(plan.Columns, plan.RowOf(plan.Tiers));
-        map.overScreenRow = tiersAbove * ShelfPlan.RowsPerTier;
+        map.overScreenRow = tiersAbove * PlayRules.RowsPerTier;
         map.AddLevel();
         foreach (var pile in piles)
         {

@@ -1,3 +1,5 @@
+using Sundries.Levels;
+
 namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>How a board came out: how often it had to grow, and how many kinds it has.</summary>

@@ -1,4 +1,4 @@
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 
 namespace Sundries.ContentCompiler.Levels;
 
@@ -8,8 +8,6 @@ namespace Sundries.ContentCompiler.Levels;
 /// </summary>
 public sealed class Rehearsal
 {
-    private const int TraySlots = 7;
-
     private readonly Random random;
     private readonly RehearsalBoard board;
     private readonly Sight sight = new();
@@ -56,14 +54,14 @@ public sealed class Rehearsal
         Array.Clear(sight.InTray);
         Array.Clear(sight.Wanted);
         sight.HasBelt = puzzle.Order.HasBelt;
-        sight.FreeSlots = TraySlots - puzzle.Order.Locks;
+        sight.FreeSlots = PlayRules.TraySlots - puzzle.Order.Locks;
         kindWidths.Clear();
         kindWidths.AddRange(puzzle.Map.blockTypeKinds.SelectMany(kinds => Enumerable.Repeat(kinds.Key, kinds.Value)));
         board.Deal(kindWidths, random);
 
         List<int> targets = [.. Enumerable.Range(0, puzzle.Order.Locks)];
         foreach (var kind in targets)
-            sight.Wanted[kind] = Strategy.Triple * DrawLockTriples(board.CountOf(kind) / Strategy.Triple);
+            sight.Wanted[kind] = PlayRules.Triple * KindShare.DrawLockTriples(board.CountOf(kind) / PlayRules.Triple, random.Next);
         foreach (var width in puzzle.Targets)
         {
             targets.Add(kindWidths.IndexOf(width) + targets.Count(kind => kindWidths[kind] == width));
@@ -72,18 +70,15 @@ public sealed class Rehearsal
         return targets;
     }
 
-    private int DrawLockTriples(int triples) =>
-        triples <= 3 ? random.Next(1, triples + 1) : random.Next(triples <= 5 ? 2 : 3, triples);
-
     private void AddToTray(int kind)
     {
         sight.FreeSlots--;
-        if (++sight.InTray[kind] < Strategy.Triple)
+        if (++sight.InTray[kind] < PlayRules.Triple)
             return;
 
         sight.InTray[kind] = 0;
-        sight.FreeSlots += Strategy.Triple;
-        if (sight.Wanted[kind] > 0 && (sight.Wanted[kind] -= Strategy.Triple) == 0 && !sight.HasBelt)
+        sight.FreeSlots += PlayRules.Triple;
+        if (sight.Wanted[kind] > 0 && (sight.Wanted[kind] -= PlayRules.Triple) == 0 && !sight.HasBelt)
             sight.FreeSlots++;
     }
 }

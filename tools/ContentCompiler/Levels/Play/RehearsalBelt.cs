@@ -1,3 +1,5 @@
+using Sundries.Levels;
+
 namespace Sundries.ContentCompiler.Levels;
 
 /// <summary>The conveyor of a <see cref="Rehearsal"/>. Distances are in cells.</summary>
@@ -8,9 +10,6 @@ internal sealed class RehearsalBelt(Puzzle puzzle, List<int> kindWidths, Random 
 
     /// <summary>How far a good travels before it comes into view.</summary>
     private const float RunUp = 19;
-
-    /// <summary>With no more kinds than this in play, two that are gone come back.</summary>
-    private const int FewKinds = 4;
 
     private readonly List<(int Kind, float Start)> goods = [];
     private float travelled;
@@ -36,9 +35,7 @@ internal sealed class RehearsalBelt(Puzzle puzzle, List<int> kindWidths, Random 
     private int DrawKind(Func<int, bool> isInPlay)
     {
         var all = Enumerable.Range(0, kindWidths.Count);
-        var candidates = all.Where(isInPlay).ToList();
-        if (candidates.Count <= FewKinds)
-            candidates.AddRange([.. all.Except(candidates).Take(2)]);
+        var candidates = BeltKinds.Candidates(all.Where(isInPlay), all);
         return candidates[random.Next(candidates.Count)];
     }
 }

@@ -1,4 +1,4 @@
-using Sundries.GameMain.Board;
+using Sundries.Levels;
 
 namespace Sundries.ContentCompiler.Levels;
 
@@ -18,10 +18,10 @@ internal sealed class RehearsalBoard
     public RehearsalBoard(MapData map)
     {
         holders = [.. map.Boxes.Concat(map.Shelves).Select(block => new Holder(block))];
-        tiersInView = map.overScreenRow > 0 ? (int)map.mapSize.Y / ShelfPlan.RowsPerTier : null;
+        tiersInView = map.overScreenRow > 0 ? (int)map.mapSize.Y / PlayRules.RowsPerTier : null;
         foreach (var good in map.logicMap.Skip(MapData.FirstGoodsLayer).Reverse().SelectMany(layer => layer.blocks))
         {
-            var holder = holders.First(holder => BoardCheck.Holds(holder.Block, good));
+            var holder = holders.First(holder => Support.Holds(holder.Block, good));
             slots.Add(new Slot(holder, new SeenGood(0, (int)good.ract.Y, (int)good.ract.X, (int)good.ract.Width)));
         }
     }
@@ -39,11 +39,13 @@ internal sealed class RehearsalBoard
         foreach (var width in kindWidths.Distinct())
         {
             var (first, kinds) = (kindWidths.IndexOf(width), kindWidths.Count(other => other == width));
-            var dealt = new Queue<Slot>(Shuffle(slots.FindAll(slot => slot.Good.Width == width), random));
-            var triples = dealt.Count / Strategy.Triple;
+            var ofWidth = slots.FindAll(slot => slot.Good.Width == width);
+            Shuffling.RemapList(ofWidth, random.Next);
+            var dealt = new Queue<Slot>(ofWidth);
+            var triples = dealt.Count / PlayRules.Triple;
             for (var i = 0; i < kinds; i++)
             {
-                countByKind[first + i] = Strategy.Triple * (triples / kinds + (i < triples % kinds ? 1 : 0));
+                countByKind[first + i] = PlayRules.Triple * KindShare.TriplesOf(i, triples, kinds);
                 for (var good = 0; good < countByKind[first + i]; good++)
                 {
                     var slot = dealt.Dequeue();
@@ -83,17 +85,6 @@ internal sealed class RehearsalBoard
         slot.Holder.Left.Remove(slot);
         countByKind[slot.Good.Kind]--;
         goodsLeft--;
-    }
-
-    /// <summary>The game's own shuffle, whose bias leaves equal goods a little nearer each other.</summary>
-    private static List<Slot> Shuffle(List<Slot> slots, Random random)
-    {
-        for (var i = 0; i < slots.Count; i++)
-        {
-            var other = random.Next(slots.Count);
-            (slots[i], slots[other]) = (slots[other], slots[i]);
-        }
-        return slots;
     }
 
     private void ShowShelf(Sight sight, List<Slot> goods, float promise)

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Board;
 public sealed class GameDropLineLogicUtils(IDropShelfScene scene)
 {
     /// <summary>The rows from one shelf to the next above it.</summary>
-    public const int intervalY = 8;
+    public const int intervalY = PlayRules.RowsPerTier;
 
     public readonly ShelfLineContainer shelfLineContainer = new();
 

@@ -46,8 +46,7 @@ public sealed class BoardGoods
     public List<int> GetCurrentAllBlockId() => KindsOf(All);
 
     /// <summary>The index of the box that a rectangle lies in, whatever its height; -1 if none.</summary>
-    public int IsRactInter(Rect ract) => boxs.FindIndex(box =>
-        ract.X >= box.ract.X && ract.XMax <= box.ract.XMax && ract.Y >= box.ract.Y && ract.Y <= box.ract.YMax);
+    public int IsRactInter(Rect ract) => boxs.FindIndex(box => Support.LiesIn(box.ract, ract));
 
     /// <summary>Whether a rectangle shares any area with a good of the layer.</summary>
     public bool IsRactCross(int layer, Rect ract) => blocks[layer].Exists(good => good.ract.Overlaps(ract));

@@ -3,7 +3,6 @@ namespace Sundries.GameMain.Board;
 /// <summary>Chooses the kind that the conveyor brings next.</summary>
 public static class ConveyorDraw
 {
-    private const int FewKinds = 4;
     private const int ManyKinds = 9;
 
     /// <summary>A random kind, or 0 if the level has none.</summary>
@@ -12,10 +11,9 @@ public static class ConveyorDraw
     /// <param name="previous">Not drawn again, unless it is the only kind or there is a middling number.</param>
     public static int NextKind(IEnumerable<int> inPlay, IEnumerable<int> dealt, int previous)
     {
-        var candidates = inPlay.Distinct().ToList();
-        var mayRepeat = candidates.Count is > FewKinds and < ManyKinds;
-        if (candidates.Count <= FewKinds)
-            candidates.AddRange([.. dealt.Except(candidates).Take(candidates.Count == 0 ? 4 : 2)]);
+        var kinds = inPlay.Distinct().ToList();
+        var mayRepeat = kinds.Count is > BeltKinds.FewKinds and < ManyKinds;
+        var candidates = BeltKinds.Candidates(kinds, dealt);
 
         var total = candidates.Count;
         if (!mayRepeat && total > 1)

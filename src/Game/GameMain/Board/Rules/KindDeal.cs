@@ -35,7 +35,7 @@ public sealed class KindDeal
             var fitting = models.FindAll(model => model.modeWidth == width);
             if (fitting.Count == 0)
                 throw new LevelFaultException($"no model of width {width} is available");
-            deal.DealWidth(level, slots, map.blockTypeKinds[width], fitting);
+            deal.DealWidth(level, slots, map.KindsOf(width, slots.Count / Tray.Triple), fitting);
         }
         deal.CoatInGold(level.goldGoodNum);
         return deal;
@@ -51,14 +51,6 @@ public sealed class KindDeal
         return new(shuffled);
     }
 
-    /// <summary>How many of a kind's triples a tray lock asks for: all of a few, but never all of many.</summary>
-    private static int DrawLockTriples(int triples) => triples switch
-    {
-        <= 3 => Rng.Range(1, triples + 1),
-        <= 5 => Rng.Range(2, triples),
-        _ => Rng.Range(3, triples),
-    };
-
     private static int SpecialTarget(GameInfo level, GoodModelInfo model)
     {
         var hasTargets = level.conveyorTimeSpace > 0 || level.conveyorTargetNum > 0;
@@ -71,9 +63,9 @@ public sealed class KindDeal
         var triples = slots.Count / Tray.Triple;
 
         // Too few models make the level easier, which is better than not playing it.
-        var kinds = Math.Min(wantedKinds == 0 ? triples : wantedKinds, models.Count);
+        var kinds = Math.Min(wantedKinds, models.Count);
         for (var i = 0; i < kinds; i++)
-            AddKind(level, models[i], triples / kinds + (i < triples % kinds ? 1 : 0), slots);
+            AddKind(level, models[i], KindShare.TriplesOf(i, triples, kinds), slots);
     }
 
     private void AddKind(GameInfo level, GoodModelInfo model, int triples, Queue<Block> slots)
@@ -84,7 +76,7 @@ public sealed class KindDeal
 
         // Only the belt can supply a target that has no goods on the board.
         if (triples > 0 && !isConveyor && conveyorTargets.Count < level.conveyorTargetNum)
-            conveyorTargets[kind] = Tray.Triple * DrawLockTriples(triples);
+            conveyorTargets[kind] = Tray.Triple * KindShare.DrawLockTriples(triples, Rng.Range);
         if ((triples > 0 || isConveyor) && SpecialTarget(level, model) is > 0 and var target)
             conveyorTargets[kind] = target;
 

@@ -38,8 +38,9 @@ public sealed record SpecialGood(int Kind, BlockType Type, string Model, int Hei
     // A board of nothing but boxes takes the goods in its boxes, so that the boost is not wasted.
     private static List<ShelfSpan> FindPlaces(MapData map)
     {
-        var shelves = map.Shelves.Select(ShelfSpan.Above)
-            .Where(shelf => shelf.Width >= Width && !map.Boxes.Exists(box => shelf.Holds(box.ract)))
+        var shelves = map.Shelves.Where(shelf => !Support.CarriesBoxes(map, shelf))
+            .Select(ShelfSpan.Above)
+            .Where(shelf => shelf.Width >= Width)
             .ToList();
         return shelves.Count > 0 ? shelves : [.. map.Boxes.Select(ShelfSpan.Inside).Where(box => box.Width >= Width)];
     }

@@ -3,10 +3,9 @@ namespace Sundries.GameMain.Board;
 /// <summary>The goods the player has taken and not yet matched.</summary>
 public sealed class Tray
 {
-    public const int Slots = 7;
+    public const int Slots = PlayRules.TraySlots;
 
-    /// <summary>The number of equal goods that make a match.</summary>
-    public const int Triple = 3;
+    public const int Triple = PlayRules.Triple;
 
     private readonly List<Block> slotOrder = [];
     private readonly List<Block> pickOrder = [];

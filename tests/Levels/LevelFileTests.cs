@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Sundries.Tests.Board;
+namespace Sundries.Tests.Levels;
 
 public sealed class LevelFileTests
 {

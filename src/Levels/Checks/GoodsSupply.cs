@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using XlsxInfo;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>Knows which models a player is sure to have in each level.</summary>
 public sealed class GoodsSupply(

@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.Board;
+namespace Sundries.Levels;
 
 /// <summary>The least a level file must satisfy for the board to be built from it.</summary>
 public static class MapCheck

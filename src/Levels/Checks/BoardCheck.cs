@@ -1,22 +1,11 @@
-using Sundries.GameMain.Board;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>What a level file must satisfy to be well made, beyond being one that the game can build.</summary>
 public static class BoardCheck
 {
     /// <summary>A boost's good needs this much room.</summary>
     private const int NarrowestShelf = 5;
-
-    /// <summary>Whether a good or a box rests on this shelf, or a good lies in this box.</summary>
-    public static bool Holds(LogicBlock holder, LogicBlock held)
-    {
-        var (outer, inner) = (holder.ract, held.ract);
-        var isAtHeight = holder.type == LogicBlockType.BoxBlock
-            ? inner.Y >= outer.Y && inner.Y <= outer.YMax
-            : inner.Y == outer.Y + 1;
-        return isAtHeight && inner.X >= outer.X && inner.XMax <= outer.XMax;
-    }
 
     public static IEnumerable<string> FindFaults(MapData map) => MapCheck.FindFault(map) is { } fault
         ? [fault]
@@ -30,23 +19,23 @@ public static class BoardCheck
         select $"{At(pair.One)} overlaps {At(pair.Other)}";
 
     private static IEnumerable<string> FindFloating(MapData map) => map.Boxes
-        .Concat(map.Goods.Where(good => !map.Boxes.Exists(box => Holds(box, good))))
-        .Where(block => !map.Shelves.Exists(shelf => Holds(shelf, block)))
+        .Concat(Support.LooseGoods(map))
+        .Where(block => !map.Shelves.Exists(shelf => Support.RestsOn(shelf, block.ract)))
         .Select(block => $"{At(block)} rests on nothing");
 
     private static IEnumerable<string> CheckShelves(MapData map)
     {
-        var loose = map.Goods.Where(good => !map.Boxes.Exists(box => Holds(box, good))).ToList();
+        var loose = Support.LooseGoods(map).ToList();
         if (loose.Count == 0)
             yield return "it has no loose goods, and so no shelf for a boost";
-        foreach (var box in map.Boxes.Where(box => !map.Goods.Any(good => Holds(box, good))))
+        foreach (var box in map.Boxes.Where(box => !map.Goods.Any(good => Support.LiesIn(box.ract, good.ract))))
             yield return $"{At(box)} is empty";
 
         var narrowest = Math.Max(NarrowestShelf, map.Goods.Max(good => good.ract.Width));
         foreach (var shelf in map.Shelves)
         {
-            var hasGoods = loose.Exists(good => Holds(shelf, good));
-            if (hasGoods == HasBoxes(map, shelf))
+            var hasGoods = loose.Exists(good => Support.RestsOn(shelf, good.ract));
+            if (hasGoods == Support.CarriesBoxes(map, shelf))
                 yield return $"{At(shelf)} {(hasGoods ? "holds both boxes and loose goods" : "is empty")}";
             if (shelf.ract.Width < narrowest)
                 yield return $"{At(shelf)} is narrower than {narrowest}";
@@ -55,20 +44,20 @@ public static class BoardCheck
 
     private static IEnumerable<string> CheckTiers(MapData map)
     {
-        var rows = map.Shelves.Where(shelf => !HasBoxes(map, shelf))
+        var rows = map.Shelves.Where(shelf => !Support.CarriesBoxes(map, shelf))
             .Select(shelf => shelf.ract.Y).Distinct().Order().ToList();
         return rows.Zip(rows.Skip(1))
-            .Where(pair => pair.Second - pair.First != ShelfPlan.RowsPerTier)
-            .Select(pair => $"the goods rows {pair.First} and {pair.Second} are not {ShelfPlan.RowsPerTier} apart");
+            .Where(pair => pair.Second - pair.First != PlayRules.RowsPerTier)
+            .Select(pair => $"the goods rows {pair.First} and {pair.Second} are not {PlayRules.RowsPerTier} apart");
     }
 
     private static IEnumerable<string> CheckTriples(MapData map)
     {
-        foreach (var (width, count) in map.Goods.CountBy(good => (int)good.ract.Width))
+        foreach (var (width, count) in map.CountGoodsByWidth())
         {
-            if (count % Strategy.Triple != 0)
+            if (count % PlayRules.Triple != 0)
                 yield return $"its {count} goods of width {width} are no whole triples";
-            else if (map.blockTypeKinds[width] > count / Strategy.Triple)
+            else if (map.blockTypeKinds[width] > count / PlayRules.Triple)
                 yield return $"it has more kinds than triples of width {width}";
         }
     }
@@ -80,8 +69,6 @@ public static class BoardCheck
         let other = pair.Other.ract
         where one.Y == other.Y && one.X <= other.XMax && other.X <= one.XMax
         select $"there is no free column between {At(pair.One)} and {At(pair.Other)}";
-
-    private static bool HasBoxes(MapData map, LogicBlock shelf) => map.Boxes.Exists(box => Holds(shelf, box));
 
     private static IEnumerable<(LogicBlock One, LogicBlock Other)> Pairs(List<LogicBlock> blocks)
     {

@@ -1,4 +1,4 @@
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>A good that a player can see.</summary>
 /// <param name="Kind">From 0 to below <see cref="Sight.MostKinds"/>.</param>

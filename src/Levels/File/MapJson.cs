@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Sundries.GameMain.Board;
+namespace Sundries.Levels;
 
 /// <summary>The text of a level file: compact JSON, with sizes as {x, y} and rectangles as {x, y, z, w}.</summary>
 public static class MapJson

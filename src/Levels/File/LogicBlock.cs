@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.Board;
+namespace Sundries.Levels;
 
 /// <summary>What a rectangle of a level file stands for. The board treats the first two alike, as goods.</summary>
 public enum LogicBlockType { FullBlock, NotFullBlock, ShelfBlock, BoxBlock, DropShelfBlock }

@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.Board;
+namespace Sundries.Levels;
 
 /// <summary>The cells that goods can stand on: their row and the columns from left up to right.</summary>
 public sealed record ShelfSpan(int Row, int Left, int Right)

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Sundries.GameMain.Board;
+namespace Sundries.Levels;
 
 /// <summary>
 /// A level file: the grid, the shelves, the boxes and where goods stand. <see cref="MapJson"/> stores it.
@@ -49,6 +49,13 @@ public sealed class MapData
     /// <summary>Every goods rectangle, from the rearmost layer forwards.</summary>
     [JsonIgnore]
     public IEnumerable<LogicBlock> Goods => logicMap.Skip(FirstGoodsLayer).SelectMany(layer => layer.blocks);
+
+    /// <summary>The goods of each width, the widths in the order that they first come from the rearmost layer on.</summary>
+    public OrderedDictionary<int, int> CountGoodsByWidth() => new(Goods.CountBy(good => (int)good.ract.Width));
+
+    /// <summary>The number of kinds that goods of a width are dealt, out of so many triples.</summary>
+    public int KindsOf(int width, int triples) =>
+        blockTypeKinds.GetValueOrDefault(width) is > 0 and var kinds ? kinds : triples;
 
     public void AddLevel() => logicMap.Add(new LogicLevel());
 

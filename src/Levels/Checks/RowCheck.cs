@@ -1,14 +1,11 @@
-using Sundries.GameMain.Board;
 using XlsxInfo;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>Checks that rows which play one level file ask for nothing that it or their goods cannot give.</summary>
 public sealed class RowCheck(MapData map)
 {
-    private const int MostLocks = 4;
-
-    private readonly Dictionary<int, int> slots = map.Goods.CountBy(good => (int)good.ract.Width).ToDictionary();
+    private readonly OrderedDictionary<int, int> slots = map.CountGoodsByWidth();
     private readonly bool hasDropShelves = map.Shelves.Exists(shelf => shelf.type == LogicBlockType.DropShelfBlock);
 
     public IEnumerable<string> FindFaults(LevelRow row, Assortment assortment)
@@ -21,9 +18,7 @@ public sealed class RowCheck(MapData map)
             .Concat(CheckSettings(row));
     }
 
-    private int KindsOf(int width) => map.blockTypeKinds.GetValueOrDefault(width) is > 0 and var kinds
-        ? kinds
-        : slots.GetValueOrDefault(width) / Strategy.Triple;
+    private int KindsOf(int width) => map.KindsOf(width, slots.GetValueOrDefault(width) / PlayRules.Triple);
 
     private IEnumerable<string> CheckModels(LevelRow row, List<GoodModelInfo> models)
     {
@@ -46,7 +41,7 @@ public sealed class RowCheck(MapData map)
             yield return "a conveyor and targets go together";
         if (row.conveyorTimeSpace > 0 && row.conveyorTargetNum > 0)
             yield return "it has both a conveyor and locks";
-        if (row.conveyorTargetNum > Math.Min(MostLocks, slots.Keys.Sum(KindsOf)))
+        if (row.conveyorTargetNum > Math.Min(PlayRules.MostLocks, slots.Keys.Sum(KindsOf)))
             yield return $"it cannot have {row.conveyorTargetNum} locks";
 
         // The special models of a width get its kinds from the last listed backwards.
@@ -76,13 +71,13 @@ public sealed class RowCheck(MapData map)
 
     private IEnumerable<string> CheckSettings(LevelRow row)
     {
-        if (row.levelHard is < 0 or >= Puzzle.Grades)
+        if (row.levelHard is < 0 or >= PlayRules.Grades)
             yield return $"there is no grade {row.levelHard}";
-        if (row.gameTime < Puzzle.ThreeStarSeconds + slots.Values.Sum() * Strategy.SecondsPerTap)
+        if (row.gameTime < PlayRules.ThreeStarSeconds + slots.Values.Sum() * Strategy.SecondsPerTap)
             yield return $"{row.gameTime} seconds put three stars out of reach";
         if (row.BgMode == "" || row.shelfMaterial == "")
             yield return "it needs a background and a shelf material";
-        if (row.conveyorTimeSpace > 0 && map.Shelves.Exists(shelf => shelf.ract.Y < ShelfPlan.RowsPerTier))
+        if (row.conveyorTimeSpace > 0 && map.Shelves.Exists(shelf => shelf.ract.Y < PlayRules.RowsPerTier))
             yield return "a shelf stands in the way of its conveyor";
     }
 }

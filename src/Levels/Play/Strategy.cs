@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>
 /// How the bot chooses its next tap: like an attentive player without props, it makes the triple that leaves least in
@@ -8,7 +8,6 @@ namespace Sundries.ContentCompiler.Levels;
 /// </summary>
 public sealed class Strategy(Sight sight)
 {
-    public const int Triple = 3;
     public const float SecondsPerTap = 1.2f;
 
     // What speaks for and against a triple. The unit is one stray good left in the tray.
@@ -74,7 +73,7 @@ public sealed class Strategy(Sight sight)
         (float Worth, int Kind, int? Stray) best = (float.NegativeInfinity, -1, null);
         foreach (var kind in kinds)
         {
-            var needed = Triple - sight.InTray[kind];
+            var needed = PlayRules.Triple - sight.InTray[kind];
             var hidden = Math.Max(0, needed - inReach[kind]);
             var worth = FreedSlotWorth * sight.InTray[kind] + (sight.Wanted[kind] > 0 ? TargetWorth : 0)
                 + DiggingWorth * revealsByKind[kind] / Math.Max(1, inReach[kind]);
@@ -160,7 +159,7 @@ public sealed class Strategy(Sight sight)
     private float Revealed(in SeenGood good)
     {
         // A target on the belt is now or never.
-        var worth = good.IsOnBelt && sight.Wanted[good.Kind] > 0 ? Triple : good.Promise;
+        var worth = good.IsOnBelt && sight.Wanted[good.Kind] > 0 ? PlayRules.Triple : good.Promise;
         foreach (var dimmed in Back)
         {
             if (dimmed.Overlaps(good))

@@ -1,6 +1,4 @@
-using Sundries.ContentCompiler.Levels;
-
-namespace Sundries.Tests.ContentCompiler;
+namespace Sundries.Tests.Levels;
 
 public sealed class ValidatorTests
 {

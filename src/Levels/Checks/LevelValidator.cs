@@ -1,7 +1,6 @@
-using Sundries.GameMain.Board;
 using XlsxInfo;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>
 /// Checks the rows of the four level tables and the files that they name. The build runs it on what it has made, and

@@ -1,7 +1,6 @@
-using Sundries.GameMain.Board;
 using XlsxInfo;
 
-namespace Sundries.ContentCompiler.Levels;
+namespace Sundries.Levels;
 
 /// <summary>The models that a level may count on its player to have.</summary>
 public sealed class Assortment(IEnumerable<GoodModelInfo> models)
@@ -16,8 +15,8 @@ public sealed class Assortment(IEnumerable<GoodModelInfo> models)
     /// </summary>
     public List<OrderedDictionary<int, int>> KindLadder(MapData map)
     {
-        var triples = map.Goods.CountBy(good => (int)good.ract.Width)
-            .ToDictionary(width => width.Key, width => width.Value / Strategy.Triple);
+        var triples = map.CountGoodsByWidth()
+            .ToDictionary(width => width.Key, width => width.Value / PlayRules.Triple);
         var most = triples.ToDictionary(width => width.Key, width => Math.Min(width.Value, CountOf(width.Key)));
         List<OrderedDictionary<int, int>> ladder = [new(triples.Keys.Select(width => KeyValuePair.Create(width, 1)))];
         while (ladder[^1].Where(kinds => kinds.Value < most[kinds.Key]).ToList() is [_, ..] open)
