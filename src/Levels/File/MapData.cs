@@ -50,10 +50,10 @@ public sealed class MapData
     [JsonIgnore]
     public IEnumerable<LogicBlock> Goods => logicMap.Skip(FirstGoodsLayer).SelectMany(layer => layer.blocks);
 
-    /// <summary>The goods of each width, the widths in the order that they first come from the rearmost layer on.</summary>
+    /// <summary>The goods of each width, the widths in the order that the layers show them, rearmost first.</summary>
     public OrderedDictionary<int, int> CountGoodsByWidth() => new(Goods.CountBy(good => (int)good.ract.Width));
 
-    /// <summary>The number of kinds that goods of a width are dealt, out of so many triples.</summary>
+    /// <summary>The kinds that the goods of a width are dealt: as many as they make triples if none is given.</summary>
     public int KindsOf(int width, int triples) =>
         blockTypeKinds.GetValueOrDefault(width) is > 0 and var kinds ? kinds : triples;
 

@@ -3,7 +3,7 @@ namespace Sundries.Levels;
 /// <summary>The kinds that the conveyor chooses among.</summary>
 public static class BeltKinds
 {
-    /// <summary>With no more kinds than this in play, some that are gone come back, so that the end is no gift.</summary>
+    /// <summary>With no more kinds than this in play, some that are gone come back, so the end is no gift.</summary>
     public const int FewKinds = 4;
 
     private const int Rejoining = 2;

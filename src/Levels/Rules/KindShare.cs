@@ -1,9 +1,9 @@
 namespace Sundries.Levels;
 
-/// <summary>How the triples of one width are shared out among its kinds, and how many of them a tray lock asks for.</summary>
+/// <summary>How the triples of a width are shared among its kinds, and how many of them a tray lock asks for.</summary>
 public static class KindShare
 {
-    /// <summary>The triples of one kind: an even share, and one more for each of the first kinds while any are left.</summary>
+    /// <summary>The triples of one kind: an even share, and one more for the first kinds while any are left.</summary>
     public static int TriplesOf(int kind, int triples, int kinds) => triples / kinds + (kind < triples % kinds ? 1 : 0);
 
     /// <summary>How many of a kind's triples a tray lock asks for: all of a few, but never all of many.</summary>

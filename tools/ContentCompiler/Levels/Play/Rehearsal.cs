@@ -61,7 +61,10 @@ public sealed class Rehearsal
 
         List<int> targets = [.. Enumerable.Range(0, puzzle.Order.Locks)];
         foreach (var kind in targets)
-            sight.Wanted[kind] = PlayRules.Triple * KindShare.DrawLockTriples(board.CountOf(kind) / PlayRules.Triple, random.Next);
+        {
+            var triples = board.CountOf(kind) / PlayRules.Triple;
+            sight.Wanted[kind] = PlayRules.Triple * KindShare.DrawLockTriples(triples, random.Next);
+        }
         foreach (var width in puzzle.Targets)
         {
             targets.Add(kindWidths.IndexOf(width) + targets.Count(kind => kindWidths[kind] == width));
