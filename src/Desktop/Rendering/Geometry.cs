@@ -34,7 +34,7 @@ internal sealed unsafe class Geometry : IDisposable
 
     private static ReadOnlySpan<uint> QuadIndices => [0, 1, 2, 0, 2, 3];
 
-    public static Geometry OfQuadVertices(GL gl) => new(gl, sizeof(QuadVertex), [2, 2, PackedColor, 2]);
+    public static Geometry OfQuadVertices(GL gl) => new(gl, sizeof(QuadVertex), [2, 2, PackedColor, 3]);
 
     public static Geometry OfMeshVertices(GL gl) => new(gl, sizeof(MeshVertex), [3, 3, 2, PackedColor]);
 

@@ -20,7 +20,7 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
         var repeats = false;
         foreach (ref readonly var vertex in list.Vertices.Slice(batch.First, batch.Count))
         {
-            if (vertex.Grey != 0 || vertex.Brightness != 0)
+            if (vertex.Grey != 0 || vertex.Brightness != 0 || vertex.Contrast != 0)
                 features |= ShaderFeatures.Graded;
             repeats |= TextureStore.IsOutside(vertex.Uv);
         }

@@ -34,11 +34,17 @@ public record struct DrawCommand(
 /// <param name="Color">Packed by <see cref="Engine.Color.Pack"/>; straight alpha.</param>
 /// <param name="Grey">From 0 (full colour) to 1 (grey).</param>
 /// <param name="Brightness">Added to each channel; from -1 to 1.</param>
+/// <param name="Contrast">
+/// Spreads the channels away from mid grey, before the brightness is added: -1 leaves flat grey, 0 changes nothing and 1
+/// doubles every distance.
+/// </param>
 [StructLayout(LayoutKind.Sequential)]
-public readonly record struct QuadVertex(Vector2 Position, Vector2 Uv, uint Color, float Grey, float Brightness);
+public readonly record struct QuadVertex(
+    Vector2 Position, Vector2 Uv, uint Color, float Grey, float Brightness, float Contrast = 0);
 
 /// <summary>How a quad is coloured.</summary>
-public readonly record struct Paint(Color Tint, float Grey = 0, float Brightness = 0, Blend Blend = Blend.Normal);
+public readonly record struct Paint(
+    Color Tint, float Grey = 0, float Brightness = 0, Blend Blend = Blend.Normal, float Contrast = 0);
 
 /// <summary>A camera's matrices for row vectors: left-handed, with depth from 0 to 1 over the whole viewport.</summary>
 public readonly record struct SceneView(Matrix4x4 ToCamera, Matrix4x4 Projection);

@@ -32,7 +32,7 @@ public sealed class DrawList
     /// <summary>Adds a rectangle of a texture (null is plain white), taken to the viewport by a transform.</summary>
     public void AddQuad(Texture? texture, Rect area, Rect uv, in Matrix3x2 toViewport, in Paint paint)
     {
-        var corner = new QuadVertex(default, default, paint.Tint.Pack(), paint.Grey, paint.Brightness);
+        var corner = new QuadVertex(default, default, paint.Tint.Pack(), paint.Grey, paint.Brightness, paint.Contrast);
         AddQuad(texture, paint.Blend,
         [
             corner with { Position = Vector2.Transform(area.Min, toViewport), Uv = uv.Min },

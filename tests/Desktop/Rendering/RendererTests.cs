@@ -31,6 +31,11 @@ public sealed class RendererTests : IDisposable
         { new Paint(Green, Grey: 1), new Color(0.587f, 0.587f, 0.587f) },
         { new Paint(Red, Brightness: -0.25f), new Color(0.75f, 0, 0) },
         { new Paint(Red.Faded(0.5f), Brightness: 1), new Color(0.5f, 0.5f, 0.75f) },
+        { new Paint(new Color(0.75f, 0.25f, 0.5f), Contrast: 1), new Color(1, 0, 0.5f) },
+        { new Paint(new Color(0.75f, 0.25f, 0.5f), Contrast: -1), new Color(0.5f, 0.5f, 0.5f) },
+        { new Paint(new Color(0.5f, 0.25f, 0.75f), Brightness: 0.1f, Contrast: 0.4f), new Color(0.6f, 0.25f, 0.95f) },
+        { new Paint(new Color(0.75f, 0.25f, 0.5f).Faded(0.5f), Contrast: 1), new Color(0.5f, 0, 0.5f) },
+        { new Paint(new Color(0.75f, 0.25f, 0.5f), Grey: 1, Contrast: 1), new Color(0.356f, 0.356f, 0.356f) },
     };
 
     [Theory]

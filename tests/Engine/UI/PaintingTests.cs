@@ -27,6 +27,18 @@ public sealed class PaintingTests : LayoutTestBase
         Assert.Equal(quarters, string.Concat(middles.Select(at => picture.At(at.X, at.Y).G > 0.5f ? '#' : '.')));
     }
 
+    [Theory]
+    [InlineData("""<shape size="400" color="#808080" contrast="1" brightness="0.1"/>""", 0.6f)]
+    [InlineData("""<group contrast="1"><shape size="400" color="#808080" brightness="0.1"/></group>""", 0.7f)]
+    [InlineData("""<group contrast="1"><shape size="400" color="#c0c0c0" contrast="-0.5"/></group>""", 0.75f)]
+    public void Filters_act_inside_out_as_one_after_the_other(string parts, float red)
+    {
+        Show(parts);
+        var list = new DrawList();
+        Run.Runtime.Draw(list);
+        Assert.Equal(red, Snapshot.Take(list, Run.Runtime.Viewport).At(50, 50).R, tolerance: 0.01f);
+    }
+
     [Fact]
     public void An_idle_screen_allocates_nothing()
     {

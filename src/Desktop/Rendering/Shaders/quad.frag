@@ -1,6 +1,6 @@
 in vec2 uv;
 in vec4 tint;
-in vec2 grade;
+in vec3 grade;
 
 uniform sampler2D picture;
 uniform sampler2D mask;
@@ -24,7 +24,7 @@ void main()
 #endif
     result = texel * tint;
 #ifdef GRADED
-    result.rgb = mix(result.rgb, vec3(dot(result.rgb, Luminance)), grade.x) + grade.y * texel.a;
+    result.rgb = mix(result.rgb, vec3(dot(result.rgb, Luminance)), grade.x) * grade.z + grade.y * texel.a;
     // A colour above its own alpha would glow round soft edges, which only added light may do.
     result.rgb = clamp(result.rgb, 0.0, tint.a > 0.0 ? result.a : 1.0);
 #endif

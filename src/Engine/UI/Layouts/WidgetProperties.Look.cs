@@ -29,6 +29,7 @@ public static partial class WidgetProperties
         Number<Widget>("alpha", w => w.Alpha, (w, v) => w.Alpha = v),
         Flag<Widget>("gray", w => w.IsGray, (w, v) => w.IsGray = v),
         Number<Widget>("brightness", w => w.Brightness, (w, v) => w.Brightness = v),
+        Number<Widget>("contrast", w => w.Contrast, (w, v) => w.Contrast = v),
         .. SpriteLook(),
         .. SpriteLook().Select(ThroughLoader),
         Choice<Loader, Fit>("fit", w => w.Fit, (w, v) => w.Fit = v),

@@ -46,6 +46,12 @@ public abstract partial class Widget : IDisposable
     /// <summary>Added to every colour channel of the widget and everything in it; from -1 to 1.</summary>
     public float Brightness { get; set; }
 
+    /// <summary>
+    /// Spreads the colours of the widget and everything in it away from mid grey: -1 leaves flat grey, 0 changes
+    /// nothing, and 1 doubles every distance. It acts before <see cref="Brightness"/>.
+    /// </summary>
+    public float Contrast { get; set; }
+
     /// <summary>Siblings with a higher order are drawn on top; equal ones keep the order they were added in.</summary>
     public int SortingOrder
     {
@@ -97,8 +103,7 @@ public abstract partial class Widget : IDisposable
             Paint(list, BrushWithin(outer));
     }
 
-    internal Brush BrushWithin(in Brush outer) => new(
-        ToParent * outer.ToScreen, outer.Alpha * Alpha, IsGray ? 1 : outer.Grey, outer.Brightness + Brightness);
+    internal Brush BrushWithin(in Brush outer) => outer.Within(ToParent, Alpha, IsGray, Brightness, Contrast);
 
     internal abstract void Paint(DrawList list, in Brush brush);
 
