@@ -10,7 +10,9 @@ public readonly record struct Insets(float Left, float Top, float Right, float B
 /// <param name="Uv">Its place in the atlas, from 0 to 1, with the origin at the top left.</param>
 /// <param name="Size">Its natural size in design pixels.</param>
 /// <param name="Slice">Set when the picture stretches as nine slices.</param>
-public sealed record Sprite(string TextureName, Rect Uv, Vector2 Size, Insets? Slice = null) : IAsset<Sprite>
+/// <param name="Mask">Where the picture is opaque, as the content compiler found it.</param>
+public sealed record Sprite(string TextureName, Rect Uv, Vector2 Size, Insets? Slice = null, AlphaMask? Mask = null)
+    : IAsset<Sprite>
 {
     [JsonIgnore] public Texture Texture { get; init; } = null!;
 

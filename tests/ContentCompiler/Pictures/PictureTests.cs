@@ -100,6 +100,26 @@ public sealed class PictureTests : IDisposable
         Assert.Equal(300, build.Open("uibackground").Get<Texture>("sky").Width);
     }
 
+    [Fact]
+    public void Each_sprite_keeps_a_small_mask_of_where_it_is_opaque()
+    {
+        Draw("ui/dot", "", "<circle cx='10' cy='10' r='6' fill='red'/>");
+        Draw("ui/bar", "", "<rect width='20' height='10' fill='blue'/>");
+        Draw("ui/wall", "width='1000' scale='1'", RedSquare);
+
+        var bundle = Compile().Open("ui");
+
+        var (dot, bar, wall) = (bundle.Get<Sprite>("dot"), bundle.Get<Sprite>("bar"), bundle.Get<Sprite>("wall"));
+        Assert.Equal(dot.TextureName, bar.TextureName);
+        Assert.Equal([true, false, false], Covered(dot, (0.5f, 0.5f), (0.05f, 0.05f), (0.95f, 0.5f)));
+        Assert.Equal([true, false], Covered(bar, (0.5f, 0.2f), (0.5f, 0.8f)));
+        Assert.Equal([true, true], Covered(wall, (0, 0), (0.999f, 0.999f)));
+        Assert.InRange(wall.Mask!.Bits.Length, 1, AlphaMask.MostCells * AlphaMask.MostCells / 8);
+
+        static bool[] Covered(Sprite sprite, params (float X, float Y)[] shares) =>
+            [.. shares.Select(share => sprite.Mask!.Covers(new Vector2(share.X, share.Y)))];
+    }
+
     [Theory]
     [InlineData("", "<g></rect>", 2, "rect")]
     [InlineData("", "<circle r='4' fill='mauve'/>", 2, "'mauve' is neither")]

@@ -46,5 +46,13 @@ internal static class LayoutSources
         var whole = new Sprite("white", new Rect(0, 0, 1, 1), new Vector2(100, 50));
         build.Add(BundleName, "icon/wide", whole);
         build.Add(BundleName, "icon/tall", whole with { Size = new Vector2(50, 100) });
+
+        // Opaque on the left, clear on the right, and stored with no mask, as a picture made at run time is.
+        const int side = 8;
+        var pixels = new byte[side * side * 4];
+        for (var i = 0; i < side * side; i++)
+            pixels.AsSpan(i * 4, 4).Fill(i % side < side / 2 ? (byte)255 : (byte)0);
+        build.Add(BundleName, "half", new Texture(side, side, pixels));
+        build.Add(BundleName, "icon/left-half", new Sprite("half", new Rect(0, 0, 1, 1), new Vector2(100)));
     }
 }

@@ -31,6 +31,44 @@ public sealed class TouchTests : LayoutTestBase
         Assert.Equal(expected, Root.HitTest(new Vector2(50, 50) * PixelScale)?.Name);
     }
 
+    /// <summary>A piece of furniture whose picture is opaque on its left half only.</summary>
+    private static readonly string Sofa = Piece("Sofa");
+
+    /// <summary>One in front of it, opaque on its right half.</summary>
+    private static readonly string Lamp = Piece("Lamp", image: """flipX="true" """);
+
+    public static TheoryData<string, float, string?> Pieces => new()
+    {
+        { Sofa + Lamp, 100, "Sofa" },
+        { Sofa + Lamp, 300, "Lamp" },
+        { Sofa + $"""<group size="400" rotation="180">{Lamp}</group>""", 100, "Lamp" },
+        { Sofa + Piece("Lamp", image: """flipX="true" """, hit: "box"), 100, "Lamp" },
+        { Sofa + """<loader name="Lamp" src="icon/left-half" size="400" flipX="true" solid="true" hit="alpha"/>""",
+            100, "Sofa" },
+        { Piece("Sofa", image: """tile="true" """), 120, "Sofa" },
+        { Piece("Sofa", image: """tile="true" """), 160, null },
+        { Piece("Sofa", image: """reveal="left" amount="0.5" """), 100, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pieces), DisableDiscoveryEnumeration = true)]
+    public void A_piece_that_asks_for_it_is_hit_only_where_its_picture_is_opaque(string pieces, float x, string? hit)
+    {
+        Show(pieces);
+        Assert.Equal(hit, Root.HitTest(new Vector2(x, 200) * PixelScale)?.Name);
+    }
+
+    [Fact]
+    public void A_tap_through_the_clear_part_of_a_piece_clicks_the_one_behind()
+    {
+        Show(Sofa + Lamp);
+        Part("Sofa").Clicked.Add(Note("sofa"));
+        Part("Lamp").Clicked.Add(Note("lamp"));
+        Tap(100, 200);
+        Tap(300, 200);
+        Assert.Equal(["sofa", "lamp"], Heard);
+    }
+
     [Fact]
     public void A_click_bubbles_until_stopped_and_works_only_the_innermost_button()
     {
@@ -122,4 +160,8 @@ public sealed class TouchTests : LayoutTestBase
         Run.Step();
         Assert.False(Root.IsTyping);
     }
+
+    private static string Piece(string name, string image = "", string hit = "alpha") => $"""
+        <button name="{name}" size="400" hit="{hit}"><image src="icon/left-half" fill="parent" {image}/></button>
+        """;
 }

@@ -44,6 +44,31 @@ public sealed class TapTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_on_the_clear_corner_of_a_round_piece_reaches_the_piece_behind_it()
+    {
+        List<string> heard = [];
+        Piece("Behind", "theme/panel", new(100, 100), 600);
+        var front = Piece("Front", "theme/medallion-gold", new(350, 300), 300);
+
+        game.Step(); // which lays the pieces out on the screen
+        game.Tap(front.ToScreenPoint(new Vector2(20))).Tap(front.ToScreenPoint(front.Size / 2));
+        front.HitShape = HitShape.Box;
+        game.Tap(front.ToScreenPoint(new Vector2(20)));
+
+        Assert.Equal(["Behind", "Front", "Front"], heard);
+        Assert.NotNull(front.Child<Picture>("Look").Sprite?.Mask);
+
+        Button Piece(string name, string picture, Vector2 at, float side)
+        {
+            var piece = page.AddChild(new Button { Name = name, Position = at, Size = new(side) });
+            piece.HitShape = HitShape.Alpha;
+            piece.AddChild(new Picture { Name = "Look", Source = picture, Size = piece.Size });
+            piece.Clicked.Add(() => heard.Add(name));
+            return piece;
+        }
+    }
+
+    [Fact]
     public void Typing_replaces_what_a_field_holds()
     {
         page.AddChild(new InputField { Name = "Name", Text = "Old", Position = new(0, 500), Size = new(600, 100) });

@@ -40,15 +40,19 @@ public sealed class PictureStep : IContentStep
         }
     }
 
+    /// <summary>Adds the page and a sprite for each of its pictures, with the mask that hit testing uses.</summary>
     private static void AddAtlas(ContentBuild build, AtlasPage page, string name, byte[] texture)
     {
         build.AddBytes<Texture>(page.Members[0].Picture.Bundle, name, texture);
+        var pagePixels = Texture.Read(name, texture, Bundle.Empty).ReadPixels();
         foreach (var (picture, corner) in page.Members)
         {
             var (width, height) = ((float)page.Width, (float)page.Height);
             var pixels = picture.Pixels;
             var uv = new Rect(corner.X / width, corner.Y / height, pixels.Width / width, pixels.Height / height);
-            var sprite = new Sprite(name, uv, new Vector2(picture.Size.Width, picture.Size.Height), picture.Slice);
+            var mask = AlphaMask.Of(pagePixels, page.Width, corner.X, corner.Y, pixels.Width, pixels.Height);
+            var size = new Vector2(picture.Size.Width, picture.Size.Height);
+            var sprite = new Sprite(name, uv, size, picture.Slice, mask);
             foreach (var spriteName in picture.Aliases.Prepend(picture.Name))
                 build.Add(picture.Bundle, spriteName, sprite);
         }

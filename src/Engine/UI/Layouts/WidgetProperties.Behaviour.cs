@@ -9,6 +9,7 @@ public static partial class WidgetProperties
         Flag<ScrollPanel>("draggable", w => w.Draggable, (w, v) => w.Draggable = v),
         Flag<Widget>("touchable", w => w.Touchable, (w, v) => w.Touchable = v),
         Flag<Widget>("solid", w => w.Solid, (w, v) => w.Solid = v),
+        Choice<Widget, HitShape>("hit", w => w.HitShape, (w, v) => w.HitShape = v),
         Flag<Panel>("clip", w => w.Clips, (w, v) => w.Clips = v),
         Late(Make<Panel>("mask", ValueKind.Part, null, (w, v) => w.Mask = w.FindChild(v.Text!))),
         Flag<Panel>("reverseMask", w => w.MaskIsReversed, (w, v) => w.MaskIsReversed = v),

@@ -3,6 +3,8 @@ namespace Sundries.Engine.UI;
 /// <summary>A straight cut that keeps the side its normal points to. The default one keeps everything.</summary>
 internal readonly record struct Cut(Vector2 Through, Vector2 Normal)
 {
+    public bool Keeps(Vector2 point) => Vector2.Dot(point - Through, Normal) >= 0;
+
     /// <summary>
     /// Writes what is left of a convex polygon, which gains at most one corner, and returns its length.
     /// </summary>

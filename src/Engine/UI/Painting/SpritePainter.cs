@@ -13,24 +13,20 @@ internal readonly struct SpritePainter(DrawList list, Sprite sprite, Brush brush
 
     public void Stretch(Rect area)
     {
-        if (sprite.Slice is not { } slice)
+        if (sprite.Slice is null)
         {
             Patch(area, new Rect(0, 0, 1, 1));
             return;
         }
 
-        var scale = BorderScale(slice, area.Size);
-        Span<float> xs = [area.X, area.X + slice.Left * scale, area.XMax - slice.Right * scale, area.XMax];
-        Span<float> ys = [area.Y, area.Y + slice.Top * scale, area.YMax - slice.Bottom * scale, area.YMax];
-        Span<float> us = [0, slice.Left / sprite.Size.X, 1 - slice.Right / sprite.Size.X, 1];
-        Span<float> vs = [0, slice.Top / sprite.Size.Y, 1 - slice.Bottom / sprite.Size.Y, 1];
+        var lines = SliceLines.Of(sprite, area);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
                 Patch(
-                    Rect.Between(new(xs[column], ys[row]), new(xs[column + 1], ys[row + 1])),
-                    Rect.Between(new(us[column], vs[row]), new(us[column + 1], vs[row + 1])));
+                    Rect.Between(new(lines.Xs[column], lines.Ys[row]), new(lines.Xs[column + 1], lines.Ys[row + 1])),
+                    Rect.Between(new(lines.Us[column], lines.Vs[row]), new(lines.Us[column + 1], lines.Vs[row + 1])));
             }
         }
     }
@@ -47,17 +43,26 @@ internal readonly struct SpritePainter(DrawList list, Sprite sprite, Brush brush
         }
     }
 
-    /// <summary>
-    /// Borders shrink together when they do not fit, and the caps of a pill or of a strip sliced one way only follow
-    /// its thickness, so that round corners stay round.
-    /// </summary>
-    private float BorderScale(Insets slice, Vector2 size)
+    /// <summary>The point of the sprite, as a share of its size, that shows at a point of an area it covers.</summary>
+    public static Vector2 ShareAt(Sprite sprite, Rect area, Vector2 point, bool tiled)
     {
-        var borders = new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
-        var isLevelStrip = borders.Y == 0 || sprite.Size.Y - borders.Y <= PillMiddle;
-        var wanted = isLevelStrip ? size.Y / sprite.Size.Y : borders.X == 0 ? size.X / sprite.Size.X : 1;
-        var fitting = size / Vector2.Max(borders, Vector2.Epsilon);
-        return MathF.Min(wanted, MathF.Min(fitting.X, fitting.Y));
+        if (tiled)
+        {
+            var tiles = (point - area.Min) / sprite.Size;
+            return tiles - new Vector2(MathF.Floor(tiles.X), MathF.Floor(tiles.Y));
+        }
+        if (sprite.Slice is null)
+            return (point - area.Min) / area.Size;
+        var lines = SliceLines.Of(sprite, area);
+        return new(Across(lines.Xs, lines.Us, point.X), Across(lines.Ys, lines.Vs, point.Y));
+
+        static float Across(Vector4 at, Vector4 shares, float value)
+        {
+            var slice = value < at[1] ? 0 : value < at[2] ? 1 : 2;
+            var length = at[slice + 1] - at[slice];
+            var along = length > 0 ? (value - at[slice]) / length : 0;
+            return float.Lerp(shares[slice], shares[slice + 1], along);
+        }
     }
 
     /// <param name="share">The part of the sprite to show, from 0 to 1.</param>
@@ -78,5 +83,33 @@ internal readonly struct SpritePainter(DrawList list, Sprite sprite, Brush brush
         }
         for (var i = 1; i + 1 < count; i += 2)
             list.AddQuad(sprite.Texture, blend, [fan[0], fan[i], fan[i + 1], fan[Math.Min(i + 2, count - 1)]]);
+    }
+
+    /// <summary>Where the nine slices of a sprite part, on the screen and in the sprite, drawn over an area.</summary>
+    private readonly record struct SliceLines(Vector4 Xs, Vector4 Ys, Vector4 Us, Vector4 Vs)
+    {
+        public static SliceLines Of(Sprite sprite, Rect area)
+        {
+            var slice = sprite.Slice!.Value;
+            var scale = BorderScale(sprite, slice, area.Size);
+            return new(
+                new(area.X, area.X + slice.Left * scale, area.XMax - slice.Right * scale, area.XMax),
+                new(area.Y, area.Y + slice.Top * scale, area.YMax - slice.Bottom * scale, area.YMax),
+                new(0, slice.Left / sprite.Size.X, 1 - slice.Right / sprite.Size.X, 1),
+                new(0, slice.Top / sprite.Size.Y, 1 - slice.Bottom / sprite.Size.Y, 1));
+        }
+
+        /// <summary>
+        /// Borders shrink together when they do not fit, and the caps of a pill or of a strip sliced one way only
+        /// follow its thickness, so that round corners stay round.
+        /// </summary>
+        private static float BorderScale(Sprite sprite, Insets slice, Vector2 size)
+        {
+            var borders = new Vector2(slice.Left + slice.Right, slice.Top + slice.Bottom);
+            var isLevelStrip = borders.Y == 0 || sprite.Size.Y - borders.Y <= PillMiddle;
+            var wanted = isLevelStrip ? size.Y / sprite.Size.Y : borders.X == 0 ? size.X / sprite.Size.X : 1;
+            var fitting = size / Vector2.Max(borders, Vector2.Epsilon);
+            return MathF.Min(wanted, MathF.Min(fitting.X, fitting.Y));
+        }
     }
 }

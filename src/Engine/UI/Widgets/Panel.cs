@@ -104,7 +104,7 @@ public partial class Panel : Widget
     private protected override Widget? PickLocal(Vector2 point)
     {
         var contentPoint = point - ContentShift;
-        if ((Clips && !Box.Contains(point)) || (Mask is not null && MaskCovers(Mask, contentPoint) == MaskIsReversed))
+        if (Hides(point, contentPoint))
             return null;
         for (var i = children.Count - 1; i >= 0; i--)
         {
@@ -113,6 +113,24 @@ public partial class Panel : Widget
         }
         return base.PickLocal(point);
     }
+
+    internal override bool IsOpaqueAt(Vector2 point)
+    {
+        var contentPoint = point - ContentShift;
+        if (Hides(point, contentPoint))
+            return false;
+        foreach (var child in children)
+        {
+            if (child != Mask && child.IsVisible && child.Alpha > 0 && Matrix3x2.Invert(child.ToParent, out var toChild)
+                && child.IsOpaqueAt(Vector2.Transform(contentPoint, toChild)))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether the clip or the mask hides a point of the panel's space, also given in its content's.</summary>
+    private bool Hides(Vector2 point, Vector2 contentPoint) =>
+        (Clips && !Box.Contains(point)) || (Mask is not null && MaskCovers(Mask, contentPoint) == MaskIsReversed);
 
     private protected override void OnResized()
     {

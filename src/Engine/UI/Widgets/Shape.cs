@@ -57,6 +57,8 @@ public sealed class Shape : Widget
         scene?.Draw(list, Matrix3x2.CreateTranslation(OriginShare * Size) * brush.ToScreen, brush.Alpha);
     }
 
+    internal override bool IsOpaqueAt(Vector2 point) => (Color.A > 0 || BottomColor?.A > 0) && Covers(point);
+
     private protected override Widget? PickLocal(Vector2 point) => StopsTouches && Covers(point) ? this : null;
 
     private protected override void OnDisposed() => scene?.Dispose();

@@ -11,6 +11,11 @@ public abstract class SpriteWidget : Widget
     private const float ShineStrength = 0.16f;
     private const int ShineLayers = 3;
 
+    /// <summary>A partly filled picture shows as at most this many convex pieces.</summary>
+    private const int MostPieces = 2;
+
+    private (Sprite Sprite, int Version, AlphaMask Mask)? madeMask;
+
     public Sprite? Sprite { get; set; }
 
     /// <summary>Multiplies the picture's colours.</summary>
@@ -54,14 +59,60 @@ public abstract class SpriteWidget : Widget
             Log.Warning($"\"{Path}\" finds nothing to show at \"{source}\".");
     }
 
+    internal override bool IsOpaqueAt(Vector2 point)
+    {
+        if (Sprite is null || !Box.Contains(point))
+            return false;
+        var area = Box;
+        var drawn = Vector2.Transform(point, Matrix3x2.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, area.Center));
+        Span<(Cut First, Cut Second)> pieces = stackalloc (Cut, Cut)[MostPieces];
+        foreach (var (first, second) in pieces[..Revealed(area, pieces)])
+        {
+            if (first.Keeps(drawn) && second.Keeps(drawn))
+                return OpacityOf(Sprite).Covers(SpritePainter.ShareAt(Sprite, area, drawn, Tiled));
+        }
+        return false;
+    }
+
     private void PaintFilled(in SpritePainter painter, Rect area)
     {
+        Span<(Cut First, Cut Second)> pieces = stackalloc (Cut, Cut)[MostPieces];
+        foreach (var (first, second) in pieces[..Revealed(area, pieces)])
+            Cover(painter with { FirstCut = first, SecondCut = second }, area);
+    }
+
+    /// <summary>
+    /// Writes the convex pieces of the area that show, each what two cuts leave, and returns their number. A wedge
+    /// wider than half a turn is not convex, so the right and left halves are cut apart.
+    /// </summary>
+    private int Revealed(Rect area, Span<(Cut First, Cut Second)> pieces)
+    {
         if (FillDirection == FillDirection.None || FilledShare >= 1)
-            Cover(painter, area);
-        else if (FillDirection == FillDirection.Clockwise)
-            PaintWedge(painter, area);
-        else
-            Cover(painter with { FirstCut = StraightCut(area) }, area);
+        {
+            pieces[0] = default;
+            return 1;
+        }
+        if (FillDirection != FillDirection.Clockwise)
+        {
+            pieces[0] = (StraightCut(area), default);
+            return 1;
+        }
+        var (sin, cos) = MathF.SinCos(FilledShare * MathF.Tau);
+        var hand = new Cut(area.Center, new Vector2(-cos, -sin));
+        var isPastHalf = FilledShare > 0.5f;
+        pieces[0] = (new Cut(area.Center, Vector2.UnitX), isPastHalf ? default : hand);
+        pieces[1] = (new Cut(area.Center, -Vector2.UnitX), hand);
+        return isPastHalf ? 2 : 1;
+    }
+
+    /// <summary>Where the picture is opaque, made from its pixels if it has no mask of its own.</summary>
+    private AlphaMask OpacityOf(Sprite sprite)
+    {
+        if (sprite.Mask is { } stored)
+            return stored;
+        if (madeMask is not { } made || made.Sprite != sprite || made.Version != sprite.Texture.Version)
+            madeMask = made = (sprite, sprite.Texture.Version, AlphaMask.Of(sprite.Texture, sprite.Uv));
+        return made.Mask;
     }
 
     private Cut StraightCut(Rect area)
@@ -74,18 +125,6 @@ public abstract class SpriteWidget : Widget
             _ => -Vector2.UnitY,
         };
         return new Cut(area.Center + growth * area.Size * (FilledShare - 0.5f), -growth);
-    }
-
-    /// <summary>A wedge wider than half a turn is not convex, so the right and left halves are cut apart.</summary>
-    private void PaintWedge(in SpritePainter painter, Rect area)
-    {
-        var (sin, cos) = MathF.SinCos(FilledShare * MathF.Tau);
-        var hand = new Cut(area.Center, new Vector2(-cos, -sin));
-        var isPastHalf = FilledShare > 0.5f;
-        var rightHalf = new Cut(area.Center, Vector2.UnitX);
-        Cover(painter with { FirstCut = rightHalf, SecondCut = isPastHalf ? default : hand }, area);
-        if (isPastHalf)
-            Cover(painter with { FirstCut = new(area.Center, -Vector2.UnitX), SecondCut = hand }, area);
     }
 
     private void PaintShine(in SpritePainter painter, Rect area)

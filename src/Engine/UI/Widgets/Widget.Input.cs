@@ -11,6 +11,12 @@ public abstract partial class Widget
     /// <summary>Whether the widget's box stops touches. One with a click or touch handler does so anyway.</summary>
     public bool Solid { get; set; }
 
+    /// <summary>
+    /// What of the widget a touch must land on to hit it. <see cref="HitShape.Alpha"/> lets a touch through where
+    /// its pictures are clear, so that of overlapping pieces the one in front is hit only where it shows.
+    /// </summary>
+    public HitShape HitShape { get; set; }
+
     /// <summary>Off greys the widget and makes it untouchable.</summary>
     public virtual bool Enabled
     {
@@ -77,12 +83,26 @@ public abstract partial class Widget
     {
     }
 
-    private protected virtual Widget? PickLocal(Vector2 point) => StopsTouches && Box.Contains(point) ? this : null;
+    /// <summary>Whether something that the widget draws at a point of its own space is opaque there.</summary>
+    internal virtual bool IsOpaqueAt(Vector2 point) => false;
+
+    private protected virtual Widget? PickLocal(Vector2 point) =>
+        StopsTouches && Box.Contains(point) && (HitShape == HitShape.Box || IsOpaqueAt(point)) ? this : null;
 
     private bool Listens(WidgetEvent kind) => events?[(int)kind] is { IsEmpty: false };
 
     private UIEvent EventOf(WidgetEvent kind) =>
         (events ??= new UIEvent?[(int)WidgetEvent.FocusLoss + 1])[(int)kind] ??= new UIEvent();
+}
+
+/// <summary>What of a widget a touch must land on.</summary>
+public enum HitShape
+{
+    /// <summary>Anywhere in its box.</summary>
+    Box,
+
+    /// <summary>A picture within it where that is at least half opaque, or a coloured shape.</summary>
+    Alpha,
 }
 
 internal enum WidgetEvent { Click, RightClick, TouchBegin, TouchMove, TouchEnd, FocusLoss }
