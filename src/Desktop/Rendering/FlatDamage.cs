@@ -29,6 +29,12 @@ internal sealed class FlatDamage
     /// <summary>Whether the list last compared has a 3D pass, which is left out of the kept picture.</summary>
     public bool HasScene { get; private set; }
 
+    /// <summary>
+    /// Whether the list last compared is seen through an effect, which can change every pixel even when nothing
+    /// under it moved.
+    /// </summary>
+    public bool HasEffect { get; private set; }
+
     /// <summary>Whether the picture of the list before the last compared was lost, so all has to be painted.</summary>
     public bool WasLost { get; private set; }
 
@@ -43,10 +49,10 @@ internal sealed class FlatDamage
     {
         (before, now) = (now, before);
         now.Fill(list, size);
-        HasScene = now.HasScene;
+        (HasScene, HasEffect) = (now.HasScene, list.HasEffect);
         boxes.Clear();
         Unchanged = 0;
-        if (HasScene || before.HasScene || before.Size != size)
+        if (HasScene || before.HasScene || HasEffect || before.HasEffect || before.Size != size)
             boxes.Add(PixelBox.Of(size));
         else
             CompareCommands();
@@ -169,6 +175,7 @@ internal sealed class FlatDamage
 
         public Viewport Size { get; private set; }
         public bool HasScene { get; private set; }
+        public bool HasEffect { get; private set; }
 
         public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
 
@@ -184,7 +191,7 @@ internal sealed class FlatDamage
             versions.Clear();
             bounds.Clear();
             quadBounds.Clear();
-            (Size, HasScene) = (size, false);
+            (Size, HasScene, HasEffect) = (size, false, list.HasEffect);
             commands.AddRange(list.Commands);
             vertices.AddRange(list.Vertices);
             CollectionsMarshal.SetCount(quadBounds, vertices.Count / QuadCorners);

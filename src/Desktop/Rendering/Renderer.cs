@@ -18,6 +18,7 @@ public sealed class Renderer
     private readonly QuadPainter quadPainter;
     private readonly MeshPainter meshPainter;
     private readonly MaskStack masks;
+    private readonly EffectPainter effectPainter;
     private readonly ScenePass pass;
     private readonly DamageTracker damage = new();
     private readonly FlatDamage flatDamage = new();
@@ -28,6 +29,9 @@ public sealed class Renderer
     private readonly RenderTarget workbench;
     private readonly RenderTarget keptLayer;
     private readonly RenderTarget sharedLayer;
+
+    // A frame seen through an effect is painted here first.
+    private readonly RenderTarget effectFrame;
     private bool isKeptLayerTaken;
     private int keptStart;
     private int steadyFrames;
@@ -41,10 +45,12 @@ public sealed class Renderer
         quadPainter = new QuadPainter(gl, textures);
         meshPainter = new MeshPainter(gl, textures, meshes);
         masks = new MaskStack(gl);
+        effectPainter = new EffectPainter(gl, textures);
         pass = new ScenePass(meshes);
         workbench = new RenderTarget(gl, EdgeSamples);
         keptLayer = new RenderTarget(gl);
         sharedLayer = new RenderTarget(gl);
+        effectFrame = new RenderTarget(gl);
         gl.Enable(GLEnum.ScissorTest);
         gl.Disable(GLEnum.Dither);
     }
@@ -62,7 +68,17 @@ public sealed class Renderer
     public void Draw(DrawList list, Canvas canvas)
     {
         quadPainter.BeginFrame(list);
-        Play(list, canvas, canvas.Whole, [], 0, list.Commands.Length);
+        var effect = list.HasEffect ? EffectIn(list) : -1;
+        if (effect < 0)
+        {
+            Play(list, canvas, canvas.Whole, [], 0, list.Commands.Length);
+            return;
+        }
+        var frame = effectFrame.Fit(canvas.Size);
+        frame.Clear(gl, frame.Whole, Background);
+        Play(list, frame, frame.Whole, [], 0, effect);
+        effectPainter.Paint(effectFrame, list, list.Commands[effect], new Destination(canvas, canvas.Whole));
+        Play(list, canvas, canvas.Whole, [], effect + 1, list.Commands.Length);
     }
 
     /// <summary>
@@ -75,7 +91,7 @@ public sealed class Renderer
         scoped var boxes = flatDamage.Compare(list, canvas.Size);
         if (keptStart > flatDamage.Unchanged)
             keptStart = 0;
-        if (flatDamage.HasScene || Area(boxes) > whole.Area * MostRepainted)
+        if (flatDamage.HasScene || flatDamage.HasEffect || Area(boxes) > whole.Area * MostRepainted)
         {
             flatDamage.Forget();
             steadyFrames = 0;
@@ -125,6 +141,16 @@ public sealed class Renderer
         start.Clear(gl, start.Whole, Background);
         Play(list, start, start.Whole, flatDamage.Bounds, 0, end);
         keptStart = end;
+    }
+
+    private static int EffectIn(DrawList list)
+    {
+        for (var i = 0; i < list.Commands.Length; i++)
+        {
+            if (list.Commands[i].Kind == DrawKind.Effect)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>The last place at or before <paramref name="end"/> at which no mask is in use.</summary>

@@ -18,7 +18,8 @@ internal enum ShaderFeatures
 /// A pair of shader sources, compiled once for each set of features in use. A software driver pays for every
 /// instruction on every pixel, taken or not, so nothing is left to a branch.
 /// </summary>
-internal sealed unsafe class Shader(GL gl, string name)
+/// <param name="vertex">The vertex stage's source, when it is not the one of the same name.</param>
+internal sealed unsafe class Shader(GL gl, string name, string? vertex = null)
 {
     private readonly Dictionary<ShaderFeatures, Variant> variants = [];
     private Variant current = null!;
@@ -54,7 +55,7 @@ internal sealed unsafe class Shader(GL gl, string name)
         var header = "#version 330 core\n" + string.Concat(
             features.ToString().ToUpperInvariant().Split(", ").Select(feature => $"#define {feature}\n"));
         var program = gl.CreateProgram();
-        Attach(program, GLEnum.VertexShader, header, $"{name}.vert");
+        Attach(program, GLEnum.VertexShader, header, $"{vertex ?? name}.vert");
         Attach(program, GLEnum.FragmentShader, header, $"{name}.frag");
         gl.LinkProgram(program);
         if (gl.GetProgram(program, GLEnum.LinkStatus) == 0)

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Sundries.Engine.Drawing;
 
 /// <summary>What paints a frame, back to front.</summary>
-public enum DrawLayer { World, Interface }
+public enum DrawLayer { World, Interface, Effect }
 
 public enum Blend { Normal, Additive }
 
@@ -23,20 +23,27 @@ public enum DrawKind
     /// <summary>Draws only inside the mask or, when reversed, only outside it.</summary>
     BeginMasked,
     EndMasked,
+
+    /// <summary>
+    /// Everything drawn before, as one picture, is laid over the viewport through a <see cref="ScreenShader"/>, with
+    /// the range of <see cref="DrawList.EffectValues"/> that holds its parameters.
+    /// </summary>
+    Effect,
 }
 
 /// <summary>One step for the renderer.</summary>
 /// <param name="Clip">In viewport pixels; null for the whole viewport.</param>
 public record struct DrawCommand(
     DrawKind Kind, int First = 0, int Count = 0, Texture? Texture = null, Blend Blend = Blend.Normal,
-    Rect? Clip = null, bool Reversed = false, SceneView View = default, float Opacity = 1);
+    Rect? Clip = null, bool Reversed = false, SceneView View = default, float Opacity = 1,
+    ScreenShader? Effect = null);
 
 /// <param name="Color">Packed by <see cref="Engine.Color.Pack"/>; straight alpha.</param>
 /// <param name="Grey">From 0 (full colour) to 1 (grey).</param>
 /// <param name="Brightness">Added to each channel; from -1 to 1.</param>
 /// <param name="Contrast">
-/// Spreads the channels away from mid grey, before the brightness is added: -1 leaves flat grey, 0 changes nothing and 1
-/// doubles every distance.
+/// Spreads the channels away from mid grey, before the brightness is added: -1 leaves flat grey, 0 changes nothing
+/// and 1 doubles every distance.
 /// </param>
 [StructLayout(LayoutKind.Sequential)]
 public readonly record struct QuadVertex(

@@ -11,12 +11,17 @@ public sealed class DrawList
     private readonly List<QuadVertex> vertices = [];
     private readonly List<MeshDraw> meshes = [];
     private readonly List<ISceneOverlay> overlays = [];
+    private readonly List<float> effectValues = [];
     private readonly Stack<Rect> clips = new();
     private Coat? coat;
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(commands);
     public ReadOnlySpan<QuadVertex> Vertices => CollectionsMarshal.AsSpan(vertices);
     public ReadOnlySpan<MeshDraw> Meshes => CollectionsMarshal.AsSpan(meshes);
+    public ReadOnlySpan<float> EffectValues => CollectionsMarshal.AsSpan(effectValues);
+
+    /// <summary>Whether the list holds an effect, and so is seen through it.</summary>
+    public bool HasEffect { get; private set; }
 
     /// <summary>The area that drawing is cut to, if any.</summary>
     public Rect? Clip => clips.TryPeek(out var clip) ? clip : null;
@@ -27,6 +32,8 @@ public sealed class DrawList
         vertices.Clear();
         meshes.Clear();
         clips.Clear();
+        effectValues.Clear();
+        HasEffect = false;
     }
 
     /// <summary>Adds a rectangle of a texture (null is plain white), taken to the viewport by a transform.</summary>
@@ -61,6 +68,19 @@ public sealed class DrawList
     public void BeginMasked(bool reversed) => commands.Add(new DrawCommand(DrawKind.BeginMasked, Reversed: reversed));
 
     public void EndMasked() => commands.Add(new DrawCommand(DrawKind.EndMasked));
+
+    /// <summary>Lays all that was added so far over the viewport through a shader; a frame has one at most.</summary>
+    /// <param name="values">The shader's parameters, in its order.</param>
+    public void AddEffect(ScreenShader shader, ReadOnlySpan<float> values)
+    {
+        if (HasEffect)
+            throw new InvalidOperationException("A frame can be seen through one effect only.");
+        if (values.Length != shader.Parameters.Count)
+            throw new ArgumentException($"The screen shader \"{shader}\" takes {shader.Parameters.Count} values.");
+        commands.Add(new DrawCommand(DrawKind.Effect, effectValues.Count, values.Length, Effect: shader));
+        effectValues.AddRange(values);
+        HasEffect = true;
+    }
 
     /// <summary>Adds a 3D pass that shows every active drawable under <paramref name="root"/>.</summary>
     /// <param name="opacity">Fades the pass as a whole, and the overlays drawn after it.</param>

@@ -108,6 +108,50 @@ public sealed class RendererTests : IDisposable
             (40, 65, Green), (40, 80, Color.Black), (95, 95, Blue));
     }
 
+    /// <summary>Sweep parameters: radius, strength, hardness, transposition, light and rate.</summary>
+    public static TheoryData<float[], Color, Color> Sweeps => new()
+    {
+        { [0, 0, 0, 0, 0, 0], Red, Blue },
+        { [1, 1, 0.9f, 0, 1, 0], new Color(0.55f, 0, 0), new Color(0, 0, 0.55f) },
+        { [1, 1, 0.9f, -0.9f, 1, 0], Red, new Color(0, 0, 0.55f) },
+        { [1, 1, 0.9f, 0.9f, 1, 0], new Color(0.55f, 0, 0), Blue },
+        { [1, 0.5f, 0.9f, 0.9f, 1.5f, 0], new Color(0.775f, 0, 0), new Color(0.267f, 0.243f, 1) },
+        { [1, 1, 0.9f, 0, 1, 1], Color.White, Color.White },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sweeps), DisableDiscoveryEnumeration = true)]
+    public void A_sweep_dims_the_frame_but_for_its_band_and_flashes_it_white(
+        float[] parameters, Color topLeft, Color bottomRight)
+    {
+        Fill(new Rect(0, 0, 50, Side), Red);
+        Fill(new Rect(50, 0, 50, Side), Blue);
+        list.AddEffect(ScreenShader.Sweep, parameters);
+        Fill(new Rect(45, 45, 10, 10), Green);
+
+        AssertPixels((2, 2, topLeft), (97, 97, bottomRight), (50, 50, Green));
+    }
+
+    [Fact]
+    public void A_flat_screen_is_painted_afresh_while_an_effect_shows_and_after()
+    {
+        Fill(All, Red);
+        var sweep = new ScreenEffect(ScreenShader.Sweep) { ["_Rate"] = 0.5f };
+        AssertPixels((50, 50, Red));
+
+        list.AddEffect(sweep.Shader, sweep.Values);
+        AssertPixels((50, 50, new Color(1, 0.5f, 0.5f)));
+
+        list.Clear();
+        Fill(All, Red);
+        list.AddEffect(sweep.Shader, [0, 0, 0, 0, 0, 1]);
+        AssertPixels((50, 50, Color.White));
+
+        list.Clear();
+        Fill(All, Red);
+        AssertPixels((50, 50, Red));
+    }
+
     [Fact]
     public void Meshes_hide_and_blend_by_depth_and_a_mirrored_one_keeps_its_face()
     {
