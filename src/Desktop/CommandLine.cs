@@ -6,7 +6,8 @@ namespace Sundries.Desktop;
 
 /// <summary>How the player asked for the game to be started.</summary>
 /// <param name="Size">The window's size; null fits the display.</param>
-public sealed record Launch(string DataFolder, Viewport? Size, GameOptions Game);
+/// <param name="Editor">Whether the level editor opens in place of the game.</param>
+public sealed record Launch(string DataFolder, Viewport? Size, GameOptions Game, bool Editor = false);
 
 /// <summary>Reads the program's options, and turns every reason it cannot start into one sentence.</summary>
 public static class CommandLine
@@ -42,10 +43,11 @@ public static class CommandLine
             CustomParser = ParseServer,
         };
         var developer = new Option<bool>("--developer") { Description = "Switch on the tools for the game's makers." };
+        var editor = new Option<bool>("--editor") { Description = "Open the level editor in place of the game." };
 
         var command = new RootCommand($"Sundries, a shelf-clearing puzzle.\n\n{EnvironmentOptions.Help}")
         {
-            dataFolder, size, offline, server, developer,
+            dataFolder, size, offline, server, developer, editor,
         };
         command.Validators.Add(given =>
         {
@@ -60,7 +62,7 @@ public static class CommandLine
                 Server = given.GetValue(server),
                 Developer = given.GetValue(developer),
             };
-            play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), game));
+            play(new Launch(given.GetRequiredValue(dataFolder), given.GetValue(size), game, given.GetValue(editor)));
         });
         return Invoke(command, arguments, output, errors, refused);
     }

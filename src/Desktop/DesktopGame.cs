@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Runtime.InteropServices;
-
 namespace Sundries.Desktop;
 
 /// <summary>One run of the game in a window, from opening the save to closing it.</summary>
@@ -56,7 +53,7 @@ public static class DesktopGame
                 runtime.Schedule(FramePhase.Input, LogPress);
             window.SetIcon(Bundle.Open(Path.Combine(Folders.BesideProgram, IconBundle)).Get<Sprite>("icon"));
             window.Show();
-            Loop(runtime, window, drive);
+            FrameLoop.Run(runtime, window, drive);
         }
         catch (Exception failure) when (failure is not DesktopException)
         {
@@ -66,61 +63,22 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>A right click asks what is at a point without pressing it.</summary>
+    /// <summary>A right click, which comes with the button's release, asks what is at a point without pressing it.</summary>
     private static void LogPress()
     {
         foreach (var input in InputQueue.Current.Events)
         {
-            if (input is not { Kind: InputKind.Press or InputKind.RightClick, Position: var point })
+            var what = input switch
+            {
+                { IsTouch: true, Kind: InputKind.Press } => "Press",
+                { Kind: InputKind.Release, Button: PointerButton.Right } => "RightClick",
+                _ => null,
+            };
+            if (what is null)
                 continue;
-            var root = UIRoot.Current;
+            var (root, point) = (UIRoot.Current, input.Position);
             var target = root.Touchable ? root.HitTest(point)?.Path ?? "the scene" : "the locked screen";
-            Log.Debug($"{input.Kind} at {point.X:0},{point.Y:0} on {target}");
-        }
-    }
-
-    private static void Loop(Runtime runtime, GameWindow window, Action<Runtime, Func<bool>> drive)
-    {
-        // Told to end, the game leaves as if its window were closed, so that the last writes are saved.
-        void Close(PosixSignalContext signal)
-        {
-            signal.Cancel = true;
-            runtime.Post(window.Close);
-        }
-
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
-        var pacer = new StepPacer();
-        var lag = new LagWatch(runtime.Host.Clock);
-        var frame = new DrawList();
-        Action draw = () => runtime.Draw(frame);
-        var framesShown = 0L;
-        var before = Stopwatch.GetTimestamp();
-        drive(runtime, RunFrame);
-
-        bool RunFrame()
-        {
-            window.Poll(runtime);
-            if (lag.HasFallenBehind(runtime.Frame))
-                window.RepeatFocus(runtime);
-            var now = Stopwatch.GetTimestamp();
-            var steps = pacer.Advance(Stopwatch.GetElapsedTime(before, now));
-            before = now;
-            for (var i = 0; i < steps; i++)
-                runtime.Step();
-
-            if (steps == 0)
-            {
-                SDL.SDL3.SDL_DelayNS((ulong)pacer.UntilNextStep.TotalNanoseconds);
-            }
-            else if (window.IsVisible)
-            {
-                runtime.Logger.Guard(draw);
-                window.Present(frame);
-                if (framesShown++ == 0)
-                    Log.Info(GameWindow.FirstFrameMessage);
-            }
-            return !window.IsClosed;
+            Log.Debug($"{what} at {point.X:0},{point.Y:0} on {target}");
         }
     }
 }

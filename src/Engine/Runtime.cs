@@ -30,6 +30,9 @@ public sealed class Runtime : IDisposable
 
     public static Runtime Current => current ?? throw new InvalidOperationException("No game runs on this thread.");
 
+    /// <summary>The run of this thread, if any.</summary>
+    internal static Runtime? CurrentOrNone => current;
+
     public Host Host { get; }
     public Logger Logger { get; }
     public InputQueue Input { get; }

@@ -5,6 +5,9 @@ public sealed class KeyboardAndWheelTests : IDisposable
 {
     private const int NotchesToTheEnd = 30;
 
+    /// <summary>How the developer's log names a left press and a right click.</summary>
+    private const string Press = "Press", RightClick = "RightClick";
+
     private readonly string folder = Directory.CreateTempSubdirectory("sundries-").FullName;
 
     /// <summary>The same menu without a window, which tells where things are.</summary>
@@ -50,25 +53,25 @@ public sealed class KeyboardAndWheelTests : IDisposable
         using var display = new VirtualDisplay();
         using var game = Open(display);
         Click(game, display, tab, "Btn_Bottom0");
-        game.WaitUntil(() => Hit(game, display, middle, InputKind.RightClick).EndsWith(atTop));
+        game.WaitUntil(() => Hit(game, display, middle, RightClick).EndsWith(atTop));
         display.Do($"click --repeat {NotchesToTheEnd} --delay 0 5");
-        game.WaitUntil(() => Hit(game, display, middle, InputKind.RightClick).EndsWith(atEnd));
+        game.WaitUntil(() => Hit(game, display, middle, RightClick).EndsWith(atEnd));
         game.Quit();
     }
 
     /// <summary>Waits for a widget, which may still be on its way in, and clicks it.</summary>
     private static void Click(RealGame game, VirtualDisplay display, Vector2 point, string widget) => game.WaitUntil(
-        () => Hit(game, display, point, InputKind.RightClick).Contains(widget)
-            && Hit(game, display, point, InputKind.Press).Contains(widget),
+        () => Hit(game, display, point, RightClick).Contains(widget)
+            && Hit(game, display, point, Press).Contains(widget),
         $"a click on {widget}");
 
     /// <summary>Clicks once, and gives the log's line on what was there.</summary>
-    private static string Hit(RealGame game, VirtualDisplay display, Vector2 point, InputKind click)
+    private static string Hit(RealGame game, VirtualDisplay display, Vector2 point, string click)
     {
         List<string> Hits() => [.. game.LogLines.Where(line => line.Contains($"{click} at "))];
 
         var before = Hits().Count;
-        display.Do($"mousemove {point.X:0} {point.Y:0} click {(click == InputKind.Press ? 1 : 3)}");
+        display.Do($"mousemove {point.X:0} {point.Y:0} click {(click == Press ? 1 : 3)}");
         game.WaitUntil(() => Hits().Count > before);
         return Hits()[^1];
     }

@@ -7,14 +7,18 @@ namespace Sundries.Desktop;
 /// than twice the limit. Nothing is touched before the first line, and a disk that fails does not stop the game:
 /// the first warnings and errors that it refused, which tell why, are written once it works again.
 /// </summary>
-public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 20) : ILogSink, IDisposable
+/// <param name="fileName">The game's own log by default; a tool keeps one of its own beside it.</param>
+public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 20, string fileName = FileLog.FileName)
+    : ILogSink, IDisposable
 {
     public const string FileName = "log.txt";
     public const string OlderFileName = "log.old.txt";
+    public const string EditorFileName = "editor-log.txt";
 
     private const int MostKeptLines = 50;
 
-    private readonly string path = Path.Combine(folder, FileName);
+    private readonly string path = Path.Combine(folder, fileName);
+    private readonly string olderPath = Path.Combine(folder, Path.ChangeExtension(fileName, ".old.txt"));
     private readonly Queue<string> kept = new();
     private FileStream? file;
     private int lostLines;
@@ -56,7 +60,7 @@ public sealed class FileLog(string folder, IClock clock, int limitBytes = 1 << 2
         if (file.Position > 0 && file.Position + line.Length > limitBytes)
         {
             Dispose();
-            File.Move(path, Path.Combine(folder, OlderFileName), overwrite: true);
+            File.Move(path, olderPath, overwrite: true);
             file = Open();
         }
         file.Write(line, 0, Math.Min(line.Length, limitBytes));

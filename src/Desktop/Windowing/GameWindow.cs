@@ -16,6 +16,7 @@ public sealed unsafe class GameWindow : IDisposable
     private const SDL_WindowFlags OutOfSight = SDL_WindowFlags.SDL_WINDOW_MINIMIZED | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
 
     private readonly GlWindow window;
+    private readonly SceneScreen screen;
     private readonly Renderer renderer;
     private readonly InputTranslator input = new();
     private readonly DrawList backdrop = new();
@@ -26,25 +27,29 @@ public sealed unsafe class GameWindow : IDisposable
 
     /// <summary>Makes the window, which stays hidden until <see cref="Show"/>.</summary>
     /// <param name="size">Null fits the display.</param>
+    /// <param name="screen">The scene's; the game's when null.</param>
+    /// <param name="title">What the title bar says after the game's name.</param>
     /// <exception cref="DesktopException">There is no display or no OpenGL.</exception>
-    public GameWindow(Viewport? size)
+    public GameWindow(Viewport? size, SceneScreen? screen = null, string? title = null)
     {
+        this.screen = screen ?? SceneScreen.Portrait;
+        var smallest = ScreenPlacement.Smallest(this.screen);
         NativeHeap.ReturnLargeBlocksWhenFreed();
         SDL_SetAppMetadata(Title, (string?)null, "sundries");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
-        window = GlWindow.Open(Title, size ?? SmallestSize);
+        window = GlWindow.Open(title is null ? Title : $"{Title}: {title}", size ?? smallest);
         renderer = new Renderer(window.Gl);
         if (size is null)
             FitDisplay();
-        SDL_SetWindowMinimumSize(window.Handle, SmallestSize.Width, SmallestSize.Height);
+        SDL_SetWindowMinimumSize(window.Handle, smallest.Width, smallest.Height);
         SDL_SetWindowPosition(window.Handle, (int)SDL_WINDOWPOS_CENTERED, (int)SDL_WINDOWPOS_CENTERED);
         Measure();
     }
 
     public static Viewport SmallestSize => new(180, 320);
 
-    /// <summary>The size of the portrait area within the window.</summary>
+    /// <summary>The size of the scene's area within the window.</summary>
     public Viewport Viewport => new(game.Width, game.Height);
 
     public bool IsVisible => (SDL_GetWindowFlags(window.Handle) & OutOfSight) == 0;
@@ -151,7 +156,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_Rect desktop;
         if (!SDL_GetDisplayUsableBounds(SDL_GetPrimaryDisplay(), &desktop))
             return;
-        var fitted = Letterbox.Fit(new Viewport(desktop.w, (int)(desktop.h * ShareOfDisplayHeight)));
+        var fitted = ScreenPlacement.Fit(screen, new Viewport(desktop.w, (int)(desktop.h * ShareOfDisplayHeight)));
         SDL_SetWindowSize(window.Handle, fitted.Width, fitted.Height);
         SDL_SyncWindow(window.Handle);
     }
@@ -161,7 +166,8 @@ public sealed unsafe class GameWindow : IDisposable
         int width, height;
         SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
         canvas = new Canvas(Framebuffer: 0, new Viewport(width, height));
-        game = Letterbox.Fit(canvas.Size);
-        Letterbox.Paint(backdrop, canvas.Size);
+        game = ScreenPlacement.Place(screen, canvas.Size);
+        if (screen.Rule == ViewportRule.Letterbox)
+            Letterbox.Paint(backdrop, canvas.Size);
     }
 }

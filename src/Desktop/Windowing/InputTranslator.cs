@@ -4,12 +4,16 @@ using static SDL.SDL_Keycode;
 
 namespace Sundries.Desktop;
 
-/// <summary>Turns the window's mouse and keyboard events into the game's. The left button is the finger.</summary>
+/// <summary>
+/// Turns the window's mouse and keyboard events into the game's. Each comes through once: a release or a key's coming
+/// up only follows a press that was passed on.
+/// </summary>
 internal sealed class InputTranslator
 {
     private const SDL_Keymod Command = SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI;
 
-    private bool isHeld;
+    private readonly HashSet<PointerButton> heldButtons = [];
+    private readonly HashSet<Key> heldKeys = [];
 
     /// <param name="game">The viewport's place in the window, in pixels.</param>
     /// <param name="density">Pixels per unit of the event's coordinates.</param>
@@ -20,32 +24,32 @@ internal sealed class InputTranslator
         return happening.Type switch
         {
             SDL_EventType.SDL_EVENT_MOUSE_MOTION => new(InputKind.Move, At(happening.motion.x, happening.motion.y)),
-            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
-                when happening.button.Button == SDLButton.SDL_BUTTON_LEFT =>
-                Touch(happening.button.down, At(happening.button.x, happening.button.y), game),
-            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happening.button.Button == SDLButton.SDL_BUTTON_RIGHT =>
-                new(InputKind.RightClick, At(happening.button.x, happening.button.y)),
+            SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP =>
+                Button(happening.button, At(happening.button.x, happening.button.y), game),
             SDL_EventType.SDL_EVENT_MOUSE_WHEEL =>
                 new(InputKind.Wheel, At(happening.wheel.mouse_x, happening.wheel.mouse_y), happening.wheel.y),
             SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happening.text.GetText()),
             SDL_EventType.SDL_EVENT_KEY_DOWN => Pressed(happening.key),
+            SDL_EventType.SDL_EVENT_KEY_UP => Lifted(happening.key),
             _ => null,
         };
     }
 
-    // A press on the bars beside the viewport is no touch, and neither is its release.
-    private InputEvent? Touch(bool isDown, Vector2 point, PixelBox game)
+    // A press on the bars beside the viewport is no press, and neither is its release.
+    private InputEvent? Button(in SDL_MouseButtonEvent click, Vector2 point, PixelBox game)
     {
-        if (isDown == isHeld || (isDown && !new Rect(0, 0, game.Width, game.Height).Contains(point)))
+        if (ToButton(click.Button) is not { } button)
             return null;
-        isHeld = isDown;
-        return new InputEvent(isDown ? InputKind.Press : InputKind.Release, point);
+        var isInside = new Rect(0, 0, game.Width, game.Height).Contains(point);
+        if (click.down ? !isInside || !heldButtons.Add(button) : !heldButtons.Remove(button))
+            return null;
+        return new InputEvent(click.down ? InputKind.Press : InputKind.Release, point, Button: button);
     }
 
     private static InputEvent? Typed(string? text) =>
         string.IsNullOrEmpty(text) ? null : new InputEvent(InputKind.Text, Text: text);
 
-    private static InputEvent? Pressed(in SDL_KeyboardEvent press)
+    private InputEvent? Pressed(in SDL_KeyboardEvent press)
     {
         // Ctrl with Alt is how some keyboards type further characters.
         var isCommand = (press.mod & Command) != 0 && (press.mod & SDL_Keymod.SDL_KMOD_ALT) == 0;
@@ -53,11 +57,37 @@ internal sealed class InputTranslator
         if ((isCommand && press.key == SDLK_V) || (isShifted && press.key == SDLK_INSERT))
             return Typed(SDL3.SDL_GetClipboardText());
 
-        // Of the keys that are held down, only those that edit text repeat.
+        // Of the keys that are held down, only those that edit text or move something repeat.
         var key = ToKey(press.key);
-        var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
-        return key == Key.None || (press.repeat && !repeats) ? null : new InputEvent(InputKind.Key, Key: key);
+        var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
+        var passes = press.repeat ? repeats && heldKeys.Contains(key) : key != Key.None && heldKeys.Add(key);
+        if (!passes)
+            return null;
+        return new InputEvent(InputKind.Key, Key: key, Modifiers: ToModifiers(press.mod), IsRepeat: press.repeat);
     }
+
+    private InputEvent? Lifted(in SDL_KeyboardEvent release)
+    {
+        var key = ToKey(release.key);
+        return heldKeys.Remove(key)
+            ? new InputEvent(InputKind.KeyUp, Key: key, Modifiers: ToModifiers(release.mod))
+            : null;
+    }
+
+    private static KeyModifiers ToModifiers(SDL_Keymod mod) =>
+        ((mod & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
+        | ((mod & SDL_Keymod.SDL_KMOD_CTRL) != 0 ? KeyModifiers.Ctrl : KeyModifiers.None)
+        | ((mod & SDL_Keymod.SDL_KMOD_ALT) != 0 ? KeyModifiers.Alt : KeyModifiers.None);
+
+    private static PointerButton? ToButton(SDLButton button) => button switch
+    {
+        SDLButton.SDL_BUTTON_LEFT => PointerButton.Left,
+        SDLButton.SDL_BUTTON_RIGHT => PointerButton.Right,
+        SDLButton.SDL_BUTTON_MIDDLE => PointerButton.Middle,
+        SDLButton.SDL_BUTTON_X1 => PointerButton.Back,
+        SDLButton.SDL_BUTTON_X2 => PointerButton.Forward,
+        _ => null,
+    };
 
     private static Key ToKey(SDL_Keycode code) => code switch
     {
@@ -76,6 +106,9 @@ internal sealed class InputTranslator
         SDLK_DOWN => Key.Down,
         SDLK_HOME => Key.Home,
         SDLK_END => Key.End,
+        SDLK_LSHIFT or SDLK_RSHIFT => Key.Shift,
+        SDLK_LCTRL or SDLK_RCTRL => Key.Ctrl,
+        SDLK_LALT or SDLK_RALT => Key.Alt,
         _ => Key.None,
     };
 }

@@ -10,6 +10,9 @@ public sealed record Host
     /// <summary>The size at launch; later ones arrive through <see cref="Runtime.Resize"/>.</summary>
     public required Viewport Viewport { get; init; }
 
+    /// <summary>The scene's design size and viewport rule, which the host applies to its window.</summary>
+    public SceneScreen Screen { get; init; } = SceneScreen.Portrait;
+
     /// <summary>Null when there is nothing to play on: the game then runs silent.</summary>
     public IAudioDevice? Audio { get; init; }
 
@@ -32,7 +35,7 @@ public sealed record Folders(string Data, string Packaged)
     public static string BesideProgram => Path.Combine(AppContext.BaseDirectory, "content");
 }
 
-/// <summary>The portrait area the game draws in, in real pixels, with the origin at its top left.</summary>
+/// <summary>The area the scene draws in, in real pixels, with the origin at its top left.</summary>
 public readonly record struct Viewport(int Width, int Height)
 {
     public static Viewport Current => Runtime.Current.Viewport;

@@ -1,13 +1,16 @@
 namespace Sundries.Engine.Hosting;
 
 /// <summary>
-/// Input from the host, dealt out so that a step sees at most one press or release. Code may therefore poll, and
-/// still no tap is lost however quick it was.
+/// Input from the host, dealt out so that a step sees at most one press or release of any button. Code may therefore
+/// poll, and still no tap is lost however quick it was.
 /// </summary>
 public sealed class InputQueue
 {
     private readonly Queue<InputEvent> waiting = new();
     private readonly List<InputEvent> dealt = [];
+
+    /// <summary>The press or release of this step, if any.</summary>
+    private InputEvent? edge;
 
     internal InputQueue(Runtime runtime) => runtime.Schedule(FramePhase.Input, Deal);
 
@@ -19,12 +22,22 @@ public sealed class InputQueue
     /// <summary>The pointer in viewport pixels from the top left.</summary>
     public Vector2 Pointer { get; private set; }
 
+    /// <summary>Whether the finger, the left button, is down.</summary>
     public bool IsHeld { get; private set; }
-    public bool WasPressed { get; private set; }
-    public bool WasReleased { get; private set; }
+
+    /// <summary>Whether the finger touched in this step.</summary>
+    public bool WasPressed => WasButtonPressed(PointerButton.Left);
+
+    /// <summary>Whether the finger was lifted in this step.</summary>
+    public bool WasReleased => edge is { Kind: InputKind.Release, Button: PointerButton.Left };
 
     public void Push(InputEvent input) => waiting.Enqueue(input);
 
+    /// <summary>Whether a button went down in this step.</summary>
+    public bool WasButtonPressed(PointerButton button) =>
+        edge is { Kind: InputKind.Press } press && press.Button == button;
+
+    /// <summary>Whether the key went down in this step, or repeated as it was held.</summary>
     public bool WasKeyPressed(Key key)
     {
         foreach (var input in dealt)
@@ -38,14 +51,14 @@ public sealed class InputQueue
     private void Deal()
     {
         dealt.Clear();
-        WasPressed = WasReleased = false;
-        while (!WasPressed && !WasReleased && waiting.TryDequeue(out var input))
+        edge = null;
+        while (edge is null && waiting.TryDequeue(out var input))
         {
             dealt.Add(input);
-            if (input.Kind is not (InputKind.Key or InputKind.Text))
+            if (input.IsPointer)
                 Pointer = input.Position;
-            WasPressed = input.Kind == InputKind.Press;
-            WasReleased = input.Kind == InputKind.Release;
+            if (input.IsButtonEdge)
+                edge = input;
         }
         IsHeld = WasPressed || (IsHeld && !WasReleased);
     }

@@ -8,7 +8,7 @@ internal interface IAnimated
 }
 
 /// <summary>
-/// The run's topmost panel. It covers the viewport, scaled so that the design size just fits, and routes input.
+/// The run's topmost panel. It covers the viewport, scaled as the scene's screen says, and routes input.
 /// Switching <see cref="Widget.Touchable"/> off locks the whole interface.
 /// </summary>
 public sealed class UIRoot : Panel
@@ -32,8 +32,8 @@ public sealed class UIRoot : Panel
 
     public static UIRoot Current => Runtime.Current.Get<UIRoot>();
 
-    /// <summary>The screen that layouts are drawn for. The real one is at least as wide and as high.</summary>
-    public static Vector2 DesignSize => new(1080, 1920);
+    /// <summary>The screen that the run's layouts are drawn for. A letterboxed one is at least as wide and as high.</summary>
+    public static Vector2 DesignSize => (Runtime.CurrentOrNone?.Host.Screen ?? SceneScreen.Portrait).DesignSize;
 
     /// <summary>Gives the text of a language key. Call <see cref="RefreshTexts"/> when its answers change.</summary>
     public Func<string, string> Translate { get; set; } = key => key;
@@ -91,8 +91,7 @@ public sealed class UIRoot : Panel
 
     private void FitViewport()
     {
-        var ratios = runtime.Viewport.Size / DesignSize;
-        var scale = MathF.Min(ratios.X, ratios.Y);
+        var scale = runtime.Host.Screen.ScaleIn(runtime.Viewport);
         if (scale <= 0)
             return;
         Scale = new Vector2(scale);
@@ -106,11 +105,11 @@ public sealed class UIRoot : Panel
         var events = runtime.Input.Events;
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i].Kind == InputKind.Press)
+            if (events[i] is { IsTouch: true, Kind: InputKind.Press })
                 LastPressHitWidget = PickLocal(FromScreenPoint(events[i].Position)) is not null;
             if (events[i].Kind is InputKind.Key or InputKind.Text)
                 (Focus as InputField)?.Type(events[i]);
-            else
+            else if (events[i].IsPointer)
                 pointer.Route(events[i]);
         }
     }

@@ -10,11 +10,17 @@ public sealed partial class HeadlessGame
     public HeadlessGame Tap(Vector3 worldPoint) =>
         Tap((Runtime.World.Camera ?? throw Stuck("No camera shows the world")).WorldToScreen(worldPoint));
 
-    public HeadlessGame Press(Vector2 point) => Send(new InputEvent(InputKind.Press, point));
+    public HeadlessGame Press(Vector2 point, PointerButton button = PointerButton.Left) =>
+        Send(new InputEvent(InputKind.Press, point, Button: button));
 
+    /// <summary>Moves the pointer, with or without a button held.</summary>
     public HeadlessGame MoveTo(Vector2 point) => Send(new InputEvent(InputKind.Move, point));
 
-    public HeadlessGame Release(Vector2 point) => Send(new InputEvent(InputKind.Release, point));
+    public HeadlessGame Release(Vector2 point, PointerButton button = PointerButton.Left) =>
+        Send(new InputEvent(InputKind.Release, point, Button: button));
+
+    /// <summary>Presses a button for one step and lets go in the next; the right one names what is there.</summary>
+    public HeadlessGame Click(Vector2 point, PointerButton button) => Press(point, button).Release(point, button);
 
     /// <summary>Drags at an even speed and lets go while still moving, as in a flick.</summary>
     public HeadlessGame Drag(Vector2 from, Vector2 to, float seconds = 0.25f)
@@ -29,7 +35,21 @@ public sealed partial class HeadlessGame
     /// <param name="notches">Positive away from the player, which scrolls towards the top.</param>
     public HeadlessGame Wheel(Vector2 point, float notches) => Send(new InputEvent(InputKind.Wheel, point, notches));
 
-    public HeadlessGame Press(Key key) => Send(new InputEvent(InputKind.Key, Key: key));
+    /// <summary>Presses a key and lets it go, within one step.</summary>
+    public HeadlessGame Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Runtime.Input.Push(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers));
+        return Send(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: modifiers));
+    }
+
+    /// <summary>Holds a key down for a while, as the keyboard repeats it, and then lets it go.</summary>
+    public HeadlessGame Hold(Key key, int repeats, KeyModifiers modifiers = KeyModifiers.None)
+    {
+        Send(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers));
+        for (var i = 0; i < repeats; i++)
+            Send(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers, IsRepeat: true));
+        return Send(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: modifiers));
+    }
 
     /// <summary>Types into whatever has the focus.</summary>
     public HeadlessGame Type(string text) => Send(new InputEvent(InputKind.Text, Text: text));

@@ -1,6 +1,6 @@
 namespace Sundries.Engine.UI;
 
-/// <summary>Turns presses, moves and releases into touches, clicks and scrolling.</summary>
+/// <summary>Turns the finger's presses, moves and releases into touches, clicks and scrolling.</summary>
 internal sealed class PointerRouter(UIRoot root)
 {
     /// <summary>How far, in design pixels, a press may wander and still be a tap.</summary>
@@ -14,21 +14,22 @@ internal sealed class PointerRouter(UIRoot root)
 
     public void Route(in InputEvent input)
     {
-        switch (input.Kind)
+        switch (input)
         {
-            case InputKind.Press:
+            case { IsTouch: true, Kind: InputKind.Press }:
                 Press(input.Position);
                 break;
-            case InputKind.Move:
+            case { Kind: InputKind.Move }:
                 Move(input.Position);
                 break;
-            case InputKind.Release:
+            case { IsTouch: true, Kind: InputKind.Release }:
                 Release(input.Position);
                 break;
-            case InputKind.RightClick:
+            // The right button clicks where it comes up, as a context menu opens.
+            case { Kind: InputKind.Release, Button: PointerButton.Right }:
                 root.HitTest(input.Position)?.Bubble(WidgetEvent.RightClick, input.Position);
                 break;
-            case InputKind.Wheel when dragged is null:
+            case { Kind: InputKind.Wheel } when dragged is null:
                 Around<ScrollPanel>(root.HitTest(input.Position))
                     .FirstOrDefault(panel => panel.TakesWheel)?.Wheel(input.Notches);
                 break;

@@ -1,0 +1,28 @@
+namespace Sundries.Engine.Hosting;
+
+/// <summary>How a scene's viewport lies in its window.</summary>
+public enum ViewportRule
+{
+    /// <summary>The largest area of the design's shape that fits, centred, with bars beside it; layouts scale.</summary>
+    Letterbox,
+
+    /// <summary>The whole window, edge to edge. A design pixel is a real one, so a larger window shows more.</summary>
+    Fill,
+}
+
+/// <summary>What a scene asks of the screen: the size its layouts are drawn for, and how they meet the window.</summary>
+/// <param name="DesignSize">In design pixels. A letterboxed viewport may be taller, never narrower.</param>
+public sealed record SceneScreen(Vector2 DesignSize, ViewportRule Rule)
+{
+    /// <summary>The game's: a phone held upright.</summary>
+    public static SceneScreen Portrait { get; } = new(new Vector2(1080, 1920), ViewportRule.Letterbox);
+
+    /// <summary>Real pixels per design pixel in a viewport of this size; 0 for an empty one.</summary>
+    public float ScaleIn(Viewport viewport)
+    {
+        if (viewport.Width <= 0 || viewport.Height <= 0)
+            return 0;
+        var ratios = viewport.Size / DesignSize;
+        return Rule == ViewportRule.Fill ? 1 : MathF.Min(ratios.X, ratios.Y);
+    }
+}
