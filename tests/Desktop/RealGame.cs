@@ -24,7 +24,7 @@ internal sealed class RealGame : IDisposable
     public RealGame(VirtualDisplay? display, string dataFolder, params string[] options)
     {
         this.display = display;
-        logPath = Path.Combine(dataFolder, FileLog.FileName);
+        logPath = Path.Combine(dataFolder, options.Contains("--editor") ? FileLog.EditorFileName : FileLog.FileName);
         string[] arguments = [typeof(CommandLine).Assembly.Location, "--data-dir", dataFolder, .. options];
         process = Process.Start(new ProcessStartInfo("dotnet", arguments)
         {

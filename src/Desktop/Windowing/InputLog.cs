@@ -1,7 +1,7 @@
 namespace Sundries.Desktop;
 
 /// <summary>For the editor's makers: a line for every event that a step deals, in the order it came.</summary>
-internal static class InputLog
+public static class InputLog
 {
     public const string Prefix = "Input:";
 

@@ -1,0 +1,71 @@
+using Sundries.GameEditor;
+
+namespace Sundries.Tests.GameEditor;
+
+/// <summary>The editor's board, without a window.</summary>
+public sealed class EditorGridTests : IDisposable
+{
+    private readonly BareRuntime run = new(1280, 800, EditorScene.Screen);
+    private readonly GameEditorController editor;
+
+    public EditorGridTests()
+    {
+        EditorScene.Create(run.Runtime);
+        run.Step();
+        editor = ComponentRegistry.Get<GameEditorController>();
+    }
+
+    public void Dispose() => run.Dispose();
+
+    [Fact]
+    public void The_board_holds_1200_cells_above_screen_rows_first_with_heavier_lines_every_eight()
+    {
+        Assert.Equal(1200, editor.mapBgCells.Count);
+        var (aboveScreen, visible) = (editor.CellAt(new(10, 10))!, editor.CellAt(new(10, 8 * 20 + 10))!);
+        Assert.NotEqual(aboveScreen.Color, visible.Color);
+        Assert.NotEqual(aboveScreen.LineColor, visible.LineColor);
+        Assert.Equal([2, 1, 2], [editor.CellAt(new(170, 30))!.LineWidth, editor.CellAt(new(190, 30))!.LineWidth,
+            editor.CellAt(new(190, 170))!.LineWidth]);
+    }
+
+    [Fact]
+    public void The_cell_under_the_pointer_lights_and_goes_dark_when_it_leaves_with_no_button_pressed()
+    {
+        var plain = editor.CellAt(new(10, 200))!.Color;
+        Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
+        var first = Assert.IsType<Shape>(editor.PointedCell);
+        Assert.Equal(new Vector2(40, 200), first.Position);
+        Assert.Equal(editor.pointedFillColor, first.Color);
+
+        Move(editor.m_GameBoard.ToScreenPoint(new(65, 205)));
+        Assert.Equal(plain, first.Color);
+        Assert.Equal(new Vector2(60, 200), editor.PointedCell!.Position);
+
+        Move(editor.m_GameBoard.ToScreenPoint(new(-1, 205)));
+        Assert.Null(editor.PointedCell);
+        Assert.DoesNotContain(editor.mapBgCells, cell => cell.Color == editor.pointedFillColor);
+        Assert.False(InputQueue.Current.IsHeld);
+    }
+
+    [Theory]
+    [InlineData(640, 400)]
+    [InlineData(2560, 1440)]
+    public void A_resized_window_shows_every_cell_at_the_same_whole_pixels(int width, int height)
+    {
+        var before = editor.mapBgCells.Select(cell => cell.ScreenBounds).ToList();
+        run.Runtime.Resize(new Viewport(width, height));
+        run.Step();
+
+        Assert.Equal(Vector2.One, UIRoot.Current.Scale);
+        Assert.Equal(new Vector2(width, height), UIRoot.Current.Size);
+        Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
+        Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
+        Assert.Equal(new Vector2(width, height), UIRoot.Current.Children[0].Size);
+    }
+
+    private void Move(Vector2 screenPoint)
+    {
+        run.Runtime.Input.Push(new InputEvent(InputKind.Move, screenPoint));
+        run.Step();
+    }
+}
