@@ -21,9 +21,10 @@ public static class BenchCommand
 
     private static void MeasureAll()
     {
-        var floors = Enumerable.Range(0, Starts).Select(_ => RunProbe(nameof(Probes.Floor))).ToList();
+        string[] floorNames = [nameof(Probes.Floor), nameof(Probes.EditorFloor)];
+        var floors = floorNames.SelectMany(floor => Enumerable.Range(0, Starts).Select(_ => RunProbe(floor))).ToList();
         var launches = Launches();
-        var raw = floors.Concat(launches).Concat(Probes.ByName.Keys.Except([nameof(Probes.Floor)]).Select(RunProbe))
+        var raw = floors.Concat(launches).Concat(Probes.ByName.Keys.Except(floorNames).Select(RunProbe))
             .SelectMany(figures => figures)
             .GroupBy(figure => figure.Key, figure => figure.Value)
             .ToDictionary(same => same.Key, same => same.Median());
@@ -33,6 +34,7 @@ public static class BenchCommand
         [
             ("level_frame_vs_floor", raw["level_frame_ms"] / raw["floor_frame_ms"]),
             ("menu_frame_vs_floor", raw["menu_frame_ms"] / raw["floor_frame_ms"]),
+            ("editor_frame_vs_floor", raw["editor_frame_ms"] / raw["editor_floor_frame_ms"]),
             ("step_p99_budget_percent", 100 * raw["step_p99_ms"] / StepBudgetMilliseconds),
             ("worst_step_budget_percent", 100 * raw["worst_step_ms"] / StepBudgetMilliseconds),
             ("idle_bytes_per_frame", raw["idle_bytes_per_frame"]),

@@ -3,7 +3,7 @@ using Sundries.Desktop;
 namespace Sundries.Playtest;
 
 /// <summary>Measurements that need a process to themselves: a cold one, or one whose memory is all theirs.</summary>
-internal static class Probes
+internal static partial class Probes
 {
     public const int LevelsPlayed = 20;
 
@@ -18,6 +18,8 @@ internal static class Probes
     public static readonly IReadOnlyDictionary<string, Action> ByName = new Dictionary<string, Action>
     {
         [nameof(Floor)] = Floor,
+        [nameof(EditorFloor)] = EditorFloor,
+        [nameof(Editor)] = Editor,
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
@@ -26,17 +28,12 @@ internal static class Probes
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
     public static void Floor()
     {
-        using var window = OpenWindow();
-        var pixels = new byte[Size.Width * Size.Height * sizeof(uint)];
-        Array.Fill(pixels, byte.MaxValue);
-        var list = new DrawList();
-        list.AddQuad(new Texture(Size.Width, Size.Height, pixels), Rect.Between(Vector2.Zero, Size.Size),
-            new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+        using var window = OpenWindow(Size);
+        var list = FloorPicture(Size);
         window.Present(list);
         Console.WriteLine(GameWindow.FirstFrameMessage);
 
-        Figures.Print("floor_frame_ms",
-            Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list))).Median());
+        Figures.Print("floor_frame_ms", MedianFrameOf(window, list));
         Figures.Print("floor_memory_mb", Figures.PeakMegabytes);
     }
 
@@ -109,12 +106,25 @@ internal static class Probes
         }
     }
 
-    private static GameWindow OpenWindow()
+    private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)
     {
-        var window = new GameWindow(Size);
+        var window = new GameWindow(size ?? Size, screen);
         window.Show(waitForDisplay: false);
         return window;
     }
+
+    private static DrawList FloorPicture(Viewport size)
+    {
+        var pixels = new byte[size.Width * size.Height * sizeof(uint)];
+        Array.Fill(pixels, byte.MaxValue);
+        var list = new DrawList();
+        list.AddQuad(new Texture(size.Width, size.Height, pixels), Rect.Between(Vector2.Zero, size.Size),
+            new Rect(0, 0, 1, 1), Matrix3x2.Identity, new Paint(Color.White));
+        return list;
+    }
+
+    private static double MedianFrameOf(GameWindow window, DrawList list) =>
+        Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list))).Median();
 
     private static int TrianglesOf(LevelEntry level)
     {

@@ -1,0 +1,56 @@
+using Sundries.Desktop;
+using Sundries.GameEditor;
+
+namespace Sundries.Playtest;
+
+// The level editor, which has a window of its own shape and so a floor of its own.
+internal static partial class Probes
+{
+    /// <summary>The editor's design size, at which its whole board is on show.</summary>
+    private static readonly Viewport EditorSize = new(1600, 900);
+
+    private const int EditorFrames = 1200;
+    private const int WarmUpFrames = 60;
+
+    /// <summary>The editor's window with nothing in it but one full-screen picture.</summary>
+    public static void EditorFloor()
+    {
+        using var window = OpenWindow(EditorSize, EditorScene.Screen);
+        var list = FloorPicture(EditorSize);
+        window.Present(list);
+        Figures.Print("editor_floor_frame_ms", MedianFrameOf(window, list));
+    }
+
+    /// <summary>Whole frames of the editor, the pointer going from cell to cell so that one lights each frame.</summary>
+    public static void Editor()
+    {
+        using var window = OpenWindow(EditorSize, EditorScene.Screen);
+        using var runtime = new Runtime(new Host
+        {
+            Clock = new ManualClock(DateTimeOffset.UnixEpoch),
+            Random = new Random(1),
+            Folders = new Folders(Path.GetTempPath(), Folders.BesideProgram),
+            Viewport = window.Viewport,
+            Screen = EditorScene.Screen,
+        });
+        EditorScene.Create(runtime);
+        runtime.Step();
+        var cells = ComponentRegistry.Get<GameEditorController>().mapBgCells;
+        var list = new DrawList();
+        List<double> frames = [];
+        for (var frame = -WarmUpFrames; frame < EditorFrames; frame++)
+        {
+            var cell = cells[(frame + cells.Count) % cells.Count];
+            runtime.Input.Push(new InputEvent(InputKind.Move, cell.ScreenBounds.Center));
+            var milliseconds = Figures.MillisecondsOf(() =>
+            {
+                runtime.Step();
+                runtime.Draw(list);
+                window.Present(list);
+            });
+            if (frame >= 0)
+                frames.Add(milliseconds);
+        }
+        Figures.Print("editor_frame_ms", frames.Median());
+    }
+}
