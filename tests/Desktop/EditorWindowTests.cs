@@ -7,7 +7,7 @@ namespace Sundries.Tests.Desktop;
 public sealed class EditorWindowTests : IDisposable
 {
     /// <summary>A point over the board, and one in the same cell clear of the arrow that the display draws there.</summary>
-    private const int PointerX = 300, PointerY = 300, InCellX = 294, InCellY = 294;
+    private const int PointerX = 310, PointerY = 310, InCellX = 303, InCellY = 303;
 
     private readonly string folder = Directory.CreateTempSubdirectory("sundries-").FullName;
 
