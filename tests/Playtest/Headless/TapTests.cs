@@ -27,6 +27,18 @@ public sealed class TapTests : IDisposable
         Assert.Equal(1, taps);
     }
 
+    [Fact]
+    public void Other_buttons_tap_nothing_and_the_right_one_is_heard_where_it_comes_up()
+    {
+        var rightClicks = 0;
+        target.RightClicked.Add(() => rightClicks++);
+        var middle = target.ScreenBounds.Center;
+        foreach (var button in (PointerButton[])[PointerButton.Right, PointerButton.Middle, PointerButton.Back])
+            game.Click(middle, button);
+        game.Press(middle, PointerButton.Right).Release(middle + new Vector2(500), PointerButton.Right);
+        Assert.Equal((0, 1), (taps, rightClicks));
+    }
+
     [Theory]
     [InlineData("lands on Page/Cover")]
     [InlineData("untouchable")]

@@ -64,6 +64,14 @@ public sealed class SettingsWindowTests
         Assert.Equal("Marigold the Ma", game.Relaunch().Tap("Btn_Setting").TextOf(NameField));
     }
 
+    [Fact]
+    public void A_held_backspace_rubs_out_a_letter_each_time_it_repeats()
+    {
+        using var game = HeadlessGame.Start(level: 3);
+        game.Tap("Btn_Setting").Tap("Btn_Edit").Type("Marigold").Hold(Key.Backspace, repeats: 2);
+        Assert.Equal("Marig", game.Find<InputField>(NameField).Text);
+    }
+
     [Theory]
     [InlineData("Al", "Only 3-15")]
     [InlineData(" A  ", "Only 3-15")]
