@@ -15,10 +15,10 @@ public sealed partial class GameEditorController
 
     private Shape? pointed;
 
-    // The size of a new level; what a level file says takes their place once levels are opened.
-    public int Columns { get; private set; } = 30;
-    public int Rows { get; private set; } = 32;
-    public int OverScreenRows { get; private set; } = 8;
+    // The size of a new level, four tiers of shelves and one more above the screen: 1,200 cells.
+    public int Columns { get; } = 30;
+    public int Rows { get; } = 32;
+    public int OverScreenRows { get; } = 8;
 
     /// <summary>The cell that the pointer is over, if any.</summary>
     public Shape? PointedCell => pointed;

@@ -60,7 +60,7 @@ public sealed class EditorGridTests : IDisposable
         Assert.Equal(new Vector2(width, height), UIRoot.Current.Size);
         Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
         Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
-        Assert.Equal(new Vector2(width, height), UIRoot.Current.Children[0].Size);
+        Assert.Equal(new Vector2(width, height), UIRoot.Current.Children.Single(child => child.Name == "Backdrop").Size);
     }
 
     private void Move(Vector2 screenPoint)

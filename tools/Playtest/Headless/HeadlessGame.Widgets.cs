@@ -39,7 +39,10 @@ public sealed partial class HeadlessGame
             throw Stuck($"\"{path}\" takes no text");
         Press(Key.End);
         for (var i = 0; i < field.Text.Length; i++)
+        {
             Runtime.Input.Push(new InputEvent(InputKind.Key, Key: Key.Backspace));
+            Runtime.Input.Push(new InputEvent(InputKind.KeyUp, Key: Key.Backspace));
+        }
         return Type(text);
     }
 
