@@ -27,8 +27,7 @@ public sealed class EditorWindowTests : IDisposable
         editor.WaitForLog("KeyUp Escape");
 
         var at = $"at {PointerX},{PointerY}";
-        var heard = editor.LogLines.Select(line => line.Split(InputLog.Prefix + " ") is [_, var input] ? input : null)
-            .OfType<string>().SkipWhile(input => input != $"Move {at}").ToList();
+        var heard = Heard(editor).SkipWhile(input => input != $"Move {at}").ToList();
         var repeats = heard.Count(input => input == "Key Down again with None");
         Assert.True(repeats > 0, "The held arrow did not repeat.");
         Assert.Equal(
@@ -44,6 +43,13 @@ public sealed class EditorWindowTests : IDisposable
         editor.WaitUntil(() => display.Capture().At(InCellX, InCellY).DistanceTo(pointed) < 0.05f);
         var before = Cell(display);
 
+        // Off the window the pointer is over no cell, and back on it lights the same one again.
+        display.Do($"mousemove {VirtualDisplay.Size.Width / 2} {VirtualDisplay.Size.Height - 1}");
+        editor.WaitUntil(() => Heard(editor).LastOrDefault() == "Leave");
+        editor.WaitUntil(() => display.Capture().At(InCellX, InCellY).DistanceTo(pointed) > 0.3f);
+        display.Do($"mousemove {PointerX} {PointerY}");
+        editor.WaitUntil(() => Cell(display).SequenceEqual(before));
+
         // Smaller and larger, the board stays where it was, at the same pixels.
         foreach (var size in (string[])["900 600", "1500 950"])
         {
@@ -52,6 +58,9 @@ public sealed class EditorWindowTests : IDisposable
         }
         editor.Quit();
     }
+
+    private static IEnumerable<string> Heard(RealGame editor) => editor.LogLines
+        .Select(line => line.Split(InputLog.Prefix + " ") is [_, var input] ? input : null).OfType<string>();
 
     /// <summary>The pixels across the lit cell and its left neighbour, line and fill.</summary>
     private static List<Color> Cell(VirtualDisplay display)

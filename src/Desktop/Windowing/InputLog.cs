@@ -18,7 +18,8 @@ public static class InputLog
         InputKind.Wheel => $"Wheel {input.Notches:0.#} at {At(input)}",
         InputKind.Key or InputKind.KeyUp =>
             $"{input.Kind} {input.Key}{(input.IsRepeat ? " again" : "")} with {input.Modifiers}",
-        _ => $"{input.Kind} \"{input.Text}\"",
+        InputKind.Text => $"Text \"{input.Text}\"",
+        _ => $"{input.Kind}",
     };
 
     private static string At(in InputEvent input) => $"{input.Position.X:0},{input.Position.Y:0}";

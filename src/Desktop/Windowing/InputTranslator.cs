@@ -5,8 +5,9 @@ using static SDL.SDL_Keycode;
 namespace Sundries.Desktop;
 
 /// <summary>
-/// Turns the window's mouse and keyboard events into the game's. Each comes through once: a release or a key's coming
-/// up only follows a press that was passed on.
+/// Turns the window's mouse and keyboard events into the game's. Each comes through once, and a release or a key's
+/// coming up only after its press. A press comes through even when the release before it went missing, as it may
+/// when the window loses the mouse half way.
 /// </summary>
 internal sealed class InputTranslator
 {
@@ -31,6 +32,7 @@ internal sealed class InputTranslator
             SDL_EventType.SDL_EVENT_TEXT_INPUT => Typed(happening.text.GetText()),
             SDL_EventType.SDL_EVENT_KEY_DOWN => Pressed(happening.key),
             SDL_EventType.SDL_EVENT_KEY_UP => Lifted(happening.key),
+            SDL_EventType.SDL_EVENT_WINDOW_MOUSE_LEAVE => new(InputKind.Leave),
             _ => null,
         };
     }
@@ -40,9 +42,16 @@ internal sealed class InputTranslator
     {
         if (ToButton(click.Button) is not { } button)
             return null;
-        var isInside = new Rect(0, 0, game.Width, game.Height).Contains(point);
-        if (click.down ? !isInside || !heldButtons.Add(button) : !heldButtons.Remove(button))
+        if (click.down)
+        {
+            if (!new Rect(0, 0, game.Width, game.Height).Contains(point))
+                return null;
+            heldButtons.Add(button);
+        }
+        else if (!heldButtons.Remove(button))
+        {
             return null;
+        }
         return new InputEvent(click.down ? InputKind.Press : InputKind.Release, point, Button: button);
     }
 
@@ -60,9 +69,9 @@ internal sealed class InputTranslator
         // Of the keys that are held down, only those that edit text or move something repeat.
         var key = ToKey(press.key);
         var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Up or Key.Down;
-        var passes = press.repeat ? repeats && heldKeys.Contains(key) : key != Key.None && heldKeys.Add(key);
-        if (!passes)
+        if (press.repeat ? !repeats || !heldKeys.Contains(key) : key == Key.None)
             return null;
+        heldKeys.Add(key);
         return new InputEvent(InputKind.Key, Key: key, Modifiers: ToModifiers(press.mod), IsRepeat: press.repeat);
     }
 

@@ -5,7 +5,8 @@ namespace Sundries.Engine.Hosting;
 /// <param name="Move">The pointer moved, whether a button is held or not.</param>
 /// <param name="Key">A key went down, or repeats while held.</param>
 /// <param name="KeyUp">A key came up.</param>
-public enum InputKind { Press, Move, Release, Wheel, Key, KeyUp, Text }
+/// <param name="Leave">The pointer left the window, and so is over nothing.</param>
+public enum InputKind { Press, Move, Release, Wheel, Key, KeyUp, Text, Leave }
 
 /// <summary>A mouse button. The left one is the finger.</summary>
 public enum PointerButton { Left, Right, Middle, Back, Forward }

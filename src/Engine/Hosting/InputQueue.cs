@@ -22,6 +22,9 @@ public sealed class InputQueue
     /// <summary>The pointer in viewport pixels from the top left.</summary>
     public Vector2 Pointer { get; private set; }
 
+    /// <summary>Whether the pointer is over the window. Until it first moves there, the host cannot say.</summary>
+    public bool HasPointer { get; private set; }
+
     /// <summary>Whether the finger, the left button, is down.</summary>
     public bool IsHeld { get; private set; }
 
@@ -56,7 +59,9 @@ public sealed class InputQueue
         {
             dealt.Add(input);
             if (input.IsPointer)
-                Pointer = input.Position;
+                (Pointer, HasPointer) = (input.Position, true);
+            else if (input.Kind == InputKind.Leave)
+                HasPointer = false;
             if (input.IsButtonEdge)
                 edge = input;
         }

@@ -44,7 +44,7 @@ public sealed partial class GameEditorController : RegisteredComponent
         (shadow.Position, shadow.Size) = (frame.Position + new Vector2(0, ShadowDrop), frame.Size);
     }
 
-    protected override void OnUpdate() => Point(CellAt(GetMousePosition()));
+    protected override void OnUpdate() => Point(InputQueue.Current.HasPointer ? CellAt(GetMousePosition()) : null);
 
     /// <summary>The pointer in board pixels from its top left.</summary>
     public Vector2 GetMousePosition() => m_GameBoard.FromScreenPoint(InputQueue.Current.Pointer);

@@ -29,7 +29,7 @@ public sealed class EditorGridTests : IDisposable
     }
 
     [Fact]
-    public void The_cell_under_the_pointer_lights_and_goes_dark_when_it_leaves_with_no_button_pressed()
+    public void The_cell_under_the_pointer_lights_and_goes_dark_when_the_pointer_leaves_it_or_the_window()
     {
         var plain = editor.CellAt(new(10, 200))!.Color;
         Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
@@ -41,6 +41,12 @@ public sealed class EditorGridTests : IDisposable
         Assert.Equal(plain, first.Color);
         Assert.Equal(new Vector2(60, 200), editor.PointedCell!.Position);
 
+        run.Runtime.Input.Push(new InputEvent(InputKind.Leave));
+        run.Step();
+        Assert.Null(editor.PointedCell);
+        Assert.Equal(plain, first.Color);
+
+        Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
         Move(editor.m_GameBoard.ToScreenPoint(new(-1, 205)));
         Assert.Null(editor.PointedCell);
         Assert.DoesNotContain(editor.mapBgCells, cell => cell.Color == editor.pointedFillColor);
