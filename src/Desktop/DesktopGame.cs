@@ -63,7 +63,7 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>A right click, which comes with the button's release, asks what is at a point without pressing it.</summary>
+    /// <summary>A right click, which comes as the button is let go, names what is there without pressing it.</summary>
     private static void LogPress()
     {
         foreach (var input in InputQueue.Current.Events)

@@ -6,7 +6,7 @@ namespace Sundries.Tests.Desktop;
 /// <summary>The level editor's window on a real X server, worked with the mouse and the keyboard.</summary>
 public sealed class EditorWindowTests : IDisposable
 {
-    /// <summary>A point over the board, and one in the same cell clear of the arrow that the display draws there.</summary>
+    /// <summary>A point over the board, and one in the same cell clear of the arrow that the display draws.</summary>
     private const int PointerX = 310, PointerY = 310, InCellX = 303, InCellY = 303;
 
     private readonly string folder = Directory.CreateTempSubdirectory("sundries-").FullName;
@@ -36,7 +36,8 @@ public sealed class EditorWindowTests : IDisposable
             "Key Shift with Shift", "Key Up with Shift", "KeyUp Up with Shift", "KeyUp Shift with None",
             "Key Ctrl with Ctrl", "Key Left with Ctrl", "KeyUp Left with Ctrl", "KeyUp Ctrl with None",
             "Key Down with None", .. Enumerable.Repeat("Key Down again with None", repeats), "KeyUp Down with None",
-            $"Press Left {at}", $"Release Left {at}", $"Wheel -1 {at}", "Key Escape with None", "KeyUp Escape with None",
+            $"Press Left {at}", $"Release Left {at}", $"Wheel -1 {at}",
+            "Key Escape with None", "KeyUp Escape with None",
         ], heard);
 
         var pointed = Color.Parse("#ffd45c");

@@ -1,5 +1,6 @@
 using Sundries.Desktop;
 using Sundries.Desktop.Rendering;
+using Sundries.GameEditor;
 
 namespace Sundries.Tests.Desktop;
 
@@ -19,6 +20,19 @@ public sealed class HostTests : IDisposable
     public void The_viewport_is_the_largest_portrait_that_fits(
         int width, int height, int x, int y, int across, int down) =>
         Assert.Equal(new PixelBox(x, y, x + across, y + down), Letterbox.Fit(new Viewport(width, height)));
+
+    [Theory]
+    [InlineData(1920, 1040, 1600, 900)]
+    [InlineData(1280, 900, 1280, 720)]
+    [InlineData(1000, 1000, 1000, 562)]
+    [InlineData(300, 200, 480, 320)]
+    public void The_editor_starts_at_its_design_size_or_what_the_display_holds_and_fills_its_window(
+        int roomWidth, int roomHeight, int width, int height)
+    {
+        var (screen, room) = (EditorScene.Screen, new Viewport(roomWidth, roomHeight));
+        Assert.Equal(new Viewport(width, height), ScreenPlacement.Fit(screen, room));
+        Assert.Equal(PixelBox.Of(room), ScreenPlacement.Place(screen, room));
+    }
 
     [Theory]
     [InlineData(24)]

@@ -5,15 +5,16 @@ public sealed class BareRuntime : ILogSink, IDisposable
 {
     private readonly List<string> errors = [];
 
-    public BareRuntime(int width = 1080, int height = 1920, SceneScreen? screen = null) => Runtime = new Runtime(new Host
-    {
-        Screen = screen ?? SceneScreen.Portrait,
-        Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
-        Random = new Random(1),
-        Folders = new Folders(Path.GetTempPath(), Folders.BesideProgram),
-        Viewport = new Viewport(width, height),
-        LogSinks = [this],
-    });
+    public BareRuntime(int width = 1080, int height = 1920, SceneScreen? screen = null) =>
+        Runtime = new Runtime(new Host
+        {
+            Clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+            Random = new Random(1),
+            Folders = new Folders(Path.GetTempPath(), Folders.BesideProgram),
+            Viewport = new Viewport(width, height),
+            Screen = screen ?? SceneScreen.Portrait,
+            LogSinks = [this],
+        });
 
     public Runtime Runtime { get; }
 

@@ -2,7 +2,7 @@ using Sundries.Desktop.Rendering;
 
 namespace Sundries.Desktop;
 
-/// <summary>Where a scene's viewport lies in its window, and how large its window starts, by the scene's rule.</summary>
+/// <summary>Where a scene's viewport lies in its window, and the window's first size, by the scene's rule.</summary>
 public static class ScreenPlacement
 {
     /// <summary>A filled window smaller than this would show too little of anything to work in.</summary>
@@ -16,8 +16,10 @@ public static class ScreenPlacement
     public static Viewport Smallest(SceneScreen screen) =>
         screen.Rule == ViewportRule.Fill ? SmallestFilled : GameWindow.SmallestSize;
 
-    /// <summary>The window for a display with this much room: a letterboxed scene fills its height, a filled one
-    /// takes its design size, shrunk to the room if need be.</summary>
+    /// <summary>
+    /// The window for a display with this much room: a letterboxed scene fills its height, a filled one takes its
+    /// design size, shrunk to the room if need be.
+    /// </summary>
     public static Viewport Fit(SceneScreen screen, Viewport room)
     {
         if (screen.Rule != ViewportRule.Fill)

@@ -3,14 +3,14 @@ namespace Sundries.Engine.Hosting;
 /// <summary>How a scene's viewport lies in its window.</summary>
 public enum ViewportRule
 {
-    /// <summary>The largest area of the design's shape that fits, centred, with bars beside it; layouts scale.</summary>
+    /// <summary>The largest portrait area that fits, centred, with bars beside it; layouts scale to fit.</summary>
     Letterbox,
 
     /// <summary>The whole window, edge to edge. A design pixel is a real one, so a larger window shows more.</summary>
     Fill,
 }
 
-/// <summary>What a scene asks of the screen: the size its layouts are drawn for, and how they meet the window.</summary>
+/// <summary>What a scene asks of the screen: the size its layouts are drawn for, and how they meet a window.</summary>
 /// <param name="DesignSize">In design pixels. A letterboxed viewport may be taller, never narrower.</param>
 public sealed record SceneScreen(Vector2 DesignSize, ViewportRule Rule)
 {

@@ -32,7 +32,7 @@ public sealed class UIRoot : Panel
 
     public static UIRoot Current => Runtime.Current.Get<UIRoot>();
 
-    /// <summary>The screen that the run's layouts are drawn for. A letterboxed one is at least as wide and as high.</summary>
+    /// <summary>The screen that the run's layouts are drawn for. A letterboxed one is at least as large.</summary>
     public static Vector2 DesignSize => (Runtime.CurrentOrNone?.Host.Screen ?? SceneScreen.Portrait).DesignSize;
 
     /// <summary>Gives the text of a language key. Call <see cref="RefreshTexts"/> when its answers change.</summary>

@@ -6,7 +6,7 @@ namespace Sundries.GameEditor;
 /// </summary>
 public static class EditorScene
 {
-    /// <summary>A desktop monitor, used at its real pixels, so that a larger window shows more and nothing blurs.</summary>
+    /// <summary>A desktop monitor, at its real pixels, so that a larger window shows more and nothing blurs.</summary>
     public static SceneScreen Screen { get; } = new(new Vector2(1600, 900), ViewportRule.Fill);
 
     public static void Create(Runtime runtime)

@@ -38,7 +38,8 @@ public sealed partial class GameEditorController
             {
                 var cell = m_GameBoard.AddChild(new Shape { Position = new Vector2(column, row) * CellSize });
                 cell.Size = new Vector2(CellSize);
-                cell.BecomeRect(FillOf(row), LineOf(column, row), row < OverScreenRows ? overScreenLineColor : lineColor);
+                var line = row < OverScreenRows ? overScreenLineColor : lineColor;
+                cell.BecomeRect(FillOf(row), LineOf(column, row), line);
                 mapBgCells.Add(cell);
             }
         }

@@ -6,7 +6,7 @@ namespace Sundries.GameEditor;
 /// </summary>
 public sealed partial class GameEditorController : RegisteredComponent
 {
-    /// <summary>Where the board starts, in pixels from the window's top left. It stays there as the window changes.</summary>
+    /// <summary>Where the board starts, in pixels from the window's top left, however the window changes.</summary>
     private static readonly Vector2 BoardCorner = new(40);
 
     /// <summary>How far the frame reaches round the board, and how far below it its shadow falls, in pixels.</summary>
@@ -40,7 +40,8 @@ public sealed partial class GameEditorController : RegisteredComponent
         GenerateMapBg();
 
         // The frame is a lip round the board, raised off the backdrop by its shadow.
-        (frame.Position, frame.Size) = (BoardCorner - new Vector2(FrameWidth), m_GameBoard.Size + new Vector2(2 * FrameWidth));
+        frame.Position = BoardCorner - new Vector2(FrameWidth);
+        frame.Size = m_GameBoard.Size + new Vector2(2 * FrameWidth);
         (shadow.Position, shadow.Size) = (frame.Position + new Vector2(0, ShadowDrop), frame.Size);
     }
 

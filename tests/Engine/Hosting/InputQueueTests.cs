@@ -17,7 +17,8 @@ public sealed class InputQueueTests : IDisposable
             new(InputKind.Release, new(10, 10), Button: PointerButton.Right), new(InputKind.Key, Key: Key.Shift),
             new(InputKind.Press, new(20, 20)), new(InputKind.Key, Key: Key.Up, Modifiers: KeyModifiers.Shift),
             new(InputKind.Key, Key: Key.Up, Modifiers: KeyModifiers.Shift, IsRepeat: true),
-            new(InputKind.KeyUp, Key: Key.Up), new(InputKind.Release, new(20, 20)), new(InputKind.KeyUp, Key: Key.Shift),
+            new(InputKind.KeyUp, Key: Key.Up), new(InputKind.Release, new(20, 20)),
+            new(InputKind.KeyUp, Key: Key.Shift),
         ];
         foreach (var happening in sent)
             input.Push(happening);

@@ -66,7 +66,8 @@ public sealed class EditorGridTests : IDisposable
         Assert.Equal(new Vector2(width, height), UIRoot.Current.Size);
         Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
         Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
-        Assert.Equal(new Vector2(width, height), UIRoot.Current.Children.Single(child => child.Name == "Backdrop").Size);
+        var backdrop = UIRoot.Current.Children.Single(child => child.Name == "Backdrop");
+        Assert.Equal(new Vector2(width, height), backdrop.Size);
     }
 
     private void Move(Vector2 screenPoint)

@@ -21,7 +21,7 @@ internal static partial class Probes
         Figures.Print("editor_floor_frame_ms", MedianFrameOf(window, list));
     }
 
-    /// <summary>Whole frames of the editor, the pointer going from cell to cell so that one lights each frame.</summary>
+    /// <summary>Whole frames of the editor, the pointer going from cell to cell so that one lights a frame.</summary>
     public static void Editor()
     {
         using var window = OpenWindow(EditorSize, EditorScene.Screen);
