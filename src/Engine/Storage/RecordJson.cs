@@ -27,6 +27,17 @@ public static class RecordJson
     public static T? Read<T>(string? text) =>
         string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Options);
 
+    /// <summary>Gives the target each member that a <typeparamref name="T"/>'s text holds, as in the source.</summary>
+    /// <remarks>By the accessors that reading and writing use, so a member added later is copied too.</remarks>
+    public static void CopyMembers<T>(T source, T target) where T : class
+    {
+        foreach (JsonPropertyInfo member in Options.GetTypeInfo(typeof(T)).Properties)
+        {
+            if (member is { Get: { } get, Set: { } set })
+                set(target, get(source));
+        }
+    }
+
     private static void ApplyMemberRules(JsonTypeInfo type)
     {
         for (int i = type.Properties.Count - 1; i >= 0; i--)

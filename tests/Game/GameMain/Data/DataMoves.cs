@@ -57,6 +57,8 @@ internal sealed class ListeningDevice : WindowsPlatformHelper
     public override void LogAdjustEvent(string eventName, string revenue, string token) =>
         Attributions.Add((eventName, revenue));
 
+    public override void NativeSaveOperate(string keyName, float value) => Counters[keyName] = value;
+
     public override float NativeReadOperate(string keyName) => Counters.GetValueOrDefault(keyName);
 
     public override string GetLanguageCode() => LanguageCode;

@@ -76,9 +76,9 @@ public sealed class ActivityDailyChallenge()
             .Count(day => history.TryGetValue(day, out var record) && record.IsPassed);
     }
 
-    public string DataToString() => ServerCopy.Write<ActivityDailyChallengeServerData>(this);
+    public string DataToString() => new ActivityDailyChallengeServerData().Write(this);
 
-    public void SyncToLocal(string? text) => ServerCopy.Read<ActivityDailyChallengeServerData>(this, text);
+    public void SyncToLocal(string? text) => RecordJson.Read<ActivityDailyChallengeServerData>(text)?.Restore(this);
 
     private static string MonthKey(DateTime date) => date.ToString("yyyyMM", CultureInfo.InvariantCulture);
 

@@ -79,28 +79,9 @@ public sealed class ActivityDayOfWeek()
     /// <summary>Closes the day's task. The screen grants the coins.</summary>
     public void SetFinish() => Set(out LatestActiveIsFinish, true);
 
-    public string DataToString() => RecordJson.Write(new ActivityDayOfWeekServerData
-    {
-        LatestActiveEndTime = LatestActiveEndTime,
-        LatestActiveIsFinish = LatestActiveIsFinish,
-        LatestProgress = RealProgress,
-        UIProgress = UIProgress,
-        DayOfWeekType = DayOfWeekType,
-        TargetNum = TargetNum,
-        RewardCoinNum = RewardCoinNum,
-        autoPopUpCount = autoPopUpCount,
-    });
+    public string DataToString() => new ActivityDayOfWeekServerData().Write(this);
 
-    public void SyncToLocal(string? text)
-    {
-        if (RecordJson.Read<ActivityDayOfWeekServerData>(text) is not { } copy)
-            return;
-
-        (LatestActiveEndTime, LatestActiveIsFinish) = (copy.LatestActiveEndTime, copy.LatestActiveIsFinish);
-        (RealProgress, UIProgress) = (copy.LatestProgress, copy.UIProgress);
-        (DayOfWeekType, TargetNum, RewardCoinNum) = (copy.DayOfWeekType, copy.TargetNum, copy.RewardCoinNum);
-        Set(out autoPopUpCount, copy.autoPopUpCount);
-    }
+    public void SyncToLocal(string? text) => RecordJson.Read<ActivityDayOfWeekServerData>(text)?.Restore(this);
 
     private void InitLastestActive()
     {

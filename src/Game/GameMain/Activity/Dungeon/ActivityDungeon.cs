@@ -116,12 +116,16 @@ public sealed partial class ActivityDungeon()
 
     public void SaveToServer() => SaveToLocalAndServer();
 
-    public string DataToString() => ServerCopy.Write<ActivityDungeonData>(this);
+    public string DataToString() => new ActivityDungeonData().Write(this);
 
     public void SyncToLocal(string? text)
     {
+        if (RecordJson.Read<ActivityDungeonData>(text) is not { } copy)
+            return;
+
+        copy.Restore(this);
         // A copy from before the player's first dungeon would leave the open one without levels.
-        if (ServerCopy.Read<ActivityDungeonData>(this, text) && !isFirstInitOver && IsActivityInOpenTime())
+        if (!isFirstInitOver && IsActivityInOpenTime())
             Records.InitNewActivityDungeon();
     }
 

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The part of <see cref="ActivityDungeon"/> that the server keeps.</summary>
-public sealed class ActivityDungeonData
+public sealed class ActivityDungeonData : ServerData<ActivityDungeon>
 {
     public long startDungeonTime;
     public List<bool> currentLevelPassed = [];
@@ -15,4 +15,20 @@ public sealed class ActivityDungeonData
     public bool isAfterAllLevelPopFeedbackUI;
     public bool isFirstInitOver;
     public bool isSayGoodBye = true;
+
+    protected override void Carry(ActivityDungeon record, Carrier carry)
+    {
+        carry.Field(ref startDungeonTime, ref record.startDungeonTime);
+        carry.Field(ref currentLevelPassed, ref record.currentLevelPassed);
+        carry.Field(ref showingLevelPassed, ref record.showingLevelPassed);
+        carry.Field(ref rewardedLevels, ref record.rewardedLevels);
+        carry.Field(ref dungeonInfoId, ref record.dungeonInfoId);
+        carry.Field(ref currentSelectLevelIndex, ref record.currentSelectLevelIndex);
+        carry.Field(ref isFirstIn, ref record.isFirstIn);
+        carry.Field(ref lastPopUiDay, ref record.lastPopUiDay);
+        carry.Field(ref isAfterFiveLevelPopFeedbackUI, ref record.isAfterFiveLevelPopFeedbackUI);
+        carry.Field(ref isAfterAllLevelPopFeedbackUI, ref record.isAfterAllLevelPopFeedbackUI);
+        carry.Field(ref isFirstInitOver, ref record.isFirstInitOver);
+        carry.Field(ref isSayGoodBye, ref record.isSayGoodBye);
+    }
 }

@@ -102,9 +102,9 @@ public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndl
         GameEntry.Event.Fire(this, EndlessTreasureInPurchaseSuccessEventArg.Create());
     }
 
-    public string DataToString() => ServerCopy.Write<ActivityEndlessTreasureServerData>(this);
+    public string DataToString() => new ActivityEndlessTreasureServerData().Write(this);
 
-    public void SyncToLocal(string? text) => ServerCopy.Read<ActivityEndlessTreasureServerData>(this, text);
+    public void SyncToLocal(string? text) => RecordJson.Read<ActivityEndlessTreasureServerData>(text)?.Restore(this);
 
     private Activity_EndlessTreasureInfo? GetNextStep()
     {
@@ -114,10 +114,18 @@ public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndl
 }
 
 /// <summary>The part of <see cref="ActivityEndlessTreasure"/> that the server keeps.</summary>
-public sealed class ActivityEndlessTreasureServerData
+public sealed class ActivityEndlessTreasureServerData : ServerData<ActivityEndlessTreasure>
 {
     public Dictionary<int, Activity_EndlessTreasureInfo>? CurrentEndlessTreasureInfoDic;
     public long LastStartTime;
     public int UnlockCount;
     public int AutoPopUpCount;
+
+    protected override void Carry(ActivityEndlessTreasure record, Carrier carry)
+    {
+        carry.Field(ref CurrentEndlessTreasureInfoDic, ref record.CurrentEndlessTreasureInfoDic);
+        carry.Field(ref LastStartTime, ref record.LastStartTime);
+        carry.Field(ref UnlockCount, ref record.UnlockCount);
+        carry.Field(ref AutoPopUpCount, ref record.AutoPopUpCount);
+    }
 }

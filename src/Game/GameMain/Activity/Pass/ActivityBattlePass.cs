@@ -124,12 +124,15 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
 
     public void UpdateTipPropted(bool prompted) => Set(out BattlePassTipPropted, prompted);
 
-    public string DataToString() => ServerCopy.Write<ActivityBattlePassServerData>(this);
+    public string DataToString() => new ActivityBattlePassServerData().Write(this);
 
     public void SyncToLocal(string? text)
     {
-        if (ServerCopy.Read<ActivityBattlePassServerData>(this, text))
-            OnDataReLoad();
+        if (RecordJson.Read<ActivityBattlePassServerData>(text) is not { } copy)
+            return;
+
+        copy.Restore(this);
+        OnDataReLoad();
     }
 
     public void OnReFocus(object? sender, EventRecord e) => CheckInfo();

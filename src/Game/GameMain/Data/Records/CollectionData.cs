@@ -77,18 +77,10 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
 
     public void Save() => SaveToLocal();
 
-    public string DataToString() =>
-        RecordJson.Write(new CollectServerData { ActivityModels = ActivityModels, awardLists = awardLists });
+    public string DataToString() => new CollectServerData().Write(this);
 
     /// <summary>Takes over the server's copy, if there is one.</summary>
-    public void SyncToLocal(string? text)
-    {
-        if (RecordJson.Read<CollectServerData>(text) is not { } copy)
-            return;
-
-        (ActivityModels, awardLists) = (copy.ActivityModels, copy.awardLists);
-        Save();
-    }
+    public void SyncToLocal(string? text) => RecordJson.Read<CollectServerData>(text)?.Restore(this);
 
     private static IEnumerable<UnlockModesInfo> UnlocksUpTo(int level) =>
         GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.id <= level);
@@ -106,8 +98,14 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
 }
 
 /// <summary>The part of the collection that the server keeps.</summary>
-public sealed class CollectServerData
+public sealed class CollectServerData : ServerData<CollectionData>
 {
     public List<int> ActivityModels = [];
     public List<int> awardLists = [];
+
+    protected override void Carry(CollectionData record, Carrier carry)
+    {
+        carry.Value(ref ActivityModels, record.ActivityModels, models => record.ActivityModels = models);
+        carry.Field(ref awardLists, ref record.awardLists);
+    }
 }

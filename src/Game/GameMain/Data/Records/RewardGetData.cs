@@ -62,12 +62,7 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
         if (RecordJson.Read<RewardGetData>(text) is not { } copy)
             return;
 
-        CoinGet = copy.CoinGet;
-        CollectActivityCnt = copy.CollectActivityCnt;
-        StarChestCnt = copy.StarChestCnt;
-        LevelChestCnt = copy.LevelChestCnt;
-        BattlePassCnt = copy.BattlePassCnt;
-        flowerCnt = copy.flowerCnt;
+        RecordJson.CopyMembers(copy, this);
         SaveToLocal();
     }
 

@@ -8,61 +8,27 @@ public sealed partial class AsyncPlayerData
     private static DataManager Records => GameEntry.DataManager;
 
     /// <summary>The embedded texts with their owners, in the order they are restored.</summary>
-    private (IServerCopy Owner, string Text)[] Embedded =>
+    private static (Func<IServerCopy> Owner, EmbeddedText Text)[] Embedded =>
     [
-        (Records.ActivityDailyChallenge, ActivityDailyString),
-        (Records.CollectionData, CollectString),
-        (Records.ActivityBattlePass, ActivityBattlePassString),
-        (GameEntry.HomeDecorationManager, HomeDecorateData),
-        (Records.ActivityDayOfWeek, ActivityDayOfWeekString),
-        (Records.ActivityEndlessTreasure, EndlessTreasureString),
-        (Records.ActivityDungeon, ActivityDungeonString),
-        (Records.RewardGetData, RewardGetDataString),
+        (() => Records.ActivityDailyChallenge, data => ref data.ActivityDailyString),
+        (() => Records.CollectionData, data => ref data.CollectString),
+        (() => Records.ActivityBattlePass, data => ref data.ActivityBattlePassString),
+        (() => GameEntry.HomeDecorationManager, data => ref data.HomeDecorateData),
+        (() => Records.ActivityDayOfWeek, data => ref data.ActivityDayOfWeekString),
+        (() => Records.ActivityEndlessTreasure, data => ref data.EndlessTreasureString),
+        (() => Records.ActivityDungeon, data => ref data.ActivityDungeonString),
+        (() => Records.RewardGetData, data => ref data.RewardGetDataString),
     ];
+
+    private delegate ref string EmbeddedText(AsyncPlayerData data);
 
     public static AsyncPlayerData Capture()
     {
-        var (player, counters) = (Records.PlayerGameData, Records.AnalysisData);
-        return new AsyncPlayerData
-        {
-            Coins = player.GoldCnt,
-            LevelChestID = Records.ActivityLevelChest.CurrentChestID,
-            LevelChestProgress = Records.ActivityLevelChest.CurrentProgress,
-            StarChestID = Records.ActivityStarChest.CurrentChestID,
-            StarChestProgress = Records.ActivityStarChest.CurrentProgress,
-            NoAd = player.NoAd,
-            AutoClearCnt = player.AutoClearCnt,
-            ClockCnt = player.ClockCnt,
-            RevertCnt = player.RevertCnt,
-            RefreshCnt = player.RefreshCnt,
-            TipCnt = player.TipCnt,
-            StopTimeCnt = player.StopTimeCnt,
-            InPurchaseCnt = Records.InPurchaseData.InPurchaseCnt,
-            TeamAskCount = UserInfo.TeamAskCount,
-            FlowerCnt = player.FlowerCnt,
-            LastLoginTime = counters.LastLoginTime,
-            TotalLoginTimes = counters.TotalLoginTimes,
-            LastLoginDay = counters.LastLoginDay,
-            SeriesLoginDay = counters.SeriesLoginDay,
-            TotalPay = counters.TotalPay,
-            AccAdTimes = counters.AccAdTimes,
-            AccAdValue = counters.AccAdValue,
-            TotalFrozen = counters.TotalFrozen,
-            TotalHint = counters.TotalHint,
-            TotalWithdraw = counters.TotalWithdraw,
-            TotalMess = counters.TotalMess,
-            TotalStar = counters.TotalStar,
-            TotalMessage = counters.TotalMessage,
-            TotalHelps = counters.TotalHelps,
-            ActivityDailyString = Records.ActivityDailyChallenge.DataToString(),
-            ActivityBattlePassString = Records.ActivityBattlePass.DataToString(),
-            CollectString = Records.CollectionData.DataToString(),
-            HomeDecorateData = GameEntry.HomeDecorationManager.DataToString(),
-            ActivityDayOfWeekString = Records.ActivityDayOfWeek.DataToString(),
-            EndlessTreasureString = Records.ActivityEndlessTreasure.DataToString(),
-            ActivityDungeonString = Records.ActivityDungeon.DataToString(),
-            RewardGetDataString = Records.RewardGetData.DataToString(),
-        };
+        var data = new AsyncPlayerData();
+        data.Carry(Carrier.Out);
+        foreach (var (owner, text) in Embedded)
+            text(data) = owner().DataToString();
+        return data;
     }
 
     /// <summary>Reads the server's text and checks all of it, so that restoring cannot stop halfway.</summary>
@@ -77,51 +43,62 @@ public sealed partial class AsyncPlayerData
         ];
         if (amounts.Min() < 0)
             throw new JsonException("It holds a negative amount.");
-        foreach (var (owner, text) in data.Embedded)
-            owner.Validate(text);
+        foreach (var (owner, text) in Embedded)
+            owner().Validate(text(data));
         return data;
     }
 
     /// <summary>Replaces the local records within one step, so that they are saved as one transaction.</summary>
     public void Restore()
     {
-        var player = Records.PlayerGameData;
-        player.SetGold(Coins);
-        player.SetNoAd(NoAd);
-        Records.ActivityLevelChest.SetCurrentProgress(LevelChestID, LevelChestProgress);
-        Records.ActivityStarChest.SetCurrentProgress(StarChestID, StarChestProgress);
-        player.SetAutoClearCnt(AutoClearCnt);
-        player.SetClockCnt(ClockCnt);
-        player.SetRevertProp(RevertCnt);
-        player.SetRefreshProp(RefreshCnt);
-        player.SetTipProp(TipCnt);
-        player.SetStopTimeProp(StopTimeCnt);
-        Records.InPurchaseData.SetInPurchaseCnt(InPurchaseCnt);
-        UserInfo.TeamAskCount = TeamAskCount;
-        player.FlowerCnt = FlowerCnt;
-        player.SaveToLocal();
-        RestoreCounters(Records.AnalysisData);
+        Carry(Carrier.In);
+        Records.PlayerGameData.SaveToLocal();
+        Records.AnalysisData.SaveToLocal();
         foreach (var (owner, text) in Embedded)
-            owner.SyncToLocal(text);
+            owner().SyncToLocal(text(this));
     }
 
-    private void RestoreCounters(AnalysisData counters)
+    /// <summary>Names each member but the embedded texts once, with the record that keeps it.</summary>
+    private void Carry(Carrier carry)
     {
-        counters.LastLoginTime = LastLoginTime;
-        counters.TotalLoginTimes = TotalLoginTimes;
-        counters.LastLoginDay = LastLoginDay;
-        counters.SeriesLoginDay = SeriesLoginDay;
-        counters.TotalPay = TotalPay;
-        counters.TotalFrozen = TotalFrozen;
-        counters.TotalHint = TotalHint;
-        counters.TotalWithdraw = TotalWithdraw;
-        counters.TotalMess = TotalMess;
-        counters.TotalStar = TotalStar;
-        counters.TotalMessage = TotalMessage;
-        counters.TotalHelps = TotalHelps;
-        counters.AccAdTimes = (int)ThroughDevice("AccAdTimes", AccAdTimes);
-        counters.AccAdValue = ThroughDevice("AccAdRevenue", (float)AccAdValue);
-        counters.SaveToLocal();
+        var (player, counters) = (Records.PlayerGameData, Records.AnalysisData);
+        var (levelChest, starChest) = (Records.ActivityLevelChest, Records.ActivityStarChest);
+        carry.Value(ref Coins, player.GoldCnt, player.SetGold);
+        carry.Values(
+            ref LevelChestID, ref LevelChestProgress, (levelChest.CurrentChestID, levelChest.CurrentProgress),
+            levelChest.SetCurrentProgress);
+        carry.Values(
+            ref StarChestID, ref StarChestProgress, (starChest.CurrentChestID, starChest.CurrentProgress),
+            starChest.SetCurrentProgress);
+        carry.Value(ref NoAd, player.NoAd, player.SetNoAd);
+        carry.Value(ref AutoClearCnt, player.AutoClearCnt, player.SetAutoClearCnt);
+        carry.Value(ref ClockCnt, player.ClockCnt, player.SetClockCnt);
+        carry.Value(ref RevertCnt, player.RevertCnt, player.SetRevertProp);
+        carry.Value(ref RefreshCnt, player.RefreshCnt, player.SetRefreshProp);
+        carry.Value(ref TipCnt, player.TipCnt, player.SetTipProp);
+        carry.Value(ref StopTimeCnt, player.StopTimeCnt, player.SetStopTimeProp);
+        carry.Value(ref InPurchaseCnt, Records.InPurchaseData.InPurchaseCnt, Records.InPurchaseData.SetInPurchaseCnt);
+        carry.Value(ref TeamAskCount, UserInfo.TeamAskCount, count => UserInfo.TeamAskCount = count);
+        carry.Field(ref FlowerCnt, ref player.FlowerCnt);
+
+        carry.Field(ref LastLoginTime, ref counters.LastLoginTime);
+        carry.Field(ref TotalLoginTimes, ref counters.TotalLoginTimes);
+        carry.Field(ref LastLoginDay, ref counters.LastLoginDay);
+        carry.Field(ref SeriesLoginDay, ref counters.SeriesLoginDay);
+        carry.Field(ref TotalPay, ref counters.TotalPay);
+        carry.Value(
+            ref AccAdTimes, counters.AccAdTimes,
+            times => counters.AccAdTimes = (int)ThroughDevice("AccAdTimes", times));
+        carry.Value(
+            ref AccAdValue, counters.AccAdValue,
+            revenue => counters.AccAdValue = ThroughDevice("AccAdRevenue", (float)revenue));
+        carry.Field(ref TotalFrozen, ref counters.TotalFrozen);
+        carry.Field(ref TotalHint, ref counters.TotalHint);
+        carry.Field(ref TotalWithdraw, ref counters.TotalWithdraw);
+        carry.Field(ref TotalMess, ref counters.TotalMess);
+        carry.Field(ref TotalStar, ref counters.TotalStar);
+        carry.Field(ref TotalMessage, ref counters.TotalMessage);
+        carry.Field(ref TotalHelps, ref counters.TotalHelps);
     }
 
     // The ad counters live on the device, which goes on counting from what it is given.

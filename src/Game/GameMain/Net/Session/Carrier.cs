@@ -1,0 +1,46 @@
+namespace Sundries.GameMain.Net;
+
+/// <summary>The way that a server copy is being carried: filled from the records, or put back into them.</summary>
+/// <remarks>
+/// A copy names each of its members once, in one method that runs both ways, so that what is sent and what is taken
+/// back cannot drift apart.
+/// </remarks>
+public readonly struct Carrier
+{
+    private readonly bool intoRecords;
+
+    private Carrier(bool intoRecords) => this.intoRecords = intoRecords;
+
+    /// <summary>From the records into the copy.</summary>
+    public static Carrier Out => new(intoRecords: false);
+
+    /// <summary>From the copy back into the records.</summary>
+    public static Carrier In => new(intoRecords: true);
+
+    /// <summary>A member that the record keeps in a field.</summary>
+    public void Field<T>(ref T copy, ref T record)
+    {
+        if (intoRecords)
+            record = copy;
+        else
+            copy = record;
+    }
+
+    /// <summary>A member that the record keeps behind a property or a setter.</summary>
+    public void Value<T>(ref T copy, T current, Action<T> restore)
+    {
+        if (intoRecords)
+            restore(copy);
+        else
+            copy = current;
+    }
+
+    /// <summary>Two members that the record only takes back together.</summary>
+    public void Values<T1, T2>(ref T1 first, ref T2 second, (T1, T2) current, Action<T1, T2> restore)
+    {
+        if (intoRecords)
+            restore(first, second);
+        else
+            (first, second) = current;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Reflection;
+using Sundries.Tests.Data;
+using static Sundries.Tests.Net.UnlikeValues;
+
+namespace Sundries.Tests.Net;
+
+public sealed class ServerCopyTests
+{
+    /// <summary>Texts in the form that the server and old saves hold them, which no change may alter.</summary>
+    /// <remarks>Each is one line; they are broken here between members only.</remarks>
+    private static readonly (string Kind, string Text, Func<string, string> ReadAndWrite)[] Kept =
+    [
+        ("player data", """
+            {"Coins":1,"LevelChestID":2,"LevelChestProgress":3,"StarChestID":4,"StarChestProgress":5,"NoAd":true,
+            "AutoClearCnt":7,"ClockCnt":8,"RevertCnt":9,"RefreshCnt":10,"TipCnt":11,"StopTimeCnt":12,"InPurchaseCnt":13,
+            "TeamAskCount":14,"FlowerCnt":15,"LastLoginTime":"2026-05-31 12:00:00","TotalLoginTimes":17,
+            "LastLoginDay":18,"SeriesLoginDay":19,"TotalPay":20,"AccAdTimes":21,"AccAdValue":22.5,"TotalFrozen":23,
+            "TotalHint":24,"TotalWithdraw":25,"TotalMess":26,"TotalStar":27,"TotalMessage":28,"TotalHelps":29,
+            "ActivityDailyString":"{}","ActivityBattlePassString":"{}",
+            "CollectString":"{\"ActivityModels\":[2],\"awardLists\":[4]}","HomeDecorateData":"{\"fur_idx\":2}",
+            "ActivityDayOfWeekString":"{}","EndlessTreasureString":"{}","ActivityDungeonString":"{}",
+            "RewardGetDataString":"{}"}
+            """, text => RecordJson.Write(AsyncPlayerData.Parse(text))),
+        ("level pass", """
+            {"CurrentChestID":1,"CurrentProgress":2,"ShowingChestID":3,"ShowingProgress":4,"ActivityStartTime":5,
+            "ActivityEndTime":6,"CurTotalRewardCnt":7,"CurTotalLevelCompleteCnt":8,"VipPurchaseTime":9,
+            "RewardGetList":[11],"ActivityComplete":true,"BattlePassTipPropted":true,"hasPopWindow":true,
+            "HasGotFinalReward":true,"OverwriteFlag":16}
+            """, ThroughRecord<ActivityBattlePassServerData, ActivityBattlePass>),
+        ("weekday task", """
+            {"LatestActiveDateTime":"01/01/0001 00:00:00","LatestActiveDayOfWeek":0,"LatestActiveEndTime":3,
+            "LatestActiveIsFinish":true,"LatestProgress":5,"UIProgress":6,"DayOfWeekType":7,"TargetNum":8,
+            "RewardCoinNum":9,"autoPopUpCount":10}
+            """, ThroughRecord<ActivityDayOfWeekServerData, ActivityDayOfWeek>),
+        ("daily levels", """
+            {"MonthlyCompleteCountDic":{"202603":3},"MonthlyRewardCountDic":{"202604":6},
+            "PassDate":"03/08/2026 00:00:00","DailyRecordString":"20260308:1","DailyTipPropted":true}
+            """, ThroughRecord<ActivityDailyChallengeServerData, ActivityDailyChallenge>),
+        ("endless treasure", """
+            {"CurrentEndlessTreasureInfoDic":{"2":{"id":7,"UnlockType":4,"RewardSetID":5,"InPurchaseID":6}},
+            "LastStartTime":8,"UnlockCount":9,"AutoPopUpCount":10}
+            """, ThroughRecord<ActivityEndlessTreasureServerData, ActivityEndlessTreasure>),
+        ("dungeon", """
+            {"startDungeonTime":1,"currentLevelPassed":[true],"showingLevelPassed":[true],"rewardedLevels":[7],
+            "dungeonInfoId":8,"currentSelectLevelIndex":9,"isFirstIn":false,"lastPopUiDay":"2026-05-31",
+            "isAfterFiveLevelPopFeedbackUI":true,"isAfterAllLevelPopFeedbackUI":true,"isFirstInitOver":true,
+            "isSayGoodBye":false}
+            """, ThroughRecord<ActivityDungeonData, ActivityDungeon>),
+        ("collection", """
+            {"ActivityModels":[2],"awardLists":[4]}
+            """, ThroughRecord<CollectServerData, CollectionData>),
+        ("pending rewards", """
+            {"CoinGet":1,"CollectActivityCnt":2,"StarChestCnt":3,"LevelChestCnt":4,"BattlePassCnt":5,"flowerCnt":6}
+            """, text => ThroughSync(new RewardGetData(), text)),
+        ("saved counters", """
+            {"LastLoginTime":"2026-05-31 12:00:00","TotalLoginTimes":2,"LastLoginDay":3,"SeriesLoginDay":4,"TotalPay":5,
+            "AccAdTimes":6,"AccAdValue":7.5,"TotalFrozen":8,"TotalHint":9,"TotalWithdraw":10,"TotalMess":11,
+            "TotalStar":12,"TotalMessage":13,"TotalHelps":14,"ReturnPlayer":true,"RegisterTs":16,
+            "TotalDungeonPassedLevelNum":17,"TotalDungeonOpenNum":18}
+            """, text => RecordJson.Write(RecordJson.Read<AnalysisData>(text))),
+        ("saved collection", """
+            {"UnlockLevelId":40,"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
+            """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),
+    ];
+
+    public static TheoryData<string> KeptKinds => [.. Kept.Select(kept => kept.Kind)];
+
+    /// <summary>Every record with a server copy. Were none found, the test below would fail without cases.</summary>
+    public static TheoryData<string> Owners => [.. typeof(IServerCopy).Assembly.GetTypes()
+        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IServerCopy)))
+        .Select(type => type.FullName!)];
+
+    [Theory]
+    [MemberData(nameof(KeptKinds))]
+    public void Texts_that_the_server_and_old_saves_hold_read_back_and_write_again_unchanged(string kind)
+    {
+        using var game = HeadlessGame.Start();
+        var (_, lines, readAndWrite) = Kept.Single(kept => kept.Kind == kind);
+        var text = lines.ReplaceLineEndings("");
+
+        Assert.Equal(text, readAndWrite(text));
+    }
+
+    [Theory]
+    [MemberData(nameof(Owners))]
+    public void Every_member_of_every_server_copy_goes_round_its_record_and_comes_back(string ownerName)
+    {
+        using var game = HeadlessGame.Start();
+        var owner = typeof(IServerCopy).Assembly.GetType(ownerName)!;
+        var copyType = owner.GetInterfaces()
+            .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))
+            .GetGenericArguments()[0];
+        var sent = new UnlikeValues().Fill(Activator.CreateInstance(copyType)!);
+        UnsetFormatOnly(sent);
+
+        var text = RecordJson.Write(sent);
+        Assert.Equal(text, GoRound(owner, copyType, text));
+    }
+
+    [Fact]
+    public void The_players_data_goes_round_the_records_and_comes_back_whole()
+    {
+        using var game = new ListeningDevice().Start(level: 30);
+        var sent = AsyncPlayerData.Capture();
+        // The records' own texts stay, as the test above sends every copy round; a text that is missing does not.
+        new UnlikeValues().Fill(sent, keep: value => value is string text && text.StartsWith('{'));
+
+        sent.Restore();
+
+        Assert.Equal(RecordJson.Write(sent), RecordJson.Write(AsyncPlayerData.Capture()));
+    }
+
+    /// <summary>Through the copy's own list of members, or else through the record's own text.</summary>
+    /// <remarks>
+    /// Not through what a record does after it has taken a copy over, such as starting a new season when the copy
+    /// names an unknown table.
+    /// </remarks>
+    private static string GoRound(Type owner, Type copyType, string text)
+    {
+        if (copyType.BaseType is not { IsGenericType: true } carried
+            || carried.GetGenericTypeDefinition() != typeof(ServerData<>))
+            return ThroughSync((IServerCopy)Activator.CreateInstance(owner)!, text);
+
+        var throughRecord =
+            typeof(ServerCopyTests).GetMethod(nameof(ThroughRecord), BindingFlags.NonPublic | BindingFlags.Static)!;
+        return (string)throughRecord.MakeGenericMethod(copyType, owner).Invoke(null, [text])!;
+    }
+
+    private static string ThroughRecord<TCopy, TRecord>(string text)
+        where TCopy : ServerData<TRecord>, new()
+        where TRecord : PlayerRecord, new()
+    {
+        // A record that is not the game's own neither saves nor hears events.
+        var record = new TRecord();
+        RecordJson.Read<TCopy>(text)!.Restore(record);
+        return new TCopy().Write(record);
+    }
+
+    private static string ThroughSync(IServerCopy record, string text)
+    {
+        record.SyncToLocal(text);
+        return record.DataToString();
+    }
+
+    private static void UnsetFormatOnly(object copy)
+    {
+        var fresh = Activator.CreateInstance(copy.GetType());
+        foreach (var field in FieldsOf(copy.GetType()).Where(field => field.IsDefined(typeof(FormatOnlyAttribute))))
+            field.SetValue(copy, field.GetValue(fresh));
+    }
+}
