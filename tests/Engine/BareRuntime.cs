@@ -4,6 +4,7 @@ namespace Sundries.Tests;
 public sealed class BareRuntime : ILogSink, IDisposable
 {
     private readonly List<string> errors = [];
+    private readonly List<string> warnings = [];
 
     public BareRuntime(int width = 1080, int height = 1920, SceneScreen? screen = null) =>
         Runtime = new Runtime(new Host
@@ -17,6 +18,8 @@ public sealed class BareRuntime : ILogSink, IDisposable
         });
 
     public Runtime Runtime { get; }
+
+    public IReadOnlyList<string> Warnings => warnings;
 
     public void Step(int frames = 1)
     {
@@ -43,5 +46,7 @@ public sealed class BareRuntime : ILogSink, IDisposable
     {
         if (level >= LogLevel.Error)
             errors.Add(message);
+        else if (level == LogLevel.Warning)
+            warnings.Add(message);
     }
 }

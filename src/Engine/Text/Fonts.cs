@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
+using SkiaSharp.HarfBuzz;
+using HarfBuzzFont = HarfBuzzSharp.Font;
 
 namespace Sundries.Engine.Text;
 
@@ -7,11 +9,17 @@ namespace Sundries.Engine.Text;
 /// <param name="Advance">Its width in font sizes.</param>
 internal sealed record Glyph(SKTypeface Typeface, ushort Id, float Advance)
 {
+    /// <summary>The share of a font size that a box for a character no font has takes.</summary>
+    public const float BoxAdvance = 0.6f;
+
     /// <summary>No installed font has the character; it is drawn as a box.</summary>
     public bool IsMissing => Id == 0;
 }
 
-/// <summary>Finds glyphs in the game's own font, then in the system's. Shared by every run in the process.</summary>
+/// <summary>
+/// Finds glyphs in the game's own font, then in the system's, asking for a font made for the character's script.
+/// Shared by every run in the process.
+/// </summary>
 internal static class Fonts
 {
     /// <summary>The height of a capital in font sizes. Lines are centred on it, so labels look centred.</summary>
@@ -19,33 +27,61 @@ internal static class Fonts
 
     private const float MeasuringSize = 256;
 
-    private static readonly string[] FallbackLanguages = ["ko", "ja"];
     private static readonly ConcurrentDictionary<(FontWeight Weight, int CodePoint), Glyph> Glyphs = new();
+    private static readonly ConcurrentDictionary<(FontWeight Weight, int CodePoint), Glyph> Emoji = new();
+    private static readonly ConcurrentDictionary<SKTypeface, Lazy<HarfBuzzFont>> Shapers = new();
+    private static readonly ConcurrentDictionary<(SKTypeface Typeface, int CodePoint), bool> Coverage = new();
     private static readonly Dictionary<FontWeight, SKTypeface> Own = [];
-    private static readonly List<SKTypeface> Fallbacks = [];
+    private static readonly Dictionary<Script, List<SKTypeface>> Fallbacks = [];
     private static readonly Lock Gate = new();
 
     public static Glyph Get(FontWeight weight, int codePoint) =>
-        Glyphs.GetOrAdd((weight, codePoint), static key => Find(key.Weight, key.CodePoint));
+        Glyphs.GetOrAdd((weight, codePoint), static key => Find(key.Weight, key.CodePoint, Scripts.Of(key.CodePoint)));
+
+    /// <summary>The glyph of a character that begins an emoji, from a colour font when there is one.</summary>
+    public static Glyph GetEmoji(FontWeight weight, int codePoint) =>
+        Emoji.GetOrAdd((weight, codePoint), static key => Find(key.Weight, key.CodePoint, Script.Emoji));
+
+    /// <summary>Whether the typeface has a glyph for the character.</summary>
+    public static bool Has(SKTypeface typeface, int codePoint) =>
+        Coverage.GetOrAdd((typeface, codePoint), static key => !Measure(key.Typeface, key.CodePoint).IsMissing);
 
     public static SKFont Sized(SKTypeface typeface, float size) =>
         new(typeface, size) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true };
 
-    private static Glyph Find(FontWeight weight, int codePoint)
+    /// <summary>The typeface as HarfBuzz sees it, scaled so that one font size is <see cref="ShaperScale"/>.</summary>
+    public static HarfBuzzFont ShaperOf(SKTypeface typeface) =>
+        Shapers.GetOrAdd(typeface, static face => new Lazy<HarfBuzzFont>(() => MakeShaper(face))).Value;
+
+    /// <summary>The units of HarfBuzz's positions in one font size.</summary>
+    public const int ShaperScale = 1 << 16;
+
+    private static HarfBuzzFont MakeShaper(SKTypeface typeface)
+    {
+        using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+        using var face = new HarfBuzzSharp.Face(blob, index);
+        var font = new HarfBuzzFont(face);
+        font.SetScale(ShaperScale, ShaperScale);
+        return font;
+    }
+
+    private static Glyph Find(FontWeight weight, int codePoint, Script script)
     {
         lock (Gate)
         {
             var own = Measure(OwnTypeface(weight), codePoint);
-            if (!own.IsMissing)
+            if (!own.IsMissing && script != Script.Emoji)
                 return own;
-            var candidates = Fallbacks.Select(face => Measure(face, codePoint));
-            if (candidates.FirstOrDefault(glyph => !glyph.IsMissing) is { } known)
-                return known;
-            if (SKFontManager.Default.MatchCharacter("sans-serif", SKFontStyle.Bold, FallbackLanguages, codePoint)
-                is not { } system)
-                return own;
-            Fallbacks.Add(system);
-            return Measure(system, codePoint);
+            var known = Fallbacks.TryGetValue(script, out var faces) ? faces : Fallbacks[script] = [];
+            var candidates = known.Select(face => Measure(face, codePoint));
+            if (candidates.FirstOrDefault(glyph => !glyph.IsMissing) is { } found)
+                return found;
+            var system = SKFontManager.Default.MatchCharacter(
+                "sans-serif", SKFontStyle.Bold, Scripts.LanguagesOf(script), codePoint);
+            if (system is null || Measure(system, codePoint) is not { IsMissing: false } matched)
+                return script == Script.Emoji ? Find(weight, codePoint, Scripts.Of(codePoint)) : own;
+            known.Add(system);
+            return matched;
         }
     }
 

@@ -18,6 +18,8 @@ public sealed partial class TextLayout
         var zoom = MathF.Sqrt(MathF.Abs(toViewport.GetDeterminant())) / pixelsPerUnit;
         if (letters.Count == 0 || !(zoom > 0))
             return;
+        if (hasMissingGlyphs && !reportedMissing)
+            reportedMissing = Runtime.Current.Get<MissingGlyphReport>().Report(MissingGlyphs);
         var zoomStep = zoom < 0.55f ? 0.5f : zoom > 1.4f ? 2 : 1;
         var density = Math.Min(pixelsPerUnit * zoomStep, LargestTextPixels / FontSize);
         var pass = new Pass(list, Matrix3x2.CreateScale(1 / density) * toViewport, density, paint, shownLength);
@@ -41,12 +43,18 @@ public sealed partial class TextLayout
         {
             var baseline = new Vector2(0, (LineHeight + Fonts.CapHeight * FontSize) / 2);
             var pen = (CornerOf(row) + baseline + offset) * pass.Density;
-            for (var i = lines[row].Start; i < lines[row].End && letters[i].Index < pass.ShownLength; i++)
+            for (var slot = lines[row].Start; slot < lines[row].End; slot++)
             {
-                var letter = letters[i];
-                var (origin, shift) = pass.Snap(pen, subdivisions);
-                if (letter.Glyph is { } glyph && atlas.Get(new GlyphShape(glyph, size, stroke, shift)) is { } image)
-                    pass.Add(image, origin, color ?? letter.Color ?? Style.Color);
+                var letter = letters[visual[slot]];
+                if (letter.Glyph is { } glyph && letter.Index < pass.ShownLength)
+                {
+                    var at = pen + letter.Offset * FontSize * pass.Density;
+                    var (origin, shift) = pass.Snap(at, subdivisions);
+                    // A colour glyph is its own picture: it has no outline or shadow, and the text's colour leaves it be.
+                    if (atlas.Get(new GlyphShape(glyph, size, stroke, shift)) is { } image
+                        && !(image.IsColour && color is not null))
+                        pass.Add(image, origin, image.IsColour ? Color.White : color ?? letter.Color ?? Style.Color);
+                }
                 pen.X += letter.Advance * FontSize * pass.Density;
             }
         }

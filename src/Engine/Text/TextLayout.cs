@@ -15,6 +15,16 @@ public sealed partial class TextLayout
 
     private readonly List<Letter> letters = [];
     private readonly List<TextLine> lines = [];
+
+    /// <summary>
+    /// The letters of each line from left to right: the slots of a line's letters hold them in the order they are seen.
+    /// </summary>
+    private readonly List<int> visual = [];
+
+    private string? shapedText;
+    private FontWeight shapedWeight;
+    private bool hasMissingGlyphs;
+    private bool reportedMissing;
     private Vector2 box;
     private int textLength;
 
@@ -61,8 +71,7 @@ public sealed partial class TextLayout
         if (row < 0)
             return default;
         var corner = CornerOf(row);
-        var indent = LineBreaker.Width(letters, lines[row].Start, letter) * FontSize;
-        return new Rect(corner.X + indent, corner.Y, 0, LineHeight);
+        return new Rect(corner.X + EdgeBefore(row, letter) * FontSize, corner.Y, 0, LineHeight);
     }
 
     /// <summary>
@@ -85,27 +94,46 @@ public sealed partial class TextLayout
         if (lines.Count == 0)
             return 0;
         var row = Math.Clamp((int)((point.Y - CornerOf(0).Y) / LineHeight), 0, lines.Count - 1);
-        var (letter, x) = (lines[row].Start, CornerOf(row).X);
-        while (letter < lines[row].End && x + letters[letter].Advance * FontSize / 2 < point.X)
-            x += letters[letter++].Advance * FontSize;
-        return letter < letters.Count ? letters[letter].Index : textLength;
+        var x = (point.X - CornerOf(row).X) / FontSize;
+        var (start, end) = (lines[row].Start, lines[row].End);
+        var (nearest, distance) = (-1, float.PositiveInfinity);
+        for (var i = start; i < end; i++)
+        {
+            if (letters[i].Continues)
+                continue;
+            var (left, right) = ClusterSpan(i);
+            var away = x < left ? left - x : x > right ? x - right : 0;
+            if (away < distance)
+                (nearest, distance) = (i, away);
+        }
+        if (nearest >= 0)
+        {
+            var (left, right) = ClusterSpan(nearest);
+            var beforeMiddle = x < (left + right) / 2;
+            return beforeMiddle != letters[nearest].IsRightToLeft
+                ? letters[nearest].Index
+                : IndexOf(NextCluster(nearest));
+        }
+        return IndexOf(end);
     }
 
     private void ReadLetters(string text, IReadOnlyList<ColorRun> colors)
     {
-        letters.Clear();
-        var index = 0;
-        foreach (var rune in text.EnumerateRunes())
+        // Setting the same text again, in another size or box, need not shape it again.
+        if (text != shapedText || Style.Weight != shapedWeight)
         {
-            var glyph = IsInvisible(rune) ? null : Fonts.Get(Style.Weight, rune.Value);
-            var advance = rune.Value == PictureGap ? Style.LineHeight : glyph?.Advance ?? 0;
-            letters.Add(new Letter(rune.Value, index, glyph, advance, ColorAt(index, colors)));
-            index += rune.Utf16SequenceLength;
+            Shaper.Read(text, Style.Weight, letters);
+            (shapedText, shapedWeight) = (text, Style.Weight);
+            hasMissingGlyphs = letters.Exists(letter => letter.Glyph is { IsMissing: true });
+            reportedMissing = false;
+        }
+        for (var i = 0; i < letters.Count; i++)
+        {
+            var letter = letters[i];
+            var advance = letter.CodePoint == PictureGap ? Style.LineHeight : letter.Advance;
+            letters[i] = letter with { Advance = advance, Color = ColorAt(letter.Index, colors) };
         }
     }
-
-    private static bool IsInvisible(Rune rune) => Rune.IsControl(rune) || rune.Value == PictureGap
-        || Rune.GetUnicodeCategory(rune) == System.Globalization.UnicodeCategory.Format;
 
     private static Color? ColorAt(int index, IReadOnlyList<ColorRun> colors)
     {
@@ -122,6 +150,7 @@ public sealed partial class TextLayout
     {
         var room = Style.Wraps ? (box.X - 2 * Outline) / FontSize : float.PositiveInfinity;
         var wordsAreWhole = LineBreaker.Break(letters, room, lines);
+        PlaceLines();
         var widest = 0f;
         foreach (var line in lines)
             widest = Math.Max(widest, line.Width);
@@ -134,8 +163,14 @@ public sealed partial class TextLayout
     }
 
     private Vector2 CornerOf(int row) => new(
-        Outline + Share(Style.Align) * (box.X - 2 * Outline - lines[row].Width * FontSize),
+        Outline + Share(AlignmentOf(row)) * (box.X - 2 * Outline - lines[row].Width * FontSize),
         Share(Style.VerticalAlign) * (box.Y - Size.Y) + row * LineHeight);
+
+    /// <summary>A line of a paragraph that reads right to left starts at the right, as its writer would expect.</summary>
+    private Alignment AlignmentOf(int row) =>
+        lines[row].Start < letters.Count && letters[lines[row].Start].InRightToLeftParagraph
+            ? (Alignment)(2 - (int)Style.Align)
+            : Style.Align;
 
     private static float Share(Alignment alignment) => (int)alignment / 2f;
 }

@@ -16,6 +16,12 @@ public sealed class LabelTests : LayoutTestBase
         rich.SetVariable("name", Hostile);
         rich.SetVariable("count", 2.5);
         Assert.Equal($"{Hostile} has 2.5 {{0}}", rich.ShownText);
+
+        // A label with variables fills them into any text, so a player's words go in as they stand.
+        rich.ShowPlayerText(Hostile);
+        Assert.Equal(Hostile, rich.ShownText);
+        rich.Text = "[em]{count}[/em]";
+        Assert.Equal("2.5", rich.ShownText);
     }
 
     [Fact]

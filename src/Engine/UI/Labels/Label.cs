@@ -4,8 +4,9 @@ namespace Sundries.Engine.UI;
 public enum AutoSize { None, Width, Height, Both }
 
 /// <summary>
-/// A text that wraps and shrinks to fit its box. It is drawn as it stands unless the label has variables, so whatever
-/// a player typed is safe in a label without any, and as the value of one.
+/// A text that wraps and shrinks to fit its box. It is drawn as it stands unless the label has variables. What a player
+/// wrote goes in with <see cref="ShowPlayerText"/>, or as the value of a variable, and is then never read as markup or
+/// as a template.
 /// </summary>
 public class Label : Widget
 {
@@ -15,6 +16,7 @@ public class Label : Widget
     private string text = "";
     private TextTemplate? template;
     private bool isStale = true;
+    private bool isLiteral;
     private Tween? typing;
     private int typedLength;
 
@@ -24,9 +26,12 @@ public class Label : Widget
         set
         {
             ShowsTranslation = false;
-            Show(value ?? "");
+            Show(value ?? "", literal: false);
         }
     }
+
+    /// <summary>Whether the text is shown exactly as it stands, whatever braces or brackets it holds.</summary>
+    public bool IsLiteral => isLiteral;
 
     /// <summary>Setting it shows the key's text, in each new language too, until <see cref="Text"/> is set.</summary>
     public override string? LanguageKey
@@ -94,6 +99,15 @@ public class Label : Widget
         AutoSize is AutoSize.Width or AutoSize.Both ? float.PositiveInfinity : Width,
         AutoSize is AutoSize.Height or AutoSize.Both ? float.PositiveInfinity : Height);
 
+    /// <summary>
+    /// Shows a name, motto or message that a player wrote, letter for letter: a variable or a tag in it stays as typed.
+    /// </summary>
+    public void ShowPlayerText(string? playerText)
+    {
+        ShowsTranslation = false;
+        Show(playerText ?? "", literal: true);
+    }
+
     /// <summary>Gives a value to "{name}" or "{name=default}" in the text, now and in any later text.</summary>
     public void SetVariable(string name, object? value)
     {
@@ -117,7 +131,7 @@ public class Label : Widget
         if (TextTemplate.HasVariables(ownText))
             template ??= new TextTemplate();
         ShowsTranslation = isTranslation;
-        Show(ownText);
+        Show(ownText, literal: false);
     }
 
     internal virtual void Retranslate()
@@ -140,7 +154,7 @@ public class Label : Widget
     private protected virtual string Compose(out IReadOnlyList<ColorRun>? colors)
     {
         colors = null;
-        return FillIn(text);
+        return isLiteral ? text : FillIn(text);
     }
 
     private protected string FillIn(string source) => template?.FillIn(source) ?? source;
@@ -160,12 +174,12 @@ public class Label : Widget
             Invalidate();
     }
 
-    private void Show(string newText)
+    private void Show(string newText, bool literal)
     {
-        if (text == newText)
+        if (text == newText && isLiteral == literal)
             return;
         typing?.Kill();
-        text = newText;
+        (text, isLiteral) = (newText, literal);
         Invalidate();
     }
 }

@@ -5,7 +5,7 @@ namespace Sundries.Engine.UI;
 
 /// <summary>
 /// A label that understands "[em]…[/em]", "[color=#rrggbb]…[/color]" and "[icon=path]". Put what a player typed into
-/// a variable: its value is never read as markup.
+/// a variable, or show it with <see cref="Label.ShowPlayerText"/>: it is then never read as markup.
 /// </summary>
 public sealed partial class RichLabel : Label
 {
@@ -53,12 +53,14 @@ public sealed partial class RichLabel : Label
 
     private protected override string Compose(out IReadOnlyList<ColorRun>? colors)
     {
+        icons.Clear();
+        missingIcon = null;
+        if (IsLiteral)
+            return base.Compose(out colors);
         var plain = new StringBuilder();
         var runs = new List<ColorRun>();
         var open = new Stack<Color>();
         var read = 0;
-        icons.Clear();
-        missingIcon = null;
         foreach (Match tag in Tag.Matches(Text))
         {
             Append(Text[read..tag.Index]);

@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text;
+using HarfBuzzSharp;
+using Buffer = HarfBuzzSharp.Buffer;
+
+namespace Sundries.Engine.Text;
+
+/// <summary>
+/// Turns a text into glyphs in the order it is written, each with its bidirectional level. Text in the scripts that
+/// need no shaping is looked up a character at a time, as the game's own texts always were; the rest is cut into runs
+/// of one font and one direction, and each run is shaped by HarfBuzz.
+/// </summary>
+internal static class Shaper
+{
+    public static void Read(string text, FontWeight weight, List<Letter> letters)
+    {
+        letters.Clear();
+        if (IsPlain(text))
+        {
+            ReadPlain(text, 0, text.Length, weight, 0, letters);
+            return;
+        }
+        var (levels, paragraphs) = (new byte[text.Length], new byte[text.Length]);
+        ResolveLevels(text, levels, paragraphs);
+        foreach (var run in Runs(text, weight, levels))
+        {
+            if (run.IsPlain)
+                ReadPlain(text, run.Start, run.End, weight, run.Level, letters);
+            else
+                Shape(text, run, weight, letters);
+        }
+        for (var i = 0; i < letters.Count; i++)
+            letters[i] = letters[i] with { InRightToLeftParagraph = paragraphs[letters[i].Index] == 1 };
+    }
+
+    /// <summary>Whether a character is drawn as nothing, yet may take room.</summary>
+    public static bool IsInvisible(Rune rune) => Rune.IsControl(rune) || rune.Value == TextLayout.PictureGap
+        || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
+
+    private static bool IsPlain(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!Scripts.IsPlain(rune.Value) && !Rune.IsControl(rune) && rune.Value != TextLayout.PictureGap)
+                return false;
+        }
+        return true;
+    }
+
+    private static void ReadPlain(string text, int start, int end, FontWeight weight, byte level, List<Letter> letters)
+    {
+        for (var index = start; index < end;)
+        {
+            var rune = Rune.GetRuneAt(text, index);
+            var glyph = IsInvisible(rune) ? null : Fonts.Get(weight, rune.Value);
+            var advance = glyph is { IsMissing: true } ? Glyph.BoxAdvance : glyph?.Advance ?? 0;
+            letters.Add(new Letter(rune.Value, index, glyph, advance, null) { Level = level });
+            index += rune.Utf16SequenceLength;
+        }
+    }
+
+    /// <summary>Levels for every UTF-16 unit, and those of their paragraphs, one paragraph at a time.</summary>
+    private static void ResolveLevels(string text, byte[] levels, byte[] paragraphs)
+    {
+        var classes = new BidiClass[text.Length];
+        for (var i = 0; i < text.Length; i++)
+        {
+            classes[i] = char.IsLowSurrogate(text[i]) ? BidiClass.BN
+                : Rune.TryGetRuneAt(text, i, out var rune) ? BidiClasses.Of(rune) : BidiClass.ON;
+        }
+        for (var start = 0; start <= text.Length;)
+        {
+            var end = text.IndexOf('\n', start);
+            end = end < 0 ? text.Length : end;
+            var paragraph = classes.AsSpan(start, end - start);
+            var level = Bidi.ParagraphLevel(paragraph);
+            Bidi.Resolve(text.AsSpan(start, end - start), paragraph, level, levels.AsSpan(start, end - start));
+            paragraphs.AsSpan(start, Math.Min(end + 1, text.Length) - start).Fill(level);
+            if (end < text.Length)
+                levels[end] = level;
+            start = end + 1;
+        }
+    }
+
+    /// <summary>A stretch of text in one typeface and direction.</summary>
+    private readonly record struct Run(int Start, int End, byte Level, SkiaSharp.SKTypeface? Face, bool IsPlain);
+
+    private static List<Run> Runs(string text, FontWeight weight, byte[] levels)
+    {
+        var runs = new List<Run>();
+        for (var start = 0; start < text.Length;)
+        {
+            var length = StringInfo.GetNextTextElementLength(text, start);
+            var cluster = text.AsSpan(start, length);
+            var first = Rune.GetRuneAt(text, start);
+            var (level, last) = (levels[start], runs.Count > 0 ? runs[^1] : default);
+            var face = IsInvisible(first) ? null
+                : Scripts.IsEmoji(cluster) ? Fonts.GetEmoji(weight, first.Value).Typeface
+                : StaysInRun(first, last, level) ? last.Face
+                : Fonts.Get(weight, first.Value).Typeface;
+            var isPlain = level % 2 == 0 && IsPlain(cluster) && !Scripts.IsEmoji(cluster);
+            if (runs.Count > 0 && last.End == start && last.Level == level && last.Face == face
+                && last.IsPlain == isPlain)
+                runs[^1] = last with { End = start + length };
+            else
+                runs.Add(new Run(start, start + length, level, face, isPlain));
+            start += length;
+        }
+        return runs;
+    }
+
+    /// <summary>
+    /// A blank, digit or mark of punctuation inside a run of another script stays in that run's font, if it has one,
+    /// so that the run is shaped whole.
+    /// </summary>
+    private static bool StaysInRun(Rune rune, Run last, byte level) =>
+        last is { IsPlain: false, Face: { } face } && last.Level == level && Scripts.Of(rune.Value) == Script.Other
+        && !Rune.IsLetter(rune) && Fonts.Has(face, rune.Value);
+
+    private static void Shape(string text, Run run, FontWeight weight, List<Letter> letters)
+    {
+        if (run.Face is not { } face)
+        {
+            ReadPlain(text, run.Start, run.End, weight, run.Level, letters);
+            return;
+        }
+        using var buffer = new Buffer();
+        buffer.AddUtf16(text, run.Start, run.End - run.Start);
+        buffer.Direction = run.Level % 2 == 1 ? Direction.RightToLeft : Direction.LeftToRight;
+        buffer.Flags = BufferFlags.RemoveDefaultIgnorables;
+        buffer.GuessSegmentProperties();
+        Fonts.ShaperOf(face).Shape(buffer);
+
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        var missing = MissingClusters(infos);
+        const float unit = 1f / Fonts.ShaperScale;
+        var previous = -1;
+        for (var k = 0; k < infos.Length; k++)
+        {
+            // HarfBuzz gives a right-to-left run in the order it is seen; the letters keep the order it is written.
+            var g = run.Level % 2 == 1 ? infos.Length - 1 - k : k;
+            var cluster = (int)infos[g].Cluster;
+            var continues = cluster == previous;
+            previous = cluster;
+            var codePoint = Rune.GetRuneAt(text, cluster).Value;
+            if (missing.Contains(cluster))
+            {
+                if (!continues)
+                    letters.Add(new Letter(codePoint, cluster, new Glyph(face, 0, Glyph.BoxAdvance), Glyph.BoxAdvance,
+                        null)
+                    { Level = run.Level });
+                continue;
+            }
+            var advance = positions[g].XAdvance * unit;
+            letters.Add(new Letter(codePoint, cluster, new Glyph(face, (ushort)infos[g].Codepoint, advance), advance,
+                null)
+            {
+                Continues = continues,
+                Offset = new Vector2(positions[g].XOffset, -positions[g].YOffset) * unit,
+                Level = run.Level,
+            });
+        }
+    }
+
+    /// <summary>The clusters with a glyph that the font lacks: each is drawn as one box.</summary>
+    private static HashSet<int> MissingClusters(ReadOnlySpan<GlyphInfo> infos)
+    {
+        var missing = new HashSet<int>();
+        foreach (var info in infos)
+        {
+            if (info.Codepoint == 0)
+                missing.Add((int)info.Cluster);
+        }
+        return missing;
+    }
+}
