@@ -37,6 +37,13 @@ internal static class Shaper
     public static bool IsInvisible(Rune rune) => Rune.IsControl(rune) || rune.Value == TextLayout.PictureGap
         || Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format;
 
+    /// <summary>The character at an index; half of a pair, which a text cut short may end in, reads as U+FFFD.</summary>
+    private static Rune RuneAt(string text, int index)
+    {
+        Rune.DecodeFromUtf16(text.AsSpan(index), out var rune, out _);
+        return rune;
+    }
+
     private static bool IsPlain(ReadOnlySpan<char> text)
     {
         foreach (var rune in text.EnumerateRunes())
@@ -51,7 +58,7 @@ internal static class Shaper
     {
         for (var index = start; index < end;)
         {
-            var rune = Rune.GetRuneAt(text, index);
+            var rune = RuneAt(text, index);
             var glyph = IsInvisible(rune) ? null : Fonts.Get(weight, rune.Value);
             var advance = glyph is { IsMissing: true } ? Glyph.BoxAdvance : glyph?.Advance ?? 0;
             letters.Add(new Letter(rune.Value, index, glyph, advance, null) { Level = level });
@@ -92,13 +99,14 @@ internal static class Shaper
         {
             var length = StringInfo.GetNextTextElementLength(text, start);
             var cluster = text.AsSpan(start, length);
-            var first = Rune.GetRuneAt(text, start);
+            var first = RuneAt(text, start);
             var (level, last) = (levels[start], runs.Count > 0 ? runs[^1] : default);
-            var face = IsInvisible(first) ? null
-                : Scripts.IsEmoji(cluster) ? Fonts.GetEmoji(weight, first.Value).Typeface
+            var isEmoji = Scripts.IsEmoji(cluster);
+            var face = isEmoji ? Fonts.GetEmoji(weight, first.Value).Typeface
                 : StaysInRun(first, last, level) ? last.Face
+                : IsInvisible(first) ? null
                 : Fonts.Get(weight, first.Value).Typeface;
-            var isPlain = level % 2 == 0 && IsPlain(cluster) && !Scripts.IsEmoji(cluster);
+            var isPlain = level % 2 == 0 && !isEmoji && IsPlain(cluster);
             if (runs.Count > 0 && last.End == start && last.Level == level && last.Face == face
                 && last.IsPlain == isPlain)
                 runs[^1] = last with { End = start + length };
@@ -110,12 +118,14 @@ internal static class Shaper
     }
 
     /// <summary>
-    /// A blank, digit or mark of punctuation inside a run of another script stays in that run's font, if it has one,
-    /// so that the run is shaped whole.
+    /// A joiner, blank, digit or mark of punctuation inside a run of another script stays in that run's font, if it
+    /// has one, so that the run is shaped whole.
     /// </summary>
     private static bool StaysInRun(Rune rune, Run last, byte level) =>
-        last is { IsPlain: false, Face: { } face } && last.Level == level && Scripts.Of(rune.Value) == Script.Other
-        && !Rune.IsLetter(rune) && Fonts.Has(face, rune.Value);
+        last is { IsPlain: false, Face: { } face } && last.Level == level
+        && (Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format
+            || Scripts.Of(rune.Value) == Script.Other && !Rune.IsLetter(rune) && !Rune.IsControl(rune)
+            && Fonts.Has(face, rune.Value));
 
     private static void Shape(string text, Run run, FontWeight weight, List<Letter> letters)
     {
@@ -143,7 +153,7 @@ internal static class Shaper
             var cluster = (int)infos[g].Cluster;
             var continues = cluster == previous;
             previous = cluster;
-            var codePoint = Rune.GetRuneAt(text, cluster).Value;
+            var codePoint = RuneAt(text, cluster).Value;
             if (missing.Contains(cluster))
             {
                 if (!continues)

@@ -19,6 +19,8 @@ public sealed class ShapingTests
     [InlineData("チームへようこそ")]
     [InlineData("팀에 오신 것을")]
     [InlineData("Hi 👋🏽 👨‍👩‍👧 🇯🇵")]
+    [InlineData("cut short \uD83D")]
+    [InlineData("مقطوع \uD83D")]
     public void Player_text_in_any_script_finds_a_font(string text)
     {
         layout.Set(text, Line, Unbounded);
