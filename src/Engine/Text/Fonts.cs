@@ -69,20 +69,26 @@ internal static class Fonts
     {
         lock (Gate)
         {
+            if (script == Script.Emoji && FromSystem(codePoint, script) is { } emoji)
+                return emoji;
             var own = Measure(OwnTypeface(weight), codePoint);
-            if (!own.IsMissing && script != Script.Emoji)
-                return own;
-            var known = Fallbacks.TryGetValue(script, out var faces) ? faces : Fallbacks[script] = [];
-            var candidates = known.Select(face => Measure(face, codePoint));
-            if (candidates.FirstOrDefault(glyph => !glyph.IsMissing) is { } found)
-                return found;
-            var system = SKFontManager.Default.MatchCharacter(
-                "sans-serif", SKFontStyle.Bold, Scripts.LanguagesOf(script), codePoint);
-            if (system is null || Measure(system, codePoint) is not { IsMissing: false } matched)
-                return script == Script.Emoji ? Find(weight, codePoint, Scripts.Of(codePoint)) : own;
-            known.Add(system);
-            return matched;
+            return own.IsMissing ? FromSystem(codePoint, Scripts.Of(codePoint)) ?? own : own;
         }
+    }
+
+    /// <summary>The glyph from a font already found for the script, else from one the system offers for it.</summary>
+    private static Glyph? FromSystem(int codePoint, Script script)
+    {
+        var known = Fallbacks.TryGetValue(script, out var faces) ? faces : Fallbacks[script] = [];
+        var candidates = known.Select(face => Measure(face, codePoint));
+        if (candidates.FirstOrDefault(glyph => !glyph.IsMissing) is { } found)
+            return found;
+        var system = SKFontManager.Default.MatchCharacter(
+            "sans-serif", SKFontStyle.Bold, Scripts.LanguagesOf(script), codePoint);
+        if (system is null || Measure(system, codePoint) is not { IsMissing: false } matched)
+            return null;
+        known.Add(system);
+        return matched;
     }
 
     private static Glyph Measure(SKTypeface typeface, int codePoint)

@@ -19,7 +19,9 @@ internal sealed class PlayerTextScene : IGalleryScene
     private static readonly Color Mocha = Color.Parse("#a9794c");
     private static readonly Color Ink = Color.Parse("#2a1d52");
 
-    private static readonly TextStyle NameStyle = new()
+    private static readonly TextStyle Written = new() { Align = Alignment.Start, MinScale = 0.6f };
+
+    private static readonly TextStyle NameStyle = Written with
     {
         Size = 42,
         Weight = FontWeight.ExtraBold,
@@ -28,25 +30,15 @@ internal sealed class PlayerTextScene : IGalleryScene
         OutlineColor = Ink,
         ShadowOffset = new Vector2(0, 3),
         ShadowColor = Ink,
-        Align = Alignment.Start,
-        MinScale = 0.6f,
     };
 
-    private static readonly TextStyle TeamStyle = new()
-    {
-        Size = 34,
-        Weight = FontWeight.Bold,
-        Color = Mocha,
-        Align = Alignment.Start,
-        MinScale = 0.6f,
-    };
+    private static readonly TextStyle TeamStyle = Written with { Size = 34, Weight = FontWeight.Bold, Color = Mocha };
 
-    private static readonly TextStyle ChatStyle = new()
+    private static readonly TextStyle ChatStyle = Written with
     {
         Size = 34,
         Weight = FontWeight.ExtraBold,
         Color = Cocoa,
-        Align = Alignment.Start,
         Wraps = true,
         MinScale = 0.7f,
         LineHeight = 1.1f,
