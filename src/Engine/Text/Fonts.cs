@@ -1,7 +1,5 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
-using SkiaSharp.HarfBuzz;
-using HarfBuzzFont = HarfBuzzSharp.Font;
 
 namespace Sundries.Engine.Text;
 
@@ -29,8 +27,6 @@ internal static class Fonts
 
     private static readonly ConcurrentDictionary<(FontWeight Weight, int CodePoint), Glyph> Glyphs = new();
     private static readonly ConcurrentDictionary<(FontWeight Weight, int CodePoint), Glyph> Emoji = new();
-    private static readonly ConcurrentDictionary<SKTypeface, Lazy<HarfBuzzFont>> Shapers = new();
-    private static readonly ConcurrentDictionary<(SKTypeface Typeface, int CodePoint), bool> Coverage = new();
     private static readonly Dictionary<FontWeight, SKTypeface> Own = [];
     private static readonly Dictionary<Script, List<SKTypeface>> Fallbacks = [];
     private static readonly Lock Gate = new();
@@ -42,28 +38,8 @@ internal static class Fonts
     public static Glyph GetEmoji(FontWeight weight, int codePoint) =>
         Emoji.GetOrAdd((weight, codePoint), static key => Find(key.Weight, key.CodePoint, Script.Emoji));
 
-    /// <summary>Whether the typeface has a glyph for the character.</summary>
-    public static bool Has(SKTypeface typeface, int codePoint) =>
-        Coverage.GetOrAdd((typeface, codePoint), static key => !Measure(key.Typeface, key.CodePoint).IsMissing);
-
     public static SKFont Sized(SKTypeface typeface, float size) =>
         new(typeface, size) { Hinting = SKFontHinting.None, Subpixel = true, LinearMetrics = true };
-
-    /// <summary>The typeface as HarfBuzz sees it, scaled so that one font size is <see cref="ShaperScale"/>.</summary>
-    public static HarfBuzzFont ShaperOf(SKTypeface typeface) =>
-        Shapers.GetOrAdd(typeface, static face => new Lazy<HarfBuzzFont>(() => MakeShaper(face))).Value;
-
-    /// <summary>The units of HarfBuzz's positions in one font size.</summary>
-    public const int ShaperScale = 1 << 16;
-
-    private static HarfBuzzFont MakeShaper(SKTypeface typeface)
-    {
-        using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
-        using var face = new HarfBuzzSharp.Face(blob, index);
-        var font = new HarfBuzzFont(face);
-        font.SetScale(ShaperScale, ShaperScale);
-        return font;
-    }
 
     private static Glyph Find(FontWeight weight, int codePoint, Script script)
     {
@@ -91,7 +67,7 @@ internal static class Fonts
         return matched;
     }
 
-    private static Glyph Measure(SKTypeface typeface, int codePoint)
+    internal static Glyph Measure(SKTypeface typeface, int codePoint)
     {
         using var font = Sized(typeface, MeasuringSize);
         var id = font.GetGlyph(codePoint);

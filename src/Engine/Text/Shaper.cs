@@ -125,7 +125,7 @@ internal static class Shaper
         last is { IsPlain: false, Face: { } face } && last.Level == level
         && (Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format
             || Scripts.Of(rune.Value) == Script.Other && !Rune.IsLetter(rune) && !Rune.IsControl(rune)
-            && Fonts.Has(face, rune.Value));
+            && ShapingFonts.Has(face, rune.Value));
 
     private static void Shape(string text, Run run, FontWeight weight, List<Letter> letters)
     {
@@ -139,12 +139,12 @@ internal static class Shaper
         buffer.Direction = run.Level % 2 == 1 ? Direction.RightToLeft : Direction.LeftToRight;
         buffer.Flags = BufferFlags.RemoveDefaultIgnorables;
         buffer.GuessSegmentProperties();
-        Fonts.ShaperOf(face).Shape(buffer);
+        ShapingFonts.ShaperOf(face).Shape(buffer);
 
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
         var missing = MissingClusters(infos);
-        const float unit = 1f / Fonts.ShaperScale;
+        const float unit = 1f / ShapingFonts.Scale;
         var previous = -1;
         for (var k = 0; k < infos.Length; k++)
         {
