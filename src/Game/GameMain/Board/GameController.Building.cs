@@ -60,11 +60,10 @@ public sealed partial class GameController
         Goods.CollapseNormalBlock();
         ShowFirstGoods();
 
-        gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
+        Open();
         stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
         InitHud(levelIndex);
-        PauseGame();
-        GameEntry.Event.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        AwaitCurtain();
     }
 
     /// <summary>Ends the level: every task stops and every object goes.</summary>
@@ -78,7 +77,8 @@ public sealed partial class GameController
     private void ResetLevelState()
     {
         Tray = new Tray();
-        isGameOver = isSkipGame = isGamePause = isUIPause = isPausedUntilResumed = isStopCountTime = false;
+        life.Clear();
+        isSkipGame = false;
         isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
         landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;

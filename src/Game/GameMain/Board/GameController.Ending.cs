@@ -60,17 +60,9 @@ public sealed partial class GameController
     private static void UploadSoon() =>
         GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
 
-    // The last good may land after the player has paused, and that window must not outlive the level.
-    private void EndPlay()
-    {
-        isGameOver = true;
-        Screens.CloseUI<PauseUIWin_UIView>();
-        Resume();
-    }
-
     private void Lose(EndReason reason)
     {
-        EndPlay();
+        EndPlay(isWon: false);
         levelFailedCount++;
 
         var state = reason == EndReason.out_of_time ? ContinueOffer.OutOfTime : ContinueOffer.OutOfSpace;
@@ -89,7 +81,7 @@ public sealed partial class GameController
 
     private IEnumerator<Wait> Win()
     {
-        EndPlay();
+        EndPlay(isWon: true);
         Hud.mainUI.m_PauseBtn.Touchable = false;
         return gameMode switch
         {
@@ -120,6 +112,7 @@ public sealed partial class GameController
         Celebrate();
         yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
 
+        life.GiveResult();
         var lastUnlock = GetLastMaxNum(win.levelIndex);
         win.collectMax = GetCollectMaxNum(win.levelIndex) - lastUnlock;
         win.collectCurent = win.levelIndex - lastUnlock;
@@ -139,6 +132,7 @@ public sealed partial class GameController
         Player.ActivityDailyChallenge.SavePassDate(currentDateTime);
         yield return Wait.Seconds(WinPause);
 
+        life.GiveResult();
         GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
         TraceLevelEnd(EndReason.success);
         UploadSoon();
@@ -160,6 +154,7 @@ public sealed partial class GameController
             Player.ActivityDungeon.PassedLevel();
         yield return Wait.Seconds(WinPause);
 
+        life.GiveResult();
         UploadSoon();
         CloseDungeonGame(isQuit: false);
     }

@@ -104,7 +104,7 @@ public sealed partial class GameController
             TakeAnyGood();
         BeginGuide(tip, TipPlace.AtProps);
         Hud.UnLockProp((int)prop);
-        isStopCountTime = true;
+        life.Hold(TimerHold.Tutorial);
     }
 
     /// <summary>Gives the withdraw something to take back: a front good, or else a box's top.</summary>
@@ -138,7 +138,7 @@ public sealed partial class GameController
         PlayGuideAnimation(special);
         Hud.ShowGuideMask(() => view.LeftDown, () => view.RightTop, isRact: false);
         UnlockBlockGameObject(special);
-        isStopCountTime = true;
+        life.Hold(TimerHold.Tutorial);
     }
 
     private void BeginGuide(string tip, TipPlace position)
@@ -154,7 +154,7 @@ public sealed partial class GameController
         Hud.StopPlayGuideAnimation();
         Hud.LockAllProp(isUnlock: true);
         LockAllBlock(isUnLock: true);
-        isStopCountTime = false;
+        life.Release(TimerHold.Tutorial);
     }
 
     /// <summary>Points the hand at a good.</summary>

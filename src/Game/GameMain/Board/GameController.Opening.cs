@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Board;
 
-// The way into a level in each mode, the start of play, and the way out of a dungeon level.
+// The way into a level in each mode, and the way out of a dungeon level.
 public sealed partial class GameController
 {
     /// <summary>The boost state of one that is paid from the player's stock.</summary>
@@ -125,17 +125,6 @@ public sealed partial class GameController
         });
     }
 
-    /// <summary>
-    /// Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.
-    /// </summary>
-    public void AbandonLevel()
-    {
-        Routines.StopAll();
-        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        gameStageUI = null;
-        HasPlayStarted = false;
-    }
-
     private static bool HasLife()
     {
         if (Player.PlayerHpData.hp > 0)
@@ -226,30 +215,5 @@ public sealed partial class GameController
     {
         Player.ActivityDungeon.OpenDungeonUI(DungeonUIOpenFrom.DungeonBackPop);
         ReturnToMenu();
-    }
-
-    private void OnStartAnimationComplete(object? sender, EventRecord e)
-    {
-        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        Hud.TweenStartUIPos(OnGameStart, HasTargets);
-    }
-
-    private void OnGameStart()
-    {
-        if (!IsLevelRunning)
-            return;
-        HasPlayStarted = true;
-        ShowBanner();
-        LockAllBlock(isUnLock: true);
-        if (Hud.IsWinStreakAnimationPlay())
-            return;
-
-        StopPauseGame();
-        GuideUser(GuideStage.LevelStart);
-        GuideUser(GuideStage.BoardChanged);
-        GameEntry.SoundComponent.PlayGameMusic(IsDailyMode());
-        PlayStartAutoMagnetAnimation();
-        if (IsConveyorMode())
-            Routines.Start(GenerateConveyorBlock());
     }
 }

@@ -1,10 +1,9 @@
 namespace Sundries.GameMain.Board;
 
-// The four props and the two continues. The HUD keeps the stocks and asks first whether a prop can be used.
+// The four props. The HUD keeps the stocks and asks first whether a prop can be used. The continues are the phase's.
 public sealed partial class GameController
 {
     private const float FreezeSeconds = 15;
-    private const float ContinueSeconds = 60;
 
     /// <summary>In a daily level the hint counts only the goods below this row, which are those in view.</summary>
     private const int DailyHintRows = 40;
@@ -75,27 +74,6 @@ public sealed partial class GameController
         useFrozenCount++;
         Player.AnalysisData.SaveTotalFrozen();
         Restart(ref pauseStopWatchCoroutine, PauseStopWatch(FreezeSeconds));
-    }
-
-    /// <summary>The continue after the tray has filled up.</summary>
-    public void RevertThreeBlock()
-    {
-        isGameOver = false;
-        Resume();
-        for (var i = 0; i < Tray.Triple; i++)
-            RevertBlock();
-        addSpaceCount++;
-    }
-
-    /// <summary>The continue after the time has run out.</summary>
-    public void RestartGame()
-    {
-        isGameOver = false;
-        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
-        addTimeCount++;
-
-        // The very last tap may have filled the tray, and that loss has not been called yet.
-        Routines.Start(RefreshBottomBlock());
     }
 
     private int? ChooseHintKind()

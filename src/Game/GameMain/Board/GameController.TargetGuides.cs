@@ -56,7 +56,7 @@ public sealed partial class GameController
             case GuideStage.ConveyorGuideClosed:
                 if (isTraced)
                     Report.GuideStep("传送带指引");
-                isGamePause = IsFrozen;
+                life.Release(TimerHold.BeltGuide);
                 EndTargetGuide(Guide.Conveyor);
                 break;
         }
@@ -84,7 +84,8 @@ public sealed partial class GameController
         yield return Wait.Until(() => FindBlockGo(good)?.LeftDown.X >= GuideGoodInset * Viewport.Current.Width);
 
         conveyorSpeed = 1;
-        isGamePause = isConveyorGuideBlockCanClick = true;
+        life.Hold(TimerHold.BeltGuide);
+        isConveyorGuideBlockCanClick = true;
         Hud.PlayGuideTipAnimation("传送带指引1-1", TipPlace.ClearOfBelt);
         PlayGuideAnimation(good);
     }
@@ -101,7 +102,7 @@ public sealed partial class GameController
                 Hud.SetUiOnClick(GuideStage.TripleOrClick);
                 ShowGuideMask(() => Stage.ToScreen(Stage.Top));
                 SetGuideMask();
-                isStopCountTime = true;
+                life.Hold(TimerHold.Tutorial);
                 break;
             case GuideStage.TripleOrClick:
                 Hud.PlayGuideTipAnimation("下方锁指引2", TipPlace.AtTargets);

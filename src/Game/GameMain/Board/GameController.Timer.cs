@@ -7,11 +7,13 @@ public sealed partial class GameController
     private const float WarningAnimationSeconds = GameStageUI_UIView.WarningSeconds;
     private const float HoldDelaySeconds = 0.5f;
 
+    /// <summary>The holds that the board's effects take, which leave the taps and the props alone.</summary>
+    private const TimerHold EffectHolds = TimerHold.Freeze | TimerHold.ClockGood | TimerHold.BeltGuide;
+
     private Routine? stopWatchCoroutine;
     private Routine? pauseStopWatchCoroutine;
     private Routine? PauseGameCoroutine;
     private Routine? TweenTextValueCoroutine;
-    private bool isPausedUntilResumed;
 
     /// <summary>Seconds left.</summary>
     public float stopWatchTime { get; private set; }
@@ -20,46 +22,12 @@ public sealed partial class GameController
     public float passWatchTime { get; private set; }
 
     /// <summary>Whether a freeze, a clock good or the conveyor's guide holds the timer. Taps and props go on.</summary>
-    public bool isGamePause { get; private set; }
+    public bool isGamePause => (life.Holds & EffectHolds) != TimerHold.None;
 
     /// <summary>Whether the tutorial holds the timer.</summary>
-    public bool isStopCountTime { get; private set; }
+    public bool isStopCountTime => life.Holds.HasFlag(TimerHold.Tutorial);
 
-    private bool IsFrozen => pauseStopWatchCoroutine is { IsRunning: true };
-
-    private bool IsTimerHeld => isGameOver || isGamePause || isUIPause || isStopCountTime || IsFirstLevel;
-
-    /// <summary>A window has come to cover the level.</summary>
-    public void PauseGame()
-    {
-        isUIPause = true;
-        gameStageUI?.PauseForstAnimation();
-        gameStageUI?.PauseForstEffectAnimation();
-        gameStageUI?.PauseStopWatchAnimation();
-    }
-
-    /// <summary>A pause that outlasts other windows: only <see cref="Resume"/> or the next level ends it.</summary>
-    public void PauseUntilResumed()
-    {
-        isPausedUntilResumed = true;
-        PauseGame();
-    }
-
-    public void Resume()
-    {
-        isPausedUntilResumed = false;
-        StopPauseGame();
-    }
-
-    public void StopPauseGame()
-    {
-        if (isPausedUntilResumed)
-            return;
-        isUIPause = false;
-        gameStageUI?.StopPauseForstAnimation();
-        gameStageUI?.StopPauseForstEffectAnimation();
-        gameStageUI?.StopPauseStopWatchAnimation();
-    }
+    private bool IsTimerHeld => life.Holds != TimerHold.None;
 
     private void Restart(ref Routine? routine, IEnumerator<Wait> steps)
     {
@@ -111,17 +79,26 @@ public sealed partial class GameController
         Hud.RefreshTimeCom(stopWatchTime);
     }
 
-    /// <summary>Holds the timer for so many seconds of uncovered play. The belt runs on.</summary>
-    private IEnumerator<Wait> HoldTimer(float time)
+    /// <summary>
+    /// Holds the timer for so many seconds of uncovered play, and gives the hold back however it ends. The belt runs on.
+    /// </summary>
+    private IEnumerator<Wait> HoldTimer(TimerHold hold, float time)
     {
-        isGamePause = true;
-        for (var steps = Time.StepsIn(time); steps > 0;)
+        life.Hold(hold);
+        try
         {
-            yield return Wait.Frame;
-            if (isUIPause)
-                continue;
-            steps--;
-            AdvanceConveyorClock();
+            for (var steps = Time.StepsIn(time); steps > 0;)
+            {
+                yield return Wait.Frame;
+                if (isUIPause)
+                    continue;
+                steps--;
+                AdvanceConveyorClock();
+            }
+        }
+        finally
+        {
+            life.Release(hold);
         }
     }
 
@@ -129,9 +106,8 @@ public sealed partial class GameController
     private IEnumerator<Wait> PauseStopWatch(float time)
     {
         Hud.PlayFrostAnimation();
-        yield return Wait.For(HoldTimer(time));
+        yield return Wait.For(HoldTimer(TimerHold.Freeze, time));
 
-        isGamePause = PauseGameCoroutine is { IsRunning: true };
         if (stopWatchTime < WarningAnimationSeconds && !isGameOver)
             Hud.PlayStopWatchAnimation(stopWatchTime);
     }
@@ -139,13 +115,7 @@ public sealed partial class GameController
     /// <summary>Holds the timer while a clock good is counted.</summary>
     /// <param name="isDelay">Holds it a little longer, so that the new time can be read.</param>
     private void PauseGameCanPlayFunction(float time, bool isDelay) =>
-        Restart(ref PauseGameCoroutine, PauseGameCanPlay(isDelay ? time + HoldDelaySeconds : time));
-
-    private IEnumerator<Wait> PauseGameCanPlay(float time)
-    {
-        yield return Wait.For(HoldTimer(time));
-        isGamePause = IsFrozen;
-    }
+        Restart(ref PauseGameCoroutine, HoldTimer(TimerHold.ClockGood, isDelay ? time + HoldDelaySeconds : time));
 
     /// <summary>Counts the HUD's clock from one value to another in steps.</summary>
     private void TweenTextValueFunction(float time, int count, float startTime, float endTime) =>

@@ -42,18 +42,6 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>The running level's HUD; null outside a level.</summary>
     public GameStageUI_UIView? gameStageUI { get; private set; }
 
-    /// <summary>Whether a level has been built and not yet left.</summary>
-    public bool IsLevelRunning => gameStageUI is not null;
-
-    /// <summary>Whether the curtain has opened and the HUD has slid in.</summary>
-    public bool HasPlayStarted { get; private set; }
-
-    /// <summary>Whether the level has been won or lost. A continue takes a loss back.</summary>
-    public bool isGameOver { get; private set; }
-
-    /// <summary>Whether a window covers the level.</summary>
-    public bool isUIPause { get; private set; }
-
     /// <summary>
     /// Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.
     /// </summary>
@@ -76,7 +64,7 @@ public sealed partial class GameController : RegisteredComponent
         (curve is >= Curve.smooth and <= Curve.easeInOutBounce ? Ease.Smooth + (int)curve : Ease.Smooth).At(x);
 
     /// <summary>Whether the board takes taps and props now.</summary>
-    public bool CanPropClick() => IsLevelRunning && !isGameOver && !isAnimation && !isUIPause;
+    public bool CanPropClick() => Phase == LevelPhase.Playing && !isAnimation;
 
     public bool IsDailyMode() => gameMode == GameMode.daily;
 

@@ -1,0 +1,38 @@
+namespace Sundries.GameMain.Board;
+
+// What lies over a level and pauses it: the curtain, a window, the pause window. A pause holds the timer, the taps and
+// the props, the countdowns of a freeze and of a clock good, and the HUD's frost and warning.
+public sealed partial class GameController
+{
+    /// <summary>Whether a window covers the level.</summary>
+    public bool isUIPause => life.Pauses != PauseReason.None;
+
+    /// <summary>A window has come to cover the level.</summary>
+    public void PauseGame() => Pause(PauseReason.Window);
+
+    /// <summary>A window that covered the level has gone. A pause that waits to be resumed stays.</summary>
+    public void StopPauseGame() => Unpause(PauseReason.Window);
+
+    /// <summary>A pause that outlasts other windows: only <see cref="Resume"/> or the next level ends it.</summary>
+    public void PauseUntilResumed() => Pause(PauseReason.UntilResumed);
+
+    /// <summary>The player goes on: no window is left over the level.</summary>
+    public void Resume() => Unpause(PauseReason.UntilResumed | PauseReason.Window);
+
+    private void Pause(PauseReason reason)
+    {
+        life.Pause(reason);
+        gameStageUI?.PauseForstAnimation();
+        gameStageUI?.PauseForstEffectAnimation();
+        gameStageUI?.PauseStopWatchAnimation();
+    }
+
+    private void Unpause(PauseReason reason)
+    {
+        if (!life.Unpause(reason))
+            return;
+        gameStageUI?.StopPauseForstAnimation();
+        gameStageUI?.StopPauseForstEffectAnimation();
+        gameStageUI?.StopPauseStopWatchAnimation();
+    }
+}

@@ -1,0 +1,107 @@
+namespace Sundries.GameMain.Board;
+
+// The level's life: the phase it is in, and the moves between phases that every mode shares.
+public sealed partial class GameController
+{
+    private const float ContinueSeconds = 60;
+
+    private readonly LevelLife life = new();
+
+    public LevelPhase Phase => life.Phase;
+
+    /// <summary>Everything that holds the timer now; it counts down when nothing does.</summary>
+    public TimerHold TimerHolds => life.Holds;
+
+    /// <summary>Whether a level has been built and not yet left.</summary>
+    public bool IsLevelRunning => life.IsRunning;
+
+    /// <summary>Whether the curtain has opened and the HUD has slid in.</summary>
+    public bool HasPlayStarted => life.HasStarted;
+
+    /// <summary>Whether the level has been won or lost. A continue takes a loss back.</summary>
+    public bool isGameOver => life.HasEnded;
+
+    /// <summary>The player has paid to go on after a full tray: three goods go back.</summary>
+    public void RevertThreeBlock()
+    {
+        life.Continue();
+        Resume();
+        for (var i = 0; i < Tray.Triple; i++)
+            RevertBlock();
+        addSpaceCount++;
+    }
+
+    /// <summary>The player has paid to go on after the time ran out: the timer starts again at a minute.</summary>
+    public void RestartGame()
+    {
+        life.Continue();
+        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
+        addTimeCount++;
+
+        // The very last tap may have filled the tray, and that loss has not been called yet.
+        Routines.Start(RefreshBottomBlock());
+    }
+
+    /// <summary>
+    /// Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        Routines.StopAll();
+        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        gameStageUI = null;
+        life.Leave();
+    }
+
+    /// <summary>The board has been built under the HUD that shows: the level opens.</summary>
+    private void Open()
+    {
+        gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
+        life.Open(isLesson: IsFirstLevel);
+    }
+
+    /// <summary>The HUD is set up. Everything waits until the curtain has opened and the HUD has slid in.</summary>
+    private void AwaitCurtain()
+    {
+        Pause(PauseReason.Curtain);
+        GameEntry.Event.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+    }
+
+    private void OnStartAnimationComplete(object? sender, EventRecord e)
+    {
+        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        Hud.TweenStartUIPos(OnGameStart, HasTargets);
+    }
+
+    private void OnGameStart()
+    {
+        if (!IsLevelRunning)
+            return;
+        life.Start();
+        ShowBanner();
+        LockAllBlock(isUnLock: true);
+
+        // Nothing in the game plays the win streak's show yet. Were it playing, the curtain's pause would stay.
+        if (Hud.IsWinStreakAnimationPlay())
+            return;
+
+        Unpause(PauseReason.Curtain);
+        GuideUser(GuideStage.LevelStart);
+        GuideUser(GuideStage.BoardChanged);
+        GameEntry.SoundComponent.PlayGameMusic(IsDailyMode());
+        PlayStartAutoMagnetAnimation();
+        if (IsConveyorMode())
+            Routines.Start(GenerateConveyorBlock());
+    }
+
+    // The last good may land after the player has paused, and that window must not outlive the level.
+    private void EndPlay(bool isWon)
+    {
+        if (isWon)
+            life.Win();
+        else
+            life.Lose();
+        Screens.CloseUI<PauseUIWin_UIView>();
+        Resume();
+    }
+}
