@@ -35,6 +35,26 @@ public sealed class LevelFlowTests
         }
     }
 
+    [Fact]
+    public void A_level_opens_is_lost_goes_on_is_paused_and_won_and_is_left_in_that_order()
+    {
+        using var game = Arrive(OneTriple.With(row => row.gameTime = 2));
+        List<LevelPhase> phases = [game.Board.Phase];
+        game.Stepped += () =>
+        {
+            if (game.Board.Phase != phases[^1])
+                phases.Add(game.Board.Phase);
+        };
+
+        game.StartLevel().WaitFor<LevelFailedUIWin_UIView>();
+        game.Continue().Tap("PauseBtn").Tap("Btn_Resume").WaitForClosing<PauseUIWin_UIView>().TapKind(1, times: 3);
+        game.WaitUntil(() => game.CanTap("BtnBackHome")).Tap("BtnBackHome").WaitFor<MainMenu_UIView>();
+
+        Assert.Equal(
+            "None Opening Playing Lost Playing Paused Playing Resolving Won Leaving", string.Join(' ', phases));
+        Assert.Equal((false, true), (game.Board.IsLevelRunning, game.Board.isGameOver));
+    }
+
     [Theory]
     [InlineData(121, 3)]
     [InlineData(120, 2)]

@@ -39,7 +39,8 @@ public sealed class LevelLife
     /// <summary>A new level is being built: nothing of the last one is left.</summary>
     public void Clear()
     {
-        (stage, cutShort, Pauses, taken) = (LevelPhase.None, LevelPhase.None, PauseReason.None, TimerHold.None);
+        (stage, cutShort, isLesson) = (LevelPhase.None, LevelPhase.None, false);
+        (Pauses, taken) = (PauseReason.None, TimerHold.None);
     }
 
     /// <param name="isLesson">Whether the level's timer never counts.</param>
