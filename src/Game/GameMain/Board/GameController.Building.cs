@@ -78,8 +78,7 @@ public sealed partial class GameController
     {
         Tray = new Tray();
         life.Clear();
-        isSkipGame = false;
-        isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
+        isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
         landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;
         passWatchTime = gameRunTime = gameRunTimeWithForzen = 0;

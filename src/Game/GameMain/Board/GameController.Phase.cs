@@ -1,6 +1,7 @@
 namespace Sundries.GameMain.Board;
 
-// The level's life: the phase it is in, and the moves between phases that every mode shares.
+// The level's life: the phase it is in, and the moves between phases that every mode shares, in the order of play.
+// What each mode opens on the way in and out is in Opening.cs and Ending.cs.
 public sealed partial class GameController
 {
     private const float ContinueSeconds = 60;
@@ -8,9 +9,6 @@ public sealed partial class GameController
     private readonly LevelLife life = new();
 
     public LevelPhase Phase => life.Phase;
-
-    /// <summary>Everything that holds the timer now; it counts down when nothing does.</summary>
-    public TimerHold TimerHolds => life.Holds;
 
     /// <summary>Whether a level has been built and not yet left.</summary>
     public bool IsLevelRunning => life.IsRunning;
@@ -20,38 +18,6 @@ public sealed partial class GameController
 
     /// <summary>Whether the level has been won or lost. A continue takes a loss back.</summary>
     public bool isGameOver => life.HasEnded;
-
-    /// <summary>The player has paid to go on after a full tray: three goods go back.</summary>
-    public void RevertThreeBlock()
-    {
-        life.Continue();
-        Resume();
-        for (var i = 0; i < Tray.Triple; i++)
-            RevertBlock();
-        addSpaceCount++;
-    }
-
-    /// <summary>The player has paid to go on after the time ran out: the timer starts again at a minute.</summary>
-    public void RestartGame()
-    {
-        life.Continue();
-        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
-        addTimeCount++;
-
-        // The very last tap may have filled the tray, and that loss has not been called yet.
-        Routines.Start(RefreshBottomBlock());
-    }
-
-    /// <summary>
-    /// Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.
-    /// </summary>
-    public void AbandonLevel()
-    {
-        Routines.StopAll();
-        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        gameStageUI = null;
-        life.Leave();
-    }
 
     /// <summary>The board has been built under the HUD that shows: the level opens.</summary>
     private void Open()
@@ -94,14 +60,48 @@ public sealed partial class GameController
             Routines.Start(GenerateConveyorBlock());
     }
 
-    // The last good may land after the player has paused, and that window must not outlive the level.
+    /// <summary>Play ends in a win or a loss, which the mode's own ending then shows.</summary>
     private void EndPlay(bool isWon)
     {
         if (isWon)
             life.Win();
         else
             life.Lose();
+
+        // The last good may land after the player has paused, and that window must not outlive the level.
         Screens.CloseUI<PauseUIWin_UIView>();
         Resume();
+    }
+
+    /// <summary>The player has paid to go on after a full tray: three goods go back.</summary>
+    public void RevertThreeBlock()
+    {
+        life.Continue();
+        Resume();
+        for (var i = 0; i < Tray.Triple; i++)
+            RevertBlock();
+        addSpaceCount++;
+    }
+
+    /// <summary>The player has paid to go on after the time ran out: the timer starts again at a minute.</summary>
+    public void RestartGame()
+    {
+        life.Continue();
+        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
+        addTimeCount++;
+
+        // The very last tap may have filled the tray, and that loss has not been called yet.
+        Routines.Start(RefreshBottomBlock());
+    }
+
+    /// <summary>
+    /// Stills a level that the player is leaving: it stays in view, but can no longer be played or lost.
+    /// </summary>
+    public void AbandonLevel()
+    {
+        Routines.StopAll();
+        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        gameStageUI = null;
+        life.Leave();
     }
 }

@@ -1,6 +1,6 @@
 namespace Sundries.GameMain.Board;
 
-// The four props. The HUD keeps the stocks and asks first whether a prop can be used. The continues are the phase's.
+// The four props. The HUD keeps the stocks and asks first whether a prop can be used. The continues are in Phase.cs.
 public sealed partial class GameController
 {
     private const float FreezeSeconds = 15;
