@@ -60,7 +60,7 @@ public sealed partial class GameController
         Goods.CollapseNormalBlock();
         ShowFirstGoods();
 
-        Open();
+        BeginOpening();
         stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
         InitHud(levelIndex);
         AwaitCurtain();

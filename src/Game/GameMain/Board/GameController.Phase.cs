@@ -20,7 +20,7 @@ public sealed partial class GameController
     public bool isGameOver => life.HasEnded;
 
     /// <summary>The board has been built under the HUD that shows: the level opens.</summary>
-    private void Open()
+    private void BeginOpening()
     {
         gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
         life.Open(isLesson: IsFirstLevel);

@@ -64,9 +64,7 @@ public sealed class LevelLifeTests
     [Fact]
     public void A_pause_that_waits_to_be_resumed_outlasts_the_windows_over_it()
     {
-        var life = new LevelLife();
-        life.Open(isLesson: false);
-        life.Start();
+        var life = Playing(isLesson: false);
 
         life.Pause(PauseReason.UntilResumed);
         life.Pause(PauseReason.Window);
@@ -80,9 +78,7 @@ public sealed class LevelLifeTests
     [Fact]
     public void The_timer_is_held_by_each_hold_until_that_one_is_given_back()
     {
-        var life = new LevelLife();
-        life.Open(isLesson: true);
-        life.Start();
+        var life = Playing(isLesson: true);
         life.Hold(TimerHold.Freeze);
         life.Hold(TimerHold.ClockGood);
 
@@ -93,6 +89,14 @@ public sealed class LevelLifeTests
         Assert.Throws<ArgumentException>(() => life.Hold(TimerHold.Ended));
         life.Clear();
         Assert.Equal((LevelPhase.None, TimerHold.None), (life.Phase, life.Holds));
+    }
+
+    private static LevelLife Playing(bool isLesson)
+    {
+        var life = new LevelLife();
+        life.Open(isLesson);
+        life.Start();
+        return life;
     }
 
     private static LevelLife Make(LevelLife life, string move)
