@@ -117,6 +117,20 @@ public sealed class HostTests : IDisposable
         Assert.Matches("no room\n.*1 earlier lines.*\n.* room\n$", File.ReadAllText(file.FullName));
     }
 
+    /// <remarks>
+    /// The tests' own folder gathers the libraries of every project, so only the programs' folders show one missing.
+    /// </remarks>
+    [LinuxFact]
+    public void The_programs_bring_the_native_libraries_that_text_is_drawn_with()
+    {
+        var programs = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", ".."));
+        foreach (var program in new[] { "Desktop", "Playtest" })
+        {
+            foreach (var library in new[] { "libSkiaSharp.so", "libHarfBuzzSharp.so" })
+                Assert.True(File.Exists(Path.Combine(programs, program, "release", library)), $"{program} lacks {library}");
+        }
+    }
+
     [Fact]
     public void Options_reach_the_game()
     {
