@@ -20,6 +20,8 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly Renderer renderer;
     private readonly InputTranslator input = new();
     private readonly DrawList backdrop = new();
+    private readonly DrawList marginShade = new();
+    private Color shadeShown = Color.Clear;
     private Canvas canvas;
     private PixelBox game;
     private InputField? typedInto;
@@ -113,6 +115,10 @@ public sealed unsafe class GameWindow : IDisposable
     {
         renderer.BeginFrame(canvas);
         renderer.Draw(backdrop, canvas);
+        if (list.MarginShade != shadeShown)
+            ShadeMargins(list.MarginShade);
+        if (shadeShown.A > 0)
+            renderer.Draw(marginShade, canvas);
         renderer.DrawKept(list, canvas.Part(game));
         renderer.EndFrame();
         SDL_GL_SwapWindow(window.Handle);
@@ -169,5 +175,16 @@ public sealed unsafe class GameWindow : IDisposable
         game = ScreenPlacement.Place(screen, canvas.Size);
         if (screen.Rule == ViewportRule.Letterbox)
             Letterbox.Paint(backdrop, canvas.Size);
+        ShadeMargins(shadeShown);
+    }
+
+    /// <summary>A popup's shade reaches over the bars beside the game, as it would over a phone's whole screen.</summary>
+    private void ShadeMargins(Color shade)
+    {
+        shadeShown = shade;
+        if (screen.Rule == ViewportRule.Letterbox)
+            Letterbox.Shade(marginShade, canvas.Size, shade);
+        else
+            marginShade.Clear();
     }
 }

@@ -42,6 +42,18 @@ public static class Letterbox
         }
     }
 
+    /// <summary>Refills <paramref name="list"/> with a shade over the two bars, so that they dim with the game.</summary>
+    public static void Shade(DrawList list, Viewport window, Color shade)
+    {
+        list.Clear();
+        var game = Fit(window);
+        Rect[] bars = game.Width < window.Width
+            ? [new Rect(0, 0, game.Left, window.Height), Rect.Between(new(game.Right, 0), window.Size)]
+            : [new Rect(0, 0, window.Width, game.Top), Rect.Between(new(0, game.Bottom), window.Size)];
+        foreach (var bar in bars.Where(bar => bar.Width > 0 && bar.Height > 0))
+            Fade(list, bar.Min, new Vector2(bar.Width, 0), new Vector2(0, bar.Height), shade, shade);
+    }
+
     /// <param name="shadow">How far, and which way, the viewport's shadow falls on the bar.</param>
     private static void PaintBar(DrawList list, Viewport window, Rect bar, Vector2 shadow)
     {

@@ -23,6 +23,12 @@ public sealed class DrawList
     /// <summary>Whether the list holds an effect, and so is seen through it.</summary>
     public bool HasEffect { get; private set; }
 
+    /// <summary>
+    /// What shades the window's margins beside the viewport, as the shades that dim the whole viewport laid one over
+    /// the other; clear when nothing does.
+    /// </summary>
+    public Color MarginShade { get; private set; } = Color.Clear;
+
     /// <summary>The area that drawing is cut to, if any.</summary>
     public Rect? Clip => clips.TryPeek(out var clip) ? clip : null;
 
@@ -34,6 +40,20 @@ public sealed class DrawList
         clips.Clear();
         effectValues.Clear();
         HasEffect = false;
+        MarginShade = Color.Clear;
+    }
+
+    /// <summary>Lays a shade over the margins too, above those laid before it.</summary>
+    public void ShadeMargins(Color shade)
+    {
+        var under = MarginShade;
+        var alpha = shade.A + under.A * (1 - shade.A);
+        if (alpha <= 0)
+            return;
+        var keep = under.A * (1 - shade.A) / alpha;
+        var take = shade.A / alpha;
+        MarginShade = new Color(
+            shade.R * take + under.R * keep, shade.G * take + under.G * keep, shade.B * take + under.B * keep, alpha);
     }
 
     /// <summary>Adds a rectangle of a texture (null is plain white), taken to the viewport by a transform.</summary>

@@ -43,6 +43,7 @@ public static partial class WidgetProperties
         Tint<Shape>("color", w => w.Color, (w, v) => w.Color = v),
         Tint<Shape>("bottomColor", w => w.BottomColor ?? w.Color, (w, v) => w.BottomColor = v),
         Number<Shape>("radius", w => w.CornerRadius, (w, v) => w.CornerRadius = v),
+        Flag<Shape>("margins", w => w.ShadesMargins, (w, v) => w.ShadesMargins = v),
         Number<Shape>("line", w => w.LineWidth, (w, v) => w.LineWidth = v),
         Tint<Shape>("lineColor", w => w.LineColor, (w, v) => w.LineColor = v),
     ];

@@ -13,6 +13,9 @@ public sealed class Shape : Widget
     /// <summary>When set, the colour runs into this one from top to bottom.</summary>
     public Color? BottomColor { get; set; }
 
+    /// <summary>Whether it shades the window's margins beside the viewport too, as a shade over the whole screen does.</summary>
+    public bool ShadesMargins { get; set; }
+
     public Color LineColor { get; set; } = Color.Black;
     public float LineWidth { get; set; }
     public float CornerRadius { get; set; }
@@ -54,6 +57,8 @@ public sealed class Shape : Widget
     {
         if (!Box.IsEmpty && (Color.A > 0 || BottomColor?.A > 0 || LineWidth > 0))
             new ShapePainter(list, this, brush).Paint();
+        if (ShadesMargins && Color.A > 0)
+            list.ShadeMargins(Color.Faded(brush.Alpha));
         scene?.Draw(list, Matrix3x2.CreateTranslation(OriginShare * Size) * brush.ToScreen, brush.Alpha);
     }
 

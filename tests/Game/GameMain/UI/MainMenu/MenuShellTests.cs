@@ -120,4 +120,25 @@ public sealed class MenuShellTests
 
         Assert.Equal((streak, 0), (game.Data.WinStreakCount, game.Data.LastGameState));
     }
+
+    [Fact]
+    public void A_popups_shade_reaches_the_margins_beside_the_game_and_leaves_with_it()
+    {
+        using var game = HeadlessGame.Start(level: 3);
+        Color Margins()
+        {
+            var list = new DrawList();
+            game.Runtime.Draw(list);
+            return list.MarginShade;
+        }
+        Assert.Equal(Color.Clear, Margins());
+
+        game.Tap("Btn_Setting").Wait(1);
+        var dusk = Margins();
+        Assert.InRange(dusk.A, 0.8f, 0.82f);
+        Assert.True(dusk.R + dusk.G + dusk.B < 0.4f, $"{dusk} is no shade");
+
+        game.Tap("Btn_SettingClose").Wait(1);
+        Assert.Equal(Color.Clear, Margins());
+    }
 }
