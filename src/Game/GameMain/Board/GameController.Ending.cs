@@ -110,6 +110,9 @@ public sealed partial class GameController
         TraceLevelEnd(EndReason.success);
         AnalysisHelper.S2SReport(loginOrPass: false);
         Celebrate();
+        // A belt's level has a longer pause instead of a second round of confetti.
+        if (!IsConveyorMode())
+            Hud.PlayWinEffect();
         yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
 
         life.GiveResult();

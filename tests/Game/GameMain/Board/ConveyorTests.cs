@@ -34,6 +34,7 @@ public sealed class ConveyorTests
         }
 
         game.WaitFor<LevelSuccessUIWin_UIView>();
+        Assert.Single(game.Audio.Names, "success");
         Assert.NotEmpty(game.Board.Goods.All);
         Assert.DoesNotContain(game.Board.Goods.All, good => good.blockId == target);
     }

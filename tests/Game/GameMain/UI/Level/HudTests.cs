@@ -167,16 +167,16 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void A_win_ends_the_frost_and_is_celebrated_once()
+    public void A_win_ends_the_frost_and_is_celebrated_twice()
     {
         using var game = Play(SampleLevel.Rows("333"), AllPropsOpen).Tap("Prop4");
         var hud = game.Board.gameStageUI!;
 
-        game.TapKinds("111").WaitUntil(() => hud.mainUI.m_RightEffectLoader.Hosted is not null);
-        hud.PlayWinEffect();
+        game.TapKinds("111").WaitFor<LevelSuccessUIWin_UIView>();
 
         Assert.False(hud.IsGameFrozenPlaying() || hud.mainUI.m_Frost.IsShown);
-        Assert.Single(game.Audio.Names, "success");
+        Assert.NotNull(hud.mainUI.m_RightEffectLoader.Hosted);
+        Assert.Equal(2, game.Audio.Names.Count(name => name == "success"));
     }
 
     private static List<Vector2> Places(HeadlessGame game) =>

@@ -82,11 +82,9 @@ public sealed partial class GameStageUI_UIView
         Tween.After(LockOpenSeconds, burst.Dispose).For(burst);
     }
 
-    /// <summary>Fires confetti from both sides, once in a level however often it is called.</summary>
+    /// <summary>Fires confetti from both sides, in place of any fired before; it stays until the level closes.</summary>
     public void PlayWinEffect()
     {
-        if (mainUI.m_LeftEffectLoader.Hosted is not null)
-            return;
         GameEntry.SoundComponent.PlaySound(SoundType.success);
         FireConfetti(mainUI.m_LeftEffectLoader, -ConfettiDegrees);
         FireConfetti(mainUI.m_RightEffectLoader, ConfettiDegrees);
