@@ -116,6 +116,24 @@ public sealed class TouchTests : LayoutTestBase
     }
 
     [Fact]
+    public void A_press_held_while_the_interface_locks_and_unlocks_again_is_no_tap()
+    {
+        Show(Card);
+        Part("Card").Clicked.Add(Note("click"));
+
+        Send(InputKind.Press, 300, 300);
+        Root.Touchable = false;
+        Run.Step();
+        Root.Touchable = true;
+        Send(InputKind.Release, 300, 300);
+        Assert.Empty(Heard);
+        Assert.False(Part<Button>("Card").Selected);
+
+        Tap(300, 300);
+        Assert.Equal(["click"], Heard);
+    }
+
+    [Fact]
     public void A_handler_makes_a_widget_catch_taps_and_may_dispose_it()
     {
         var screen = Show("""<image name="It" src="icon/wide"/>""");

@@ -36,7 +36,17 @@ internal sealed class PointerRouter(UIRoot root)
         }
     }
 
-    public void Advance() => dragged?.SampleDragSpeed();
+    public void Advance()
+    {
+        dragged?.SampleDragSpeed();
+        // A tap needs its press and its release both taken: one that the interface was locked in between, as while
+        // a chest opens by itself, ends as no tap, however soon it is unlocked.
+        if (pressed is not null && !root.Touchable && mayClick)
+        {
+            mayClick = false;
+            LiftButton();
+        }
+    }
 
     private static IEnumerable<T> Around<T>(Widget? widget) where T : Widget
     {

@@ -18,6 +18,9 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
     private Panel Chest => uiCom.m_Com_Chest.Content!;
     private Transition ChestEnter => Chest.FindTransition("Ef_Enter")!;
     private Transition ChestIdle => Chest.FindTransition("Ef_Idle")!;
+
+    /// <summary>The breathing that the drop-in starts when it lands, which stopping the drop-in no longer reaches.</summary>
+    private Transition? ChestBreathing => Chest.FindTransition("Ef_Breathe");
     private Transition ChestOpening => Chest.FindTransition("Ef_OpenChest")!;
 
     public override void Awake(object? param)
@@ -89,6 +92,7 @@ public sealed partial class OpenChestUI_UIView : BaseUIView<UI_OpenChestUI>
         uiCom.m_Ef_Open.Stop();
         ChestEnter.Stop();
         ChestIdle.Stop();
+        ChestBreathing?.Stop();
         uiCom.m_Ef_TextClaim.PlayBackwards();
 
         GameEntry.SoundComponent.PlaySound(SoundType.award);

@@ -8,21 +8,35 @@ public sealed class ChestScreenTests
     private const int CoinsAndHint = 1101;
 
     [Fact]
-    public void A_left_chest_fidgets_then_opens_by_itself_and_stays_open()
+    public void A_left_chest_fidgets_then_opens_by_itself_and_stays_open_and_still()
     {
         using var game = QuietMenu(12).OpenChest(CoinsAndHint);
         var chest = ChestOf(game);
 
-        (bool Fidgets, bool IsOpen) After(float seconds)
+        (bool Fidgets, bool Breathes, bool IsOpen) After(float seconds)
         {
             game.Wait(seconds);
-            return (chest.m_Ef_Idle.IsPlaying, chest.m_Loader_ChestOpen.IsShown);
+            return (chest.m_Ef_Idle.IsPlaying, chest.m_Ef_Breathe.IsPlaying, chest.m_Loader_ChestOpen.IsShown);
         }
 
         Assert.Equal(
-            [(false, false), (true, false), (true, false), (false, true), (false, true)],
+            [(false, true, false), (true, true, false), (true, true, false), (false, false, true), (false, false, true)],
             [After(1.9f), After(0.2f), After(2.8f), After(1), After(30)]);
         Assert.NotNull(game.Showing<OpenChestUI_UIView>());
+    }
+
+    [Fact]
+    public void A_press_held_while_the_chest_opens_by_itself_claims_nothing_when_it_is_let_go()
+    {
+        using var game = QuietMenu(12).OpenChest(CoinsAndHint);
+        var screen = game.Showing<OpenChestUI_UIView>()!;
+        var chest = screen.uiCom.ScreenBounds.Center;
+
+        game.Wait(4).Press(chest).Wait(3).Release(chest).Wait(1);
+        Assert.True(screen.IsShowing && ChestOf(game).m_Loader_ChestOpen.IsShown);
+        Assert.False(screen.uiCom.m_Ef_Close.IsPlaying);
+
+        game.TapChest().WaitForClosing<OpenChestUI_UIView>();
     }
 
     [Fact]
