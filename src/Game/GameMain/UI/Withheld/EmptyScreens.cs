@@ -37,28 +37,6 @@ public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
 /// <summary>The series race between two rounds.</summary>
 public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRoundUI>;
 
-/// <summary>The map of a dungeon.</summary>
-public sealed class DungeonUI_UIView : BaseUIView<UI_DungeonUI>
-{
-    /// <summary>Goes on from a chest that has been opened.</summary>
-    public void AfterRewardAnimation() { }
-}
-
-/// <summary>Announces a dungeon's start and end, and reminds of it once a day.</summary>
-public sealed class DungeonPopUI_UIView : BaseUIView<UI_DungeonPopUI>;
-
-/// <summary>The window that starts a dungeon level.</summary>
-public sealed class DungeonPlayPopUI_UIView : BaseUIView<UI_DungeonPlayPopUI>;
-
-/// <summary>Explains the dungeon.</summary>
-public sealed class DungeonTipUI_UIView : BaseUIView<UI_DungeonTipUI>;
-
-/// <summary>Offers to continue a lost dungeon level. It opens with 0 for a full tray and 1 for a time-out.</summary>
-public sealed class DungeonFailedUI_UIView : BaseUIView<UI_DungeonFailedUI>;
-
-/// <summary>Asks how the player likes the dungeon.</summary>
-public sealed class DungeonFeedbackUI_UIView : BaseUIView<UI_DungeonFeedbackUI>;
-
 /// <summary>Announces the team shopping event.</summary>
 public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
 

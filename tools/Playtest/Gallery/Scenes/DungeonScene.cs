@@ -1,0 +1,44 @@
+namespace Sundries.Playtest.Scenes;
+
+/// <summary>The dungeon in both its looks: the map on a first visit and part way, and every popup around it.</summary>
+internal sealed class DungeonScene : IGalleryScene
+{
+    public void Play(Studio studio)
+    {
+        foreach (var look in new[] { 1, 2 })
+        {
+            using var game = HeadlessGame.Start(studio.Setup.InDungeon(look)).Switch(Feature.Dungeon, true);
+            game.SkipMenuPopups();
+            var dungeon = game.Data.ActivityDungeon;
+
+            game.Screens.OpenUI<DungeonPopUI_UIView>();
+            studio.Shoot<DungeonPopUI_UIView>(game, $"{look}-start");
+            game.Screens.CloseUI<DungeonPopUI_UIView>();
+
+            dungeon.OpenDungeonUI(DungeonUIOpenFrom.DungeonClickPop);
+            studio.Shoot<DungeonUI_UIView>(game, $"{look}-first-visit", settleSeconds: 0.2f);
+            studio.Shoot<DungeonUI_UIView>(game, $"{look}", settleSeconds: 3);
+
+            game.Screens.OpenUI<DungeonTipUI_UIView>();
+            studio.Shoot<DungeonTipUI_UIView>(game, $"{look}");
+            game.Screens.CloseUI<DungeonTipUI_UIView>();
+
+            game.Screens.OpenUI<DungeonPlayPopUI_UIView>(0);
+            studio.Shoot<DungeonPlayPopUI_UIView>(game, $"{look}");
+            game.Screens.CloseUI<DungeonPlayPopUI_UIView>();
+
+            game.Screens.OpenUI<DungeonPopUI_UIView>();
+            studio.Shoot<DungeonPopUI_UIView>(game, $"{look}-ongoing");
+            game.Screens.CloseUI<DungeonPopUI_UIView>();
+
+            game.Screens.OpenUI<DungeonFeedbackUI_UIView>();
+            studio.Shoot<DungeonFeedbackUI_UIView>(game.Tap("StarCom1/Star4").Tap("StarCom2/Star2"), $"{look}");
+            game.Screens.CloseUI<DungeonFeedbackUI_UIView>();
+            game.Screens.CloseUI<DungeonUI_UIView>();
+
+            game.Screens.OpenUI<DungeonChangeSceneUI_UIView>();
+            studio.Shoot<DungeonChangeSceneUI_UIView>(game, $"{look}", settleSeconds: 0.7f);
+            game.Wait(2);
+        }
+    }
+}
