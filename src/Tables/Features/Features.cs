@@ -17,7 +17,7 @@ public static class Features
         new(Feature.EndlessTreasure, Ships: false, ActivityType.EndlessTreasure),
         new(Feature.StarRace, Ships: false, ActivityType.Race),
         new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),
-        new(Feature.Dungeon, Ships: false, ActivityType.ActivityDungeon),
+        new(Feature.Dungeon, Ships: true, ActivityType.ActivityDungeon),
         new(Feature.TeamShopping, Ships: false, ActivityType.ActivityTeamShopping),
         new(Feature.Teams, Ships: false),
         new(Feature.Ranking, Ships: false),

@@ -7,7 +7,7 @@ internal sealed class DungeonScene : IGalleryScene
     {
         foreach (var look in new[] { 1, 2 })
         {
-            using var game = HeadlessGame.Start(studio.Setup.InDungeon(look)).Switch(Feature.Dungeon, true);
+            using var game = HeadlessGame.Start(studio.Setup.InDungeon(look));
             game.SkipMenuPopups();
             var dungeon = game.Data.ActivityDungeon;
 
@@ -39,6 +39,9 @@ internal sealed class DungeonScene : IGalleryScene
             game.Screens.OpenUI<DungeonChangeSceneUI_UIView>();
             studio.Shoot<DungeonChangeSceneUI_UIView>(game, $"{look}", settleSeconds: 0.7f);
             game.Wait(2);
+
+            game.Install(SampleLevel.Of(LevelKind.Plain, kinds: 8) with { Mode = GameMode.dungeon });
+            studio.Shoot<DungeonFailedUI_UIView>(game.StartDungeonLevel(0).FillTrayWithUnlikeGoods(), $"{look}-out-of-space");
         }
     }
 }

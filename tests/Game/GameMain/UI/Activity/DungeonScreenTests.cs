@@ -1,3 +1,5 @@
+using Sundries.Tests.Activities;
+
 namespace Sundries.Tests.UI;
 
 public sealed class DungeonScreenTests
@@ -67,11 +69,91 @@ public sealed class DungeonScreenTests
         Assert.Equal(Coins - 900, game.Data.PlayerGameData.GoldCnt);
     }
 
+    [Fact]
+    public void A_whole_dungeon_is_won_with_a_replay_and_relaunches_and_each_chest_pays_once()
+    {
+        using var game = Enter();
+        var dungeon = game.Data.ActivityDungeon;
+        var start = game.Data.PlayerGameData.GoldCnt;
+        var survey = 0;
+
+        for (var level = 1; level <= Levels; level++)
+        {
+            Win(game, level);
+            if (level % ChestEvery == 0)
+            {
+                // The chest is granted before it is shown, so a relaunch while it shows loses and repeats nothing.
+                game.WaitFor<OpenChestUI_UIView>();
+                if (level == ChestEvery)
+                    dungeon = Relaunch(game).Data.ActivityDungeon;
+                else
+                    game.Wait(ChestSeconds).TapChest().Wait(ChestSeconds).TapChest().WaitForClosing<OpenChestUI_UIView>();
+            }
+            if (game.Showing<DungeonFeedbackUI_UIView>() is not null || WaitForSurvey(game))
+            {
+                survey++;
+                game.Tap("StarCom1/Star5").Tap("StarCom2/Star3").Tap("DungeonFeedbackUICom/PlayBtn");
+                Assert.Equal(Levels / 2 - 1, level);
+            }
+            if (level == 2)
+            {
+                // Level 1 lies below the screen by now: the player drags the map down to it.
+                game.Drag("DungeonUILoader", new Vector2(0, -900)).Wait(1);
+                Win(game, 1);
+                Assert.Equal(2, dungeon.GetPassedLevelNum());
+            }
+            game.WaitUntil(() => !dungeon.IsNeedAnimation()).Wait(1);
+        }
+
+        var perWin = game.Data.GameConfigData.DungeonAddCoinNum;
+        Assert.Equal([4, 8, 12], dungeon.rewardedLevels);
+        Assert.Equal(1, survey);
+        Assert.Equal(start + perWin * Levels + RuleGame.CoinsOf(1101, 1111, 1121), game.Data.PlayerGameData.GoldCnt);
+        Assert.All(Enumerable.Range(1, Levels), level => Assert.True(game.Find<Button>($"PlayBtn{level}").Touchable));
+    }
+
+    private const int Levels = 12;
+    private const int ChestEvery = 4;
+    private const float ChestSeconds = 1.5f;
+
+    /// <summary>Plays a level from its button on the map, and waits until the map is back and at rest.</summary>
+    private static void Win(HeadlessGame game, int level)
+    {
+        game.Tap($"PlayBtn{level}").Tap("DungeonPlayPopUICom/PlayBtn");
+        Assert.True(new Bot(game).PlayLevel());
+        game.WaitUntil(() => game.Showing<DungeonUI_UIView>() is not null && game.Showing<GameStageUI_UIView>() is null);
+        game.Wait(FirstGlideSeconds);
+    }
+
+    private static bool WaitForSurvey(HeadlessGame game) =>
+        game.Wait(1).Showing<DungeonFeedbackUI_UIView>() is not null;
+
+    /// <summary>Quits and comes back, and goes to the map from its icon on the home page.</summary>
+    private static HeadlessGame Relaunch(HeadlessGame game)
+    {
+        game.Relaunch();
+        Prepare(game);
+        game.SkipMenuPopups();
+        game.Tap(game.Menu().GetButtonByType(ActivityType.ActivityDungeon)!).WaitUntil(() => game.Showing<DungeonUI_UIView>() is not null);
+        return game.Wait(FirstGlideSeconds);
+    }
+
+    private static HeadlessGame Prepare(HeadlessGame game)
+    {
+        game.Install(SampleLevel.Of(LevelKind.Plain, kinds: 8) with { Mode = GameMode.dungeon });
+        var dungeon = game.Data.ActivityDungeon;
+        var tables = GameEntry.ConfigManager.dungeonLevelInfoDic;
+        var sample = tables[dungeon.GetLevelIdByIndex()];
+        var first = dungeon.GetCurentDungeonInfo().levelStartId;
+        for (var index = 0; index < Levels; index++)
+            tables[first + index] = sample;
+        return game;
+    }
+
     /// <summary>From the home page's queue, through the start popup, to the map with level 1 ready.</summary>
     private static HeadlessGame Enter()
     {
-        var game = HeadlessGame.Start(new GameSetup { Coins = Coins }.InDungeon(look: 1)).Switch(Feature.Dungeon, true);
-        game.Install(SampleLevel.Of(LevelKind.Plain, kinds: 8) with { Mode = GameMode.dungeon });
+        var game = Prepare(HeadlessGame.Start(new GameSetup { Coins = Coins }.InDungeon(look: 1)));
         game.Menu().StartAutoPopWindow();
         game.WaitFor<DungeonPopUI_UIView>();
         Assert.False(game.CanTap("DungeonPopUICom/CloseBtn"));
