@@ -112,6 +112,26 @@ public sealed class DungeonScreenTests
         Assert.All(Enumerable.Range(1, Levels), level => Assert.True(game.Find<Button>($"PlayBtn{level}").Touchable));
     }
 
+    [Fact]
+    public void The_survey_takes_answers_in_any_script_and_sends_them_also_when_closed()
+    {
+        using var game = Enter();
+        game.Screens.OpenUI<DungeonFeedbackUI_UIView>();
+
+        game.Tap("StarCom1/Star4").Tap("StarCom1/Star2").Tap("StarCom2/Star5");
+        game.Type("InputCom1/InputText", "もっとお城を").Type("InputCom2/InputText", "Больше карт, 지도 더!");
+        game.Tap("DungeonFeedbackUICom/CloseBtn").WaitForClosing<DungeonFeedbackUI_UIView>();
+
+        var sent = Assert.Single(game.Log.Lines, line => line.Contains($"{AnalysisHelper.EventLine} instance_rute"));
+        Assert.All(
+            ["\"if_submit\":false", "\"score_like\":2", "\"score_hard\":5", "もっとお城を", "Больше карт, 지도 더!"],
+            part => Assert.Contains(part, sent));
+        Assert.NotNull(game.Showing<DungeonUI_UIView>());
+
+        game.Screens.OpenUI<DungeonFeedbackUI_UIView>();
+        Assert.Equal(0, game.Find<Panel>("StarCom1/Star1").FindController("IsSelected")!.SelectedIndex);
+    }
+
     private const int Levels = 12;
     private const int ChestEvery = 4;
     private const float ChestSeconds = 1.5f;
