@@ -132,6 +132,32 @@ public sealed class DungeonScreenTests
         Assert.Equal(0, game.Find<Panel>("StarCom1/Star1").FindController("IsSelected")!.SelectedIndex);
     }
 
+    [Fact]
+    public void A_last_level_without_a_chest_is_still_shown_won_and_the_survey_follows()
+    {
+        var setup = new GameSetup { Coins = Coins }.InDungeon(look: 2);
+        using var game = HeadlessGame.Start(setup with
+        {
+            Tables = tables =>
+            {
+                setup.Tables?.Invoke(tables);
+                var row = tables.dungeonInfoDic.Values.Single();
+                (row.rewardLevel, row.rewardId, row.rewardUiType) = ([4, 8], [1101, 1111], [1, 3]);
+            },
+        });
+        var dungeon = game.Data.ActivityDungeon;
+        dungeon.SetFirstInOver();
+        dungeon.rewardedLevels = [4, 8];
+        dungeon.currentLevelPassed = [.. Enumerable.Repeat(true, Levels)];
+        dungeon.showingLevelPassed = [.. Enumerable.Repeat(true, Levels - 1), false];
+
+        game.Tap(game.Menu().GetButtonByType(ActivityType.ActivityDungeon)!).Wait(FirstGlideSeconds);
+
+        Assert.False(dungeon.IsNeedAnimation());
+        Assert.Equal("Passed", game.Find<Button>($"PlayBtn{Levels}").FindController("LookType")!.PageName);
+        Assert.NotNull(game.Showing<DungeonFeedbackUI_UIView>());
+    }
+
     private const int Levels = 12;
     private const int ChestEvery = 4;
     private const float ChestSeconds = 1.5f;
