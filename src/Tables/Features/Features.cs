@@ -13,7 +13,7 @@ public static class Features
         new(Feature.LevelPass, Ships: false, ActivityType.BattlePass),
         new(Feature.DailyLevels, Ships: false, ActivityType.DailyChallenge),
         new(Feature.WeekdayChallenge, Ships: false, ActivityType.DayOfWeek),
-        new(Feature.CollectEvent, Ships: false, ActivityType.ActivityCollect),
+        new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
         new(Feature.EndlessTreasure, Ships: false, ActivityType.EndlessTreasure),
         new(Feature.StarRace, Ships: false, ActivityType.Race),
         new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),

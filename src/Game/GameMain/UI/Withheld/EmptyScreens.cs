@@ -13,9 +13,6 @@ public sealed class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivi
     public void InitUI() { }
 }
 
-/// <summary>The steps of the collect event.</summary>
-public sealed class CollectActivityUI_UIView : BaseUIView<UI_CollectActivityUI>;
-
 /// <summary>The calendar of daily levels.</summary>
 public sealed class DailyActivityUI_UIView : BaseUIView<UI_DailyActivityUI>;
 
