@@ -12,7 +12,7 @@ public static class Features
     [
         new(Feature.LevelPass, Ships: false, ActivityType.BattlePass),
         new(Feature.DailyLevels, Ships: false, ActivityType.DailyChallenge),
-        new(Feature.WeekdayChallenge, Ships: false, ActivityType.DayOfWeek),
+        new(Feature.WeekdayChallenge, Ships: true, ActivityType.DayOfWeek),
         new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
         new(Feature.EndlessTreasure, Ships: false, ActivityType.EndlessTreasure),
         new(Feature.StarRace, Ships: false, ActivityType.Race),
