@@ -14,7 +14,7 @@ public static class Features
         new(Feature.DailyLevels, Ships: false, ActivityType.DailyChallenge),
         new(Feature.WeekdayChallenge, Ships: true, ActivityType.DayOfWeek),
         new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
-        new(Feature.EndlessTreasure, Ships: false, ActivityType.EndlessTreasure),
+        new(Feature.EndlessTreasure, Ships: true, ActivityType.EndlessTreasure),
         new(Feature.StarRace, Ships: false, ActivityType.Race),
         new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),
         new(Feature.Dungeon, Ships: true, ActivityType.ActivityDungeon),

@@ -16,9 +16,6 @@ public sealed class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivi
 /// <summary>The calendar of daily levels.</summary>
 public sealed class DailyActivityUI_UIView : BaseUIView<UI_DailyActivityUI>;
 
-/// <summary>The endless treasure.</summary>
-public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>;
-
 /// <summary>The running round of the star race.</summary>
 public sealed class RaceUI_UIView : BaseUIView<UI_RaceUI>;
 
