@@ -11,7 +11,7 @@ public static class Features
     private static readonly FeatureLine[] Lines =
     [
         new(Feature.LevelPass, Ships: false, ActivityType.BattlePass),
-        new(Feature.DailyLevels, Ships: false, ActivityType.DailyChallenge),
+        new(Feature.DailyLevels, Ships: true, ActivityType.DailyChallenge),
         new(Feature.WeekdayChallenge, Ships: true, ActivityType.DayOfWeek),
         new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
         new(Feature.EndlessTreasure, Ships: true, ActivityType.EndlessTreasure),

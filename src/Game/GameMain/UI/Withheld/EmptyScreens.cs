@@ -13,9 +13,6 @@ public sealed class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivi
     public void InitUI() { }
 }
 
-/// <summary>The calendar of daily levels.</summary>
-public sealed class DailyActivityUI_UIView : BaseUIView<UI_DailyActivityUI>;
-
 /// <summary>The running round of the star race.</summary>
 public sealed class RaceUI_UIView : BaseUIView<UI_RaceUI>;
 

@@ -1,0 +1,156 @@
+using static Sundries.Tests.UI.MenuMoves;
+
+namespace Sundries.Tests.UI;
+
+/// <summary>The calendar of daily levels: the days it opens, and what a daily win pays.</summary>
+public sealed class DailyCalendarTests
+{
+    private static readonly DateTime June17 = new(2026, 6, 17);
+    private static readonly SampleLevel OneTriple = SampleLevel.Rows("333") with { Mode = GameMode.daily };
+
+    [Fact]
+    public void Todays_level_is_won_from_the_calendar_and_its_first_chest_is_shown_and_granted_once()
+    {
+        using var game = AtTheCalendar();
+        var (coins, flowers) = Owned(game);
+
+        game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
+        var chest = game.WaitFor<OpenChestUI_UIView>(seconds: 30);
+        Assert.Equal(5, chest.uiCom.m_ChestType.SelectedIndex);
+        Assert.Equal((coins + 5, flowers + 2), Owned(game));
+        var chests = RewardSetOf(game, 0);
+        game.Tap(chest.uiCom).Wait(2).Tap(chest.uiCom).WaitForClosing<OpenChestUI_UIView>().Wait(1);
+
+        Assert.Equal("won", Cell(game, 17));
+        Assert.Equal(["granted", "closed", "closed", "closed"], Boxes(game));
+        Assert.Equal(coins + 5 + chests.GoldCnt, game.Data.PlayerGameData.GoldCnt);
+        Assert.True(game.Root.Touchable);
+
+        game.Relaunch().FinishQueue();
+        Assert.Equal(coins + 5 + chests.GoldCnt, game.Data.PlayerGameData.GoldCnt);
+        Assert.Equal((1, 1), Month(game));
+    }
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(0.8f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void A_daily_win_is_paid_once_wherever_the_game_is_quit(float secondsIntoTheCalendar)
+    {
+        using var game = AtTheCalendar();
+        var (coins, flowers) = Owned(game);
+        var chests = RewardSetOf(game, 0);
+
+        game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
+        game.WaitFor<DailyActivityUI_UIView>(seconds: 30);
+        game.Wait(secondsIntoTheCalendar).Relaunch();
+        game.SkipMenuPopups().FinishQueue();
+        game.Relaunch().SkipMenuPopups().FinishQueue();
+
+        Assert.Equal((coins + 5 + chests.GoldCnt, flowers + 2), Owned(game));
+        Assert.Equal((1, 1), Month(game));
+        Assert.False(game.Data.ActivityDailyChallenge.CheckPassDate());
+    }
+
+    [Fact]
+    public void Chests_that_fall_due_together_are_shown_one_after_the_other()
+    {
+        using var game = AtTheCalendar(winsBefore: 2);
+        game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
+
+        foreach (var look in new[] { 5, 6 })
+        {
+            var chest = game.WaitFor<OpenChestUI_UIView>(seconds: 30);
+            Assert.Equal(look, chest.uiCom.m_ChestType.SelectedIndex);
+            game.Tap(chest.uiCom).Wait(2).Tap(chest.uiCom).WaitForClosing<OpenChestUI_UIView>();
+        }
+
+        game.Wait(1);
+        Assert.Null(game.Showing<OpenChestUI_UIView>());
+        Assert.Equal(["granted", "granted", "closed", "closed"], Boxes(game));
+        Assert.Equal((3, 2), Month(game));
+    }
+
+    [Fact]
+    public void A_month_without_chests_pays_the_win_and_hands_back_the_input()
+    {
+        using var game = AtTheCalendar(tables: tables => tables.dailyActivityRewardDic.Clear());
+        var coins = game.Data.PlayerGameData.GoldCnt;
+
+        game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
+        game.WaitFor<DailyActivityUI_UIView>(seconds: 30);
+        game.WaitUntil(() => game.Root.Touchable);
+        Assert.Null(game.Showing<OpenChestUI_UIView>());
+        Assert.Equal(((1, 0), coins + 5), (Month(game), game.Data.PlayerGameData.GoldCnt));
+        game.Tap(game.Showing<DailyActivityUI_UIView>()!.uiCom.m_DailyCom.m_DailyProgressCom.m_BoxList.Children[0]);
+        Assert.False(game.Showing<DailyActivityUI_UIView>()!.uiCom.m_DailyCom.m_AwardCom.Visible);
+    }
+
+    [Fact]
+    public void A_past_day_opens_after_an_ad_and_stays_open()
+    {
+        using var game = AtTheCalendar();
+        Assert.Equal(("locked", "open", "future"), (Cell(game, 3), Cell(game, 17) is "selected" ? "open" : "", Cell(game, 18)));
+        Assert.Single(Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>());
+        Assert.False(Calendar(game).m_RightBtn.IsVisible);
+
+        game.Tap(Cells(game)[2]);
+        Assert.Equal(("selected", "False"), (Cell(game, 3), PlayPage(game)));
+        game.Tap("PlayBtn").WaitForPlay();
+        Assert.True(GameController.GetDailyRecordByDay(new(2026, 6, 3)).IsWatchAd);
+
+        game.Board.AbandonLevel();
+        game.Relaunch().SkipMenuPopups().Screens.OpenUI<DailyActivityUI_UIView>();
+        Assert.Equal("open", Cell(game.Wait(0.5f), 3));
+    }
+
+    [Fact]
+    public void The_mask_closes_the_calendar()
+    {
+        using var game = AtTheCalendar();
+        game.Tap(new Vector2(4, 4)).WaitForClosing<DailyActivityUI_UIView>();
+    }
+
+    /// <summary>A player on 17 June 2026 who has seen the guide and opened the calendar from its icon.</summary>
+    private static HeadlessGame AtTheCalendar(int winsBefore = 0, Action<ConfigManager>? tables = null)
+    {
+        var setup = new GameSetup { Level = 30, Now = new DateTimeOffset(June17, TimeSpan.Zero).AddHours(12) }
+            .WithEvents(ActivityType.DailyChallenge);
+        if (tables is not null)
+            setup = setup with { Tables = setup.Tables + tables };
+        var game = QuietMenu(setup);
+        var books = game.Data.ActivityDailyChallenge;
+        books.UpdateTipPropted();
+        for (var win = 0; win < winsBefore; win++)
+        {
+            GameController.SaveDailyRecordByDay(new(2026, 6, 1 + win), new DailyLevelRecord { IsPassed = true });
+            books.UpdateMothlyCount(June17);
+        }
+        game.Tap(game.Menu().GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
+        return game;
+    }
+
+    private static (int Coins, int Flowers) Owned(HeadlessGame game) =>
+        (game.Data.PlayerGameData.GoldCnt, game.Data.PlayerGameData.FlowerCnt);
+
+    private static (int Wins, int Chests) Month(HeadlessGame game) => (
+        game.Data.ActivityDailyChallenge.GetThisMonthCompleteCount(June17),
+        game.Data.ActivityDailyChallenge.GetThisMonthRewardCount(June17));
+
+    private static RewardSetInfo RewardSetOf(HeadlessGame game, int chest) =>
+        GameEntry.ConfigManager.rewardSetInfoDic[game.Data.ActivityDailyChallenge.GetThisMonthRewardIdList(June17)![chest]];
+
+    private static UI_DailyComMainUI Calendar(HeadlessGame game) =>
+        game.WaitFor<DailyActivityUI_UIView>().uiCom.m_DailyCom;
+
+    private static List<UI_DailyCell> Cells(HeadlessGame game) =>
+        [.. Calendar(game).m_CellList.Children.OfType<UI_DailyCell>()];
+
+    private static string Cell(HeadlessGame game, int day) => Cells(game)[day - 1].m_DailyCellState.PageName;
+
+    private static string PlayPage(HeadlessGame game) => Calendar(game).m_PlayBtn.m_IsWatchedAd.PageName;
+
+    private static List<string> Boxes(HeadlessGame game) => [.. Calendar(game).m_DailyProgressCom.m_BoxList.Children
+        .Cast<UI_DailyBox>().Select(box => box.m_state.PageName)];
+}
