@@ -13,7 +13,7 @@ public sealed class JourneyTests : IDisposable
     private static readonly string[] Answers =
     [
         "BtnBackHome", "Btn_Continue", "ClaimBtn", "GiveUpBtn", "PlayBtn", "MagnetSelector", "TimeSelector",
-        "ReceiveBtn", "Btn_Buy", "Btn_Full", "OKBtn", "Btn_reject", "Btn_Cancel", "CloseBtn",
+        "ReceiveBtn", "Btn_Buy", "Btn_Full", "OKBtn", "Btn_reject", "Btn_Cancel", "CloseBtn", "ReturnBtn",
     ];
 
     private readonly TestServer server = new();
@@ -48,7 +48,8 @@ public sealed class JourneyTests : IDisposable
                 game.Tap("Main");
         }
 
-        var flowersWon = (Goal - 1) * GameConfig.FlowerRewardPerLevel;
+        var dailyWins = game.Data.ActivityDailyChallenge.GetThisMonthCompleteCount(TimeComponent.Now);
+        var flowersWon = (Goal - 1) * GameConfig.FlowerRewardPerLevel + dailyWins * GameConfig.FlowerRewardPerDailyLevel;
         Assert.Equal(GameConfig.FlowerCnt + flowersWon, game.Data.PlayerGameData.FlowerCnt);
         ActivityProgress[] chains = [game.Data.ActivityLevelChest, game.Data.ActivityStarChest];
         var chestsFilled = chains.Sum(chain => chain.CurrentChestID - 1);
@@ -105,6 +106,13 @@ public sealed class JourneyTests : IDisposable
         // An empty heart is waited out.
         if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 })
             game.MoveClock(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
+
+        // A guide's arrow waits for a tap on what it points at.
+        if (game.Showing<MainMenu_UIView>() is { ArrowGuiding: true } menu && !game.HasPopup())
+        {
+            game.Tap(menu.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0)).Wait(0.1f);
+            return;
+        }
 
         var targets = game.HasPopup() ? game.TapTargets() : [];
         var best = Answers.SelectMany(name => targets.Where(target => target.Widget.Name == name))
