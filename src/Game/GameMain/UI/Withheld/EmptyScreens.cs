@@ -3,15 +3,7 @@ namespace Sundries.GameMain.UI;
 // The screens of the features that are switched off. The rules of those features name and open them, so they
 // exist, but their layouts (withheld.xml) are empty and no player is led to one. docs/menu.md tells how to offer one.
 
-/// <summary>Announces a new level pass.</summary>
-public sealed class BattlePassStartUI_UIView : BaseUIView<UI_BattlePassStartUI>;
 
-/// <summary>The level pass.</summary>
-public sealed class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePassActivityUI>
-{
-    /// <summary>Shows the record afresh.</summary>
-    public void InitUI() { }
-}
 
 /// <summary>The running round of the star race.</summary>
 public sealed class RaceUI_UIView : BaseUIView<UI_RaceUI>;

@@ -1,0 +1,33 @@
+using UIBattlePass;
+
+namespace Sundries.GameMain.UI;
+
+/// <summary>Announces a new season of the level pass, and leads into it.</summary>
+public sealed class BattlePassStartUI_UIView : BaseUIView<UI_BattlePassStartUI>
+{
+    private UI_BattlePassCom Card => uiCom.m_BattePassStartUI;
+
+    public override void OnEnable()
+    {
+        Card.m_Btn_Close.Clicked.Set(OnClose);
+        Card.m_ReceiveBtn.Clicked.Set(OnReceive);
+    }
+
+    public override void OnLanguage()
+    {
+        GameUtils.SetLang(Card.m_TitleText, nameof(UIBattlePass));
+        GameUtils.SetLang(Card.m_Text_Desc, nameof(UIBattlePass));
+    }
+
+    private void OnClose() => Close();
+
+    private void OnReceive()
+    {
+        uiCom.LockButtons();
+        uiCom.m_Ef_Close.Play(() =>
+        {
+            GameEntry.UIManager.OpenUI<BattlePassActivityUI_UIView>();
+            CloseNoAni();
+        });
+    }
+}
