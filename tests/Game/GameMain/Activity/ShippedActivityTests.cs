@@ -34,6 +34,8 @@ public sealed class ShippedActivityTests : IDisposable
         Assert.All(days.GroupBy(day => day.Group),
             group => Assert.Equal(Enumerable.Range(1, 7), group.Select(day => day.DayCnt)));
         Assert.All(Tables.dailyActivityRewardDic.Values, month => Assert.Equal(4, month.RewardSetID.Count));
+        Assert.All(pass.SkipLast(1).SelectMany(tier => new[] { tier.NormalRewardSetID, tier.VIPRewardSetID }),
+            set => Assert.True(EntriesOf(set) is 1 or (>= 3 and <= 5), $"Set {set} fits no tip of the pass"));
         Assert.Equal(Enumerable.Range(0, pass.Count), pass.Select(tier => tier.id));
         Assert.Same(pass.Last(), Assert.Single(pass, tier => tier.ColumnType == 1));
         Assert.NotEqual(0, Tables.activity_BattlePassInfoDic[1].OverwriteFlag);

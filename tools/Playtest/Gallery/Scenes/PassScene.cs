@@ -1,3 +1,5 @@
+using UIBattlePass;
+
 namespace Sundries.Playtest.Scenes;
 
 /// <summary>The level pass: its first visit, a season under way with and without VIP, its tips, and its popups.</summary>
@@ -30,6 +32,8 @@ internal sealed class PassScene : IGalleryScene
         studio.Shoot<BattlePassActivityUI_UIView>(game, "free", settleSeconds: 6);
         game.Tap("Com_RightBubble");
         studio.Shoot<BattlePassActivityUI_UIView>(game, "tip-locked", settleSeconds: 0.4f);
+        game.Tap(TierRow(game, 5).m_Com_LeftBubble);
+        studio.Shoot<BattlePassActivityUI_UIView>(game, "tip-several", settleSeconds: 0.4f);
 
         pass.PurchaseBattlePassVip();
         studio.Shoot<BattlePassActivityUI_UIView>(game, "vip", settleSeconds: 1);
@@ -41,6 +45,9 @@ internal sealed class PassScene : IGalleryScene
         game.WaitFor<OpenChestUI_UIView>();
         studio.Shoot<OpenChestUI_UIView>(game, "pass");
     }
+
+    private static UI_BattlePassListItemCom TierRow(HeadlessGame game, int tier) =>
+        (UI_BattlePassListItemCom)game.Showing<BattlePassActivityUI_UIView>()!.uiCom.m_List_BattlePass.ItemAt(tier + 1)!;
 
     private static HeadlessGame Start(Studio studio)
     {

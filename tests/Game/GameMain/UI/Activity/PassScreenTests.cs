@@ -50,4 +50,31 @@ public sealed class PassScreenTests
         OpenPass(game).Wait(4);
         Assert.True(game.CanTap("Btn_Claim"));
     }
+
+    [Fact]
+    public void Won_points_fill_the_bar_and_the_passed_tiers_which_then_pay_once_each()
+    {
+        using var game = PassGame();
+        var pass = game.Data.ActivityBattlePass;
+        pass.UpdateTipPropted(true);
+        pass.AddProgress(6);
+        OpenPass(game);
+
+        Assert.False(UIRoot.Current.Touchable);
+        game.WaitUntil(() => UIRoot.Current.Touchable).Wait(1);
+        Assert.Equal(("4", false), (game.TextOf("PB_ProgressBar/JewlCom/Text_Index"), pass.IsInfoDiff()));
+
+        var coins = game.Purse().Coins;
+        void ClaimAllOnShow()
+        {
+            while (game.Wait(1).CanTap("Btn_Claim"))
+                game.Tap("Btn_Claim");
+        }
+        ClaimAllOnShow();
+        game.Drag("List_BattlePass", new(0, 700));
+        ClaimAllOnShow();
+
+        Assert.Equal([10, 10, 10, 10, 0], pass.RewardGetList[..5]);
+        Assert.Equal(coins + 2 * FirstFreeCoins, game.Purse().Coins);
+    }
 }
