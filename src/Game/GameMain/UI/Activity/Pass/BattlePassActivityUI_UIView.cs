@@ -143,6 +143,12 @@ public sealed partial class BattlePassActivityUI_UIView : BaseUIView<UI_BattlePa
     {
         var pass = ActivityBattlePass;
         bool HasMoved() => pass.CurrentChestID != TempChestID || pass.CurrentProgress != TempProgress;
+        if (!pass.BattlePassTipPropted || HasMoved())
+        {
+            // Whoever opened the pass may release input in the same frame, as the menu's queue does.
+            UIRoot.Current.Touchable = false;
+            yield return Wait.Frame;
+        }
         if (!pass.BattlePassTipPropted)
         {
             if (HasMoved())
