@@ -5,12 +5,6 @@ namespace Sundries.GameMain.UI;
 
 
 
-/// <summary>The running round of the star race.</summary>
-public sealed class RaceUI_UIView : BaseUIView<UI_RaceUI>;
-
-/// <summary>The star race between two rounds.</summary>
-public sealed class OpenRoundUI_UIView : BaseUIView<UI_OpenRoundUI>;
-
 /// <summary>The running round of the series race.</summary>
 public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
 

@@ -1,0 +1,116 @@
+using static Sundries.Tests.UI.MenuMoves;
+
+namespace Sundries.Tests.UI;
+
+public sealed class RaceScreenTests
+{
+    private static HeadlessGame RaceGame()
+    {
+        var game = QuietMenu(40, ActivityType.Race).Switch(Feature.StarRace, true);
+        game.Data.RaceTipPropted = true;
+        game.Data.ActivityRace.InitRound();
+        return game;
+    }
+
+    [Fact]
+    public void The_rules_open_by_themselves_only_on_the_first_visit()
+    {
+        using var game = RaceGame();
+        game.Data.RaceTipPropted = false;
+
+        game.Data.ActivityRace.SelectOpenUI();
+        game.WaitFor<RaceTipUI_UIView>();
+        game.Tap("RaceTipUI/CloseMask").WaitForClosing<RaceTipUI_UIView>();
+        game.Tap("CloseBtn").WaitForClosing<RaceUI_UIView>();
+        game.Data.ActivityRace.SelectOpenUI();
+
+        game.WaitFor<RaceUI_UIView>();
+        Assert.Null(game.Wait(1).Showing<RaceTipUI_UIView>());
+    }
+
+    [Fact]
+    public void A_rival_who_takes_the_third_place_before_the_player_loses_the_round_and_offers_the_next()
+    {
+        using var game = RaceGame();
+        var race = game.Data.ActivityRace;
+        var round = race.Round!;
+        foreach (var rival in new[] { 1, 2, 3 })
+        {
+            round.Players[rival].PassValue = round.Distance;
+            race.CheckFinish(rival);
+        }
+
+        race.SelectOpenUI();
+        game.WaitFor<OpenRoundUI_UIView>(seconds: 10);
+
+        Assert.Null(game.Showing<RaceUI_UIView>());
+        Assert.Equal((null, 0), (race.Round, race.RoundIndex));
+    }
+
+    [Fact]
+    public void The_players_finish_closes_the_track_after_a_moment_and_the_queue_grants_the_chest_once()
+    {
+        using var game = RaceGame();
+        var race = game.Data.ActivityRace;
+        race.Round!.Players[0].PassValue = race.Round.Distance;
+        race.CheckFinish(0);
+
+        race.SelectOpenUI();
+        game.WaitFor<RaceUI_UIView>();
+        game.WaitForClosing<RaceUI_UIView>();
+        Assert.False(race.CheckNeedMove());
+
+        game.StartQueue().WaitFor<RaceUI_UIView>();
+        game.Tap("CloseBtn").WaitFor<OpenChestUI_UIView>();
+        game.TapChest().Wait(3).TapChest().WaitForClosing<OpenChestUI_UIView>();
+        game.WaitFor<OpenRoundUI_UIView>();
+        Assert.Equal((null, 1), (race.Round, race.RoundIndex));
+    }
+
+    [Fact]
+    public void Closing_the_next_round_by_its_mask_stops_its_countdown()
+    {
+        using var game = RaceGame();
+        game.Data.ActivityRace.SettleFailRound();
+        game.Screens.OpenUI<OpenRoundUI_UIView>();
+        var text = game.WaitFor<OpenRoundUI_UIView>().uiCom.m_OpenRoundCom.m_TimeText;
+
+        game.Tap("OpenRoundUI/CloseMask").WaitForClosing<OpenRoundUI_UIView>();
+        var shown = text.Text;
+
+        game.Wait(3);
+        Assert.Equal(shown, text.Text);
+    }
+
+    [Fact]
+    public void Closing_the_track_while_the_ships_fly_keeps_their_moves_for_the_next_visit()
+    {
+        using var game = RaceGame();
+        var race = game.Data.ActivityRace;
+        race.Round!.Players[2].PassValue = 3;
+
+        race.SelectOpenUI();
+        game.WaitFor<RaceUI_UIView>();
+        game.Tap("CloseBtn").WaitForClosing<RaceUI_UIView>().Wait(5);
+        Assert.True(race.CheckNeedMove());
+
+        race.SelectOpenUI();
+        game.WaitFor<RaceUI_UIView>();
+        game.WaitUntil(() => !race.CheckNeedMove(), seconds: 5);
+    }
+
+    [Fact]
+    public void A_place_chest_shows_what_it_holds_above_its_lane()
+    {
+        using var game = RaceGame();
+        game.Data.ActivityRace.SelectOpenUI();
+        var track = game.WaitFor<RaceUI_UIView>().uiCom;
+
+        var ownLane = (UI_RaceTrackCom)track.m_RaceTrackList.ItemAt(0)!;
+        game.Wait(1).Tap(ownLane.m_BoxCloseLoader).Wait(0.5f);
+
+        var kinds = game.Data.ActivityRace.GetAwardList(0).Count;
+        Assert.Equal((kinds, 120f * kinds), (track.m_AwardCom.m_AwardList.Children.Count, track.m_AwardCom.m_AwardList.Width));
+        Assert.True(track.m_AwardCom.IsShown);
+    }
+}
