@@ -41,7 +41,10 @@ internal static class MenuMoves
         if (game.PopupsOverMenu() is not { Count: > 0 } popups)
             return null;
 
-        var popup = Assert.Single(popups);
+        // A race's track brings its rules along on the first visit.
+        var rules = popups.Where(popup => popup is RaceTipUI_UIView).ToList();
+        rules.ForEach(popup => popup.CloseNoAni());
+        var popup = Assert.Single(popups.Except(rules));
         if (popup is GetCollectUI_UIView)
             game.Tap(game.Root.ScreenBounds.Center).WaitUntil(() => !popup.IsShowing);
         else
