@@ -10,6 +10,11 @@ public static class Features
 {
     private static readonly FeatureLine[] Lines =
     [
+        new(Feature.LevelPass, Ships: true, ActivityType.BattlePass),
+        new(Feature.DailyLevels, Ships: true, ActivityType.DailyChallenge),
+        new(Feature.WeekdayChallenge, Ships: true, ActivityType.DayOfWeek),
+        new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
+        new(Feature.EndlessTreasure, Ships: true, ActivityType.EndlessTreasure),
         new(Feature.StarRace, Ships: false, ActivityType.Race),
         new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),
         new(Feature.Dungeon, Ships: true, ActivityType.ActivityDungeon),
