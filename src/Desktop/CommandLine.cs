@@ -17,7 +17,8 @@ public static class CommandLine
 
     private const int LargestSide = 8192;
 
-    private static string DefaultDataFolder => Path.Combine(
+    /// <summary>The per-user folder of the save, the log and the level reports.</summary>
+    public static string DefaultDataFolder => Path.Combine(
         Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         GameWindow.Title);

@@ -32,9 +32,22 @@ public static class LevelsCommand
             Description = "The games played side by side.",
             DefaultValueFactory = _ => Environment.ProcessorCount,
         };
-        var command = new Command("levels", "Validates the levels and lets the bot play them.") { all, level, threads };
-        command.SetAction(given =>
-            Run(given.GetValue(all), given.GetValue(level) ?? [], Math.Max(1, given.GetValue(threads))));
+        var check = new Option<bool>("--check")
+        {
+            Description = "Writes the level designers' four reports on the shipped tables, and plays nothing.",
+        };
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Where --check writes its reports.",
+            DefaultValueFactory = _ => CommandLine.DefaultDataFolder,
+        };
+        var command = new Command("levels", "Validates the levels and lets the bot play them.")
+        {
+            all, level, threads, check, dataDir,
+        };
+        command.SetAction(given => given.GetValue(check)
+            ? WriteReports(given.GetValue(dataDir)!)
+            : Run(given.GetValue(all), given.GetValue(level) ?? [], Math.Max(1, given.GetValue(threads))));
         return command;
     }
 
@@ -56,6 +69,16 @@ public static class LevelsCommand
         Print(rates.Table(playsAll ? WinRates.BandOf : entry => entry.Table));
         Print(rates.Table(catalog.StyleOf));
         return Report([.. FaultsOf(trials), .. playsAll ? rates.FindFaults() : []]);
+    }
+
+    private static int WriteReports(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        using var game = HeadlessGame.Start(new GameSetup());
+        game.Runtime.MakeCurrent();
+        foreach (var path in GameController.WriteLevelReports(folder))
+            Console.WriteLine(path);
+        return 0;
     }
 
     private static int PlayChosen(LevelCatalog catalog, int[] chosen, int threads)

@@ -5,6 +5,9 @@ public sealed partial class MainMenu_UIView
 {
     private const int DeveloperUnlimitedSeconds = 10;
 
+    /// <summary>Writes the level designers' reports on the loaded tables into the data folder.</summary>
+    private const Key LevelReportsKey = Key.F9;
+
     private LivesCounter lives = null!;
 
     public UI_MainMenuGoldButton goldUI => uiCom.m_Btn_PlayerGold;
@@ -27,6 +30,8 @@ public sealed partial class MainMenu_UIView
             Player.PlayerHpData.CostHp();
         else if (InputQueue.Current.WasKeyPressed(Key.X))
             Player.PlayerHpData.AddInfiniteTime(DeveloperUnlimitedSeconds);
+        else if (InputQueue.Current.WasKeyPressed(LevelReportsKey))
+            Log.Info($"The level reports are written: {string.Join(", ", GameController.WriteLevelReports())}.");
     }
 
     private static void OnClickHPUI()
