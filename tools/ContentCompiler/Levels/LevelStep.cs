@@ -24,6 +24,7 @@ public sealed class LevelStep : IContentStep
         new MainLevels(workshop).Make();
         new DailyLevels(workshop).Make();
         new DungeonLevels(workshop).Make();
+        DrawnLevels.AddTo(build, workshop.Files);
 
         build.ForEach(Tables, table =>
             Validate(build, tables.Placed(table), new LevelValidator(supply, workshop.Files.GetValueOrDefault)));
