@@ -10,18 +10,22 @@ public sealed partial class GameEditorController
 
     private const float LineWidth = 1, HeavyLineWidth = 2;
 
+    // The size of a new level, four tiers of shelves and one more above the screen: 1,200 cells.
+    private const int NewColumns = 30, NewRows = 32, NewOverScreenRows = 8;
+
     /// <summary>The cells, column by column.</summary>
     public readonly List<Shape> mapBgCells = [];
 
     private Shape? pointed;
 
-    // The size of a new level, four tiers of shelves and one more above the screen: 1,200 cells.
-    public int Columns { get; } = 30;
-    public int Rows { get; } = 32;
-    public int OverScreenRows { get; } = 8;
+    public int Columns { get; private set; }
+    public int Rows { get; private set; }
+    public int OverScreenRows { get; private set; }
 
     /// <summary>The cell that the pointer is over, if any.</summary>
     public Shape? PointedCell => pointed;
+
+    private int BoardRows => Rows + OverScreenRows;
 
     public void GenerateMapBg()
     {
@@ -30,11 +34,12 @@ public sealed partial class GameEditorController
         mapBgCells.Clear();
         pointed = null;
 
-        var height = Rows + OverScreenRows;
-        m_GameBoard.Size = new Vector2(Columns, Math.Max(height, 0)) * CellSize;
+        ReadSizeFields();
+        m_GameBoard.Size = new Vector2(Columns, Math.Max(BoardRows, 0)) * CellSize;
+        m_GameBoard.m_GameBoard.Size = m_GameBoard.Size;
         for (var column = 0; column < Columns; column++)
         {
-            for (var row = 0; row < height; row++)
+            for (var row = 0; row < BoardRows; row++)
             {
                 var cell = m_GameBoard.AddChild(new Shape { Position = new Vector2(column, row) * CellSize });
                 cell.Size = new Vector2(CellSize);
@@ -49,9 +54,31 @@ public sealed partial class GameEditorController
     public Shape? CellAt(Vector2 point)
     {
         var (column, row) = ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize));
-        var height = Rows + OverScreenRows;
-        return column >= 0 && column < Columns && row >= 0 && row < height ? mapBgCells[column * height + row] : null;
+        return column >= 0 && column < Columns && row >= 0 && row < BoardRows ? mapBgCells[column * BoardRows + row] : null;
     }
+
+    /// <summary>
+    /// Reads the board's size. Rows above the screen are lenient, as most levels have none; a size that is no
+    /// positive number keeps the one before, and shows it again.
+    /// </summary>
+    private void ReadSizeFields()
+    {
+        var ui = EditorUI;
+        Columns = PositiveOr(ui.m_ColumnNumInput, Columns > 0 ? Columns : NewColumns);
+        Rows = PositiveOr(ui.m_RowNumInput, Rows > 0 ? Rows : NewRows);
+        OverScreenRows = int.TryParse(ui.m_OverScreenRowNumInput.Text, out var over) ? Math.Max(0, over) : 0;
+    }
+
+    private static int PositiveOr(InputField field, int fallback)
+    {
+        if (int.TryParse(field.Text, out var value) && value is > 0 and <= LargestSide)
+            return value;
+        field.Text = $"{fallback}";
+        return fallback;
+    }
+
+    /// <summary>A board larger than this is no level that a shelf could show.</summary>
+    private const int LargestSide = 200;
 
     private Color FillOf(int row) => row < OverScreenRows ? overScreenFillColor : fillColor;
 

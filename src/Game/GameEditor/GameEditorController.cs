@@ -1,52 +1,83 @@
+using UIEditor;
+
 namespace Sundries.GameEditor;
 
 /// <summary>
-/// The level editor: a board of 20-pixel cells on which a level's shelves, boxes and goods are laid out. The cell
-/// under the pointer lights, wherever the pointer goes, pressed or not.
+/// The level editor: a board of 20-pixel cells on which a level's shelves, boxes and goods are laid out, layer by
+/// layer, and saved as a level file by its number. The cell under the pointer lights, wherever the pointer goes.
 /// </summary>
 public sealed partial class GameEditorController : RegisteredComponent
 {
-    /// <summary>Where the board starts, in pixels from the window's top left, however the window changes.</summary>
-    private static readonly Vector2 BoardCorner = new(40);
+    public const string PackageBundle = "uieditor";
 
-    /// <summary>How far the frame reaches round the board, and how far below it its shadow falls, in pixels.</summary>
-    private const float FrameWidth = 10, FrameCorner = 12, ShadowDrop = 6;
-
-    private static readonly Color Backdrop = Color.Parse("#35256b");
-    private static readonly Color BackdropBottom = Color.Parse("#1b1338");
-    private static readonly Color Frame = Color.Parse("#8a5fe0");
-    private static readonly Color FrameBottom = Color.Parse("#5d39b0");
-    private static readonly Color FrameLine = Color.Parse("#2a1d52");
-    private static readonly Color Shadow = Color.Parse("#0c0820").Faded(0.5f);
-
-    // The look of the board, which the editor's scene gives.
+    // The look of the board, the palette and the layers, which the editor's scene gives.
     public Color fillColor, lineColor, overScreenFillColor, overScreenLineColor, pointedFillColor;
 
+    /// <summary>The goods sizes offered in the palette: x the height in rows, y the width in columns.</summary>
+    public List<Vector2> blockSizes = [];
+
+    /// <summary>The colour of each piece type, by <see cref="LogicBlockType"/>.</summary>
+    public List<Color> selectBlockColor = [];
+
+    /// <summary>The colour of the goods of each layer; a level with more layers starts the list again.</summary>
+    public List<Color> levelBlockColor = [];
+
+    /// <summary>Where level files are saved and loaded, one "n.txt" a level.</summary>
+    public string levelFolder = "";
+
+    public UI_EditorUI EditorUI { get; private set; } = null!;
+
     /// <summary>The board, whose children are its cells.</summary>
-    public Panel m_GameBoard { get; private set; } = null!;
+    public UI_GameBoard m_GameBoard { get; private set; } = null!;
+
+    /// <summary>The level being edited; none until the first generate or load.</summary>
+    public MapData? currentMapData { get; private set; }
 
     protected override void OnStart()
     {
-        var root = UIRoot.Current;
-        var backdrop = root.AddChild(new Shape { Name = "Backdrop" });
-        (backdrop.Size, backdrop.Stretch) = (root.Size, Vector2.One);
-        backdrop.BecomeRect(Backdrop);
-        backdrop.BottomColor = BackdropBottom;
-        var shadow = root.AddChild(new Shape { Name = "BoardShadow", CornerRadius = FrameCorner });
-        var frame = root.AddChild(new Shape { Name = "BoardFrame", CornerRadius = FrameCorner });
-        frame.BecomeRect(Frame, lineWidth: 2, FrameLine);
-        (frame.BottomColor, shadow.Color) = (FrameBottom, Shadow);
-        m_GameBoard = root.AddChild(new Panel { Name = "GameBoard", Position = BoardCorner });
-        GenerateMapBg();
+        var folders = Runtime.Current.Host.Folders;
+        UIPackages.Current.Add(Runtime.Current.Host.OpenPackaged(Path.Combine(folders.Packaged, Bundle.BuiltIn)));
+        UIPackages.Current.Add(Runtime.Current.Host.OpenPackaged(Path.Combine(folders.Packaged, PackageBundle)));
+        UIEditorBinder.BindAll();
 
-        // The frame is a lip round the board, raised off the backdrop by its shadow.
-        frame.Position = BoardCorner - new Vector2(FrameWidth);
-        frame.Size = m_GameBoard.Size + new Vector2(2 * FrameWidth);
-        (shadow.Position, shadow.Size) = (frame.Position + new Vector2(0, ShadowDrop), frame.Size);
+        EditorUI = UIRoot.Current.AddChild(UI_EditorUI.CreateInstance());
+        (EditorUI.Size, EditorUI.Stretch) = (UIRoot.Current.Size, Vector2.One);
+        m_GameBoard = EditorUI.m_GameBoard.AddChild(UI_GameBoard.CreateInstance());
+        GenerateSelectZone();
+        InitUIFunction();
+
+        // An empty grid of the usual size to draw on at once.
+        (EditorUI.m_ColumnNumInput.Text, EditorUI.m_RowNumInput.Text) = ($"{NewColumns}", $"{NewRows}");
+        EditorUI.m_OverScreenRowNumInput.Text = $"{NewOverScreenRows}";
+        GenerateMapCell(null);
     }
 
-    protected override void OnUpdate() => Point(InputQueue.Current.HasPointer ? CellAt(GetMousePosition()) : null);
+    protected override void OnUpdate()
+    {
+        var input = InputQueue.Current;
+        Point(input.HasPointer ? CellAt(GetMousePosition()) : null);
+        FollowPointer();
+        if (input.WasPressed)
+            OnLeftPress();
+        if (input.WasButtonPressed(PointerButton.Right))
+            DropSelectBlock();
+        if (UIRoot.Current.IsTyping)
+            return;
+        foreach (var (key, dx, dy) in ArrowMoves)
+        {
+            if (input.WasKeyPressed(key))
+                MoveMapCell(dx, dy, 0, 0);
+        }
+    }
+
+    /// <summary>The arrow keys, in the order they are tested, and the cells each moves by; rows count upwards.</summary>
+    private static readonly (Key Key, int Dx, int Dy)[] ArrowMoves =
+        [(Key.Up, 0, 1), (Key.Down, 0, -1), (Key.Left, -1, 0), (Key.Right, 1, 0)];
 
     /// <summary>The pointer in board pixels from its top left.</summary>
     public Vector2 GetMousePosition() => m_GameBoard.FromScreenPoint(InputQueue.Current.Pointer);
+
+    private Color LayerColor(int layer) => levelBlockColor[layer % levelBlockColor.Count];
+
+    private Color TypeColor(LogicBlockType type) => selectBlockColor[(int)type];
 }

@@ -66,8 +66,7 @@ public sealed class EditorGridTests : IDisposable
         Assert.Equal(new Vector2(width, height), UIRoot.Current.Size);
         Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
         Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
-        var backdrop = UIRoot.Current.Children.Single(child => child.Name == "Backdrop");
-        Assert.Equal(new Vector2(width, height), backdrop.Size);
+        Assert.Equal(new Vector2(width, height), editor.EditorUI.m_BG.Size);
     }
 
     private void Move(Vector2 screenPoint)
