@@ -9,6 +9,9 @@ public static class AutoFill
     /// <summary>Every good made here is this many rows high, the height of the tallest.</summary>
     public const int GoodHeight = 5;
 
+    /// <summary>So many passes in a row that place nothing show that the goods left will not be drawn to fit.</summary>
+    private const int IdlePasses = 100;
+
     /// <summary>A span narrower than this takes no more goods.</summary>
     private const int NarrowestRoom = 2;
 
@@ -74,12 +77,19 @@ public static class AutoFill
     {
         var filled = new List<List<Rect>>();
         var spans = FreeSpans(map);
-        while (pool.Count > 0)
+        var widest = spans.Select(span => span.Width).DefaultIfEmpty(0).Max();
+
+        // A span stops at the first good drawn that is too wide for it, so a pass can place nothing by chance alone.
+        for (var idle = 0; pool.Exists(good => good.Width <= widest) && idle < IdlePasses;)
         {
             var layer = spans.SelectMany(span => FillSpan(span, pool, gap, draw)).ToList();
             if (layer.Count == 0)
-                break;
+            {
+                idle++;
+                continue;
+            }
             filled.Add(layer);
+            idle = 0;
         }
         return filled;
     }
