@@ -21,7 +21,9 @@ internal static partial class Probes
         Figures.Print("editor_floor_frame_ms", MedianFrameOf(window, list));
     }
 
-    /// <summary>Whole frames of the editor, the pointer going from cell to cell so that one lights a frame.</summary>
+    /// <summary>
+    /// Whole frames of the editor with a full board, the pointer going from cell to cell so that one lights a frame.
+    /// </summary>
     public static void Editor()
     {
         using var window = OpenWindow(EditorSize, EditorScene.Screen);
@@ -35,7 +37,9 @@ internal static partial class Probes
         });
         EditorScene.Create(runtime);
         runtime.Step();
-        var cells = ComponentRegistry.Get<GameEditorController>().mapBgCells;
+        var editor = ComponentRegistry.Get<GameEditorController>();
+        editor.GenerateMapCell(FullBoard());
+        var cells = editor.mapBgCells;
         var list = new DrawList();
         List<double> frames = [];
         for (var frame = -WarmUpFrames; frame < EditorFrames; frame++)
@@ -52,5 +56,27 @@ internal static partial class Probes
                 frames.Add(milliseconds);
         }
         Figures.Print("editor_frame_ms", frames.Median());
+    }
+
+    /// <summary>The new board filled as a large level is: four tiers of two shelves, with goods three layers deep.</summary>
+    private static MapData FullBoard()
+    {
+        const int Tiers = 4, ShelfWidth = 13, SecondShelf = 16;
+        var map = new MapData(30, 32) { overScreenRow = 8 };
+        for (var tier = 0; tier < Tiers; tier++)
+        {
+            foreach (var x in (int[])[1, SecondShelf])
+            {
+                map.AddBlock(0, new LogicBlock
+                {
+                    ract = new Rect(x, tier * PlayRules.RowsPerTier, ShelfWidth, 1), type = LogicBlockType.ShelfBlock,
+                });
+                map.boardAngles.Add(0);
+                map.boardAxis.Add(0);
+            }
+        }
+        var random = new Random(1);
+        AutoFill.Fill(map, new FillOrder([18, 27, 18, 9, 0], [3, 4, 3, 2, 0], BoxLayers: 0, Gap: 0), random.Next);
+        return map;
     }
 }
