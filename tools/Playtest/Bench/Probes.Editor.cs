@@ -69,7 +69,8 @@ internal static partial class Probes
             {
                 map.AddBlock(0, new LogicBlock
                 {
-                    ract = new Rect(x, tier * PlayRules.RowsPerTier, ShelfWidth, 1), type = LogicBlockType.ShelfBlock,
+                    ract = new Rect(x, tier * PlayRules.RowsPerTier, ShelfWidth, 1),
+                    type = LogicBlockType.ShelfBlock,
                 });
                 map.boardAngles.Add(0);
                 map.boardAxis.Add(0);
