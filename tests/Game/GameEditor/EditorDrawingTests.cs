@@ -6,16 +6,9 @@ public sealed class EditorDrawingTests : IDisposable
 {
     private const int Goods2 = 0, Goods3 = 1, Goods5 = 3, Box = 5, Shelf = 6, DropShelf = 7;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("levels").FullName;
-    private readonly EditorDriver editor;
+    private readonly EditorDriver editor = new();
 
-    public EditorDrawingTests() => editor = new EditorDriver(folder);
-
-    public void Dispose()
-    {
-        editor.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => editor.Dispose();
 
     [Fact]
     public void Pieces_go_where_the_pointer_puts_them_and_stay_picked_until_the_right_button()

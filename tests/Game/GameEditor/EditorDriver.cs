@@ -8,12 +8,15 @@ public sealed class EditorDriver : IDisposable
 {
     private readonly BareRuntime run = new(1600, 900, EditorScene.Screen);
 
-    public EditorDriver(string levelFolder)
+    public EditorDriver()
     {
-        EditorScene.Create(run.Runtime, levelFolder);
+        EditorScene.Create(run.Runtime, Folder);
         run.Step();
         Editor = ComponentRegistry.Get<GameEditorController>();
     }
+
+    /// <summary>Where the editor saves, a folder of its own.</summary>
+    public string Folder { get; } = Directory.CreateTempSubdirectory("levels").FullName;
 
     public GameEditorController Editor { get; }
 
@@ -21,7 +24,11 @@ public sealed class EditorDriver : IDisposable
 
     public MapData Map => Editor.currentMapData!;
 
-    public void Dispose() => run.Dispose();
+    public void Dispose()
+    {
+        run.Dispose();
+        Directory.Delete(Folder, recursive: true);
+    }
 
     /// <summary>Sets the board's size and builds a new one.</summary>
     public EditorDriver Board(int columns, int rows, string overScreenRows = "0")

@@ -6,16 +6,9 @@ public sealed class EditorFileTests : IDisposable
 {
     private const int Goods3 = 1, Shelf = 6;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("levels").FullName;
-    private readonly EditorDriver editor;
+    private readonly EditorDriver editor = new();
 
-    public EditorFileTests() => editor = new EditorDriver(folder);
-
-    public void Dispose()
-    {
-        editor.Dispose();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => editor.Dispose();
 
     [Theory]
     [InlineData(7, "3", "", false)]
@@ -30,7 +23,7 @@ public sealed class EditorFileTests : IDisposable
 
         editor.Editor.OnSaveLevelClick();
 
-        Assert.Equal(saves, File.Exists(Path.Combine(folder, "12.txt")));
+        Assert.Equal(saves, File.Exists(Path.Combine(editor.Folder, "12.txt")));
         Assert.Equal(saves ? GameEditorController.Saved : GameEditorController.NotSaved,
             editor.UI.m_SaveAnimation.m_Tittle.Text);
         Assert.True(editor.UI.m_SaveSuccess.IsPlaying);
@@ -39,13 +32,13 @@ public sealed class EditorFileTests : IDisposable
     [Fact]
     public void A_saved_level_replaces_the_old_file_and_loads_back_as_it_was()
     {
-        File.WriteAllText(Path.Combine(folder, "12.txt"), "old");
+        File.WriteAllText(Path.Combine(editor.Folder, "12.txt"), "old");
         DrawThrees(9);
         editor.UI.m_LevelNumInput.Text = "012";
         editor.Editor.OnSaveLevelClick();
-        var saved = File.ReadAllBytes(Path.Combine(folder, "12.txt"));
+        var saved = File.ReadAllBytes(Path.Combine(editor.Folder, "12.txt"));
         Assert.NotEqual((byte)0xEF, saved[0]);
-        Assert.Equal(["12.txt"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(["12.txt"], Directory.GetFiles(editor.Folder).Select(Path.GetFileName));
 
         editor.Editor.OnClearLevelClick();
         Assert.Empty(editor.Map.Goods);
@@ -62,8 +55,8 @@ public sealed class EditorFileTests : IDisposable
     {
         var map = new BoardSketch(20, 20).Shelf(0, 0, 6, "33").Shelf(7, 0, 6).Shelf(14, 0, 6).ToMap();
         map.boardAxis.Clear();
-        File.WriteAllText(Path.Combine(folder, "5.txt"), MapJson.Write(map).Replace("\"boardAxis\":[0,0,0]", "\"boardAxis\":[]"));
-        File.WriteAllText(Path.Combine(folder, "6.txt"), "{");
+        File.WriteAllText(Path.Combine(editor.Folder, "5.txt"), MapJson.Write(map).Replace("\"boardAxis\":[0,0,0]", "\"boardAxis\":[]"));
+        File.WriteAllText(Path.Combine(editor.Folder, "6.txt"), "{");
         editor.UI.m_LevelNumInput.Text = "5";
         editor.Editor.OnLoadLevelClick();
         Assert.Equal([0, 0, 0], editor.Map.boardAxis);
