@@ -24,6 +24,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
     private readonly System.Diagnostics.Stopwatch sinceGoodCopy = new();
     private SqliteConnection? connection;
     private bool changedSinceCopy;
+    private SqliteTransaction? transaction;
 
     /// <summary>Opens the file unless it is open. Every statement does too, so a failure need not last.</summary>
     public SqliteConnection Open()
@@ -38,8 +39,57 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         {
             Query(sql, _ => 0, values);
             changedSinceCopy = true;
-            if (!sinceGoodCopy.IsRunning || sinceGoodCopy.Elapsed >= GoodCopyInterval)
-                RefreshGoodCopy();
+            if (transaction is null)
+                RefreshIfDue();
+        }
+    }
+
+    public void InTransaction(Action work) => InTransaction(() =>
+    {
+        work();
+        return 0;
+    });
+
+    /// <summary>A statement that writes and returns rows, such as an INSERT with RETURNING.</summary>
+    public List<T> Change<T>(string sql, Func<SqliteDataReader, T> read, params object[] values)
+    {
+        lock (gate)
+        {
+            var rows = Query(sql, read, values);
+            changedSinceCopy = true;
+            if (transaction is null)
+                RefreshIfDue();
+            return rows;
+        }
+    }
+
+    /// <summary>
+    /// Runs the work as one transaction, which no other statement can come between: what it checks still holds when
+    /// it writes. An exception rolls all of it back. Work inside work joins the outer transaction.
+    /// </summary>
+    public T InTransaction<T>(Func<T> work)
+    {
+        lock (gate)
+        {
+            if (transaction is not null)
+                return work();
+            T result;
+            using (transaction = Open().BeginTransaction())
+            {
+                try
+                {
+                    result = work();
+                    transaction.Commit();
+                }
+                finally
+                {
+                    transaction = null;
+                }
+            }
+            // The good copy is refreshed only once the change is whole.
+            if (changedSinceCopy)
+                RefreshIfDue();
+            return result;
         }
     }
 
@@ -49,6 +99,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         {
             using var command = Open().CreateCommand();
             command.CommandText = sql;
+            command.Transaction = transaction;
             foreach (var (index, value) in values.Index())
                 command.Parameters.AddWithValue($"?{index + 1}", value);
             using var reader = command.ExecuteReader();
@@ -57,6 +108,12 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
                 rows.Add(read(reader));
             return rows;
         }
+    }
+
+    private void RefreshIfDue()
+    {
+        if (!sinceGoodCopy.IsRunning || sinceGoodCopy.Elapsed >= GoodCopyInterval)
+            RefreshGoodCopy();
     }
 
     public void Dispose()

@@ -61,13 +61,16 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(options, PlayerStore.Schema);
+            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables}");
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);
+            var teams = new TeamStore(database, options.Now);
+            var chat = new TeamChat(teams, options.Now);
+            chat.SendThrough(Datagrams);
             kestrel = CreateKestrel(options);
-            await kestrel.StartAsync(Routes(options, players), CancellationToken.None);
-            Datagrams.Serve(players.IdOf, options.Relay, options.Log);
+            await kestrel.StartAsync(Routes(options, players, teams, chat), CancellationToken.None);
+            Datagrams.Serve(players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log);
         }
         catch
         {
@@ -91,13 +94,16 @@ public sealed class GameServer : IDisposable
         return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);
     }
 
-    private Router Routes(ServerOptions options, PlayerStore players)
+    private Router Routes(ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat)
     {
         var router = new Router(options.Key, options.Log);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
-        new PlayerService(players, Datagrams).AddTo(router);
-        new TeamService(players).AddTo(router);
+        new PlayerService(players, teams, new Wins(teams.Database, options.Now), Datagrams).AddTo(router);
+        new TeamService(players, teams, chat).AddTo(router);
+        new LivesService(players, teams, chat, options.Now).AddTo(router);
+        new RankingService(players, teams.Database, options.Now).AddTo(router);
+        new TreasureService(players, teams, options.Now).AddTo(router);
         new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates"), options.Log), options.Key).AddTo(router);
         return router;
     }

@@ -2,9 +2,10 @@ namespace Sundries.Server;
 
 /// <summary>Login, and the upload of a player's name, level and data.</summary>
 /// <param name="datagrams">Where the login tells the player to send datagrams.</param>
-internal sealed class PlayerService(PlayerStore players, DatagramListener datagrams)
+internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams)
 {
     private const int LongestName = 64;
+
 
     public void AddTo(Router router)
     {
@@ -16,6 +17,10 @@ internal sealed class PlayerService(PlayerStore players, DatagramListener datagr
     {
         var player = request.Token != "" ? players.Authenticate(request.Token) : LogInByDevice(request.DeviceId);
         player.ChatAddr = datagrams.AddressFor(context.Connection.LocalIpAddress);
+        if (teams.ClubOf(player.Id) is { } club)
+            (player.ClubId, player.ClubLeader) = (club, teams.Find(club, withMembers: false)!.LeaderId == player.Id);
+        player.HelpCount = teams.HelpsGivenBy(player.Id);
+        player.Bank.AddRange(teams.BankOf(player.Id));
         return player;
     }
 
@@ -31,9 +36,10 @@ internal sealed class PlayerService(PlayerStore players, DatagramListener datagr
         var player = players.Authenticate(request.Token);
         if (request.Level is < 0 or > int.MaxValue)
             throw Refusal.Invalid("The level is out of range.");
-        if (request.Name.Length > LongestName || request.Name.Any(char.IsControl))
+        if (!TeamRules.IsShowable(request.Name, LongestName))
             throw Refusal.Invalid("The name is not allowed.");
-        players.Update(player.Id, request);
+        teams.Database.InTransaction(() =>
+            wins.Count(player.Id, teams.ClubOf(player.Id) ?? 0, players.Update(player.Id, request)));
         return new Empty();
     }
 }

@@ -51,8 +51,15 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         : database.Query("SELECT id FROM players WHERE token_hash = ?1", row => (long?)row.GetInt64(0), Hash(token))
             .SingleOrDefault();
 
+    public string NameOf(long id) =>
+        database.Query("SELECT name FROM players WHERE id = ?1", row => row.GetString(0), id).SingleOrDefault() ?? "";
+
     /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
-    public void Update(long id, Player upload) => database.Execute(
+    /// <returns>How many levels the player has won since the last upload.</returns>
+    public long Update(long id, Player upload) => database.InTransaction(() =>
+    {
+        var before = database.Query("SELECT level FROM players WHERE id = ?1", row => row.GetInt64(0), id).Single();
+        database.Execute(
         """
         UPDATE players SET
             name = iif(?2 = '', name, ?2),
@@ -61,6 +68,12 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         WHERE id = ?1
         """,
         id, upload.Name, upload.Data, upload.Level);
+        // A country is two letters; anything else names none, and leaves the last one known.
+        if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
+            database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
+                upload.Country.ToUpperInvariant());
+        return Math.Max(0, upload.Level - before);
+    });
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(
         $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",

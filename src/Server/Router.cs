@@ -30,17 +30,21 @@ internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplicati
 
     public void Map(string method, string path, RequestDelegate handler) => routes.Add((method, path), handler);
 
-    /// <summary>Maps a path under the API root, where request and reply are each one sealed message.</summary>
-    public void MapSealed<T>(string path, Func<T, IMessage> handler) where T : IMessage<T>, new() =>
+    /// <summary>
+    /// Maps a path under the API root, where request and reply are each one sealed message. A handler that answers
+    /// null answers with no body at all, which is how the game is told that there is nothing, such as no team.
+    /// </summary>
+    public void MapSealed<T>(string path, Func<T, IMessage?> handler) where T : IMessage<T>, new() =>
         MapSealed<T>(path, (request, _) => handler(request));
 
     /// <summary>The same, for a handler that needs to know how it was reached.</summary>
-    public void MapSealed<T>(string path, Func<T, HttpContext, IMessage> handler) where T : IMessage<T>, new() =>
+    public void MapSealed<T>(string path, Func<T, HttpContext, IMessage?> handler) where T : IMessage<T>, new() =>
         Map("POST", Paths.ApiRoot + path, async context =>
         {
             var request = new T();
             request.MergeFrom(Payload.Open(key.RequestKey, await ReadBody(context)));
-            await WriteSealed(context, handler(request, context));
+            if (handler(request, context) is { } reply)
+                await WriteSealed(context, reply);
         });
 
     public HttpContext CreateContext(IFeatureCollection features) => new DefaultHttpContext(features);

@@ -1,0 +1,33 @@
+namespace Sundries.Server;
+
+/// <summary>What the server does with the datagrams of players: it answers LATEST and passes on their chat lines.</summary>
+internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat chat) : IDatagramRelay
+{
+    public void Relay(DatagramArrival arrival, DatagramListener listener)
+    {
+        var message = arrival.Message;
+        switch (message.Type)
+        {
+            case Message.Types.Type.Latest:
+                listener.Send(arrival.From, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                break;
+            case Message.Types.Type.Chat
+                when TeamRules.IsShowable(message.Content, TeamRules.LongestChatLine)
+                    && teams.ClubOf(arrival.PlayerId) is { } club:
+                var name = players.NameOf(arrival.PlayerId);
+                chat.Tell(club, new Message
+                {
+                    Type = Message.Types.Type.Chat,
+                    SenderId = arrival.PlayerId,
+                    SenderName = name,
+                    Content = message.Content,
+                    Seq = message.Seq,
+                });
+                break;
+            default:
+                // A PING has taught the listener where the player is, which is all it is for. Players send no other
+                // kind: asks and gifts go by request, so that the server can check them.
+                break;
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Google.Protobuf;
+using Microsoft.Data.Sqlite;
+
+namespace Sundries.Server;
+
+/// <summary>
+/// A team's lines, kept so that a player who connects reads the last of them, and passed by datagram to every member
+/// whose address the listener has learnt. What is sent carries no token, and the stored lines none either.
+/// </summary>
+internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
+{
+    /// <summary>How many lines a player who connects is sent, and about how many a team keeps.</summary>
+    public const int HistoryLines = 50;
+
+    private const int KeptLines = 2 * HistoryLines;
+
+    private DatagramListener? listener;
+
+    private Database Database => teams.Database;
+
+    /// <summary>Set once the port exists; before, lines are only kept.</summary>
+    public void SendThrough(DatagramListener datagrams) => listener = datagrams;
+
+    /// <summary>Keeps a line of the team and sends it to its members.</summary>
+    /// <param name="except">A member not sent it, such as the one who joined.</param>
+    /// <param name="also">Somebody sent it who is no longer a member, such as the one expelled.</param>
+    /// <returns>The line as sent, with its id.</returns>
+    public Message Tell(long clubId, Message line, long? except = null, long? also = null)
+    {
+        var kept = Keep(clubId, line);
+        var to = teams.MemberIds(clubId).Where(id => id != except);
+        Send(also is { } extra ? to.Append(extra).Distinct() : to, kept);
+        return kept;
+    }
+
+    /// <summary>Sends again a line that changed, such as an ask that has a new life.</summary>
+    public void Retell(long clubId, Message line) => Send(teams.MemberIds(clubId), line);
+
+    /// <summary>The team's last lines, oldest first, as one datagram addressed to the player.</summary>
+    public Message LatestFor(long playerId, long? clubId)
+    {
+        var latest = new Message { Type = Message.Types.Type.Latest, SenderId = playerId };
+        if (clubId is { } club)
+            latest.Latest.AddRange(LastLines(club, HistoryLines));
+        // A team of long lines would not fit, so the oldest give way.
+        while (latest.Latest.Count > 0 && latest.CalculateSize() + SealedDatagram.ShortestBytes > SealedDatagram.LargestBytes)
+            latest.Latest.RemoveAt(0);
+        return latest;
+    }
+
+    public void Send(IEnumerable<long> playerIds, Message line)
+    {
+        if (listener is null)
+            return;
+        foreach (var id in playerIds)
+            if (listener.AddressOf(id) is { } address)
+                listener.Send(address, line);
+    }
+
+    /// <summary>An ask as it stands, with a help for each life given: their ids are the givers'.</summary>
+    public Message? Ask(long askId) => Database.Query(
+        $"SELECT {LineColumns} FROM lines WHERE id = ?1 AND type = ?2", ReadLine, askId,
+        (int)Message.Types.Type.Ask).SingleOrDefault() is { } ask ? WithHelps(ask) : null;
+
+    private const string LineColumns = "id, type, sender_id, sender_name, content, created";
+
+    private Message Keep(long clubId, Message line) => Database.InTransaction(() =>
+    {
+        var id = Database.Change(
+            """
+            INSERT INTO lines (club_id, type, sender_id, sender_name, content, created) VALUES (?1, ?2, ?3, ?4, ?5, ?6)
+            RETURNING id
+            """,
+            row => row.GetInt64(0), clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content,
+            now().ToUnixTimeSeconds()).Single();
+        // Asks stay as long as they can be answered; the rest only as long as somebody might scroll back to them.
+        Database.Execute(
+            """
+            DELETE FROM lines WHERE club_id = ?1 AND type <> ?2
+                AND id < (SELECT id FROM lines WHERE club_id = ?1 ORDER BY id DESC LIMIT 1 OFFSET ?3)
+            """,
+            clubId, (int)Message.Types.Type.Ask, KeptLines);
+        return new Message(line) { Id = id, Token = "", CreateTime = new Time { Seconds = now().ToUnixTimeSeconds() } };
+    });
+
+    private List<Message> LastLines(long clubId, int count)
+    {
+        var lines = Database.Query(
+            $"SELECT {LineColumns} FROM lines WHERE club_id = ?1 ORDER BY id DESC LIMIT ?2", ReadLine, clubId, count);
+        lines.Reverse();
+        return [.. lines.Select(line => line.Type == Message.Types.Type.Ask ? WithHelps(line) : line)];
+    }
+
+    private Message WithHelps(Message ask)
+    {
+        ask.Helps.AddRange(Database.Query(
+            "SELECT giver_id, giver_name FROM helps WHERE ask_id = ?1 ORDER BY id",
+            row => new Help { Id = row.GetInt64(0), HelperName = row.GetString(1) }, ask.Id));
+        return ask;
+    }
+
+    private static Message ReadLine(SqliteDataReader row) => new()
+    {
+        Id = row.GetInt64(0),
+        Type = (Message.Types.Type)row.GetInt32(1),
+        SenderId = row.GetInt64(2),
+        SenderName = row.GetString(3),
+        Content = row.GetString(4),
+        CreateTime = new Time { Seconds = row.GetInt64(5) },
+    };
+
+    /// <summary>The content of a help: the id of the ask it answers, in decimal.</summary>
+    public static string ContentOfHelp(long askId) => askId.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,139 @@
+using Microsoft.Data.Sqlite;
+
+namespace Sundries.Server;
+
+/// <summary>The teams and who is in which. Every change that checks before it writes runs as one transaction.</summary>
+internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
+{
+    private static readonly TimeSpan Week = TimeSpan.FromDays(7);
+
+    private const string ClubColumns = """
+        c.id, c.name, c.photo, c.motto, c.entry_level, c.leader_id, c.created,
+        (SELECT count(*) FROM members m WHERE m.club_id = c.id),
+        (SELECT coalesce(sum(p.level), 0) FROM members m JOIN players p ON p.id = m.player_id WHERE m.club_id = c.id),
+        (SELECT count(*) FROM helps h WHERE h.club_id = c.id AND h.created >= ?9)
+        """;
+
+    public Database Database => database;
+
+    public long? ClubOf(long playerId) => database.Query(
+        "SELECT club_id FROM members WHERE player_id = ?1", row => (long?)row.GetInt64(0), playerId).SingleOrDefault();
+
+    public Club? Find(long clubId, bool withMembers = true)
+    {
+        var club = Clubs("c.id = ?1", "c.id", clubId).SingleOrDefault();
+        if (club is not null && withMembers)
+            club.Members.AddRange(MembersOf(clubId));
+        return club;
+    }
+
+    /// <summary>Teams with room that a player of this level may join, the fullest first, so that chat is lively.</summary>
+    public List<Club> Recommend(long playerId, long level) => Clubs(
+        $"c.entry_level <= ?1 AND c.id IS NOT (SELECT club_id FROM members WHERE player_id = ?2) "
+        + $"AND (SELECT count(*) FROM members m WHERE m.club_id = c.id) < {TeamRules.MostMembers}",
+        $"8 DESC, c.id LIMIT {TeamRules.ListLength}", level, playerId);
+
+    public List<Club> Search(string text)
+    {
+        var clubs = Clubs(
+            "instr(lower(c.name), lower(?1)) > 0", $"length(c.name), c.id LIMIT {TeamRules.ListLength}", text);
+        foreach (var club in clubs)
+            club.Members.AddRange(MembersOf(club.Id));
+        return clubs;
+    }
+
+    public bool IsNameTaken(string name) =>
+        database.Query("SELECT 1 FROM clubs WHERE name = ?1", _ => true, name).Count > 0;
+
+    public long Create(long leaderId, string name, int photo, string motto, long entryLevel)
+    {
+        var id = database.Change(
+            """
+            INSERT INTO clubs (name, photo, motto, entry_level, leader_id, created) VALUES (?1, ?2, ?3, ?4, ?5, ?6)
+            RETURNING id
+            """,
+            row => row.GetInt64(0), name, photo, motto, entryLevel, leaderId, now().ToUnixTimeSeconds()).Single();
+        AddMember(leaderId, id);
+        return id;
+    }
+
+    public int CountMembers(long clubId) =>
+        database.Query("SELECT count(*) FROM members WHERE club_id = ?1", row => row.GetInt32(0), clubId).Single();
+
+    public void AddMember(long playerId, long clubId) =>
+        database.Execute("INSERT INTO members (player_id, club_id) VALUES (?1, ?2)", playerId, clubId);
+
+    /// <summary>
+    /// Takes the player out of his team. A leader hands the lead to the member who has been in it longest, and the
+    /// last one out closes the team, which frees its name.
+    /// </summary>
+    public void RemoveMember(long playerId, long clubId)
+    {
+        database.Execute("DELETE FROM members WHERE player_id = ?1", playerId);
+        var successor = database.Query(
+            "SELECT player_id FROM members WHERE club_id = ?1 ORDER BY seq LIMIT 1", row => (long?)row.GetInt64(0),
+            clubId).SingleOrDefault();
+        if (successor is null)
+            database.Execute("DELETE FROM clubs WHERE id = ?1", clubId);
+        else
+            database.Execute("UPDATE clubs SET leader_id = ?2 WHERE id = ?1 AND leader_id = ?3", clubId, successor, playerId);
+    }
+
+    public void Modify(long clubId, string motto, long entryLevel) =>
+        database.Execute("UPDATE clubs SET motto = ?2, entry_level = ?3 WHERE id = ?1", clubId, motto, entryLevel);
+
+    public void SetLeader(long clubId, long leaderId) =>
+        database.Execute("UPDATE clubs SET leader_id = ?2 WHERE id = ?1", clubId, leaderId);
+
+    public List<long> MemberIds(long clubId) => database.Query(
+        "SELECT player_id FROM members WHERE club_id = ?1 ORDER BY seq", row => row.GetInt64(0), clubId);
+
+    public long HelpsGivenBy(long playerId) => database.Query(
+        "SELECT count(*) FROM helps WHERE giver_id = ?1", row => row.GetInt64(0), playerId).Single();
+
+    /// <summary>The lives given to the player that he has not used yet, the oldest first.</summary>
+    public List<Help> BankOf(long playerId) => database.Query(
+        "SELECT id, giver_name FROM helps WHERE receiver_id = ?1 AND used = 0 ORDER BY id",
+        row => new Help { Id = row.GetInt64(0), HelperName = row.GetString(1) }, playerId);
+
+    /// <summary>The leader first, then by the time they joined.</summary>
+    public List<Player> MembersOf(long clubId) => database.Query(
+        """
+        SELECT p.id, p.name, p.level, m.club_id, c.leader_id = p.id,
+            (SELECT count(*) FROM helps h WHERE h.giver_id = p.id)
+        FROM members m JOIN players p ON p.id = m.player_id JOIN clubs c ON c.id = m.club_id
+        WHERE m.club_id = ?1 ORDER BY c.leader_id = p.id DESC, m.seq
+        """,
+        row => new Player
+        {
+            Id = row.GetInt64(0),
+            Name = row.GetString(1),
+            Level = row.GetInt64(2),
+            ClubId = row.GetInt64(3),
+            ClubLeader = row.GetBoolean(4),
+            HelpCount = row.GetInt64(5),
+        },
+        clubId);
+
+    private List<Club> Clubs(string where, string orderBy, params object[] values)
+    {
+        // The week's start is always the ninth value, so that the columns can name it.
+        object[] arguments = [.. values, .. Enumerable.Repeat<object>(0, 8 - values.Length),
+            (now() - Week).ToUnixTimeSeconds()];
+        return database.Query($"SELECT {ClubColumns} FROM clubs c WHERE {where} ORDER BY {orderBy}", ReadClub, arguments);
+    }
+
+    private static Club ReadClub(SqliteDataReader row) => new()
+    {
+        Id = row.GetInt64(0),
+        Name = row.GetString(1),
+        Photo = row.GetInt32(2),
+        Motto = row.GetString(3),
+        EntryLevel = row.GetInt64(4),
+        LeaderId = row.GetInt64(5),
+        CreateTime = new Time { Seconds = row.GetInt64(6) },
+        MemberCount = row.GetInt32(7),
+        Level = row.GetInt64(8),
+        HelpCountWeekly = row.GetInt64(9),
+    };
+}
