@@ -73,9 +73,9 @@ public sealed class DatagramListener : IDisposable
 
     /// <summary>Starts reading, on a thread of its own.</summary>
     /// <param name="identify">The player whose token it is, or null for a token that no login issued.</param>
-    internal void Serve(Func<string, long?> identify, IDatagramRelay? relay, Action<string> log)
+    internal void Serve(Func<string, long?> identify, IDatagramRelay? relay, Action<string> log, ReplayGuard replays)
     {
-        var reader = new DatagramReader(this, key, identify, relay, log);
+        var reader = new DatagramReader(this, key, identify, relay, log, replays);
         new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
     }
 

@@ -5,7 +5,8 @@ namespace Sundries.Server;
 
 /// <summary>The listener's thread: it waits for each datagram, checks it, and hands it to the relay.</summary>
 internal sealed class DatagramReader(
-    DatagramListener listener, ServerKey key, Func<string, long?> identify, IDatagramRelay? relay, Action<string> log)
+    DatagramListener listener, ServerKey key, Func<string, long?> identify, IDatagramRelay? relay, Action<string> log,
+    ReplayGuard replays)
 {
     public void Read(Socket socket) => DatagramSocket.ReceiveUntilClosed(socket, Take);
 
@@ -17,6 +18,9 @@ internal sealed class DatagramReader(
             var player = fault is null ? identify(message.Token) : null;
             if (fault is null && player is null)
                 fault = DatagramFault.Stranger;
+            // Checked only once the datagram is known to be sealed, so that garbage cannot crowd the good ones out.
+            if (fault is null && !replays.IsFirst(datagram))
+                fault = DatagramFault.Replayed;
             if (fault is { } reason)
             {
                 listener.Drops.Count(reason);

@@ -18,6 +18,7 @@ public sealed class GameServer : IDisposable
     private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(2);
 
     private readonly Socket socket;
+    private readonly ReplayGuard replays = new();
     private Database? database;
     private KestrelServer? kestrel;
 
@@ -70,7 +71,8 @@ public sealed class GameServer : IDisposable
             chat.SendThrough(Datagrams);
             kestrel = CreateKestrel(options);
             await kestrel.StartAsync(Routes(options, players, teams, chat), CancellationToken.None);
-            Datagrams.Serve(players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log);
+            Datagrams.Serve(
+                players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays);
         }
         catch
         {
@@ -96,7 +98,7 @@ public sealed class GameServer : IDisposable
 
     private Router Routes(ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat)
     {
-        var router = new Router(options.Key, options.Log);
+        var router = new Router(options.Key, options.Log, replays);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
         new PlayerService(players, teams, new Wins(teams.Database, options.Now), Datagrams).AddTo(router);

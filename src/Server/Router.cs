@@ -7,7 +7,7 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Sundries.Server;
 
 /// <summary>Hands each request to the handler of its path, and answers every failure with a sealed Err.</summary>
-internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplication<HttpContext>
+internal sealed class Router(ServerKey key, Action<string> log, ReplayGuard replays) : IHttpApplication<HttpContext>
 {
     private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
 
@@ -42,7 +42,10 @@ internal sealed class Router(ServerKey key, Action<string> log) : IHttpApplicati
         Map("POST", Paths.ApiRoot + path, async context =>
         {
             var request = new T();
-            request.MergeFrom(Payload.Open(key.RequestKey, await ReadBody(context)));
+            var body = await ReadBody(context);
+            request.MergeFrom(Payload.Open(key.RequestKey, body));
+            if (!replays.IsFirst(body))
+                throw Refusal.Conflict("The request came before.");
             if (handler(request, context) is { } reply)
                 await WriteSealed(context, reply);
         });

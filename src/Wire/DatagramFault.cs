@@ -14,4 +14,7 @@ public enum DatagramFault
 
     /// <summary>From an address, or with a token, that the receiver does not know.</summary>
     Stranger,
+
+    /// <summary>A copy of one that came before.</summary>
+    Replayed,
 }

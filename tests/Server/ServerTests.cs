@@ -70,9 +70,9 @@ public sealed class ServerTests : IDisposable
     {
         var token = server.LogIn().Token;
 
-        Assert.Equal(new Club(), server.Call<Club>(Paths.TeamDetail, new Club { Token = token }));
+        Assert.Null(server.CallOrNothing<Club>(Paths.TeamDetail, new Club { Token = token }));
         Assert.Equal(new Bank(), server.Call<Bank>(Paths.LivesBank, new Empty { Token = token }));
-        Assert.Equal(new Treasure(), server.Call<Treasure>(Paths.Treasure, new Treasure { Token = token }));
+        Assert.Null(server.CallOrNothing<Treasure>(Paths.Treasure, new Treasure { Token = token }));
         Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.LivesBank, server.Seal(new Empty())).Status);
     }
 

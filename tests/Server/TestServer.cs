@@ -63,6 +63,18 @@ public sealed class TestServer : IDisposable
         return reply;
     }
 
+    /// <summary>A call whose reply may have no body, which stands for nothing, such as no team.</summary>
+    public T? CallOrNothing<T>(string path, IMessage request) where T : class, IMessage, new()
+    {
+        var (status, body) = Send(Paths.ApiRoot + path, Seal(request));
+        Assert.True(status == 200, $"{path} answered {status}. The server logged: {string.Join(" | ", Logged)}");
+        if (body.Length == 0)
+            return null;
+        var reply = new T();
+        reply.MergeFrom(Payload.Open(Key.ReplyKey, body));
+        return reply;
+    }
+
     /// <summary>The account as a login by device sees it. This takes the token away from a running game.</summary>
     public Player LogIn(string deviceId = DeviceId) => Call<Player>(Paths.Login, new Player { DeviceId = deviceId });
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Sundries.Server;
@@ -7,11 +8,12 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
 {
     private static readonly TimeSpan Week = TimeSpan.FromDays(7);
 
+    /// <summary>The columns of a team; {0} is the start of the week whose gifts count, a number the server made.</summary>
     private const string ClubColumns = """
         c.id, c.name, c.photo, c.motto, c.entry_level, c.leader_id, c.created,
         (SELECT count(*) FROM members m WHERE m.club_id = c.id),
         (SELECT coalesce(sum(p.level), 0) FROM members m JOIN players p ON p.id = m.player_id WHERE m.club_id = c.id),
-        (SELECT count(*) FROM helps h WHERE h.club_id = c.id AND h.created >= ?9)
+        (SELECT count(*) FROM helps h WHERE h.club_id = c.id AND h.created >= {0})
         """;
 
     public Database Database => database;
@@ -117,10 +119,8 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
 
     private List<Club> Clubs(string where, string orderBy, params object[] values)
     {
-        // The week's start is always the ninth value, so that the columns can name it.
-        object[] arguments = [.. values, .. Enumerable.Repeat<object>(0, 8 - values.Length),
-            (now() - Week).ToUnixTimeSeconds()];
-        return database.Query($"SELECT {ClubColumns} FROM clubs c WHERE {where} ORDER BY {orderBy}", ReadClub, arguments);
+        var columns = string.Format(CultureInfo.InvariantCulture, ClubColumns, (now() - Week).ToUnixTimeSeconds());
+        return database.Query($"SELECT {columns} FROM clubs c WHERE {where} ORDER BY {orderBy}", ReadClub, values);
     }
 
     private static Club ReadClub(SqliteDataReader row) => new()

@@ -1,0 +1,100 @@
+using pb.Messages;
+
+namespace Sundries.Tests.Server;
+
+public sealed class TeamTests : IDisposable
+{
+    private readonly TestServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void A_team_is_found_joined_handed_over_and_left_and_only_its_leader_leads_it()
+    {
+        var (anna, ben, cleo) = (server.Join("anna"), server.Join("ben"), server.Join("cleo"));
+        var team = server.Create(anna, "Tea Club");
+        Assert.Equal((anna.Id, 1), (team.LeaderId, team.MemberCount));
+
+        var found = Assert.Single(server.Call<Clubs>(Paths.TeamSearch, new Club { Token = ben.Token, Name = "tea" }).Clubs_);
+        Assert.Equal(team.Id, server.Enter(ben, found.Id).Id);
+        server.Enter(cleo, team.Id);
+        Assert.Equal([anna.Id, ben.Id, cleo.Id], server.Own(ben)!.Members.Select(member => member.Id));
+
+        Assert.Equal(403, server.Refused(Paths.TeamModify, new Club { Token = ben.Token, Motto = "mine" }));
+        Assert.Equal(403, server.Refused(Paths.TeamExpel, new Player { Token = ben.Token, Id = anna.Id }));
+        Assert.Equal(404, server.Refused(Paths.TeamModify, new Club { Token = anna.Token, LeaderId = 12345 }));
+
+        var handed = server.Call<Club>(Paths.TeamModify, new Club { Token = anna.Token, LeaderId = ben.Id });
+        Assert.Equal(ben.Id, handed.LeaderId);
+        Assert.Equal(ben.Id, handed.Members[0].Id);
+        Assert.True(handed.Members[0].ClubLeader);
+        Assert.Equal(403, server.Refused(Paths.TeamModify, new Club { Token = anna.Token, Motto = "back" }));
+
+        var after = server.Call<Club>(Paths.TeamExpel, new Player { Token = ben.Token, Id = anna.Id });
+        Assert.Equal([ben.Id, cleo.Id], after.Members.Select(member => member.Id));
+        Assert.Null(server.Own(anna));
+
+        // A leader who leaves hands the lead to the one who has been in the team longest.
+        Assert.Null(server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = ben.Token }));
+        Assert.Equal(cleo.Id, server.Own(cleo)!.LeaderId);
+        Assert.Null(server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = ben.Token }));
+    }
+
+    [Theory]
+    [InlineData("", 3, "", 0, 400)]
+    [InlineData("A name far too long", 3, "", 0, 400)]
+    [InlineData("Tab\tname", 3, "", 0, 400)]
+    [InlineData("Fine", 50, "", 0, 400)]
+    [InlineData("Fine", -1, "", 0, 400)]
+    [InlineData("Fine", 3, "a motto of more than fifty letters, which is too long", 0, 400)]
+    [InlineData("Fine", 3, "", 31, 400)]
+    [InlineData("taken", 3, "", 0, 409)]
+    public void A_team_that_breaks_a_rule_is_not_made(string name, int badge, string motto, long entry, int status)
+    {
+        server.Create(server.Join("someone"), "Taken");
+        var player = server.Join("maker");
+
+        Assert.Equal(status, server.Refused(Paths.TeamCreate,
+            new Club { Token = player.Token, Name = name, Photo = badge, Motto = motto, EntryLevel = entry }));
+        Assert.Null(server.Own(player));
+    }
+
+    [Fact]
+    public void A_team_takes_twenty_players_of_its_entry_level_and_a_newcomer_below_level_twenty_none()
+    {
+        var team = server.Create(server.Join("leader", level: 60), "Full House", entryLevel: 40);
+        Assert.Equal(403, server.Refused(Paths.TeamJoin, new Club { Token = server.Join("low", level: 39).Token, Id = team.Id }));
+        for (var n = 1; n < 20; n++)
+            server.Enter(server.Join($"member {n}", level: 40), team.Id);
+
+        var late = server.Join("late", level: 45);
+        Assert.Equal(409, server.Refused(Paths.TeamJoin, new Club { Token = late.Token, Id = team.Id }));
+        Assert.Equal(403, server.Refused(Paths.TeamCreate, new Club { Token = server.Join("new", level: 19).Token, Name = "Mine" }));
+        Assert.Null(server.Own(late));
+        Assert.Equal(20, server.Call<Club>(Paths.TeamDetail, new Club { Token = late.Token, Id = team.Id }).MemberCount);
+        Assert.Empty(server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = late.Token }).Clubs_);
+    }
+
+    [Fact]
+    public void No_request_acts_for_another_player_or_in_another_team()
+    {
+        var (anna, ben, eve) = (server.Join("anna"), server.Join("ben"), server.Join("eve"));
+        var team = server.Create(anna, "Ours");
+        server.Enter(ben, team.Id);
+        server.Create(eve, "Theirs");
+
+        var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = ben.Token });
+        Assert.Equal(404, server.Refused(Paths.GiveLife, new Message { Token = eve.Token, Id = ask.Id }));
+        Assert.Equal(404, server.Refused(Paths.TeamExpel, new Player { Token = eve.Token, Id = ben.Id }));
+        var help = server.Call<Message>(Paths.GiveLife, new Message { Token = anna.Token, Id = ask.Id });
+        var life = Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = ben.Token }).Helps);
+        Assert.Equal(404, server.Refused(Paths.UseLife, new Help { Token = eve.Token, Id = life.Id }));
+        Assert.Equal(401, server.Refused(Paths.UseLife, new Help { Token = "guess", Id = life.Id }));
+
+        // A request that came before is refused, even one that would be allowed again.
+        var search = server.Seal(new Club { Token = ben.Token, Name = "Ours" });
+        Assert.Equal(200, server.Send(Paths.ApiRoot + Paths.TeamSearch, search).Status);
+        Assert.Equal(409, server.Send(Paths.ApiRoot + Paths.TeamSearch, search).Status);
+        Assert.Equal((help.Id, anna.Name), (life.Id, life.HelperName));
+    }
+}
