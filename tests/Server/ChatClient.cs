@@ -1,0 +1,49 @@
+using System.Net;
+using System.Net.Sockets;
+using Google.Protobuf;
+using pb.Messages;
+
+namespace Sundries.Tests.Server;
+
+/// <summary>A player's chat socket on loopback, speaking to the address that his login gave.</summary>
+internal sealed class ChatClient(TestServer server, Player player) : IDisposable
+{
+    /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    private readonly UdpClient socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+
+    public Player Player => player;
+
+    public IPEndPoint Server { get; } = IPEndPoint.Parse(player.ChatAddr);
+
+    public void Send(Message.Types.Type type, string content = "") =>
+        SendRaw(server.Seal(new Message { Token = player.Token, Type = type, Content = content }));
+
+    public void SendRaw(byte[] datagram) => socket.Send(datagram, Server);
+
+    /// <summary>The next message, which must come from exactly the chat address.</summary>
+    public Message Take()
+    {
+        using var patience = new CancellationTokenSource(Patience);
+        var received = socket.ReceiveAsync(patience.Token).AsTask().Result;
+        Assert.Equal(Server, received.RemoteEndPoint);
+        var message = Message.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, received.Buffer));
+        Assert.Equal("", message.Token);
+        return message;
+    }
+
+    /// <summary>Asks for the team's last lines, and skips whatever comes before them.</summary>
+    public Message Latest()
+    {
+        Send(Message.Types.Type.Latest);
+        Message reply;
+        while ((reply = Take()).Type != Message.Types.Type.Latest)
+        {
+        }
+        Assert.Equal(player.Id, reply.SenderId);
+        return reply;
+    }
+
+    public void Dispose() => socket.Dispose();
+}
