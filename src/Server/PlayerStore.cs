@@ -55,7 +55,10 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         database.Query("SELECT name FROM players WHERE id = ?1", row => row.GetString(0), id).SingleOrDefault() ?? "";
 
     /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
-    /// <returns>How many levels the player has won since the last upload.</returns>
+    /// <returns>
+    /// How many levels the player has won since the last upload. The first upload wins none: its levels were won
+    /// before the server knew of them, perhaps long ago.
+    /// </returns>
     public long Update(long id, Player upload) => database.InTransaction(() =>
     {
         var before = database.Query("SELECT level FROM players WHERE id = ?1", row => row.GetInt64(0), id).Single();
@@ -72,7 +75,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
             database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
                 upload.Country.ToUpperInvariant());
-        return Math.Max(0, upload.Level - before);
+        return before == 0 ? 0 : Math.Max(0, upload.Level - before);
     });
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(

@@ -1,0 +1,57 @@
+using pb.Messages;
+
+namespace Sundries.Tests.Server;
+
+public sealed class TreasureTests : IDisposable
+{
+    /// <summary>The second window of the team event.</summary>
+    private static readonly DateTimeOffset Opening = new(2026, 1, 23, 0, 0, 0, TimeSpan.Zero);
+
+    private readonly TestServer server = new() { Now = Opening - TimeSpan.FromHours(1) };
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
+    public void Wins_in_the_window_fill_the_stages_and_each_box_opens_once_for_a_member_who_won()
+    {
+        var (anna, ben, cleo) = (server.Join("anna", level: 20), server.Join("ben", level: 20), server.Join("cleo", level: 20));
+        var team = server.Create(anna, "Shoppers");
+        server.Enter(ben, team.Id);
+        server.Enter(cleo, team.Id);
+        Upload(anna, 30);
+        server.Now = Opening + TimeSpan.FromDays(1);
+        Upload(anna, 45);
+        Upload(ben, 36);
+
+        var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
+        Assert.Equal((2L, 31L, (long)TimeSpan.FromDays(2).TotalSeconds), (treasure.Id, treasure.Level, treasure.RemainingSeconds));
+        Assert.Equal([RewardStatus.Unlocked, RewardStatus.Unlocked, RewardStatus.Locked], treasure.RewardStatus);
+        Assert.Equal([(ben.Id, 16L, team.Id), (anna.Id, 15L, team.Id)], treasure.Members.Select(m => (m.Id, m.Level, m.ClubId)));
+
+        Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, cleo, 0)));
+        Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, anna, 0, 2)));
+        Assert.Equal(400, server.Refused(Paths.TreasureReward, Claim(new Treasure(treasure) { Id = 1 }, anna, 0)));
+        var opened = server.Call<Treasure>(Paths.TreasureReward, Claim(treasure, anna, 0));
+        Assert.Equal([RewardStatus.Opened, RewardStatus.Unlocked, RewardStatus.Locked], opened.RewardStatus);
+        Assert.Equal(400, server.Refused(Paths.TreasureReward, Claim(treasure, anna, 0)));
+        Assert.Equal(RewardStatus.Unlocked, server.Call<Treasure>(Paths.Treasure, new Treasure { Token = ben.Token }).RewardStatus[0]);
+
+        // Once the window has closed, wins count no more, but what was reached can still be opened.
+        server.Now = Opening + TimeSpan.FromDays(4);
+        Upload(anna, 80);
+        var late = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
+        Assert.Equal((31L, 0L), (late.Level, late.RemainingSeconds));
+        server.Call<Treasure>(Paths.TreasureReward, Claim(late, anna, 1));
+    }
+
+    private void Upload(Player player, long level) =>
+        server.Call<Empty>(Paths.Upload, new Player { Token = player.Token, Level = level });
+
+    private static Treasure Claim(Treasure held, Player player, params int[] stages)
+    {
+        var claim = new Treasure { Token = player.Token, Id = held.Id, RewardStatus = { held.RewardStatus } };
+        foreach (var stage in stages)
+            claim.RewardStatus[stage] = RewardStatus.Opened;
+        return claim;
+    }
+}
