@@ -21,6 +21,7 @@ public sealed class GameServer : IDisposable
     private readonly ReplayGuard replays = new();
     private Database? database;
     private KestrelServer? kestrel;
+    private Timer? computerTurns;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
     public GameServer(ServerOptions options)
@@ -52,6 +53,7 @@ public sealed class GameServer : IDisposable
     {
         Task.WhenAny(Started).Wait();
         using var patience = new CancellationTokenSource(ShutdownGrace);
+        computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
         Datagrams.Dispose();
         database?.Dispose();
@@ -69,8 +71,12 @@ public sealed class GameServer : IDisposable
             var teams = new TeamStore(database, options.Now);
             var chat = new TeamChat(teams, options.Now);
             chat.SendThrough(Datagrams);
+            var wins = new Wins(database, options.Now);
+            var lives = new LivesService(players, teams, chat, options.Now);
             kestrel = CreateKestrel(options);
-            await kestrel.StartAsync(Routes(options, players, teams, chat), CancellationToken.None);
+            await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives), CancellationToken.None);
+            if (options.HasComputers)
+                StartComputers(options, teams, chat, wins, lives);
             Datagrams.Serve(
                 players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays);
         }
@@ -96,14 +102,42 @@ public sealed class GameServer : IDisposable
         return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);
     }
 
-    private Router Routes(ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat)
+    private void StartComputers(ServerOptions options, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
+    {
+        var cast = ComputerCast.BuiltIn();
+        new ComputerSeed(database!, teams, wins, options.Now).PlantUnlessThere(cast);
+        var computers = new ComputerPlayers(database!, teams, chat, lives, wins, cast, options.Now);
+        chat.Told += computers.Heard;
+        var turning = new Lock();
+        computerTurns = new Timer(_ =>
+        {
+            // A turn that outlasts the tick is not overtaken by the next.
+            if (!turning.TryEnter())
+                return;
+            try
+            {
+                computers.TakeTurns();
+            }
+            catch (Exception error)
+            {
+                options.Log($"The computer players failed a turn: {error}");
+            }
+            finally
+            {
+                turning.Exit();
+            }
+        }, null, options.ComputerTick, options.ComputerTick);
+    }
+
+    private Router Routes(
+        ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
     {
         var router = new Router(options.Key, options.Log, replays);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
-        new PlayerService(players, teams, new Wins(teams.Database, options.Now), Datagrams).AddTo(router);
+        new PlayerService(players, teams, wins, Datagrams).AddTo(router);
         new TeamService(players, teams, chat).AddTo(router);
-        new LivesService(players, teams, chat, options.Now).AddTo(router);
+        lives.AddTo(router);
         new RankingService(players, teams.Database, options.Now).AddTo(router);
         new TreasureService(players, teams, options.Now).AddTo(router);
         new UpdateService(new UpdateFolder(Path.Combine(options.Folder, "updates"), options.Log), options.Key).AddTo(router);

@@ -4,7 +4,7 @@ namespace Sundries.Server;
 /// <param name="datagrams">Where the login tells the player to send datagrams.</param>
 internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams)
 {
-    private const int LongestName = 64;
+    public const int LongestName = 64;
 
 
     public void AddTo(Router router)

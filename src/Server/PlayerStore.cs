@@ -17,7 +17,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             created INTEGER NOT NULL)
         """;
 
-    private const int LowestId = 100_000;
+    public const int LowestId = 100_000;
     private const int TokenDigits = 64;
 
     private const string PlayerColumns = "id, name, level, data, created";

@@ -21,6 +21,15 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// </summary>
     public bool IsDatabaseExpendable { get; init; }
 
+    /// <summary>
+    /// Whether a server without computer teams and players is given them, and they take their turns. Tests of other
+    /// things go without, so that nobody else acts in them.
+    /// </summary>
+    public bool HasComputers { get; init; } = true;
+
+    /// <summary>How often the computer players are looked at; each takes its turn only when its time has come.</summary>
+    public TimeSpan ComputerTick { get; init; } = TimeSpan.FromSeconds(2);
+
     /// <summary>With one, the server speaks only https; without, plain http, which suits loopback alone.</summary>
     public X509Certificate2? Certificate { get; init; }
 

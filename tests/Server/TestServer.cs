@@ -13,12 +13,17 @@ public sealed class TestServer : IDisposable
 
     private readonly GameServer server;
 
-    public TestServer(string? keyText = null, IDatagramRelay? relay = null)
+    /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
+    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
     {
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
         server = new GameServer(
-            new ServerOptions(Folder, Key) { Now = () => Now, Log = Logged.Enqueue, Relay = relay });
+            new ServerOptions(Folder, Key)
+            {
+                Now = () => Now, Log = Logged.Enqueue, Relay = relay, HasComputers = computers,
+                ComputerTick = TimeSpan.FromMilliseconds(100),
+            });
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;

@@ -20,10 +20,7 @@ internal sealed class LivesService(PlayerStore players, TeamStore teams, TeamCha
         var club = teams.ClubOf(player.Id) ?? throw Refusal.NotFound("The player has no team.");
         return teams.Database.InTransaction(() =>
         {
-            var since = (now() - TeamRules.AskCooldown).ToUnixTimeSeconds();
-            if (teams.Database.Query(
-                    "SELECT 1 FROM lines WHERE sender_id = ?1 AND type = ?2 AND created > ?3", _ => true,
-                    player.Id, (int)Message.Types.Type.Ask, since).Count > 0)
+            if (!MayAsk(player.Id))
                 throw Refusal.TooSoon("The player asked for lives less than four hours ago.");
             return chat.Tell(club, new Message
             {
@@ -33,6 +30,11 @@ internal sealed class LivesService(PlayerStore players, TeamStore teams, TeamCha
             });
         });
     }
+
+    /// <summary>Whether the player's last ask, in any team, is at least four hours old.</summary>
+    public bool MayAsk(long playerId) => teams.Database.Query(
+        "SELECT 1 FROM lines WHERE sender_id = ?1 AND type = ?2 AND created > ?3", _ => true, playerId,
+        (int)Message.Types.Type.Ask, (now() - TeamRules.AskCooldown).ToUnixTimeSeconds()).Count == 0;
 
     /// <returns>The gift, as its team hears of it.</returns>
     public Message Give(Player giver, long askId)

@@ -17,6 +17,9 @@ internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
 
     private DatagramListener? listener;
 
+    /// <summary>Hears each line that a team is told, once it has been sent.</summary>
+    public event Action<long, Message>? Told;
+
     private Database Database => teams.Database;
 
     /// <summary>Set once the port exists; before, lines are only kept.</summary>
@@ -31,6 +34,7 @@ internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
         var kept = Keep(clubId, line);
         var to = teams.MemberIds(clubId).Where(id => id != except);
         Send(also is { } extra ? to.Append(extra).Distinct() : to, kept);
+        Told?.Invoke(clubId, kept);
         return kept;
     }
 

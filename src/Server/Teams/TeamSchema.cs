@@ -59,6 +59,7 @@ internal static class TeamSchema
         CREATE TABLE IF NOT EXISTS computers (
             player_id INTEGER PRIMARY KEY,
             language TEXT NOT NULL,
-            next_act INTEGER NOT NULL);
+            next_act INTEGER NOT NULL,
+            greets INTEGER NOT NULL DEFAULT 0);
         """;
 }

@@ -1,0 +1,69 @@
+using pb.Messages;
+using Sundries.Server;
+using Type = pb.Messages.Message.Types.Type;
+
+namespace Sundries.Tests.Server;
+
+public sealed class ComputerTests
+{
+    [Fact]
+    public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
+    {
+        using var server = new TestServer(computers: true);
+        var player = server.Join("alone", level: 25);
+        Assert.True(SpinWait.SpinUntil(
+            () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
+            TimeSpan.FromSeconds(30)));
+        var teams = server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = player.Token }).Clubs_;
+        Assert.NotEmpty(teams);
+        Assert.All(teams, team => Assert.InRange(team.EntryLevel, 0, 25));
+        var team = server.Enter(player, teams[0].Id);
+        Assert.True(team.Members.Count > 1);
+        using var chat = new ChatClient(server, player);
+        chat.Latest();
+        server.Now += TimeSpan.FromMinutes(2);
+        Assert.True(SpinWait.SpinUntil(
+            () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id),
+            TimeSpan.FromSeconds(30)), string.Join(" | ", server.Logged));
+
+        var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = player.Token });
+        // Team mates come round within a minute and a half of the server's clock, as a person might.
+        server.Now += TimeSpan.FromMinutes(2);
+        Assert.True(SpinWait.SpinUntil(
+            () => server.Call<Bank>(Paths.LivesBank, new Empty { Token = player.Token }).Helps.Count > 0,
+            TimeSpan.FromSeconds(30)));
+        var heard = new List<Message>();
+        while (heard.LastOrDefault()?.Type != Type.Help)
+            heard.Add(chat.Take());
+        var help = heard[^1];
+        Assert.Equal(ask.Id.ToString(), help.Content);
+        Assert.Contains(team.Members, member => member.Id == help.SenderId);
+
+        var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = player.Token }).Seasons_;
+        Assert.Equal(3, past.Count);
+        Assert.All(past, season => Assert.Equal(100, season.Rkas.Count));
+    }
+
+    [Fact]
+    public void The_cast_has_teams_players_and_lines_in_every_language_of_the_game()
+    {
+        var cast = ComputerCast.BuiltIn();
+
+        Assert.Equal(["English", "French", "German", "Italian", "Japanese", "Korean", "Russian"],
+            cast.Languages.Select(language => language.Name));
+        Assert.All(cast.Languages, language =>
+            Assert.True(language is { Teams.Count: >= 3, Players.Count: >= 20, Lines.Count: >= 10, Welcomes.Count: >= 1 }, language.Name));
+        var names = cast.Languages.SelectMany(language => language.Teams).Select(team => team.Name.ToLowerInvariant());
+        Assert.Equal(names.Count(), names.Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("team 4 | 20 | Fine | Fine.", "Name the language first.")]
+    [InlineData("language English\nteam 4 | 20 | Fine | Fine.", "Line 1:")]
+    [InlineData("language English GB\nteam 50 | 20 | Fine | Fine.", "Line 2:")]
+    [InlineData("language English GB\n\nteam 4 | 20 | A name far too long | Fine.", "Line 3:")]
+    [InlineData("language English GB\nplayer ", "Line 2:")]
+    [InlineData("language English GB\nsong la la", "Line 2:")]
+    public void A_mistake_in_the_cast_names_its_line(string text, string named) =>
+        Assert.Contains(named, Assert.Throws<FormatException>(() => ComputerCast.Parse(text)).Message);
+}
