@@ -11,6 +11,8 @@ namespace Sundries.Server;
 /// </summary>
 public sealed class DatagramListener : IDisposable
 {
+    private const int ReceiveBufferBytes = 8 << 20;
+
     private readonly Socket socket;
     private readonly ConcurrentDictionary<long, IPEndPoint> senders = new();
     private readonly ServerKey key;
@@ -20,7 +22,12 @@ public sealed class DatagramListener : IDisposable
     internal DatagramListener(IPEndPoint at, ServerKey key)
     {
         this.key = key;
-        socket = new Socket(at.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        socket = new Socket(at.AddressFamily, SocketType.Dgram, ProtocolType.Udp)
+        {
+            // Room for a burst of lines from every team while the relay keeps each: the system's default holds only
+            // a few hundred, and drops the rest unseen.
+            ReceiveBufferSize = ReceiveBufferBytes,
+        };
         try
         {
             socket.Bind(at);

@@ -23,6 +23,7 @@ internal static partial class Probes
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
+        [nameof(Chat)] = Chat,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
@@ -104,6 +105,17 @@ internal static partial class Probes
             game.Audio.Played.TrimExcess();
             Figures.Print($"heap_after_{levels}_mb", GC.GetTotalMemory(forceFullCollection: true) / 1e6);
         }
+    }
+
+    /// <summary>The team chat under load: how long the server takes to pass a line to a team, on loopback.</summary>
+    public static void Chat()
+    {
+        const int Players = 200, Teams = 40;
+        var result = ChatLoad.Run(Players, Teams, TimeSpan.FromSeconds(60));
+        Console.Error.WriteLine($"The chat load: {result}.");
+        if (!result.IsWhole)
+            throw new PlaytestException($"The chat lost or doubled something: {result}.");
+        Figures.Print("chat_p99_ms", result.P99Milliseconds);
     }
 
     private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)

@@ -1,0 +1,194 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Google.Protobuf;
+using pb.Messages;
+using Sundries.Server;
+using Type = pb.Messages.Message.Types.Type;
+
+namespace Sundries.Playtest;
+
+/// <summary>
+/// Many players on a real server, all on loopback, each in a team, saying a line a second and asking for lives while
+/// their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
+/// </summary>
+public sealed class ChatLoad : IDisposable
+{
+    private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
+
+    /// <summary>What may still be on its way once the players stop talking.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+
+    private readonly string folder = Directory.CreateTempSubdirectory("sundries-chat-load-").FullName;
+    private readonly ServerKey key = ServerKey.Parse(ServerKey.NewText())!;
+    private readonly GameServer server;
+    private readonly ConcurrentDictionary<string, long> sentAt = new();
+    private readonly ConcurrentDictionary<(long Listener, string Line), int> heard = new();
+    private readonly ConcurrentBag<double> delays = [];
+    private readonly List<Talker> talkers = [];
+    private readonly ConcurrentBag<Task> gifts = [];
+
+    private ChatLoad()
+    {
+        server = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
+        server.Started.Wait();
+    }
+
+    /// <summary>Plays the load for a while and says what came of it.</summary>
+    public static ChatLoadResult Run(int players, int teams, TimeSpan length)
+    {
+        using var load = new ChatLoad();
+        return load.Play(players, teams, length);
+    }
+
+    public void Dispose()
+    {
+        foreach (var talker in talkers)
+            talker.Socket.Dispose();
+        server.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    private ChatLoadResult Play(int players, int teams, TimeSpan length)
+    {
+        const int Level = 30;
+        for (var n = 0; n < players; n++)
+        {
+            var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" });
+            Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
+            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0))));
+        }
+        var teamOf = new Dictionary<long, List<Talker>>();
+        foreach (var (index, talker) in talkers.Index())
+        {
+            var club = index < teams
+                ? Call<Club>(Paths.TeamCreate, new Club { Token = talker.Account.Token, Name = $"Load {index}" }).Id
+                : talkers[index % teams].Club;
+            if (index >= teams)
+                Call<Club>(Paths.TeamJoin, new Club { Token = talker.Account.Token, Id = club });
+            talker.Club = club;
+            (teamOf.TryGetValue(club, out var mates) ? mates : teamOf[club] = []).Add(talker);
+        }
+
+        using var stop = new CancellationTokenSource();
+        var listening = talkers.Select(talker => Task.Run(() => Listen(talker, stop.Token))).ToList();
+        foreach (var talker in talkers)
+            Send(talker, new Message { Token = talker.Account.Token, Type = Type.Latest });
+
+        var clock = Stopwatch.StartNew();
+        var chance = new Random(1);
+        var asksAt = talkers.ToDictionary(talker => talker, _ => length * chance.NextDouble() / 2);
+        // Each player speaks at his own moment of the second, as people do, rather than all at once.
+        var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: LineEvery * pair.Index / talkers.Count));
+        for (var round = 0; LineEvery * round < length; round++)
+        {
+            foreach (var (talker, offset) in turns)
+            {
+                var due = LineEvery * round + offset;
+                if (due > clock.Elapsed)
+                    Thread.Sleep(due - clock.Elapsed);
+                if (asksAt[talker] <= clock.Elapsed && !talker.HasAsked)
+                {
+                    talker.HasAsked = true;
+                    var asker = talker;
+                    gifts.Add(Task.Run(() => Call<Message>(Paths.AskLives, new Empty { Token = asker.Account.Token })));
+                }
+                var line = $"{talker.Account.Id}:{round}";
+                sentAt[line] = Stopwatch.GetTimestamp();
+                Send(talker, new Message { Token = talker.Account.Token, Type = Type.Chat, Content = line });
+            }
+        }
+        Thread.Sleep(Settling);
+        Task.WaitAll([.. gifts]);
+        Thread.Sleep(Settling);
+        stop.Cancel();
+        Task.WaitAll(listening);
+
+        var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
+        return new ChatLoadResult(
+            Lines: sentAt.Count,
+            Expected: sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]),
+            Heard: heard.Count(pair => !pair.Key.Line.StartsWith("help")),
+            HelpsHeard: heard.Count(pair => pair.Key.Line.StartsWith("help")),
+            HelpsExpected: talkers.Sum(talker => teamSize[talker.Account.Id] * (teamSize[talker.Account.Id] - 1)),
+            Doubled: heard.Count(pair => pair.Value > 1),
+            LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
+            LivesExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1),
+            P99Milliseconds: delays.Percentile(0.99),
+            Drops: server.Datagrams.Drops.Total);
+    }
+
+    private async Task Listen(Talker talker, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            UdpReceiveResult received;
+            try
+            {
+                received = await talker.Socket.ReceiveAsync(stop);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
+            var message = Message.Parser.ParseFrom(Payload.Open(key.ReplyKey, received.Buffer));
+            switch (message.Type)
+            {
+                case Type.Chat when sentAt.TryGetValue(message.Content, out var sent):
+                    delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
+                    heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
+                    break;
+                case Type.Ask when message.SenderId != talker.Account.Id:
+                    gifts.Add(Task.Run(() =>
+                        Call<Message>(Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id })));
+                    break;
+                case Type.Help:
+                    heard.AddOrUpdate((talker.Account.Id, $"help {message.Id}"), 1, (_, count) => count + 1);
+                    break;
+            }
+        }
+    }
+
+    private void Send(Talker talker, Message message) =>
+        talker.Socket.Send(Payload.Seal(key.RequestKey, message.ToByteArray()), IPEndPoint.Parse(talker.Account.ChatAddr));
+
+    private T Call<T>(string path, IMessage request) where T : IMessage<T>, new()
+    {
+        using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
+        using var response = Http.PostAsync(new Uri(server.Address, Paths.ApiRoot + path), content).Result;
+        var body = response.Content.ReadAsByteArrayAsync().Result;
+        if (!response.IsSuccessStatusCode)
+            throw new PlaytestException($"{path} answered {(int)response.StatusCode}.");
+        var reply = new T();
+        reply.MergeFrom(Payload.Open(key.ReplyKey, body));
+        return reply;
+    }
+
+    private sealed class Talker(Player account, UdpClient socket)
+    {
+        public Player Account { get; } = account;
+        public UdpClient Socket { get; } = socket;
+        public long Club { get; set; }
+        public bool HasAsked { get; set; }
+    }
+}
+
+/// <param name="Expected">Lines times the members who should hear each, the sender among them.</param>
+/// <param name="Heard">Lines heard, once for each member who heard them.</param>
+/// <param name="HelpsHeard">Gifts heard, once for each member who heard them.</param>
+public sealed record ChatLoadResult(
+    int Lines, int Expected, int Heard, int HelpsHeard, int HelpsExpected, int Doubled, int LivesGiven,
+    int LivesExpected, double P99Milliseconds, int Drops)
+{
+    public bool IsWhole => Heard == Expected && HelpsHeard == HelpsExpected && Doubled == 0
+        && LivesGiven == LivesExpected && Drops == 0;
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"{Lines} lines, {Heard} of {Expected} heard, {HelpsHeard} of {HelpsExpected} gifts heard, {Doubled} doubled, "
+        + $"{LivesGiven} of {LivesExpected} lives given, "
+        + $"{Drops} dropped, p99 {P99Milliseconds:0.##} ms");
+}
