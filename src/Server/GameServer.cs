@@ -102,13 +102,17 @@ public sealed class GameServer : IDisposable
         return new KestrelServer(Options.Create(settings), transport, NullLoggerFactory.Instance);
     }
 
+    /// <summary>
+    /// Plants the computer players at the first tick rather than now, so that a database that cannot be opened yet
+    /// holds up nothing: a tick that fails is logged, and the next tries again.
+    /// </summary>
     private void StartComputers(ServerOptions options, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
     {
         var cast = ComputerCast.BuiltIn();
-        new ComputerSeed(database!, teams, wins, options.Now).PlantUnlessThere(cast);
+        var seed = new ComputerSeed(database!, teams, wins, options.Now);
         var computers = new ComputerPlayers(database!, teams, chat, lives, wins, cast, options.Now);
         chat.Told += computers.Heard;
-        var turning = new Lock();
+        var (turning, isPlanted) = (new Lock(), false);
         computerTurns = new Timer(_ =>
         {
             // A turn that outlasts the tick is not overtaken by the next.
@@ -116,11 +120,14 @@ public sealed class GameServer : IDisposable
                 return;
             try
             {
+                if (!isPlanted)
+                    seed.PlantUnlessThere(cast);
+                isPlanted = true;
                 computers.TakeTurns();
             }
             catch (Exception error)
             {
-                options.Log($"The computer players failed a turn: {error}");
+                options.Log($"The computer players failed a turn: {error.Message}");
             }
             finally
             {
