@@ -43,8 +43,10 @@ static async Task<int> Serve(
         return Fail($"The server needs a key. {ServerKey.Advice}");
     if (!IPEndPoint.TryParse(address, out var endPoint))
         return Fail($"\"{address}\" is not an address and port, such as 127.0.0.1:8740.");
-    if (!IPEndPoint.TryParse(datagramAddress, out var datagramEndPoint))
-        return Fail($"\"{datagramAddress}\" is not an address and port, such as 127.0.0.1:8741.");
+    // Players are told the address as an IPv4 literal, which is all that their chat reads.
+    if (!IPEndPoint.TryParse(datagramAddress, out var datagramEndPoint)
+        || datagramEndPoint.AddressFamily != AddressFamily.InterNetwork)
+        return Fail($"\"{datagramAddress}\" is not an IPv4 address and port, such as 127.0.0.1:8741.");
     X509Certificate2? certificate;
     try
     {
