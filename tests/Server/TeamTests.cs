@@ -15,6 +15,9 @@ public sealed class TeamTests : IDisposable
         var team = server.Create(anna, "Tea Club");
         Assert.Equal((anna.Id, 1), (team.LeaderId, team.MemberCount));
 
+        server.Create(server.Join("dora"), "Чайная");
+        Assert.Equal("Чайная", Assert.Single(
+            server.Call<Clubs>(Paths.TeamSearch, new Club { Token = ben.Token, Name = "чАЙ" }).Clubs_).Name);
         var found = Assert.Single(server.Call<Clubs>(Paths.TeamSearch, new Club { Token = ben.Token, Name = "tea" }).Clubs_);
         Assert.Equal(team.Id, server.Enter(ben, found.Id).Id);
         server.Enter(cleo, team.Id);
@@ -49,9 +52,11 @@ public sealed class TeamTests : IDisposable
     [InlineData("Fine", 3, "a motto of more than fifty letters, which is too long", 0, 400)]
     [InlineData("Fine", 3, "", 31, 400)]
     [InlineData("taken", 3, "", 0, 409)]
+    [InlineData("чайная", 3, "", 0, 409)]
     public void A_team_that_breaks_a_rule_is_not_made(string name, int badge, string motto, long entry, int status)
     {
         server.Create(server.Join("someone"), "Taken");
+        server.Create(server.Join("somebody"), "Чайная");
         var player = server.Join("maker");
 
         Assert.Equal(status, server.Refused(Paths.TeamCreate,

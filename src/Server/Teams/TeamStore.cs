@@ -35,17 +35,21 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
         + $"AND (SELECT count(*) FROM members m WHERE m.club_id = c.id) < {TeamRules.MostMembers}",
         $"8 DESC, c.id LIMIT {TeamRules.ListLength}", level, playerId);
 
+    /// <summary>
+    /// Teams whose name holds the text in any case, the shortest names first. The names are compared here rather than
+    /// in SQL, whose case folding knows only the Latin alphabet, and the teams' seven languages need more.
+    /// </summary>
     public List<Club> Search(string text)
     {
-        var clubs = Clubs(
-            "instr(lower(c.name), lower(?1)) > 0", $"length(c.name), c.id LIMIT {TeamRules.ListLength}", text);
-        foreach (var club in clubs)
-            club.Members.AddRange(MembersOf(club.Id));
-        return clubs;
+        var ids = database.Query("SELECT id, name FROM clubs", row => (Id: row.GetInt64(0), Name: row.GetString(1)))
+            .Where(club => club.Name.Contains(text, StringComparison.InvariantCultureIgnoreCase))
+            .OrderBy(club => club.Name.Length).ThenBy(club => club.Id).Take(TeamRules.ListLength);
+        return [.. ids.Select(club => Find(club.Id)!)];
     }
 
-    public bool IsNameTaken(string name) =>
-        database.Query("SELECT 1 FROM clubs WHERE name = ?1", _ => true, name).Count > 0;
+    /// <summary>Whether a team has this name in any case, compared as <see cref="Search"/> compares.</summary>
+    public bool IsNameTaken(string name) => database.Query("SELECT name FROM clubs", row => row.GetString(0))
+        .Any(taken => string.Equals(taken, name, StringComparison.InvariantCultureIgnoreCase));
 
     public long Create(long leaderId, string name, int photo, string motto, long entryLevel)
     {
