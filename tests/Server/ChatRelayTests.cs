@@ -48,7 +48,16 @@ public sealed class ChatRelayTests : IDisposable
             Enumerable.Range(0, 4).Select(_ => Kind(annaChat.Take())));
         Assert.Equal((Type.Leave, ben.Id), Kind(cleoChat.Take()));
         cleoChat.Send(Type.Chat, "not mine any more");
-        Assert.Equal("bye", annaChat.Latest().Latest[^1].Content);
+        var lines = annaChat.Latest().Latest;
+        Assert.Equal("bye", lines[^1].Content);
+
+        // A restart keeps the team, its lines and its lives.
+        server.Restart();
+        anna = server.LogIn("anna");
+        using var again = new ChatClient(server, anna);
+        Assert.Equal(lines, again.Latest().Latest);
+        Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
+        Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = server.LogIn("ben").Token }).Helps);
     }
 
     public static TheoryData<string, DatagramFault?> Faults => WithTeamFaults(BadDatagrams.With(

@@ -102,4 +102,37 @@ public sealed class TeamTests : IDisposable
         Assert.Equal(409, server.Send(Paths.ApiRoot + Paths.TeamSearch, search).Status);
         Assert.Equal((help.Id, anna.Name), (life.Id, life.HelperName));
     }
+
+    public static TheoryData<string, string> SpoiltRequests()
+    {
+        var cases = new TheoryData<string, string>();
+        string[] paths = [Paths.TeamCreate, Paths.TeamJoin, Paths.TeamModify, Paths.TeamExpel, Paths.AskLives,
+            Paths.GiveLife, Paths.UseLife, Paths.TreasureReward, Paths.PlayerRank];
+        foreach (var path in paths)
+            foreach (var fault in new[] { "no body", "one bit flipped", "sealed with the reply key" })
+                cases.Add(path, fault);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(SpoiltRequests))]
+    public void A_spoilt_request_is_refused_and_changes_nothing(string path, string fault)
+    {
+        var (anna, ben) = (server.Join("anna"), server.Join("ben"));
+        var team = server.Create(anna, "Steady");
+        var good = server.Seal(new Club { Token = ben.Token, Id = team.Id, Name = "Other" });
+        var body = fault switch
+        {
+            "no body" => [],
+            "one bit flipped" => [.. good[..^1], (byte)(good[^1] ^ 1)],
+            _ => Payload.Seal(server.Key.ReplyKey, Payload.Open(server.Key.RequestKey, good)),
+        };
+
+        var (status, reply) = server.Send(Paths.ApiRoot + path, body);
+
+        Assert.Equal(400, status);
+        Assert.Equal(400, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, reply)).Code);
+        Assert.Null(server.Own(ben));
+        Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
+    }
 }

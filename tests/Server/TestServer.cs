@@ -11,19 +11,27 @@ public sealed class TestServer : IDisposable
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
-    private readonly GameServer server;
+    private readonly ServerOptions options;
+    private GameServer server;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
     {
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
-        server = new GameServer(
-            new ServerOptions(Folder, Key)
-            {
-                Now = () => Now, Log = Logged.Enqueue, Relay = relay, HasComputers = computers,
-                ComputerTick = TimeSpan.FromMilliseconds(100),
-            });
+        options = new ServerOptions(Folder, Key)
+        {
+            Now = () => Now, Log = Logged.Enqueue, Relay = relay, HasComputers = computers,
+            ComputerTick = TimeSpan.FromMilliseconds(100),
+        };
+        server = new GameServer(options);
+    }
+
+    /// <summary>Stops the server and starts it again on the same folder, at new ports.</summary>
+    public void Restart()
+    {
+        server.Dispose();
+        server = new GameServer(options);
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
