@@ -21,7 +21,10 @@ public sealed class TestServer : IDisposable
         Key = ServerKey.Parse(KeyText)!;
         options = new ServerOptions(Folder, Key)
         {
-            Now = () => Now, Log = Logged.Enqueue, Relay = relay, HasComputers = computers,
+            Now = () => Now,
+            Log = Logged.Enqueue,
+            Relay = relay,
+            HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
         };
         server = new GameServer(options);
