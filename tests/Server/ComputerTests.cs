@@ -32,11 +32,11 @@ public sealed class ComputerTests
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Bank>(Paths.LivesBank, new Empty { Token = player.Token }).Helps.Count > 0,
             TimeSpan.FromSeconds(30)));
-        var heard = new List<Message>();
-        while (heard.LastOrDefault()?.Type != Type.Help)
-            heard.Add(chat.Take());
-        var help = heard[^1];
-        Assert.Equal(ask.Id.ToString(), help.Content);
+        // Computer players ask and give among themselves too.
+        Message help;
+        while ((help = chat.Take()) is not { Type: Type.Help } || help.Content != ask.Id.ToString())
+        {
+        }
         Assert.Contains(team.Members, member => member.Id == help.SenderId);
 
         var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = player.Token }).Seasons_;

@@ -32,7 +32,16 @@ internal sealed class ComputerPlayers(
         foreach (var (id, language, greets) in due)
         {
             var words = cast.Languages.FirstOrDefault(known => known.Name == language);
-            var wait = TakeTurn(id, words, greets);
+            TimeSpan wait;
+            try
+            {
+                wait = TakeTurn(id, words, greets);
+            }
+            catch (Refusal)
+            {
+                // A person got there first, such as with the last life an ask wanted.
+                wait = QuickestTurn;
+            }
             // A greeting asked for while the turn was taken waits for the next.
             database.Execute("UPDATE computers SET next_act = ?2, greets = greets AND NOT ?3 WHERE player_id = ?1", id,
                 (now() + wait).ToUnixTimeSeconds(), greets);

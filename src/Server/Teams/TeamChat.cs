@@ -88,10 +88,12 @@ internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
         return new Message(line) { Id = id, Token = "", CreateTime = new Time { Seconds = now().ToUnixTimeSeconds() } };
     });
 
+    /// <summary>The last lines but the asks that can no longer be answered, which would only offer a gift in vain.</summary>
     private List<Message> LastLines(long clubId, int count)
     {
         var lines = Database.Query(
-            $"SELECT {LineColumns} FROM lines WHERE club_id = ?1 ORDER BY id DESC LIMIT ?2", ReadLine, clubId, count);
+            $"SELECT {LineColumns} FROM lines WHERE club_id = ?1 AND (type <> ?3 OR created > ?4) ORDER BY id DESC LIMIT ?2",
+            ReadLine, clubId, count, (int)Message.Types.Type.Ask, (now() - TeamRules.AskCooldown).ToUnixTimeSeconds());
         lines.Reverse();
         return [.. lines.Select(line => line.Type == Message.Types.Type.Ask ? WithHelps(line) : line)];
     }

@@ -88,9 +88,8 @@ public sealed class ChatLoad : IDisposable
         {
             foreach (var (talker, offset) in turns)
             {
-                var due = LineEvery * round + offset;
-                if (due > clock.Elapsed)
-                    Thread.Sleep(due - clock.Elapsed);
+                if (LineEvery * round + offset - clock.Elapsed is var wait && wait > TimeSpan.Zero)
+                    Thread.Sleep(wait);
                 if (asksAt[talker] <= clock.Elapsed && !talker.HasAsked)
                 {
                     talker.HasAsked = true;
