@@ -18,8 +18,11 @@ public sealed class ChatLoad : IDisposable
 {
     private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>What may still be on its way once the players stop talking.</summary>
-    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
+    /// <summary>
+    /// How long what is still on its way may take once the players stop talking. It is used up only when something
+    /// is lost, so it allows for a very busy machine.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
@@ -93,27 +96,29 @@ public sealed class ChatLoad : IDisposable
                 if (asksAt[talker] <= clock.Elapsed && !talker.HasAsked)
                 {
                     talker.HasAsked = true;
-                    var asker = talker;
-                    gifts.Add(Task.Run(() => Call<Message>(Paths.AskLives, new Empty { Token = asker.Account.Token })));
+                    gifts.Add(CallAsync<Message>(Paths.AskLives, new Empty { Token = talker.Account.Token }));
                 }
                 var line = $"{talker.Account.Id}:{round}";
                 sentAt[line] = Stopwatch.GetTimestamp();
                 Send(talker, new Message { Token = talker.Account.Token, Type = Type.Chat, Content = line });
             }
         }
-        Thread.Sleep(Settling);
-        Task.WaitAll([.. gifts]);
-        Thread.Sleep(Settling);
+        var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
+        var expected = sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]);
+        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * (teamSize[talker.Account.Id] - 1));
+        int Heard() => heard.Count(pair => !pair.Key.Line.StartsWith("help"));
+        int HelpsHeard() => heard.Count(pair => pair.Key.Line.StartsWith("help"));
+        SpinWait.SpinUntil(() => Heard() >= expected && HelpsHeard() >= helpsExpected, Patience);
         stop.Cancel();
         Task.WaitAll(listening);
+        Task.WaitAll([.. gifts]);
 
-        var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
         return new ChatLoadResult(
             Lines: sentAt.Count,
-            Expected: sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]),
-            Heard: heard.Count(pair => !pair.Key.Line.StartsWith("help")),
-            HelpsHeard: heard.Count(pair => pair.Key.Line.StartsWith("help")),
-            HelpsExpected: talkers.Sum(talker => teamSize[talker.Account.Id] * (teamSize[talker.Account.Id] - 1)),
+            Expected: expected,
+            Heard: Heard(),
+            HelpsHeard: HelpsHeard(),
+            HelpsExpected: helpsExpected,
             Doubled: heard.Count(pair => pair.Value > 1),
             LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
             LivesExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1),
@@ -142,8 +147,8 @@ public sealed class ChatLoad : IDisposable
                     heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
                     break;
                 case Type.Ask when message.SenderId != talker.Account.Id:
-                    gifts.Add(Task.Run(() =>
-                        Call<Message>(Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id })));
+                    gifts.Add(CallAsync<Message>(
+                        Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id }));
                     break;
                 case Type.Help:
                     heard.AddOrUpdate((talker.Account.Id, $"help {message.Id}"), 1, (_, count) => count + 1);
@@ -155,11 +160,15 @@ public sealed class ChatLoad : IDisposable
     private void Send(Talker talker, Message message) =>
         talker.Socket.Send(Payload.Seal(key.RequestKey, message.ToByteArray()), IPEndPoint.Parse(talker.Account.ChatAddr));
 
-    private T Call<T>(string path, IMessage request) where T : IMessage<T>, new()
+    private T Call<T>(string path, IMessage request) where T : IMessage<T>, new() =>
+        CallAsync<T>(path, request).GetAwaiter().GetResult();
+
+    /// <summary>A request that holds no thread while it waits, so that hundreds at once starve nobody.</summary>
+    private async Task<T> CallAsync<T>(string path, IMessage request) where T : IMessage<T>, new()
     {
         using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
-        using var response = Http.PostAsync(new Uri(server.Address, Paths.ApiRoot + path), content).Result;
-        var body = response.Content.ReadAsByteArrayAsync().Result;
+        using var response = await Http.PostAsync(new Uri(server.Address, Paths.ApiRoot + path), content);
+        var body = await response.Content.ReadAsByteArrayAsync();
         if (!response.IsSuccessStatusCode)
             throw new PlaytestException($"{path} answered {(int)response.StatusCode}.");
         var reply = new T();
