@@ -22,6 +22,7 @@ public sealed class GameServer : IDisposable
     private Database? database;
     private KestrelServer? kestrel;
     private Timer? computerTurns;
+    private TeamChat? chat;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
     public GameServer(ServerOptions options)
@@ -56,6 +57,7 @@ public sealed class GameServer : IDisposable
         computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
         Datagrams.Dispose();
+        chat?.Dispose();
         database?.Dispose();
         socket.Dispose();
     }
@@ -69,7 +71,7 @@ public sealed class GameServer : IDisposable
                 database.Open();
             var players = new PlayerStore(database, options.Now);
             var teams = new TeamStore(database, options.Now);
-            var chat = new TeamChat(teams, options.Now);
+            var chat = this.chat = new TeamChat(teams, options.Now, options.Log);
             chat.SendThrough(Datagrams);
             var wins = new Wins(database, options.Now);
             var lives = new LivesService(players, teams, chat, options.Now);

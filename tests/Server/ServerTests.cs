@@ -136,7 +136,8 @@ public sealed class ServerTests : IDisposable
             System.Security.Cryptography.RSASignaturePadding.Pkcs1);
         using var certificate = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
         var folder = Directory.CreateTempSubdirectory("sundries-tls-").FullName;
-        using var secure = new GameServer(new ServerOptions(folder, server.Key) { Certificate = certificate });
+        using var secure = new GameServer(
+            new ServerOptions(folder, server.Key) { Certificate = certificate, HasComputers = false });
         await secure.Started;
         using var trusting = new HttpClient(new SocketsHttpHandler
         {

@@ -8,14 +8,34 @@ namespace Sundries.Server;
 /// A team's lines, kept so that a player who connects reads the last of them, and passed by datagram to every member
 /// whose address the listener has learnt. What is sent carries no token, and the stored lines none either.
 /// </summary>
-internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
+/// <remarks>
+/// Chat lines are many and each is worth little, so they are written together a few times a second rather than in a
+/// transaction each, which would cost every line a flush to disk and hold up the relay behind it. A server that dies
+/// loses at most that last moment of chat; notices and asks are written at once.
+/// </remarks>
+internal sealed class TeamChat : IDisposable
 {
     /// <summary>How many lines a player who connects is sent, and about how many a team keeps.</summary>
     public const int HistoryLines = 50;
 
     private const int KeptLines = 2 * HistoryLines;
 
+    private static readonly TimeSpan WriteEvery = TimeSpan.FromMilliseconds(200);
+
+    private readonly TeamStore teams;
+    private readonly Func<DateTimeOffset> now;
+    private readonly Action<string> log;
+    private readonly Lock pendingGate = new();
+    private readonly List<(long Club, Message Line)> pending = [];
+    private readonly Timer writer;
     private DatagramListener? listener;
+    private long? lastId;
+
+    public TeamChat(TeamStore teams, Func<DateTimeOffset> now, Action<string> log)
+    {
+        (this.teams, this.now, this.log) = (teams, now, log);
+        writer = new Timer(_ => WriteOrWait(), null, WriteEvery, WriteEvery);
+    }
 
     /// <summary>Hears each line that a team is told, once it has been sent.</summary>
     public event Action<long, Message>? Told;
@@ -31,19 +51,17 @@ internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
     /// <returns>The line as sent, with its id.</returns>
     public Message Tell(long clubId, Message line, long? except = null, long? also = null)
     {
-        var kept = Keep(clubId, line);
+        var kept = Keep(clubId, line, later: line.Type == Message.Types.Type.Chat);
         var to = teams.MemberIds(clubId).Where(id => id != except);
         Send(also is { } extra ? to.Append(extra).Distinct() : to, kept);
         Told?.Invoke(clubId, kept);
         return kept;
     }
 
-    /// <summary>Sends again a line that changed, such as an ask that has a new life.</summary>
-    public void Retell(long clubId, Message line) => Send(teams.MemberIds(clubId), line);
-
     /// <summary>The team's last lines, oldest first, as one datagram addressed to the player.</summary>
     public Message LatestFor(long playerId, long? clubId)
     {
+        Write();
         var latest = new Message { Type = Message.Types.Type.Latest, SenderId = playerId };
         if (clubId is { } club)
             latest.Latest.AddRange(LastLines(club, HistoryLines));
@@ -69,24 +87,98 @@ internal sealed class TeamChat(TeamStore teams, Func<DateTimeOffset> now)
 
     private const string LineColumns = "id, type, sender_id, sender_name, content, created";
 
-    private Message Keep(long clubId, Message line) => Database.InTransaction(() =>
+    /// <summary>Writes the chat lines that wait, as one transaction. Safe from any thread.</summary>
+    public void Write()
     {
-        var id = Database.Change(
-            """
-            INSERT INTO lines (club_id, type, sender_id, sender_name, content, created) VALUES (?1, ?2, ?3, ?4, ?5, ?6)
-            RETURNING id
-            """,
-            row => row.GetInt64(0), clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content,
-            now().ToUnixTimeSeconds()).Single();
-        // Asks stay as long as they can be answered; the rest only as long as somebody might scroll back to them.
-        Database.Execute(
-            """
-            DELETE FROM lines WHERE club_id = ?1 AND type <> ?2
-                AND id < (SELECT id FROM lines WHERE club_id = ?1 ORDER BY id DESC LIMIT 1 OFFSET ?3)
-            """,
-            clubId, (int)Message.Types.Type.Ask, KeptLines);
-        return new Message(line) { Id = id, Token = "", CreateTime = new Time { Seconds = now().ToUnixTimeSeconds() } };
-    });
+        List<(long Club, Message Line)> lines;
+        lock (pendingGate)
+        {
+            if (pending.Count == 0)
+                return;
+            lines = [.. pending];
+            pending.Clear();
+        }
+        try
+        {
+            Database.InTransaction(() =>
+            {
+                foreach (var (club, line) in lines)
+                    Insert(club, line);
+                foreach (var club in lines.Select(line => line.Club).Distinct())
+                    Prune(club);
+            });
+        }
+        catch
+        {
+            lock (pendingGate)
+                pending.InsertRange(0, lines);
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        writer.Dispose();
+        WriteOrWait();
+    }
+
+    /// <summary>Writes what waits; lines that cannot be written now wait for the next time.</summary>
+    private void WriteOrWait()
+    {
+        try
+        {
+            Write();
+        }
+        catch (Exception error)
+        {
+            log($"Chat lines wait to be written: {error.Message}");
+        }
+    }
+
+    /// <param name="later">Whether the line may wait to be written with others.</param>
+    private Message Keep(long clubId, Message line, bool later)
+    {
+        Message kept;
+        lock (pendingGate)
+        {
+            // Ids are given here rather than by the table, so that a line that waits has one too.
+            lastId ??= Database.Query(
+                "SELECT max(coalesce((SELECT max(id) FROM lines), 0), coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'lines'), 0))",
+                row => row.GetInt64(0)).Single();
+            kept = new Message(line)
+            {
+                Id = (lastId += 1).Value,
+                Token = "",
+                CreateTime = new Time { Seconds = now().ToUnixTimeSeconds() },
+            };
+            if (later)
+            {
+                pending.Add((clubId, kept));
+                return kept;
+            }
+        }
+        Database.InTransaction(() =>
+        {
+            Insert(clubId, kept);
+            Prune(clubId);
+        });
+        return kept;
+    }
+
+    private void Insert(long clubId, Message line) => Database.Execute(
+        """
+        INSERT INTO lines (id, club_id, type, sender_id, sender_name, content, created)
+        VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)
+        """,
+        line.Id, clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content, line.CreateTime.Seconds);
+
+    /// <summary>Asks stay as long as they can be answered; the rest only as long as somebody might scroll back.</summary>
+    private void Prune(long clubId) => Database.Execute(
+        """
+        DELETE FROM lines WHERE club_id = ?1 AND type <> ?2
+            AND id < (SELECT id FROM lines WHERE club_id = ?1 ORDER BY id DESC LIMIT 1 OFFSET ?3)
+        """,
+        clubId, (int)Message.Types.Type.Ask, KeptLines);
 
     /// <summary>The last lines but the asks that can no longer be answered, which would only offer a gift in vain.</summary>
     private List<Message> LastLines(long clubId, int count)
