@@ -9,7 +9,9 @@ internal static class CountUp
 
     /// <summary>
     /// Each step adds its share to whatever the label shows by then, so several can run on one label and still add
-    /// up. With <paramref name="total"/>, the label never passes that value and ends on it.
+    /// up. With <paramref name="total"/>, the label never passes that value, so a label refreshed meanwhile counts
+    /// nothing twice. It does not jump up to it either: what was credited for a later flight is left for that one
+    /// to count.
     /// </summary>
     public static IEnumerator<Wait> Run(Label label, int amount, float seconds, Func<int>? total)
     {
@@ -20,7 +22,7 @@ internal static class CountUp
             var due = (int)((long)amount * step / steps);
             var next = Read(label) + due - added;
             added = due;
-            if (total?.Invoke() is { } limit && (step == steps || next > limit))
+            if (total?.Invoke() is { } limit && next > limit)
                 next = limit;
             label.Text = $"{next}";
             yield return Wait.Frame;

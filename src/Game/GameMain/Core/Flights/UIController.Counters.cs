@@ -67,7 +67,7 @@ public sealed partial class UIController
         yield return Wait.Seconds(LingerSeconds);
     }
 
-    /// <summary>Counts a label up. On a gold or flower counter it always ends on what the player owns.</summary>
+    /// <summary>Counts a label up by its amount. On a gold or flower counter it never passes what the player owns.</summary>
     public static IEnumerator<Wait> AddRewardUI(Label gtext, int addCnt, float addTime)
     {
         var owned = GameEntry.DataManager.PlayerGameData;

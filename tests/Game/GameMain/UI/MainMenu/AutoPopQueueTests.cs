@@ -81,6 +81,34 @@ public sealed class AutoPopQueueTests
     }
 
     [Fact]
+    public void A_chest_credited_while_the_levels_coins_count_up_counts_its_own_coins_when_it_flies()
+    {
+        using var game = QuietMenu(10, StarChest);
+        var (chain, owned) = (game.Data.ActivityStarChest, game.Data.PlayerGameData);
+        var prize = game.Data.GetGoldCntByRewardSetId(chain.GetRewardIDByID(chain.CurrentChestID));
+        var afterLevel = owned.GoldCnt + 40;
+        game.Data.RewardGetData.SetCoinGet(40);
+        game.Data.RewardGetData.SetStarChestCnt(chain.GetMaxCntByID(chain.CurrentChestID) - chain.CurrentProgress);
+        var label = game.Menu().goldUI.m_Text_Cnt;
+
+        var chest = game.StartQueue().WaitFor<OpenChestUI_UIView>();
+        Assert.Equal((true, $"{afterLevel}"), (prize > 0, label.Text));
+        game.WaitUntil(() => game.Root.Touchable).Tap(game.Root.ScreenBounds.Center);
+        game.Wait(1).WaitUntil(() => game.Root.Touchable).Tap(game.Root.ScreenBounds.Center);
+        var shown = new List<int>();
+        game.WaitUntil(() =>
+        {
+            shown.Add(int.Parse(label.Text));
+            return !chest.IsShowing && !game.Menu().IsAutoPopping;
+        }).Wait(2);
+
+        Assert.Equal(shown.Order(), shown);
+        Assert.Contains(shown, coins => coins > afterLevel && coins < afterLevel + prize);
+        Assert.Equal(afterLevel + prize, owned.GoldCnt);
+        game.AssertCountersMatchRecords();
+    }
+
+    [Fact]
     public void A_chest_without_an_icon_is_still_credited_and_opened()
     {
         using var game = QuietMenu(10, StarChest);
