@@ -101,11 +101,29 @@ public sealed class ServerTests : IDisposable
     {
         const int Logins = 50;
 
-        var players = new Player[Logins];
-        Parallel.For(0, Logins, new ParallelOptions { MaxDegreeOfParallelism = 16 }, n => players[n] = server.LogIn());
+        // Threads of their own, all let go at once: blocking the pool's threads would starve the server that answers.
+        var players = new Player?[Logins];
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+        using var start = new Barrier(Logins);
+        var logins = Enumerable.Range(0, Logins).Select(n => new Thread(() =>
+        {
+            start.SignalAndWait();
+            try
+            {
+                players[n] = server.LogIn();
+            }
+            catch (Exception failure)
+            {
+                failures.Enqueue(failure);
+            }
+        })).ToList();
+        logins.ForEach(login => login.Start());
+        logins.ForEach(login => login.Join());
 
-        Assert.Single(players.Select(player => player.Id).Distinct());
-        Assert.Equal(Logins, players.Select(player => player.Token).Distinct().Count());
+        Assert.Empty(failures);
+
+        Assert.Single(players.Select(player => player!.Id).Distinct());
+        Assert.Equal(Logins, players.Select(player => player!.Token).Distinct().Count());
     }
 
     [Fact]
