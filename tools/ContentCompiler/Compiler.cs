@@ -26,6 +26,10 @@ public static class Compiler
         return [];
     }
 
+    /// <summary>Makes the sources that other steps read, for a tool that runs only some of those steps.</summary>
+    internal static void WriteSources(ContentBuild build) =>
+        build.ForEach(Steps().Where(step => step.Stage == Stage.Sources), step => step.Build(build));
+
     private static IEnumerable<IContentStep> Steps() => typeof(Compiler).Assembly.GetTypes()
         .Where(type => type.IsAssignableTo(typeof(IContentStep)) && !type.IsAbstract)
         .Select(type => (IContentStep)Activator.CreateInstance(type)!);

@@ -9,6 +9,7 @@ public sealed class ContentBuild(string root)
     private readonly ConcurrentDictionary<string, string> code = new();
     private readonly ConcurrentDictionary<Type, object> shared = new();
     private readonly ConcurrentQueue<ContentException> mistakes = new();
+    private readonly ConcurrentDictionary<(string Folder, string Name), SourceFile> written = new();
 
     public string Root { get; } = root;
     public IReadOnlyList<ContentException> Mistakes => [.. mistakes.OrderBy(m => m.File).ThenBy(m => m.Line)];
@@ -24,16 +25,34 @@ public sealed class ContentBuild(string root)
         }
     }
 
-    /// <summary>The matching files anywhere under a folder of "content", in a fixed order.</summary>
+    /// <summary>
+    /// The matching files anywhere under a folder of "content", in a fixed order, with those that steps of the stage
+    /// <see cref="Stage.Sources"/> wrote there.
+    /// </summary>
     public IReadOnlyList<SourceFile> Files(string folder, string pattern)
     {
         var top = Path.Combine(Root, "content", folder);
-        if (!Directory.Exists(top))
-            return [];
-        return [.. Directory.EnumerateFiles(top, pattern, SearchOption.AllDirectories)
-            .Select(path => new SourceFile(
+        var onDisk = Directory.Exists(top)
+            ? Directory.EnumerateFiles(top, pattern, SearchOption.AllDirectories).Select(path => new SourceFile(
                 Relative(Root, path), Relative(top, Path.ChangeExtension(path, null)), File.ReadAllText(path)))
-            .OrderBy(file => file.Path, StringComparer.Ordinal)];
+            : [];
+        var extension = Path.GetExtension(pattern);
+        var made = written.Where(entry => entry.Key.Folder == folder
+                && (pattern == "*" || Path.GetExtension(entry.Key.Name) == extension)
+                && (pattern.StartsWith('*') || Path.GetFileName(entry.Key.Name) == pattern))
+            .Select(entry => entry.Value with { Name = Path.ChangeExtension(entry.Key.Name, null).Replace('\\', '/') });
+        return [.. onDisk.OrderBy(file => file.Path, StringComparer.Ordinal)
+            .Concat(made.OrderBy(file => file.Name, StringComparer.Ordinal))];
+    }
+
+    /// <summary>
+    /// Adds a source that later steps read as if it stood at "content/FOLDER/NAME". Its mistakes are reported at the
+    /// place of <paramref name="origin"/>, the file it was made from.
+    /// </summary>
+    public void AddSource(string folder, string name, string text, SourceFile origin)
+    {
+        if (!written.TryAdd((folder, name), new SourceFile(origin.Path, name, text)))
+            throw origin.Mistake(1, $"\"content/{folder}/{name}\" is made twice");
     }
 
     /// <summary>A cache whose entries hold while the compiler code in the given folders is unchanged.</summary>

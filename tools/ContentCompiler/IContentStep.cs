@@ -11,6 +11,9 @@ public interface IContentStep
 /// <summary>Steps of one stage run side by side, and may use what earlier stages made.</summary>
 public enum Stage
 {
+    /// <summary>What writes sources for the other steps, such as a room's drawings and layout.</summary>
+    Sources,
+
     /// <summary>What stands alone: pictures, goods, sounds, texts.</summary>
     Assets,
 

@@ -10,9 +10,11 @@ public sealed class DecorationGroupConfig : KeyedRow
 
     public bool rare;
     public bool rePos;
+
+    [TextKey]
     public string name = "";
 
-    [RowOf(typeof(RewardSetInfo))]
+    /// <summary>In coins, granted once when the finished room's gift is claimed.</summary>
     public int reward;
 }
 

@@ -18,6 +18,8 @@ public static class ContactSheet
     public static IReadOnlyList<ContentException> Run(string root, string file, string[] prefixes)
     {
         var build = new ContentBuild(root);
+        Compiler.WriteSources(build);
+        build.ForEach([build], Rooms.RoomPreview.Write);
         build.ForEach([new ArtFolder(build)], art =>
         {
             var pictures = art.Pictures(name =>

@@ -1,0 +1,68 @@
+namespace Sundries.Tests.Content;
+
+public sealed class ShippedRoomTests : IDisposable
+{
+    /// <summary>A room is a scene worth decorating: neither a corner nor a warehouse.</summary>
+    private const int FewestPositions = 10;
+
+    private const int MostPositions = 14;
+    private const int FewestColours = 3;
+
+    private readonly HeadlessGame game = HeadlessGame.Start();
+
+    public void Dispose() => game.Dispose();
+
+    private static ConfigManager Config => GameEntry.ConfigManager;
+
+    [Fact]
+    public void The_rooms_follow_one_another_and_the_first_can_be_started_with_what_level_6_leaves()
+    {
+        var rooms = Config.decorationGroupConfigDic.Values.OrderBy(room => room.sort).ToList();
+
+        Assert.Equal(Enumerable.Range(1, rooms.Count), rooms.Select(room => room.sort));
+        Assert.DoesNotContain(rooms, room => room.rare);
+        Assert.Equal([1401, 1402, 1403, 1404, 1405, 1406, 1407, 1409, 1410, 1411, 1412], rooms[0].pos.Order());
+        Assert.All(GameConfig.HomeDecorationGuideList.Skip(1), id => Assert.Contains(id, rooms[0].pos));
+        var flowersAtLevel6 = GameConfig.FlowerCnt
+            + (GameConfig.HomeDecorationUnlockLevel - 1) * GameConfig.FlowerRewardPerLevel;
+        Assert.InRange(Config.decorationPosConfigDic[1406].price, 1, flowersAtLevel6);
+        Assert.All(rooms, room =>
+        {
+            Assert.InRange(room.pos.Count, FewestPositions, MostPositions);
+            Assert.All(room.pos, id => Assert.True(Config.decorationPosConfigDic[id].color.Count >= FewestColours));
+            Assert.NotEqual(room.name, GameEntry.LanguageData.GetLocalization(room.name));
+        });
+    }
+
+    [Fact]
+    public void Every_room_ships_as_a_package_with_a_button_and_a_look_for_each_piece_and_colour()
+    {
+        foreach (var room in Config.decorationGroupConfigDic.Values)
+        {
+            var bundle = GameConfig.AB_placegroup + room.id;
+            Assert.True(GameEntry.HotFixComponent.ContainRes(bundle), bundle);
+            Assert.True(GameEntry.Resource.AddHomeBundle(room.id), bundle);
+            var package = $"PlaceGroup{room.id}Package";
+            using var art = UIPackages.Current.Create(package, $"PlaceGroup{room.id}")!;
+
+            foreach (var id in room.pos)
+            {
+                var position = Config.decorationPosConfigDic[id];
+                Assert.NotNull(art.FindChild($"L{id}"));
+                for (var look = 1; look <= position.color.Count + 1; look++)
+                {
+                    for (var piece = 1; piece <= position.child; piece++)
+                    {
+                        var (button, name) = position.child == 1
+                            ? ($"{id}", $"{id}-{look}")
+                            : ($"{id}_{piece}", $"{id}-{look}-{piece}");
+                        Assert.NotNull(art.FindChild(button));
+                        Assert.NotNull(UIPackages.Current.GetItemUrl(package, name));
+                    }
+                }
+            }
+            if (room.rePos)
+                Assert.NotNull(UIPackages.Current.GetItemUrl(package, $"PlaceGroup{room.id}_2"));
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Xml.Linq;
+
+namespace Sundries.ContentCompiler.Rooms;
+
+/// <summary>A room as its description gives it: the scene behind, and the positions drawn over it.</summary>
+/// <param name="Id">The group id, which names the room's bundle and package.</param>
+/// <param name="Sort">Its place in the sequence of rooms, from 1.</param>
+/// <param name="MovesPieces">Whether a piece stands elsewhere with each colour.</param>
+public sealed record Room(
+    SourceFile File, int Id, int Sort, string NameKey, int Reward, bool MovesPieces, XElement Back,
+    IReadOnlyList<Position> Positions)
+{
+    /// <summary>The room art's size in design units, the size at which the screens fit it to the window.</summary>
+    public const int Width = 1480;
+
+    public const int Height = 2340;
+
+    public string Bundle => $"placegroup{Id}";
+
+    public string Package => $"PlaceGroup{Id}Package";
+
+    public string Component => $"PlaceGroup{Id}";
+}
+
+/// <summary>A place in the room that the player colours; its looks are drawn in the box of each piece.</summary>
+/// <param name="Pieces">Where each piece stands while the position is unplaced, and by default.</param>
+/// <param name="Label">Where the marker of an unplaced position sits, in the room.</param>
+/// <param name="AdLocked">Whether the last colour waits for an ad.</param>
+public sealed record Position(
+    int Id, int Line, int Price, bool AdLocked, (float X, float Y) Label, IReadOnlyList<Piece> Pieces,
+    IReadOnlyList<Look> Looks);
+
+public sealed record Piece(float X, float Y, float Width, float Height);
+
+/// <summary>One colour of a position: the chip's colour, and for each piece its drawing and place.</summary>
+public sealed record Look(string Chip, int Line, IReadOnlyList<(XElement Drawing, Piece Place)> Pieces);

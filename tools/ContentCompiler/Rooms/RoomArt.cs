@@ -1,0 +1,65 @@
+using System.Globalization;
+using System.Xml.Linq;
+
+namespace Sundries.ContentCompiler.Rooms;
+
+/// <summary>
+/// The drawings of a room: "back", the scene, and for position P, colour c and piece k the look "P-(c+1)[-k]". Look
+/// 1 is the unplaced one, made by rule from the first colour: its outline as a pale ghost, so the player sees what
+/// will stand there.
+/// </summary>
+public static class RoomArt
+{
+    /// <summary>Pixels per design unit. The art is shown at about 1080 / 1480 of its size, never enlarged.</summary>
+    private const string Scale = "0.75";
+
+    /// <summary>How far below a piece its soft shadow falls, in design units.</summary>
+    private const string PieceShadow = "6";
+
+    /// <summary>Turns any drawing into a flat cream silhouette at half opacity.</summary>
+    private const string Ghost = "0 0 0 0 1  0 0 0 0 0.957  0 0 0 0 0.863  0 0 0 0.55 0";
+
+    public static void Write(ContentBuild build, Room room)
+    {
+        var back = Svg(Room.Width, Room.Height, null, room.Back.Elements());
+        build.AddSource("art", $"{room.Bundle}/back.svg", back, room.File);
+        foreach (var position in room.Positions)
+        {
+            var first = position.Looks[0];
+            for (var k = 0; k < position.Pieces.Count; k++)
+            {
+                var (drawing, place) = first.Pieces[k];
+                var ghost = new XElement("g", new XAttribute("filter", "url(#ghost)"), drawing.Elements());
+                var defs = new XElement("defs", new XElement("filter", new XAttribute("id", "ghost"),
+                    new XElement("feColorMatrix", new XAttribute("type", "matrix"), new XAttribute("values", Ghost))));
+                Add(build, room, position, 1, k, Svg(place.Width, place.Height, null, [defs, ghost]));
+            }
+            for (var colour = 0; colour < position.Looks.Count; colour++)
+            {
+                foreach (var (index, (drawing, place)) in position.Looks[colour].Pieces.Index())
+                    Add(build, room, position, colour + 2, index, Svg(place.Width, place.Height, PieceShadow,
+                        drawing.Elements()));
+            }
+        }
+    }
+
+    /// <summary>The look's name as the screens ask for it.</summary>
+    public static string LookName(Position position, int look, int piece) =>
+        position.Pieces.Count == 1 ? $"{position.Id}-{look}" : $"{position.Id}-{look}-{piece + 1}";
+
+    private static void Add(ContentBuild build, Room room, Position position, int look, int piece, string svg) =>
+        build.AddSource("art", $"{room.Bundle}/{LookName(position, look, piece)}.svg", svg, room.File);
+
+    private static string Svg(float width, float height, string? shadow, IEnumerable<XElement> shapes)
+    {
+        var svg = new XElement("svg",
+            new XAttribute("viewBox", $"0 0 {Number(width)} {Number(height)}"),
+            new XAttribute("scale", Scale));
+        if (shadow is not null)
+            svg.Add(new XAttribute("shadow", shadow));
+        svg.Add(shapes.Select(shape => new XElement(shape)));
+        return svg.ToString(SaveOptions.DisableFormatting);
+    }
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+}
