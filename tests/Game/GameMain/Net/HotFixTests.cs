@@ -50,21 +50,21 @@ public sealed class HotFixTests : IDisposable
     [Fact]
     public void Loading_waits_for_the_main_bundles_in_order_but_not_for_rooms()
     {
-        using var shelf = new BundleShelf("placegroup1", "first", "second") { Withheld = "second" };
+        using var shelf = new BundleShelf("placegroup99", "first", "second") { Withheld = "second" };
         using var updates = Updates(new HotFixUrlInfo(0, ""), shelf.List);
         using var game = StartWith(updates);
 
         game.Relaunch(waitForLoading: false).Wait(10);
         Assert.Equal((0.5f, 30), (GameEntry.HotFixComponent.Progress, LoadingStage()));
 
-        shelf.Withheld = "placegroup1";
+        shelf.Withheld = "placegroup99";
         game.WaitUntil(() => LoadingStage() >= 50, seconds: 3.5f).WaitForLoading();
         Assert.Equal(1, GameEntry.HotFixComponent.Progress);
-        Assert.False(GameEntry.HotFixComponent.ContainRes("placegroup1"));
+        Assert.False(GameEntry.HotFixComponent.ContainRes("placegroup99"));
 
         shelf.Withheld = null;
-        game.WaitUntil(() => GameEntry.HotFixComponent.ContainRes("placegroup1"), seconds: 3.5f);
-        Assert.Equal(["first", "second", "placegroup1"], shelf.Asked.Distinct());
+        game.WaitUntil(() => GameEntry.HotFixComponent.ContainRes("placegroup99"), seconds: 3.5f);
+        Assert.Equal(["first", "second", "placegroup99"], shelf.Asked.Distinct());
     }
 
     [Fact]
