@@ -121,6 +121,33 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void A_record_that_could_not_be_read_is_never_sent_and_the_servers_copy_is_taken_whatever_the_levels()
+    {
+        server.Store(10, """{"Coins":4321,"TipCnt":7}""");
+        using var up = new ManualResetEventSlim();
+        using var flaky = new ScriptedServer((path, body) =>
+            up.IsSet ? server.Send(path, body).Body : "junk"u8.ToArray());
+        var online = server.Player(level: 12);
+        using var game = HeadlessGame.Start(online with
+        {
+            Options = online.Options with { Server = online.Options.Server! with { Api = flaky.Address } },
+            Prepare = save => save.SetString(nameof(PlayerSettingEnum.PlayerGameData), """{"GoldCnt":43"""),
+        });
+        Assert.Equal(100, game.Data.PlayerGameData.GoldCnt);
+        game.Data.PlayerGameData.SetGold(150);
+
+        up.Set();
+        game.Relaunch();
+
+        var player = game.Data.PlayerGameData;
+        Assert.Equal((4321, 7, 12), (player.GoldCnt, player.TipCnt, game.Data.LevelData.levelIndex));
+        Assert.Equal("{\"GoldCnt\":43", File.ReadAllText(Assert.Single(
+            Directory.GetFiles(Path.Combine(game.DataFolder, "unreadable")))));
+        var stored = server.LogIn();
+        Assert.Equal((12, 4321), (stored.Level, AsyncPlayerData.Parse(stored.Data).Coins));
+    }
+
+    [Fact]
     public void A_refused_token_is_replaced_by_a_login_with_the_device_id()
     {
         using var game = HeadlessGame.Start(server.Player(level: 10) with

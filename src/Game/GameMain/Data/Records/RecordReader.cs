@@ -23,6 +23,7 @@ internal static class RecordReader
         {
             Log.Warning($"Catch Read {setting} Error {failure.Message}");
             Keep(setting, text);
+            RecordsAwaitingServer.Add(setting);
             return null;
         }
         record.Hold();

@@ -31,6 +31,9 @@ public enum PlayerSettingEnum
 
     // What only the server reads, kept here so that an upload does not erase it
     TeamAskCount, DecorationServerCopy,
+
+    // Records that were unreadable and were started afresh, until the server's copy of them has been taken
+    RecordsAwaitingServer,
 }
 
 /// <summary>The kind of value that a setting holds.</summary>

@@ -23,7 +23,8 @@ internal static class SettingDescriptors
         SystemOpenTime or SystemElapsedTime or LastTeamAskTimeSpan
             or LastRaceStartTime or LastModeRaceStartTime or LastLimitGiftPopUpTime => "Long/-1",
 
-        ActivityTimeInfos or Deacrations or DecorationAdUnlock or DecorationServerCopy => "String/",
+        ActivityTimeInfos or Deacrations or DecorationAdUnlock or DecorationServerCopy
+            or Setting.RecordsAwaitingServer => "String/",
 
         PlayerInfoToken or (>= Setting.PlayerHpData and <= Setting.ActivityTeamShopping) =>
             "String/" + PlayerSettingComponent.StringVal,

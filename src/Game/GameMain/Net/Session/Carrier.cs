@@ -8,14 +8,22 @@ namespace Sundries.GameMain.Net;
 public readonly struct Carrier
 {
     private readonly bool intoRecords;
+    private readonly Predicate<PlayerSettingEnum>? takes;
 
-    private Carrier(bool intoRecords) => this.intoRecords = intoRecords;
+    private Carrier(bool intoRecords, Predicate<PlayerSettingEnum>? takes = null) =>
+        (this.intoRecords, this.takes) = (intoRecords, takes);
 
     /// <summary>From the records into the copy.</summary>
     public static Carrier Out => new(intoRecords: false);
 
     /// <summary>From the copy back into the records.</summary>
     public static Carrier In => new(intoRecords: true);
+
+    /// <summary>From the copy back into only those records that <paramref name="takes"/> names.</summary>
+    public static Carrier Into(Predicate<PlayerSettingEnum> takes) => new(intoRecords: true, takes);
+
+    /// <summary>Whether the members of the record kept under <paramref name="setting"/> are carried.</summary>
+    public bool Reaches(PlayerSettingEnum setting) => !intoRecords || takes is null || takes(setting);
 
     /// <summary>A member that the record keeps in a field.</summary>
     public void Field<T>(ref T copy, ref T record)

@@ -33,7 +33,9 @@ public static partial class UserInfo
         var (net, levels) = (GameEntry.NetManager, GameEntry.DataManager.LevelData);
         if (reply.Level <= levels.levelIndex)
         {
-            net.MayUpload = true;
+            net.MayUpload = TakeBackAwaited(reply);
+            if (!net.MayUpload)
+                return false;
             net.AsyncUploadPlayerLevel(null);
             net.AsyncUploadPlayerData(null);
             return true;
@@ -43,6 +45,7 @@ public static partial class UserInfo
         if (!net.MayUpload)
             return false;
         copy?.Restore();
+        RecordsAwaitingServer.Clear();
         levels.SetLevelIndex((int)reply.Level);
         GameEntry.DataManager.ActivityLevelChest.RecountTotalLevel();
         GameEntry.ActivityManager.OnServerAsync();
@@ -50,6 +53,29 @@ public static partial class UserInfo
         // After a late reply the menu is already showing its counters.
         GameEntry.Event.Fire(null, GoldUpdateEventArg.Create());
         GameEntry.Event.Fire(null, FlowerUpdateEventArg.Create());
+        return true;
+    }
+
+    /// <summary>
+    /// Takes the server's copy of each record that could not be read, whatever the levels, since the local one holds
+    /// only defaults.
+    /// </summary>
+    /// <returns>False if the server's copy is unusable, when sending would put defaults in its place.</returns>
+    private static bool TakeBackAwaited(Player reply)
+    {
+        var awaiting = RecordsAwaitingServer.Read();
+        if (awaiting.Count == 0)
+            return true;
+        if (!TryRead(reply, out var copy))
+            return false;
+        if (copy is not null)
+        {
+            Log.Info($"The server's copy replaces the records that could not be read: {string.Join(", ", awaiting)}");
+            copy.Restore(awaiting.Contains);
+            GameEntry.Event.Fire(null, GoldUpdateEventArg.Create());
+            GameEntry.Event.Fire(null, FlowerUpdateEventArg.Create());
+        }
+        RecordsAwaitingServer.Clear();
         return true;
     }
 
