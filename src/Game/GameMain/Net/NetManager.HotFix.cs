@@ -30,6 +30,8 @@ public sealed partial class NetManager
         if (!DownloadsUpdates)
             yield break;
         yield return Wait.For(SyncTime());
+        if (IsPlayingOffline)
+            yield break;
         GetHotFixUrl(version, verName);
         yield return Wait.Until(() => getHotFixUrlEnd);
         if (hotFixUrlInfo is not { } offer)
@@ -47,10 +49,17 @@ public sealed partial class NetManager
         hotFixUrlListInfo = DownloadsUpdates ? null : [];
         while (hotFixUrlListInfo is null)
         {
+            yield return Wait.Until(() => !IsPlayingOffline);
             yield return Wait.For(SyncTime());
+            if (IsPlayingOffline)
+                continue;
             GetResHotFixList(version, verName, localList);
             yield return Wait.Until(() => getHotFixResListEnd);
-            if (hotFixUrlListInfo is null)
+            if (hotFixUrlListInfo is not null)
+                break;
+            if (IsPlayingOffline)
+                yield return Wait.Until(() => !IsPlayingOffline);
+            else
                 yield return Wait.Seconds(IsLoadingWaiting ? RetryWhileLoadingSeconds : RetryInBackgroundSeconds);
         }
         HotFix.UpgradeHotFixInfo(hotFixUrlListInfo);
@@ -92,31 +101,43 @@ public sealed partial class NetManager
         void OnReply(HttpTask task)
         {
             var answer = task.Read<T>();
-            LogOutcome("GetHotFixUrl", answer is not null, task.webRequest);
+            var failure = answer is not null ? null
+                : task.webRequest.IsOk ? $"the answer is no {NameOf(typeof(T))}"
+                : task.webRequest.Error;
+            LogOutcome("GetHotFixUrl", failure, task.webRequest);
             answered(answer);
         }
     }
+
+    private static string NameOf(Type type) =>
+        type.IsGenericType ? $"list of {type.GetGenericArguments()[0].Name}" : type.Name;
 
     private IEnumerator<Wait> HotFixDownload(HotFixUrlInfo offer)
     {
         Log.Info($"NetManager HotFixDownload:{offer.Url!.Split('?')[0]}");
         yield return Wait.For(Requests.Exchange(HttpMethod.Get, offer.Url, null, reply =>
         {
-            LogOutcome("HotFixDownload", reply.IsOk, reply);
+            LogOutcome("HotFixDownload", reply.IsOk ? null : reply.Error, reply);
             if (reply.IsOk)
                 HotFix.OnHotFixResult($"{offer.Ver}", reply.Body);
         }));
     }
 
     // Being without a network is ordinary; only a server that answers wrongly is an error.
-    private static void LogOutcome(string request, bool succeeded, WebReply reply)
+    private void LogOutcome(string request, string? failure, WebReply reply)
     {
-        if (succeeded)
+        if (failure is null)
+        {
+            NoteAnswer();
             Log.Info($"NetManager {request} success:{reply.Body.Length}");
-        else if (reply.Status == 0)
-            Log.Info($"NetManager {request} failed:0");
+            return;
+        }
+        if (reply.Status == 0)
+            Log.Info($"NetManager {request} failed: {failure}");
         else
-            Log.Error($"NetManager {request} failed:{reply.Status}");
+            Log.Error($"NetManager {request} failed: {failure}");
+        if (NoServerIn(reply, isUnreadable: reply.IsOk) is { } why)
+            NoteNoAnswer(why);
     }
 
     /// <remarks>

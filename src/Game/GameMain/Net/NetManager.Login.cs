@@ -9,6 +9,7 @@ public sealed partial class NetManager
     private const int LoginPatienceSeconds = 5;
 
     private int loginCountDown;
+    private bool isLoggingIn;
 
     /// <summary>A refused token is replaced once a run, so that a server that refuses them all is left alone.</summary>
     private bool hasRenewedToken;
@@ -24,22 +25,33 @@ public sealed partial class NetManager
     private static string LocalNow => DateText.YearFirst.Write(TimeComponent.DeviceNow);
 
     /// <summary>The whole login: the time, the device id for a player without a token, then the token.</summary>
+    /// <remarks>While the game plays offline it waits for nobody: the login follows once the server answers.</remarks>
     public IEnumerator<Wait> LoginIEnumrator()
     {
-        if (!IsOnline)
+        if (!IsOnline || IsPlayingOffline || isLoggingIn)
             yield break;
-        GetUnixTime(null, null);
-        yield return Wait.For(WaitWhilePending(() => syncTimeState));
-
-        if (UserInfo.NewPlayer)
+        isLoggingIn = true;
+        try
         {
-            LoginByDeviceId();
-            yield return Wait.For(WaitWhilePending(() => loginState));
-            if (loginState != RequestState.Succeeded)
+            GetUnixTime(null, null);
+            yield return Wait.For(WaitWhilePending(() => syncTimeState));
+            if (IsPlayingOffline)
                 yield break;
+
+            if (UserInfo.NewPlayer)
+            {
+                LoginByDeviceId();
+                yield return Wait.For(WaitWhilePending(() => loginState));
+                if (loginState != RequestState.Succeeded)
+                    yield break;
+            }
+            LoginByToken();
+            yield return Wait.For(WaitWhilePending(() => loginState));
         }
-        LoginByToken();
-        yield return Wait.For(WaitWhilePending(() => loginState));
+        finally
+        {
+            isLoggingIn = false;
+        }
     }
 
     public void LoginByDeviceId()
@@ -71,6 +83,8 @@ public sealed partial class NetManager
         loginCountDown = LoginPatienceSeconds;
         for (; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
             yield return Wait.Seconds(1);
+        if (state() == RequestState.Pending)
+            NoteNoAnswer($"no answer within {LoginPatienceSeconds} s");
     }
 
     private void LogIn(Player request, string name, Action loggedIn)
@@ -83,11 +97,14 @@ public sealed partial class NetManager
         {
             if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
             {
+                NoteAnswer();
                 Log.Info($"{name} Success");
                 Routines.Start(ApplyBetweenLevels(reply, loggedIn));
                 return;
             }
             HandleErr(task, $"{name} failed");
+            if (NoServerIn(task.webRequest, isUnreadable: true) is { } why)
+                NoteNoAnswer(why);
             loginState = RequestState.Failed;
             if (request.Token != "")
                 RenewTokenIfRefused(task);

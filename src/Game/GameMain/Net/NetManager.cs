@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.Json;
 using Google.Protobuf;
 using pb.Messages;
 
@@ -50,19 +52,38 @@ public sealed partial class NetManager : RegisteredComponent
 
         void OnReply(HttpTask task)
         {
-            // Beyond these bounds the number is no date that the game could work with.
-            if (task.Read<ServerTimeInfo>() is not { Now: > 0 and < 100_000_000_000 } time)
+            if (ReadTime(task.webRequest) is not { } time)
             {
-                Log.Info("GetUnixTime failed");
+                var why = NoServerIn(task.webRequest, isUnreadable: true) ?? task.webRequest.Error;
+                Log.Info($"GetUnixTime failed: {why}");
+                NoteNoAnswer(why);
                 error?.Invoke();
                 syncTimeState = RequestState.Failed;
                 return;
             }
+            NoteAnswer();
             UserInfo.SyncTs = time.Now * TimeSpan.MillisecondsPerSecond;
             syncTimeState = RequestState.Succeeded;
             TimeComponent.CorrectTime(UserInfo.SyncTs / TimeSpan.MillisecondsPerSecond);
             Log.Info($"GetUnixTime success ts is {UserInfo.SyncTs}");
             success?.Invoke();
+        }
+    }
+
+    /// <summary>The time in a reply; null unless it is one.</summary>
+    private static ServerTimeInfo? ReadTime(WebReply reply)
+    {
+        try
+        {
+            // Beyond these bounds the number is no date that the game could work with.
+            return reply.IsOk && RecordJson.Read<ServerTimeInfo>(Encoding.UTF8.GetString(reply.Body)) is
+            { Now: > 0 and < 100_000_000_000 } time
+                ? time
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

@@ -179,7 +179,8 @@ public sealed class SyncTests : IDisposable
     [InlineData("down")]
     [InlineData("hanging")]
     [InlineData("garbage")]
-    public void A_broken_server_costs_only_time(string fault)
+    public void A_broken_server_is_waited_for_once_then_the_player_is_told_and_it_is_asked_again_each_minute(
+        string fault)
     {
         var asked = new ConcurrentBag<string>();
         using var broken = new ScriptedServer((path, _) =>
@@ -199,18 +200,44 @@ public sealed class SyncTests : IDisposable
             Options = new() { Server = new(address, server.Key) },
             WaitsForReplies = fault != "hanging",
         });
-        if (fault == "garbage")
-            game.ExpectError("GetHotFixUrl failed:200");
 
         game.Data.LevelData.ToNextLevel();
         game.Wait(1).Relaunch();
 
-        // Tables 15 s, bundles 30 s, time and login 5 s each, and the bar's last stretch.
-        Assert.InRange(Time.Elapsed, 0, 58);
+        // Only the tables' 15 s, for a server that takes them without a word.
+        Assert.InRange(Time.Elapsed, 0, fault == "hanging" ? 19 : 4);
         Assert.Equal((11, 50), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt));
-        Assert.True(UserInfo.NewPlayer);
+        Assert.True(UserInfo.NewPlayer && GameEntry.NetManager.IsPlayingOffline);
         Assert.InRange(TimeComponent.Ts - game.Clock.UtcNow.ToUnixTimeSeconds(), -2, 2);
         Assert.DoesNotContain(Paths.ApiRoot + Paths.Upload, asked);
+        var said = GameEntry.LanguageData.GetLocalization(NetManager.OfflineKey);
+        Assert.Contains(game.FindAll("TipContent2").OfType<Label>(), label => label.Text == said);
+
+        var before = game.Log.Lines.Count;
+        game.Wait(3 * 60 + 1);
+        var logged = game.Log.Lines.Skip(before).ToList();
+        Assert.Equal(3, logged.Count);
+        Assert.All(logged, line => Assert.Contains("The server still does not answer", line));
+    }
+
+    [Fact]
+    public void A_server_that_answers_again_logs_the_player_in_behind_the_game()
+    {
+        server.Store(20, """{"Coins":900}""");
+        using var up = new ManualResetEventSlim();
+        using var flaky = new ScriptedServer((path, body) =>
+            up.IsSet ? server.Send(path, body).Body : "junk"u8.ToArray());
+        using var game = HeadlessGame.Start(server.Player(level: 10, coins: 50) with
+        {
+            Options = new() { Server = new(flaky.Address, server.Key), DeviceId = TestServer.DeviceId },
+        });
+        Assert.True(GameEntry.NetManager.IsPlayingOffline);
+
+        up.Set();
+        game.Wait(61);
+
+        Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+        Assert.Equal((20, 900), (game.Data.LevelData.levelIndex, game.Data.PlayerGameData.GoldCnt));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ internal sealed class OverlayScene : IGalleryScene
 
         TipUI_UIView.Say("广告正在加载提示");
         TipUI_UIView.Say("金币数不够");
+        TipUI_UIView.Say(NetManager.OfflineKey);
         studio.Shoot<TipUI_UIView>(game);
 
         using var broken = HeadlessGame.Launch(studio.Setup);

@@ -22,7 +22,9 @@ public sealed partial class HotFixComponent
     public void StartResHotfix() => GameEntry.Instance.Routines.Start(HotfixTimer());
 
     /// <summary>Whether loading may stop waiting for bundles.</summary>
-    public bool PrincipalHotfixFinish() => GetHotFixStage() < 0 || resHotfixTimer <= 0;
+    /// <remarks>A server that does not answer is not waited for; its bundles may come in the background.</remarks>
+    public bool PrincipalHotfixFinish() =>
+        GetHotFixStage() < 0 || resHotfixTimer <= 0 || GameEntry.NetManager.IsPlayingOffline;
 
     /// <summary>The stage of the first main bundle that waits; negative when none does.</summary>
     public int GetHotFixStage() => hotFixUrlListInfo is null
@@ -60,7 +62,11 @@ public sealed partial class HotFixComponent
         {
             yield return Wait.For(
                 net.Requests.Exchange(HttpMethod.Get, entry.url, null, reply => Receive(entry, reply)));
-            if (entry.stage != HotFixResUrlInfo.Stored)
+            if (entry.stage == HotFixResUrlInfo.Stored)
+                continue;
+            if (net.IsPlayingOffline)
+                yield return Wait.Until(() => !net.IsPlayingOffline);
+            else
                 yield return Wait.Seconds(RetrySeconds);
         }
     }
@@ -70,6 +76,8 @@ public sealed partial class HotFixComponent
         if (!reply.IsOk)
         {
             HotFixFiles.LogLoadError(Owner.Name, reply.Error);
+            if (NetManager.NoServerIn(reply) is { } why)
+                GameEntry.NetManager.NoteNoAnswer(why);
             return;
         }
         Log.Info($"HotFixComponent DownLoadRes == {entry.name}length:{reply.Body.Length}");

@@ -75,6 +75,9 @@ public sealed partial class HotFixComponent : RegisteredComponent
         var update = Routines.Start(GameEntry.NetManager.HotFixIEnum(info.version, info.verName));
         for (; update.IsRunning && tableHotfixTimer >= 0; tableHotfixTimer -= Time.Delta)
             yield return Wait.Frame;
+        var net = GameEntry.NetManager;
+        if (update.IsRunning && (net.syncTimeState == RequestState.Pending || !net.getHotFixUrlEnd))
+            net.NoteNoAnswer($"no answer within {TableBudgetSeconds} s");
         update.Stop();
         tableHotfixTimer = -1;
     }

@@ -26,7 +26,9 @@ public sealed class WebRequests
     public int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>Sends a request and hands over its reply, always in a later step.</summary>
-    public IEnumerator<Wait> Exchange(HttpMethod method, string url, byte[]? body, Action<WebReply> done)
+    /// <param name="quiet">Logs nothing, for a question that is asked again and again.</param>
+    public IEnumerator<Wait> Exchange(
+        HttpMethod method, string url, byte[]? body, Action<WebReply> done, bool quiet = false)
     {
         if (RefusalOf(url, out var address) is { } refusal)
         {
@@ -35,7 +37,8 @@ public sealed class WebRequests
             yield break;
         }
 
-        Log.Info($"发送 {method} {address.AbsolutePath}, {body?.Length ?? 0} bytes");
+        if (!quiet)
+            Log.Info($"发送 {method} {address.AbsolutePath}, {body?.Length ?? 0} bytes");
         Interlocked.Increment(ref inFlight);
         var exchange = Task.Run(() => Send(method, address, body));
         exchange.ContinueWith(_ => Interlocked.Decrement(ref inFlight), TaskScheduler.Default);
@@ -43,7 +46,8 @@ public sealed class WebRequests
         yield return Wait.Until(() => exchange.IsCompleted);
 
         var reply = exchange.Result;
-        Log.Info($"{address.AbsolutePath} answered {reply.Status}, {reply.Body.Length} bytes");
+        if (!quiet)
+            Log.Info($"{address.AbsolutePath} answered {reply.Status}, {reply.Body.Length} bytes");
         done(reply);
     }
 
