@@ -14,6 +14,8 @@ public sealed record HotFixUrlInfo(int Ver, string? Url);
 public sealed record ResHashInfo(string name, string hash)
 {
     public static string HashOf(byte[] file) => Convert.ToHexStringLower(SHA256.HashData(file));
+
+    public static string HashOf(Stream file) => Convert.ToHexStringLower(SHA256.HashData(file));
 }
 
 /// <summary>A bundle that a client should download.</summary>

@@ -119,8 +119,10 @@ public sealed partial class NetManager
         {
             LogOutcome("HotFixDownload", reply.IsOk ? null : reply.Error, reply);
             if (reply.IsOk)
-                HotFix.OnHotFixResult($"{offer.Ver}", reply.Body);
-        }));
+                HotFix.OnHotFixResult($"{offer.Ver}", reply.File!);
+            else if (reply.File is not null)
+                File.Delete(reply.File);
+        }, ReplyLimits.TablePackage, HotFixComponent.TablePackageFile));
     }
 
     // Being without a network is ordinary; only a server that answers wrongly is an error.
@@ -129,7 +131,8 @@ public sealed partial class NetManager
         if (failure is null)
         {
             NoteAnswer();
-            Log.Info($"NetManager {request} success:{reply.Body.Length}");
+            var length = reply.File is { } file ? new FileInfo(file).Length : reply.Body.Length;
+            Log.Info($"NetManager {request} success:{length}");
             return;
         }
         if (reply.Status == 0)

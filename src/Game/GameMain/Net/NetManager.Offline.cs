@@ -30,7 +30,7 @@ public sealed partial class NetManager
         if (IsPlayingOffline || !IsOnline)
             return;
         IsPlayingOffline = true;
-        Log.Info($"The server does not answer ({why}), so the game plays offline and asks again every minute.");
+        Log.Info($"The server gives no usable answer ({why}), so the game plays offline and asks again each minute.");
         retries?.Stop();
         retries = Routines.Start(AskAgainEveryMinute());
         Routines.Start(SayOfflineOnceLoaded());
@@ -66,17 +66,17 @@ public sealed partial class NetManager
             yield return Wait.Seconds(RetrySeconds);
             if (probe is { IsRunning: true })
             {
-                Log.Info($"The server still does not answer (no answer within {RetrySeconds} s); asking again.");
+                Log.Info($"The server still gives no usable answer (none within {RetrySeconds} s); asking again.");
                 continue;
             }
-            Log.Info($"The server still does not answer ({why}); asking again.");
+            Log.Info($"The server still gives no usable answer ({why}); asking again.");
             probe = Routines.Start(Requests.Exchange(HttpMethod.Post, GameUrl.timeUrl, null, reply =>
             {
                 if (ReadTime(reply) is not null)
                     NoteAnswer();
                 else
                     why = NoServerIn(reply, isUnreadable: true) ?? reply.Error;
-            }, quiet: true));
+            }, ReplyLimits.Query, quiet: true));
         }
     }
 }

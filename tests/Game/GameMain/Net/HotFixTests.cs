@@ -113,7 +113,10 @@ public sealed class HotFixTests : IDisposable
     [InlineData("corrupt")]
     [InlineData("not a tar")]
     [InlineData("link")]
-    public void A_bad_archive_changes_nothing(string fault)
+    [InlineData("a table too large")]
+    [InlineData("too large unpacked")]
+    [InlineData("too large, without a length")]
+    public void A_bad_archive_changes_nothing_and_leaves_nothing_behind(string fault)
     {
         var whole = Archive(Entry("first.txt"), Entry("second.txt"));
         var archive = fault switch
@@ -121,6 +124,9 @@ public sealed class HotFixTests : IDisposable
             "cut" => whole[..^12],
             "corrupt" => [.. whole[..^8], .. whole[^8..^4].Select(b => (byte)~b), .. whole[^4..]],
             "not a tar" => GZip(stream => stream.Write(Encoding.UTF8.GetBytes(new string('x', 4000)))),
+            "a table too large" => Archive(Entry("first.txt"), Entry("SoundInfo.txt", 20 << 20)),
+            "too large unpacked" => Archive(Entry("first.txt"), Entry("SoundInfo.txt", 100 << 20)),
+            "too large, without a length" => ScriptedServer.Endless,
             _ => Archive(
                 Entry("first.txt"),
                 new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
@@ -132,7 +138,8 @@ public sealed class HotFixTests : IDisposable
 
         game.Relaunch();
 
-        Assert.Contains(game.Log.Lines, line => line.Contains("load error[the table package]"));
+        var refusal = fault.EndsWith("without a length") ? "larger than 32 MiB" : "load error[the table package]";
+        Assert.Contains(game.Log.Lines, line => line.Contains(refusal));
         Assert.Equal(before, Directory.GetFileSystemEntries(game.DataFolder, "*", SearchOption.AllDirectories).Order());
         Assert.Contains("\"version\":\"0\"", File.ReadAllText(Path.Combine(game.DataFolder, "ver.txt")));
     }
@@ -234,6 +241,9 @@ public sealed class HotFixTests : IDisposable
 
     private static PaxTarEntry Entry(string name) =>
         new(TarEntryType.RegularFile, name) { DataStream = new MemoryStream(Encoding.UTF8.GetBytes(Table)) };
+
+    private static PaxTarEntry Entry(string name, int blanks) =>
+        new(TarEntryType.RegularFile, name) { DataStream = new MemoryStream(new byte[blanks]) };
 
     private static byte[] Archive(params TarEntry[] entries) => GZip(stream =>
     {

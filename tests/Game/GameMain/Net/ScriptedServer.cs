@@ -7,6 +7,10 @@ namespace Sundries.Tests.Net;
 /// <summary>Answers each request with status 200 and whatever its script returns; null never answers.</summary>
 public sealed class ScriptedServer : IDisposable
 {
+    /// <summary>A reply without a length, that goes on until the client hangs up.</summary>
+    /// <remarks>An array of its own, since every empty one is the same.</remarks>
+    public static readonly byte[] Endless = new byte[1];
+
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource closing = new();
 
@@ -48,7 +52,21 @@ public sealed class ScriptedServer : IDisposable
         // would starve every server and client of the other tests running beside this one.
         var reply = await Task.Factory.StartNew(
             () => script(path, Encoding.Latin1.GetBytes(body)), TaskCreationOptions.LongRunning);
-        if (reply is not null)
+        if (ReferenceEquals(reply, Endless))
+        {
+            await stream.WriteAsync("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8.ToArray());
+            var block = new byte[1 << 16];
+            try
+            {
+                while (!closing.IsCancellationRequested)
+                    await stream.WriteAsync(block, closing.Token);
+            }
+            catch (Exception error) when (error is IOException or OperationCanceledException)
+            {
+                // The client has had enough.
+            }
+        }
+        else if (reply is not null)
         {
             var head = $"HTTP/1.1 200 OK\r\nConnection: close\r\nContent-Length: {reply.Length}\r\n\r\n";
             await stream.WriteAsync((byte[])[.. Encoding.Latin1.GetBytes(head), .. reply]);

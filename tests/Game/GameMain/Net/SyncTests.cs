@@ -217,7 +217,7 @@ public sealed class SyncTests : IDisposable
         game.Wait(3 * 60 + 1);
         var logged = game.Log.Lines.Skip(before).ToList();
         Assert.Equal(3, logged.Count);
-        Assert.All(logged, line => Assert.Contains("The server still does not answer", line));
+        Assert.All(logged, line => Assert.Contains("The server still gives no usable answer", line));
     }
 
     [Fact]

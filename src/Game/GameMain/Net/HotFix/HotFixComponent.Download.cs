@@ -1,3 +1,5 @@
+using static Sundries.GameMain.Net.HotFixFiles;
+
 namespace Sundries.GameMain.Net;
 
 // The bundle update. Loading waits a while for the main bundles; rooms and stragglers arrive in the background.
@@ -52,6 +54,9 @@ public sealed partial class HotFixComponent
     private IEnumerator<Wait> ResHotFix()
     {
         yield return Wait.For(PrepareLocal());
+        var folder = new DirectoryInfo(BundleFolder);
+        foreach (var left in folder.Exists ? folder.GetFiles("*" + DownloadEnding) : [])
+            Delete(left.FullName);
         Log.Info("HotFixComponent GetContainRes == todo check res code");
         var (net, info) = (GameEntry.NetManager, hotfixInfo ?? new HotFixInfo());
         var localList = RecordJson.Write(hashInfos.Values);
@@ -60,8 +65,15 @@ public sealed partial class HotFixComponent
 
         while (GetFirstHotFixResUrlInfo(all: true) is { } entry)
         {
-            yield return Wait.For(
-                net.Requests.Exchange(HttpMethod.Get, entry.url, null, reply => Receive(entry, reply)));
+            // A name that leads elsewhere is passed over, and counts as stored.
+            if (!IsPlainName(entry.name))
+            {
+                entry.stage = HotFixResUrlInfo.Stored;
+                continue;
+            }
+            var file = Path.Combine(BundleFolder, entry.name + DownloadEnding);
+            yield return Wait.For(net.Requests.Exchange(
+                HttpMethod.Get, entry.url, null, reply => Receive(entry, reply), ReplyLimits.Bundle, file));
             if (entry.stage == HotFixResUrlInfo.Stored)
                 continue;
             if (net.IsPlayingOffline)
@@ -75,13 +87,16 @@ public sealed partial class HotFixComponent
     {
         if (!reply.IsOk)
         {
-            HotFixFiles.LogLoadError(Owner.Name, reply.Error);
+            if (reply.File is not null)
+                Delete(reply.File);
+            LogLoadError(Owner.Name, reply.Error);
             if (NetManager.NoServerIn(reply) is { } why)
                 GameEntry.NetManager.NoteNoAnswer(why);
             return;
         }
-        Log.Info($"HotFixComponent DownLoadRes == {entry.name}length:{reply.Body.Length}");
-        if (UpgradeARes(entry.name, entry.hash, reply.Body))
+        var file = reply.File!;
+        Log.Info($"HotFixComponent DownLoadRes == {entry.name}length:{new FileInfo(file).Length}");
+        if (UpgradeARes(entry.name, entry.hash, file))
             entry.stage = HotFixResUrlInfo.Stored;
     }
 }

@@ -23,16 +23,27 @@ public sealed partial class HotFixComponent
             IndexPackageInPlace();
     }
 
+    /// <summary>The ending of a bundle's file while it is being downloaded.</summary>
+    public const string DownloadEnding = ".download";
+
     /// <summary>Stores a downloaded bundle. One whose name is not a plain file name is passed over.</summary>
+    /// <param name="downloaded">The file that holds it, which is moved into place or else deleted.</param>
     /// <returns>False if it is not what <paramref name="hash"/> promised, or could not be written.</returns>
-    public bool UpgradeARes(string name, string hash, byte[] bytes)
+    public bool UpgradeARes(string name, string hash, string downloaded)
     {
-        if (!IsPlainName(name))
+        try
+        {
+            if (!IsPlainName(name))
+                return true;
+            if (!Attempt(name, () => StoreDownload(new ResHashInfo(name, hash), downloaded)) || !WriteList())
+                return false;
+            Log.Info("end Upgrade ARes res.txt");
             return true;
-        if (!Attempt(name, () => Store(new ResHashInfo(name, hash), bytes)) || !WriteList())
-            return false;
-        Log.Info("end Upgrade ARes res.txt");
-        return true;
+        }
+        finally
+        {
+            Delete(downloaded);
+        }
     }
 
     private static bool IsUpdatable(string name) => GameConfig.AB_package_Hotfx.Contains(name) || IsRoom(name);
@@ -118,6 +129,17 @@ public sealed partial class HotFixComponent
         if (!ResHashInfo.HashOf(bytes).Equals(entry.hash, StringComparison.OrdinalIgnoreCase))
             throw new InvalidDataException("Its content does not match its hash.");
         Replace(Path.Combine(BundleFolder, entry.name), bytes);
+        hashInfos[entry.name] = entry;
+    }
+
+    private void StoreDownload(ResHashInfo entry, string downloaded)
+    {
+        using (var file = File.OpenRead(downloaded))
+        {
+            if (!ResHashInfo.HashOf(file).Equals(entry.hash, StringComparison.OrdinalIgnoreCase))
+                throw new InvalidDataException("Its content does not match its hash.");
+        }
+        File.Move(downloaded, Path.Combine(BundleFolder, entry.name), overwrite: true);
         hashInfos[entry.name] = entry;
     }
 

@@ -85,13 +85,18 @@ public sealed partial class HotFixComponent : RegisteredComponent
     /// <summary>Ends the table update.</summary>
     public void OnHotFixFailed() => tableHotfixTimer = -1;
 
-    /// <param name="data">The gzipped table package, or null when the tables are current.</param>
-    public void OnHotFixResult(string version, byte[]? data)
+    /// <summary>Where a table package is downloaded to. It is deleted once it has been installed or refused.</summary>
+    public static string TablePackageFile => Local("HotFix.download");
+
+    /// <param name="package">The file of the gzipped table package, or null when the tables are current.</param>
+    public void OnHotFixResult(string version, string? package)
     {
-        if (tableHotfixTimer > 0 && data is null)
+        if (tableHotfixTimer > 0 && package is null)
             LogResult(" is latest");
         else if (tableHotfixTimer > 0)
-            Attempt("the table package", () => Install(version, data!));
+            Attempt("the table package", () => Install(version, package!));
+        if (package is not null)
+            Delete(package);
         tableHotfixTimer = -1;
     }
 
@@ -104,15 +109,26 @@ public sealed partial class HotFixComponent : RegisteredComponent
             Log.Info($"HotFixComponent WriteHotFixVerInfo Content : {RecordJson.Write(info)}");
     }
 
-    private void Install(string version, byte[] data)
+    private void Install(string version, string package)
     {
-        LogResult("start GZip DeCompress");
-        var tar = HttpUtils.GZipDeCompress(data);
-        LogResult("end GZip DeCompress");
-        if (!Directory.Exists(TableFolder))
-            LogResult("create hotfix file path");
-        LogResult("start tar DeCompress");
-        TablePackage.Install(tar, TableFolder);
+        var tar = package + ".tar";
+        try
+        {
+            LogResult("start GZip DeCompress");
+            using (var gzip = File.OpenRead(package))
+            using (var inflated = File.Create(tar))
+                HttpUtils.GZipDeCompress(gzip, inflated, TablePackage.LargestBytes);
+            LogResult("end GZip DeCompress");
+            if (!Directory.Exists(TableFolder))
+                LogResult("create hotfix file path");
+            LogResult("start tar DeCompress");
+            using var archive = File.OpenRead(tar);
+            TablePackage.Install(archive, TableFolder);
+        }
+        finally
+        {
+            Delete(tar);
+        }
         OnTablesChanged();
         LogResult("end tar DeCompress");
         LogResult("start Write HotFix VerInfo");

@@ -32,6 +32,8 @@ public sealed class HttpTask(string uri, Action<HttpTask>? callback, bool encryp
         }
     }
 
+    protected override long ReplyLimit => ReplyLimits.Query;
+
     protected override byte[] BuildBody() => Encoding.UTF8.GetBytes(
         dic.Count == 0 ? body : encrypt ? HttpUtils.Encrypt(RecordJson.Write(dic)) : RecordJson.Write(dic));
 

@@ -15,6 +15,9 @@ public abstract class HttpTaskBase(string uri)
 
     public void SendGet() => Send(HttpMethod.Get);
 
+    /// <summary>The most bytes that the reply may hold.</summary>
+    protected abstract long ReplyLimit { get; }
+
     protected abstract byte[]? BuildBody();
 
     protected abstract void Complete();
@@ -27,6 +30,6 @@ public abstract class HttpTaskBase(string uri)
             webRequest = reply;
             Complete();
             webRequest = Released;
-        }));
+        }, ReplyLimit));
     }
 }

@@ -27,6 +27,8 @@ public sealed class HttpTaskPB(string uri, Action<HttpTaskPB>? callback, IMessag
         }
     }
 
+    protected override long ReplyLimit => ReplyLimits.Message;
+
     protected override byte[]? BuildBody() =>
         pb is null ? null : encrypt ? HttpUtils.EncryptPB(pb.ToByteArray()) : pb.ToByteArray();
 

@@ -41,20 +41,38 @@ public static class HttpUtils
     /// <exception cref="InvalidDataException">The stream is damaged, cut short or absurdly large.</exception>
     public static byte[] GZipDeCompress(byte[] data)
     {
-        using var inflater = new GZipStream(new MemoryStream(data), CompressionMode.Decompress);
         using var inflated = new MemoryStream();
-        var block = new byte[GZipBlockBytes];
-        while (inflater.Read(block) is > 0 and var count)
+        GZipDeCompress(new MemoryStream(data), inflated, LargestInflatedBytes);
+        return inflated.ToArray();
+    }
+
+    /// <summary>Inflates a gzip stream that can seek, such as a file, into another.</summary>
+    /// <param name="limit">The most bytes that the inflated content may hold.</param>
+    /// <exception cref="InvalidDataException">The stream is damaged, cut short or larger than the limit.</exception>
+    public static void GZipDeCompress(Stream gzip, Stream into, long limit)
+    {
+        var inflatedBytes = 0L;
+        using (var inflater = new GZipStream(gzip, CompressionMode.Decompress, leaveOpen: true))
         {
-            inflated.Write(block, 0, count);
-            if (inflated.Length > LargestInflatedBytes)
-                throw new InvalidDataException("The archive is too large.");
+            var block = new byte[GZipBlockBytes];
+            while (inflater.Read(block) is > 0 and var count)
+            {
+                inflatedBytes += count;
+                if (inflatedBytes > limit)
+                    throw new InvalidDataException($"The archive holds more than {limit >> 20} MiB.");
+                into.Write(block, 0, count);
+            }
         }
 
-        // The inflater stops quietly where a stream was cut. A whole one ends with the length of its content.
-        if (data.Length < sizeof(int) || BitConverter.ToInt32(data.AsSpan(^sizeof(int))) != inflated.Length)
+        // The inflater stops quietly where a stream was cut. A whole one ends with the length of its content, modulo
+        // 2^32.
+        var trailer = new byte[sizeof(int)];
+        if (gzip.Length < sizeof(int))
             throw new InvalidDataException("The archive is cut short.");
-        return inflated.ToArray();
+        gzip.Position = gzip.Length - sizeof(int);
+        gzip.ReadExactly(trailer);
+        if (BitConverter.ToUInt32(trailer) != (uint)inflatedBytes)
+            throw new InvalidDataException("The archive is cut short.");
     }
 
     private static byte[]? Attempt(Func<byte[]> cipher)
