@@ -26,6 +26,9 @@ internal sealed class SaveFolder : IDisposable
 
     public string GoodCopyPath => Path.Combine(folder, "save.good.db");
 
+    /// <summary>Whether <see cref="Load"/> found a save but neither it nor its good copy readable.</summary>
+    public bool HasLostEverything { get; private set; }
+
     private string DatabasePath => Path.Combine(folder, "save.db");
 
     private string KeyPath => Path.Combine(folder, "save.key");
@@ -44,6 +47,7 @@ internal sealed class SaveFolder : IDisposable
         if (copy is null)
             SetAside(GoodCopyPath);
 
+        HasLostEverything = (existed || copyExisted) && copy is null;
         if (existed || copyExisted)
         {
             string fault = existed ? $"The save was damaged and is kept as {keptAs}" : "The save was missing";

@@ -16,6 +16,12 @@ public sealed class SettingsStore : IDisposable
     private SettingsStore(Dictionary<string, string> values, SecretBox secrets, SaveWriter? writer) =>
         (this.values, this.secrets, this.writer) = (values, secrets, writer);
 
+    /// <summary>
+    /// Whether there was a save but neither it nor its good copy could be read, so that this one started empty. The
+    /// damaged files are kept beside it. <see cref="AcknowledgeStartOver"/> clears it once the player has been told.
+    /// </summary>
+    public bool HasStartedOver { get; private set; }
+
     /// <summary>Everything stored, as it stands in memory.</summary>
     public IReadOnlyDictionary<string, string> Values => values;
 
@@ -33,7 +39,10 @@ public sealed class SettingsStore : IDisposable
         {
             files = new SaveFolder(folder);
             var values = files.Load(log);
-            var store = new SettingsStore(values, files.LoadSecrets(), new(files, values, log));
+            var store = new SettingsStore(values, files.LoadSecrets(), new(files, values, log))
+            {
+                HasStartedOver = files.HasLostEverything,
+            };
             files = null;
             return store;
         }
@@ -64,6 +73,8 @@ public sealed class SettingsStore : IDisposable
         runtime.Schedule(FramePhase.Commit, Commit);
         return runtime.Provide(this);
     }
+
+    public void AcknowledgeStartOver() => HasStartedOver = false;
 
     public bool Has(string key) => values.ContainsKey(key);
 

@@ -23,6 +23,34 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void A_save_lost_with_its_good_copy_is_told_once_and_the_damaged_files_are_kept()
+    {
+        var folder = Directory.CreateTempSubdirectory("sundries-lost-").FullName;
+        try
+        {
+            using var game = HeadlessGame.Start(new GameSetup { Level = 40, DataFolder = folder });
+            game.Relaunch(whileClosed: () =>
+            {
+                File.WriteAllText(Path.Combine(folder, "save.db"), "junk");
+                File.WriteAllText(Path.Combine(folder, "save.good.db"), "more junk");
+            });
+
+            game.WaitFor<SaveLostUIWin_UIView>();
+            Assert.Equal(1, game.Data.LevelData.levelIndex);
+            Assert.Equal("junk", File.ReadAllText(Path.Combine(folder, "save.db.damaged-1")));
+            Assert.Equal("more junk", File.ReadAllText(Path.Combine(folder, "save.good.db.damaged-1")));
+            game.Tap("SaveLostUIWin/Btn_Ok").WaitForClosing<SaveLostUIWin_UIView>();
+
+            game.Relaunch().Wait(2);
+            Assert.Null(game.Showing<SaveLostUIWin_UIView>());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_copy_of_a_record_neither_hears_events_nor_saves()
     {
         using var game = HeadlessGame.Start(level: 4);

@@ -1,6 +1,6 @@
 namespace Sundries.Playtest.Scenes;
 
-/// <summary>The waits, the toasts, and the loading screen of a damaged copy.</summary>
+/// <summary>The waits, the toasts, the notice of a lost save, and the loading screen of a damaged copy.</summary>
 internal sealed class OverlayScene : IGalleryScene
 {
     public void Play(Studio studio)
@@ -13,6 +13,10 @@ internal sealed class OverlayScene : IGalleryScene
         game.Screens.OpenUI<WaitNetUI_UIView>();
         studio.Shoot<WaitNetUI_UIView>(game);
         game.Screens.CloseUI<WaitNetUI_UIView>();
+
+        game.Screens.OpenUI<SaveLostUIWin_UIView>();
+        studio.Shoot<SaveLostUIWin_UIView>(game);
+        game.Screens.CloseUI<SaveLostUIWin_UIView>();
 
         TipUI_UIView.Say("广告正在加载提示");
         TipUI_UIView.Say("金币数不够");

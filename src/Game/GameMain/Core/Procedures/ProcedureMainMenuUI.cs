@@ -16,6 +16,10 @@ public sealed class ProcedureMainMenuUI : Procedure
             levels.SetFirstEnterPlay(false);
             GameEntry.GameController.OpenGame(
                 isFailUI: false, isReOpen: false, id: 0, winStreakCount: 0, magnetPropState: 0, timePropState: 0);
+
+            // A lost save starts here too, and the player should know why before playing level 1 again.
+            if (SaveLostUIWin_UIView.TakeNotice())
+                GameEntry.UIManager.OpenUI<SaveLostUIWin_UIView>();
         }
         else
         {

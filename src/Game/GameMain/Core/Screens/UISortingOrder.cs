@@ -40,6 +40,7 @@ public enum UISortingOrder
     Language_UIView = 190,
     AcceptLivesUIWin_UIView = 200,
     ReviewUIWin_UIView = 210,
+    SaveLostUIWin_UIView = 211,
     SignInUI_UIView = 220,
     RaceUI_UIView = 230,
     RaceTipUI_UIView = 231,

@@ -121,6 +121,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
         var (offers, events) = (new OfferPopups(this), new EventPopups(this));
         return
         [
+            offers.LostSave(),
             offers.ReturningPlayer(),
             rewards.Flowers(),
             rewards.Coins(),

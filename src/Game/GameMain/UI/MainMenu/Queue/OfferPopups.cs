@@ -3,6 +3,12 @@ namespace Sundries.GameMain.UI;
 /// <summary>The gifts, offers and prompts that come up by themselves.</summary>
 internal sealed class OfferPopups(AutoPopQueue queue) : QueueSteps(queue)
 {
+    public IEnumerator<Wait> LostSave()
+    {
+        if (SaveLostUIWin_UIView.TakeNotice())
+            yield return Queue.Pop<SaveLostUIWin_UIView>();
+    }
+
     /// <summary>The popup grants its gift as it opens, so the mark goes in the same frame.</summary>
     public IEnumerator<Wait> ReturningPlayer()
     {
