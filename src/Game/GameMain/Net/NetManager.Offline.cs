@@ -32,7 +32,7 @@ public sealed partial class NetManager
         IsPlayingOffline = true;
         Log.Info($"The server gives no usable answer ({why}), so the game plays offline and asks again each minute.");
         retries?.Stop();
-        retries = Routines.Start(AskAgainEveryMinute());
+        retries = Routines.Start(AskAgainEveryMinute(why));
         Routines.Start(SayOfflineOnceLoaded());
     }
 
@@ -44,6 +44,7 @@ public sealed partial class NetManager
         IsPlayingOffline = false;
         retries?.Stop();
         Log.Info("The server answers again.");
+
         // During loading the login has a stage of its own, after the records that it may replace have been read.
         if (GameEntry.DataManager.Inited && loginState != RequestState.Succeeded && !isLoggingIn)
             Routines.Start(LoginIEnumrator());
@@ -57,10 +58,9 @@ public sealed partial class NetManager
     }
 
     // Only the time is asked, quietly, so that a minute of waiting leaves one line in the log.
-    private IEnumerator<Wait> AskAgainEveryMinute()
+    private IEnumerator<Wait> AskAgainEveryMinute(string why)
     {
         Routine? probe = null;
-        var why = "no answer yet";
         while (IsPlayingOffline)
         {
             yield return Wait.Seconds(RetrySeconds);
