@@ -126,12 +126,11 @@ public sealed class HotFixTests : IDisposable
             "not a tar" => GZip(stream => stream.Write(Encoding.UTF8.GetBytes(new string('x', 4000)))),
             "a table too large" => Archive(Entry("first.txt"), Entry("SoundInfo.txt", 20 << 20)),
             "too large unpacked" => Archive(Entry("first.txt"), Entry("SoundInfo.txt", 100 << 20)),
-            "too large, without a length" => ScriptedServer.Endless,
             _ => Archive(
                 Entry("first.txt"),
                 new PaxTarEntry(TarEntryType.SymbolicLink, "second.txt") { LinkName = "/etc/passwd" }),
         };
-        using var download = new ScriptedServer((_, _) => archive);
+        using var download = new ScriptedServer((_, _) => archive, isEndless: _ => fault.EndsWith("without a length"));
         using var updates = Updates(tables: new HotFixUrlInfo(5, download.Address.AbsoluteUri), bundles: []);
         using var game = StartWith(updates);
         var before = Directory.GetFileSystemEntries(game.DataFolder, "*", SearchOption.AllDirectories).Order();

@@ -7,15 +7,14 @@ namespace Sundries.Tests.Net;
 /// <summary>Answers each request with status 200 and whatever its script returns; null never answers.</summary>
 public sealed class ScriptedServer : IDisposable
 {
-    /// <summary>A reply without a length, that goes on until the client hangs up.</summary>
-    /// <remarks>An array of its own, since every empty one is the same.</remarks>
-    public static readonly byte[] Endless = new byte[1];
 
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource closing = new();
 
     /// <param name="script">Takes the path with its query, and the body.</param>
-    public ScriptedServer(Func<string, byte[], byte[]?> script)
+    /// <param name="isEndless">Whether the reply to a path, whatever the script says, is one without a length that goes
+    /// on until the client hangs up.</param>
+    public ScriptedServer(Func<string, byte[], byte[]?> script, Func<string, bool>? isEndless = null)
     {
         listener.Start();
         Address = new Uri($"http://{listener.LocalEndpoint}");
@@ -24,7 +23,7 @@ public sealed class ScriptedServer : IDisposable
             while (true)
             {
                 var client = await listener.AcceptTcpClientAsync(closing.Token);
-                _ = Task.Run(() => Answer(client, script));
+                _ = Task.Run(() => Answer(client, script, isEndless ?? (_ => false)));
             }
         });
     }
@@ -37,7 +36,7 @@ public sealed class ScriptedServer : IDisposable
         listener.Dispose();
     }
 
-    private async Task Answer(TcpClient client, Func<string, byte[], byte[]?> script)
+    private async Task Answer(TcpClient client, Func<string, byte[], byte[]?> script, Func<string, bool> isEndless)
     {
         using var stream = new NetworkStream(client.Client, ownsSocket: true);
         using var reader = new StreamReader(stream, Encoding.Latin1);
@@ -52,7 +51,7 @@ public sealed class ScriptedServer : IDisposable
         // would starve every server and client of the other tests running beside this one.
         var reply = await Task.Factory.StartNew(
             () => script(path, Encoding.Latin1.GetBytes(body)), TaskCreationOptions.LongRunning);
-        if (ReferenceEquals(reply, Endless))
+        if (isEndless(path))
         {
             await stream.WriteAsync("HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n"u8.ToArray());
             var block = new byte[1 << 16];
