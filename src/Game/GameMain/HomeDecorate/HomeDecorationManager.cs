@@ -1,12 +1,52 @@
 namespace Sundries.GameMain.HomeDecorate;
 
-/// <summary>Room decoration is withheld: no room opens, and the server's copy is only kept safe.</summary>
-public sealed class HomeDecorationManager : RegisteredComponent, IServerCopy<Dictionary<string, object>>
+/// <summary>
+/// The rooms that the player colours with flowers: which he has reached, the colour of each position, and the ads
+/// that unlocked a last colour. The last room reached is the one being coloured; the ones before it are finished.
+/// </summary>
+public sealed partial class HomeDecorationManager : RegisteredComponent, IServerCopy<HomeDecorateServerData>
 {
-    /// <summary>The rooms opened so far; no list until loading has ended.</summary>
+    /// <summary>The rooms reached, in order; the last is the current room. No list until loading has ended.</summary>
     public List<DecorationGroups>? normalGroups;
 
-    public void InitData() => normalGroups = [];
+    /// <summary>At most one entry per room.</summary>
+    public List<DecorationAdUnlockInfo> unlockedInfo = [];
+
+    /// <summary>Loading has ended and the state has been read.</summary>
+    public bool inited;
+
+    /// <summary>The rooms whose art is to stay loaded.</summary>
+    public List<int> abIdxs = [];
+
+    private static PlayerSettingComponent Settings => GameEntry.PlayerSettingComponent;
+
+    private static ConfigManager Tables => GameEntry.ConfigManager;
+
+    /// <summary>While the feature is withheld its tables may be missing, so the saved text is only kept safe.</summary>
+    private static bool IsOffered => FeatureSwitches.IsOn(Feature.Decoration);
+
+    public DecorationGroups curGroup => normalGroups![^1];
+
+    public int CurEditId => curGroup.groupId;
+
+    /// <summary>Every room of the sequence is finished.</summary>
+    public bool AllFinish
+    {
+        get => Tables.decorationGroupConfigDic.Values.Count(row => !row.rare && row.sort != 0) == normalGroups?.Count
+            && Settings.ReadBool(PlayerSettingEnum.DeacrationFinished);
+        set => Settings.SaveSetting(PlayerSettingEnum.DeacrationFinished, value);
+    }
+
+    /// <summary>Reads the saved rooms once loading has ended, mending a list that the tables no longer fit.</summary>
+    public void InitData()
+    {
+        if (inited || !IsOffered)
+            return;
+
+        inited = true;
+        GameEntry.Event.Subscribe(LevelStartEventArg.EventId, OnLevelGameStart);
+        LoadSaved();
+    }
 
     /// <summary>Where the decoration button leads. With no room to open, it does nothing.</summary>
     public void InitDecoration()
@@ -14,18 +54,14 @@ public sealed class HomeDecorationManager : RegisteredComponent, IServerCopy<Dic
     }
 
     /// <summary>Whether the home page should point at the decoration button.</summary>
-    public bool CheckDecorateGuide() =>
-        !GameEntry.PlayerSettingComponent.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
+    public bool CheckDecorateGuide() => !Settings.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
 
-    /// <summary>The saved text. It needs no loaded rooms, as the login uploads before <see cref="InitData"/>.</summary>
-    public string DataToString() => GameEntry.PlayerSettingComponent.ReadString(PlayerSettingEnum.DecorationServerCopy);
+    public void SaveData() => Settings.SaveJson(PlayerSettingEnum.Deacrations, normalGroups!);
 
-    public void SyncToLocal(string? text)
-    {
-        if (!string.IsNullOrEmpty(text))
-            GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorationServerCopy, text);
-    }
+    public void SaveEditData() => SaveData();
+
+    /// <summary>A level starts: the rooms' screens close and their art is let go.</summary>
+    private void OnLevelGameStart(object? sender, EventRecord e) => OnExitHomeDecorate();
+
+    public void OnExitHomeDecorate() => GameEntry.Resource.SyncHomeAssets([]);
 }
-
-/// <summary>The state of one room.</summary>
-public sealed class DecorationGroups;
