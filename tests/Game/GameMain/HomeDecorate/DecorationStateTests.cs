@@ -23,6 +23,31 @@ public sealed class DecorationStateTests
     }
 
     [Fact]
+    public void Flowers_pay_for_a_first_placement_only_and_a_colour_outside_the_position_is_refused()
+    {
+        using var game = HeadlessGame.Start(new GameSetup().WithHome());
+        var player = game.Data.PlayerGameData;
+        player.FlowerCnt = Price + 1;
+
+        var results = new[]
+        {
+            Home.StoreColour(1101, 2), Home.StoreColour(1101, 3), Home.StoreColour(1101, 3),
+            Home.StoreColour(1101, 4), Home.StoreColour(1199, 1), Home.StoreColour(1102, 1),
+        };
+
+        Assert.Equal(
+            [PlaceResult.Placed, PlaceResult.Recoloured, PlaceResult.Unchanged, PlaceResult.Unchanged,
+                PlaceResult.Unchanged, PlaceResult.TooFewFlowers], results);
+        Assert.Equal(1, player.FlowerCnt);
+        Assert.Equal([[3, 0, 0]], Colours());
+        player.FlowerCnt = Price;
+        Assert.Equal(PlaceResult.Placed, Home.StoreColour(1103, 1, wholeRoom: true));
+        game.Relaunch();
+        Assert.Equal([[1, 1, 1]], Colours());
+        Assert.Equal(0, game.Data.PlayerGameData.FlowerCnt);
+    }
+
+    [Fact]
     public void Finishing_moves_to_the_next_room_until_the_last_stays_current_and_all_is_finished()
     {
         using var game = HeadlessGame.Start(new GameSetup().WithHome());
