@@ -37,11 +37,19 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
         set => Settings.SaveSetting(PlayerSettingEnum.DeacrationFinished, value);
     }
 
-    /// <summary>Reads the saved rooms once loading has ended, mending a list that the tables no longer fit.</summary>
+    /// <summary>
+    /// Reads the saved rooms once loading has ended, mending a list that the tables no longer fit. While the feature is
+    /// withheld the player has reached no room.
+    /// </summary>
     public void InitData()
     {
-        if (inited || !IsOffered)
+        if (inited)
             return;
+        if (!IsOffered)
+        {
+            normalGroups = [];
+            return;
+        }
 
         inited = true;
         GameEntry.Event.Subscribe(LevelStartEventArg.EventId, OnLevelGameStart);

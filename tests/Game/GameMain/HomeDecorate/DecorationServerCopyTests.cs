@@ -93,7 +93,8 @@ public sealed class DecorationServerCopyTests : IDisposable
         {
             Assert.Equal("""{"fur_idx":0,"curGroup":null,"homeUIGuide":false,"decorateGuide":false}""", Home.DataToString());
             Home.SyncToLocal(TwoRooms);
-            Assert.Equal((TwoRooms, null), (Home.DataToString(), Home.normalGroups));
+            Assert.Equal(TwoRooms, Home.DataToString());
+            Assert.Empty(Home.normalGroups!);
         }
 
         using var game = HeadlessGame.Start(new GameSetup { DataFolder = folder }.WithHome());
