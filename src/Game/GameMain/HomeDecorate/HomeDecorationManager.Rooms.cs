@@ -53,9 +53,7 @@ public sealed partial class HomeDecorationManager
 
     /// <summary>The next room's art is here, or there is no next room.</summary>
     public bool HasNextGroupRes =>
-        RowOfSort(curGroup.sortId + 1) is not { } next || GameEntry.HotFixComponent.ContainRes(BundleOf(next.id));
-
-    public static string BundleOf(int groupId) => $"placegroup{groupId}";
+        RowOfSort(curGroup.sortId + 1) is not { } next || GameEntry.HotFixComponent.ContainRes(GameConfig.AB_placegroup + next.id);
 
     public List<int> GetGreedyPackage() => [.. normalGroups!.Select(group => group.groupId)];
 
