@@ -16,6 +16,11 @@ public sealed partial class GameEditorController
     /// <summary>The cells, column by column.</summary>
     public readonly List<Shape> mapBgCells = [];
 
+    /// <summary>The heavier lines between tiers, laid over the cells so that each cell keeps its own size.</summary>
+    private readonly List<Shape> tierLines = [];
+
+    public IReadOnlyList<Shape> TierLines => tierLines;
+
     private Shape? pointed;
 
     public int Columns { get; private set; }
@@ -29,9 +34,10 @@ public sealed partial class GameEditorController
 
     public void GenerateMapBg()
     {
-        foreach (var cell in mapBgCells)
+        foreach (var cell in mapBgCells.Concat(tierLines))
             cell.Dispose();
         mapBgCells.Clear();
+        tierLines.Clear();
         pointed = null;
 
         ReadSizeFields();
@@ -44,10 +50,22 @@ public sealed partial class GameEditorController
                 var cell = m_GameBoard.AddChild(new Shape { Position = new Vector2(column, row) * CellSize });
                 cell.Size = new Vector2(CellSize);
                 var line = row < OverScreenRows ? overScreenLineColor : lineColor;
-                cell.BecomeRect(FillOf(row), LineOf(column, row), line);
+                cell.BecomeRect(FillOf(row), LineWidth, line);
                 mapBgCells.Add(cell);
             }
         }
+        for (var column = HeavyLineEvery; column < Columns; column += HeavyLineEvery)
+            AddTierLine(new Vector2(column * CellSize - HeavyLineWidth / 2, 0), new Vector2(HeavyLineWidth, BoardRows * CellSize));
+        for (var row = HeavyLineEvery; row < BoardRows; row += HeavyLineEvery)
+            AddTierLine(new Vector2(0, row * CellSize - HeavyLineWidth / 2), new Vector2(Columns * CellSize, HeavyLineWidth));
+    }
+
+    private void AddTierLine(Vector2 at, Vector2 size)
+    {
+        var line = m_GameBoard.AddChild(new Shape { Position = at, Touchable = false });
+        line.Size = size;
+        line.BecomeRect(lineColor);
+        tierLines.Add(line);
     }
 
     /// <summary>The cell at a point of the board, in its pixels from the top left.</summary>
@@ -81,9 +99,6 @@ public sealed partial class GameEditorController
     private const int LargestSide = 200;
 
     private Color FillOf(int row) => row < OverScreenRows ? overScreenFillColor : fillColor;
-
-    private static float LineOf(int column, int row) =>
-        column % HeavyLineEvery == 0 || row % HeavyLineEvery == 0 ? HeavyLineWidth : LineWidth;
 
     private void Point(Shape? cell)
     {

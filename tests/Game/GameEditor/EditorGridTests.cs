@@ -24,8 +24,13 @@ public sealed class EditorGridTests : IDisposable
         var (aboveScreen, visible) = (editor.CellAt(new(10, 10))!, editor.CellAt(new(10, 8 * 20 + 10))!);
         Assert.NotEqual(aboveScreen.Color, visible.Color);
         Assert.NotEqual(aboveScreen.LineColor, visible.LineColor);
-        Assert.Equal([2, 1, 2], [editor.CellAt(new(170, 30))!.LineWidth, editor.CellAt(new(190, 30))!.LineWidth,
-            editor.CellAt(new(190, 170))!.LineWidth]);
+        Assert.All(editor.mapBgCells, cell => Assert.Equal(1, cell.LineWidth));
+
+        // Three lines between the columns' tiers and four between the rows', each over the cells' own outlines.
+        Assert.Equal(
+            [(159, 0, 2, 800), (319, 0, 2, 800), (479, 0, 2, 800), (0, 159, 600, 2), (0, 319, 600, 2), (0, 479, 600, 2),
+                (0, 639, 600, 2)],
+            editor.TierLines.Select(line => ((int)line.Position.X, (int)line.Position.Y, (int)line.Size.X, (int)line.Size.Y)));
     }
 
     [Fact]
