@@ -14,6 +14,9 @@ namespace Sundries.Server;
 public sealed class GameServer : IDisposable
 {
     private const long LargestBodyBytes = 1 << 20;
+    private const double MinBodyBytesPerSecond = 240;
+
+    private static readonly TimeSpan BodyGracePeriod = TimeSpan.FromSeconds(30);
 
     private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(2);
 
@@ -94,6 +97,9 @@ public sealed class GameServer : IDisposable
     {
         var settings = new KestrelServerOptions { AddServerHeader = false };
         settings.Limits.MaxRequestBodySize = LargestBodyBytes;
+        // A body of a few dozen bytes is refused as too slow only when it has not come at all: on a busy machine the
+        // read may wait for a thread for seconds, and the default five would turn that into a refused request.
+        settings.Limits.MinRequestBodyDataRate = new MinDataRate(MinBodyBytesPerSecond, BodyGracePeriod);
         settings.Listen(options.EndPoint, listen =>
         {
             if (options.Certificate is { } certificate)
