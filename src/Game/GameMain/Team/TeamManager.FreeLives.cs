@@ -45,7 +45,7 @@ public sealed partial class TeamManager
     }
 
     /// <summary>Lists the owed lives before the gifts, as -n to -1, so that ids stay unique and sorted.</summary>
-    private void ShowFreeLives()
+    public void ShowFreeLives()
     {
         LivesBankList.RemoveAll(life => IsFreeLife(life.HelpId));
         LivesBankList.InsertRange(0, Enumerable.Range(1, FreeLivesOwed).Select(n => new LifeInfo(n - 1 - FreeLivesOwed, "")));
