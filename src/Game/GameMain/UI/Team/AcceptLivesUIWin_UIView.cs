@@ -31,8 +31,7 @@ public sealed partial class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesU
         Bank.m_Btn_Cancel.Clicked.Set(OnClickCancelBtn);
         Bank.m_Request.Clicked.Set(OnClickRequestBtn);
 
-        // Decided once, from what the bank held before the fetch, so that the page does not jump when it answers.
-        Bank.m_Team.SelectedIndex = Team.MyTeamInfo.TeamId != 0 && Team.LivesBankList.Count == 0 ? EmptyTeamPage : ListPage;
+        ChoosePage();
         Team.PostLivesBankInfo(OnGetBankInfoSuccess, OnGetBankInfoFailed);
     }
 
@@ -56,8 +55,16 @@ public sealed partial class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesU
     {
         Log.Info("OnGetBankInfoSuccess");
         Bank.m_Net.SelectedIndex = Online;
+        ChoosePage();
         InitAcceptLivesUI();
     }
+
+    /// <summary>
+    /// A member with an empty bank is shown how to ask; anyone else, the list. Chosen again on the server's answer,
+    /// since gifts may have come since the login, and a bank that holds lives must never read as empty.
+    /// </summary>
+    private void ChoosePage() => Bank.m_Team.SelectedIndex =
+        Team.MyTeamInfo.TeamId != 0 && Team.LivesBankList.Count == 0 ? EmptyTeamPage : ListPage;
 
     public void OnGetBankInfoFailed()
     {
