@@ -51,16 +51,22 @@ public sealed class CrashTrial(string folder, int seed, string? display = null)
 
     /// <summary>Kills that many launches, the first of them while it loads; then sees that one more loads.</summary>
     /// <exception cref="PlaytestException">A launch failed, or a file was torn, damaged or lost.</exception>
-    public IEnumerable<Kill> Run(int kills)
+    public IEnumerable<Kill> Run(int kills) =>
+        Run(Enumerable.Range(0, kills).Select(kill => kill == 0 ? KillMoment.Loading : PickMoment()));
+
+    /// <summary>Kills a launch at each of these moments, and then sees that one more loads.</summary>
+    /// <exception cref="PlaytestException">A launch failed, or a file was torn, damaged or lost.</exception>
+    public IEnumerable<Kill> Run(IEnumerable<KillMoment> moments)
     {
+        kept.Remember([DigestOfSave()]);
         kept.Check();
-        for (var i = 0; i < kills; i++)
-            yield return KillOnce(i == 0 ? KillMoment.Loading : PickMoment());
+        foreach (var moment in moments)
+            yield return KillOnce(moment);
 
         using var last = Launch();
         last.WaitForLoading();
         last.Kill();
-        kept.Remember(last.History);
+        kept.Remember(last.History.Digests);
         Inspect(last, Stopwatch.GetTimestamp());
     }
 
@@ -114,7 +120,7 @@ public sealed class CrashTrial(string folder, int seed, string? display = null)
             };
         }
 
-        kept.Remember(victim.History);
+        kept.Remember(victim.History.Digests);
         var age = Inspect(victim, killedAt);
         if (closedWhole && age > TimeSpan.Zero)
             throw new PlaytestException("The game closed without saving all that it had done.");

@@ -9,7 +9,7 @@ namespace Sundries.Playtest;
 /// </summary>
 internal sealed class KeptFiles(string folder)
 {
-    /// <summary>Made once: a new key would lock the player out of the saved login, a new id out of the account.</summary>
+    /// <summary>Made once: a new key would lose the saved login, and a new id the account.</summary>
     private static readonly string[] MadeOnce = ["save.key", "server.key", WindowsPlatformHelper.DeviceIdFile];
 
     private static readonly string[] Databases = ["server.db", "server.good.db"];
@@ -21,8 +21,8 @@ internal sealed class KeptFiles(string folder)
     private readonly Dictionary<string, string> madeOnce = [];
     private readonly HashSet<string> statesSeen = [];
 
-    /// <summary>The states that a run's store was in, of which the good copy must hold one.</summary>
-    public void Remember(SaveHistory history) => statesSeen.UnionWith(history.Digests);
+    /// <summary>States that the store was in, by their digests, of which the good copy must hold one.</summary>
+    public void Remember(IEnumerable<string> states) => statesSeen.UnionWith(states);
 
     /// <exception cref="PlaytestException">A file is damaged, or one made once has changed or gone.</exception>
     public void Check()
@@ -77,7 +77,8 @@ internal sealed class KeptFiles(string folder)
         var paths = DatabaseCompanions.Select(suffix => path + suffix).Where(File.Exists);
         var verdict = InCopy(paths, files =>
         {
-            var settings = new SqliteConnectionStringBuilder { DataSource = Path.Combine(files, name), Pooling = false };
+            var copied = Path.Combine(files, name);
+            var settings = new SqliteConnectionStringBuilder { DataSource = copied, Pooling = false };
             using var connection = new SqliteConnection(settings.ToString());
             connection.Open();
             using var check = new SqliteCommand("PRAGMA integrity_check", connection);

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Sundries.Playtest;
 
 /// <summary>A running <see cref="Victim"/> as its killer sees it.</summary>
-internal sealed class VictimProcess : IDisposable
+public sealed class VictimProcess : IDisposable
 {
     /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
