@@ -59,7 +59,7 @@ public sealed class ServerCopyTests
             "TotalDungeonPassedLevelNum":17,"TotalDungeonOpenNum":18}
             """, text => RecordJson.Write(RecordJson.Read<AnalysisData>(text))),
         ("saved collection", """
-            {"UnlockLevelId":40,"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
+            {"UnlockLevelId":40,"NewModels":[42],"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
             """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),
     ];
 

@@ -76,6 +76,38 @@ public sealed class JourneyTests : IDisposable
         Assert.EndsWith("home-1", game.Menu().homeUI.m_BG.Url);
     }
 
+    [Fact]
+    public void Goods_a_new_player_gains_stay_new_until_the_collection_has_been_seen()
+    {
+        const int SecondUnlock = 8, FirstCount = 3, SecondCount = 6;
+        UI_MainMenuBottomButton Tab() => game.Menu().mainMenuButtonList[(int)MenuPage.Collection];
+        string? Counted() => Tab().m_text_red.IsShown ? Tab().m_text_red.Text : null;
+        var marked = new List<string?>();
+        while (Level <= SecondUnlock)
+        {
+            PlayUntilHome();
+            marked.Add(Counted());
+            game.Tap("Main");
+        }
+        PlayUntilHome();
+        string?[] expected = [null, null, null, .. Enumerable.Repeat($"{FirstCount}", 4), $"{FirstCount + SecondCount}"];
+        Assert.Equal(expected, marked);
+
+        game.Relaunch(TimeSpan.FromMinutes(1));
+        PlayUntilHome();
+        Assert.Equal($"{FirstCount + SecondCount}", Counted());
+
+        game.Drag("MenuList", new Vector2(700, 0)).Wait(1);
+        IEnumerable<UI_ListTileButton> Tiles() => game.Menu().collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
+        var shown = Tiles().Where(tile => tile.m_redText.IsShown).Sum(tile => int.Parse(tile.m_redText.Text));
+        Assert.Equal(FirstCount + SecondCount, shown);
+        game.Tap("Btn_Bottom2").Wait(1);
+        game.Relaunch(TimeSpan.FromMinutes(1));
+        PlayUntilHome();
+        Assert.Null(Counted());
+        Assert.DoesNotContain(Tiles(), tile => tile.m_redText.IsShown);
+    }
+
     private int Greeted<T>() => greetings.Count(popup => popup == typeof(T));
 
     /// <summary>The amounts of the coins that were reported as gained for a reason, or with "" for any.</summary>
