@@ -8,6 +8,9 @@ public sealed class ShippedRoomTests : IDisposable
     private const int MostPositions = 14;
     private const int FewestColours = 3;
 
+    /// <summary>Frames of each half of the curtain between rooms, at 15 a second: the screen is hidden at 0.8 s.</summary>
+    private const int CurtainFrames = 12;
+
     private readonly HeadlessGame game = HeadlessGame.Start();
 
     public void Dispose() => game.Dispose();
@@ -64,5 +67,33 @@ public sealed class ShippedRoomTests : IDisposable
             if (room.rePos)
                 Assert.NotNull(UIPackages.Current.GetItemUrl(package, $"PlaceGroup{room.id}_2"));
         }
+    }
+
+    [Fact]
+    public void The_curtain_between_rooms_hides_the_whole_screen_by_its_last_frame_and_then_clears_it()
+    {
+        float Cover(string frame)
+        {
+            var sprite = UIPackages.Current.FindSprite(UIPackages.Current.GetItemUrl("HomeDecorate", $"cover/{frame}")!)!;
+            var (texture, uv) = (sprite.Texture, sprite.Uv);
+            var pixels = texture.ReadPixels();
+            var (left, top) = ((int)(uv.X * texture.Width), (int)(uv.Y * texture.Height));
+            var (width, height) = ((int)(uv.Width * texture.Width), (int)(uv.Height * texture.Height));
+            var opaque = 0;
+            for (var y = top; y < top + height; y++)
+            {
+                for (var x = left; x < left + width; x++)
+                    opaque += pixels[(y * texture.Width + x) * 4 + 3];
+            }
+            return opaque / (255f * width * height);
+        }
+
+        var shutting = Enumerable.Range(1, CurtainFrames).Select(frame => Cover($"open-{frame}")).ToList();
+        var parting = Enumerable.Range(1, CurtainFrames).Select(frame => Cover($"close-{frame}")).ToList();
+
+        Assert.Equal([1f, 1f], [shutting[^1], parting[0]]);
+        Assert.Equal(0, parting[^1]);
+        Assert.True(shutting[0] < 0.25f, $"{shutting[0]}");
+        Assert.All(parting.Zip(parting.Skip(1)), pair => Assert.True(pair.Second <= pair.First, $"{pair}"));
     }
 }
