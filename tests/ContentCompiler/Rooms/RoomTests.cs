@@ -81,6 +81,24 @@ public sealed class RoomTests : IDisposable
         Assert.Contains(words, mistake.Message);
     }
 
+    [Theory]
+    [InlineData("fill=\"#ffeecc\"", "fill=\"mauve\"", 2)]
+    [InlineData("fill=\"#ff0000\"", "fill=\"mauve\"", 4)]
+    [InlineData("><circle", ">\n<circle stroke=\"mauve\"", 6)]
+    [InlineData("fill=\"#ffff00\"", "fill=\"mauve\"", 11)]
+    public void A_mistake_inside_a_drawing_names_its_line_in_the_room_file(string right, string wrong, int line)
+    {
+        var build = Run(Den.Replace(right, wrong));
+        new ArtFolder(build).Pictures(_ => true);
+
+        Assert.NotEmpty(build.Mistakes);
+        Assert.All(build.Mistakes, mistake =>
+        {
+            Assert.Equal(("den.room", line), (Path.GetFileName(mistake.File), mistake.Line));
+            Assert.Contains("mauve", mistake.Message);
+        });
+    }
+
     private ContentBuild Compile(string room)
     {
         var build = Run(room);

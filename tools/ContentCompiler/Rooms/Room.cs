@@ -3,11 +3,12 @@ using System.Xml.Linq;
 namespace Sundries.ContentCompiler.Rooms;
 
 /// <summary>A room as its description gives it: the scene behind, and the positions drawn over it.</summary>
+/// <param name="Line">Where the room element begins in its file.</param>
 /// <param name="Id">The group id, which names the room's bundle and package.</param>
 /// <param name="Sort">Its place in the sequence of rooms, from 1.</param>
 /// <param name="MovesPieces">Whether a piece stands elsewhere with each colour.</param>
 public sealed record Room(
-    SourceFile File, int Id, int Sort, string NameKey, int Reward, bool MovesPieces, XElement Back,
+    SourceFile File, int Line, int Id, int Sort, string NameKey, int Reward, bool MovesPieces, XElement Back,
     IReadOnlyList<Position> Positions)
 {
     /// <summary>The room art's size in design units, the size at which the screens fit it to the window.</summary>

@@ -29,7 +29,7 @@ public static partial class RoomReader
             throw file.Mistake(LineOf(root), "a room needs at least one <pos>");
         if (positions.GroupBy(position => position.Id).FirstOrDefault(ids => ids.Count() > 1) is { } twice)
             throw file.Mistake(twice.Last().Line, $"the position {twice.Key} is given twice");
-        return new Room(file, Int(file, root, "id"), Int(file, root, "sort"), Text(file, root, "name"),
+        return new Room(file, LineOf(root), Int(file, root, "id"), Int(file, root, "sort"), Text(file, root, "name"),
             Int(file, root, "reward"), Flag(root, "rePos"),
             root.Element("back") ?? throw file.Mistake(LineOf(root), "a room needs a <back>, the scene behind"),
             positions);
