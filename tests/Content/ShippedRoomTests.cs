@@ -40,6 +40,7 @@ public sealed class ShippedRoomTests : IDisposable
     [Fact]
     public void Every_room_ships_as_a_package_with_a_button_and_a_look_for_each_piece_and_colour()
     {
+        List<Sprite?> scenes = [];
         foreach (var room in Config.decorationGroupConfigDic.Values)
         {
             var bundle = GameConfig.AB_placegroup + room.id;
@@ -47,6 +48,7 @@ public sealed class ShippedRoomTests : IDisposable
             Assert.True(GameEntry.Resource.AddHomeBundle(room.id), bundle);
             var package = $"PlaceGroup{room.id}Package";
             using var art = UIPackages.Current.Create(package, $"PlaceGroup{room.id}")!;
+            scenes.Add(art.Child<Picture>("Back").Sprite);
 
             foreach (var id in room.pos)
             {
@@ -67,6 +69,8 @@ public sealed class ShippedRoomTests : IDisposable
             if (room.rePos)
                 Assert.NotNull(UIPackages.Current.GetItemUrl(package, $"PlaceGroup{room.id}_2"));
         }
+        Assert.DoesNotContain(null, scenes);
+        Assert.Equal(scenes.Count, scenes.Distinct().Count());
     }
 
     [Fact]

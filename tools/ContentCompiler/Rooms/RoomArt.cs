@@ -4,7 +4,7 @@ using System.Xml.Linq;
 namespace Sundries.ContentCompiler.Rooms;
 
 /// <summary>
-/// The drawings of a room: "back", the scene, and for position P, colour c and piece k the look "P-(c+1)[-k]". Look
+/// The drawings of a room: "back-G", the scene, and for position P, colour c and piece k the look "P-(c+1)[-k]". Look
 /// 1 is the unplaced one, made by rule from the first colour: its outline as a pale ghost, so the player sees what
 /// will stand there.
 /// </summary>
@@ -22,7 +22,13 @@ public static class RoomArt
     public static void Write(ContentBuild build, Room room)
     {
         var back = Svg(room.Back, Room.Width, Room.Height, null, null);
-        build.AddSource("art", $"{room.Bundle}/back.svg", back, room.File);
+        build.AddSource("art", $"{room.Bundle}/{room.BackPicture}.svg", back, room.File);
+        foreach (var picture in room.Pictures ?? [])
+        {
+            var size = ((string)picture.Attribute("size")!).Split(',').Select(float.Parse).ToArray();
+            build.AddSource("art", $"{room.Bundle}/{(string)picture.Attribute("name")!}.svg",
+                Svg(picture, size[0], size[1], null, null, (string?)picture.Attribute("scale")), room.File);
+        }
         foreach (var position in room.Positions)
         {
             var first = position.Looks[0];
@@ -32,7 +38,7 @@ public static class RoomArt
                 var ghost = new XElement("g", new XAttribute("filter", "url(#ghost)"));
                 var defs = new XElement("defs", new XElement("filter", new XAttribute("id", "ghost"),
                     new XElement("feColorMatrix", new XAttribute("type", "matrix"), new XAttribute("values", Ghost))));
-                Add(build, room, position, 1, k, Svg(drawing, place.Width, place.Height, null, ghost, defs));
+                Add(build, room, position, 1, k, Svg(drawing, place.Width, place.Height, null, ghost, null, defs));
             }
             for (var colour = 0; colour < position.Looks.Count; colour++)
             {
@@ -51,15 +57,18 @@ public static class RoomArt
         build.AddSource("art", $"{room.Bundle}/{LookName(position, look, piece)}.svg", svg, room.File);
 
     /// <summary>The drawing inside <paramref name="source"/>, each element on its line of the room file.</summary>
-    private static string Svg(
-        XElement source, float width, float height, string? shadow, XElement? wrapper, params XElement[] first)
+    private static string Svg(XElement source, float width, float height, string? shadow, XElement? wrapper,
+        string? scale = null, params XElement[] first)
     {
-        var svg = new XElement("svg",
+        var svg = LinedXml.At(RoomReader.LineOf(source), new XElement("svg",
             new XAttribute("viewBox", $"0 0 {Number(width)} {Number(height)}"),
-            new XAttribute("scale", Scale), first);
+            new XAttribute("scale", scale ?? Scale), first));
         if (shadow is not null)
             svg.Add(new XAttribute("shadow", shadow));
-        return LinedSvg.Write(svg, RoomReader.LineOf(source), wrapper, source.Elements());
+        var drawing = source.Elements().Select(LinedXml.Copy);
+        wrapper?.Add(drawing);
+        svg.Add(wrapper ?? (object)drawing);
+        return LinedXml.Write(svg);
     }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
