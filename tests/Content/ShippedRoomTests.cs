@@ -100,4 +100,23 @@ public sealed class ShippedRoomTests : IDisposable
         Assert.True(shutting[0] < 0.25f, $"{shutting[0]}");
         Assert.All(parting.Zip(parting.Skip(1)), pair => Assert.True(pair.Second <= pair.First, $"{pair}"));
     }
+
+    [Fact]
+    public void The_workshops_sunlight_moves_by_itself_and_steps_back_while_a_piece_is_chosen()
+    {
+        Assert.True(GameEntry.Resource.AddHomeBundle(1));
+        PlaceGroup1Package.PlaceGroup1PackageBinder.BindAll();
+        var art = game.Root.AddChild(PlaceGroup1Package.UI_PlaceGroup1.CreateInstance());
+        game.Wait(1);
+
+        Assert.True(art.m_t0.IsPlaying && art.m_t1.IsPlaying);
+        Assert.False(art.m_n28.Touchable || art.m_DAGUANG.Touchable);
+        var (light, pool) = (art.m_DAGUANG.Alpha, art.m_n28.Alpha);
+        art.m_operate.PageName = "editing";
+        game.Wait(0.5f);
+        Assert.True(art.m_DAGUANG.Alpha < light / 2 && art.m_n28.Alpha < pool, $"{art.m_DAGUANG.Alpha} {art.m_n28.Alpha}");
+        art.m_operate.PageName = "idle";
+        game.Wait(0.5f);
+        Assert.Equal((light, pool), (art.m_DAGUANG.Alpha, art.m_n28.Alpha));
+    }
 }
