@@ -55,9 +55,8 @@ public sealed partial class HomeDecorationManager
         layout.m_GroupEdit.Visible = GroupEdite;
         curBaseGroupId = 0;
         editor = new RoomEditor(new RoomScreenParts(layout.m_Back, layout.m_Pos, layout.m_PlaceBottomCom,
-            layout.m_FlowerEffectCom, layout.m_Operate, layout.m_MenuCtrl))
+            layout.m_FlowerEffectCom, layout.m_Operate, layout.m_MenuCtrl, layout.m_OperateAni, layout.m_OpeateExit))
         {
-            CanEnter = () => !layout.m_OpeateExit.IsPlaying,
             WholeRoom = () => layout.m_GroupEdit.Selected,
             Exited = AfterEditing,
         };

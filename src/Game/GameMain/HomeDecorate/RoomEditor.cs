@@ -3,9 +3,11 @@ namespace Sundries.GameMain.HomeDecorate;
 /// <summary>The parts of a screen that a room is coloured on.</summary>
 /// <param name="Operate">0 while no position is edited, 1 while one is.</param>
 /// <param name="MenuCtrl">0 hides the screen's own buttons, 1 shows them.</param>
+/// <param name="OperateAni">Plays as a position opens.</param>
+/// <param name="OpeateExit">Plays as editing ends; no position opens while it does.</param>
 public sealed record RoomScreenParts(
     Loader Back, Shape Pos, UI_PlaceBottomCom Bar, UI_FlowerCostAniCom FlowerCost, Controller Operate,
-    Controller MenuCtrl);
+    Controller MenuCtrl, Transition OperateAni, Transition OpeateExit);
 
 /// <summary>
 /// Colouring the positions of one room on a screen: a tap on a piece or marker opens its position, the colour bar
@@ -38,9 +40,6 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
 
     /// <summary>The colour whose look the room shows, before the chip just chosen; 0 for the unplaced look.</summary>
     public int effectIdx { get; private set; }
-
-    /// <summary>Whether a position may be opened now.</summary>
-    public Func<bool> CanEnter { get; init; } = () => true;
 
     /// <summary>Whether a kept look goes to every position of the room.</summary>
     public Func<bool> WholeRoom { get; init; } = () => false;
@@ -133,11 +132,12 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
     /// <summary>Starts editing a position: the bar rises with its chips, and the position's pieces pulse.</summary>
     public void OnEnterPlace(int posId)
     {
-        if (curGroup is null || !CanEnter())
+        if (curGroup is null || parts.OpeateExit.IsPlaying)
             return;
         curPlaceItemId = posId;
         parts.MenuCtrl.SelectedIndex = 0;
         parts.Operate.SelectedIndex = 1;
+        parts.OperateAni.Play();
         NoAdUnlock();
         Home.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
         OnPlaceItemInfo();
@@ -147,6 +147,8 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
     /// <summary>Ends editing, dropping a look that was not kept, and draws the room as it is stored.</summary>
     public void OnExitPlace()
     {
+        if (curPlaceItemId != 0)
+            parts.OpeateExit.Play();
         curPlaceItemId = 0;
         parts.Operate.SelectedIndex = 0;
         parts.MenuCtrl.SelectedIndex = 1;

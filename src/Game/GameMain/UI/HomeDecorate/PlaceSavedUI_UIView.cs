@@ -34,7 +34,8 @@ public sealed class PlaceSavedUI_UIView : BaseUIView<UI_PlaceSavedUI>
     {
         placeUI.m_effectCom.Visible = placeUI.m_Back.Visible = true;
         editor = new RoomEditor(new RoomScreenParts(placeUI.m_Back, placeUI.m_Pos, placeUI.m_PlaceBottomCom,
-            placeUI.m_FlowerEffectCom, placeUI.m_Operate, placeUI.m_MenuCtrl));
+            placeUI.m_FlowerEffectCom, placeUI.m_Operate, placeUI.m_MenuCtrl, placeUI.m_OperateAni,
+            placeUI.m_OpeateExit));
         if (curGroup is null || editor.Load(curGroup) is not { } art)
             return;
         HomeDecorationManager.EnableDecorationLabel(art, false);

@@ -190,7 +190,7 @@ public sealed partial class PlaceUI_UIView
         }
         HomeDecorationManager.TraceClick("点击其他家装");
         if (room.CanFinish())
-            GameEntry.UIManager.OpenUI<ChangeDecUI_UIView>(() => GameEntry.UIManager.OpenUI<PlaceSavedUI_UIView>(room));
+            GameEntry.UIManager.OpenUI<ChangeDecUI_UIView>(new Action(() => GameEntry.UIManager.OpenUI<PlaceSavedUI_UIView>(room)));
     }
 
     /// <summary>Back to the current room, letting go of every other room's art.</summary>

@@ -49,4 +49,65 @@ public sealed class DecorationPlayTests
         Assert.Equal(shop, game.Home().normalGroups![0].Colours());
         Assert.Equal(Workshop, game.Home().CurEditId);
     }
+
+    [Fact]
+    public void A_colour_opens_by_an_ad_and_a_finished_room_is_coloured_again_from_the_book_whose_gifts_pay_once()
+    {
+        using var game = InTheWorkshop();
+        var screen = game.Tap("DecorateBtn").WaitFor<PlaceUI_UIView>();
+        var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
+        var last = Row(AdLocked).color.Count;
+
+        game.OpenPosition(art, AdLocked);
+        var chips = bar.m_DecorationList.Children.Cast<UI_DecorationItemBtn>().Select(chip => chip.m_type.SelectedIndex);
+        Assert.Equal([.. Enumerable.Repeat(0, last - 1), 1], chips);
+        game.TapChip(bar, last - 1);
+        Assert.Equal(1, bar.m_OkBtn.m_type.SelectedIndex);
+        game.TapChip(bar, 0);
+        Assert.Equal(0, bar.m_OkBtn.m_type.SelectedIndex);
+        game.TapChip(bar, last - 1).Tap(bar.m_OkBtn);
+        Assert.Equal((0, 0), (bar.m_OkBtn.m_type.SelectedIndex, ((UI_DecorationItemBtn)bar.m_DecorationList.ItemAt(last - 1)!).m_type.SelectedIndex));
+        Assert.Equal(0, game.Home().curGroup.colorInfos.Single(info => info.id == AdLocked).colorIdx);
+        game.Tap(bar.m_OkBtn).Wait(0.4f);
+        Assert.Equal(last, game.Home().curGroup.colorInfos.Single(info => info.id == AdLocked).colorIdx);
+
+        game.Tap(screen.mainUI.m_BookBtn).Wait(0.5f);
+        var book = screen.mainUI.m_PlaceSelectPage;
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("room.workshop"), book.m_Title.Text);
+        game.Drag("PlaceSelectPage/SelectList", new Vector2(700, 0), seconds: 0.6f).Wait(1);
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("room.shop-floor"), book.m_Title.Text);
+
+        var (coins, cards) = (game.Data.PlayerGameData.GoldCnt, book.m_SelectList.Children.Cast<UI_PlaceItemButton>().ToList());
+        game.Tap(cards[0].m_PlaceCom.m_GiftBtn);
+        cards[0].m_PlaceCom.m_GiftBtn.Click();
+        Assert.False(cards[0].m_PlaceCom.m_GiftBtn.IsVisible);
+        cards[1].m_PlaceCom.m_GiftBtn.Click();
+        Assert.Equal(coins + GameEntry.ConfigManager.decorationGroupConfigDic[ShopFloor].reward, game.Data.PlayerGameData.GoldCnt);
+
+        game.Tap(cards[0]).WaitFor<ChangeDecUI_UIView>();
+        var saved = game.WaitFor<PlaceSavedUI_UIView>();
+        var savedArt = saved.Editor!.curBaseComponent!;
+        game.Wait(2).Colour(savedArt, saved.placeUI.m_PlaceBottomCom, 1406, 3);
+        game.Tap(saved.placeUI.m_PlaceBackBtn).WaitForClosing<PlaceSavedUI_UIView>();
+        var cardArt = cards[0].m_PlaceCom.m_PlaceGroup.m_Back.Content!;
+        Assert.EndsWith("1406-4", ((UI_PlaceBtn)cardArt.FindChild("1406")!).m_icon.Url);
+
+        game.Relaunch();
+        Assert.Equal(3, game.Home().normalGroups![0].colorInfos.Single(info => info.id == 1406).colorIdx);
+        Assert.Equal(last, game.Home().curGroup.colorInfos.Single(info => info.id == AdLocked).colorIdx);
+        Assert.True(game.Home().normalGroups![0].getRward);
+    }
+
+    /// <summary>A player whose shop floor is finished in its first colours, and who has flowers to spare.</summary>
+    private static HeadlessGame InTheWorkshop()
+    {
+        var game = HeadlessGame.Start(new GameSetup { Level = 12 }.WithDecoration());
+        game.SkipMenuPopups();
+        foreach (var info in game.Home().curGroup.colorInfos)
+            info.colorIdx = 1;
+        game.Home().FinishCurrentRoom();
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        game.Data.PlayerGameData.FlowerCnt = 100;
+        return game;
+    }
 }
