@@ -1,3 +1,4 @@
+using Sundries.Tests.Server;
 using static Sundries.Tests.UI.HomeDecorate.RoomPlay;
 
 namespace Sundries.Tests.UI.HomeDecorate;
@@ -96,6 +97,30 @@ public sealed class DecorationPlayTests
         Assert.Equal(3, game.Home().normalGroups![0].colorInfos.Single(info => info.id == 1406).colorIdx);
         Assert.Equal(last, game.Home().curGroup.colorInfos.Single(info => info.id == AdLocked).colorIdx);
         Assert.True(game.Home().normalGroups![0].getRward);
+    }
+
+    [Fact]
+    public void A_wiped_save_takes_the_coloured_room_back_from_the_server()
+    {
+        using var server = new TestServer();
+        int[] coloured;
+        using (var game = HeadlessGame.Start(server.Player(level: 10).WithDecoration()))
+        {
+            game.SkipMenuPopups().Data.PlayerGameData.FlowerCnt = 100;
+            GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+            var screen = game.OpenRoom();
+            var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
+            game.Colour(art, bar, 1406, 2).Colour(art, bar, 1402, 3).Colour(art, bar, 1402, 1);
+            coloured = game.Home().curGroup.Colours();
+            game.Relaunch();
+        }
+
+        using var wiped = HeadlessGame.Start(server.Player(level: 1).WithDecoration());
+        var room = wiped.SkipMenuPopups().OpenRoom();
+
+        Assert.Equal(coloured, wiped.Home().curGroup.Colours());
+        Assert.EndsWith("1402-2", ((UI_PlaceBtn)wiped.RoomArtOnScreen().FindChild("1402")!).m_icon.Url);
+        Assert.Null(wiped.Showing<DecorateGuideUI_UIView>());
     }
 
     /// <summary>A player whose shop floor is finished in its first colours, and who has flowers to spare.</summary>
