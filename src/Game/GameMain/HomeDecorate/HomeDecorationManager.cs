@@ -66,9 +66,10 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
     /// <summary>A level starts: the rooms' screens close and their art is let go.</summary>
     private void OnLevelGameStart(object? sender, EventRecord e) => OnExitHomeDecorate();
 
-    /// <summary>Both room screens close, and every room's art is let go.</summary>
+    /// <summary>Both room screens close, with the first visit's guide, and every room's art is let go.</summary>
     public void OnExitHomeDecorate()
     {
+        GameEntry.UIManager.CloseUI<DecorateGuideUI_UIView>();
         GameEntry.UIManager.CloseUI<PlaceSavedUI_UIView>();
         GameEntry.UIManager.CloseUI<PlaceUI_UIView>();
         placeUI = null;
