@@ -54,11 +54,7 @@ public sealed class ScreenTest
 
         Emit(star, false);
         Emit(shine, false);
-        mat["_Radius"] = 0;
-        mat["_Strength"] = 0;
-        mat["_Hardness"] = 0.9f;
-        mat["_Transposition"] = -1;
-        mat["_Light"] = 1.5f;
+        SetBand(radius: 0);
         mat.Animate("_Rate", 0.4f, 0.5f);
         mat.Animate("_Hardness", 0.9f, 0.1f);
         mat.Animate("_Radius", 1, 2);
@@ -91,16 +87,22 @@ public sealed class ScreenTest
         ShowStar(star, false);
         yield return Wait.Seconds(1.2f);
 
-        mat["_Radius"] = 1;
-        mat["_Strength"] = 0;
-        mat["_Hardness"] = 0.9f;
-        mat["_Transposition"] = -1;
-        mat["_Light"] = 1.5f;
+        SetBand(radius: 1);
         mat.Animate("_Rate", 1, 0.3f);
         mat.Animate("_Rate", 0, 0.3f).Delayed(0.3f);
         yield return Wait.Seconds(0.4f);
 
         SetActive(star, shine, false);
+    }
+
+    /// <summary>A warm band at the top left corner, not yet set in.</summary>
+    private void SetBand(float radius)
+    {
+        mat["_Radius"] = radius;
+        mat["_Strength"] = 0;
+        mat["_Hardness"] = 0.9f;
+        mat["_Transposition"] = -1;
+        mat["_Light"] = 1.5f;
     }
 
     /// <summary>The star's place is the top left corner of the cover, the shine's its middle.</summary>
