@@ -167,11 +167,13 @@ public sealed partial class HomeDecorationManager
         placeUI?.m_MenuState.SelectedIndex = 0;
     }
 
-    /// <summary>Steps the pulse of the position being edited.</summary>
+    /// <summary>Steps the pulse of the position being edited, and lets a developer replay the sweep.</summary>
     protected override void OnUpdate()
     {
-        if (placeUI is { IsDisposed: false })
-            editor?.Pulse(Time.Delta);
+        if (placeUI is not { IsDisposed: false })
+            return;
+        editor?.Pulse(Time.Delta);
+        screenTest?.Update();
     }
 
     /// <summary>Sends what the player tapped on a decoration screen.</summary>
