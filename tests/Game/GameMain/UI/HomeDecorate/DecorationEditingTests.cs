@@ -73,6 +73,26 @@ public sealed class DecorationEditingTests
         Assert.Equal(0, game.Home().curGroup.colorInfos.Single(info => info.id == 1402).colorIdx);
     }
 
+    [Fact]
+    public void An_open_positions_pieces_brighten_for_a_second_fade_back_for_one_and_stop_once_a_look_is_chosen()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        var screen = game.SkipMenuPopups().OpenRoom();
+        var art = game.RoomArtOnScreen();
+        var icon = ((UI_PlaceBtn)art.FindChild("1402")!).m_icon;
+
+        game.OpenPosition(art, 1402).Wait(1);
+        Assert.Equal((0.1f, 0.4f), (icon.Brightness, icon.Contrast), Near);
+        game.Wait(1);
+        Assert.Equal((0f, 0f), (icon.Brightness, icon.Contrast), Near);
+        game.TapChip(screen.mainUI.m_PlaceBottomCom, 0).Wait(0.5f);
+        Assert.Equal((0f, 0f), (icon.Brightness, icon.Contrast));
+    }
+
+    private static readonly IEqualityComparer<(float, float)> Near = EqualityComparer<(float, float)>.Create(
+        (a, b) => MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.04f);
+
     [Theory]
     [InlineData("L1406", 1406)]
     [InlineData("1406", 1406)]
