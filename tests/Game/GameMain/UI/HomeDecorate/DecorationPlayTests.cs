@@ -123,6 +123,43 @@ public sealed class DecorationPlayTests
         Assert.Null(wiped.Showing<DecorateGuideUI_UIView>());
     }
 
+    [Fact]
+    public void The_book_grows_the_middle_card_reacts_only_to_it_and_ends_with_a_last_card_once_every_room_is_done()
+    {
+        using var game = InTheWorkshop();
+        foreach (var info in game.Home().curGroup.colorInfos)
+            info.colorIdx = 1;
+        game.Home().FinishCurrentRoom();
+        var screen = game.OpenRoom();
+        var book = screen.mainUI.m_PlaceSelectPage;
+
+        game.Tap(screen.mainUI.m_BookBtn).Wait(0.5f);
+        var cards = book.m_SelectList.Children.Cast<UI_PlaceItemButton>().ToList();
+        Assert.Equal([0.92f, 0.92f, 1f], cards.Select(card => MathF.Round(card.Scale.X, 3)));
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("room.bedroom"), book.m_Title.Text);
+        game.Tap(cards[1].m_PlaceCom.m_PlaceGroup).Wait(1);
+        Assert.Null(game.Showing<ChangeDecUI_UIView>());
+        game.Tap(cards[2].m_PlaceCom.m_PlaceGroup).Wait(0.5f);
+        Assert.Equal(0, screen.mainUI.m_bookPageCtrl.SelectedIndex);
+        Assert.Equal([false, false, true], new[] { ShopFloor, Workshop, game.Home().CurEditId }
+            .Select(room => RoomArt.Url(room) is not null));
+
+        game.Home().OnExitHomeDecorate();
+        while (!game.Home().AllFinish)
+        {
+            foreach (var info in game.Home().curGroup.colorInfos)
+                info.colorIdx = 2;
+            game.Home().FinishCurrentRoom();
+        }
+        var rooms = game.Home().normalGroups!.Count;
+        screen = game.OpenRoom();
+        game.Tap(screen.mainUI.m_BookBtn).Wait(0.5f);
+        book = screen.mainUI.m_PlaceSelectPage;
+        var last = (UI_PlaceItemButton)book.m_SelectList.Children[^1];
+        Assert.Equal(rooms + 1, book.m_SelectList.ItemCount);
+        Assert.Equal((1, 1f, ""), (last.m_PlaceCom.m_finish.SelectedIndex, last.Scale.X, book.m_Title.Text));
+    }
+
     /// <summary>A player whose shop floor is finished in its first colours, and who has flowers to spare.</summary>
     private static HeadlessGame InTheWorkshop()
     {
