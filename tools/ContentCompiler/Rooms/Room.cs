@@ -14,7 +14,7 @@ namespace Sundries.ContentCompiler.Rooms;
 /// <param name="Pictures">Further drawings for those parts, each a picture of the room's bundle by its name.</param>
 public sealed record Room(
     SourceFile File, int Line, int Id, int Sort, string NameKey, int Reward, bool MovesPieces, XElement Back,
-    IReadOnlyList<Position> Positions, XElement? Layout = null, IReadOnlyList<XElement>? Pictures = null)
+    IReadOnlyList<Position> Positions, XElement? Layout = null, IReadOnlyList<RoomPicture>? Pictures = null)
 {
     /// <summary>The room art's size in design units, the size at which the screens fit it to the window.</summary>
     public const int Width = 1480;
@@ -43,6 +43,9 @@ public sealed record Position(
     IReadOnlyList<Look> Looks);
 
 public sealed record Piece(float X, float Y, float Width, float Height);
+
+/// <summary>A drawing for a part of the room's own, in its box, at its scale or the looks' one.</summary>
+public sealed record RoomPicture(string Name, float Width, float Height, string? Scale, XElement Drawing);
 
 /// <summary>One colour of a position: the chip's colour, and for each piece its drawing and place.</summary>
 public sealed record Look(string Chip, int Line, IReadOnlyList<(XElement Drawing, Piece Place)> Pieces);

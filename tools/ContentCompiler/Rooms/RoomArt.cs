@@ -25,9 +25,8 @@ public static class RoomArt
         build.AddSource("art", $"{room.Bundle}/{room.BackPicture}.svg", back, room.File);
         foreach (var picture in room.Pictures ?? [])
         {
-            var size = ((string)picture.Attribute("size")!).Split(',').Select(float.Parse).ToArray();
-            build.AddSource("art", $"{room.Bundle}/{(string)picture.Attribute("name")!}.svg",
-                Svg(picture, size[0], size[1], null, null, (string?)picture.Attribute("scale")), room.File);
+            build.AddSource("art", $"{room.Bundle}/{picture.Name}.svg",
+                Svg(picture.Drawing, picture.Width, picture.Height, null, null, picture.Scale), room.File);
         }
         foreach (var position in room.Positions)
         {

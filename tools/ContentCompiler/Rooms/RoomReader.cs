@@ -46,11 +46,12 @@ public static partial class RoomReader
         return layout;
     }
 
-    private static XElement ReadPicture(SourceFile file, XElement picture)
+    private static RoomPicture ReadPicture(SourceFile file, XElement picture)
     {
-        Text(file, picture, "name");
         var (width, height) = Pair(file, LineOf(picture), Text(file, picture, "size"));
-        return width > 0 && height > 0 ? picture : throw file.Mistake(LineOf(picture), "a picture needs a size");
+        return width > 0 && height > 0
+            ? new RoomPicture(Text(file, picture, "name"), width, height, (string?)picture.Attribute("scale"), picture)
+            : throw file.Mistake(LineOf(picture), "a picture's size must be more than 0 each way");
     }
 
     private static Position ReadPosition(SourceFile file, XElement element)
