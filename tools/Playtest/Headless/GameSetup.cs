@@ -55,6 +55,10 @@ public sealed record GameSetup
                 [nameof(LevelData.showingLevelIndex)] = level,
                 [nameof(LevelData.firstTimeEnterGame)] = false,
             }));
+
+            // A player put past the level that opens the rooms has already been shown the way to them.
+            if (level >= GameConfig.HomeDecorationUnlockLevel)
+                store.SetString(nameof(PlayerSettingEnum.HomeUIDecorateGuide), "true");
         }
         if (Coins is { } coins)
         {

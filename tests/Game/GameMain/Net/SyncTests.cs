@@ -22,6 +22,8 @@ public sealed class SyncTests : IDisposable
         var idFile = Path.Combine(folder, WindowsPlatformHelper.DeviceIdFile);
         var setup = GameSetup.NewPlayer with
         {
+            // The rooms' text stands for any record the server keeps; offered, it would be fitted to the tables.
+            Tables = _ => FeatureSwitches.Current.Switch(Feature.Decoration, false),
             DataFolder = folder,
             Options = new() { Server = new(server.Address, server.Key) },
         };

@@ -18,6 +18,7 @@ public sealed class AutoPopQueueTests
         game.Data.AnalysisData.ReturnPlayer = true;
         game.Data.CollectionData.UnlockLevelId = 20;
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.HomeUIDecorateGuide, false);
 
         Assert.Equal(
             [

@@ -50,7 +50,10 @@ public sealed class JourneyTests : IDisposable
 
         var dailyWins = game.Data.ActivityDailyChallenge.GetThisMonthCompleteCount(TimeComponent.Now);
         var flowersWon = (Goal - 1) * GameConfig.FlowerRewardPerLevel + dailyWins * GameConfig.FlowerRewardPerDailyLevel;
-        Assert.Equal(GameConfig.FlowerCnt + flowersWon, game.Data.PlayerGameData.FlowerCnt);
+        var flowersSpent = game.Home().curGroup.colorInfos.Where(info => info.colorIdx > 0)
+            .Sum(info => GameEntry.ConfigManager.decorationPosConfigDic[info.id].price);
+        Assert.True(flowersSpent > 0, "The guide led to no placement.");
+        Assert.Equal(GameConfig.FlowerCnt + flowersWon - flowersSpent, game.Data.PlayerGameData.FlowerCnt);
         ActivityProgress[] chains = [game.Data.ActivityLevelChest, game.Data.ActivityStarChest];
         var chestsFilled = chains.Sum(chain => chain.CurrentChestID - 1);
         Assert.Equal(chestsFilled, Greeted<OpenChestUI_UIView>());
@@ -139,6 +142,20 @@ public sealed class JourneyTests : IDisposable
         if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 })
             game.MoveClock(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
 
+        // The way to the rooms: the guide's marker, the first look for it, and home again.
+        if (game.Showing<PlaceUI_UIView>() is { } room)
+        {
+            var bar = room.mainUI.m_PlaceBottomCom;
+            if (game.Showing<DecorateGuideUI_UIView>() is not null)
+                game.Tap("DecorateGuideUI/guideBtn");
+            else if (room.mainUI.m_Operate.SelectedIndex == 1)
+                game.Tap(bar.m_DecorationList.ItemAt(0)!).Tap(bar.m_OkBtn);
+            else
+                game.Tap(room.mainUI.m_BackBtn);
+            game.Wait(0.4f);
+            return;
+        }
+
         // A guide's arrow waits for a tap on what it points at.
         if (game.Showing<MainMenu_UIView>() is { ArrowGuiding: true } menu && !game.HasPopup())
         {
@@ -160,7 +177,10 @@ public sealed class JourneyTests : IDisposable
     {
         var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
             && game.Showing<ChangeSceneUI_UIView>() is null;
-        var popups = isGreeting ? game.PopupsOverMenu().FindAll(popup => popup is not WaitUI_UIView) : [];
+        // The first visit's guide stands over its room.
+        var popups = isGreeting
+            ? game.PopupsOverMenu().FindAll(popup => popup is not (WaitUI_UIView or DecorateGuideUI_UIView))
+            : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 
         var popup = popups.SingleOrDefault();
