@@ -21,7 +21,8 @@ public sealed partial class MainMenu_UIView
     /// <summary>Sets the team page up as it is chosen, in the state the player is in.</summary>
     public void InitTeamUI()
     {
-        if (!FeatureSwitches.IsOn(Feature.Teams))
+        teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
+        if (teamUI.m_Locked.Visible)
             return;
         teamUI.m_HomeIndicator.SelectedIndex = AboveHomeIndicator;
         (recommendCom, createCom, searchCom, chatCom, memberCom) =
@@ -87,6 +88,10 @@ public sealed partial class MainMenu_UIView
             : NoTeam;
         teamUI.m_team.SelectedIndex = state;
         teamUI.m_content.SelectedIndex = FirstTab;
+
+        // Another team, or none, has other lines: the old ones never show again, not even for a frame.
+        chatCom?.m_ChatList.ItemCount = 0;
+        memberCom?.m_MemberList.ItemCount = 0;
 
         // A player who reaches the opening level while the menu shows finds the tabs answering.
         foreach (var tab in (UI_TeamTabButton[])[teamUI.m_TeamsBtn, teamUI.m_CreateBtn, teamUI.m_SearchBtn])

@@ -63,6 +63,9 @@ public sealed partial class MainMenu_UIView
 
     private void ChatListItemRenderer(int index, Panel item)
     {
+        // The service may have emptied the chat, as on leaving the team, before its list is drawn again.
+        if (index >= Team.ChatInfoList.Count)
+            return;
         var row = (UI_ChatItem)item;
         var entry = Team.ChatInfoList[index];
         row.m_seat.SelectedIndex = entry.PlayerID == UserInfo.PlayerId ? OwnSeat : OtherSeat;

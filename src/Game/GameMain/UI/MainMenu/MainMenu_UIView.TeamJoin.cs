@@ -49,6 +49,7 @@ public sealed partial class MainMenu_UIView
         search.m_net.SelectedIndex = Shown;
         search.m_SearchTeamList.ItemCount = 0;
         search.m_NoResultTipText.Visible = false;
+        search.m_Group.Visible = true;
         Team.SearchList.Clear();
         search.m_SearchInput.MaxLength = PlayerTexts.TypedTeamName;
         search.m_SearchInput.Submitted.Set(OnClickSearchTeam);
@@ -73,6 +74,7 @@ public sealed partial class MainMenu_UIView
         search.m_net.SelectedIndex = Shown;
         ShowTeams(search.m_SearchTeamList, SearchListItemRenderer, Team.SearchList.Count);
         search.m_NoResultTipText.Visible = Team.SearchList.Count == 0;
+        search.m_Group.Visible = Team.SearchList.Count == 0;
         var values = TeamReport.Standing();
         values["search"] = search.m_SearchInput.Text;
         values["amount"] = Team.SearchList.Count;

@@ -51,8 +51,11 @@ public sealed partial class MainMenu_UIView
 
     private void MemberListItemRenderer(int index, Panel item)
     {
+        var members = Team.MyTeamInfo.MembersData;
+        if (index >= members.Length)
+            return;
         var row = (UI_MemberItem)item;
-        var member = Team.MyTeamInfo.MembersData[index];
+        var member = members[index];
         TeamMemberRows.Render(row, member, index);
         row.Data = member.PlayerId;
         if (UserInfo.TeamLeader)

@@ -8,6 +8,9 @@ internal static class TeamMemberRows
 
     public static void Render(UI_MemberItem row, MemberInfo member, int index)
     {
+        // A row is as wide as its list inside the padding: the team page's and the card's differ.
+        if (row.Parent is ListView list)
+            row.Width = list.Width - list.Arrangement.Padding.Left - list.Arrangement.Padding.Right;
         var place = index + 1;
         var hasDisc = index < PlacesWithDisc;
         row.m_RankLoader.Visible = hasDisc;
