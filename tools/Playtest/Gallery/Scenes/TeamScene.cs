@@ -114,16 +114,27 @@ internal sealed class TeamScene : IGalleryScene
         }).ToList();
         lines.Insert(2, new ChatInfo
         {
-            ChatId = 90, Type = ChatInfo.Notice, PlayerID = 9100, Name = "Poppy", ChatText = "Poppy Join the team",
+            ChatId = 90,
+            Type = ChatInfo.Notice,
+            PlayerID = 9100,
+            Name = "Poppy",
+            ChatText = "Poppy Join the team",
         });
         lines.Add(new ChatInfo
         {
-            ChatId = 120, Type = ChatInfo.Line, PlayerID = UserInfo.PlayerId, Name = UserInfo.PlayerName,
+            ChatId = 120,
+            Type = ChatInfo.Line,
+            PlayerID = UserInfo.PlayerId,
+            Name = UserInfo.PlayerName,
             ChatText = "Thanks, team! Sending lives back now.",
         });
         lines.Add(new ChatInfo
         {
-            ChatId = 121, Type = ChatInfo.LivesAsk, PlayerID = 9001, Name = "Соня", LivesCount = 2,
+            ChatId = 121,
+            Type = ChatInfo.LivesAsk,
+            PlayerID = 9001,
+            Name = "Соня",
+            LivesCount = 2,
             MemberIdList = [9000, 9003],
         });
         return [.. lines];
