@@ -122,8 +122,8 @@ public sealed class TeamPlayTests : IDisposable
     {
         // The server refuses a team that is no more; one that answers with nothing is stood in for.
         using var proxy = new Net.ScriptedServer((path, body) =>
-            isEmpty && path.EndsWith(Paths.TeamDetail, StringComparison.Ordinal) ? [] : server.Send(path, body).Body);
-        using var game = Online("ann", via: proxy.Address);
+            path.EndsWith(Paths.TeamDetail, StringComparison.Ordinal) ? [] : server.Send(path, body).Body);
+        using var game = Online("ann", via: isEmpty ? proxy.Address : null);
         game.Screens.OpenUI<TeamInfoUI_UIView>(new TeamInfo { TeamId = 404, Name = "Gone", MembersNumber = 3 });
         game.WaitUntil(() => game.Log.Lines.Any(line => line.Contains("team 404"))).Wait(0.3f);
         Assert.Equal(("Gone", "3/20", 0), (game.TextOf("TeamInfoCom/TeamNameText"),
