@@ -73,13 +73,13 @@ public sealed partial class MainMenu_UIView
         switch (entry.Type)
         {
             case ChatInfo.Line:
-                PlayerTexts.Show(row.m_OtherNameText, entry.Name, PlayerTexts.LongestPlayerName);
+                PlayerTexts.Show(row.m_OtherNameText, entry.Name, PlayerTexts.LongestChatName);
                 PlayerTexts.Show(row.m_SelfNameText, entry.Name, PlayerTexts.LongestPlayerName);
                 PlayerTexts.Show(row.m_ChatText, entry.ChatText, PlayerTexts.LongestChatLine);
                 row.Height = row.m_ChatText.Y + row.m_ChatText.Height + LineRowMargin;
                 break;
             case ChatInfo.LivesAsk:
-                PlayerTexts.Show(row.m_AskNameText, entry.Name, PlayerTexts.LongestPlayerName);
+                PlayerTexts.Show(row.m_AskNameText, entry.Name, PlayerTexts.LongestChatName);
                 row.m_LivesProgress.Value = entry.LivesCount;
                 row.m_HelpBtn.m_title.Data = entry.ChatId;
                 row.m_HelpBtn.Clicked.Set(OnClickHelp);

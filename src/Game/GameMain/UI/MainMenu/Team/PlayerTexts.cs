@@ -17,6 +17,11 @@ internal static class PlayerTexts
     public const int LongestChatLine = 200;
     public const int LongestPlayerName = 64;
 
+    /// <summary>
+    /// As much of a name as a chat row shows, which keeps to the left like any other text whichever way it reads.
+    /// </summary>
+    public const int LongestChatName = 24;
+
     /// <summary>The text, or as many of its first characters as fit in <paramref name="most"/> units.</summary>
     public static string Bound(string? text, int most)
     {
