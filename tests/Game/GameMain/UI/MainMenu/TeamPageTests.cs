@@ -91,6 +91,20 @@ public sealed class TeamPageTests
         Assert.Equal((sent + 1, ""), (game.Data.AnalysisData.TotalMessage, game.Find<InputField>("MessageBtn/input").Text));
     }
 
+    [Fact]
+    public void The_join_prompt_turns_the_menu_to_the_team_page_and_its_mask_only_closes_it()
+    {
+        using var game = HeadlessGame.Start(level: Level, coins: 100);
+        game.Switch(Feature.Teams, true).Screens.OpenUI<TeamTipUI_UIView>();
+        game.Tap("TeamTipUI/CloseMask").WaitForClosing<TeamTipUI_UIView>();
+        Assert.Equal(MenuPage.Home, game.Menu().curPage);
+
+        game.Screens.OpenUI<TeamTipUI_UIView>();
+        game.Tap("TeamTipCom/JoinBtn").WaitForClosing<TeamTipUI_UIView>().Wait(1);
+        Assert.Equal((MenuPage.Team, 1), (game.Menu().curPage, game.Menu().teamUI.m_team.SelectedIndex));
+        Assert.Contains(game.Log.Lines, line => line.Contains("team_indoor"));
+    }
+
     private static HeadlessGame OnTeamPage(int coins = 100)
     {
         var game = HeadlessGame.Start(level: Level, coins: coins);
