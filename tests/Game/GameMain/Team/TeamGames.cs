@@ -8,13 +8,15 @@ internal static class TeamGames
     public const int Level = 30;
 
     /// <summary>A game logged in on the server, whose level the server knows.</summary>
+    /// <param name="via">A server that stands between, passing on what it will.</param>
     public static HeadlessGame StartOn(
-        TestServer server, string device, ScriptedDatagrams? datagrams = null, IDatagramNetwork? network = null)
+        TestServer server, string device, ScriptedDatagrams? datagrams = null, IDatagramNetwork? network = null,
+        Uri? via = null)
     {
         var setup = server.Player(Level);
         var game = HeadlessGame.Start(setup with
         {
-            Options = setup.Options with { DeviceId = device },
+            Options = setup.Options with { DeviceId = device, Server = new(via ?? server.Address, server.Key) },
             Datagrams = datagrams,
             Network = network,
             Seed = device.GetHashCode(StringComparison.Ordinal),

@@ -16,6 +16,3 @@ public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
 
 /// <summary>The team shopping event.</summary>
 public sealed class TeamShoppingUI_UIView : BaseUIView<UI_TeamShoppingUI>;
-
-/// <summary>The bank of lives that team mates have given.</summary>
-public sealed class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesUIWin>;
