@@ -52,14 +52,7 @@ public sealed class TeamInfoUI_UIView : BaseUIView<UI_TeamInfoUI>
             return;
         }
         var club = Club.Parser.ParseFrom(reply);
-        var members = club.Members.Select(member => new MemberInfo
-        {
-            PlayerId = (int)member.Id,
-            Name = member.Name,
-            HelpCount = (int)member.HelpCount,
-            Level = (int)member.Level,
-            IsLeader = member.ClubLeader,
-        }).ToArray();
+        var members = club.Members.Select(MemberInfo.GetMemberInfo).ToArray();
         if (club.Members.FirstOrDefault(member => member.Id == UserInfo.PlayerId) is { } me)
             UserInfo.TeamLeader = me.ClubLeader;
         detailInfo = new TeamInfo
