@@ -23,7 +23,10 @@ public sealed partial class MainMenu_UIView
     private long chatCoutdownSecond;
     private Routine? askCountdown;
 
-    public void InitChatLanguage()
+    /// <summary>The notices are worded by code, so a new language draws the rows again.</summary>
+    public void InitChatLanguage() => RedrawChatRows();
+
+    private void RedrawChatRows()
     {
         if (chatCom?.m_ChatList is { IsVirtual: true, ItemCount: > 0 } list)
             list.Refresh();
@@ -185,7 +188,12 @@ public sealed partial class MainMenu_UIView
         }
     }
 
-    private void OnClickAsk() => Team.RequestLives(OnRequestSuccess, OnRequestFailed);
+    /// <summary>The button waits for the answer, so that a second tap cannot ask twice.</summary>
+    private void OnClickAsk()
+    {
+        chatCom?.m_AskBtn.Touchable = false;
+        Team.RequestLives(OnRequestSuccess, OnRequestFailed);
+    }
 
     private void OnRequestSuccess()
     {
@@ -197,12 +205,20 @@ public sealed partial class MainMenu_UIView
         TeamReport.Active();
     }
 
-    private static void OnRequestFailed() => TipUI_UIView.Tip(GetLang("请求体力失败"));
+    private void OnRequestFailed()
+    {
+        TipUI_UIView.Tip(GetLang("请求体力失败"));
+        if (chatCom is not null)
+            InitAskCountDown();
+    }
 
     private void OnClickHelp(UIEventArgs args)
     {
-        if (args.Sender is not UI_GreenWithBrownBorderButton { m_title.Data: long askId })
+        if (args.Sender is not UI_GreenWithBrownBorderButton { m_title.Data: long askId } button)
             return;
+
+        // Until the gift comes back through the chat, which draws the row again, or fails.
+        button.Enabled = false;
         Team.GiveLife(OnGiveSuccess, OnGiveFailed, askId);
     }
 
@@ -216,5 +232,9 @@ public sealed partial class MainMenu_UIView
             StartCoroutine(UIController.FlyGold(goldUI, 1, showNum: true, 1, start, start, goldUI.m_Gold));
     }
 
-    private static void OnGiveFailed() => TipUI_UIView.Tip(GetLang("帮助失败"));
+    private void OnGiveFailed()
+    {
+        TipUI_UIView.Tip(GetLang("帮助失败"));
+        RedrawChatRows();
+    }
 }

@@ -90,7 +90,12 @@ public sealed class TeamInfoUI_UIView : BaseUIView<UI_TeamInfoUI>
         list.ItemCount = team.MembersData.Length;
     }
 
-    private void JoinTeam() => GameEntry.Team.JoinTeam(OnJoinSuccess, OnJoinFailed, teamInfo.TeamId);
+    /// <summary>The button waits for the answer, so that a second tap cannot join twice.</summary>
+    private void JoinTeam()
+    {
+        Card.m_JoinBtn.Enabled = false;
+        GameEntry.Team.JoinTeam(OnJoinSuccess, OnJoinFailed, teamInfo.TeamId);
+    }
 
     private void OnJoinSuccess()
     {
@@ -99,7 +104,12 @@ public sealed class TeamInfoUI_UIView : BaseUIView<UI_TeamInfoUI>
         TeamReport.Changed("join");
     }
 
-    private void OnJoinFailed() => Log.Info($"team {teamInfo.TeamId} did not take the player");
+    private void OnJoinFailed()
+    {
+        Log.Info($"team {teamInfo.TeamId} did not take the player");
+        if (!Disposed)
+            Card.m_JoinBtn.Enabled = true;
+    }
 
     private void LeaveTeam() => GameEntry.UIManager.OpenUI<TeamConfirmUI_UIView>(new TeamConfirmUI_UIView.ConfirmData
     {
