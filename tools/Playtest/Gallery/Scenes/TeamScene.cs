@@ -79,6 +79,9 @@ internal sealed class TeamScene : IGalleryScene
         game.Tap("TeamInfoCom/JoinBtn").WaitForClosing<TeamInfoUI_UIView>().Wait(0.5f);
         game.Say(Lines());
         studio.Shoot<MainMenu_UIView>(game, "team-chat");
+        game.Type("MessageBtn/input", "Who wants to clear level 31 together? 🧸");
+        studio.Shoot<MainMenu_UIView>(game, "team-chat-typing");
+        game.Press(Key.Escape);
         game.Tap("AskBtn").Wait(1);
         studio.Shoot<MainMenu_UIView>(game, "team-chat-waiting");
 
@@ -91,7 +94,10 @@ internal sealed class TeamScene : IGalleryScene
         game.Tap("TeamConfirmCom/YesBtn").WaitForClosing<TeamInfoUI_UIView>().Wait(0.5f);
 
         game.TapTeamTab("CreateBtn").Type("TeamNameInput", "Rocket Shop 🚀").Type("DescriptionInput", "Lives every day")
-            .Tap("CreateCom/CreateBtn").Wait(1).TapTeamTab("MyTeamBtn");
+            .Tap("CreateCom/CreateBtn").Wait(1);
+        JoinAsMate(setup, UserInfo.TeamId);
+        game.TapTeamTab("MyTeamBtn").Tap(game.FindAll("MemberList/MemberItem").First());
+        studio.Shoot<MainMenu_UIView>(game, "team-leader-menu");
         game.Tap("DetailsBtn");
         studio.Shoot<TeamInfoUI_UIView>(game, "leader");
         game.Tap("TeamInfoCom/EditBtn");
@@ -100,6 +106,16 @@ internal sealed class TeamScene : IGalleryScene
 
         game.Screens.OpenUI<TeamTipUI_UIView>();
         studio.Shoot<TeamTipUI_UIView>(game);
+    }
+
+    /// <summary>A second player who joins the team, so that its leader has someone to hand the lead to.</summary>
+    private static void JoinAsMate(GameSetup setup, long teamId)
+    {
+        using var mate = HeadlessGame.Start(setup with { Options = setup.Options with { DeviceId = "mate" }, Seed = 2 });
+        mate.LogInWithLevel();
+        var joined = false;
+        GameEntry.Team.JoinTeam(() => joined = true, null, teamId);
+        mate.WaitUntil(() => joined);
     }
 
     private static ChatInfo[] Lines()
