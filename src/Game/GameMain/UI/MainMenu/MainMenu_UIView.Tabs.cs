@@ -45,6 +45,8 @@ public sealed partial class MainMenu_UIView
         ChooseTab(page);
         var (name, description) = TabTraces[(int)page];
         Report.Click(name, description);
+        if (page == MenuPage.Team)
+            InitTeamUI();
     }
 
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];

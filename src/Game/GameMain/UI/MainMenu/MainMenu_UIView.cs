@@ -46,6 +46,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         EnableCollectPage();
         ShowCounters();
         FollowEvents();
+        FollowTeam();
         if (IsOpenFormDungeon())
             return;
 
@@ -58,6 +59,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         queue?.Abandon();
         StopCoroutine(IconAni);
         DisableCollectPage();
+        ForgetTeamPage();
     }
 
     public override void OnLanguage()
@@ -65,6 +67,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         InitHomeUIButtons();
         ShopUI_UIView.OnLanguage(shopUI);
         InitCollectPage();
+        OnTeamLanguage();
     }
 
     public override void Update()

@@ -16,6 +16,3 @@ public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
 
 /// <summary>The team shopping event.</summary>
 public sealed class TeamShoppingUI_UIView : BaseUIView<UI_TeamShoppingUI>;
-
-/// <summary>Invites a player who has no team to join one.</summary>
-public sealed class TeamTipUI_UIView : BaseUIView<UI_TeamTipUI>;
