@@ -11,12 +11,6 @@ public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
 /// <summary>The series race between two rounds.</summary>
 public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRoundUI>;
 
-/// <summary>Announces the team shopping event.</summary>
-public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
-
-/// <summary>The team shopping event.</summary>
-public sealed class TeamShoppingUI_UIView : BaseUIView<UI_TeamShoppingUI>;
-
 /// <summary>Invites a player who has no team to join one.</summary>
 public sealed class TeamTipUI_UIView : BaseUIView<UI_TeamTipUI>;
 
