@@ -16,11 +16,30 @@ public static class TeamPlay
         return game.WaitUntil(() => joined && UserInfo.TeamId != 0);
     }
 
-    /// <summary>Offers the ranking page, which the menu then shows unlocked.</summary>
-    public static HeadlessGame OfferRanking(this HeadlessGame game)
+    /// <summary>Offers features that the build withholds, and opens the menu again to show them.</summary>
+    public static HeadlessGame Offer(this HeadlessGame game, params Feature[] features)
     {
-        game.Switch(Feature.Ranking, true).Screens.CloseUI<MainMenu_UIView>();
+        foreach (var feature in features)
+            game.Switch(feature, true);
+        game.Screens.CloseUI<MainMenu_UIView>();
         game.Screens.OpenUI<MainMenu_UIView>();
         return game.SkipMenuPopups();
+    }
+
+    /// <summary>Wins levels for the team by moving on as many, which the server hears with the next upload.</summary>
+    public static HeadlessGame WinForTeam(this HeadlessGame game, int levels)
+    {
+        var level = game.Data.LevelData;
+        level.SetLevelIndex(level.levelIndex + levels);
+        return game.Wait(1);
+    }
+
+    /// <summary>Taps the team shopping event's icon and waits for its invitation.</summary>
+    public static HeadlessGame OpenTeamShopping(this HeadlessGame game)
+    {
+        var icon = game.WaitUntil(() => game.Menu().GetButtonByType(ActivityType.ActivityTeamShopping) is not null)
+            .Menu().GetButtonByType(ActivityType.ActivityTeamShopping)!;
+        game.Tap(icon).WaitFor<OpenTeamShoppingUI_View>();
+        return game;
     }
 }

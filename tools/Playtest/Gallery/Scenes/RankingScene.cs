@@ -7,7 +7,7 @@ internal sealed class RankingScene : IGalleryScene
     {
         using var world = new TeamWorld(studio.Setup.Now);
         using var game = HeadlessGame.Start(world.Player(studio.Setup with { Level = 45 }, "gallery-ranking"));
-        game.JoinAComputerTeam().OfferRanking();
+        game.JoinAComputerTeam().Offer(Feature.Ranking);
 
         game.Tap("Btn_Bottom4").Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
         studio.Shoot<MainMenu_UIView>(game, "season");
@@ -17,7 +17,7 @@ internal sealed class RankingScene : IGalleryScene
             studio.Shoot<MainMenu_UIView>(game.Tap(view), state);
         studio.Shoot<MainMenu_UIView>(game.Tap("TeamBtn"), "teams");
 
-        using var offline = studio.Start(level: 45).OfferRanking();
+        using var offline = studio.Start(level: 45).Offer(Feature.Ranking);
         offline.Tap("Btn_Bottom4").Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
         studio.Shoot<MainMenu_UIView>(offline, "offline");
     }

@@ -65,6 +65,7 @@ public sealed partial class TeamShoppingUI_UIView
         var background = tip.m_RewardTip.m_ImageBG;
         var width = tipWidth ??= background.Width;
         background.Width = width * kinds.Count / TipQuarters + (int)width / TipQuarters;
+        background.X = (tip.m_RewardTip.Width - background.Width) / 2;
     }
 
     private void ShowRewardIcons(int stage, Action claim)
@@ -87,6 +88,10 @@ public sealed partial class TeamShoppingUI_UIView
         var half = tip.Width / 2;
         var x = Math.Clamp(point.X - half, 0, teamShoppingCom.Width - tip.Width);
         tip.Position = new(x, point.Y - tip.Height);
+
+        // Pushed aside at the screen's edge, the bubble still points at its box.
+        var tail = tip.m_RewardTip.m_n15;
+        tail.X = point.X - x - tail.Width / 2;
     }
 
     private void ClaimBox(int stage)
