@@ -34,9 +34,11 @@ public static class TeamPlay
         return game.Wait(1);
     }
 
-    /// <summary>Taps the team shopping event's icon and waits for its invitation.</summary>
+    /// <summary>Taps the team shopping event's icon and waits for its invitation, unless the menu has shown it.</summary>
     public static HeadlessGame OpenTeamShopping(this HeadlessGame game)
     {
+        if (game.Wait(1).Showing<OpenTeamShoppingUI_View>() is not null)
+            return game;
         var icon = game.WaitUntil(() => game.Menu().GetButtonByType(ActivityType.ActivityTeamShopping) is not null)
             .Menu().GetButtonByType(ActivityType.ActivityTeamShopping)!;
         game.Tap(icon).WaitFor<OpenTeamShoppingUI_View>();

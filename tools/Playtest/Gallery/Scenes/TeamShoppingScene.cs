@@ -21,7 +21,7 @@ internal sealed class TeamShoppingScene : IGalleryScene
         game.Tap("Btn_Continue");
         studio.Shoot<TeamShoppingUI_UIView>(game, "ready");
         game.Tap(game.Showing<TeamShoppingUI_UIView>()!.uiCom.m_TeamShoppingCom.m_PB_TeamShopping.m_T3.m_Loader_Box3);
-        studio.Shoot<TeamShoppingUI_UIView>(game, "reward-tip", settleSeconds: 0.4f);
+        studio.Shoot<TeamShoppingUI_UIView>(game, "reward-tip");
         game.Tap("T1/Btn_OpenBox");
         studio.Shoot<OpenChestUI_UIView>(game, "team-box");
         game.TapChest().Wait(2).TapChest().WaitForClosing<OpenChestUI_UIView>();
@@ -35,8 +35,12 @@ internal sealed class TeamShoppingScene : IGalleryScene
         game.Screens.OpenUI<TeamShoppingUI_UIView>();
         studio.Shoot<TeamShoppingUI_UIView>(game, "another-team");
 
-        using var alone = HeadlessGame.Start(world.Player(setup, "gallery-shopping-alone")).Offer(Feature.TeamShopping);
-        alone.Screens.OpenUI<OpenTeamShoppingUI_View>();
+        // A player who has left his team since the event began is invited to find another.
+        using var alone = HeadlessGame.Start(world.Player(setup, "gallery-shopping-alone")).JoinAComputerTeam()
+            .Relaunch();
+        var left = false;
+        GameEntry.Team.LeaveTeam(() => left = true, null);
+        alone.WaitUntil(() => left).Offer(Feature.TeamShopping).OpenTeamShopping();
         studio.Shoot<OpenTeamShoppingUI_View>(alone, "join");
     }
 }
