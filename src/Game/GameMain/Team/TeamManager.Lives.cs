@@ -30,7 +30,7 @@ public sealed partial class TeamManager
         Paths.GiveLife, new Message { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs, Id = requestId }, Give,
         overlay: false, success, error, help => Log.Info($"Help message id {help?.Id ?? 0}"));
 
-    /// <summary>Refreshes the bank after a reward that held lives.</summary>
+    /// <summary>Refreshes the bank; a reward's lives are owed on the device (<see cref="OweLives"/>).</summary>
     public void GetBoxLives(Action? success, Action? error) => PostBoxLives(success, error);
 
     public void PostBoxLives(Action? success, Action? error) => Post<Bank>(
@@ -39,15 +39,23 @@ public sealed partial class TeamManager
     /// <summary>Takes one life out of the bank; on success the list holds what is left.</summary>
     public void UseLife(Action? success, Action? error, long helpId) => PostUseLife(success, error, helpId);
 
-    public void PostUseLife(Action? success, Action? error, long helpId) => Post<Bank>(
-        Paths.UseLife, new Help { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs, Id = helpId }, Use,
-        overlay: true, success, error, HandleLivesBankInfo);
+    public void PostUseLife(Action? success, Action? error, long helpId)
+    {
+        if (IsFreeLife(helpId))
+        {
+            UseFreeLife(success, error);
+            return;
+        }
+        Post<Bank>(Paths.UseLife, new Help { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs, Id = helpId }, Use,
+            overlay: true, success, error, HandleLivesBankInfo);
+    }
 
     public void HandleLivesBankInfo(Bank? bank)
     {
         LivesBankList.Clear();
         LivesBankList.AddRange(bank?.Helps.Select(help => new LifeInfo(help.Id, help.HelperName)) ?? []);
         LivesBankList.Sort((a, b) => a.HelpId.CompareTo(b.HelpId));
+        ShowFreeLives();
     }
 
     /// <summary>The bank as the login reply carries it, in the reply's order.</summary>
@@ -55,5 +63,6 @@ public sealed partial class TeamManager
     {
         LivesBankList.Clear();
         LivesBankList.AddRange(helps.Select(help => new LifeInfo(help.Id, help.HelperName)));
+        ShowFreeLives();
     }
 }
