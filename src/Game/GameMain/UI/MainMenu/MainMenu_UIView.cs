@@ -92,7 +92,6 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
         Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
         Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
-        Subscribe(UpdatePlayerNameEventArg.EventId, OnUpdatePlayerName);
         FollowTeamEvents();
     }
 
