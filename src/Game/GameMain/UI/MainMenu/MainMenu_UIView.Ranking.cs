@@ -8,6 +8,7 @@ public sealed partial class MainMenu_UIView
     private const int PlayersType = 0;
     private const int SeasonView = 1, LocalView = 2, AllView = 3, HallOfFameView = 4;
     private const int ListsShown = 0, NoNetwork = 1;
+    private const string NoSeasonTitle = "rank.view-season", NoSeasonTip = "rank.no-season";
 
     private static TeamManager Team => GameEntry.Team;
 
@@ -145,7 +146,15 @@ public sealed partial class MainMenu_UIView
     private void OnRankInfoFailed()
     {
         if (!Disposed)
-            rankUI.m_net.SelectedIndex = NoNetwork;
+            ShowNoList(rankUI.m_NoNetCom.m_TitleText.LanguageKey!, rankUI.m_NoNetCom.m_TipText.LanguageKey!);
+    }
+
+    /// <summary>The panel in place of the lists: no network, or no season running.</summary>
+    private void ShowNoList(string titleKey, string tipKey)
+    {
+        rankUI.m_NoNetCom.m_TitleText.Text = GetLang(titleKey);
+        rankUI.m_NoNetCom.m_TipText.Text = GetLang(tipKey);
+        rankUI.m_net.SelectedIndex = NoNetwork;
     }
 
     private void InitLocalList()
@@ -175,7 +184,7 @@ public sealed partial class MainMenu_UIView
         tip.m_Loader_BlueCircle.Clicked.Set(() => tip.m_Trans_TipScale.Play());
         if (season.SeasonID == 0)
         {
-            rankUI.m_net.SelectedIndex = NoNetwork;
+            ShowNoList(NoSeasonTitle, NoSeasonTip);
             return;
         }
         FillRankList(rankUI.m_SeasonRankList, season.SeasonRankInfoList,
