@@ -97,41 +97,31 @@ public sealed partial class MainMenu_UIView
         load();
     }
 
-    private void InitLocalRank()
-    {
-        Log.Info("Init local rank");
-        rankUI.m_LocalRankList.ItemCount = 0;
-        Team.LocalRank(() => OnRankInfo(InitLocalList), OnRankInfoFailed);
-    }
+    private void InitLocalRank() => LoadRanking("local", rankUI.m_LocalRankList, Team.LocalRank, InitLocalList);
 
     private void InitPlayerRank()
     {
-        Log.Info("Init player rank");
-        rankUI.m_PlayerRankList.ItemCount = 0;
-        Team.PlayerRank(() => OnRankInfo(InitPlayerList), OnRankInfoFailed);
+        LoadRanking("player", rankUI.m_PlayerRankList, Team.PlayerRank, InitPlayerList);
         Report.Click("rank_player_btn", "玩家点击个人排行榜");
     }
 
     private void InitTeamRank()
     {
-        Log.Info("Init team rank");
-        rankUI.m_TeamRankList.ItemCount = 0;
-        Team.TeamRank(() => OnRankInfo(InitTeamList), OnRankInfoFailed);
+        LoadRanking("team", rankUI.m_TeamRankList, Team.TeamRank, InitTeamList);
         Report.Click("rank_team_btn", "玩家点击工会排行榜");
     }
 
-    private void InitSeasonRank()
-    {
-        Log.Info("Init season rank");
-        rankUI.m_SeasonRankList.ItemCount = 0;
-        Team.SeasonRank(() => OnRankInfo(InitSeasonList), OnRankInfoFailed);
-    }
+    private void InitSeasonRank() => LoadRanking("season", rankUI.m_SeasonRankList, Team.SeasonRank, InitSeasonList);
 
-    private void InitSeasonsRank()
+    private void InitSeasonsRank() =>
+        LoadRanking("past seasons", rankUI.m_SeasonsRankList, Team.SeasonsRank, InitSeasonsList);
+
+    /// <summary>Empties a view's list and asks for its rows, which <paramref name="build"/> then shows.</summary>
+    private void LoadRanking(string view, ListView list, Action<Action?, Action?> request, Action build)
     {
-        Log.Info("Init past seasons rank");
-        rankUI.m_SeasonsRankList.ItemCount = 0;
-        Team.SeasonsRank(() => OnRankInfo(InitSeasonsList), OnRankInfoFailed);
+        Log.Info($"Init {view} rank");
+        list.ItemCount = 0;
+        request(() => OnRankInfo(build), OnRankInfoFailed);
     }
 
     // A reply may come after the menu has gone, into a level; the page is built again when it is next chosen.

@@ -21,7 +21,11 @@ public sealed class TeamShoppingGuardTests
 
         shopping.treasureInfo = new TreasureInfo
         {
-            Id = 3, Level = 5, Stages = [10, 20, 30], rewards = [777777, 888888, 999999], RewardStatus = unlocked,
+            Id = 3,
+            Level = 5,
+            Stages = [10, 20, 30],
+            rewards = [777777, 888888, 999999],
+            RewardStatus = unlocked,
         };
         window = game.Screens.OpenUI<TeamShoppingUI_UIView>().uiCom.m_TeamShoppingCom;
         game.Wait(1).Tap(window.m_PB_TeamShopping.m_T1.m_Loader_Box1).Wait(1);
