@@ -36,6 +36,13 @@ public sealed partial class MainMenu_UIView
         }
     }
 
+    /// <summary>A new language shows the page's view again, its rows' titles too.</summary>
+    private void OnRankLanguage()
+    {
+        if (curPage == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
+            InitRankUI();
+    }
+
     partial void PlayerRenamed() => rankUI.m_SelfRankItem.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
 
     /// <summary>The title of a past season, such as "S7.Jan - Feb 2026", by the season's first and last second.</summary>

@@ -62,6 +62,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void OnLanguage()
     {
+        OnRankLanguage();
         InitHomeUIButtons();
         ShopUI_UIView.OnLanguage(shopUI);
         InitCollectPage();

@@ -66,7 +66,7 @@ public sealed class RankingTests : IDisposable
     }
 
     [Fact]
-    public void A_view_whose_request_fails_shows_no_network_and_the_rename_prompt_comes_once()
+    public void A_view_whose_request_fails_shows_no_network_in_the_players_language_and_the_rename_prompt_comes_once()
     {
         using var game = HeadlessGame.Start(new GameSetup { Level = 45 }).Offer(Feature.Ranking);
         game.Tap("Btn_Bottom4").WaitFor<RenameTipUI_UIView>();
@@ -78,5 +78,10 @@ public sealed class RankingTests : IDisposable
         game.Tap("Btn_Bottom2").Tap("Btn_Bottom4").Tap("TeamBtn").Wait(1);
         Assert.Null(game.Showing<RenameTipUI_UIView>());
         Assert.True(rank.m_NoNetCom.IsShown);
+
+        GameEntry.LanguageData.OnChangeLanguage(Language.French);
+        game.Screens.OnChangeLanguage();
+        Assert.Equal(["Joueurs", "Pas de connexion"],
+            (string[])[rank.m_PlayerBtn.m_title.ShownText, rank.m_NoNetCom.m_TitleText.ShownText]);
     }
 }
