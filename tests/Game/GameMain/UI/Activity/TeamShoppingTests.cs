@@ -36,8 +36,8 @@ public sealed class TeamShoppingTests : IDisposable
         game.WinForTeam(30).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
         game.OpenTeamShopping().Tap("Btn_Continue");
         Assert.Equal([Opened, Opened, Claimable], States(game));
-        ClaimAndShow(game, "T3", granted);
-        Assert.Equal([Opened, Opened, Opened], States(game));
+        // Quitting while the last chest still shows loses nothing: the box was credited on the server's answer.
+        ClaimAndShow(game, "T3", granted, watch: false);
         var afterAll = game.Data.PlayerGameData.GoldCnt;
         Assert.Equal(coins + granted.Sum(CoinsOf), afterAll);
 
@@ -79,7 +79,7 @@ public sealed class TeamShoppingTests : IDisposable
         Assert.Equal(("2", "3"), (own.m_RankText.ShownText, own.m_ScoreText.ShownText));
     }
 
-    private static void ClaimAndShow(HeadlessGame game, string box, List<int> granted)
+    private static void ClaimAndShow(HeadlessGame game, string box, List<int> granted, bool watch = true)
     {
         var shopping = game.Data.ActivityTeamShopping;
         var stage = box[1] - '1';
@@ -88,7 +88,8 @@ public sealed class TeamShoppingTests : IDisposable
         game.Tap($"{box}/Btn_OpenBox").WaitFor<OpenChestUI_UIView>();
         Assert.Equal(coins + CoinsOf(rewardSet), game.Data.PlayerGameData.GoldCnt);
         granted.Add(rewardSet);
-        game.TapChest().Wait(2).TapChest().WaitForClosing<OpenChestUI_UIView>();
+        if (watch)
+            game.TapChest().Wait(2).TapChest().WaitForClosing<OpenChestUI_UIView>();
     }
 
     private static int CoinsOf(int rewardSet) =>
