@@ -64,30 +64,21 @@ public sealed partial class TeamManager
     public void HandleSearchInfo(Clubs? clubs)
     {
         SearchList.Clear();
-        SearchList.AddRange(clubs?.Clubs_.Select(club => new TeamInfo
+        SearchList.AddRange(clubs?.Clubs_.Select(club =>
         {
-            TeamId = club.Id,
-            Name = club.Name,
-            BadgeId = club.Photo,
-            Description = club.Motto,
-            LevelLimit = (int)club.EntryLevel,
-            MembersNumber = club.MemberCount,
-            Score = (int)club.Level,
-            HelpCount = (int)club.HelpCountWeekly,
-            MembersData = [.. club.Members.Select(FoundMember)],
+            var team = Listed(club);
+            (team.Description, team.LevelLimit, team.Score, team.HelpCount) =
+                (club.Motto, (int)club.EntryLevel, (int)club.Level, (int)club.HelpCountWeekly);
+            team.MembersData = [.. club.Members.Select(FoundMember)];
+            return team;
         }) ?? []);
     }
 
+    /// <summary>Recommended teams come with their name, badge and size alone.</summary>
     public void HandleRecommendInfo(Clubs? clubs)
     {
         RecommendList.Clear();
-        RecommendList.AddRange(clubs?.Clubs_.Select(club => new TeamInfo
-        {
-            TeamId = club.Id,
-            Name = club.Name,
-            BadgeId = club.Photo,
-            MembersNumber = club.MemberCount,
-        }) ?? []);
+        RecommendList.AddRange(clubs?.Clubs_.Select(Listed) ?? []);
     }
 
     public void HandleLocalRankInfo(Rank? rank)
@@ -119,6 +110,9 @@ public sealed partial class TeamManager
         SeasonsRankInfoList.Clear();
         SeasonsRankInfoList.AddRange(seasons?.Seasons_.Select(SeasonOf) ?? []);
     }
+
+    private static TeamInfo Listed(Club club) =>
+        new() { TeamId = club.Id, Name = club.Name, BadgeId = club.Photo, MembersNumber = club.MemberCount };
 
     private static MemberInfo TeamMember(Player player) => new()
     {

@@ -32,9 +32,15 @@ public sealed partial class TeamManager : RegisteredComponent
 
     private static UdpSocketManager Socket => GameEntry.UdpSocket;
 
-    /// <summary>The chat tells of the player's own leaving, as when he is expelled, wherever he is in the game.</summary>
-    protected override void OnStart() =>
-        GameEntry.Event.Subscribe(UpdateTeamEventArg.EventId, (_, _) => HandleDismissMyTeam());
+    /// <summary>
+    /// The chat tells of the player's own leaving, as when he is expelled, wherever he is in the game: also in a level,
+    /// where no menu hears it.
+    /// </summary>
+    protected override void OnStart() => GameEntry.Event.Subscribe(UpdateTeamEventArg.EventId, (_, _) =>
+    {
+        if (UserInfo.TeamId != 0 || MyTeamInfo.TeamId != 0)
+            HandleDismissMyTeam();
+    });
 
     /// <summary>What each request is logged as, on success and on failure.</summary>
     internal readonly record struct Labels(string Success, string Failure);

@@ -93,7 +93,6 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
         Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
         Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
-        FollowTeamEvents();
     }
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>

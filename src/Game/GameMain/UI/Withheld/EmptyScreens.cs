@@ -13,6 +13,3 @@ public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRound
 
 /// <summary>Invites a player who has no team to join one.</summary>
 public sealed class TeamTipUI_UIView : BaseUIView<UI_TeamTipUI>;
-
-/// <summary>The bank of lives that team mates have given.</summary>
-public sealed class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesUIWin>;
