@@ -43,7 +43,8 @@ public sealed partial class MainMenu_UIView
             InitRankUI();
     }
 
-    partial void PlayerRenamed() => rankUI.m_SelfRankItem.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
+    public void OnUpdatePlayerName(object? sender, EventRecord e) =>
+        rankUI.m_SelfRankItem.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
 
     /// <summary>The title of a past season, such as "S7.Jan - Feb 2026", by the season's first and last second.</summary>
     public static string ConvertTimeToSeasonsTitle(SeasonInfo season) =>
