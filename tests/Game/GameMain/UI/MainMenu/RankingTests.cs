@@ -17,6 +17,7 @@ public sealed class RankingTests : IDisposable
         game.Type("RenameTipUI/NameInput", best).Tap("RenameTipUI/ConfirmBtn").WaitForClosing<RenameTipUI_UIView>();
 
         var rank = game.Menu().rankUI;
+        Assert.Equal(best, game.Wait(0.5f).Menu().rankUI.m_SelfRankItem.m_PlayerNameText.ShownText);
         List<(string View, string First, string Own)> seen = [];
         foreach (var (button, view, list) in new[]
                  {
