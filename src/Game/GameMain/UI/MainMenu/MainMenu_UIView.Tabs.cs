@@ -34,6 +34,8 @@ public sealed partial class MainMenu_UIView
             OnEnterCollectPage();
         else if (page == MenuPage.Home)
             OnEnterHomePage();
+        else if (page == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
+            InitRankUI();
     }
 
     public void OnClickBottomBtn(MenuPage page)

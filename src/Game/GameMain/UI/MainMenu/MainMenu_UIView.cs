@@ -64,6 +64,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void OnLanguage()
     {
+        OnRankLanguage();
         InitHomeUIButtons();
         ShopUI_UIView.OnLanguage(shopUI);
         InitCollectPage();
@@ -95,6 +96,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
         Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
         Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
+        Subscribe(UpdatePlayerNameEventArg.EventId, OnUpdatePlayerName);
     }
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>

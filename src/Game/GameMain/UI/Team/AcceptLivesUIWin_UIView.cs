@@ -151,6 +151,6 @@ public sealed partial class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesU
         Close();
         // The team page, where the player can ask his team for lives.
         if (!LevelHud.IsShowing)
-            MainMenu_UIView.Showing?.OnClickBottomBtn(MenuPage.Team);
+            MainMenu_UIView.Showing?.JumpToTeamUI();
     }
 }
