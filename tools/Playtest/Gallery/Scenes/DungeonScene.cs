@@ -3,6 +3,12 @@ namespace Sundries.Playtest.Scenes;
 /// <summary>The dungeon in both its looks: the map on a first visit and part way, and every popup around it.</summary>
 internal sealed class DungeonScene : IGalleryScene
 {
+    /// <summary>Answers as players of several scripts type them, whatever the game's language.</summary>
+    private const string AnswerInManyScripts = "Más mapas! もっとお城を 地图 더 많이 Больше ✨ مزيد من الخرائط";
+
+    private const string LongAnswer =
+        "The castle was great fun, but the last two levels felt much harder than the rest, so maybe more time there?";
+
     public void Play(Studio studio)
     {
         foreach (var look in new[] { 1, 2 })
@@ -33,6 +39,8 @@ internal sealed class DungeonScene : IGalleryScene
 
             game.Screens.OpenUI<DungeonFeedbackUI_UIView>();
             studio.Shoot<DungeonFeedbackUI_UIView>(game.Tap("StarCom1/Star4").Tap("StarCom2/Star2"), $"{look}");
+            game.Type("InputCom1/InputText", AnswerInManyScripts).Type("InputCom2/InputText", LongAnswer);
+            studio.Shoot<DungeonFeedbackUI_UIView>(game, $"{look}-answered");
             game.Screens.CloseUI<DungeonFeedbackUI_UIView>();
             game.Screens.CloseUI<DungeonUI_UIView>();
 
