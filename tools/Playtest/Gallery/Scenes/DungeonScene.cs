@@ -44,6 +44,14 @@ internal sealed class DungeonScene : IGalleryScene
             game.Screens.CloseUI<DungeonFeedbackUI_UIView>();
             game.Screens.CloseUI<DungeonUI_UIView>();
 
+            // A record kept from an earlier run: this one has ended for the player, and the farewell comes up.
+            var started = dungeon.startDungeonTime;
+            dungeon.startDungeonTime = 0;
+            game.Screens.OpenUI<DungeonPopUI_UIView>();
+            studio.Shoot<DungeonPopUI_UIView>(game, $"{look}-ended");
+            game.Screens.CloseUI<DungeonPopUI_UIView>();
+            (dungeon.startDungeonTime, dungeon.isSayGoodBye) = (started, false);
+
             game.Screens.OpenUI<DungeonChangeSceneUI_UIView>();
             studio.Shoot<DungeonChangeSceneUI_UIView>(game, $"{look}", settleSeconds: 0.7f);
             game.Wait(2);
