@@ -72,6 +72,7 @@ public static class RecordJson
         foreach (JsonPropertyInfo member in owner.Options.GetTypeInfo(holder.PropertyType).Properties)
         {
             var inlined = owner.CreateJsonPropertyInfo(member.PropertyType, member.Name);
+            (inlined.CustomConverter, inlined.NumberHandling) = (member.CustomConverter, member.NumberHandling);
             if (member.Get is { } read)
                 inlined.Get = record => read(Held(record));
             if (member.Set is { } write)
