@@ -36,6 +36,9 @@ public sealed record GameSetup
     /// <summary>The network of the game's datagrams. Games that share one meet; without, each has its own.</summary>
     public ScriptedDatagrams? Datagrams { get; init; }
 
+    /// <summary>A real network, such as the machine's sockets, used in place of <see cref="Datagrams"/>.</summary>
+    public IDatagramNetwork? Network { get; init; }
+
     /// <summary>A folder for a real save, which the caller owns. Without one the save stays in memory.</summary>
     public string? DataFolder { get; init; }
 

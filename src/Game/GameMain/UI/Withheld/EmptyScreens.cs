@@ -19,6 +19,3 @@ public sealed class TeamShoppingUI_UIView : BaseUIView<UI_TeamShoppingUI>;
 
 /// <summary>Invites a player who has no team to join one.</summary>
 public sealed class TeamTipUI_UIView : BaseUIView<UI_TeamTipUI>;
-
-/// <summary>The bank of lives that team mates have given.</summary>
-public sealed class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesUIWin>;

@@ -195,6 +195,7 @@ public sealed class AutoPopQueueTests
         using var game = QuietMenu(60, ActivityType.ActivityTeamShopping).OfferEverything();
         game.Switch(Feature.Decoration, false);
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
+        game.Data.ActivityTeamShopping.treasureInfo = new TreasureInfo { Id = 1 };
 
         Assert.Equal(["ReviewUIWin"], game.StartQueue().FinishQueue());
         Assert.Equal(BaseUIView.GetLang("网络错误提示"), game.Toast());
