@@ -59,6 +59,38 @@ public sealed class TeamShoppingTests : IDisposable
     }
 
     [Fact]
+    public void Two_claims_in_flight_that_name_the_same_box_credit_it_once()
+    {
+        using var game = StartOn(server, "ann");
+        var shopping = ReachTwoStages(game);
+        var coins = game.Data.PlayerGameData.GoldCnt;
+        var gold = GameEntry.ConfigManager.rewardSetInfoDic;
+
+        var replies = new List<List<int>>();
+        shopping.GetTreasureRewardInfo([1], (stages, _) => replies.Add(stages), null);
+        shopping.GetTreasureRewardInfo([0, 1], (stages, _) => replies.Add(stages), null);
+        game.WaitUntil(() => replies.Count == 2);
+
+        Assert.Equal([[1], [0]], replies);
+        Assert.Equal(coins + gold[1101].GoldCnt + gold[1111].GoldCnt, game.Data.PlayerGameData.GoldCnt);
+    }
+
+    /// <summary>Has the player join a team and win enough levels for it in the event to reach its first two stages.</summary>
+    private ActivityTeamShopping ReachTwoStages(HeadlessGame game)
+    {
+        var team = server.Create(server.Join("leader"), "Shoppers");
+        game.Succeeds((ok, err) => game.Team().JoinTeam(ok, err, team.Id));
+        server.Now = Opening + TimeSpan.FromDays(1);
+        game.Data.LevelData.SetLevelIndex(Level + 35);
+        var uploaded = false;
+        GameEntry.NetManager.AsyncUploadPlayerLevel(() => uploaded = true);
+        var shopping = game.Data.ActivityTeamShopping;
+        game.WaitUntil(() => uploaded).Succeeds(shopping.GetTreasureInfo);
+        Assert.Equal([0, 1], shopping.UnlockedStages());
+        return shopping;
+    }
+
+    [Fact]
     public void The_right_to_a_box_follows_the_team_the_event_counts_the_player_in()
     {
         using var game = HeadlessGame.Start();

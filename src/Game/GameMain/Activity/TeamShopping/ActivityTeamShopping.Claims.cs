@@ -43,12 +43,20 @@ public sealed partial class ActivityTeamShopping
                 HandleTreasureRewardInfo(reply);
                 foreach (var (stage, rewardSet) in stages.Zip(rewardSets))
                 {
-                    if (GrantBox(stage, rewardSet))
+                    if (IsNewlyOpened(reply, stage) && GrantBox(stage, rewardSet))
                         (shown, granted) = ([.. shown, stage], [.. granted, rewardSet]);
                 }
                 GameEntry.NetManager.AsyncUploadPlayerData();
             });
     }
+
+    /// <summary>
+    /// Whether the reply opened a box that this run has not credited yet. The server opens only the boxes of a claim
+    /// that were still shut, so of two claims in flight that name the same box, both replies show it opened.
+    /// </summary>
+    private bool IsNewlyOpened(Treasure? reply, int stage) =>
+        reply is not null && stage >= 0 && stage < reply.RewardStatus.Count
+        && reply.RewardStatus[stage] == RewardStatus.Opened && credited.Add((reply.Id, stage));
 
     public void GetTreasureInfoSuccess() => EndTime = TimeComponent.GetUnixTimeStamp() + (treasureInfo?.RemainingSeconds ?? 0);
 

@@ -15,6 +15,9 @@ public sealed partial class ActivityTeamShopping : Activity, ITime
     /// <summary>The day the event last opened itself; 0 for never.</summary>
     public long LastPopWindowDay;
 
+    /// <summary>The boxes credited in this run, by event and stage, so that no reply credits one twice.</summary>
+    private readonly HashSet<(long Event, int Stage)> credited = [];
+
     // The loading of the records sets the times, once the schedule is known.
     public ActivityTeamShopping() : base(PlayerSettingEnum.ActivityTeamShopping) =>
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
