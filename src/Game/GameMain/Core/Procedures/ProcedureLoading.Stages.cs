@@ -108,7 +108,7 @@ public sealed partial class ProcedureLoading
 
     private static void GetTreasureInfoSuccess() => GameEntry.DataManager.ActivityTeamShopping.GetTreasureInfoSuccess();
 
-    private static void GetTreasureInfoFailed() => Log.Info("The team shopping event could not be fetched.");
+    private static void GetTreasureInfoFailed() => Log.Info("Start Game GetTreasureInfoFailed");
 
     private IEnumerator<Wait> UpdateLoadTime()
     {
