@@ -59,7 +59,7 @@ public sealed class MessageLink : IDisposable
         if (fault is { } reason)
         {
             Drops.Count(reason);
-            Log.Info($"A datagram of {datagram.Bytes.Length} bytes from {datagram.From} was dropped: {reason}");
+            Log.Info($"recieve error    {reason}: a datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
             return;
         }
         receive(message);
