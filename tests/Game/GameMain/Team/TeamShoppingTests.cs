@@ -1,5 +1,6 @@
 using pb.Messages;
 using Sundries.Tests.Server;
+using Sundries.Tests.Activities;
 using static Sundries.Tests.Team.TeamGames;
 
 namespace Sundries.Tests.Team;
@@ -116,6 +117,21 @@ public sealed class TeamShoppingTests : IDisposable
         Assert.Equal((ActivityTeamShopping.RewardState.CanGet, true), Right(Treasure(9, 12)));
         UserInfo.TeamId = 0;
         Assert.False(shopping.HasStagesRewardNeedRecieve());
+    }
+
+    [Fact]
+    public void The_event_opens_itself_once_a_local_day_and_keeps_that_day_as_its_midnight()
+    {
+        using var game = RuleGame.Start(ActivityType.ActivityTeamShopping);
+        var shopping = game.Data.ActivityTeamShopping;
+        Assert.False(shopping.AutoPopUp());
+        shopping.treasureInfo = new TreasureInfo { Id = 4 };
+
+        Assert.True(shopping.AutoPopUp());
+        shopping.SetLastPopWindowDay();
+        Assert.Equal(TimeComponent.GetDateStamp(TimeComponent.Now.Date), shopping.LastPopWindowDay);
+        Assert.False(game.Sleep(TimeSpan.FromHours(23) - TimeComponent.Now.TimeOfDay).Data.ActivityTeamShopping.AutoPopUp());
+        Assert.True(game.Sleep(TimeSpan.FromHours(2)).Data.ActivityTeamShopping.AutoPopUp());
     }
 
     [Fact]

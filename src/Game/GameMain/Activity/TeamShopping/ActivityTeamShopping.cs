@@ -12,7 +12,7 @@ public sealed partial class ActivityTeamShopping : Activity, ITime
     /// <summary>The treasure as the server last described it; none before the first reply.</summary>
     public TreasureInfo? treasureInfo;
 
-    /// <summary>The day the event last opened itself; 0 for never.</summary>
+    /// <summary>The local midnight, in Unix seconds, of the day the event last opened itself; 0 for never.</summary>
     public long LastPopWindowDay;
 
     /// <summary>The boxes credited in this run, by event and stage, so that no reply credits one twice.</summary>
@@ -57,9 +57,10 @@ public sealed partial class ActivityTeamShopping : Activity, ITime
     /// <summary>Scheduled, and the server has described a treasure.</summary>
     public override bool ActivityCanShow() => base.ActivityCanShow() && treasureInfo is { Id: > 0 };
 
-    public bool AutoPopUp() => ActivityCanShow() && LastPopWindowDay != TimeComponent.GetDayStamp();
+    public bool AutoPopUp() => ActivityCanShow()
+        && (LastPopWindowDay == 0 || TimeComponent.GetDateTime(LastPopWindowDay).Date != TimeComponent.Now.Date);
 
-    public void SetLastPopWindowDay() => Set(out LastPopWindowDay, TimeComponent.GetDayStamp());
+    public void SetLastPopWindowDay() => Set(out LastPopWindowDay, TimeComponent.GetDateStamp(TimeComponent.Now.Date));
 
     public RewardState GetRewardState()
     {
