@@ -73,6 +73,23 @@ public sealed class DecorationEditingTests
         Assert.Equal(0, game.Home().curGroup.colorInfos.Single(info => info.id == 1402).colorIdx);
     }
 
+    [Fact]
+    public void A_tap_while_the_room_settles_after_an_edit_opens_nothing_and_a_later_one_opens_the_position()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
+        game.SkipMenuPopups().Data.PlayerGameData.FlowerCnt = 100;
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        var screen = game.OpenRoom();
+        var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
+        game.Colour(art, bar, 1402, 1);
+        var piece = art.FindChild("1402")!;
+
+        game.Tap(piece).Tap(bar.m_CloseBtn).Tap(piece);
+        Assert.Equal((0, 0), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+        game.Wait(0.4f).Tap(piece);
+        Assert.Equal((1402, 1), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(2)]
