@@ -15,7 +15,7 @@ public sealed class TeamShoppingPopupTests
     public void A_player_without_a_team_is_led_to_the_team_page()
     {
         using var game = EventOpen(teamId: 0);
-        game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>().Wait(1);
+        game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>();
 
         // The page turns as a swipe would, and is the team page once it rests.
         game.WaitUntil(() => game.Menu().curPage == MenuPage.Team);
