@@ -121,6 +121,29 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
+    public void The_arrows_go_back_a_month_and_no_further_than_today_and_a_month_won_to_date_cannot_be_played()
+    {
+        using var game = AtTheCalendar();
+        game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
+        Assert.Equal("May  2026", Calendar(game).m_Title.Text);
+        Assert.Equal(5, Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>().Count());
+        Assert.Equal((31, "selected", "False"), (Cells(game).Count, Cell(game, 31), PlayPage(game)));
+        Assert.True(Calendar(game).m_RightBtn.IsVisible);
+
+        game.Tap(Calendar(game).m_RightBtn).Wait(0.5f);
+        Assert.Equal(("June  2026", false), (Calendar(game).m_Title.Text, Calendar(game).m_RightBtn.IsVisible));
+
+        for (var day = 1; day <= June17.Day; day++)
+            GameController.SaveDailyRecordByDay(new(2026, 6, day), new DailyLevelRecord { IsPassed = true });
+        game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f).Tap(Calendar(game).m_RightBtn).Wait(0.5f);
+        var play = Calendar(game).m_PlayBtn;
+        Assert.Equal((false, "True", BaseUIView.GetLang("Can Not Play!")), (play.Enabled, play.m_IsWatchedAd.PageName, play.Title));
+        game.Tap(Cells(game)[17]);
+        Assert.Null(game.Showing<ChangeSceneUI_UIView>());
+        Assert.Equal("future", Cell(game, 18));
+    }
+
+    [Fact]
     public void Every_tap_on_a_day_a_chest_or_the_way_back_is_reported_also_when_the_day_cannot_be_played()
     {
         using var game = AtTheCalendar();
