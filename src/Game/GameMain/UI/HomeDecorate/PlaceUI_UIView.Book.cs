@@ -9,6 +9,9 @@ public sealed partial class PlaceUI_UIView
     /// <summary>A card above this scale is the one in the middle, whose room the title names.</summary>
     private const float TitleScale = 0.965f;
 
+    /// <summary>The title over the last card, which promises more rooms.</summary>
+    private const string ComingSoon = "decoration.coming-soon";
+
     /// <summary>The index of the card that stands for the end of the rooms.</summary>
     private const int ClosingCard = -1;
 
@@ -91,7 +94,7 @@ public sealed partial class PlaceUI_UIView
                 centred = list.ItemIndexOf(card);
         }
         if (centred >= 0)
-            Book.m_Title.Text = centred < selectListGroups.Count ? RoomName(selectListGroups[centred]) : "";
+            Book.m_Title.Text = centred < selectListGroups.Count ? RoomName(selectListGroups[centred]) : GetLang(ComingSoon);
     }
 
     /// <summary>Keeps the art of the rooms around the card in the middle, and redraws their cards.</summary>
