@@ -17,7 +17,8 @@ public sealed class TeamShoppingPopupTests
         using var game = EventOpen(teamId: 0);
         game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>();
 
-        Assert.Equal(MenuPage.Team, game.Menu().curPage);
+        // The page turns as a swipe would, and is the team page once it rests.
+        game.WaitUntil(() => game.Menu().curPage == MenuPage.Team);
         Assert.False(game.CanTap("Btn_Continue"));
     }
 
