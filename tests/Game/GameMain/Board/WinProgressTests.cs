@@ -57,6 +57,7 @@ public sealed class WinProgressTests
     {
         using var game = Arrive(type);
         RaceActivity race = type == ActivityType.Race ? game.Data.ActivityRace : game.Data.ActivityModeRace;
+        race.SettleFailRound();
         game.Data.LastRaceStartTime = game.Data.LastModeRaceStartTime = hasRaced ? TimeComponent.Ts : 0;
 
         Win(game, OneTriple);

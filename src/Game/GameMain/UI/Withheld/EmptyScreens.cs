@@ -5,12 +5,6 @@ namespace Sundries.GameMain.UI;
 
 
 
-/// <summary>The running round of the series race.</summary>
-public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
-
-/// <summary>The series race between two rounds.</summary>
-public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRoundUI>;
-
 /// <summary>Announces the team shopping event.</summary>
 public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>;
 

@@ -6,7 +6,7 @@ public sealed class RaceScreenTests
 {
     private static HeadlessGame RaceGame()
     {
-        var game = QuietMenu(40, ActivityType.Race).Switch(Feature.StarRace, true);
+        var game = QuietMenu(40, ActivityType.Race);
         game.Data.RaceTipPropted = true;
         game.Data.ActivityRace.InitRound();
         return game;
@@ -109,7 +109,7 @@ public sealed class RaceScreenTests
         var ownLane = (UI_RaceTrackCom)track.m_RaceTrackList.ItemAt(0)!;
         game.Wait(1).Tap(ownLane.m_BoxCloseLoader).Wait(0.5f);
 
-        var kinds = game.Data.ActivityRace.GetAwardList(0).Count;
+        var kinds = game.Data.ActivityRace.GetAwardList(ownLane.m_rank.SelectedIndex).Count;
         Assert.Equal((kinds, 120f * kinds), (track.m_AwardCom.m_AwardList.Children.Count, track.m_AwardCom.m_AwardList.Width));
         Assert.True(track.m_AwardCom.IsShown);
     }
