@@ -80,6 +80,20 @@ public sealed class WinProgressTests
         Assert.Equal((3, 3), (PointsOf(race), race.GetTargetModeNumByModeId(wanted)));
     }
 
+    [Fact]
+    public void A_triple_that_the_streaks_magnet_takes_scores_in_the_series_race()
+    {
+        using var game = Arrive(ActivityType.ActivityModeRace);
+        var race = game.Data.ActivityModeRace;
+        race.InitRound();
+        var wanted = race.GetTargetModeIds().First(id => GameEntry.ConfigManager.goodModelInfoDic[id].modeWidth == 3);
+
+        game.Install(OneTriple.With(row => row.specialMode = [wanted])).StartLevel(winStreak: 1);
+        game.WaitFor<LevelSuccessUIWin_UIView>();
+
+        Assert.Equal((3, 3), (PointsOf(race), race.GetTargetModeNumByModeId(wanted)));
+    }
+
     [Theory]
     [InlineData(24, 0, 0, false)]
     [InlineData(25, 0, 1, true)]
