@@ -100,6 +100,27 @@ public sealed class RaceScreenTests
     }
 
     [Fact]
+    public void The_own_lane_says_you_until_a_server_has_named_the_player()
+    {
+        using var game = RaceGame();
+        var race = game.Data.ActivityRace;
+        string OwnName()
+        {
+            race.SelectOpenUI();
+            var lanes = game.WaitFor<RaceUI_UIView>().uiCom.m_RaceTrackList;
+            var name = ((UI_RaceTrackCom)lanes.ItemAt(RaceRoundState.Player)!).m_NameText.Text;
+            game.Tap("CloseBtn").WaitForClosing<RaceUI_UIView>();
+            return name;
+        }
+
+        Assert.Equal("You", OwnName());
+        game.Runtime.MakeCurrent();
+        UserInfo.PlayerName = "Player0042";
+        race.UpdatePlayerName();
+        Assert.Equal("Player0042", OwnName());
+    }
+
+    [Fact]
     public void A_place_chest_shows_what_it_holds_above_its_lane()
     {
         using var game = RaceGame();
