@@ -114,6 +114,13 @@ public sealed class JourneyTests : IDisposable
             return;
         }
 
+        // A race's rules have nothing to tap but the space beside them.
+        if (new[] { "RaceTipUI", "ModeRaceTipUI" }.FirstOrDefault(rules => game.CanTap($"{rules}/CloseMask")) is { } shown)
+        {
+            game.Tap($"{shown}/CloseMask").Wait(0.1f);
+            return;
+        }
+
         var targets = game.HasPopup() ? game.TapTargets() : [];
         var best = Answers.SelectMany(name => targets.Where(target => target.Widget.Name == name))
             .Concat(targets.Where(target => target.Widget is not Button && target.Widget.Name != "CloseMask"));
@@ -128,7 +135,10 @@ public sealed class JourneyTests : IDisposable
     {
         var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
             && game.Showing<ChangeSceneUI_UIView>() is null;
-        var popups = isGreeting ? game.PopupsOverMenu().FindAll(popup => popup is not WaitUI_UIView) : [];
+        // A race's track brings its rules along on the first visit.
+        var popups = isGreeting
+            ? game.PopupsOverMenu().FindAll(popup => popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView))
+            : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 
         var popup = popups.SingleOrDefault();
