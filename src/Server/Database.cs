@@ -138,7 +138,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
                     : $"{FileName} is damaged; {GoodCopyName} beside it is its last good copy.");
             var keptAs = SetAside();
             if (copy is not null)
-                File.Copy(copy, path);
+                Restore(copy);
             options.Warn($"The database was damaged and is kept as {keptAs}; "
                 + (copy is null ? "there was no good copy, so it starts empty." : "its last good copy was restored."));
         }
@@ -166,9 +166,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
             File.Delete(draft);
             using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
                 Open().BackupDatabase(target);
-            using (var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite))
-                written.Flush(flushToDisk: true);
-            File.Move(draft, goodCopy, overwrite: true);
+            DurableFile.Replace(draft, goodCopy);
             changedSinceCopy = false;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
@@ -177,6 +175,14 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
             options.Warn($"The good copy of the database could not be refreshed: {error.Message}");
             File.Delete(draft);
         }
+    }
+
+    /// <summary>Copies the good copy in place of the database that was set aside, whole or not at all.</summary>
+    private void Restore(string copy)
+    {
+        var draft = path + ".new";
+        File.Copy(copy, draft, overwrite: true);
+        DurableFile.Replace(draft, path);
     }
 
     /// <summary>Renames the database, so that a new one can take its place, and returns its new name.</summary>

@@ -32,6 +32,19 @@ public sealed class ShippedSceneryTests : IDisposable
     }
 
     [Fact]
+    public void A_finished_rooms_shine_is_over_before_the_sweep_washes_the_screen_white()
+    {
+        const float WashBegins = 1.2f;
+        var shine = BoardAssets.Effect("HomeShineFX").Instantiate().GetAll<Particles>().Single();
+
+        shine.Play();
+        game.Wait(0.05f);
+        Assert.NotEqual(0, shine.Count);
+        game.Wait(WashBegins - 0.05f);
+        Assert.Equal((0, false), (shine.Count, shine.IsPlaying));
+    }
+
+    [Fact]
     public void A_boxs_bar_opens_at_its_count_and_then_slides_down_to_nothing()
     {
         var shelf = new SceneObject("Shelf");

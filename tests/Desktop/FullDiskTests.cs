@@ -73,7 +73,7 @@ public sealed class FullDiskTests : IDisposable
     {
         heard.Clear();
         game = ChildProcess.Start([.. disk.Launcher, "env", $"DISPLAY={display.Name}", "WAYLAND_DISPLAY=none",
-            .. CrashCommand.VictimCommand(disk.Folder)]);
+            .. CrashCommand.VictimCommand(disk.Folder, seed: 1)]);
         game.OutputDataReceived += (_, line) => heard.Enqueue(line.Data ?? "");
         game.ErrorDataReceived += (_, line) => heard.Enqueue(line.Data ?? "");
         game.BeginOutputReadLine();

@@ -97,9 +97,11 @@ public sealed class TestServer : IDisposable
     public void Store(int level, string data) =>
         Call<Empty>(Paths.Upload, new Player { Token = LogIn().Token, Level = level, Data = data });
 
+    /// <summary>Stops the server for good; a test may do so early, to see the game without it.</summary>
     public void Dispose()
     {
         server.Dispose();
-        Directory.Delete(Folder, recursive: true);
+        if (Directory.Exists(Folder))
+            Directory.Delete(Folder, recursive: true);
     }
 }

@@ -5,6 +5,6 @@ using Sundries.Playtest;
 var tools = new RootCommand("Plays Sundries without a window.")
 {
     BenchCommand.Create(), ChatterCommand.Create(), CrashCommand.Create(), GalleryCommand.Create(),
-    LevelsCommand.Create(), MonkeyCommand.Create(), PreviewCommand.Create(),
+    LevelsCommand.Create(), MonkeyCommand.Create(), PreviewCommand.Create(), TeamDuet.Create(), DuetPlayer.Create(),
 };
 return CommandLine.Invoke(tools, args, Console.Out, Console.Error);

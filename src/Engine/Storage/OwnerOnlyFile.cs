@@ -1,4 +1,5 @@
 using System.Text;
+using Sundries.Wire;
 
 namespace Sundries.Engine.Storage;
 
@@ -14,22 +15,10 @@ public static class OwnerOnlyFile
         return text;
     }
 
-    /// <summary>Replaces the file in one step, so that a crash leaves the old text or the new one.</summary>
+    /// <summary>Replaces the file in one step, so that a crash or a power cut leaves the old text or the new one.</summary>
     public static void Write(string path, string text)
     {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows())
-            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        string draft = path + ".new";
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.Delete(draft);
-        using (var stream = new FileStream(draft, options))
-        {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
-        }
-
-        File.Move(draft, path, overwrite: true);
+        DurableFile.Write(path, Encoding.UTF8.GetBytes(text), UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 }

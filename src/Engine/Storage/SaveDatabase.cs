@@ -1,5 +1,6 @@
 using System.Text;
 using Microsoft.Data.Sqlite;
+using Sundries.Wire;
 
 namespace Sundries.Engine.Storage;
 
@@ -46,7 +47,10 @@ internal sealed class SaveDatabase : IDisposable
         }
     }
 
-    /// <summary>Puts a database with these values at the path in one step: it is there whole, or not at all.</summary>
+    /// <summary>
+    /// Puts a database with these values at the path in one step: it is there whole, or not at all, even after a power
+    /// cut.
+    /// </summary>
     public static void Create(string path, IReadOnlyDictionary<string, string> values)
     {
         string draft = path + ".new";
@@ -70,7 +74,7 @@ internal sealed class SaveDatabase : IDisposable
             throw;
         }
 
-        File.Move(draft, path, overwrite: true);
+        DurableFile.Replace(draft, path);
     }
 
     /// <summary>Every value of the file, which is not changed; null when it is damaged.</summary>

@@ -56,6 +56,16 @@ internal sealed class SaveWriter : IDisposable
         }
     }
 
+    /// <summary>How many of the batches queued so far have reached the disk. Safe on any thread.</summary>
+    public long BatchesWritten
+    {
+        get
+        {
+            lock (gate)
+                return batchesWritten;
+        }
+    }
+
     /// <summary>Whether everything queued reached the disk in that time.</summary>
     public bool WaitUntilWritten(TimeSpan patience)
     {

@@ -22,6 +22,18 @@ public sealed class SettingsStore : IDisposable
     /// </summary>
     public bool HasStartedOver { get; private set; }
 
+    /// <summary>
+    /// Raised by each commit that carries changes, before they leave for the disk, with <see cref="Values"/> as they will
+    /// be saved and <see cref="Commits"/> counting this one. So a watcher can know every state that the disk may hold.
+    /// </summary>
+    public event Action? Committing;
+
+    /// <summary>How many commits so far carried changes.</summary>
+    public long Commits { get; private set; }
+
+    /// <summary>How many of those <see cref="Commits"/> are known to be on the disk.</summary>
+    public long CommitsWritten => writer?.BatchesWritten ?? Commits;
+
     /// <summary>Everything stored, as it stands in memory.</summary>
     public IReadOnlyDictionary<string, string> Values => values;
 
@@ -113,6 +125,8 @@ public sealed class SettingsStore : IDisposable
     {
         if (changes.Count == 0)
             return;
+        Commits++;
+        Committing?.Invoke();
         writer?.Queue(changes);
         changes.Clear();
     }

@@ -21,7 +21,7 @@ public static class Features
         new(Feature.TeamShopping, Ships: false, ActivityType.ActivityTeamShopping),
         new(Feature.Teams, Ships: false),
         new(Feature.Ranking, Ships: false),
-        new(Feature.Decoration, Ships: false),
+        new(Feature.Decoration, Ships: true),
     ];
 
     private static readonly FrozenDictionary<ActivityType, Feature> ByActivity = Lines

@@ -17,6 +17,30 @@ public sealed class PictureTests : IDisposable
     public void Dispose() => Directory.Delete(root, recursive: true);
 
     [Fact]
+    public void A_series_numbers_its_pictures_and_turns_its_picks_against_each_other()
+    {
+        Draw("ui/theme/mark", "", """
+            <defaults c="red" w="20"/>
+            <series count="4" name="mark-#" also="标-#">
+              <pick name="c" from="red blue"/><pick name="w" from="10 20" skew="2"/>
+            </series>
+            <rect width="$w" height="20" fill="$c"/>
+            """);
+
+        var bundle = Compile().Open("ui");
+
+        // Alone, the width would alternate with the colour; a step more after every two gives all four pairs.
+        (string Name, string Left, string Right)[] expected =
+            [("mark-1", Red, Clear), ("mark-2", Blue, Blue), ("mark-3", Red, Red), ("mark-4", Blue, Clear)];
+        foreach (var (name, left, right) in expected)
+        {
+            var mark = bundle.Get<Sprite>($"theme/{name}");
+            Assert.Equal((left, right), (Pixel(mark, 0.2f, 0.5f), Pixel(mark, 0.8f, 0.5f)));
+        }
+        Assert.Equal(bundle.Get<Sprite>("theme/mark-3").Uv, bundle.Get<Sprite>("标-3").Uv);
+    }
+
+    [Fact]
     public void Variants_and_aliases_become_sprites_of_their_design_size()
     {
         Draw("ui/theme/tile", "colours='red blue' width='40' scale='3' slice='1,2,3,4'", """

@@ -20,6 +20,15 @@ public sealed class RoomTests : IDisposable
             <look colour="#00ff00"><part><rect width="50" height="50" fill="#00ff00"/></part><part/></look>
             <look colour="#ffff00"><part/><part><rect width="50" height="50" fill="#ffff00"/></part></look>
           </pos>
+          <layout>
+            <controller name="operate" pages="idle editing"/>
+            <shape name="n28" size="1480,2340"/>
+            <pieces/>
+            <image name="Light" src="beam"/>
+            <markers/>
+            <transition name="t0"><animate target="Light" alpha="0 > 1"/></transition>
+          </layout>
+          <picture name="beam" size="40,80"><rect width="40" height="80" fill="#ffffff"/></picture>
         </room>
         """;
 
@@ -34,7 +43,8 @@ public sealed class RoomTests : IDisposable
 
         var art = new ArtFolder(build).Pictures(name => name.StartsWith("placegroup3/", StringComparison.Ordinal));
         Assert.Equal(
-            ["301-1", "301-2", "301-3", "302-1-1", "302-1-2", "302-2-1", "302-2-2", "302-3-1", "302-3-2", "back"],
+            ["301-1", "301-2", "301-3", "302-1-1", "302-1-2", "302-2-1", "302-2-2", "302-3-1", "302-3-2", "back-3",
+                "beam"],
             art.Select(picture => picture.Name));
         var tables = build.Shared<TableSet>();
         var group = Assert.Single(tables.Rows<DecorationGroupConfig>());
@@ -64,6 +74,9 @@ public sealed class RoomTests : IDisposable
         foreach (var name in new[] { "\"PlaceGroup3\"", "\"301\"", "\"302_1\"", "\"302_2\"", "\"L301\"", "\"L302\"",
             "\"PlaceGroup3_1\"", "\"PlaceGroup3_3\"" })
             Assert.Contains(name, layout);
+        string[] backToFront = ["\"Back\"", "\"operate\"", "\"n28\"", "\"302_2\"", "\"Light\"", "\"L301\"", "\"t0\""];
+        var places = backToFront.Select(name => layout.IndexOf(name, StringComparison.Ordinal)).ToList();
+        Assert.Equal(places.Order(), places);
         Assert.Contains("at=\"500,600\"", layout);
     }
 
@@ -73,12 +86,31 @@ public sealed class RoomTests : IDisposable
     [InlineData("size=\"200,100\"", "size=\"2000,100\"", 3, "inside the room")]
     [InlineData("<part/></look>", "</look>", 10, "one <part> for each")]
     [InlineData("id=\"302\"", "id=\"301\"", 7, "given twice")]
+    [InlineData("<markers/>", "", 13, "one <pieces/> and after it one <markers/>")]
     public void Mistakes_name_their_line(string right, string wrong, int line, string words)
     {
         var mistake = Assert.Single(Run(Den.Replace(right, wrong)).Mistakes);
 
         Assert.Equal(("den.room", line), (Path.GetFileName(mistake.File), mistake.Line));
         Assert.Contains(words, mistake.Message);
+    }
+
+    [Theory]
+    [InlineData("fill=\"#ffeecc\"", "fill=\"mauve\"", 2)]
+    [InlineData("fill=\"#ff0000\"", "fill=\"mauve\"", 4)]
+    [InlineData("><circle", ">\n<circle stroke=\"mauve\"", 6)]
+    [InlineData("fill=\"#ffff00\"", "fill=\"mauve\"", 11)]
+    public void A_mistake_inside_a_drawing_names_its_line_in_the_room_file(string right, string wrong, int line)
+    {
+        var build = Run(Den.Replace(right, wrong));
+        new ArtFolder(build).Pictures(_ => true);
+
+        Assert.NotEmpty(build.Mistakes);
+        Assert.All(build.Mistakes, mistake =>
+        {
+            Assert.Equal(("den.room", line), (Path.GetFileName(mistake.File), mistake.Line));
+            Assert.Contains("mauve", mistake.Message);
+        });
     }
 
     private ContentBuild Compile(string room)

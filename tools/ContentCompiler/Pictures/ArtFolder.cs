@@ -59,6 +59,8 @@ public sealed class ArtFolder(ContentBuild build)
         var variants = ((string?)root.Attribute("colours") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)
             .Select(colour => (root, new XElement("variant").With(("name", $"{stem}-{colour}"), ("c", colour))))
             .Concat(root.Elements("variant").Select(variant => (variant, variant)))
+            .Concat(root.Elements("series").SelectMany(series =>
+                series.Read(drawing.File, () => Series.Expand(series).ToList()).Select(variant => (series, variant))))
             .ToList();
         var itself = new XElement("variant", new XAttribute("name", stem), root.Attribute("also"));
         return variants.Count > 0 ? variants : [(root, itself)];

@@ -7,7 +7,7 @@ namespace Sundries.ContentCompiler.Pictures;
 /// <summary>One SVG source file as its author wrote it.</summary>
 internal sealed class Drawing
 {
-    private static readonly string[] Declarations = ["defaults", "variant"];
+    private static readonly string[] Declarations = ["defaults", "variant", "series"];
 
     private Drawing(SourceFile file, XElement root)
     {

@@ -24,39 +24,54 @@ public static class RoomLayout
             new XAttribute("classes", room.Id == 1 ? "true" : "false"));
         build.AddSource("ui", $"{room.Package}/package.xml", package.ToString(), room.File);
 
-        var layouts = new XElement("layouts", Scene(room));
+        var layouts = LinedXml.At(room.Line, new XElement("layouts", Scene(room)));
         if (room.MovesPieces)
         {
             var colours = room.Positions.Max(position => position.Looks.Count);
             for (var look = 1; look <= colours + 1; look++)
                 layouts.Add(Placement(room, look));
         }
-        build.AddSource("ui", $"{room.Package}/room.xml", layouts.ToString(), room.File);
+        build.AddSource("ui", $"{room.Package}/room.xml", LinedXml.Write(layouts), room.File);
     }
 
     private static XElement Scene(Room room)
     {
         var scene = Component(room.Component, new XAttribute("class", room.Id == 1 ? "true" : "false"));
-        scene.Add(new XElement("image", new XAttribute("name", "Back"), new XAttribute("src", "back"),
+        scene.Add(new XElement("image", new XAttribute("name", "Back"), new XAttribute("src", room.BackPicture),
             new XAttribute("fill", "parent"), new XAttribute("touchable", "false")));
+        if (room.Layout is null)
+        {
+            scene.Add(Buttons(room), Markers(room));
+            return scene;
+        }
+        foreach (var part in room.Layout.Elements())
+        {
+            scene.Add(part.Name.LocalName switch
+            {
+                "pieces" => Buttons(room),
+                "markers" => Markers(room),
+                _ => LinedXml.Copy(part),
+            });
+        }
+        return scene;
+    }
+
+    private static IEnumerable<XElement> Buttons(Room room)
+    {
         foreach (var position in room.Positions)
         {
             foreach (var (index, piece) in position.Pieces.Index())
             {
-                scene.Add(new XElement("instance", new XAttribute("name", ButtonName(position, index)),
+                yield return new XElement("instance", new XAttribute("name", ButtonName(position, index)),
                     new XAttribute("of", PieceButton), Place(piece), Size(piece),
-                    new XAttribute("icon", RoomArt.LookName(position, 1, index))));
+                    new XAttribute("icon", RoomArt.LookName(position, 1, index)));
             }
         }
-        foreach (var position in room.Positions)
-        {
-            var (x, y) = position.Label;
-            scene.Add(new XElement("instance", new XAttribute("name", $"L{position.Id}"),
-                new XAttribute("of", Marker),
-                new XAttribute("at", $"{Number(x - LabelSide / 2)},{Number(y - LabelSide / 2)}")));
-        }
-        return scene;
     }
+
+    private static IEnumerable<XElement> Markers(Room room) => room.Positions.Select(position =>
+        new XElement("instance", new XAttribute("name", $"L{position.Id}"), new XAttribute("of", Marker),
+            new XAttribute("at", $"{Number(position.Label.X - LabelSide / 2)},{Number(position.Label.Y - LabelSide / 2)}")));
 
     /// <summary>Look n of each position: n = 1 is the unplaced look, n = c + 1 colour c.</summary>
     private static XElement Placement(Room room, int look)

@@ -23,7 +23,7 @@ public static class RoomPreview
     private static string Svg(Room room, int look)
     {
         var svg = new XElement("svg", new XAttribute("viewBox", $"0 0 {Room.Width} {Room.Height}"),
-            new XAttribute("scale", "0.5"), Place("back", Room.Width / 2f, Room.Height / 2f, Room.Width));
+            new XAttribute("scale", "0.5"), Place(room.BackPicture, Room.Width / 2f, Room.Height / 2f, Room.Width));
         foreach (var position in room.Positions)
         {
             var shown = Math.Min(look, position.Looks.Count + 1);

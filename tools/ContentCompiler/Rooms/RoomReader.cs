@@ -29,10 +29,29 @@ public static partial class RoomReader
             throw file.Mistake(LineOf(root), "a room needs at least one <pos>");
         if (positions.GroupBy(position => position.Id).FirstOrDefault(ids => ids.Count() > 1) is { } twice)
             throw file.Mistake(twice.Last().Line, $"the position {twice.Key} is given twice");
-        return new Room(file, Int(file, root, "id"), Int(file, root, "sort"), Text(file, root, "name"),
+        return new Room(file, LineOf(root), Int(file, root, "id"), Int(file, root, "sort"), Text(file, root, "name"),
             Int(file, root, "reward"), Flag(root, "rePos"),
             root.Element("back") ?? throw file.Mistake(LineOf(root), "a room needs a <back>, the scene behind"),
-            positions);
+            positions, ReadLayout(file, root.Element("layout")), [.. root.Elements("picture").Select(picture =>
+                ReadPicture(file, picture))]);
+    }
+
+    private static XElement? ReadLayout(SourceFile file, XElement? layout)
+    {
+        if (layout is null)
+            return null;
+        var places = layout.Elements().Where(part => part.Name == "pieces" || part.Name == "markers").ToList();
+        if (places.Select(place => place.Name.LocalName).ToList() is not ["pieces", "markers"])
+            throw file.Mistake(LineOf(layout), "a <layout> needs one <pieces/> and after it one <markers/>");
+        return layout;
+    }
+
+    private static RoomPicture ReadPicture(SourceFile file, XElement picture)
+    {
+        var (width, height) = Pair(file, LineOf(picture), Text(file, picture, "size"));
+        return width > 0 && height > 0
+            ? new RoomPicture(Text(file, picture, "name"), width, height, (string?)picture.Attribute("scale"), picture)
+            : throw file.Mistake(LineOf(picture), "a picture's size must be more than 0 each way");
     }
 
     private static Position ReadPosition(SourceFile file, XElement element)

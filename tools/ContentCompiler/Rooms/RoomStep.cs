@@ -21,7 +21,7 @@ public sealed class RoomStep : IContentStep
                 rooms.Add(room);
         });
         foreach (var twins in rooms.GroupBy(room => room.Id).Where(twins => twins.Count() > 1))
-            build.Report(twins.Last().File.Mistake(1, $"the room {twins.Key} is also {twins.First().File.Path}"));
+            build.Report(twins.Last().File.Mistake(twins.Last().Line, $"the room {twins.Key} is also {twins.First().File.Path}"));
         build.ForEach(rooms, room =>
         {
             RoomArt.Write(build, room);

@@ -18,7 +18,7 @@ internal static class RoomTables
                 rePos = room.MovesPieces,
                 name = room.NameKey,
                 reward = room.Reward,
-            }, room.File, 1);
+            }, room.File, room.Line);
             foreach (var position in room.Positions)
             {
                 tables.Add(new DecorationPosConfig
@@ -31,7 +31,7 @@ internal static class RoomTables
             }
             var locked = room.Positions.Where(position => position.AdLocked).Select(position => position.Id).ToList();
             if (locked.Count > 0)
-                tables.Add(new DecorationGroupAdUnlock { id = room.Id, pos = locked }, room.File, 1);
+                tables.Add(new DecorationGroupAdUnlock { id = room.Id, pos = locked }, room.File, room.Line);
         }
         CheckSequence(rooms);
     }
@@ -43,7 +43,7 @@ internal static class RoomTables
         foreach (var (index, room) in sorted.Index())
         {
             if (room.Sort != index + 1)
-                throw room.File.Mistake(1, $"sort={room.Sort}, but the rooms' sort numbers must run 1, 2, 3 ... "
+                throw room.File.Mistake(room.Line, $"sort={room.Sort}, but the rooms' sort numbers must run 1, 2, 3 ... "
                     + $"without a gap or a twin, and here {index + 1} is due");
         }
     }

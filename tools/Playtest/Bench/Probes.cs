@@ -24,6 +24,7 @@ internal static partial class Probes
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
         [nameof(Chat)] = Chat,
+        [nameof(GameChat)] = GameChat,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
@@ -116,6 +117,13 @@ internal static partial class Probes
         if (!result.IsWhole)
             throw new PlaytestException($"The chat lost or doubled something: {result}.");
         Figures.Print("chat_p99_ms", result.P99Milliseconds);
+    }
+
+    /// <summary>How long a chat line takes from one game's send to another game's chat list, two real programs apart.</summary>
+    public static void GameChat()
+    {
+        var delays = TeamDuet.Run(Console.Error.WriteLine, chatOnly: true);
+        Figures.Print("game_chat_p99_ms", delays.Percentile(0.99));
     }
 
     private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)

@@ -36,6 +36,9 @@ public sealed record GameSetup
     /// <summary>The network of the game's datagrams. Games that share one meet; without, each has its own.</summary>
     public ScriptedDatagrams? Datagrams { get; init; }
 
+    /// <summary>A real network, such as the machine's sockets, used in place of <see cref="Datagrams"/>.</summary>
+    public IDatagramNetwork? Network { get; init; }
+
     /// <summary>A folder for a real save, which the caller owns. Without one the save stays in memory.</summary>
     public string? DataFolder { get; init; }
 
@@ -52,6 +55,10 @@ public sealed record GameSetup
                 [nameof(LevelData.showingLevelIndex)] = level,
                 [nameof(LevelData.firstTimeEnterGame)] = false,
             }));
+
+            // A player put past the level that opens the rooms has already been shown the way to them.
+            if (level >= GameConfig.HomeDecorationUnlockLevel)
+                store.SetString(nameof(PlayerSettingEnum.HomeUIDecorateGuide), "true");
         }
         if (Coins is { } coins)
         {

@@ -23,7 +23,7 @@ public sealed partial class HeadlessGame : IDisposable
         Clock = new ManualClock(setup.Now) { TimeZone = setup.TimeZone };
         DataFolder = setup.DataFolder ?? Directory.CreateTempSubdirectory("sundries-").FullName;
         saveInMemory = setup.DataFolder is null ? SettingsStore.InMemory() : null;
-        Datagrams = setup.Datagrams ?? new ScriptedDatagrams();
+        Datagrams = setup.Datagrams ?? (setup.Network is null ? new ScriptedDatagrams() : null);
         Boot();
     }
 
@@ -147,7 +147,7 @@ public sealed partial class HeadlessGame : IDisposable
             Folders = new Folders(DataFolder, Setup.PackagedFolder),
             Viewport = Setup.Size,
             Audio = Audio,
-            Datagrams = Datagrams,
+            Datagrams = (IDatagramNetwork?)Datagrams ?? Setup.Network,
             SetClipboard = text => Clipboard = text,
             OpenPackaged = Setup.PackagedFolder == Folders.BesideProgram ? SharedBundles.Open : Bundle.Open,
             LogSinks = [Log],

@@ -57,9 +57,9 @@ public sealed partial class DataManager
                 Report.CoinsGained(reason, amount);
                 break;
             case RewardType.HpCnt:
-                // Single lives arrive through the team's lives bank, which the server fills.
+                // Single lives wait in the lives bank, for the player to take when he needs them.
                 PlayerHpData.UpdateHp = false;
-                GameEntry.Team.GetBoxLives(null, null);
+                GameEntry.Team.OweLives(amount);
                 break;
             case RewardType.InfiniteHpTime:
                 PlayerHpData.UpdateHp = false;

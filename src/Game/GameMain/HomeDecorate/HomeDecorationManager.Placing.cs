@@ -25,9 +25,13 @@ public sealed partial class HomeDecorationManager
     /// Stores colour <paramref name="colorIdx"/> (from 1) of a position of the current room. Its first placement costs
     /// the position's price in flowers; with <paramref name="wholeRoom"/> every position of the room takes the colour.
     /// </summary>
-    public PlaceResult StoreColour(int posId, int colorIdx, bool wholeRoom = false)
+    public PlaceResult StoreColour(int posId, int colorIdx, bool wholeRoom = false) =>
+        StoreColour(curGroup, posId, colorIdx, wholeRoom);
+
+    /// <summary>Stores a colour of a position of any room reached, as <see cref="StoreColour(int, int, bool)"/> does.</summary>
+    public PlaceResult StoreColour(DecorationGroups group, int posId, int colorIdx, bool wholeRoom = false)
     {
-        var entry = curGroup.colorInfos.Find(info => info.id == posId);
+        var entry = group.colorInfos.Find(info => info.id == posId);
         if (entry is null || entry.colorIdx == colorIdx
             || Tables.decorationPosConfigDic.GetValueOrDefault(posId) is not { } row
             || colorIdx < 1 || colorIdx > row.color.Count)
@@ -37,7 +41,7 @@ public sealed partial class HomeDecorationManager
         if (isFirst && !GameEntry.DataManager.PlayerGameData.CostFlower(row.price, FlowerReason))
             return PlaceResult.TooFewFlowers;
 
-        foreach (var info in wholeRoom ? curGroup.colorInfos : [entry])
+        foreach (var info in wholeRoom ? group.colorInfos : [entry])
             info.colorIdx = colorIdx;
         SaveData();
         return isFirst ? PlaceResult.Placed : PlaceResult.Recoloured;

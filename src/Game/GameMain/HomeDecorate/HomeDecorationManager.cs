@@ -56,11 +56,6 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
         LoadSaved();
     }
 
-    /// <summary>Where the decoration button leads. With no room to open, it does nothing.</summary>
-    public void InitDecoration()
-    {
-    }
-
     /// <summary>Whether the home page should point at the decoration button.</summary>
     public bool CheckDecorateGuide() => !Settings.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
 
@@ -71,5 +66,13 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
     /// <summary>A level starts: the rooms' screens close and their art is let go.</summary>
     private void OnLevelGameStart(object? sender, EventRecord e) => OnExitHomeDecorate();
 
-    public void OnExitHomeDecorate() => GameEntry.Resource.SyncHomeAssets([]);
+    /// <summary>Both room screens close, with the first visit's guide, and every room's art is let go.</summary>
+    public void OnExitHomeDecorate()
+    {
+        GameEntry.UIManager.CloseUI<DecorateGuideUI_UIView>();
+        GameEntry.UIManager.CloseUI<PlaceSavedUI_UIView>();
+        GameEntry.UIManager.CloseUI<PlaceUI_UIView>();
+        placeUI = null;
+        GameEntry.Resource.SyncHomeAssets([]);
+    }
 }

@@ -3,81 +3,107 @@ using pb.Messages;
 
 namespace Sundries.GameMain.Team;
 
-/// <summary>The player's team and its requests.</summary>
-public sealed class TeamManager : RegisteredComponent
+/// <summary>
+/// The team service: the one road to the team, lives and ranking requests. Each operation returns at once and later
+/// invokes its success or its error action on the game's thread; the records below then hold what the server said.
+/// </summary>
+public sealed partial class TeamManager : RegisteredComponent
 {
+    /// <summary>The player's team; an empty one when he has none or it is not yet known.</summary>
     public TeamInfo MyTeamInfo { get; private set; } = new();
-    public TotalRankInfo PlayerRankInfo { get; } = new();
 
-    /// <summary>The lives that team mates have given and the player has not yet taken.</summary>
+    /// <summary>What is being entered in the team form and the edit window, which those screens share.</summary>
+    public TeamInfo CreateTeamInfo { get; set; } = new();
+
+    public List<TeamInfo> RecommendList { get; } = [];
+    public List<TeamInfo> SearchList { get; } = [];
+
+    /// <summary>The team chat, oldest first. Only the chat socket and this service change it.</summary>
+    public List<ChatInfo> ChatInfoList { get; } = [];
+
+    public TotalRankInfo LocalRankInfo { get; private set; } = new();
+    public TotalRankInfo PlayerRankInfo { get; private set; } = new();
+    public List<RankInfo> TeamRankInfoList { get; } = [];
+    public SeasonInfo SeasonInfo { get; private set; } = new();
+    public List<SeasonInfo> SeasonsRankInfoList { get; } = [];
+
+    /// <summary>The lives waiting for the player, smallest id first: rewards' free lives, then team mates' gifts.</summary>
     public List<LifeInfo> LivesBankList { get; } = [];
 
-    public void SetLivesBank(IEnumerable<Help> helps)
+    private static UdpSocketManager Socket => GameEntry.UdpSocket;
+
+    /// <summary>
+    /// The chat tells of the player's own leaving, as when he is expelled, wherever he is in the game: also in a level,
+    /// where no menu hears it.
+    /// </summary>
+    protected override void OnStart() => GameEntry.Event.Subscribe(UpdateTeamEventArg.EventId, (_, _) =>
     {
-        LivesBankList.Clear();
-        LivesBankList.AddRange(helps.Select(help => new LifeInfo(help.Id, help.HelperName)));
-    }
+        if (UserInfo.TeamId != 0 || MyTeamInfo.TeamId != 0)
+            HandleDismissMyTeam();
+    });
 
-    public void GetMyTeamInfo(Action? success, Action? error, bool refresh, bool wait) =>
-        PostMyTeamInfo(success, error, refresh, wait);
+    /// <summary>What each request is logged as, on success and on failure.</summary>
+    internal readonly record struct Labels(string Success, string Failure);
 
-    public void PostMyTeamInfo(Action? success, Action? error, bool refresh, bool wait) => Post<Club>(
-        Paths.TeamDetail, new Club { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs }, "获取我的公会信息失败", error, club =>
-        {
-            MyTeamInfo = new TeamInfo { TeamId = club.Id, Name = club.Name, Score = (int)club.Level };
-            success?.Invoke();
-        });
-
-    /// <summary>Fetches the lives that a chest put into the bank.</summary>
-    public void GetBoxLives(Action? success, Action? error) => Post<Bank>(
-        Paths.BoxLives, new Empty { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs }, "开箱获得体力失败", error, bank =>
-        {
-            Log.Info("开箱获得体力成功");
-            SetLivesBank(bank.Helps.OrderBy(help => help.Id));
-            success?.Invoke();
-        });
-
-    /// <summary>Takes one life out of the bank.</summary>
-    public void UseLife(Action? success, Action? error, long helpId) => Post<Bank>(
-        Paths.UseLife, new Help { Id = helpId, Token = UserInfo.UserToken, Ts = UserInfo.SyncTs }, "使用体力失败", error,
-        bank =>
-        {
-            SetLivesBank(bank.Helps.OrderBy(help => help.Id));
-            success?.Invoke();
-        });
-
-    private static void Post<TReply>(
-        string path, IMessage request, string failure, Action? error, Action<TReply> handle)
+    /// <summary>
+    /// Sends one sealed request. A refusal, no answer, or a body that is not the expected message fails it; an empty
+    /// body succeeds with null, which stands for nothing (no team, an empty list).
+    /// </summary>
+    internal void Post<TReply>(
+        string path, IMessage request, Labels labels, bool overlay, Action? success, Action? error,
+        Action<TReply?> handle)
         where TReply : class, IMessage, new()
     {
-        GameEntry.NetManager.DoTaskPB(NetManager.GameUrl.rootUrl + path, OnReply, request, encrypt: true).SendPost();
+        GameEntry.NetManager.DoTaskPB(GameUrl.Url + path, OnReply, request, encrypt: true).SendPost();
+        if (overlay)
+            GameEntry.UIManager.OpenUI<WaitNetUI_UIView>();
 
         void OnReply(HttpTaskPB task)
         {
-            if (task.Succeeded && task.Read<TReply>() is { } reply)
+            if (overlay)
+                GameEntry.UIManager.CloseUI<WaitNetUI_UIView>();
+            var reply = !task.Succeeded ? null : task.DataAsBytes is null ? new TReply() : task.Read<TReply>();
+            if (reply is null)
             {
-                handle(reply);
+                HandleErr(task, labels.Failure);
+                error?.Invoke();
                 return;
             }
-            GameEntry.NetManager.HandleErr(task, failure);
-            error?.Invoke();
+            Log.Info(labels.Success);
+            handle(task.DataAsBytes is null ? null : reply);
+            success?.Invoke();
         }
     }
-}
 
-/// <summary>A team as the server describes it.</summary>
-public sealed class TeamInfo
-{
-    public long TeamId;
-    public string Name = "";
-    public int Score;
-}
+    /// <summary>Logs why a request failed, never with the session token.</summary>
+    public void HandleErr(HttpTaskPB task, string label) => GameEntry.NetManager.HandleErr(task, label);
 
-/// <summary>The player's place among all players.</summary>
-public sealed class TotalRankInfo
-{
-    public long PlayerRank;
-}
+    private static Empty Session() => new() { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs };
 
-/// <summary>One life given by a team mate.</summary>
-public sealed record LifeInfo(long HelpId, string HelpName);
+    private static Club ClubRequest() => new() { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs };
+
+    /// <summary>The addresses of the team requests.</summary>
+    public static class GameUrl
+    {
+        public static string Url => NetManager.GameUrl.rootUrl;
+        public static string MyTeam => Url + Paths.TeamDetail;
+        public static string Recommend => Url + Paths.TeamRecommend;
+        public static string Create => Url + Paths.TeamCreate;
+        public static string Search => Url + Paths.TeamSearch;
+        public static string Join => Url + Paths.TeamJoin;
+        public static string Leave => Url + Paths.TeamJoin;
+        public static string Modify => Url + Paths.TeamModify;
+        public static string Transfer => Url + Paths.TeamModify;
+        public static string Expel => Url + Paths.TeamExpel;
+        public static string Ask => Url + Paths.AskLives;
+        public static string Help => Url + Paths.GiveLife;
+        public static string Box => Url + Paths.BoxLives;
+        public static string Bank => Url + Paths.LivesBank;
+        public static string Use => Url + Paths.UseLife;
+        public static string LocalRank => Url + Paths.LocalRank;
+        public static string PlayerRank => Url + Paths.PlayerRank;
+        public static string TeamRank => Url + Paths.TeamRank;
+        public static string SeasonRank => Url + Paths.SeasonRank;
+        public static string SeasonsRank => Url + Paths.SeasonsRank;
+    }
+}

@@ -1,7 +1,142 @@
+using System.Net;
+using System.Net.Sockets;
+using pb.Messages;
+using Kind = pb.Messages.Message.Types.Type;
+
 namespace Sundries.GameMain.Team;
 
-/// <summary>The team chat's socket. Teams are withheld, so it never connects.</summary>
-public sealed class UdpSocketManager : RegisteredComponent
+/// <summary>
+/// The team chat's socket. While the player has a team it sends his lines, a ping when it has been quiet and a request
+/// for the latest lines on connecting, and it turns what the chat server sends into <see cref="TeamManager.ChatInfoList"/>
+/// and the chat events. Datagrams arrive on a thread of the host's and reach this component only through the run's
+/// queue, at the start of a step, so everything here runs on the game's thread.
+/// </summary>
+public sealed partial class UdpSocketManager : RegisteredComponent
 {
-    public bool IsConnected { get; private set; }
+    /// <summary>Ticks of a second without a datagram sent after which a ping goes out.</summary>
+    public const int PingAfterTicks = 31;
+
+    /// <summary>Ticks of a second to wait for the latest lines before connecting again.</summary>
+    public const int LatestPatienceTicks = 6;
+
+    private MessageLink? link;
+    private Routine? connection;
+    private Routine? watchdog;
+
+    /// <summary>Whether a connection is open.</summary>
+    public bool IsConnected { get; set; }
+
+    /// <summary>The chat server of the open connection, or of the last one.</summary>
+    public IPEndPoint? ServerIPEndPoint { get; private set; }
+
+    /// <summary>What the open connection has dropped, by reason; nothing while none is open.</summary>
+    public DatagramDrops Drops => link?.Drops ?? new DatagramDrops();
+
+    /// <summary>Ticks since the last datagram was sent.</summary>
+    private int LastSocketInterval { get; set; }
+
+    /// <summary>Ticks the watchdog has waited for the latest lines.</summary>
+    private int LatestInterval { get; set; }
+
+    /// <summary>The sequence number of the last line sent.</summary>
+    private long SeqIndex { get; set; } = 1;
+
+    /// <summary>Starts connecting, on the next frame, and keeps the connection alive.</summary>
+    public void InitUdpSocket()
+    {
+        Log.Info("Init Udp Socket");
+        connection?.Stop();
+        connection = Routines.Start(KeepConnected());
+        if (!GameEntry.Event.IsSubscribed(StopLatestCoroutineEventArg.EventId, OnStopLatestCoroutine))
+            GameEntry.Event.Subscribe(StopLatestCoroutineEventArg.EventId, OnStopLatestCoroutine);
+    }
+
+    /// <summary>Connects to the chat server that the login named.</summary>
+    /// <exception cref="FormatException">The address is no IPv4 literal with a port.</exception>
+    public void StartConnect()
+    {
+        Log.Info("Start Udp Socket");
+        var address = UserInfo.SocketAdd;
+        var colon = address.LastIndexOf(':');
+        if (colon <= 0 || !IPAddress.TryParse(address[..colon], out var ip) || ip.AddressFamily != AddressFamily.InterNetwork
+            || !ushort.TryParse(address[(colon + 1)..], out var port) || port == 0)
+            throw new FormatException($"The chat address \"{address}\" is no IPv4 address with a port.");
+        Log.Info($"地址 {ip} 端口号 {port}");
+        Connect(ip.ToString(), port);
+    }
+
+    /// <exception cref="SocketException">There is no network to open a socket on.</exception>
+    public void Connect(string ip, int port)
+    {
+        var key = ServerSettings.Current?.Key ?? throw new SocketException((int)SocketError.NetworkDown);
+        ServerIPEndPoint = new IPEndPoint(IPAddress.Parse(ip), port);
+        link?.Dispose();
+        MessageLink? opened = null;
+        opened = MessageLink.Open(key, ServerIPEndPoint, message =>
+        {
+            // A closed link hands nothing over; this only makes sure of it.
+            if (ReferenceEquals(link, opened))
+                Receive(message);
+        });
+        link = opened;
+        IsConnected = true;
+        SendUdpMessage(Kind.Latest, "");
+        watchdog?.Stop();
+        watchdog = Routines.Start(WaitForLatest());
+    }
+
+    /// <summary>Sends one datagram; nothing while not connected.</summary>
+    /// <param name="content">The line, for <see cref="Kind.Chat"/>; other kinds carry none.</param>
+    public void SendUdpMessage(Kind type, string content)
+    {
+        if (!IsConnected || link is null)
+            return;
+        var message = new Message { Type = type };
+        if (type == Kind.Chat)
+            (message.Content, message.Seq) = (content, NextSeq());
+        Log.Info($"发送udp连接 SendMessage type: {type} message: {message}");
+        message.Token = UserInfo.UserToken;
+        link.Send(message);
+        LastSocketInterval = 0;
+    }
+
+    /// <summary>Ends the connection and stops trying to keep one, as when the team is lost.</summary>
+    public void Disconnect()
+    {
+        Close();
+        connection?.Stop();
+        connection = null;
+
+        // A watchdog left running would connect again to a team the player has left.
+        watchdog?.Stop();
+        watchdog = null;
+        GameEntry.Event.Unsubscribe(StopLatestCoroutineEventArg.EventId, OnStopLatestCoroutine);
+    }
+
+    /// <summary>The latest lines came: the connection is known to work.</summary>
+    public void OnStopLatestCoroutine(object? sender, EventRecord e)
+    {
+        watchdog?.Stop();
+        watchdog = null;
+    }
+
+    /// <summary>Closes the socket; what it had received and not yet handed over is dropped.</summary>
+    private void Close()
+    {
+        if (IsConnected)
+            Log.Info("Disconnect");
+        IsConnected = false;
+        link?.Dispose();
+        link = null;
+    }
+
+    /// <summary>Two lines in one second get t and t + 1; a third in it gets t again.</summary>
+    private long NextSeq()
+    {
+        var now = TimeComponent.GetUnixTimeStamp();
+        SeqIndex = now == SeqIndex ? now + 1 : now;
+        return SeqIndex;
+    }
+
+    protected override void OnDestroy() => Close();
 }

@@ -80,7 +80,9 @@ public sealed class ProgressTests
         Assert.Equal([2, 1], collection.GetUnlockModelSerious([90, 30, 10]));
 
         collection.Save();
-        Assert.Equal(0, game.Restart().Data.CollectionData.UnlockLevelId);
+        var restarted = game.Restart().Data.CollectionData;
+        Assert.Equal(0, restarted.UnlockLevelId);
+        Assert.Equal([90, 91, 30], restarted.GetNewModelIds());
     }
 
     [Fact]

@@ -89,7 +89,12 @@ public sealed class DecorationServerCopyTests : IDisposable
     public void Rooms_kept_while_decoration_was_withheld_are_taken_up_once_it_is_offered()
     {
         var folder = Directory.CreateDirectory(Path.Combine(server.Folder, "player")).FullName;
-        using (HeadlessGame.Start(new GameSetup { DataFolder = folder }))
+        var withheld = new GameSetup
+        {
+            DataFolder = folder,
+            Tables = _ => FeatureSwitches.Current.Switch(Feature.Decoration, false),
+        };
+        using (HeadlessGame.Start(withheld))
         {
             Assert.Equal("""{"fur_idx":0,"curGroup":null,"homeUIGuide":false,"decorateGuide":false}""", Home.DataToString());
             Home.SyncToLocal(TwoRooms);

@@ -151,19 +151,15 @@ public sealed class DecorationStateTests
         {
             Tables = tables => tables.Replace([new DecorationGroupAdUnlock { id = 11, pos = [1101, 1103] }]),
         }.WithHome());
-        Home.curBaseGroupId = 11;
-
         foreach (var position in new[] { 1101, 1103, 1103 })
-        {
-            Home.curPlaceItemId = position;
-            Home.CompletedAd();
-        }
+            Home.CompletedAd(11, position);
         game.Relaunch();
-        Home.curBaseGroupId = 11;
 
         Assert.Equal([new DecorationAdUnlockInfo { id = 11, pos = [1101, 1103] }], Home.unlockedInfo, Same);
-        Assert.Equal((true, false), (Home.CheckAdUnlock(1103), Home.CheckAdUnlock(1102)));
-        Assert.Equal((true, false), (Home.CheckPlayerUnlocked(1103), Home.CheckPlayerUnlocked(1102)));
+        Assert.Equal((true, false, false), (Home.CheckAdUnlock(11, 1103), Home.CheckAdUnlock(11, 1102),
+            Home.CheckAdUnlock(12, 1103)));
+        Assert.Equal((true, false, false), (Home.CheckPlayerUnlocked(11, 1103), Home.CheckPlayerUnlocked(11, 1102),
+            Home.CheckPlayerUnlocked(12, 1103)));
     }
 
     private static readonly IEqualityComparer<DecorationAdUnlockInfo> Same =

@@ -59,7 +59,7 @@ public sealed class ServerCopyTests
             "TotalDungeonPassedLevelNum":17,"TotalDungeonOpenNum":18}
             """, text => RecordJson.Write(RecordJson.Read<AnalysisData>(text))),
         ("saved collection", """
-            {"UnlockLevelId":40,"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
+            {"UnlockLevelId":40,"NewModels":[42],"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
             """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),
     ];
 
@@ -85,7 +85,11 @@ public sealed class ServerCopyTests
     [MemberData(nameof(Owners))]
     public void Every_member_of_every_server_copy_goes_round_its_record_and_comes_back(string ownerName)
     {
-        using var game = HeadlessGame.Start();
+        // Made-up rooms fit no table, so the rooms' copy goes round as it does while decoration is switched off.
+        using var game = HeadlessGame.Start(new GameSetup
+        {
+            Tables = _ => FeatureSwitches.Current.Switch(Feature.Decoration, false),
+        });
         var owner = typeof(IServerCopy).Assembly.GetType(ownerName)!;
         var copyType = owner.GetInterfaces()
             .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))

@@ -14,6 +14,9 @@ internal sealed class ShopScene : IGalleryScene
         game.WaitUntil(() => game.Root.Touchable);
         page.m_List_ShopItem.ScrollTo(page.m_List_ShopItem.MaxScroll, animate: false);
         studio.Shoot<MainMenu_UIView>(game, "shop-coins");
+        game.Tap(page.m_List_ShopItem.Children.OfType<UI_ShopItem>().Last().m_Btn_Purchase);
+        studio.Shoot<MainMenu_UIView>(game, "shop-coins-claimed", settleSeconds: 0.8f);
+        game.WaitUntil(() => game.Root.Touchable);
 
         game.StartLevel().OpenShopOverLevel();
         studio.Shoot<ShopUI_UIView>(game);

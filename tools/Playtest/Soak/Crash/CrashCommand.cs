@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.CommandLine;
+using System.Diagnostics;
 using Sundries.Desktop;
 
 namespace Sundries.Playtest;
@@ -9,6 +10,7 @@ public static class CrashCommand
 {
     private const string Name = "crash";
     private const string VictimOption = "--victim";
+    private const string VictimSeedOption = "--victim-seed";
     private const int KillsPerPlayer = 10;
 
     private static readonly TimeSpan OldestSave = TimeSpan.FromSeconds(1);
@@ -17,53 +19,68 @@ public static class CrashCommand
     {
         var kills = new Option<int>("--kills") { Description = "How often to kill.", DefaultValueFactory = _ => 20 };
         var atOnce = new Option<int>("--at-once") { Description = "Games side by side.", DefaultValueFactory = _ => 2 };
+        var seed = new Option<int?>("--seed") { Description = "Chooses the moments and the moves; random if not given." };
         var victim = new Option<string?>(VictimOption) { Hidden = true };
-        var command = new Command(Name, "Kills the game at random moments and checks its save.")
+        var victimSeed = new Option<int>(VictimSeedOption) { Hidden = true };
+        var command = new Command(Name, "Kills the game at random moments and checks the files it keeps.")
         {
-            kills, atOnce, victim,
+            kills, atOnce, seed, victim, victimSeed,
         };
         command.SetAction(given =>
         {
-            if (given.GetValue(victim) is not { } dataFolder)
-                return Passes(AtLeastOne(kills), AtLeastOne(atOnce)) ? 0 : CommandLine.Failed;
-            Victim.Live(dataFolder);
-            return CommandLine.Failed;
+            if (given.GetValue(victim) is { } dataFolder)
+            {
+                Victim.Live(dataFolder, given.GetValue(victimSeed));
+                return 0;
+            }
+            var chosen = given.GetValue(seed) ?? Random.Shared.Next();
+            return Passes(AtLeastOne(kills), AtLeastOne(atOnce), chosen) ? 0 : CommandLine.Failed;
 
             int AtLeastOne(Option<int> option) => Math.Max(1, given.GetValue(option));
         });
         return command;
     }
 
-    /// <summary>The command line of a game that plays by itself until it is killed or its input is closed.</summary>
-    public static string[] VictimCommand(string dataFolder) =>
-        ["dotnet", typeof(Victim).Assembly.Location, Name, VictimOption, dataFolder];
+    /// <summary>The command line of a game that plays by itself until it is killed, closed or its input ends.</summary>
+    public static string[] VictimCommand(string dataFolder, int seed) =>
+        ["dotnet", typeof(Victim).Assembly.Location, Name, VictimOption, dataFolder, VictimSeedOption, $"{seed}"];
 
-    private static bool Passes(int wanted, int atOnce)
+    private static bool Passes(int wanted, int atOnce, int seed)
     {
+        Console.WriteLine($"seed: {seed}");
+        var took = Stopwatch.StartNew();
         var kills = new ConcurrentBag<Kill>();
         var players = Enumerable.Range(0, wanted).Chunk(KillsPerPlayer).Select(chunk => chunk.Length).Index();
         var failures = 0;
         var oneByOne = Partitioner.Create(players, EnumerablePartitionerOptions.NoBuffering);
         Parallel.ForEach(oneByOne, new ParallelOptions { MaxDegreeOfParallelism = atOnce }, player =>
         {
-            if (!PlayerPasses(player.Index, player.Item, kills))
+            if (!PlayerPasses(player.Index, player.Item, seed, kills))
                 Interlocked.Increment(ref failures);
         });
 
-        Console.WriteLine($"kills: {kills.Count}\nkills_while_loading: {kills.Count(kill => kill.WasLoading)}");
+        Console.WriteLine($"kills: {kills.Count}");
+        foreach (var moment in Enum.GetValues<KillMoment>())
+            Console.WriteLine($"kills_{Snake(moment)}: {kills.Count(kill => kill.Moment == moment)}");
+        Console.WriteLine($"closings_whole_before_the_kill: {kills.Count(kill => kill.ClosedWhole)}");
+        var longest = kills.Select(kill => kill.SecondsPlayed).DefaultIfEmpty().Max();
+        Console.WriteLine($"longest_play_game_seconds: {longest}");
         Console.WriteLine($"steps_that_wrote: {kills.Sum(kill => kill.Changes)}");
         foreach (var (deed, count) in kills.SelectMany(kill => kill.Deeds).Order().CountBy(deed => deed))
             Console.WriteLine($"{deed}: {count}");
         Console.WriteLine($"saves_behind_the_game: {kills.Count(kill => kill.Age > TimeSpan.Zero)}");
         var oldest = kills.Select(kill => kill.Age).DefaultIfEmpty().Max();
         Console.WriteLine($"oldest_save_ms: {oldest.TotalMilliseconds:0}");
+        Console.WriteLine($"seconds: {took.Elapsed.TotalSeconds:0}");
         Console.WriteLine($"failures: {failures}");
+        if (failures > 0)
+            Console.WriteLine($"To repeat: ./dev crash --seed {seed} --kills {wanted} --at-once {atOnce}");
         return failures == 0;
     }
 
-    private static bool PlayerPasses(int player, int wanted, ConcurrentBag<Kill> kills)
+    private static bool PlayerPasses(int player, int wanted, int seed, ConcurrentBag<Kill> kills)
     {
-        const int LevelsApart = 3, PlentyOfCoins = 20_000;
+        const int LevelsApart = 3, PlentyOfCoins = 20_000, PlayersApart = 7919;
         var folder = Directory.CreateTempSubdirectory("sundries-crash-").FullName;
         if (player % 2 == 1)
         {
@@ -73,7 +90,7 @@ public static class CrashCommand
 
         try
         {
-            foreach (var kill in new CrashTrial(folder).Run(wanted))
+            foreach (var kill in new CrashTrial(folder, unchecked(seed + player * PlayersApart)).Run(wanted))
             {
                 kills.Add(kill);
                 if (kill.Age > OldestSave)
@@ -91,4 +108,12 @@ public static class CrashCommand
         Console.Error.WriteLine($"player {player + 1} survived {wanted} kills");
         return true;
     }
+
+    private static string Snake(KillMoment moment) => moment switch
+    {
+        KillMoment.Loading => "while_loading",
+        KillMoment.Playing => "while_playing",
+        KillMoment.GoodCopy => "at_a_good_copy",
+        _ => "while_closing",
+    };
 }

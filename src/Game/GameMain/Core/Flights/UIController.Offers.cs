@@ -3,13 +3,36 @@ namespace Sundries.GameMain.Core;
 // What is shown once an offer has been granted.
 public sealed partial class UIController
 {
-    /// <summary>Shows the contents of a shop pack over whichever shop is open, and flies them off.</summary>
+    /// <summary>The shop tile whose offer is being taken, from which its contents burst.</summary>
+    private Widget? takenShopTile;
+
+    /// <summary>Takes an offer of a shop tile, so that what it grants shows over that tile.</summary>
+    public void TakeFromShopTile(Widget tile, Action take)
+    {
+        takenShopTile = tile;
+        try
+        {
+            take();
+        }
+        finally
+        {
+            takenShopTile = null;
+        }
+    }
+
+    /// <summary>
+    /// Shows the contents of a shop pack over whichever shop is open, on the tile that was taken, and flies them off.
+    /// </summary>
     public void ShopUIBuyOver(RewardSetInfo rewardSetInfo)
     {
         if ((MainMenu_UIView.Showing?.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
             return;
         var flyOut = CreateOver<UI_ShopFlyItem>(shop, shop.m_Com_ShopFlyItem);
         Routines.Start(InPurShopItemFly(inGame: MainMenu_UIView.Showing is null, rewardSetInfo, flyOut));
+
+        // The routine's first step has laid out the cells; the list is rebuilt only when the grant's event arrives.
+        if (takenShopTile is { Parent: not null } tile && !flyOut.IsDisposed)
+            ShopBurst.PlaceOver(flyOut, tile, shop);
     }
 
     /// <summary>Plays a shop fly-out, during which nothing takes touches.</summary>

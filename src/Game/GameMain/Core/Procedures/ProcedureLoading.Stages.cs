@@ -94,6 +94,7 @@ public sealed partial class ProcedureLoading
 
     private static void RequestTeamNews()
     {
+        GameEntry.Team.ShowFreeLives();
         if (UserInfo.TeamId != 0)
             GameEntry.Team.PostMyTeamInfo(GetMyTeamInfoSuccess, GetMyTeamInfoFailed, refresh: true, wait: false);
         else

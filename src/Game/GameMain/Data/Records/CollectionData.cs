@@ -18,6 +18,13 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     /// <summary>The level just won if it unlocked something that is yet to be shown, else 0.</summary>
     public int UnlockLevelId { get; set; }
 
+    /// <summary>
+    /// The models gained since the player last left the collection page, which it marks as new. Kept apart from
+    /// <see cref="UnlockLevelId"/>, which names one level and lasts one run: the goods of every level won meanwhile
+    /// and those won from rewards all wait to be seen, across relaunches.
+    /// </summary>
+    public List<int> NewModels { get; set; } = [];
+
     /// <summary>The models won from reward sets, in the order of winning.</summary>
     public List<int> ActivityModels { get; set; } = [];
 
@@ -26,7 +33,9 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     /// <summary>Adds models to those won.</summary>
     public void GetActivityModels(IEnumerable<int> modelIds)
     {
-        ActivityModels.AddRange([.. modelIds.Except(ActivityModels)]);
+        var won = modelIds.Except(ActivityModels).ToList();
+        ActivityModels.AddRange(won);
+        MarkNew(won);
         Save();
         GameEntry.Event.Fire(this, MainUIGetModelEventArg.Create());
     }
@@ -57,11 +66,18 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
         return [.. unlocks.SelectMany(row => row.unlockModes), .. ActivityModels];
     }
 
-    /// <summary>The models of <see cref="UnlockLevelId"/>, which the collection marks as new.</summary>
-    public IReadOnlyList<int> GetNewModelIds() =>
-        UnlockLevelId > 0 && GameEntry.ConfigManager.unlockModesInfoDic.TryGetValue(UnlockLevelId, out var row)
-            ? row.unlockModes
-            : [];
+    /// <summary>The models that the collection marks as new.</summary>
+    public IReadOnlyList<int> GetNewModelIds() => [.. NewModels];
+
+    /// <summary>The player has seen the collection page, and with it everything new.</summary>
+    public void SeeNewModels()
+    {
+        UnlockLevelId = 0;
+        if (NewModels.Count == 0)
+            return;
+        NewModels = [];
+        Save();
+    }
 
     /// <summary>The series that hold any of these models, each once.</summary>
     public List<int> GetUnlockModelSerious(IEnumerable<int> modelIds)
@@ -85,6 +101,8 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     private static IEnumerable<UnlockModesInfo> UnlocksUpTo(int level) =>
         GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.id <= level);
 
+    private void MarkNew(IEnumerable<int> modelIds) => NewModels.AddRange([.. modelIds.Except(NewModels)]);
+
     // LevelData subscribed earlier, so it has already moved on to the next level.
     private void OnLevelComplete(object? sender, EventRecord e)
     {
@@ -93,6 +111,8 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
             return;
 
         UnlockLevelId = row.id;
+        MarkNew(row.unlockModes);
+        Save();
         Log.Debug($"OnLevelComplete Unlock {(row.unlockBG > 0 ? "BG" : "unlockModes")}:{row.id}");
     }
 }

@@ -32,6 +32,9 @@ public enum PlayerSettingEnum
     // What only the server reads, kept here so that an upload does not erase it
     TeamAskCount, DecorationServerCopy,
 
+    // Lives that rewards granted, which wait in the lives bank until the player takes them
+    RewardLivesOwed,
+
     // Records that were unreadable and were started afresh, until the server's copy of them has been taken
     RecordsAwaitingServer,
 }

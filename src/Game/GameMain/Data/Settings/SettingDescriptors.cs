@@ -16,7 +16,7 @@ internal static class SettingDescriptors
             or (>= isProp1Guide and <= isProp8Guide)
             or (>= isApplovin_cpe_20Fire and <= isconsume_25per) => "Bool/false",
 
-        ClientLaunchTimes or WinStreakCount or LastGameState or TeamAskCount => "Int/0",
+        ClientLaunchTimes or WinStreakCount or LastGameState or TeamAskCount or RewardLivesOwed => "Int/0",
 
         ClientLanguage or TimeDay or S2SReportNum => "Int/-1",
 

@@ -6,10 +6,15 @@ namespace Sundries.GameMain.Net;
 
 /// <summary>
 /// Messages to and from one server, each in a datagram of its own and sealed as requests and replies are over HTTP.
-/// A datagram that is not a message sealed by that server, from its address, is dropped and counted, never thrown.
+/// A datagram that is not a message sealed by that server, from its address, or that came before, is dropped and
+/// counted, never thrown.
 /// </summary>
 public sealed class MessageLink : IDisposable
 {
+    /// <summary>Far more than a chat server sends in the minutes that a copy could be held back for.</summary>
+    private const int RemembersNonces = 4096;
+
+    private readonly ReplayGuard replays = new(RemembersNonces);
     private readonly ServerKey key;
     private readonly Action<Message> receive;
     private readonly IDatagramLink link;
@@ -47,9 +52,10 @@ public sealed class MessageLink : IDisposable
     private void Read(ReceivedDatagram datagram)
     {
         var message = new Message();
-        var fault = datagram.From.Equals(Server)
-            ? SealedDatagram.TryOpen(key.ReplyKey, datagram.Bytes, out message)
-            : DatagramFault.Stranger;
+        DatagramFault? fault = !datagram.From.Equals(Server) ? DatagramFault.Stranger
+            : SealedDatagram.TryOpen(key.ReplyKey, datagram.Bytes, out message) is { } unread ? unread
+            : !replays.IsFirst(datagram.Bytes) ? DatagramFault.Replayed
+            : null;
         if (fault is { } reason)
         {
             Drops.Count(reason);

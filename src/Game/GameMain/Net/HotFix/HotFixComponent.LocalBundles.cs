@@ -139,7 +139,7 @@ public sealed partial class HotFixComponent
             if (!ResHashInfo.HashOf(file).Equals(entry.hash, StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException("Its content does not match its hash.");
         }
-        File.Move(downloaded, Path.Combine(BundleFolder, entry.name), overwrite: true);
+        DurableFile.Replace(downloaded, Path.Combine(BundleFolder, entry.name));
         hashInfos[entry.name] = entry;
     }
 

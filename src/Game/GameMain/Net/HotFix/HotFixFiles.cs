@@ -37,17 +37,8 @@ internal static class HotFixFiles
     /// <summary>Writes beside the file and then renames, so that a crash leaves the old content or the new.</summary>
     public static void Replace(string path, byte[] content)
     {
-        var draft = path + ".part";
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        try
-        {
-            File.WriteAllBytes(draft, content);
-            File.Move(draft, path, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(draft);
-        }
+        DurableFile.Write(path, content);
     }
 
     public static bool Delete(string path) => Attempt(Path.GetFileName(path), () =>

@@ -26,7 +26,7 @@ internal static class TablePackage
         {
             HotFixFiles.Delete(aside);
             foreach (var name in Unpack(tar, Path.GetFullPath(aside)))
-                File.Move(Path.Combine(aside, name), WithItsFolder(Path.Combine(folder, name)), overwrite: true);
+                DurableFile.Replace(Path.Combine(aside, name), WithItsFolder(Path.Combine(folder, name)));
         }
         catch (Exception error) when (
             error is FormatException or OverflowException or ArgumentException or NotSupportedException)

@@ -6,7 +6,7 @@ public sealed partial class MainMenu_UIView
     private const int Unmarked = 0;
     private const int Marked = 1;
 
-    /// <summary>The goods that the last unlocking level brought, until the player has been to the page.</summary>
+    /// <summary>The goods gained since the player was last on the page.</summary>
     private IReadOnlyList<int> levelUnlockModes = [];
 
     public UI_CollectUI collectUI => PageAt<UI_CollectUI>(MenuPage.Collection);
@@ -51,7 +51,7 @@ public sealed partial class MainMenu_UIView
         // A new layout starts on the home page, whichever page the last one was on; that is no visit.
         if (!IsShowing)
             return;
-        Player.CollectionData.UnlockLevelId = 0;
+        Player.CollectionData.SeeNewModels();
         levelUnlockModes = [];
         OnCollectRed();
     }

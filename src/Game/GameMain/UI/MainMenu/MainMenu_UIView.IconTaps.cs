@@ -75,6 +75,17 @@ public sealed partial class MainMenu_UIView
             });
     }
 
+    /// <summary>Shows the team shopping boxes just credited, one chest after another.</summary>
+    internal static void OnGetTreasureRewardInfoInfoSuccess(List<int> stages, List<int> rewardSets) =>
+        GameEntry.UIManager.Routines.Start(Player.ActivityTeamShopping.OpenRewardBox(stages, rewardSets));
+
+    /// <summary>The boxes stay unopened on the server, and a later pass of the queue asks again.</summary>
+    internal static void OnGetTreasureRewardInfoInfoFailed()
+    {
+        Player.ActivityTeamShopping.isUIPopingReward = false;
+        TipUI_UIView.Say("网络错误提示");
+    }
+
     internal void StopGuide()
     {
         guidedActivity = null;

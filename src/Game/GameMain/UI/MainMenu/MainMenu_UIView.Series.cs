@@ -45,7 +45,13 @@ public sealed partial class MainMenu_UIView
         tiles.Scrolled.Set(CloseTipWindown);
     }
 
-    private void OnModelChange(object? sender, EventRecord e) => OnModelList();
+    /// <summary>Goods won from a reward join the list, and what is new with them.</summary>
+    private void OnModelChange(object? sender, EventRecord e)
+    {
+        levelUnlockModes = Player.CollectionData.GetNewModelIds();
+        OnModelList();
+        OnCollectRed();
+    }
 
     private void OnModelList()
     {

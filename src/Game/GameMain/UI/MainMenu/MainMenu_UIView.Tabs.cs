@@ -34,6 +34,8 @@ public sealed partial class MainMenu_UIView
             OnEnterCollectPage();
         else if (page == MenuPage.Home)
             OnEnterHomePage();
+        else if (page == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
+            InitRankUI();
     }
 
     public void OnClickBottomBtn(MenuPage page)
@@ -45,6 +47,8 @@ public sealed partial class MainMenu_UIView
         ChooseTab(page);
         var (name, description) = TabTraces[(int)page];
         Report.Click(name, description);
+        if (page == MenuPage.Team)
+            InitTeamUI();
     }
 
     private void TakePages() => pages = [.. uiCom.m_MenuList.Children];

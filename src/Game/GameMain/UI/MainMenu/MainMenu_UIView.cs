@@ -46,6 +46,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         EnableCollectPage();
         ShowCounters();
         FollowEvents();
+        FollowTeam();
         if (IsOpenFormDungeon())
             return;
 
@@ -58,13 +59,16 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         queue?.Abandon();
         StopCoroutine(IconAni);
         DisableCollectPage();
+        ForgetTeamPage();
     }
 
     public override void OnLanguage()
     {
+        OnRankLanguage();
         InitHomeUIButtons();
         ShopUI_UIView.OnLanguage(shopUI);
         InitCollectPage();
+        OnTeamLanguage();
     }
 
     public override void Update()
@@ -92,6 +96,7 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
         Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
         Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
         Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
+        Subscribe(UpdatePlayerNameEventArg.EventId, OnUpdatePlayerName);
     }
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>

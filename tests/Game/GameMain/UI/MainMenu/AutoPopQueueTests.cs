@@ -18,6 +18,7 @@ public sealed class AutoPopQueueTests
         game.Data.AnalysisData.ReturnPlayer = true;
         game.Data.CollectionData.UnlockLevelId = 20;
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.HomeUIDecorateGuide, false);
 
         Assert.Equal(
             [
@@ -195,6 +196,7 @@ public sealed class AutoPopQueueTests
         using var game = QuietMenu(60, ActivityType.ActivityTeamShopping).OfferEverything();
         game.Switch(Feature.Decoration, false);
         GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.ReviewTipPropted, false);
+        game.Data.ActivityTeamShopping.treasureInfo = new TreasureInfo { Id = 1 };
 
         Assert.Equal(["ReviewUIWin"], game.StartQueue().FinishQueue());
         Assert.Equal(BaseUIView.GetLang("网络错误提示"), game.Toast());

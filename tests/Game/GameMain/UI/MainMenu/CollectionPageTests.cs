@@ -69,6 +69,11 @@ public sealed class CollectionPageTests
         var (tab, toys) = (game.Menu().mainMenuButtonList[(int)MenuPage.Collection], game.TileOf(Toys));
         Assert.Equal("3", game.TextOf("Btn_Bottom1/text_red"));
 
+        // A treasure from a chest is new too; one already held is not.
+        game.Data.AddProp(new RewardSetInfo { ModelUnlock = [1402] }, "等级宝箱");
+        game.Data.AddProp(new RewardSetInfo { ModelUnlock = [1402] }, "等级宝箱");
+        Assert.Equal(("4", "1"), (game.Step().TextOf("Btn_Bottom1/text_red"), game.TileOf(Treasures).m_redText.Text));
+
         game.OpenCollection();
         game.Screens.OnChangeLanguage();
         Assert.Equal((false, true, "1"), (tab.m_text_red.IsShown, toys.m_redText.IsShown, toys.m_redText.Text));
@@ -77,6 +82,7 @@ public sealed class CollectionPageTests
 
         game.Tap("Btn_Cancel").Tap("Btn_Bottom2").OpenCollection();
         Assert.Equal((false, 0), (toys.m_redText.IsShown, game.Data.CollectionData.UnlockLevelId));
+        Assert.Empty(game.Relaunch().Data.CollectionData.GetNewModelIds());
     }
 
     [Fact]

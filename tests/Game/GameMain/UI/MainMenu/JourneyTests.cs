@@ -50,7 +50,10 @@ public sealed class JourneyTests : IDisposable
 
         var dailyWins = game.Data.ActivityDailyChallenge.GetThisMonthCompleteCount(TimeComponent.Now);
         var flowersWon = (Goal - 1) * GameConfig.FlowerRewardPerLevel + dailyWins * GameConfig.FlowerRewardPerDailyLevel;
-        Assert.Equal(GameConfig.FlowerCnt + flowersWon, game.Data.PlayerGameData.FlowerCnt);
+        var flowersSpent = game.Home().curGroup.colorInfos.Where(info => info.colorIdx > 0)
+            .Sum(info => GameEntry.ConfigManager.decorationPosConfigDic[info.id].price);
+        Assert.True(flowersSpent > 0, "The guide led to no placement.");
+        Assert.Equal(GameConfig.FlowerCnt + flowersWon - flowersSpent, game.Data.PlayerGameData.FlowerCnt);
         ActivityProgress[] chains = [game.Data.ActivityLevelChest, game.Data.ActivityStarChest];
         var chestsFilled = chains.Sum(chain => chain.CurrentChestID - 1);
         Assert.Equal(chestsFilled, Greeted<OpenChestUI_UIView>());
@@ -74,6 +77,38 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal(coins, game.Data.PlayerGameData.GoldCnt);
         Assert.Equal(("Marigold", "Niveau 30"), (UserInfo.PlayerName, game.TextOf("Main/title")));
         Assert.EndsWith("home-1", game.Menu().homeUI.m_BG.Url);
+    }
+
+    [Fact]
+    public void Goods_a_new_player_gains_stay_new_until_the_collection_has_been_seen()
+    {
+        const int SecondUnlock = 8, FirstCount = 3, SecondCount = 6;
+        UI_MainMenuBottomButton Tab() => game.Menu().mainMenuButtonList[(int)MenuPage.Collection];
+        string? Counted() => Tab().m_text_red.IsShown ? Tab().m_text_red.Text : null;
+        var marked = new List<string?>();
+        while (Level <= SecondUnlock)
+        {
+            PlayUntilHome();
+            marked.Add(Counted());
+            game.Tap("Main");
+        }
+        PlayUntilHome();
+        string?[] expected = [null, null, null, .. Enumerable.Repeat($"{FirstCount}", 4), $"{FirstCount + SecondCount}"];
+        Assert.Equal(expected, marked);
+
+        game.Relaunch(TimeSpan.FromMinutes(1));
+        PlayUntilHome();
+        Assert.Equal($"{FirstCount + SecondCount}", Counted());
+
+        game.Drag("MenuList", new Vector2(700, 0)).Wait(1);
+        IEnumerable<UI_ListTileButton> Tiles() => game.Menu().collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
+        var shown = Tiles().Where(tile => tile.m_redText.IsShown).Sum(tile => int.Parse(tile.m_redText.Text));
+        Assert.Equal(FirstCount + SecondCount, shown);
+        game.Tap("Btn_Bottom2").Wait(1);
+        game.Relaunch(TimeSpan.FromMinutes(1));
+        PlayUntilHome();
+        Assert.Null(Counted());
+        Assert.DoesNotContain(Tiles(), tile => tile.m_redText.IsShown);
     }
 
     private int Greeted<T>() => greetings.Count(popup => popup == typeof(T));
@@ -107,6 +142,20 @@ public sealed class JourneyTests : IDisposable
         if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 })
             game.MoveClock(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
 
+        // The way to the rooms: the guide's marker, the first look for it, and home again.
+        if (game.Showing<PlaceUI_UIView>() is { } room)
+        {
+            var bar = room.mainUI.m_PlaceBottomCom;
+            if (game.Showing<DecorateGuideUI_UIView>() is not null)
+                game.Tap("DecorateGuideUI/guideBtn");
+            else if (room.mainUI.m_Operate.SelectedIndex == 1)
+                game.Tap(bar.m_DecorationList.ItemAt(0)!).Tap(bar.m_OkBtn);
+            else
+                game.Tap(room.mainUI.m_BackBtn);
+            game.Wait(0.4f);
+            return;
+        }
+
         // A guide's arrow waits for a tap on what it points at.
         if (game.Showing<MainMenu_UIView>() is { ArrowGuiding: true } menu && !game.HasPopup())
         {
@@ -135,9 +184,10 @@ public sealed class JourneyTests : IDisposable
     {
         var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
             && game.Showing<ChangeSceneUI_UIView>() is null;
-        // A race's track brings its rules along on the first visit.
+        // A race's track brings its rules along on the first visit, and the first visit's guide stands over its room.
         var popups = isGreeting
-            ? game.PopupsOverMenu().FindAll(popup => popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView))
+            ? game.PopupsOverMenu().FindAll(popup =>
+                popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView or DecorateGuideUI_UIView))
             : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 

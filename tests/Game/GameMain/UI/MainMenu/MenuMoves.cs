@@ -36,6 +36,10 @@ internal static class MenuMoves
         if (menu.ArrowGuiding)
         {
             game.Tap(menu.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0));
+
+            // The way to the rooms leads into them, and the player comes straight back.
+            if (game.Showing<PlaceUI_UIView>() is not null)
+                game.Home().OnExitHomeDecorate();
             return "guide";
         }
         if (game.PopupsOverMenu() is not { Count: > 0 } popups)

@@ -79,6 +79,42 @@ public sealed class ShopTests
         Assert.Equal(scrolledTo, list.ScrollPosition);
     }
 
+    [Theory]
+    [InlineData(960)]
+    [InlineData(1200)]
+    public void A_taken_pack_bursts_over_its_own_tile_wherever_the_list_is_scrolled(int height)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Size = new(540, height) }.WithOffers());
+        var shop = game.OpenShopPage();
+        var list = shop.m_List_ShopItem;
+        for (var turn = 0; list.Children.Count > 0; turn++)
+        {
+            Assert.True(turn < 60, "The shop never sold out.");
+            // A tile the player can see whole, taken in turn from the left, the middle and the right.
+            var open = list.ScreenBounds;
+            bool IsWhole(Rect bounds) => open.Contains(bounds.Min) && open.Contains(bounds.Max - Vector2.One);
+            var seen = list.Children.Where(tile => IsWhole(tile.ScreenBounds)).ToList();
+            if (seen.Count == 0)
+            {
+                game.Wheel(open.Center, -3).Wait(1);
+                continue;
+            }
+            var tile = seen[turn % seen.Count];
+            var where = tile.ScreenBounds;
+            var take = ((Panel)tile).Descendants().OfType<Button>().First(button => button.Name.Contains("Purchase"));
+            game.Tap(take);
+
+            var flyOut = shop.Children.OfType<UI_ShopFlyItem>().Single(stage => stage.IsShown);
+            var cells = flyOut.Children.OfType<UI_RewardFlyItem>()
+                .Where(cell => cell.Visible)
+                .DefaultIfEmpty(flyOut.m_Com_Gold);
+            var centres = cells.Select(cell => cell.ScreenBounds.Center).ToList();
+            var middle = (centres.Aggregate(Vector2.Min) + centres.Aggregate(Vector2.Max)) / 2;
+            Assert.True(where.Contains(middle), $"Turn {turn}: the burst's middle {middle} is off its tile {where}.");
+            game.WaitUntil(() => game.Root.Touchable).Wheel(open.Center, -2).Wait(1);
+        }
+    }
+
     [Fact]
     public void A_bundle_keeps_one_chain_of_lights_however_often_the_list_is_built()
     {

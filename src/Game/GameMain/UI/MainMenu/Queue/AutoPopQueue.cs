@@ -145,6 +145,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
             events.DailyChallengeGuide(),
             events.WeekdayChallenge(),
             events.TeamShopping(),
+            events.TeamShoppingBoxes(),
             events.Dungeon(),
             events.DecorationGuide(),
             offers.RatePrompt(),

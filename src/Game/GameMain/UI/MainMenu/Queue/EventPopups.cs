@@ -67,6 +67,19 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
         yield return Queue.AwaitPopups();
     }
 
+    /// <summary>Once the event is over, the boxes that the player reached and never opened are opened for him.</summary>
+    public IEnumerator<Wait> TeamShoppingBoxes()
+    {
+        var shopping = Player.ActivityTeamShopping;
+        if (!HasScreen(ActivityType.ActivityTeamShopping) || !shopping.HasStagesRewardNeedRecieve()
+            || shopping.treasureInfo is not { RemainingSeconds: 0 })
+            yield break;
+        shopping.isUIPopingReward = true;
+        shopping.GetTreasureRewardInfo(shopping.UnlockedStages(), MainMenu_UIView.OnGetTreasureRewardInfoInfoSuccess,
+            MainMenu_UIView.OnGetTreasureRewardInfoInfoFailed);
+        yield return Queue.AwaitPlayer(() => shopping.isUIPopingReward);
+    }
+
     /// <summary>Closing the map, or finishing the run, starts a new pass of the queue and so ends this one.</summary>
     public IEnumerator<Wait> Dungeon()
     {

@@ -59,7 +59,7 @@ internal static class ShopList
         item.m_Text_BundleName.LanguageKey = offer.dsc;
         item.m_ImgLoader_Coins.Url = BaseUIView.GetItemUrl(offer.icon);
         item.m_CoinItem.m_Text_Num.Text = $"{Player.GetGoldCntByRewardSetId(offer.RewardSetID)}";
-        item.m_PurchaseBtn.Clicked.Set(() => Take(offer));
+        item.m_PurchaseBtn.Clicked.Set(() => Take(offer, item));
         item.m_TagCom.Visible = offer.tag != "";
         if (item.m_TagCom.Visible)
             item.m_TagCom.m_Text_Tag.LanguageKey = offer.tag;
@@ -70,12 +70,12 @@ internal static class ShopList
     {
         item.m_Text_Num.LanguageKey = offer.dsc;
         item.m_icon.Url = BaseUIView.GetItemUrl(offer.icon);
-        item.m_Btn_Purchase.Clicked.Set(() => Take(offer));
+        item.m_Btn_Purchase.Clicked.Set(() => Take(offer, item));
     }
 
-    private static void Take(InPurchaseConfig offer)
+    private static void Take(InPurchaseConfig offer, Widget tile)
     {
         if (IsInStock(offer))
-            offer.Grant();
+            GameEntry.UIController.TakeFromShopTile(tile, offer.Grant);
     }
 }

@@ -1,16 +1,17 @@
 using System.Buffers.Binary;
 
-namespace Sundries.Server;
+namespace Sundries.Wire;
 
 /// <summary>
 /// Remembers the nonces of the sealed messages taken lately. Every message is sealed with a fresh random nonce, so one
 /// that comes again was copied on the way: taken twice, it could repeat a chat line or bring back an older upload.
 /// Safe from any thread.
 /// </summary>
-internal sealed class ReplayGuard
+/// <param name="remembered">How many nonces are kept; the oldest is forgotten first.</param>
+public sealed class ReplayGuard(int remembered = ReplayGuard.ServerRemembers)
 {
     /// <summary>Some minutes of a busy server's requests and datagrams, in a few megabytes.</summary>
-    public const int Remembered = 200_000;
+    public const int ServerRemembers = 200_000;
 
     private readonly HashSet<(ulong, uint)> seen = [];
     private readonly Queue<(ulong, uint)> order = new();
@@ -26,7 +27,7 @@ internal sealed class ReplayGuard
             if (!seen.Add(nonce))
                 return false;
             order.Enqueue(nonce);
-            if (order.Count > Remembered)
+            if (order.Count > remembered)
                 seen.Remove(order.Dequeue());
             return true;
         }

@@ -1,0 +1,159 @@
+using pb.Messages;
+
+namespace Sundries.GameMain.Team;
+
+// Turning the server's replies into the records. A null reply is an empty body, which stands for nothing.
+public sealed partial class TeamManager
+{
+    /// <summary>Takes the player's team from a reply; none when it is empty.</summary>
+    public void HandleMyTeamInfo(Club? club, bool refresh)
+    {
+        if (club is null)
+        {
+            ForgetTeam();
+            if (refresh)
+                GameEntry.Event.Fire(this, UpdateTeamUIEventArg.Create());
+            return;
+        }
+        if (club.Id == 0)
+        {
+            MyTeamInfo = new TeamInfo();
+            return;
+        }
+
+        var members = club.Members.Select(TeamMember).ToArray();
+        if (club.Members.FirstOrDefault(member => member.Id == UserInfo.PlayerId) is { } me)
+            UserInfo.TeamLeader = me.ClubLeader;
+        MyTeamInfo = new TeamInfo
+        {
+            TeamId = club.Id,
+            Name = club.Name,
+            BadgeId = club.Photo,
+            Description = club.Motto,
+            LevelLimit = (int)club.EntryLevel,
+            MembersNumber = club.MemberCount,
+            Score = members.Sum(member => member.Level),
+            HelpCount = (int)club.HelpCountWeekly,
+            MembersData = members,
+        };
+
+        // Another team's chat must not stay on show, and its history comes only with a new connection.
+        if (UserInfo.TeamId != 0 && UserInfo.TeamId != club.Id)
+        {
+            ChatInfoList.Clear();
+            if (Socket.IsConnected)
+                Socket.Disconnect();
+        }
+        UserInfo.TeamId = club.Id;
+        Log.Info("获取公会信息，公会名为 " + club.Name);
+        if (!Socket.IsConnected)
+            Socket.InitUdpSocket();
+        if (refresh)
+            GameEntry.Event.Fire(this, UpdateTeamUIEventArg.Create());
+    }
+
+    /// <summary>No team any more: the chat goes, and the socket stops.</summary>
+    private void ForgetTeam()
+    {
+        MyTeamInfo = new TeamInfo();
+        ChatInfoList.Clear();
+        UserInfo.TeamId = 0;
+        Socket.Disconnect();
+    }
+
+    public void HandleSearchInfo(Clubs? clubs)
+    {
+        SearchList.Clear();
+        SearchList.AddRange(clubs?.Clubs_.Select(club =>
+        {
+            var team = Listed(club);
+            (team.Description, team.LevelLimit, team.Score, team.HelpCount) =
+                (club.Motto, (int)club.EntryLevel, (int)club.Level, (int)club.HelpCountWeekly);
+            team.MembersData = [.. club.Members.Select(FoundMember)];
+            return team;
+        }) ?? []);
+    }
+
+    /// <summary>Recommended teams come with their name, badge and size alone.</summary>
+    public void HandleRecommendInfo(Clubs? clubs)
+    {
+        RecommendList.Clear();
+        RecommendList.AddRange(clubs?.Clubs_.Select(Listed) ?? []);
+    }
+
+    public void HandleLocalRankInfo(Rank? rank)
+    {
+        if (rank is not null)
+            LocalRankInfo = WithPlace(rank);
+    }
+
+    public void HandlePlayerRankInfo(Rank? rank)
+    {
+        if (rank is not null)
+            PlayerRankInfo = WithPlace(rank);
+    }
+
+    public void HandleTeamRankInfo(Rank? rank)
+    {
+        TeamRankInfoList.Clear();
+        TeamRankInfoList.AddRange(rank?.Rkas.Select(RankInfo.Of) ?? []);
+    }
+
+    public void HandleSeasonRankInfo(Season? season)
+    {
+        if (season is not null)
+            SeasonInfo = SeasonOf(season);
+    }
+
+    public void HandleSeasonsRankInfo(Seasons? seasons)
+    {
+        SeasonsRankInfoList.Clear();
+        SeasonsRankInfoList.AddRange(seasons?.Seasons_.Select(SeasonOf) ?? []);
+    }
+
+    private static TeamInfo Listed(Club club) =>
+        new() { TeamId = club.Id, Name = club.Name, BadgeId = club.Photo, MembersNumber = club.MemberCount };
+
+    private static MemberInfo TeamMember(Player player) => new()
+    {
+        PlayerId = (int)player.Id,
+        Name = player.Name,
+        HelpCount = (int)player.HelpCount,
+        Level = (int)player.Level,
+        IsLeader = player.ClubLeader,
+    };
+
+    /// <summary>A search shows its teams' members, but not who leads them.</summary>
+    private static MemberInfo FoundMember(Player player) => new()
+    {
+        PlayerId = (int)player.Id,
+        Name = player.Name,
+        HelpCount = (int)player.HelpCount,
+        Level = (int)player.Level,
+    };
+
+    private static TotalRankInfo WithPlace(Rank rank)
+    {
+        var rows = rank.Rkas.Select(RankInfo.Of).ToList();
+        return new TotalRankInfo { RankInfoList = rows, PlayerRank = PlaceOfPlayer(rows) };
+    }
+
+    /// <summary>A season that names no time reads as one that starts, ends and has left 0.</summary>
+    private static SeasonInfo SeasonOf(Season season)
+    {
+        var rows = season.Rkas.Select(RankInfo.Of).ToList();
+        return new SeasonInfo
+        {
+            SeasonID = season.Id,
+            startTime = season.StartTime?.Seconds ?? 0,
+            endTime = season.EndTime?.Seconds ?? 0,
+            reaminingSeconds = season.RemainingSeconds,
+            SeasonLevel = season.SeasonLevel,
+            SeasonRankInfoList = rows,
+            PlayerSeasonRank = PlaceOfPlayer(rows),
+        };
+    }
+
+    /// <summary>The player's 1-based place, found by id so that namesakes never match; 0 when absent.</summary>
+    private static long PlaceOfPlayer(List<RankInfo> rows) => rows.FindIndex(row => row.Id == UserInfo.PlayerId) + 1;
+}
