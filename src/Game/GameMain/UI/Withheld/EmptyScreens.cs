@@ -3,9 +3,3 @@ namespace Sundries.GameMain.UI;
 // The screens of the features that are switched off. The rules of those features name and open them, so they
 // exist, but their layouts (withheld.xml) are empty and no player is led to one. docs/menu.md tells how to offer one.
 
-/// <summary>The running round of the series race.</summary>
-public sealed class ModeRaceUI_UIView : BaseUIView<UI_ModeRaceUI>;
-
-/// <summary>The series race between two rounds.</summary>
-public sealed class OpenModeRaceRoundUI_UIView : BaseUIView<UI_OpenModeRaceRoundUI>;
-
