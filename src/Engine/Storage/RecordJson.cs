@@ -43,7 +43,13 @@ public static class RecordJson
         for (int i = type.Properties.Count - 1; i >= 0; i--)
         {
             JsonPropertyInfo member = type.Properties[i];
-            if (member.Set is { } set)
+            if (member.AttributeProvider?.IsDefined(typeof(InlineMembersAttribute), inherit: false) == true)
+            {
+                type.Properties.RemoveAt(i);
+                foreach (var inner in InlineMembers(type, member).Reverse())
+                    type.Properties.Insert(i, inner);
+            }
+            else if (member.Set is { } set)
             {
                 // A null must not reach a member whose users were promised it is never null.
                 if (!member.IsSetNullable && !member.PropertyType.IsValueType)
@@ -53,6 +59,25 @@ public static class RecordJson
             {
                 type.Properties.RemoveAt(i);
             }
+        }
+    }
+
+    /// <summary>The members of the object that a member holds, as members of its owner.</summary>
+    private static IEnumerable<JsonPropertyInfo> InlineMembers(JsonTypeInfo owner, JsonPropertyInfo holder)
+    {
+        var get = holder.Get ?? throw new InvalidOperationException($"{holder.Name} cannot be read.");
+        object Held(object record) =>
+            get(record) ?? throw new InvalidOperationException($"{holder.Name} holds nothing to read or write.");
+
+        foreach (JsonPropertyInfo member in owner.Options.GetTypeInfo(holder.PropertyType).Properties)
+        {
+            var inlined = owner.CreateJsonPropertyInfo(member.PropertyType, member.Name);
+            (inlined.CustomConverter, inlined.NumberHandling) = (member.CustomConverter, member.NumberHandling);
+            if (member.Get is { } read)
+                inlined.Get = record => read(Held(record));
+            if (member.Set is { } write)
+                inlined.Set = (record, value) => write(Held(record), value);
+            yield return inlined;
         }
     }
 

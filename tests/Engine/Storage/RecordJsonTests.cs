@@ -35,6 +35,34 @@ public sealed class RecordJsonTests
     public void Text_of_another_shape_is_refused(string text) =>
         Assert.ThrowsAny<JsonException>(() => RecordJson.Read<Sample>(text));
 
+    [Fact]
+    public void An_inlined_objects_members_are_written_in_its_place_and_read_back_into_it()
+    {
+        const string Text = """{"before":1,"count":2,"name":"x","after":3}""";
+
+        var record = RecordJson.Read<Holder>(Text)!;
+
+        Assert.Equal((1, 2, "x", 3), (record.before, record.Shared.count, record.Shared.name, record.after));
+        Assert.Equal(Text, RecordJson.Write(record));
+        Assert.Equal("""{"before":0,"count":0,"name":"","after":0}""", RecordJson.Write(new Holder()));
+    }
+
+    public sealed class Holder
+    {
+        public int before;
+
+        [InlineMembers]
+        public readonly Shared Shared = new();
+
+        public int after;
+    }
+
+    public sealed class Shared
+    {
+        public int count;
+        public string name = "";
+    }
+
     public sealed class Sample
     {
         public int coins = 100;

@@ -125,7 +125,7 @@ public static class AdManager
         AnalysisManager.LogAndroidEvent("zi_ad_revenue", value: revenueText);
         AnalysisManager.LogAndroidEvent(adType);
         data.AnalysisData.SaveAccAdTimes();
-        Report.Property("acc_ad_times", data.AnalysisData.AccAdTimes);
+        Report.Property("acc_ad_times", data.AnalysisData.Counters.AccAdTimes);
     }
 
     private sealed class Ads

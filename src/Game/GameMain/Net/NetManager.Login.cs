@@ -134,12 +134,13 @@ public sealed partial class NetManager
 
     private static void CountLogin()
     {
-        var counters = GameEntry.DataManager.AnalysisData;
+        var record = GameEntry.DataManager.AnalysisData;
+        var counters = record.Counters;
         Report.PropertyOnce("player_id", $"{UserInfo.PlayerId}");
         Report.PropertyOnce("first_login", LocalNow);
         Report.Property("last_login", LocalNow);
         AnalysisHelper.TraceEventWithData("login", new() { ["last_login_time"] = counters.LastLoginTime });
-        counters.SaveLastLoginTime();
+        record.SaveLastLoginTime();
         Report.Property("series_login", counters.SeriesLoginDay);
         Report.Property("total_login", counters.TotalLoginTimes);
         Log.Info($"series_login {counters.SeriesLoginDay}");

@@ -132,7 +132,7 @@ public sealed class TapAndTrayTests
             game.Root.AddChild(new InputField()).TakeFocus();
         game.Press(Key.R);
 
-        Assert.Equal(shuffles, game.Data.AnalysisData.TotalMess);
+        Assert.Equal(shuffles, game.Data.AnalysisData.Counters.TotalMess);
     }
 
     [Theory]

@@ -108,11 +108,11 @@ public sealed class RecordTests
     [InlineData(0, "2026-06-01", 1)]
     public void The_login_series_counts_calendar_days(int lastLoginDay, string today, int expected)
     {
-        var record = new AnalysisData { LastLoginDay = lastLoginDay, SeriesLoginDay = 3 };
+        var record = new AnalysisData { Counters = { LastLoginDay = lastLoginDay, SeriesLoginDay = 3 } };
 
         record.SaveSeriesLoginDay(DateTime.Parse(today));
 
-        Assert.Equal(expected, record.SeriesLoginDay);
+        Assert.Equal(expected, record.Counters.SeriesLoginDay);
     }
 
     [Theory]

@@ -158,7 +158,7 @@ public sealed class SyncTests : IDisposable
         });
 
         Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
-        Assert.Equal(1, game.Data.AnalysisData.TotalLoginTimes);
+        Assert.Equal(1, game.Data.AnalysisData.Counters.TotalLoginTimes);
         Assert.Equal((UserInfo.PlayerId, 10), (server.LogIn().Id, server.LogIn().Level));
     }
 
@@ -329,8 +329,8 @@ public sealed class SyncTests : IDisposable
     {
         var data = JsonNode.Parse(RecordJson.Write(AsyncPlayerData.Capture()))!.AsObject();
         Assert.Equal(37, data.Count);
-        data.Remove(nameof(AsyncPlayerData.LastLoginTime));
-        data.Remove(nameof(AsyncPlayerData.TotalLoginTimes));
+        data.Remove(nameof(SyncedCounters.LastLoginTime));
+        data.Remove(nameof(SyncedCounters.TotalLoginTimes));
         return data.ToJsonString();
     }
 }

@@ -3,6 +3,12 @@ namespace Sundries.Playtest.Scenes;
 /// <summary>The dungeon in both its looks: the map on a first visit and part way, and every popup around it.</summary>
 internal sealed class DungeonScene : IGalleryScene
 {
+    /// <summary>Answers as players of several scripts type them, whatever the game's language.</summary>
+    private const string AnswerInManyScripts = "Más mapas! もっとお城を 地图 더 많이 Больше ✨ مزيد من الخرائط";
+
+    private const string LongAnswer =
+        "The castle was great fun, but the last two levels felt much harder than the rest, so maybe more time there?";
+
     public void Play(Studio studio)
     {
         foreach (var look in new[] { 1, 2 })
@@ -33,8 +39,18 @@ internal sealed class DungeonScene : IGalleryScene
 
             game.Screens.OpenUI<DungeonFeedbackUI_UIView>();
             studio.Shoot<DungeonFeedbackUI_UIView>(game.Tap("StarCom1/Star4").Tap("StarCom2/Star2"), $"{look}");
+            game.Type("InputCom1/InputText", AnswerInManyScripts).Type("InputCom2/InputText", LongAnswer);
+            studio.Shoot<DungeonFeedbackUI_UIView>(game, $"{look}-answered");
             game.Screens.CloseUI<DungeonFeedbackUI_UIView>();
             game.Screens.CloseUI<DungeonUI_UIView>();
+
+            // A record kept from an earlier run: this one has ended for the player, and the farewell comes up.
+            var started = dungeon.startDungeonTime;
+            dungeon.startDungeonTime = 0;
+            game.Screens.OpenUI<DungeonPopUI_UIView>();
+            studio.Shoot<DungeonPopUI_UIView>(game, $"{look}-ended");
+            game.Screens.CloseUI<DungeonPopUI_UIView>();
+            (dungeon.startDungeonTime, dungeon.isSayGoodBye) = (started, false);
 
             game.Screens.OpenUI<DungeonChangeSceneUI_UIView>();
             studio.Shoot<DungeonChangeSceneUI_UIView>(game, $"{look}", settleSeconds: 0.7f);

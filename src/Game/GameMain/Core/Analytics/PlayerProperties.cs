@@ -19,13 +19,13 @@ internal static class PlayerProperties
 
     private static void SendRecords(DataManager data)
     {
-        Report.Property("total_frozen", data.AnalysisData.TotalFrozen);
-        Report.Property("total_hint", data.AnalysisData.TotalHint);
-        Report.Property("total_withdraw", data.AnalysisData.TotalWithdraw);
-        Report.Property("total_mess", data.AnalysisData.TotalMess);
+        Report.Property("total_frozen", data.AnalysisData.Counters.TotalFrozen);
+        Report.Property("total_hint", data.AnalysisData.Counters.TotalHint);
+        Report.Property("total_withdraw", data.AnalysisData.Counters.TotalWithdraw);
+        Report.Property("total_mess", data.AnalysisData.Counters.TotalMess);
         Report.Property("total_star", data.ActivityStarChest.GetTotalStar());
-        Report.Property("total_message", data.AnalysisData.TotalMessage);
-        Report.Property("total_helps", data.AnalysisData.TotalHelps);
+        Report.Property("total_message", data.AnalysisData.Counters.TotalMessage);
+        Report.Property("total_helps", data.AnalysisData.Counters.TotalHelps);
         Report.Property("score", data.LevelData.levelIndex);
         Report.Property("level", data.LevelData.levelIndex);
         Report.Property("coin", data.PlayerGameData.GoldCnt);

@@ -20,30 +20,9 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
         (0, 50, isad_25per, "ad_25per"),
     ];
 
-    /// <summary>In the device's local time.</summary>
-    public string LastLoginTime = "";
-
-    public int TotalLoginTimes;
-
-    /// <summary>A date as the number yyyyMMdd.</summary>
-    public int LastLoginDay;
-
-    /// <summary>Days in a row with a login.</summary>
-    public int SeriesLoginDay;
-
-    public int TotalPay;
-    public int AccAdTimes;
-    public double AccAdValue;
-    public int TotalFrozen;
-    public int TotalHint;
-    public int TotalWithdraw;
-
-    /// <summary>Shuffle props used.</summary>
-    public int TotalMess;
-
-    public int TotalStar;
-    public int TotalMessage;
-    public int TotalHelps;
+    /// <summary>The counters that the server keeps a copy of, saved here as members of this record.</summary>
+    [InlineMembers]
+    public readonly SyncedCounters Counters = new();
 
     /// <summary>Whether the player came back after long away and has yet to get the gift for it.</summary>
     public bool ReturnPlayer;
@@ -54,14 +33,14 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     public int TotalDungeonPassedLevelNum;
     public int TotalDungeonOpenNum;
 
-    public void SaveTotalFrozen() => Add(ref TotalFrozen, 1);
-    public void SaveTotalHint() => Add(ref TotalHint, 1);
-    public void SaveTotalWithdraw() => Add(ref TotalWithdraw, 1);
-    public void SaveTotalMess() => Add(ref TotalMess, 1);
-    public void SaveTotalStar() => Add(ref TotalStar, 1);
-    public void SaveTotalMessage() => Add(ref TotalMessage, 1);
-    public void SaveTotalHelps() => Add(ref TotalHelps, 1);
-    public void SaveTotalPay(int amount) => Add(ref TotalPay, amount);
+    public void SaveTotalFrozen() => Add(ref Counters.TotalFrozen, 1);
+    public void SaveTotalHint() => Add(ref Counters.TotalHint, 1);
+    public void SaveTotalWithdraw() => Add(ref Counters.TotalWithdraw, 1);
+    public void SaveTotalMess() => Add(ref Counters.TotalMess, 1);
+    public void SaveTotalStar() => Add(ref Counters.TotalStar, 1);
+    public void SaveTotalMessage() => Add(ref Counters.TotalMessage, 1);
+    public void SaveTotalHelps() => Add(ref Counters.TotalHelps, 1);
+    public void SaveTotalPay(int amount) => Add(ref Counters.TotalPay, amount);
 
     /// <summary>Saves here; the server gets the counters with the next upload.</summary>
     public void SaveToLocalAndServer() => SaveToLocal();
@@ -91,7 +70,7 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
     public void SaveLastLoginTime()
     {
         var now = TimeComponent.DeviceNow;
-        var wasLongAway = DateText.YearFirst.Read(LastLoginTime) is { } last
+        var wasLongAway = DateText.YearFirst.Read(Counters.LastLoginTime) is { } last
             && (now - last).TotalSeconds >= GameConfig.ReturnIntervalSeconds;
 
         // Only the gift clears the mark: the player may have quit before it came up.
@@ -101,8 +80,8 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
             Log.Info("回归时间超过14天");
         }
 
-        LastLoginTime = DateText.YearFirst.Write(now);
-        TotalLoginTimes++;
+        Counters.LastLoginTime = DateText.YearFirst.Write(now);
+        Counters.TotalLoginTimes++;
         SaveSeriesLoginDay(now);
         SaveToLocal();
     }
@@ -111,25 +90,26 @@ public sealed class AnalysisData() : PlayerRecord(PlayerSettingEnum.AnalysisData
 
     public void SaveSeriesLoginDay(DateTime date)
     {
-        if (LastLoginDay >= DayNumber(date))
+        var days = Counters;
+        if (days.LastLoginDay >= DayNumber(date))
             return;
 
-        SeriesLoginDay = LastLoginDay == DayNumber(date.AddDays(-1)) ? SeriesLoginDay + 1 : 1;
-        LastLoginDay = DayNumber(date);
+        days.SeriesLoginDay = days.LastLoginDay == DayNumber(date.AddDays(-1)) ? days.SeriesLoginDay + 1 : 1;
+        days.LastLoginDay = DayNumber(date);
     }
 
     /// <summary>Takes over the device's ad counters after an ad was shown, and reports the milestones passed.</summary>
     public void SaveAccAdTimes()
     {
-        AccAdTimes = (int)PlatformUtilityManager.NativeReadOperate("AccAdTimes");
-        Set(out AccAdValue, PlatformUtilityManager.NativeReadOperate("AccAdRevenue"));
+        Counters.AccAdTimes = (int)PlatformUtilityManager.NativeReadOperate("AccAdTimes");
+        Set(out Counters.AccAdValue, PlatformUtilityManager.NativeReadOperate("AccAdRevenue"));
 
-        var revenue = AccAdValue.ToString(CultureInfo.InvariantCulture);
-        if (AdCountsThatReportRevenue.Contains(AccAdTimes))
-            AnalysisManager.LogAndroidEvent($"ad_revenue_{AccAdTimes}", value: revenue);
+        var revenue = Counters.AccAdValue.ToString(CultureInfo.InvariantCulture);
+        if (AdCountsThatReportRevenue.Contains(Counters.AccAdTimes))
+            AnalysisManager.LogAndroidEvent($"ad_revenue_{Counters.AccAdTimes}", value: revenue);
         foreach (var (level, ads, sentFlag, eventName) in AdMilestones)
         {
-            if (Records.LevelData.levelIndex >= level && AccAdTimes >= ads)
+            if (Records.LevelData.levelIndex >= level && Counters.AccAdTimes >= ads)
                 Report.Milestone(sentFlag, eventName);
         }
     }

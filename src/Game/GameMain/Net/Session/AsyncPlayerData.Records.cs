@@ -105,27 +105,11 @@ public sealed partial class AsyncPlayerData
             CarryCounters(carry, counters);
     }
 
-    private void CarryCounters(Carrier carry, AnalysisData counters)
-    {
-        carry.Field(ref LastLoginTime, ref counters.LastLoginTime);
-        carry.Field(ref TotalLoginTimes, ref counters.TotalLoginTimes);
-        carry.Field(ref LastLoginDay, ref counters.LastLoginDay);
-        carry.Field(ref SeriesLoginDay, ref counters.SeriesLoginDay);
-        carry.Field(ref TotalPay, ref counters.TotalPay);
-        carry.Value(
-            ref AccAdTimes, counters.AccAdTimes,
-            times => counters.AccAdTimes = (int)ThroughDevice("AccAdTimes", times));
-        carry.Value(
-            ref AccAdValue, counters.AccAdValue,
-            revenue => counters.AccAdValue = ThroughDevice("AccAdRevenue", (float)revenue));
-        carry.Field(ref TotalFrozen, ref counters.TotalFrozen);
-        carry.Field(ref TotalHint, ref counters.TotalHint);
-        carry.Field(ref TotalWithdraw, ref counters.TotalWithdraw);
-        carry.Field(ref TotalMess, ref counters.TotalMess);
-        carry.Field(ref TotalStar, ref counters.TotalStar);
-        carry.Field(ref TotalMessage, ref counters.TotalMessage);
-        carry.Field(ref TotalHelps, ref counters.TotalHelps);
-    }
+    private void CarryCounters(Carrier carry, AnalysisData record) => carry.Members(Counters, record.Counters, copy =>
+        record.Counters.TakeOver(
+            copy,
+            times => (int)ThroughDevice("AccAdTimes", times),
+            revenue => ThroughDevice("AccAdRevenue", (float)revenue)));
 
     // The ad counters live on the device, which goes on counting from what it is given.
     private static float ThroughDevice(string key, float value)

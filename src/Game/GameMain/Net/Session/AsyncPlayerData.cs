@@ -19,20 +19,8 @@ public sealed partial class AsyncPlayerData
     public int TeamAskCount;
     public int FlowerCnt;
 
-    public string LastLoginTime = "";
-    public int TotalLoginTimes;
-    public int LastLoginDay;
-    public int SeriesLoginDay;
-    public int TotalPay;
-    public int AccAdTimes;
-    public double AccAdValue;
-    public int TotalFrozen;
-    public int TotalHint;
-    public int TotalWithdraw;
-    public int TotalMess;
-    public int TotalStar;
-    public int TotalMessage;
-    public int TotalHelps;
+    [InlineMembers]
+    public readonly SyncedCounters Counters = new();
 
     // Each of these is the text of an IServerCopy.
     public string ActivityDailyString = "";

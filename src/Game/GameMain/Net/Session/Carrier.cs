@@ -43,6 +43,16 @@ public readonly struct Carrier
             copy = current;
     }
 
+    /// <summary>The members of an object of one class that the copy and the record both hold.</summary>
+    /// <param name="restore">Gives the record's object the members of the copy's.</param>
+    public void Members<T>(T copy, T record, Action<T> restore) where T : class
+    {
+        if (intoRecords)
+            restore(copy);
+        else
+            RecordJson.CopyMembers(record, copy);
+    }
+
     /// <summary>Two members that the record only takes back together.</summary>
     public void Values<T1, T2>(ref T1 first, ref T2 second, (T1, T2) current, Action<T1, T2> restore)
     {

@@ -9,7 +9,8 @@ public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>
     private const int FreeStep = 1;
     private const int RowColours = 7;
 
-    /// <summary>Below this many kinds a step's rewards stand apart; from it on they fill the row.</summary>
+    /// <summary>Below this many kinds a step's rewards stand apart; from it on they fill the row, and overlap a little
+    /// where there are more than the row holds side by side.</summary>
     private const int CrowdedKinds = 4;
 
     private const float SpreadGap = 80;
@@ -95,8 +96,8 @@ public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>
         var rewards = row.m_RewardItemList;
         rewards.Data = index;
         rewards.ItemRenderer = RewardItemListItemRenderer;
-        rewards.Arrangement = rewards.Arrangement with { Gap = new(Spread(kinds.Count), 0) };
         rewards.ItemCount = kinds.Count;
+        rewards.Arrangement = rewards.Arrangement with { Gap = new(Spread(rewards), 0) };
 
         row.m_ExchangeButton.m_type.PageName = info.UnlockType == FreeStep ? "free" : "offer";
         row.m_colorType.SelectedIndex = (step - 1) % RowColours;
@@ -153,8 +154,8 @@ public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>
         var effects = uiCom.m_EfRewardItemList;
         effects.ItemRenderer = EfRewardItemListItemRenderer;
         effects.ItemCount = 0;
-        effects.Arrangement = effects.Arrangement with { Gap = new(Spread(rewardItemList[0].Count), 0) };
         effects.ItemCount = rewardItemList[0].Count;
+        effects.Arrangement = effects.Arrangement with { Gap = new(Spread(effects), 0) };
         first.m_Ef_Complete.Play(() =>
         {
             first.m_stateType.PageName = "taken";
@@ -162,7 +163,15 @@ public sealed class EndlessTreasureUI_UIView : BaseUIView<UI_EndlessTreasureUI>
         });
     }
 
-    private static float Spread(int kinds) => kinds < CrowdedKinds ? SpreadGap : 0;
+    /// <summary>The gap between the rewards of a filled row, negative when they are too many to stand apart.</summary>
+    private static float Spread(ListView rewards)
+    {
+        var kinds = rewards.ItemCount;
+        if (kinds < CrowdedKinds)
+            return SpreadGap;
+        var cell = rewards.ItemAt(0)!.Width;
+        return MathF.Min(0, (rewards.Width - kinds * cell) / (kinds - 1));
+    }
 
     private List<KeyValuePair<RewardType, int>> RewardsOf(Activity_EndlessTreasureInfo step) =>
         [.. GameEntry.DataManager.RewardsOf(step.RewardSetID)];

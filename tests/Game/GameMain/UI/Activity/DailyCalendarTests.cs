@@ -1,3 +1,4 @@
+using Sundries.Tests.Board;
 using static Sundries.Tests.UI.MenuMoves;
 
 namespace Sundries.Tests.UI;
@@ -23,6 +24,9 @@ public sealed class DailyCalendarTests
 
         Assert.Equal("won", Cell(game, 17));
         Assert.Equal(["granted", "closed", "closed", "closed"], Boxes(game));
+        var paid = Assert.Single(game.EventsNamed("coin_get"), paid => $"{paid["change_reason"]}" == "每日结算");
+        Assert.Equal(("5", $"{coins + 5}"), ($"{paid["change_amount"]}", $"{paid["amount_after"]}"));
+        Assert.Contains("daily_play_btn", Clicks(game));
         Assert.Equal(coins + 5 + chests.GoldCnt, game.Data.PlayerGameData.GoldCnt);
         Assert.True(game.Root.Touchable);
 
@@ -106,6 +110,40 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
+    public void Every_tap_on_a_day_a_chest_or_the_way_back_is_reported_also_when_the_day_cannot_be_played()
+    {
+        using var game = AtTheCalendar();
+        Assert.Equal(["daily_date_btn"], Clicks(game));
+
+        game.Tap(Cells(game)[19]).Tap(Cells(game)[2]).Tap(ClosedChest(game, 0));
+        Assert.Equal("selected", Cell(game, 3));
+        game.Tap(Calendar(game).m_ReturnBtn).WaitForClosing<DailyActivityUI_UIView>();
+
+        Assert.Equal(
+            ["daily_date_btn", "daily_date_btn", "daily_date_btn", "activity_dailybox_btn", "daily_close_btn"],
+            Clicks(game));
+    }
+
+    [Fact]
+    public void A_chests_contents_show_on_a_tap_and_go_at_the_next_tap_elsewhere()
+    {
+        using var game = AtTheCalendar();
+        var preview = Calendar(game).m_AwardCom;
+
+        game.Tap(ClosedChest(game, 3));
+        Assert.Equal((true, 1), (preview.Visible, preview.m_pos.SelectedIndex));
+        game.Tap(Cells(game)[2]);
+        Assert.False(preview.Visible);
+
+        game.Tap(ClosedChest(game, 0)).Tap(ClosedChest(game, 1));
+        Assert.Equal((true, 0), (preview.Visible, preview.m_pos.SelectedIndex));
+        var cells = preview.m_AwardList.ItemCount;
+        Assert.Equal(Daily(game).GetRewardList(RewardSetIdOf(game, 1)).Count + RewardSetOf(game, 1).ModelUnlock.Count, cells);
+        game.Tap(Cells(game)[19]);
+        Assert.False(preview.Visible);
+    }
+
+    [Fact]
     public void The_mask_closes_the_calendar()
     {
         using var game = AtTheCalendar();
@@ -138,8 +176,19 @@ public sealed class DailyCalendarTests
         game.Data.ActivityDailyChallenge.GetThisMonthCompleteCount(June17),
         game.Data.ActivityDailyChallenge.GetThisMonthRewardCount(June17));
 
+    private static ActivityDailyChallenge Daily(HeadlessGame game) => game.Data.ActivityDailyChallenge;
+
+    private static int RewardSetIdOf(HeadlessGame game, int chest) => Daily(game).GetThisMonthRewardIdList(June17)![chest];
+
     private static RewardSetInfo RewardSetOf(HeadlessGame game, int chest) =>
-        GameEntry.ConfigManager.rewardSetInfoDic[game.Data.ActivityDailyChallenge.GetThisMonthRewardIdList(June17)![chest]];
+        GameEntry.ConfigManager.rewardSetInfoDic[RewardSetIdOf(game, chest)];
+
+    private static Widget ClosedChest(HeadlessGame game, int chest) =>
+        ((UI_DailyBox)Calendar(game).m_DailyProgressCom.m_BoxList.Children[chest]).m_CloseBox;
+
+    /// <summary>The controls of the calendar that the player has tapped, by their analytics names.</summary>
+    private static List<string> Clicks(HeadlessGame game) => [.. game.EventsNamed("click")
+        .Select(click => $"{click["bottom_name"]}").Where(name => name.StartsWith("daily_") || name.Contains("dailybox"))];
 
     private static UI_DailyComMainUI Calendar(HeadlessGame game) =>
         game.WaitFor<DailyActivityUI_UIView>().uiCom.m_DailyCom;

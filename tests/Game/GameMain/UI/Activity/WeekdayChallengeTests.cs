@@ -1,3 +1,4 @@
+using Sundries.Tests.Board;
 using static Sundries.Tests.UI.MenuMoves;
 
 namespace Sundries.Tests.UI;
@@ -43,6 +44,9 @@ public sealed class WeekdayChallengeTests
         Assert.Same(game.Showing<DayOfWeekActivityUI_UIView>()!.uiCom, counter.Parent);
 
         game.WaitForClosing<DayOfWeekActivityUI_UIView>().Wait(1);
+        var paid = Assert.Single(game.EventsNamed("coin_get"));
+        Assert.Equal(("周中日活动", "50", $"{coins + 50}"),
+            ($"{paid["change_reason"]}", $"{paid["change_amount"]}", $"{paid["amount_after"]}"));
         Assert.Same(game.Menu().uiCom, counter.Parent);
         Assert.True(counter.Touchable && game.Root.Touchable);
         game.AssertCountersMatchRecords();

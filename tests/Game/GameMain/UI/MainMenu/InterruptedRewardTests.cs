@@ -114,7 +114,7 @@ public sealed class InterruptedRewardTests
 
     private static void ComeBack(HeadlessGame game)
     {
-        game.Data.AnalysisData.LastLoginTime = "2026-01-01 12:00:00";
+        game.Data.AnalysisData.Counters.LastLoginTime = "2026-01-01 12:00:00";
         game.Data.AnalysisData.SaveLastLoginTime();
     }
 

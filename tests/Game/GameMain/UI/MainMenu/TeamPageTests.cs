@@ -86,9 +86,9 @@ public sealed class TeamPageTests
         game.Type("MessageBtn/input", "   ").Press(Key.Enter);
         Assert.Contains(game.Log.Lines, line => line.Contains("submit null"));
 
-        var sent = game.Data.AnalysisData.TotalMessage;
+        var sent = game.Data.AnalysisData.Counters.TotalMessage;
         game.Type("MessageBtn/input", "Hello team").Press(Key.Enter).Press(Key.Enter).Step();
-        Assert.Equal((sent + 1, ""), (game.Data.AnalysisData.TotalMessage, game.Find<InputField>("MessageBtn/input").Text));
+        Assert.Equal((sent + 1, ""), (game.Data.AnalysisData.Counters.TotalMessage, game.Find<InputField>("MessageBtn/input").Text));
     }
 
     [Fact]

@@ -65,6 +65,8 @@ public sealed partial class DailyActivityUI_UIView
         if (Daily.GetThisMonthRewardIdList(currentMonth)?.ElementAtOrDefault(index) is not (> 0 and var rewardSetId))
             return;
 
+        // First, as the chest that had the focus hides the contents when it loses it.
+        box.m_CloseBox.TakeFocus();
         var rewards = GameEntry.ConfigManager.rewardSetInfoDic[rewardSetId];
         (CurrentReward, CurrentModel) = (Daily.GetRewardList(rewardSetId), [.. rewards.ModelUnlock]);
         var preview = Main.m_AwardCom;
@@ -79,7 +81,6 @@ public sealed partial class DailyActivityUI_UIView
             place.Y + box.Height);
         preview.Visible = true;
         preview.m_show.Play();
-        box.m_CloseBox.TakeFocus();
         Report.Click("activity_dailybox_btn", "点击每日礼包");
     }
 

@@ -58,9 +58,16 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
         if (!Daily.DailyTipPropted)
             PlayDailyGuideTipAnimation();
         Main.m_AwardCom.m_AwardList.ItemRenderer = RewardListItemRenderer;
+
+        // A focus given by code outlasts taps elsewhere, so a chest's contents also go at the next touch anywhere.
+        UIRoot.Current.TouchBegan.Add(OnFocusOutReward);
     }
 
-    public override void OnDisable() => StopReward();
+    public override void OnDisable()
+    {
+        UIRoot.Current.TouchBegan.Remove(OnFocusOutReward);
+        StopReward();
+    }
 
     /// <summary>The mask closes the calendar as the back button does.</summary>
     protected override void OnCloseMask()
