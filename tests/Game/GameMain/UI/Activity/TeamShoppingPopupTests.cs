@@ -17,7 +17,10 @@ public sealed class TeamShoppingPopupTests
         using var game = EventOpen(teamId: 0);
         game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>();
 
-        Assert.Equal(MenuPage.Team, game.Menu().curPage);
+        // The pages turn as they would under a swipe, and the team page is entered when they come to rest.
+        var menu = game.Wait(1).Menu();
+        Assert.Equal(MenuPage.Team, menu.curPage);
+        Assert.True(menu.mainMenuButtonList[(int)MenuPage.Team].Selected);
         Assert.False(game.CanTap("Btn_Continue"));
     }
 
