@@ -17,10 +17,9 @@ public sealed class TeamShoppingPopupTests
         using var game = EventOpen(teamId: 0);
         game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>();
 
-        // The pages turn as they would under a swipe, and the team page is entered when they come to rest.
-        var menu = game.Wait(1).Menu();
-        Assert.Equal(MenuPage.Team, menu.curPage);
-        Assert.True(menu.mainMenuButtonList[(int)MenuPage.Team].Selected);
+        // The page turns as a swipe would, and is the team page once it rests.
+        game.WaitUntil(() => game.Menu().curPage == MenuPage.Team);
+        Assert.True(game.Menu().mainMenuButtonList[(int)MenuPage.Team].Selected);
         Assert.False(game.CanTap("Btn_Continue"));
     }
 
