@@ -22,7 +22,10 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
     private const float VibrateSeconds = 0.001f;
     private const int VibrateOnce = -1;
 
-    /// <summary>Keeps the flower label this far from the left and right edges of the screen, and from the top and bottom.</summary>
+    /// <summary>
+    /// Keeps the whole flower label this far from the left and right edges of the screen, and from the top and bottom,
+    /// so that it is never cut off as it rises.
+    /// </summary>
     private static readonly Vector2 FlowerLabelMargin = new(100, 200);
 
     private readonly List<UI_PlaceBtn> effectBtnList = [];
@@ -278,9 +281,9 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         label.m_Show.Stop(toEnd: false, runCallback: false);
         if (curBaseComponent?.FindChild(RoomArt.Marker(row.id)) is { } marker && label.Parent is { } screen)
         {
-            var centre = marker.CenterIn(screen) - label.Size / 2;
+            var centred = marker.CenterIn(screen) - label.Size / 2;
             var most = screen.Size - FlowerLabelMargin - label.Size;
-            label.Position = Vector2.Clamp(centre, FlowerLabelMargin - label.Size / 2, Vector2.Max(most, FlowerLabelMargin));
+            label.Position = Vector2.Clamp(centred, FlowerLabelMargin, Vector2.Max(most, FlowerLabelMargin));
         }
         label.m_Com.m_n3.Text = $"{row.price}";
         label.Visible = true;

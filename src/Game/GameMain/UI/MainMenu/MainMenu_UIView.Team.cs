@@ -74,10 +74,12 @@ public sealed partial class MainMenu_UIView
         Subscribe(UpdateChatEventArg.EventId, OnUpdateChatList);
         Subscribe(DoneChatEventArg.EventId, OnDoneChat);
         Subscribe(UpdateBadgeSelectEventArg.EventId, OnUpdateBadgeSelect);
+        UIRoot.Current.TouchBegan.Add(OnFocusOutMemberItem);
     }
 
     private void ForgetTeamPage()
     {
+        UIRoot.Current.TouchBegan.Remove(OnFocusOutMemberItem);
         (recommendCom, createCom, searchCom, memberCom) = (null, null, null, null);
         ClearChat();
     }

@@ -74,6 +74,44 @@ public sealed class DecorationEditingTests
     }
 
     [Fact]
+    public void A_tap_while_the_room_settles_after_an_edit_opens_nothing_and_a_later_one_opens_the_position()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
+        game.SkipMenuPopups().Data.PlayerGameData.FlowerCnt = 100;
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        var screen = game.OpenRoom();
+        var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
+        game.Colour(art, bar, 1402, 1);
+        var piece = art.FindChild("1402")!;
+
+        game.Tap(piece).Tap(bar.m_CloseBtn).Tap(piece);
+        Assert.Equal((0, 0), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+        game.Wait(0.4f).Tap(piece);
+        Assert.Equal((1402, 1), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void The_flowers_paid_rise_whole_inside_the_screen_from_a_marker_beyond_its_edges(float beyond)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
+        game.SkipMenuPopups().Data.PlayerGameData.FlowerCnt = 100;
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        var screen = game.OpenRoom();
+        var (art, bar, label) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom, screen.mainUI.m_FlowerEffectCom);
+
+        game.OpenPosition(art, 1402);
+        art.FindChild("L1402")!.Position = art.Size * beyond;
+        game.TapChip(bar, 0).Tap(bar.m_OkBtn);
+
+        var room = label.Parent!.Size;
+        Assert.True(label.Visible);
+        Assert.InRange(label.X, 100, room.X - 100 - label.Width);
+        Assert.InRange(label.Y, 200, room.Y - 200 - label.Height);
+    }
+
+    [Fact]
     public void An_open_positions_pieces_brighten_for_a_second_fade_back_for_one_and_stop_once_a_look_is_chosen()
     {
         using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
