@@ -18,9 +18,9 @@ public static class Features
         new(Feature.StarRace, Ships: true, ActivityType.Race),
         new(Feature.SeriesRace, Ships: true, ActivityType.ActivityModeRace),
         new(Feature.Dungeon, Ships: true, ActivityType.ActivityDungeon),
-        new(Feature.TeamShopping, Ships: false, ActivityType.ActivityTeamShopping),
-        new(Feature.Teams, Ships: false),
-        new(Feature.Ranking, Ships: false),
+        new(Feature.TeamShopping, Ships: true, ActivityType.ActivityTeamShopping),
+        new(Feature.Teams, Ships: true),
+        new(Feature.Ranking, Ships: true),
         new(Feature.Decoration, Ships: true),
     ];
 
