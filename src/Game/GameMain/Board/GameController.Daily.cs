@@ -28,7 +28,7 @@ public sealed partial class GameController
     /// <summary>A copy of a date's record. A date not met before is entered with a blank one.</summary>
     public static DailyLevelRecord GetDailyRecordByDay(DateTime date)
     {
-        if (DailyRecord.Read(Player.ActivityDailyChallenge.DailyRecordString).TryGetValue(date, out var record))
+        if (DailyRecord.Read(Player.ActivityDailyChallenge.Books.DailyRecordString).TryGetValue(date, out var record))
             return record;
         record = new DailyLevelRecord();
         SaveDailyRecordByDay(date, record);
@@ -37,7 +37,7 @@ public sealed partial class GameController
 
     public static void SaveDailyRecordByDay(DateTime date, DailyLevelRecord record)
     {
-        var days = DailyRecord.Read(Player.ActivityDailyChallenge.DailyRecordString);
+        var days = DailyRecord.Read(Player.ActivityDailyChallenge.Books.DailyRecordString);
         days[date] = record;
         Player.ActivityDailyChallenge.SaveDailyRecord(DailyRecord.Write(days));
     }

@@ -37,4 +37,16 @@ public sealed partial class TeamManager
 
     public void PostSeasonsRank(Action? success, Action? error) => Post<pb.Messages.Seasons>(
         Paths.SeasonsRank, Session(), Seasons, overlay: true, success, error, HandleSeasonsRankInfo);
+
+    // The ranking page forgets a view's rows as it asks for them again: an empty answer then shows an empty view, and
+    // a failed one leaves nothing from before behind the no-network panel.
+    public void ForgetLocalRank() => LocalRankInfo = new();
+
+    public void ForgetPlayerRank() => PlayerRankInfo = new();
+
+    public void ForgetTeamRank() => TeamRankInfoList.Clear();
+
+    public void ForgetSeasonRank() => SeasonInfo = new();
+
+    public void ForgetSeasonsRank() => SeasonsRankInfoList.Clear();
 }

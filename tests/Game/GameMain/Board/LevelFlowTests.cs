@@ -39,12 +39,7 @@ public sealed class LevelFlowTests
     public void A_level_opens_is_lost_goes_on_is_paused_and_won_and_is_left_in_that_order()
     {
         using var game = Arrive(OneTriple.With(row => row.gameTime = 2));
-        List<LevelPhase> phases = [game.Board.Phase];
-        game.Stepped += () =>
-        {
-            if (game.Board.Phase != phases[^1])
-                phases.Add(game.Board.Phase);
-        };
+        var phases = PhasesOf(game);
 
         game.StartLevel().WaitFor<LevelFailedUIWin_UIView>();
         game.Continue().Tap("PauseBtn").Tap("Btn_Resume").WaitForClosing<PauseUIWin_UIView>().TapKind(1, times: 3);
@@ -82,6 +77,19 @@ public sealed class LevelFlowTests
 
         Assert.Equal((60, 1), (game.Board.stopWatchTime, game.Board.addTimeCount));
         Assert.True(game.PlayToEnd());
+    }
+
+    [Fact]
+    public void A_level_without_time_is_lost_under_the_curtain_and_after_the_continue_is_played_and_won()
+    {
+        using var game = Arrive(OneTriple.With(row => row.gameTime = 0));
+        var phases = PhasesOf(game);
+
+        game.StartLevel().WaitFor<LevelFailedUIWin_UIView>();
+        game.Continue();
+
+        Assert.True(game.PlayToEnd());
+        Assert.StartsWith("None Opening Lost Playing Resolving", string.Join(' ', phases));
     }
 
     [Fact]
@@ -163,5 +171,17 @@ public sealed class LevelFlowTests
         Assert.Equal(
             (5, 3, 3),
             (game.Data.PlayerHpData.hp, game.Data.PlayerGameData.AutoClearCnt, game.Data.PlayerGameData.ClockCnt));
+    }
+
+    /// <summary>The phases that the level goes through from now on, each once in a row.</summary>
+    private static List<LevelPhase> PhasesOf(HeadlessGame game)
+    {
+        List<LevelPhase> phases = [game.Board.Phase];
+        game.Stepped += () =>
+        {
+            if (game.Board.Phase != phases[^1])
+                phases.Add(game.Board.Phase);
+        };
+        return phases;
     }
 }

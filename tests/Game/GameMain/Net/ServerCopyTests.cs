@@ -58,6 +58,11 @@ public sealed class ServerCopyTests
             "TotalStar":12,"TotalMessage":13,"TotalHelps":14,"ReturnPlayer":true,"RegisterTs":16,
             "TotalDungeonPassedLevelNum":17,"TotalDungeonOpenNum":18}
             """, text => RecordJson.Write(RecordJson.Read<AnalysisData>(text))),
+        ("saved daily levels", """
+            {"MonthlyCompleteCountDic":{"202603":3},"MonthlyRewardCountDic":{"202604":6},
+            "PassDate":"03/08/2026 00:00:00","DailyRecordString":"20260308:1","DailyTipPropted":true,"SaveNum":6,
+            "CurrentChestID":7,"CurrentProgress":8,"ShowingChestID":9,"ShowingProgress":10}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityDailyChallenge>(text))),
         ("saved collection", """
             {"UnlockLevelId":40,"NewModels":[42],"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
             """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Serialization;
 
 namespace Sundries.GameMain.Activities;
 
@@ -7,21 +6,9 @@ namespace Sundries.GameMain.Activities;
 public sealed class ActivityDailyChallenge()
     : Activity(PlayerSettingEnum.ActivityDailyChallenge), IServerCopy<ActivityDailyChallengeServerData>
 {
-    /// <summary>Daily levels won, by month as yyyyMM.</summary>
-    public Dictionary<string, int> MonthlyCompleteCountDic = [];
-
-    /// <summary>Chests granted, by month as yyyyMM.</summary>
-    public Dictionary<string, int> MonthlyRewardCountDic = [];
-
-    /// <summary>The date whose win the calendar has yet to show; the zero date when there is none.</summary>
-    [JsonConverter(typeof(InvariantDateConverter))]
-    public DateTime PassDate;
-
-    /// <summary>The history of daily levels, as <see cref="DailyRecord"/> writes it.</summary>
-    public string DailyRecordString = DailyRecord.Unwritten;
-
-    /// <summary>Whether the help was ever shown.</summary>
-    public bool DailyTipPropted;
+    /// <summary>What the server keeps a copy of, saved here as members of this record.</summary>
+    [InlineMembers]
+    public readonly DailyBooks Books = new();
 
     /// <summary>Counts the saves, for the log.</summary>
     public int SaveNum;
@@ -30,8 +17,8 @@ public sealed class ActivityDailyChallenge()
 
     public void Init()
     {
-        (MonthlyCompleteCountDic, MonthlyRewardCountDic) = ([], []);
-        (PassDate, DailyRecordString, DailyTipPropted, SaveNum) = (default, DailyRecord.Unwritten, false, 1);
+        RecordJson.CopyMembers(new DailyBooks(), Books);
+        SaveNum = 1;
     }
 
     public override void SaveToLocalAndServer()
@@ -40,27 +27,27 @@ public sealed class ActivityDailyChallenge()
         Log.Info($"================playDayIndex {SaveNum}==============");
     }
 
-    public string ReadDailyRecord() => DailyRecordString;
+    public string ReadDailyRecord() => Books.DailyRecordString;
 
-    public void SaveDailyRecord(string text) => Change(out DailyRecordString, text);
+    public void SaveDailyRecord(string text) => Change(out Books.DailyRecordString, text);
 
-    public bool CheckPassDate() => PassDate != default;
+    public bool CheckPassDate() => Books.PassDate != default;
 
-    public void SavePassDate(DateTime date) => Change(out PassDate, date);
+    public void SavePassDate(DateTime date) => Change(out Books.PassDate, date);
 
     public void ClearPassDate() => SavePassDate(default);
 
-    public void UpdateTipPropted() => Change(out DailyTipPropted, true);
+    public void UpdateTipPropted() => Change(out Books.DailyTipPropted, true);
 
     /// <summary>Counts a won daily level towards the month of its date.</summary>
-    public void UpdateMothlyCount(DateTime date) => AddToMonth(MonthlyCompleteCountDic, date, 1);
+    public void UpdateMothlyCount(DateTime date) => AddToMonth(Books.MonthlyCompleteCountDic, date, 1);
 
     /// <summary>Counts a chest that the calendar has granted.</summary>
-    public void UpdateMothlyReward(DateTime date) => AddToMonth(MonthlyRewardCountDic, date, 1);
+    public void UpdateMothlyReward(DateTime date) => AddToMonth(Books.MonthlyRewardCountDic, date, 1);
 
-    public int GetThisMonthCompleteCount(DateTime date) => ReadMonth(MonthlyCompleteCountDic, date);
+    public int GetThisMonthCompleteCount(DateTime date) => ReadMonth(Books.MonthlyCompleteCountDic, date);
 
-    public int GetThisMonthRewardCount(DateTime date) => ReadMonth(MonthlyRewardCountDic, date);
+    public int GetThisMonthRewardCount(DateTime date) => ReadMonth(Books.MonthlyRewardCountDic, date);
 
     /// <summary>The reward sets of a month's chests, in order; null for a month outside the table.</summary>
     public List<int>? GetThisMonthRewardIdList(DateTime date) => Tables.dailyActivityRewardDic.Values
@@ -71,7 +58,7 @@ public sealed class ActivityDailyChallenge()
     /// <summary>The passed days of a date's month, by the history.</summary>
     public int GetPassCount(DateTime date)
     {
-        var history = DailyRecord.Read(DailyRecordString);
+        var history = DailyRecord.Read(Books.DailyRecordString);
         return GameEntry.GameController.GetThisMonthDays(date)
             .Count(day => history.TryGetValue(day, out var record) && record.IsPassed);
     }

@@ -78,11 +78,13 @@ public sealed class DayOfWeekActivityUI_UIView : BaseUIView<UI_DayOfWeekActivity
         (bar.Max, bar.Value) = (Activity.TargetNum, Activity.UIProgress);
         yield return Wait.Frame;
 
-        UIRoot.Current.Touchable = false;
+        // Progress short of the target only runs up the bar, and the popup answers during it.
         var fill = bar.AnimateValue(Math.Min(Activity.RealProgress, Activity.TargetNum), BarSeconds);
+        var isFinished = Activity.CheckFinish();
+        UIRoot.Current.Touchable = !isFinished;
         yield return Wait.Until(() => !fill.IsRunning);
         Activity.SyncUIPassValue();
-        if (!Activity.CheckFinish())
+        if (!isFinished || !Activity.CheckFinish())
         {
             UIRoot.Current.Touchable = true;
             yield break;

@@ -54,7 +54,7 @@ public sealed partial class PlaceUI_UIView
     {
         HomeDecorationManager.TraceClick("点击图册");
         selectListGroups = selectRare ? [] : [.. Home.normalGroups!];
-        Book.m_Title.Text = "";
+        ShowTitle("");
         OnSelectPackage(Home.curGroup.sortId);
         var list = Book.m_SelectList;
         list.ClearItems();
@@ -91,7 +91,7 @@ public sealed partial class PlaceUI_UIView
                 centred = list.ItemIndexOf(card);
         }
         if (centred >= 0)
-            Book.m_Title.Text = centred < selectListGroups.Count ? RoomName(selectListGroups[centred]) : "";
+            ShowTitle(centred < selectListGroups.Count ? RoomName(selectListGroups[centred]) : "");
     }
 
     /// <summary>Keeps the art of the rooms around the card in the middle, and redraws their cards.</summary>
@@ -227,6 +227,13 @@ public sealed partial class PlaceUI_UIView
         if (curScrollIdx >= 0 && curScrollIdx < selectListGroups.Count
             && Book.m_SelectList.ItemAt(curScrollIdx) is UI_PlaceItemButton card)
             DrawCardArt(card.m_PlaceCom, selectListGroups[curScrollIdx]);
+    }
+
+    /// <summary>Names the room of the card in the middle; with no room to name, its ribbon goes too.</summary>
+    private void ShowTitle(string title)
+    {
+        Book.m_Title.Text = title;
+        Book.m_n13.Visible = title.Length > 0;
     }
 
     private static string RoomName(DecorationGroups room) => GetLang(

@@ -121,7 +121,7 @@ public sealed partial class MainMenu_UIView
 
     private void OnClickActivityBtn(ActivityType type)
     {
-        var isFirstDaily = type == ActivityType.DailyChallenge && !Player.ActivityDailyChallenge.DailyTipPropted;
+        var isFirstDaily = type == ActivityType.DailyChallenge && !Player.ActivityDailyChallenge.Books.DailyTipPropted;
         OpenerOf(type)?.Invoke();
         StopGuideTipAnimationByType(type);
         if (IconTraces.TryGetValue(type, out var trace))

@@ -103,30 +103,35 @@ public sealed partial class MainMenu_UIView
         load();
     }
 
-    private void InitLocalRank() => LoadRanking("local", rankUI.m_LocalRankList, Team.LocalRank, InitLocalList);
+    private void InitLocalRank() =>
+        LoadRanking("local", rankUI.m_LocalRankList, Team.ForgetLocalRank, Team.LocalRank, InitLocalList);
 
     private void InitPlayerRank()
     {
-        LoadRanking("player", rankUI.m_PlayerRankList, Team.PlayerRank, InitPlayerList);
+        LoadRanking("player", rankUI.m_PlayerRankList, Team.ForgetPlayerRank, Team.PlayerRank, InitPlayerList);
         Report.Click("rank_player_btn", "玩家点击个人排行榜");
     }
 
     private void InitTeamRank()
     {
-        LoadRanking("team", rankUI.m_TeamRankList, Team.TeamRank, InitTeamList);
+        LoadRanking("team", rankUI.m_TeamRankList, Team.ForgetTeamRank, Team.TeamRank, InitTeamList);
         Report.Click("rank_team_btn", "玩家点击工会排行榜");
     }
 
-    private void InitSeasonRank() => LoadRanking("season", rankUI.m_SeasonRankList, Team.SeasonRank, InitSeasonList);
+    private void InitSeasonRank() =>
+        LoadRanking("season", rankUI.m_SeasonRankList, Team.ForgetSeasonRank, Team.SeasonRank, InitSeasonList);
 
-    private void InitSeasonsRank() =>
-        LoadRanking("past seasons", rankUI.m_SeasonsRankList, Team.SeasonsRank, InitSeasonsList);
+    private void InitSeasonsRank() => LoadRanking(
+        "past seasons", rankUI.m_SeasonsRankList, Team.ForgetSeasonsRank, Team.SeasonsRank, InitSeasonsList);
 
-    /// <summary>Empties a view's list and asks for its rows, which <paramref name="build"/> then shows.</summary>
-    private void LoadRanking(string view, ListView list, Action<Action?, Action?> request, Action build)
+    /// <summary>
+    /// Empties a view's list and its records, and asks for its rows, which <paramref name="build"/> then shows.
+    /// </summary>
+    private void LoadRanking(string view, ListView list, Action forget, Action<Action?, Action?> request, Action build)
     {
         Log.Info($"Init {view} rank");
         list.ItemCount = 0;
+        forget();
         request(() => OnRankInfo(build), OnRankInfoFailed);
     }
 

@@ -89,6 +89,14 @@ public sealed partial class MainMenu_UIView
 
     private void OnScrollList() => memberCom?.m_LeaderEditCom.Visible = false;
 
+    /// <summary>A touch anywhere but on the members or the menu turns away from them, and puts the menu away.</summary>
+    private void OnFocusOutMemberItem(UIEventArgs args)
+    {
+        if (memberCom is { m_LeaderEditCom: { Visible: true } menu } members
+            && !args.Target.IsWithin(members.m_MemberList) && !args.Target.IsWithin(menu))
+            menu.Visible = false;
+    }
+
     private void OnClickTransfer() => Confirm("你确定要转让公会吗", OnTransferTeam);
 
     private void OnClickRemove() => Confirm("你确定要踢掉该成员吗", OnRemoveMember);

@@ -57,23 +57,34 @@ public sealed class DailyCalendarTests
         Assert.False(game.Data.ActivityDailyChallenge.CheckPassDate());
     }
 
-    [Fact]
-    public void Chests_that_fall_due_together_are_shown_one_after_the_other()
+    [Theory]
+    [InlineData(2, 0, new[] { 5, 6 }, 100 / 3.0)]
+    [InlineData(2, 1, new[] { 6 }, 100 / 3.0)]
+    [InlineData(3, 2, new int[0], (1 / 7.0 + 1) * 100 / 3)]
+    [InlineData(27, 0, new[] { 5, 6, 7, 8 }, 100)]
+    [InlineData(30, 4, new int[0], 100)]
+    public void Chests_that_fall_due_together_are_shown_one_after_the_other(
+        int winsBefore, int chestsBefore, int[] looks, double bar)
     {
-        using var game = AtTheCalendar(winsBefore: 2);
+        using var game = AtTheCalendar(winsBefore, chestsBefore);
         game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
 
-        foreach (var look in new[] { 5, 6 })
+        foreach (var look in looks)
         {
             var chest = game.WaitFor<OpenChestUI_UIView>(seconds: 30);
             Assert.Equal(look, chest.uiCom.m_ChestType.SelectedIndex);
             game.Tap(chest.uiCom).Wait(2).Tap(chest.uiCom).WaitForClosing<OpenChestUI_UIView>();
         }
 
-        game.Wait(1);
+        // Long enough for the coins, the flowers and the bar of a win that earns no chest.
+        game.WaitFor<DailyActivityUI_UIView>(seconds: 30);
+        game.Wait(8);
         Assert.Null(game.Showing<OpenChestUI_UIView>());
-        Assert.Equal(["granted", "granted", "closed", "closed"], Boxes(game));
-        Assert.Equal((3, 2), Month(game));
+        Assert.True(game.Root.Touchable);
+        var granted = chestsBefore + looks.Length;
+        Assert.Equal([.. Enumerable.Range(0, 4).Select(box => box < granted ? "granted" : "closed")], Boxes(game));
+        Assert.Equal((winsBefore + 1, granted), Month(game));
+        Assert.Equal(bar, Calendar(game).m_DailyProgressCom.m_MonthProgress.Value, precision: 6);
     }
 
     [Fact]
@@ -107,6 +118,29 @@ public sealed class DailyCalendarTests
         game.Board.AbandonLevel();
         game.Relaunch().SkipMenuPopups().Screens.OpenUI<DailyActivityUI_UIView>();
         Assert.Equal("open", Cell(game.Wait(0.5f), 3));
+    }
+
+    [Fact]
+    public void The_arrows_go_back_a_month_and_no_further_than_today_and_a_month_won_to_date_cannot_be_played()
+    {
+        using var game = AtTheCalendar();
+        game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
+        Assert.Equal("May  2026", Calendar(game).m_Title.Text);
+        Assert.Equal(5, Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>().Count());
+        Assert.Equal((31, "selected", "False"), (Cells(game).Count, Cell(game, 31), PlayPage(game)));
+        Assert.True(Calendar(game).m_RightBtn.IsVisible);
+
+        game.Tap(Calendar(game).m_RightBtn).Wait(0.5f);
+        Assert.Equal(("June  2026", false), (Calendar(game).m_Title.Text, Calendar(game).m_RightBtn.IsVisible));
+
+        for (var day = 1; day <= June17.Day; day++)
+            GameController.SaveDailyRecordByDay(new(2026, 6, day), new DailyLevelRecord { IsPassed = true });
+        game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f).Tap(Calendar(game).m_RightBtn).Wait(0.5f);
+        var play = Calendar(game).m_PlayBtn;
+        Assert.Equal((false, "True", BaseUIView.GetLang("Can Not Play!")), (play.Enabled, play.m_IsWatchedAd.PageName, play.Title));
+        game.Tap(Cells(game)[17]);
+        Assert.Null(game.Showing<ChangeSceneUI_UIView>());
+        Assert.Equal("future", Cell(game, 18));
     }
 
     [Fact]
@@ -151,7 +185,8 @@ public sealed class DailyCalendarTests
     }
 
     /// <summary>A player on 17 June 2026 who has seen the guide and opened the calendar from its icon.</summary>
-    private static HeadlessGame AtTheCalendar(int winsBefore = 0, Action<ConfigManager>? tables = null)
+    /// <remarks>Wins beyond the days before today are counted without a day of their own.</remarks>
+    private static HeadlessGame AtTheCalendar(int winsBefore = 0, int chestsBefore = 0, Action<ConfigManager>? tables = null)
     {
         var setup = new GameSetup { Level = 30, Now = new DateTimeOffset(June17, TimeSpan.Zero).AddHours(12) }
             .WithEvents(ActivityType.DailyChallenge);
@@ -162,9 +197,12 @@ public sealed class DailyCalendarTests
         books.UpdateTipPropted();
         for (var win = 0; win < winsBefore; win++)
         {
-            GameController.SaveDailyRecordByDay(new(2026, 6, 1 + win), new DailyLevelRecord { IsPassed = true });
+            if (win + 1 < June17.Day)
+                GameController.SaveDailyRecordByDay(new(2026, 6, 1 + win), new DailyLevelRecord { IsPassed = true });
             books.UpdateMothlyCount(June17);
         }
+        for (var chest = 0; chest < chestsBefore; chest++)
+            books.UpdateMothlyReward(June17);
         game.Tap(game.Menu().GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
         return game;
     }

@@ -65,8 +65,9 @@ public sealed class WeekdayChallengeTests
         var task = game.Data.ActivityDayOfWeek;
         task.RealProgress = wins;
 
-        var popup = game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(1)
-            .Showing<DayOfWeekActivityUI_UIView>()!.uiCom.m_DayOfWeekActivityCom;
+        game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(0.2f);
+        Assert.True(game.Root.Touchable);
+        var popup = game.Wait(1).Showing<DayOfWeekActivityUI_UIView>()!.uiCom.m_DayOfWeekActivityCom;
 
         Assert.Equal((look, flame), (popup.m_dayofweek.PageName, popup.m_ThursdayProgress.SelectedIndex));
         Assert.Equal((6, wins, wins), (popup.m_Progress.Max, popup.m_Progress.Value, task.UIProgress));

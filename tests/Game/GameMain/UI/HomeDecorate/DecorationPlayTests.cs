@@ -157,7 +157,8 @@ public sealed class DecorationPlayTests
         book = screen.mainUI.m_PlaceSelectPage;
         var last = (UI_PlaceItemButton)book.m_SelectList.Children[^1];
         Assert.Equal(rooms + 1, book.m_SelectList.ItemCount);
-        Assert.Equal((1, 1f, ""), (last.m_PlaceCom.m_finish.SelectedIndex, last.Scale.X, book.m_Title.Text));
+        Assert.Equal(
+            (1, 1f, "", false), (last.m_PlaceCom.m_finish.SelectedIndex, last.Scale.X, book.m_Title.Text, book.m_n13.Visible));
     }
 
     /// <summary>A player whose shop floor is finished in its first colours, and who has flowers to spare.</summary>

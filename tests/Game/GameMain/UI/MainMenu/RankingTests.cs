@@ -1,3 +1,7 @@
+using Sundries.Tests.Net;
+using Sundries.Tests.Server;
+using static Sundries.Tests.Team.TeamGames;
+
 namespace Sundries.Tests.UI;
 
 public sealed class RankingTests : IDisposable
@@ -64,6 +68,38 @@ public sealed class RankingTests : IDisposable
             (string[])[latest.m_GoldTrophy.m_Text_PlayerName.ShownText, latest.m_SilverTrophy.m_Text_PlayerName.ShownText,
                 latest.m_BronzeTrophy.m_Text_PlayerName.ShownText]);
         Assert.Equal("S202605.May - May 2026", latest.m_Text_SeasonLastTime.ShownText);
+    }
+
+    [Fact]
+    public void A_view_asked_again_shows_only_what_the_new_answer_holds()
+    {
+        using var server = new TestServer(computers: true);
+        string? emptied = null;
+        using var proxy = new ScriptedServer((path, body) =>
+            emptied is not null && path.EndsWith(emptied, StringComparison.Ordinal) ? [] : server.Send(path, body).Body);
+        using var game = StartOn(server, "ranking-again", via: proxy.Address).Offer(Feature.Ranking);
+        game.Data.RenameTipPrompted = true;
+        var rank = game.Tap("Btn_Bottom4").Menu().rankUI;
+
+        foreach (var (button, path, list) in new[]
+                 {
+                     ("LeftBtn", Paths.SeasonRank, rank.m_SeasonRankList),
+                     ("MidBtn", Paths.LocalRank, rank.m_LocalRankList),
+                     ("Mid2Btn", Paths.PlayerRank, rank.m_PlayerRankList),
+                 })
+        {
+            emptied = null;
+            game.Tap(button).WaitUntil(() => list.ItemCount > 0);
+            emptied = path;
+            game.Tap(button).WaitUntil(() => game.Showing<WaitNetUI_UIView>() is null).Wait(0.5f);
+            Assert.Equal(0, list.ItemCount);
+        }
+
+        // An empty season is no season running.
+        emptied = Paths.SeasonRank;
+        game.Tap("LeftBtn").WaitUntil(() => game.Showing<WaitNetUI_UIView>() is null).Wait(0.5f);
+        Assert.True(rank.m_NoNetCom.IsShown);
+        Assert.Equal(0L, GameEntry.Team.SeasonInfo.SeasonID);
     }
 
     [Fact]

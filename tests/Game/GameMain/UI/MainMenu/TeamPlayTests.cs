@@ -75,11 +75,17 @@ public sealed class TeamPlayTests : IDisposable
 
         // A changed team sets the page up again, from its chat.
         var bobsRow = MemberRow(ann.TapTeamTab("MyTeamBtn"), bob.Name);
+        var members = ann.Menu().teamUI.m_MemberCom;
+        var menu = members.m_LeaderEditCom;
+        ann.Tap(bobsRow);
+        Assert.True(menu.Visible);
+        ann.Tap(members.m_TeamNameText.ToScreenPoint(members.m_TeamNameText.Size / 2));
+        Assert.False(menu.Visible);
         ann.Tap(bobsRow).Tap("TransferBtn").Tap("TeamConfirmCom/YesBtn").WaitForClosing<TeamConfirmUI_UIView>();
         ann.WaitUntil(() => !UserInfo.TeamLeader).Wait(0.5f);
         Assert.True(server.Own(bob)!.Members.Single(member => member.Id == bob.Id).ClubLeader);
         ann.Tap(MemberRow(ann, bob.Name)).Wait(0.3f);
-        Assert.False(ann.Menu().teamUI.m_MemberCom.m_LeaderEditCom.Visible);
+        Assert.False(menu.Visible);
 
         ann.Runtime.MakeCurrent();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = bob.Token, Id = UserInfo.PlayerId });

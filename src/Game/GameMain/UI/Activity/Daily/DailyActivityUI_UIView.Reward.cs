@@ -13,6 +13,9 @@ public sealed partial class DailyActivityUI_UIView
     private const float FlowerHopSeconds = 0.29f, FlowerRestSeconds = 0.2f, FlowerFlightSeconds = 0.7f;
     private const float FlowerHop = 100;
 
+    /// <summary>Late in its flight the flower shrinks to the counter's icon and fades into it.</summary>
+    private const float FlowerShrinkDelay = 0.4f, FlowerShrinkSeconds = 0.3f, FlowerLandingSide = 50;
+
     private Routine? reward;
     private LentCoinButton? mainMenuGoldButton;
 
@@ -104,7 +107,9 @@ public sealed partial class DailyActivityUI_UIView
             var end = counter.CenterIn(Main) - flower.Size / 2;
             var flight = flower.AnimateAlong(TweenPath.Through(hop, (hop + end) / 2 + new Vector2(250, 50), end),
                 FlowerFlightSeconds).Eased(Ease.InCubic);
-            flower.AnimateAlpha(0, FlowerFlightSeconds / 2).Delayed(FlowerFlightSeconds / 2);
+            var landing = new Vector2(FlowerLandingSide) / flower.Size;
+            flower.AnimateScale(landing, FlowerShrinkSeconds).Delayed(FlowerShrinkDelay).Eased(Ease.InCubic);
+            flower.AnimateAlpha(0, FlowerShrinkSeconds).Delayed(FlowerShrinkDelay).Eased(Ease.InCubic);
             yield return Wait.Until(() => !flight.IsRunning);
         }
         flower.Visible = false;

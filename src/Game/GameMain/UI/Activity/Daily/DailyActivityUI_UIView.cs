@@ -42,7 +42,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
 
         if (Daily.CheckPassDate())
         {
-            currentMonth = FirstOfMonth(Daily.PassDate);
+            currentMonth = FirstOfMonth(Daily.Books.PassDate);
             reward = StartCoroutine(InitProgressWithTween());
         }
         else
@@ -55,7 +55,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
         Main.m_LeftBtn.Clicked.Set(LeftBtnClick);
         Main.m_RightBtn.Clicked.Set(RightBtnClick);
         Main.m_PlayBtn.Clicked.Set(PlayBtnClick);
-        if (!Daily.DailyTipPropted)
+        if (!Daily.Books.DailyTipPropted)
             PlayDailyGuideTipAnimation();
         Main.m_AwardCom.m_AwardList.ItemRenderer = RewardListItemRenderer;
 

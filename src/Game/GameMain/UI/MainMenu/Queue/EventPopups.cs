@@ -17,7 +17,7 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
 
     public IEnumerator<Wait> DailyChallengeGuide()
     {
-        if (!Player.ActivityDailyChallenge.DailyTipPropted)
+        if (!Player.ActivityDailyChallenge.Books.DailyTipPropted)
             yield return Wait.For(GuideTo(ActivityType.DailyChallenge));
     }
 
