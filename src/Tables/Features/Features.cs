@@ -15,12 +15,12 @@ public static class Features
         new(Feature.WeekdayChallenge, Ships: true, ActivityType.DayOfWeek),
         new(Feature.CollectEvent, Ships: true, ActivityType.ActivityCollect),
         new(Feature.EndlessTreasure, Ships: true, ActivityType.EndlessTreasure),
-        new(Feature.StarRace, Ships: false, ActivityType.Race),
-        new(Feature.SeriesRace, Ships: false, ActivityType.ActivityModeRace),
+        new(Feature.StarRace, Ships: true, ActivityType.Race),
+        new(Feature.SeriesRace, Ships: true, ActivityType.ActivityModeRace),
         new(Feature.Dungeon, Ships: true, ActivityType.ActivityDungeon),
-        new(Feature.TeamShopping, Ships: false, ActivityType.ActivityTeamShopping),
-        new(Feature.Teams, Ships: false),
-        new(Feature.Ranking, Ships: false),
+        new(Feature.TeamShopping, Ships: true, ActivityType.ActivityTeamShopping),
+        new(Feature.Teams, Ships: true),
+        new(Feature.Ranking, Ships: true),
         new(Feature.Decoration, Ships: true),
     ];
 

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Sundries.Tests.Server;
 
 namespace Sundries.Tests.CrossPlatform;
@@ -49,12 +51,22 @@ public sealed class SocialLoginTests
     }
 
     [Theory]
-    [InlineData(Language.English, "Login Failed: No connection. Please try again later.")]
-    [InlineData(Language.German, "Anmeldung fehlgeschlagen: Keine Verbindung. Versuch es später noch mal.")]
+    [InlineData(Language.English, "Login Failed: No connection. Please try again later.", false)]
+    [InlineData(Language.German, "Anmeldung fehlgeschlagen: Keine Verbindung. Versuch es später noch mal.", false)]
+    [InlineData(Language.English, "Login Failed: No connection. Please try again later.", true)]
     public void A_login_asked_for_offline_fails_with_the_reason_in_the_players_language(
-        Language language, string toast)
+        Language language, string toast, bool hasDeadServer)
     {
-        using var game = HeadlessGame.Start(new GameSetup { Language = language });
+        // A port that is bound but not listening refuses everybody, so the game plays offline.
+        using var closed = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        closed.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        var dead = new ServerSettings(new Uri($"http://{closed.LocalEndPoint}"), ServerKey.Parse(ServerKey.NewText())!);
+        using var game = HeadlessGame.Start(new GameSetup
+        {
+            Language = language,
+            Options = new() { Server = hasDeadServer ? dead : null },
+        });
+        Assert.Equal(hasDeadServer, GameEntry.NetManager.IsPlayingOffline);
 
         FacebookManager.Login(FacebookManager.ManualLogin);
         game.Wait(3.1f);

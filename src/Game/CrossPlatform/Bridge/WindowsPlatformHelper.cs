@@ -92,12 +92,14 @@ public class WindowsPlatformHelper : PlatformHelper
     }
 
     /// <summary>
-    /// A login the player asks for needs the network, so offline it fails with the reason in his language; the
-    /// silent one only renews the account this device already holds.
+    /// A login the player asks for needs the network, so offline, or while the game plays offline because its server
+    /// gives no answer, it fails with the reason in his language; the silent one only renews the account this device
+    /// already holds.
     /// </summary>
     private void DelayLogin()
     {
-        var failed = curLoginType != FacebookManager.SilentLogin && !GameEntry.NetManager.IsOnline;
+        var net = GameEntry.NetManager;
+        var failed = curLoginType != FacebookManager.SilentLogin && (!net.IsOnline || net.IsPlayingOffline);
         FacebookManager.OnLoginResult(new FacebookLoginResultPram
         {
             errorMsg = failed ? GameEntry.LanguageData.GetLocalization(NoConnectionKey) : "",

@@ -72,9 +72,14 @@ public sealed partial class GameController
             return;
 
         var kind = Rng.Pick(kinds);
+        var before = collected.Count;
         collected.AddRange(inTray.Select(RemoveFromTray));
         for (var i = inTray.Count; i < Tray.Triple; i++)
             AutoRemoveBlock(kind, collected);
+
+        // A triple that the magnet takes is collected as much as one the player makes.
+        if (collected.Count - before == Tray.Triple)
+            AddModeRaceProgress(GetModelName(kind));
 
         if (IsConveyorMode() && CountTriple(kind))
             Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);

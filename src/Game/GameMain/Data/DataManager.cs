@@ -35,6 +35,7 @@ public sealed partial class DataManager : RegisteredComponent
 
         CollectionData = Load<CollectionData>(PlayerSettingEnum.CollectionData);
         CollectionData.UnlockLevelId = 0;
+        GameEntry.HomeDecorationManager.KeepUnreadableRooms();
 
         GameEntry.Event.Fire(this, ReFocusEventArg.Create());
         Inited = true;

@@ -10,6 +10,25 @@ public sealed partial class HomeDecorationManager
 
     private const string CompensationReason = "差额补偿";
 
+    /// <summary>
+    /// Sets saved rooms that cannot be read aside before the login, as an unreadable record is: the login then takes
+    /// the server's rooms back whatever the levels, and sends nothing over them before it has.
+    /// </summary>
+    public void KeepUnreadableRooms()
+    {
+        if (!IsOffered)
+            return;
+        try
+        {
+            Settings.ReadJson<List<DecorationGroups>>(PlayerSettingEnum.Deacrations);
+        }
+        catch (JsonException)
+        {
+            var text = Settings.ReadString(PlayerSettingEnum.Deacrations);
+            RecordReader.SetAside(PlayerSettingEnum.Deacrations, text, PlayerSettingEnum.DecorationServerCopy);
+        }
+    }
+
     private void LoadSaved()
     {
         normalGroups = ReadSaved(PlayerSettingEnum.Deacrations, out List<DecorationGroups>? saved) ? saved : null;

@@ -39,6 +39,11 @@ public sealed class ShippedActivityTests : IDisposable
         Assert.Equal(Enumerable.Range(0, pass.Count), pass.Select(tier => tier.id));
         Assert.Same(pass.Last(), Assert.Single(pass, tier => tier.ColumnType == 1));
         Assert.NotEqual(0, Tables.activity_BattlePassInfoDic[1].OverwriteFlag);
+        Assert.All(new IEnumerable<RaceRoundRow>[] { Tables.raceAwardDic.Values, Tables.modeRaceAwardDic.Values }, rounds =>
+        {
+            Assert.Equal(Enumerable.Range(1, 5), rounds.Select(round => round.id));
+            Assert.All(rounds, round => Assert.Equal(3, round.RewardSetID.Count));
+        });
     }
 
     [Fact]

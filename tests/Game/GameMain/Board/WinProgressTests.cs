@@ -57,6 +57,7 @@ public sealed class WinProgressTests
     {
         using var game = Arrive(type);
         RaceActivity race = type == ActivityType.Race ? game.Data.ActivityRace : game.Data.ActivityModeRace;
+        race.SettleFailRound();
         game.Data.LastRaceStartTime = game.Data.LastModeRaceStartTime = hasRaced ? TimeComponent.Ts : 0;
 
         Win(game, OneTriple);
@@ -75,6 +76,20 @@ public sealed class WinProgressTests
         var (wanted, other) = (narrow[true].First(), narrow[false].First());
 
         Win(game, SampleLevel.Rows("333333").With(row => row.specialMode = [wanted, other]));
+
+        Assert.Equal((3, 3), (PointsOf(race), race.GetTargetModeNumByModeId(wanted)));
+    }
+
+    [Fact]
+    public void A_triple_that_the_streaks_magnet_takes_scores_in_the_series_race()
+    {
+        using var game = Arrive(ActivityType.ActivityModeRace);
+        var race = game.Data.ActivityModeRace;
+        race.InitRound();
+        var wanted = race.GetTargetModeIds().First(id => GameEntry.ConfigManager.goodModelInfoDic[id].modeWidth == 3);
+
+        game.Install(OneTriple.With(row => row.specialMode = [wanted])).StartLevel(winStreak: 1);
+        game.WaitFor<LevelSuccessUIWin_UIView>();
 
         Assert.Equal((3, 3), (PointsOf(race), race.GetTargetModeNumByModeId(wanted)));
     }

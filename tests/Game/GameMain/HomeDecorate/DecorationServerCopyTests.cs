@@ -54,6 +54,25 @@ public sealed class DecorationServerCopyTests : IDisposable
         Assert.Equal(saved, AsyncPlayerData.Parse(server.LogIn().Data).HomeDecorateData);
     }
 
+    [Fact]
+    public void Damaged_saved_rooms_are_kept_aside_and_the_servers_are_taken_back_at_a_level_that_is_not_behind()
+    {
+        server.Store(10, RecordJson.Write(new Dictionary<string, string> { ["HomeDecorateData"] = ThreeRooms }));
+        const string damaged = """[{"groupId":12,"colorInf""";
+
+        using var game = HeadlessGame.Start(server.Player(level: 10).WithHome() with
+        {
+            Prepare = save => save.SetString(nameof(PlayerSettingEnum.Deacrations), damaged),
+        });
+
+        Assert.Equal([[1, 1, 1], [1, 1], [3]], Colours());
+        Assert.Equal(ThreeRooms, AsyncPlayerData.Parse(server.LogIn().Data).HomeDecorateData);
+        Assert.Equal(damaged, File.ReadAllText(Assert.Single(
+            Directory.GetFiles(Path.Combine(game.DataFolder, "unreadable")))));
+        game.Relaunch();
+        Assert.Equal([[1, 1, 1], [1, 1], [3]], Colours());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{}")]

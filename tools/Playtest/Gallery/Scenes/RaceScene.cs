@@ -6,7 +6,7 @@ internal sealed class RaceScene : IGalleryScene
     public void Play(Studio studio)
     {
         using var game = HeadlessGame.Start((studio.Setup with { Level = 40 }).WithEvents(ActivityType.Race));
-        game.Switch(Feature.StarRace, true);
+        game.Data.RaceTipPropted = false;
         var race = game.Data.ActivityRace;
         race.InitRound();
         var round = race.Round!;

@@ -22,8 +22,7 @@ internal static class RecordReader
         catch (Exception failure)
         {
             Log.Warning($"Catch Read {setting} Error {failure.Message}");
-            Keep(setting, text);
-            RecordsAwaitingServer.Add(setting);
+            SetAside(setting, text, setting);
             return null;
         }
         record.Hold();
@@ -31,6 +30,16 @@ internal static class RecordReader
         if (afterRead is not null)
             record.SaveToLocal();
         return record;
+    }
+
+    /// <summary>
+    /// Keeps the text of a record that cannot be read, and has the next login take the server's copy of it, which
+    /// <paramref name="serverCopy"/> names as the player's data does.
+    /// </summary>
+    public static void SetAside(PlayerSettingEnum setting, string text, PlayerSettingEnum serverCopy)
+    {
+        Keep(setting, text);
+        RecordsAwaitingServer.Add(serverCopy);
     }
 
     /// <summary>Writes the text to a new file in the data folder, from which somebody may yet repair it.</summary>

@@ -36,6 +36,9 @@ public static partial class UserInfo
 
     public static bool TeamLeader { get => State.TeamLeader; set => State.TeamLeader = value; }
     public static long HelpCount { get => State.HelpCount; set => State.HelpCount = value; }
+    /// <summary>The name of a player whom no server has named yet, as one who always plays offline.</summary>
+    public const string DefaultName = "PlayerName";
+
     public static string PlayerName { get => State.PlayerName; set => State.PlayerName = value; }
 
     /// <summary>The address of the team chat server.</summary>
@@ -83,7 +86,7 @@ public static partial class UserInfo
         public long TeamId;
         public bool TeamLeader;
         public long HelpCount;
-        public string PlayerName = "PlayerName";
+        public string PlayerName = DefaultName;
         public string SocketAdd = "";
         public int LevelType;
         public int reward_type;

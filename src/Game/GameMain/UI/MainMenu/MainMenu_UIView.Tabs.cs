@@ -58,6 +58,9 @@ public sealed partial class MainMenu_UIView
     {
         teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
         rankUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Ranking);
+
+        // A swipe shows the team page before its tab is chosen and the page set up, so it stands in its state already.
+        teamUI.m_team.SelectedIndex = TeamState();
     }
 
     private void AwakeTabs()

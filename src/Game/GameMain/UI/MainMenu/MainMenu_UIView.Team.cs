@@ -44,9 +44,10 @@ public sealed partial class MainMenu_UIView
     }
 
     /// <summary>
-    /// Turns to the team page as a swipe would. When the pages rest its tab is chosen, and that sets the page up.
+    /// Leads the player to the team page as a tap on its tab does: the page is set up before it slides in, so it never
+    /// shows for a moment the state it was last left in, and the tab is chosen with it.
     /// </summary>
-    public void JumpToTeamUI() => TurnTo(MenuPage.Team);
+    public void JumpToTeamUI() => OnClickBottomBtn(MenuPage.Team);
 
     /// <summary>Forgets the chat as the menu hides; the next set-up finds the cooldown again from the save.</summary>
     public void ClearChat()
@@ -83,12 +84,14 @@ public sealed partial class MainMenu_UIView
         ClearChat();
     }
 
+    /// <summary>The state the page stands in: locked below the opening level, then without a team or in one.</summary>
+    private static int TeamState() => GameEntry.DataManager.LevelData.levelIndex < GameConfig.TeamOpenLevel ? TeamLocked
+        : UserInfo.TeamId != 0 ? InTeam
+        : NoTeam;
+
     private void InitSelect()
     {
-        var state = GameEntry.DataManager.LevelData.levelIndex < GameConfig.TeamOpenLevel ? TeamLocked
-            : UserInfo.TeamId != 0 ? InTeam
-            : NoTeam;
-        teamUI.m_team.SelectedIndex = state;
+        teamUI.m_team.SelectedIndex = TeamState();
         teamUI.m_content.SelectedIndex = FirstTab;
 
         // Another team, or none, has other lines: the old ones never show again, not even for a frame.

@@ -100,7 +100,11 @@ public sealed class GreetingTests
     {
         Level = 20,
         KeepsMenuPopups = true,
-        Prepare = store => store.SetString(nameof(PlayerSettingEnum.ReviewTipPropted), "true"),
+        Prepare = store =>
+        {
+            store.SetString(nameof(PlayerSettingEnum.ReviewTipPropted), "true");
+            store.SetString(nameof(PlayerSettingEnum.TeamTipPrompted), "true");
+        },
     }.WithWindows(2, ActivityType.SignIn));
 
     /// <summary>A mark for each day: "v" is claimed, "*" is today's and "." is to come.</summary>

@@ -6,7 +6,7 @@ public sealed class RaceScreenTests
 {
     private static HeadlessGame RaceGame()
     {
-        var game = QuietMenu(40, ActivityType.Race).Switch(Feature.StarRace, true);
+        var game = QuietMenu(40, ActivityType.Race);
         game.Data.RaceTipPropted = true;
         game.Data.ActivityRace.InitRound();
         return game;
@@ -100,6 +100,27 @@ public sealed class RaceScreenTests
     }
 
     [Fact]
+    public void The_own_lane_says_you_until_a_server_has_named_the_player()
+    {
+        using var game = RaceGame();
+        var race = game.Data.ActivityRace;
+        string OwnName()
+        {
+            race.SelectOpenUI();
+            var lanes = game.WaitFor<RaceUI_UIView>().uiCom.m_RaceTrackList;
+            var name = ((UI_RaceTrackCom)lanes.ItemAt(RaceRoundState.Player)!).m_NameText.Text;
+            game.Tap("CloseBtn").WaitForClosing<RaceUI_UIView>();
+            return name;
+        }
+
+        Assert.Equal("You", OwnName());
+        game.Runtime.MakeCurrent();
+        UserInfo.PlayerName = "Player0042";
+        race.UpdatePlayerName();
+        Assert.Equal("Player0042", OwnName());
+    }
+
+    [Fact]
     public void A_place_chest_shows_what_it_holds_above_its_lane()
     {
         using var game = RaceGame();
@@ -109,7 +130,7 @@ public sealed class RaceScreenTests
         var ownLane = (UI_RaceTrackCom)track.m_RaceTrackList.ItemAt(0)!;
         game.Wait(1).Tap(ownLane.m_BoxCloseLoader).Wait(0.5f);
 
-        var kinds = game.Data.ActivityRace.GetAwardList(0).Count;
+        var kinds = game.Data.ActivityRace.GetAwardList(ownLane.m_rank.SelectedIndex).Count;
         Assert.Equal((kinds, 120f * kinds), (track.m_AwardCom.m_AwardList.Children.Count, track.m_AwardCom.m_AwardList.Width));
         Assert.True(track.m_AwardCom.IsShown);
     }

@@ -17,8 +17,12 @@ public sealed class TeamShoppingPopupTests
         using var game = EventOpen(teamId: 0);
         game.Tap("Btn_Join").WaitForClosing<OpenTeamShoppingUI_View>();
 
-        // The page turns as a swipe would, and is the team page once it rests.
-        game.WaitUntil(() => game.Menu().curPage == MenuPage.Team);
+        // The team page is set up and its tab chosen as the pages start to turn, so it never slides in locked.
+        var menu = game.Menu();
+        Assert.Equal(MenuPage.Team, menu.curPage);
+        Assert.True(menu.mainMenuButtonList[(int)MenuPage.Team].Selected);
+        Assert.False(menu.teamUI.m_UnlockGroup.IsShown);
+        game.WaitUntil(() => menu.uiCom.m_MenuList.ScrollPosition == (int)MenuPage.Team * game.Root.Width);
         Assert.False(game.CanTap("Btn_Continue"));
     }
 

@@ -183,8 +183,8 @@ public sealed class AutoPopQueueTests
     [InlineData(21, null)]
     public void The_team_tip_comes_once_and_only_at_its_level(int level, string? popup)
     {
-        using var game = QuietMenu(level);
-        game.Switch(Feature.Teams, true);
+        using var game = QuietMenu(GameConfig.TeamOpenLevel - 1);
+        game.Switch(Feature.Teams, true).Data.LevelData.SetLevelIndex(level);
 
         Assert.Equal(popup, game.StartQueue().FinishQueue().SingleOrDefault());
         Assert.Empty(game.StartQueue().FinishQueue());

@@ -17,9 +17,13 @@ public sealed class FeatureSwitchTests
     {
         using var game = feature == Feature.LevelPass
             ? QuietMenu(60, ActivityType.BattlePass)
-            : QuietMenu(GameConfig.TeamOpenLevel);
+            : QuietMenu(GameConfig.TeamOpenLevel - 1);
 
         game.Switch(feature, isOn).Screens.CloseUI<MainMenu_UIView>();
+
+        // The team tip is due as the player reaches the team level, so he reaches it once the switch is set.
+        if (feature != Feature.LevelPass)
+            game.Data.LevelData.ToNextLevel();
         game.Screens.OpenUI<MainMenu_UIView>();
         var shown = game.FinishQueue();
 

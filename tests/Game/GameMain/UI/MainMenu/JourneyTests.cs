@@ -163,6 +163,13 @@ public sealed class JourneyTests : IDisposable
             return;
         }
 
+        // A race's rules have nothing to tap but the space beside them.
+        if (new[] { "RaceTipUI", "ModeRaceTipUI" }.FirstOrDefault(rules => game.CanTap($"{rules}/CloseMask")) is { } shown)
+        {
+            game.Tap($"{shown}/CloseMask").Wait(0.1f);
+            return;
+        }
+
         var targets = game.HasPopup() ? game.TapTargets() : [];
         var best = Answers.SelectMany(name => targets.Where(target => target.Widget.Name == name))
             .Concat(targets.Where(target => target.Widget is not Button && target.Widget.Name != "CloseMask"));
@@ -177,9 +184,10 @@ public sealed class JourneyTests : IDisposable
     {
         var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
             && game.Showing<ChangeSceneUI_UIView>() is null;
-        // The first visit's guide stands over its room.
+        // A race's track brings its rules along on the first visit, and the first visit's guide stands over its room.
         var popups = isGreeting
-            ? game.PopupsOverMenu().FindAll(popup => popup is not (WaitUI_UIView or DecorateGuideUI_UIView))
+            ? game.PopupsOverMenu().FindAll(popup =>
+                popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView or DecorateGuideUI_UIView))
             : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 

@@ -46,7 +46,7 @@ internal static class MenuMoves
             return null;
 
         // A race's track brings its rules along on the first visit.
-        var rules = popups.Where(popup => popup is RaceTipUI_UIView).ToList();
+        var rules = popups.Where(popup => popup is RaceTipUI_UIView or ModeRaceTipUI_UIView).ToList();
         rules.ForEach(popup => popup.CloseNoAni());
         var popup = Assert.Single(popups.Except(rules));
         if (popup is GetCollectUI_UIView)

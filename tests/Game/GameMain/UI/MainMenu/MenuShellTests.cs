@@ -17,6 +17,7 @@ public sealed class MenuShellTests
 
         game.Tap("Btn_Bottom4");
         AssertOn(MenuPage.Ranking);
+        game.Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
 
         game.Audio.Played.Clear();
         game.Drag(new Vector2(100, 600), new Vector2(450, 600));

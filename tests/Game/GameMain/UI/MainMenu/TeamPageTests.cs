@@ -91,6 +91,24 @@ public sealed class TeamPageTests
         Assert.Equal((sent + 1, ""), (game.Data.AnalysisData.Counters.TotalMessage, game.Find<InputField>("MessageBtn/input").Text));
     }
 
+    // A swipe brings the page in before its tab is chosen and the page set up, so it must stand in the right state.
+    [Theory]
+    [InlineData(GameConfig.TeamOpenLevel - 1, 0, "locked")]
+    [InlineData(GameConfig.TeamOpenLevel, 0, "none")]
+    [InlineData(GameConfig.TeamOpenLevel, 5, "member")]
+    public void Before_it_is_chosen_the_team_page_already_shows_the_players_state(int level, long teamId, string state)
+    {
+        using var game = HeadlessGame.Start(level: level);
+        UserInfo.TeamId = teamId;
+        game.Screens.CloseUI<MainMenu_UIView>();
+        game.Screens.OpenUI<MainMenu_UIView>();
+
+        var menu = game.SkipMenuPopups().Menu();
+        Assert.Equal(MenuPage.Home, menu.curPage);
+        Assert.Equal(Array.IndexOf(["locked", "none", "member"], state), menu.teamUI.m_team.SelectedIndex);
+        Assert.Equal(state == "locked", menu.teamUI.m_UnlockGroup.IsVisible);
+    }
+
     [Fact]
     public void The_join_prompt_turns_the_menu_to_the_team_page_and_its_mask_only_closes_it()
     {

@@ -15,6 +15,9 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
     private const int NoPlace = 3;
     private const string FinishEffect = "SuipianEffect";
 
+    /// <summary>Names the player's own lane while no server has given the player a name.</summary>
+    private const string OwnLaneKey = "race.you";
+
     private readonly List<Tween> moves = [];
     private Routine? waitClose;
 
@@ -56,7 +59,10 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
     private void Render(int index, RaceLane lane)
     {
         var runner = Round.Players[index];
-        lane.Name.Text = runner.Name;
+        if (index == RaceRoundState.Player && runner.Name == UserInfo.DefaultName)
+            lane.Name.Text = BaseUIView.GetLang(OwnLaneKey);
+        else
+            lane.Name.ShowPlayerText(runner.Name);
         lane.Value.Text = $"{runner.PassValue}";
         lane.Player.PageName = index == RaceRoundState.Player ? "own" : "other";
         if (index != RaceRoundState.Player)

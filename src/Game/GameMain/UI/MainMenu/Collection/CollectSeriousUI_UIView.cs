@@ -63,9 +63,15 @@ public sealed class CollectSeriousUI_UIView : BaseUIView<UI_CollectSeriousUI>
         foreach (var id in modelCollectionInfo.modeSeries)
             SetModelCom(list.AddItem<UI_TileItemButton>(), id, levelUnlockModes.Contains(id));
 
-        // A short series gets a short window.
+        FitRows(Album);
+    }
+
+    /// <summary>A short series gets a short window; a long one scrolls.</summary>
+    internal static void FitRows(UI_CollectSeriousCom album)
+    {
+        var list = album.m_ItemList;
         if (list.Children.DistinctBy(tile => tile.Y).Count() <= MostRows)
-            Album.Height += list.ContentLength - list.Height;
+            album.Height += list.ContentLength - list.Height;
     }
 
     private void SetModelCom(UI_TileItemButton tile, int modelId, bool isNew)

@@ -1,0 +1,12 @@
+namespace Sundries.GameMain.UI;
+
+/// <summary>The goods race between two rounds: the time it has left, and the way into the level that starts the next.</summary>
+public sealed class OpenModeRaceRoundUI_UIView : NextRoundScreen<UI_OpenModeRaceRoundUI>
+{
+    private protected override RaceActivity Race => GameEntry.DataManager.ActivityModeRace;
+
+    private protected override (Widget, Widget, Label, Widget[]) Card => CardOf(uiCom.m_OpenRoundCom);
+
+    private static (Widget, Widget, Label, Widget[]) CardOf(UI_OpenModeRaceRoundCom card) => (card.m_CloseBtn, card.m_GoBtn,
+        card.m_TimeText, [card.m_TitleText, card.m_TipText, ((UI_GreenWithBrownBorderButton)card.m_GoBtn).m_title]);
+}
