@@ -66,6 +66,32 @@ public sealed class ServerCopyTests
         ("saved collection", """
             {"UnlockLevelId":40,"NewModels":[42],"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
             """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),
+        ("saved level pass", """
+            {"CurTotalRewardCnt":1,"VipPurchaseTime":2,"RewardGetList":[3],"HasGotFinalReward":true,
+            "ActivityStartTime":5,"ActivityEndTime":6,"CurTotalLevelCompleteCnt":7,"BattlePassTipPropted":true,
+            "hasPopWindow":true,"levelUpPop":true,"OverwriteFlag":11,
+            "BattlePassInfoDicString":{"1":{"id":1,"OverwriteFlag":11,"TargetCnt":2,"ColumnType":0,
+            "NormalRewardSetID":1001,"NormalRewardIcon":"icon/coin","VIPRewardSetID":1002,"VIPRewardIcon":"icon/hint"}},
+            "BattlePassPurchaseInfoDicString":{"1":{"id":1,"RewardIcon":"icon/heart","RewardText":"7h",
+            "HasInfiniteIcon":1}},
+            "ActivityComplete":true,"CurrentChestID":13,"CurrentProgress":14,"ShowingChestID":15,"ShowingProgress":16}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityBattlePass>(text))),
+        ("saved weekday task", """
+            {"LatestActiveEndTime":1,"LatestActiveIsFinish":true,"RealProgress":3,"UIProgress":4,"ShowAddProgress":5,
+            "DayOfWeekType":6,"TargetNum":7,"RewardCoinNum":8,"autoPopUpCount":9,"CurrentChestID":10,
+            "CurrentProgress":11,"ShowingChestID":12,"ShowingProgress":13}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityDayOfWeek>(text))),
+        ("saved endless treasure", """
+            {"LastStartTime":1,"UnlockCount":2,
+            "CurrentEndlessTreasureInfoDic":{"2":{"id":7,"UnlockType":4,"RewardSetID":5,"InPurchaseID":6}},
+            "AutoPopUpCount":3,"CurrentChestID":4,"CurrentProgress":5,"ShowingChestID":6,"ShowingProgress":7}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityEndlessTreasure>(text))),
+        ("saved dungeon", """
+            {"startDungeonTime":1,"dungeonInfoId":2,"isFirstInitOver":true,"currentLevelPassed":[true],
+            "showingLevelPassed":[false],"rewardedLevels":[3],"currentSelectLevelIndex":4,"isFirstIn":false,
+            "lastPopUiDay":"2026-05-31","isAfterFiveLevelPopFeedbackUI":true,"isAfterAllLevelPopFeedbackUI":true,
+            "isSayGoodBye":false,"CurrentChestID":5,"CurrentProgress":6,"ShowingChestID":7,"ShowingProgress":8}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityDungeon>(text))),
     ];
 
     public static TheoryData<string> KeptKinds => [.. Kept.Select(kept => kept.Kind)];
