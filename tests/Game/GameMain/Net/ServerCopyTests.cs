@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Sundries.Tests.Data;
 using static Sundries.Tests.Net.UnlikeValues;
 
@@ -97,9 +98,7 @@ public sealed class ServerCopyTests
     public static TheoryData<string> KeptKinds => [.. Kept.Select(kept => kept.Kind)];
 
     /// <summary>Every record with a server copy. Were none found, the test below would fail without cases.</summary>
-    public static TheoryData<string> Owners => [.. typeof(IServerCopy).Assembly.GetTypes()
-        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IServerCopy)))
-        .Select(type => type.FullName!)];
+    public static TheoryData<string> Owners => [.. OwnerTypes.Select(type => type.FullName!)];
 
     [Theory]
     [MemberData(nameof(KeptKinds))]
@@ -130,6 +129,33 @@ public sealed class ServerCopyTests
 
         var text = RecordJson.Write(sent);
         Assert.Equal(text, GoRound(owner, copyType, text));
+    }
+
+    /// <summary>Every record whose server copy is made from the record's own members.</summary>
+    public static TheoryData<string> Copied => [.. OwnerTypes
+        .Where(owner => CopyOf(owner).BaseType is { IsGenericType: true } carried
+            && carried.GetGenericTypeDefinition() == typeof(ServerData<>))
+        .Select(type => type.FullName!)];
+
+    [Theory]
+    [MemberData(nameof(Copied))]
+    public void Every_member_of_a_record_is_carried_or_kept_on_the_device_and_comes_back_whole(string ownerName)
+    {
+        using var game = HeadlessGame.Start();
+        var owner = typeof(IServerCopy).Assembly.GetType(ownerName)!;
+        var sent = new UnlikeValues().FillRecord(Activator.CreateInstance(owner)!);
+
+        var copy = Activator.CreateInstance(CopyOf(owner))!;
+        var text = (string)copy.GetType().GetMethod("Write")!.Invoke(copy, [sent])!;
+        var taken = typeof(RecordJson).GetMethod(nameof(RecordJson.Read))!.MakeGenericMethod(copy.GetType())
+            .Invoke(null, [text])!;
+        var back = Activator.CreateInstance(owner)!;
+        taken.GetType().GetMethod("Restore")!.Invoke(taken, [back]);
+
+        var (before, after, fresh) = (Members(sent), Members(back), Members(Activator.CreateInstance(owner)!));
+        Assert.All(before, member => Assert.True(
+            JsonNode.DeepEquals(IsDeviceOnly(owner, member.Key) ? fresh[member.Key] : member.Value, after[member.Key]),
+            $"{member.Key} is {after[member.Key]?.ToJsonString()} on the way back"));
     }
 
     [Fact]
@@ -176,6 +202,19 @@ public sealed class ServerCopyTests
         record.SyncToLocal(text);
         return record.DataToString();
     }
+
+    private static IEnumerable<Type> OwnerTypes => typeof(IServerCopy).Assembly.GetTypes()
+        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IServerCopy)));
+
+    private static Type CopyOf(Type owner) => owner.GetInterfaces()
+        .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))
+        .GetGenericArguments()[0];
+
+    private static JsonObject Members(object record) => JsonNode.Parse(RecordJson.Write(record))!.AsObject();
+
+    private static bool IsDeviceOnly(Type record, string member) =>
+        record.GetCustomAttributes<DeviceOnlyAttribute>().Any(mark => mark.Inherited.Contains(member))
+        || record.GetMember(member).Any(declared => declared.IsDefined(typeof(DeviceOnlyAttribute)));
 
     private static void UnsetFormatOnly(object copy)
     {
