@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -27,11 +28,14 @@ public static class RecordJson
     public static T? Read<T>(string? text) =>
         string.IsNullOrEmpty(text) ? default : JsonSerializer.Deserialize<T>(text, Options);
 
-    /// <summary>Gives the target each member that a <typeparamref name="T"/>'s text holds, as in the source.</summary>
+    /// <summary>Gives the target each member that the source's text holds, as in the source.</summary>
     /// <remarks>By the accessors that reading and writing use, so a member added later is copied too.</remarks>
     public static void CopyMembers<T>(T source, T target) where T : class
     {
-        foreach (JsonPropertyInfo member in Options.GetTypeInfo(typeof(T)).Properties)
+        if (source.GetType() != target.GetType())
+            throw new ArgumentException($"A {source.GetType().Name} cannot be copied onto a {target.GetType().Name}.");
+
+        foreach (JsonPropertyInfo member in Options.GetTypeInfo(source.GetType()).Properties)
         {
             if (member is { Get: { } get, Set: { } set })
                 set(target, get(source));
@@ -43,11 +47,13 @@ public static class RecordJson
         for (int i = type.Properties.Count - 1; i >= 0; i--)
         {
             JsonPropertyInfo member = type.Properties[i];
-            if (member.AttributeProvider?.IsDefined(typeof(InlineMembersAttribute), inherit: false) == true)
+            bool copies = member.AttributeProvider?.IsDefined(typeof(CopyOfAttribute), inherit: false) == true;
+            if (copies || member.AttributeProvider?.IsDefined(typeof(InlineMembersAttribute), inherit: false) == true)
             {
                 type.Properties.RemoveAt(i);
-                foreach (var inner in InlineMembers(type, member).Reverse())
-                    type.Properties.Insert(i, inner);
+                var inner = copies ? CopiedMembers(type, member) : InlineMembers(type, member);
+                foreach (var inlined in inner.Reverse())
+                    type.Properties.Insert(i, inlined);
             }
             else if (member.Set is { } set)
             {
@@ -63,22 +69,47 @@ public static class RecordJson
     }
 
     /// <summary>The members of the object that a member holds, as members of its owner.</summary>
-    private static IEnumerable<JsonPropertyInfo> InlineMembers(JsonTypeInfo owner, JsonPropertyInfo holder)
+    private static IEnumerable<JsonPropertyInfo> InlineMembers(JsonTypeInfo owner, JsonPropertyInfo holder) =>
+        owner.Options.GetTypeInfo(holder.PropertyType).Properties
+            .Select(member => Inlined(owner, holder, member, member.Name));
+
+    /// <summary>The members of the object that a copy holds, as the copy's format has them.</summary>
+    private static IEnumerable<JsonPropertyInfo> CopiedMembers(JsonTypeInfo copy, JsonPropertyInfo holder)
+    {
+        var copied = holder.PropertyType;
+        var members = copy.Options.GetTypeInfo(copied).Properties;
+        var known = members.Select(member => member.Name).ToHashSet();
+        var alone = copied.GetCustomAttributes<DeviceOnlyAttribute>(inherit: true)
+            .SelectMany(mark => mark.Inherited).ToHashSet();
+        var order = copy.Type.GetCustomAttribute<CopyOrderAttribute>()?.Members ?? [];
+        if (alone.Concat(order).FirstOrDefault(name => !known.Contains(name)) is { } unknown)
+            throw new InvalidOperationException($"{copied.Name} has no member {unknown} for {copy.Type.Name} to name.");
+
+        var carried = members.Where(member => !alone.Contains(member.Name)
+            && member.AttributeProvider?.IsDefined(typeof(DeviceOnlyAttribute), inherit: false) != true).ToList();
+        var rank = order.Select((name, index) => (name, index)).ToDictionary(named => named.name, named => named.index);
+        return carried
+            .OrderBy(member => rank.GetValueOrDefault(member.Name, order.Count))
+            .Select(member => Inlined(copy, holder, member,
+                member.AttributeProvider?.GetCustomAttributes(typeof(CopiedAsAttribute), inherit: false)
+                    .Cast<CopiedAsAttribute>().SingleOrDefault()?.Name ?? member.Name));
+    }
+
+    /// <summary>A member of a held object, read and written through its holder as a member of the owner.</summary>
+    private static JsonPropertyInfo Inlined(
+        JsonTypeInfo owner, JsonPropertyInfo holder, JsonPropertyInfo member, string name)
     {
         var get = holder.Get ?? throw new InvalidOperationException($"{holder.Name} cannot be read.");
         object Held(object record) =>
             get(record) ?? throw new InvalidOperationException($"{holder.Name} holds nothing to read or write.");
 
-        foreach (JsonPropertyInfo member in owner.Options.GetTypeInfo(holder.PropertyType).Properties)
-        {
-            var inlined = owner.CreateJsonPropertyInfo(member.PropertyType, member.Name);
-            (inlined.CustomConverter, inlined.NumberHandling) = (member.CustomConverter, member.NumberHandling);
-            if (member.Get is { } read)
-                inlined.Get = record => read(Held(record));
-            if (member.Set is { } write)
-                inlined.Set = (record, value) => write(Held(record), value);
-            yield return inlined;
-        }
+        var inlined = owner.CreateJsonPropertyInfo(member.PropertyType, name);
+        (inlined.CustomConverter, inlined.NumberHandling) = (member.CustomConverter, member.NumberHandling);
+        if (member.Get is { } read)
+            inlined.Get = record => read(Held(record));
+        if (member.Set is { } write)
+            inlined.Set = (record, value) => write(Held(record), value);
+        return inlined;
     }
 
     private static Action<object, object?> SkippingNull(Action<object, object?> set) => (target, value) =>

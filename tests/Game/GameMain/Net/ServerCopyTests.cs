@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Text.Json.Nodes;
 using Sundries.Tests.Data;
 using static Sundries.Tests.Net.UnlikeValues;
 
@@ -66,14 +67,38 @@ public sealed class ServerCopyTests
         ("saved collection", """
             {"UnlockLevelId":40,"NewModels":[42],"ActivityModels":[41,42],"SelectBg":1,"awardLists":[3]}
             """, text => RecordJson.Write(RecordJson.Read<CollectionData>(text))),
+        ("saved level pass", """
+            {"CurTotalRewardCnt":1,"VipPurchaseTime":2,"RewardGetList":[3],"HasGotFinalReward":true,
+            "ActivityStartTime":5,"ActivityEndTime":6,"CurTotalLevelCompleteCnt":7,"BattlePassTipPropted":true,
+            "hasPopWindow":true,"levelUpPop":true,"OverwriteFlag":11,
+            "BattlePassInfoDicString":{"1":{"id":1,"OverwriteFlag":11,"TargetCnt":2,"ColumnType":0,
+            "NormalRewardSetID":1001,"NormalRewardIcon":"icon/coin","VIPRewardSetID":1002,"VIPRewardIcon":"icon/hint"}},
+            "BattlePassPurchaseInfoDicString":{"1":{"id":1,"RewardIcon":"icon/heart","RewardText":"7h",
+            "HasInfiniteIcon":1}},
+            "ActivityComplete":true,"CurrentChestID":13,"CurrentProgress":14,"ShowingChestID":15,"ShowingProgress":16}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityBattlePass>(text))),
+        ("saved weekday task", """
+            {"LatestActiveEndTime":1,"LatestActiveIsFinish":true,"RealProgress":3,"UIProgress":4,"ShowAddProgress":5,
+            "DayOfWeekType":6,"TargetNum":7,"RewardCoinNum":8,"autoPopUpCount":9,"CurrentChestID":10,
+            "CurrentProgress":11,"ShowingChestID":12,"ShowingProgress":13}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityDayOfWeek>(text))),
+        ("saved endless treasure", """
+            {"LastStartTime":1,"UnlockCount":2,
+            "CurrentEndlessTreasureInfoDic":{"2":{"id":7,"UnlockType":4,"RewardSetID":5,"InPurchaseID":6}},
+            "AutoPopUpCount":3,"CurrentChestID":4,"CurrentProgress":5,"ShowingChestID":6,"ShowingProgress":7}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityEndlessTreasure>(text))),
+        ("saved dungeon", """
+            {"startDungeonTime":1,"dungeonInfoId":2,"isFirstInitOver":true,"currentLevelPassed":[true],
+            "showingLevelPassed":[false],"rewardedLevels":[3],"currentSelectLevelIndex":4,"isFirstIn":false,
+            "lastPopUiDay":"2026-05-31","isAfterFiveLevelPopFeedbackUI":true,"isAfterAllLevelPopFeedbackUI":true,
+            "isSayGoodBye":false,"CurrentChestID":5,"CurrentProgress":6,"ShowingChestID":7,"ShowingProgress":8}
+            """, text => RecordJson.Write(RecordJson.Read<ActivityDungeon>(text))),
     ];
 
     public static TheoryData<string> KeptKinds => [.. Kept.Select(kept => kept.Kind)];
 
     /// <summary>Every record with a server copy. Were none found, the test below would fail without cases.</summary>
-    public static TheoryData<string> Owners => [.. typeof(IServerCopy).Assembly.GetTypes()
-        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IServerCopy)))
-        .Select(type => type.FullName!)];
+    public static TheoryData<string> Owners => [.. OwnerTypes.Select(type => type.FullName!)];
 
     [Theory]
     [MemberData(nameof(KeptKinds))]
@@ -104,6 +129,33 @@ public sealed class ServerCopyTests
 
         var text = RecordJson.Write(sent);
         Assert.Equal(text, GoRound(owner, copyType, text));
+    }
+
+    /// <summary>Every record whose server copy is made from the record's own members.</summary>
+    public static TheoryData<string> Copied => [.. OwnerTypes
+        .Where(owner => CopyOf(owner).BaseType is { IsGenericType: true } carried
+            && carried.GetGenericTypeDefinition() == typeof(ServerData<>))
+        .Select(type => type.FullName!)];
+
+    [Theory]
+    [MemberData(nameof(Copied))]
+    public void Every_member_of_a_record_is_carried_or_kept_on_the_device_and_comes_back_whole(string ownerName)
+    {
+        using var game = HeadlessGame.Start();
+        var owner = typeof(IServerCopy).Assembly.GetType(ownerName)!;
+        var sent = new UnlikeValues().FillRecord(Activator.CreateInstance(owner)!);
+
+        var copy = Activator.CreateInstance(CopyOf(owner))!;
+        var text = (string)copy.GetType().GetMethod("Write")!.Invoke(copy, [sent])!;
+        var taken = typeof(RecordJson).GetMethod(nameof(RecordJson.Read))!.MakeGenericMethod(copy.GetType())
+            .Invoke(null, [text])!;
+        var back = Activator.CreateInstance(owner)!;
+        taken.GetType().GetMethod("Restore")!.Invoke(taken, [back]);
+
+        var (before, after, fresh) = (Members(sent), Members(back), Members(Activator.CreateInstance(owner)!));
+        Assert.All(before, member => Assert.True(
+            JsonNode.DeepEquals(IsDeviceOnly(owner, member.Key) ? fresh[member.Key] : member.Value, after[member.Key]),
+            $"{member.Key} is {after[member.Key]?.ToJsonString()} on the way back"));
     }
 
     [Fact]
@@ -150,6 +202,19 @@ public sealed class ServerCopyTests
         record.SyncToLocal(text);
         return record.DataToString();
     }
+
+    private static IEnumerable<Type> OwnerTypes => typeof(IServerCopy).Assembly.GetTypes()
+        .Where(type => type.IsClass && !type.IsAbstract && type.IsAssignableTo(typeof(IServerCopy)));
+
+    private static Type CopyOf(Type owner) => owner.GetInterfaces()
+        .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))
+        .GetGenericArguments()[0];
+
+    private static JsonObject Members(object record) => JsonNode.Parse(RecordJson.Write(record))!.AsObject();
+
+    private static bool IsDeviceOnly(Type record, string member) =>
+        record.GetCustomAttributes<DeviceOnlyAttribute>().Any(mark => mark.Inherited.Contains(member))
+        || record.GetMember(member).Any(declared => declared.IsDefined(typeof(DeviceOnlyAttribute)));
 
     private static void UnsetFormatOnly(object copy)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json.Nodes;
 
 namespace Sundries.Tests.Net;
 
@@ -23,6 +24,25 @@ internal sealed class UnlikeValues
                 field.SetValue(target, Make(field.FieldType, field.GetValue(target)));
         }
         return target;
+    }
+
+    /// <summary>Gives each member of a record's text a new value, properties and inlined members too.</summary>
+    public T FillRecord<T>(T record) where T : notnull
+    {
+        var saved = JsonNode.Parse(RecordJson.Write(record))!.AsObject().Select(member => member.Key).ToHashSet();
+        foreach (var field in FieldsOf(record.GetType()))
+        {
+            if (field.IsDefined(typeof(InlineMembersAttribute)))
+                Fill(field.GetValue(record)!);
+            else if (saved.Contains(field.Name))
+                field.SetValue(record, Make(field.FieldType, field.GetValue(record)));
+        }
+        foreach (var property in record.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (saved.Contains(property.Name))
+                property.SetValue(record, Make(property.PropertyType, property.GetValue(record)));
+        }
+        return record;
     }
 
     /// <summary>A value of the type; a flag is turned, as a fixed value might be its default.</summary>

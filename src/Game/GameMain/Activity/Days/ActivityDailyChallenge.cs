@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The books of the daily levels: each date's result, and each month's wins and chests.</summary>
+[DeviceOnly(nameof(CurrentChestID), nameof(CurrentProgress), nameof(ShowingChestID), nameof(ShowingProgress))]
 public sealed class ActivityDailyChallenge()
     : Activity(PlayerSettingEnum.ActivityDailyChallenge), IServerCopy<ActivityDailyChallengeServerData>
 {
@@ -11,6 +12,7 @@ public sealed class ActivityDailyChallenge()
     public readonly DailyBooks Books = new();
 
     /// <summary>Counts the saves, for the log.</summary>
+    [DeviceOnly]
     public int SaveNum;
 
     public override ActivityType GetActivityType() => ActivityType.DailyChallenge;

@@ -1,6 +1,7 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>The task of each weekday: so many levels to win for so many coins.</summary>
+[DeviceOnly(nameof(CurrentChestID), nameof(CurrentProgress), nameof(ShowingChestID), nameof(ShowingProgress))]
 public sealed class ActivityDayOfWeek()
     : Activity(PlayerSettingEnum.ActivityDayOfWeek), IServerCopy<ActivityDayOfWeekServerData>
 {
@@ -13,12 +14,14 @@ public sealed class ActivityDayOfWeek()
     /// <summary>Whether the day has no task, or its reward was taken.</summary>
     public bool LatestActiveIsFinish;
 
+    [CopiedAs("LatestProgress")]
     public int RealProgress;
 
     /// <summary>The progress that the screen has shown.</summary>
     public int UIProgress;
 
     /// <summary>The coins' worth of progress that the home page's icon has yet to show.</summary>
+    [DeviceOnly]
     public int ShowAddProgress;
 
     /// <summary>0 no task, 1 a task that survives a failed level, any other a task that one sets back.</summary>

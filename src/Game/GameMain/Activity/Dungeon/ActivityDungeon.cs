@@ -1,6 +1,7 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>One run through the levels of a dungeon. Each new run gets a new record.</summary>
+[DeviceOnly(nameof(CurrentChestID), nameof(CurrentProgress), nameof(ShowingChestID), nameof(ShowingProgress))]
 public sealed partial class ActivityDungeon()
     : Activity(PlayerSettingEnum.ActivityDungeon), IServerCopy<ActivityDungeonData>
 {

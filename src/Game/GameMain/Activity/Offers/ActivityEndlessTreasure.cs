@@ -1,6 +1,7 @@
 namespace Sundries.GameMain.Activities;
 
 /// <summary>A ladder of rewards that are taken one after another. Each run starts it again.</summary>
+[DeviceOnly(nameof(CurrentChestID), nameof(CurrentProgress), nameof(ShowingChestID), nameof(ShowingProgress))]
 public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndlessTreasureServerData>
 {
     private const int FreeStep = 1;
@@ -114,18 +115,5 @@ public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndl
 }
 
 /// <summary>The part of <see cref="ActivityEndlessTreasure"/> that the server keeps.</summary>
-public sealed class ActivityEndlessTreasureServerData : ServerData<ActivityEndlessTreasure>
-{
-    public Dictionary<int, Activity_EndlessTreasureInfo>? CurrentEndlessTreasureInfoDic;
-    public long LastStartTime;
-    public int UnlockCount;
-    public int AutoPopUpCount;
-
-    protected override void Carry(ActivityEndlessTreasure record, Carrier carry)
-    {
-        carry.Field(ref CurrentEndlessTreasureInfoDic, ref record.CurrentEndlessTreasureInfoDic);
-        carry.Field(ref LastStartTime, ref record.LastStartTime);
-        carry.Field(ref UnlockCount, ref record.UnlockCount);
-        carry.Field(ref AutoPopUpCount, ref record.AutoPopUpCount);
-    }
-}
+[CopyOrder(nameof(ActivityEndlessTreasure.CurrentEndlessTreasureInfoDic))]
+public sealed class ActivityEndlessTreasureServerData : ServerData<ActivityEndlessTreasure>;

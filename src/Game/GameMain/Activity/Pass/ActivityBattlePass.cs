@@ -23,13 +23,17 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
     public bool hasPopWindow;
 
     /// <summary>Whether the pass has opened since the last tier was passed.</summary>
+    [DeviceOnly]
     public bool levelUpPop;
 
     /// <summary>The version of the table that the season was set up from.</summary>
     public int OverwriteFlag;
 
     // The season's copies of the tables, as they are saved
+    [DeviceOnly]
     public Dictionary<string, Activity_BattlePassInfo> BattlePassInfoDicString = [];
+
+    [DeviceOnly]
     public Dictionary<string, Activity_BattlePassPurchaseInfo> BattlePassPurchaseInfoDicString = [];
 
     public ActivityBattlePass() : base(PlayerSettingEnum.ActivityBattlePass)

@@ -7,6 +7,7 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     public const int CurrentLevel = -1;
 
     /// <summary>The main menu's background.</summary>
+    [DeviceOnly]
     public int SelectBg = 1;
 
     /// <summary>The series whose reward was taken.</summary>
@@ -16,6 +17,7 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
         Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
 
     /// <summary>The level just won if it unlocked something that is yet to be shown, else 0.</summary>
+    [DeviceOnly]
     public int UnlockLevelId { get; set; }
 
     /// <summary>
@@ -23,6 +25,7 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     /// <see cref="UnlockLevelId"/>, which names one level and lasts one run: the goods of every level won meanwhile
     /// and those won from rewards all wait to be seen, across relaunches.
     /// </summary>
+    [DeviceOnly]
     public List<int> NewModels { get; set; } = [];
 
     /// <summary>The models won from reward sets, in the order of winning.</summary>
@@ -118,14 +121,4 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
 }
 
 /// <summary>The part of the collection that the server keeps.</summary>
-public sealed class CollectServerData : ServerData<CollectionData>
-{
-    public List<int> ActivityModels = [];
-    public List<int> awardLists = [];
-
-    protected override void Carry(CollectionData record, Carrier carry)
-    {
-        carry.Value(ref ActivityModels, record.ActivityModels, models => record.ActivityModels = models);
-        carry.Field(ref awardLists, ref record.awardLists);
-    }
-}
+public sealed class CollectServerData : ServerData<CollectionData>;

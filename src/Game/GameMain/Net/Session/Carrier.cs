@@ -1,9 +1,9 @@
 namespace Sundries.GameMain.Net;
 
-/// <summary>The way that a server copy is being carried: filled from the records, or put back into them.</summary>
+/// <summary>The way that the player's data is being carried: filled from the records, or put back into them.</summary>
 /// <remarks>
-/// A copy names each of its members once, in one method that runs both ways, so that what is sent and what is taken
-/// back cannot drift apart.
+/// It names each of its members once, in one method that runs both ways, so that what is sent and what is taken back
+/// cannot drift apart.
 /// </remarks>
 public readonly struct Carrier
 {

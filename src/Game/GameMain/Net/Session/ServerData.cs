@@ -1,28 +1,42 @@
 namespace Sundries.GameMain.Net;
 
 /// <summary>The part of a record that the server keeps, as a text of its own within the player's data.</summary>
-/// <remarks>Its public fields are the members of that text, in their order, which the server and old saves know.</remarks>
-public abstract class ServerData<TRecord> where TRecord : PlayerRecord
+/// <remarks>
+/// Its members are the record's own, but for those marked <see cref="DeviceOnlyAttribute"/>, in the order and under the
+/// names that the server and old saves know (<see cref="CopyOrderAttribute"/>, <see cref="CopiedAsAttribute"/>). A
+/// member that the record gains is therefore sent and taken back with no more said. A field that a copy declares
+/// itself is one that its format holds and the record does not: mark it <see cref="FormatOnlyAttribute"/>.
+/// </remarks>
+public abstract class ServerData<TRecord> where TRecord : PlayerRecord, new()
 {
+    private TRecord? record;
+
+    /// <summary>The record that this copy is written from, or was read into.</summary>
+    /// <remarks>
+    /// One read from a text is a record of its own, which neither saves nor hears events, so that a member the text
+    /// lacks keeps the default that a new record gives it.
+    /// </remarks>
+    [CopyOf]
+    public TRecord Record => record ??= new();
+
     /// <summary>The JSON of this copy, filled from the record.</summary>
-    public string Write(TRecord record)
+    public string Write(TRecord source)
     {
-        Carry(record, Carrier.Out);
+        record = source;
         return RecordJson.Write(this);
     }
 
-    /// <summary>Overwrites the record with this copy and saves it.</summary>
-    public void Restore(TRecord record)
+    /// <summary>Overwrites the record's copied members with this copy's and saves it.</summary>
+    /// <remarks>Those that the device alone keeps stay as they are.</remarks>
+    public void Restore(TRecord target)
     {
-        Carry(record, Carrier.In);
-        record.SaveToLocal();
+        var into = (ServerData<TRecord>)MemberwiseClone();
+        into.record = target;
+        RecordJson.CopyMembers(this, into);
+        target.SaveToLocal();
     }
-
-    /// <summary>Names each member once, with the place in the record that it comes from and goes back to.</summary>
-    /// <remarks>A member marked <see cref="FormatOnlyAttribute"/> is left out.</remarks>
-    protected abstract void Carry(TRecord record, Carrier carry);
 }
 
-/// <summary>A server copy's member that the format holds and nothing fills: sent as its default, never read.</summary>
+/// <summary>A copy's own member, which the format holds and no record fills: sent as its default, never read.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class FormatOnlyAttribute : Attribute;
