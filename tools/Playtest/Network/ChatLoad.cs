@@ -81,6 +81,10 @@ public sealed class ChatLoad : IDisposable
         var listening = talkers.Select(talker => Task.Run(() => Listen(talker, stop.Token))).ToList();
         foreach (var talker in talkers)
             Send(talker, new Message { Token = talker.Account.Token, Type = Type.Latest });
+        // The relay learns where a player is from his datagrams; until it has answered each LATEST, an ask that comes
+        // by request could reach a mate it cannot yet address, who would only see it in his next LATEST.
+        if (!SpinWait.SpinUntil(() => talkers.All(talker => talker.IsHeard), Patience))
+            throw new PlaytestException("The relay never answered every player's LATEST.");
 
         var clock = Stopwatch.StartNew();
         var chance = new Random(1);
@@ -142,6 +146,9 @@ public sealed class ChatLoad : IDisposable
             var message = Message.Parser.ParseFrom(Payload.Open(key.ReplyKey, received.Buffer));
             switch (message.Type)
             {
+                case Type.Latest:
+                    talker.IsHeard = true;
+                    break;
                 case Type.Chat when sentAt.TryGetValue(message.Content, out var sent):
                     delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
@@ -182,6 +189,9 @@ public sealed class ChatLoad : IDisposable
         public UdpClient Socket { get; } = socket;
         public long Club { get; set; }
         public bool HasAsked { get; set; }
+
+        /// <summary>Whether the relay has answered his LATEST, and so knows where he is.</summary>
+        public volatile bool IsHeard;
     }
 }
 

@@ -137,12 +137,22 @@ public sealed class CrashTrial(string folder, int seed, string? display = null)
     private static long KillAtGoodCopy(VictimProcess victim)
     {
         Thread.Sleep(GoodCopyInterval);
+        // A draft lives for a moment only, and a busy machine can sleep past every one; the folder's own word that a
+        // draft was made is never missed.
+        using var begun = new ManualResetEventSlim();
+        using var watcher = new FileSystemWatcher(victim.DataFolder) { NotifyFilter = NotifyFilters.FileName };
+        watcher.Created += (_, made) =>
+        {
+            if (GoodCopyDrafts.Contains(made.Name))
+                begun.Set();
+        };
+        watcher.EnableRaisingEvents = true;
         var waited = Stopwatch.StartNew();
-        while (!GoodCopyDrafts.Any(draft => File.Exists(Path.Combine(victim.DataFolder, draft))))
+        while (!begun.IsSet && !GoodCopyDrafts.Any(draft => File.Exists(Path.Combine(victim.DataFolder, draft))))
         {
             if (waited.Elapsed > GoodCopyPatience)
                 throw new PlaytestException("No good copy was refreshed in two minutes of play.");
-            Thread.Sleep(1);
+            begun.Wait(1);
         }
         return victim.Kill();
     }
