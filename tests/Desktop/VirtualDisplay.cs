@@ -39,12 +39,28 @@ internal sealed class VirtualDisplay : IDisposable
     /// <returns>Whether there was one.</returns>
     public bool Answer(string title)
     {
-        var tree = Run("xwininfo", "-root -tree", readOutput: true);
-        var line = tree.Split('\n').FirstOrDefault(line => line.Contains($"\"{title}\""));
+        var line = ListWindows().Split('\n').FirstOrDefault(line => line.Contains($"\"{title}\""));
         if (line?.Trim().Split(' ')[0] is not { } window)
             return false;
         Do($"windowfocus {window} key Return");
         return true;
+    }
+
+    /// <summary>
+    /// Every window, a line each. A window that goes while the tree is listed fails the listing with an X error; the
+    /// next listing no longer holds it.
+    /// </summary>
+    private string ListWindows()
+    {
+        const int Listings = 5;
+        for (var listing = 1; ; listing++)
+        {
+            var (exitCode, tree, error) = Start("xwininfo", "-root -tree", readOutput: true);
+            if (exitCode == 0)
+                return tree;
+            if (listing == Listings || !error.Contains("X Error", StringComparison.Ordinal))
+                Assert.Fail($"xwininfo -root -tree: {error}");
+        }
     }
 
     public void UseKeyboard(string layout) => Run("setxkbmap", layout);
@@ -77,10 +93,17 @@ internal sealed class VirtualDisplay : IDisposable
         folder.Delete(recursive: true);
     }
 
+    private void Run(string program, string arguments)
+    {
+        var (exitCode, _, error) = Start(program, arguments, readOutput: false);
+        if (exitCode != 0)
+            Assert.Fail($"{program} {arguments}: {error}");
+    }
+
     /// <param name="readOutput">
     /// Only for a program that leaves nothing behind: xclip stays to hold the clipboard, and keeps its output open.
     /// </param>
-    private string Run(string program, string arguments, bool readOutput = false)
+    private (int ExitCode, string Output, string Error) Start(string program, string arguments, bool readOutput)
     {
         using var tool = Process.Start(new ProcessStartInfo(program, arguments)
         {
@@ -90,8 +113,6 @@ internal sealed class VirtualDisplay : IDisposable
         })!;
         var output = readOutput ? tool.StandardOutput.ReadToEnd() : "";
         tool.WaitForExit();
-        if (tool.ExitCode != 0)
-            Assert.Fail($"{program} {arguments}: {tool.StandardError.ReadToEnd()}");
-        return output;
+        return (tool.ExitCode, output, tool.ExitCode == 0 ? "" : tool.StandardError.ReadToEnd());
     }
 }
