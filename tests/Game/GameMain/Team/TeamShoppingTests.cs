@@ -67,12 +67,16 @@ public sealed class TeamShoppingTests : IDisposable
         var coins = game.Data.PlayerGameData.GoldCnt;
         var gold = GameEntry.ConfigManager.rewardSetInfoDic;
 
-        var replies = new List<List<int>>();
-        shopping.GetTreasureRewardInfo([1], (stages, _) => replies.Add(stages), null);
-        shopping.GetTreasureRewardInfo([0, 1], (stages, _) => replies.Add(stages), null);
-        game.WaitUntil(() => replies.Count == 2);
+        // The server may take either claim first; whichever it does, each box is credited once.
+        List<int> credited = [];
+        var answers = 0;
+        shopping.GetTreasureRewardInfo([1], (stages, _) => (credited, answers) = ([.. credited, .. stages], answers + 1),
+            () => answers++);
+        shopping.GetTreasureRewardInfo([0, 1], (stages, _) => (credited, answers) = ([.. credited, .. stages], answers + 1),
+            () => answers++);
+        game.WaitUntil(() => answers == 2);
 
-        Assert.Equal([[1], [0]], replies);
+        Assert.Equal([0, 1], credited.Order());
         Assert.Equal(coins + gold[1101].GoldCnt + gold[1111].GoldCnt, game.Data.PlayerGameData.GoldCnt);
     }
 
