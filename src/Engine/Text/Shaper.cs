@@ -12,7 +12,8 @@ namespace Sundries.Engine.Text;
 /// </summary>
 internal static class Shaper
 {
-    public static void Read(string text, FontWeight weight, List<Letter> letters)
+    /// <param name="rightToLeft">Every paragraph's direction; without it, each takes that of its first strong letter.</param>
+    public static void Read(string text, FontWeight weight, List<Letter> letters, bool? rightToLeft = null)
     {
         letters.Clear();
         if (IsPlain(text))
@@ -21,7 +22,7 @@ internal static class Shaper
             return;
         }
         var (levels, paragraphs) = (new byte[text.Length], new byte[text.Length]);
-        ResolveLevels(text, levels, paragraphs);
+        ResolveLevels(text, levels, paragraphs, rightToLeft);
         foreach (var run in Runs(text, weight, levels))
         {
             if (run.IsPlain)
@@ -67,7 +68,7 @@ internal static class Shaper
     }
 
     /// <summary>Levels for every UTF-16 unit, and those of their paragraphs, one paragraph at a time.</summary>
-    private static void ResolveLevels(string text, byte[] levels, byte[] paragraphs)
+    private static void ResolveLevels(string text, byte[] levels, byte[] paragraphs, bool? rightToLeft)
     {
         var classes = new BidiClass[text.Length];
         for (var i = 0; i < text.Length; i++)
@@ -80,7 +81,7 @@ internal static class Shaper
             var end = text.IndexOf('\n', start);
             end = end < 0 ? text.Length : end;
             var paragraph = classes.AsSpan(start, end - start);
-            var level = Bidi.ParagraphLevel(paragraph);
+            var level = rightToLeft is { } given ? (byte)(given ? 1 : 0) : Bidi.ParagraphLevel(paragraph);
             Bidi.Resolve(text.AsSpan(start, end - start), paragraph, level, levels.AsSpan(start, end - start));
             paragraphs.AsSpan(start, Math.Min(end + 1, text.Length) - start).Fill(level);
             if (end < text.Length)

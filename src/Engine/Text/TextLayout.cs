@@ -23,6 +23,7 @@ public sealed partial class TextLayout
 
     private string? shapedText;
     private FontWeight shapedWeight;
+    private bool? shapedDirection;
     private bool hasMissingGlyphs;
     private bool reportedMissing;
     private Vector2 box;
@@ -50,10 +51,12 @@ public sealed partial class TextLayout
     private float Outline => Style.OutlineWidth * Scale;
 
     /// <param name="size">The box. Along an infinite side the box takes the text's own extent.</param>
-    public void Set(string text, TextStyle style, Vector2 size, IReadOnlyList<ColorRun>? colors = null)
+    /// <param name="rightToLeft">The paragraphs' direction; without it, each takes that of its first strong letter.</param>
+    public void Set(string text, TextStyle style, Vector2 size, IReadOnlyList<ColorRun>? colors = null,
+        bool? rightToLeft = null)
     {
         (Style, box, textLength) = (style, size, text.Length);
-        ReadLetters(text, colors ?? []);
+        ReadLetters(text, colors ?? [], rightToLeft);
         Scale = 1;
         while (!Arrange() && Scale > style.MinScale)
             Scale = Math.Max(style.MinScale, Scale * ShrinkStep);
@@ -117,13 +120,13 @@ public sealed partial class TextLayout
         return IndexOf(end);
     }
 
-    private void ReadLetters(string text, IReadOnlyList<ColorRun> colors)
+    private void ReadLetters(string text, IReadOnlyList<ColorRun> colors, bool? rightToLeft)
     {
         // Setting the same text again, in another size or box, need not shape it again.
-        if (text != shapedText || Style.Weight != shapedWeight)
+        if (text != shapedText || Style.Weight != shapedWeight || rightToLeft != shapedDirection)
         {
-            Shaper.Read(text, Style.Weight, letters);
-            (shapedText, shapedWeight) = (text, Style.Weight);
+            Shaper.Read(text, Style.Weight, letters, rightToLeft);
+            (shapedText, shapedWeight, shapedDirection) = (text, Style.Weight, rightToLeft);
             hasMissingGlyphs = letters.Exists(letter => letter.Glyph is { IsMissing: true });
             reportedMissing = false;
         }

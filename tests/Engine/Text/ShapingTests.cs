@@ -65,6 +65,20 @@ public sealed class ShapingTests
         Assert.True(layout.CaretAt(10).X < layout.CaretAt(8).X, "the mark ends the line at its left");
     }
 
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(false, false)]
+    public void A_sentence_of_the_game_s_own_keeps_its_direction_whoever_s_name_begins_it(bool? rightToLeft,
+        bool nameOnTheRight)
+    {
+        const string text = "سارة 님이 보낸 하트";
+        layout.Set(text, Line, Unbounded, rightToLeft: rightToLeft);
+        float At(string part) => layout.CaretAt(text.IndexOf(part, StringComparison.Ordinal)).X;
+
+        Assert.Equal(nameOnTheRight, At("님") < At("س"));
+        Assert.True(At("님") < At("하"), "the Korean words read from the left either way");
+    }
+
     [Fact]
     public void Thai_breaks_between_syllables_though_it_has_no_blanks()
     {

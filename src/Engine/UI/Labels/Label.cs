@@ -1,3 +1,5 @@
+using Sundries.Engine.Text;
+
 namespace Sundries.Engine.UI;
 
 /// <summary>Which lengths of a label follow its text.</summary>
@@ -86,7 +88,7 @@ public class Label : Widget
         get
         {
             if (isStale)
-                layout.Set(Compose(out var colors), ShownStyle, TextBox, colors);
+                layout.Set(Compose(out var colors), ShownStyle, TextBox, colors, isLiteral ? null : DirectionOf(text));
             isStale = false;
             return layout;
         }
@@ -155,6 +157,24 @@ public class Label : Widget
     {
         colors = null;
         return isLiteral ? text : FillIn(text);
+    }
+
+    /// <summary>
+    /// Whether a text of the game's own reads from the right, by its first strong letter outside the variables: a
+    /// sentence keeps the direction of its language whoever's name fills it in. Without a strong letter, each
+    /// paragraph goes by its own.
+    /// </summary>
+    private static bool? DirectionOf(string ownText)
+    {
+        var depth = 0;
+        foreach (var rune in ownText.EnumerateRunes())
+        {
+            if (rune.Value is '{' or '}')
+                depth = Math.Max(0, depth + (rune.Value == '{' ? 1 : -1));
+            else if (depth == 0 && BidiClasses.Of(rune) is var kind and (BidiClass.L or BidiClass.R or BidiClass.AL))
+                return kind != BidiClass.L;
+        }
+        return null;
     }
 
     private protected string FillIn(string source) => template?.FillIn(source) ?? source;
