@@ -2,7 +2,10 @@ using UIBattlePass;
 
 namespace Sundries.Playtest.Scenes;
 
-/// <summary>The level pass: its first visit, a season under way with and without VIP, its tips, and its popups.</summary>
+/// <summary>
+/// The level pass: its first visit, a season under way with and without VIP, its tips, the final tier with its chest's
+/// tip and the chest opening, and its popups.
+/// </summary>
 internal sealed class PassScene : IGalleryScene
 {
     public void Play(Studio studio)
@@ -34,16 +37,22 @@ internal sealed class PassScene : IGalleryScene
         studio.Shoot<BattlePassActivityUI_UIView>(game, "tip-locked", settleSeconds: 0.4f);
         game.Tap(TierRow(game, 5).m_Com_LeftBubble);
         studio.Shoot<BattlePassActivityUI_UIView>(game, "tip-several", settleSeconds: 0.4f);
-
-        pass.PurchaseBattlePassVip();
-        studio.Shoot<BattlePassActivityUI_UIView>(game, "vip", settleSeconds: 1);
         game.Tap("CloseBtn").WaitForClosing<BattlePassActivityUI_UIView>();
 
+        // The season's end without VIP: the bar stays full, and the chest tells what it holds.
         pass.SetCurrentProgress(pass.GetFinalBattlePassInfo().id, 0);
         pass.SyncShowingData();
         game.Screens.OpenUI<BattlePassActivityUI_UIView>();
+        studio.Shoot<BattlePassActivityUI_UIView>(game, "final", settleSeconds: 1);
+        game.Tap("FinalReward");
+        studio.Shoot<BattlePassActivityUI_UIView>(game, "tip-final", settleSeconds: 0.4f);
+
+        pass.PurchaseBattlePassVip();
         game.WaitFor<OpenChestUI_UIView>();
         studio.Shoot<OpenChestUI_UIView>(game, "pass");
+        game.TapChest().Wait(3).TapChest().WaitForClosing<OpenChestUI_UIView>();
+        game.Showing<BattlePassActivityUI_UIView>()!.uiCom.m_List_BattlePass.ScrollTo(0, animate: false);
+        studio.Shoot<BattlePassActivityUI_UIView>(game, "vip", settleSeconds: 1);
     }
 
     private static UI_BattlePassListItemCom TierRow(HeadlessGame game, int tier) =>

@@ -79,23 +79,45 @@ public sealed class PassScreenTests
     }
 
     [Fact]
-    public void A_season_won_and_claimed_by_taps_pays_each_reward_once_and_the_offer_opens_the_final_chest()
+    public void A_season_won_by_taps_fills_the_pass_pays_each_reward_once_and_the_offer_opens_the_final_chest()
     {
-        using var game = PassGame();
+        using var game = HeadlessGame.Start(ShortSeason()).Switch(Feature.LevelPass, true);
         ActivityBattlePass Pass() => game.Data.ActivityBattlePass;
         var tiers = Pass().BattlePassInfoDic.Values.ToList();
         Pass().UpdateTipPropted(true);
         Pass().PopWindow();
 
-        // Won levels are noted on the way home, and the pass opens by itself to show how far they went.
-        game.Data.RewardGetData.AddBattlePassCnt(tiers.Sum(tier => tier.TargetCnt));
-        game.Relaunch().Switch(Feature.LevelPass, true).StartQueue().WaitFor<BattlePassActivityUI_UIView>();
-        Assert.False(game.Step(2).Root.Touchable);
-        game.WaitUntil(() => game.Root.Touchable, seconds: 60).Wait(1);
+        // Each won level fills a tier, and on the way home the pass opens by itself to show it; quitting on the win
+        // screen loses nothing of that.
+        for (var won = 1; won < tiers.Count - 1; won++)
+        {
+            game.SkipMenuPopups().StartLevel(SampleLevel.Rows("333")).PlayToEnd();
+            game.WaitUntil(() =>
+            {
+                // The new goods that a win brings come first.
+                if (game.CanTap("ClaimBtn"))
+                    game.Tap("ClaimBtn");
+                return game.CanTap("BtnBackHome");
+            });
+            if (won == 2)
+                game.Relaunch().Switch(Feature.LevelPass, true);
+            else
+                game.Tap("BtnBackHome").Menu();
+
+            var screen = game.WaitFor<BattlePassActivityUI_UIView>(seconds: 30);
+            Assert.False(game.Step(2).Root.Touchable);
+            game.WaitUntil(() => game.Root.Touchable, seconds: 30).Wait(1);
+            Assert.Equal(won + 1, Pass().CurrentChestID);
+            var jewel = screen.uiCom.m_PB_ProgressBar.m_JewlCom;
+            Assert.Equal(won + 1 == tiers[^1].id ? "final" : $"{won + 1}",
+                jewel.m_type.PageName == "final" ? "final" : jewel.m_Text_Index.Text);
+            game.Tap("CloseBtn").WaitForClosing<BattlePassActivityUI_UIView>();
+        }
         Assert.Equal(tiers[^1].id, Pass().CurrentChestID);
 
-        Assert.Equal(tiers.Count - 1, ClaimEverythingOnShow(game));
-        game.Relaunch().Switch(Feature.LevelPass, true);
+        game.FinishQueue();
+        Assert.Equal(tiers.Count - 1, ClaimEverythingOnShow(OpenPass(game)));
+        game.Relaunch().Switch(Feature.LevelPass, true).FinishQueue();
         Assert.Equal(0, ClaimEverythingOnShow(OpenPass(game)));
         Assert.All(tiers.SkipLast(1), tier => Assert.Equal(10, Pass().RewardGetList[tier.id]));
 
@@ -107,9 +129,27 @@ public sealed class PassScreenTests
         Assert.All(tiers, tier => Assert.Equal(tier == tiers[^1] ? 1 : 11, Pass().RewardGetList[tier.id]));
 
         game.Tap("CloseBtn").WaitForClosing<BattlePassActivityUI_UIView>();
+        game.Relaunch().Switch(Feature.LevelPass, true).FinishQueue();
         OpenPass(game).Wait(2);
         Assert.Null(game.Showing<OpenChestUI_UIView>());
+        Assert.Equal(0, ClaimEverythingOnShow(game));
     }
+
+    /// <summary>Three tiers of a won level each before the final chest, and nothing else on the calendar.</summary>
+    private static GameSetup ShortSeason() => new GameSetup
+    {
+        Level = 40,
+        KeepsMenuPopups = true,
+        Tables = tables =>
+        {
+            var rows = tables.activity_BattlePassInfoDic.Values.ToList();
+            var season = rows.Take(4).Select(row => row.CopyAs<Activity_BattlePassInfo>()).ToList();
+            season.Skip(1).ToList().ForEach(tier => tier.TargetCnt = 1);
+            var final = rows[^1].CopyAs<Activity_BattlePassInfo>();
+            final.id = season.Count;
+            tables.Replace([.. season, final]);
+        },
+    }.WithEvents(ActivityType.BattlePass);
 
     [Theory]
     [InlineData("Com_LeftBubble", 0)]

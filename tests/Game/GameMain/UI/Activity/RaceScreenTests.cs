@@ -121,17 +121,44 @@ public sealed class RaceScreenTests
     }
 
     [Fact]
-    public void A_place_chest_shows_what_it_holds_above_its_lane()
+    public void A_place_chest_shows_what_it_holds_above_its_lane_and_below_the_first_lest_it_hide_the_target()
     {
         using var game = RaceGame();
         game.Data.ActivityRace.SelectOpenUI();
         var track = game.WaitFor<RaceUI_UIView>().uiCom;
+        var award = track.m_AwardCom;
+        UI_RaceTrackCom Lane(int index) => (UI_RaceTrackCom)track.m_RaceTrackList.ItemAt(index)!;
 
-        var ownLane = (UI_RaceTrackCom)track.m_RaceTrackList.ItemAt(0)!;
+        var ownLane = Lane(RaceRoundState.Player);
         game.Wait(1).Tap(ownLane.m_BoxCloseLoader).Wait(0.5f);
-
         var kinds = game.Data.ActivityRace.GetAwardList(ownLane.m_rank.SelectedIndex).Count;
-        Assert.Equal((kinds, 120f * kinds), (track.m_AwardCom.m_AwardList.Children.Count, track.m_AwardCom.m_AwardList.Width));
-        Assert.True(track.m_AwardCom.IsShown);
+        Assert.Equal((kinds, 120f * kinds), (award.m_AwardList.Children.Count, award.m_AwardList.Width));
+        Assert.True(award.IsShown);
+        var chest = ownLane.m_BoxCloseLoader;
+        Assert.Equal(chest.PositionIn(track).Y + chest.Height, award.Y, 0.5f);
+        Assert.True(award.Y > track.m_TipText.Y + track.m_TipText.Height);
+
+        var second = Lane(1);
+        game.Tap(second.m_BoxCloseLoader).Wait(0.5f);
+        Assert.Equal(second.PositionIn(track).Y - 180, award.Y, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 206)]
+    [InlineData(540, 1200, 302)]
+    public void The_lanes_reach_down_to_the_town_on_a_screen_taller_than_sixteen_by_nine(
+        int width, int height, float laneHeight)
+    {
+        var setup = new GameSetup { Level = 40, Size = new Viewport(width, height) }.WithEvents(ActivityType.Race);
+        using var game = QuietMenu(setup);
+        game.Data.RaceTipPropted = true;
+        game.Data.ActivityRace.InitRound();
+        game.Data.ActivityRace.SelectOpenUI();
+        var screen = game.WaitFor<RaceUI_UIView>().uiCom;
+        var track = screen.m_RaceTrackList;
+
+        Assert.All(track.Children, lane => Assert.Equal(laneHeight, lane.Height, 0.5f));
+        Assert.Equal(screen.Height - 360, track.Y + track.Height, 0.5f);
+        Assert.All([screen.m_BG1, screen.m_BG2, screen.m_BG3], part => Assert.Equal(track.Height, part.Height, 0.5f));
     }
 }

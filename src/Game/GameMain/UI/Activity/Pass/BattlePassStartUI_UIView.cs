@@ -19,14 +19,19 @@ public sealed class BattlePassStartUI_UIView : BaseUIView<UI_BattlePassStartUI>
         GameUtils.SetLang(Card.m_Text_Desc, nameof(UIBattlePass));
     }
 
-    private void OnClose() => Close();
+    private void OnClose() => CloseThen(() => { });
 
-    private void OnReceive()
+    private void OnReceive() => CloseThen(() => GameEntry.UIManager.OpenUI<BattlePassActivityUI_UIView>());
+
+    /// <summary>Both buttons spring the card away first; a second tap meanwhile does nothing.</summary>
+    private void CloseThen(Action next)
     {
+        if (uiCom.m_Ef_Close.IsPlaying)
+            return;
         uiCom.LockButtons();
         uiCom.m_Ef_Close.Play(() =>
         {
-            GameEntry.UIManager.OpenUI<BattlePassActivityUI_UIView>();
+            next();
             CloseNoAni();
         });
     }

@@ -9,6 +9,8 @@ public sealed class ModeRaceUI_UIView : RaceScreen<UI_ModeRaceUI>
     private static readonly string[] Balloons =
         ["race/balloon-red", "race/balloon-blue", "race/balloon-green", "race/balloon-violet", "race/balloon-orange"];
 
+    private const float GapAbovePlay = 50;
+
     private static ActivityModeRace ModeRace => GameEntry.DataManager.ActivityModeRace;
 
     private protected override RaceActivity Race => ModeRace;
@@ -37,7 +39,7 @@ public sealed class ModeRaceUI_UIView : RaceScreen<UI_ModeRaceUI>
     public override void OnEnable()
     {
         base.OnEnable();
-        ModeRaceLanes.Fit(uiCom);
+        InitUiAdaptive();
     }
 
     public override void OnLanguage()
@@ -51,6 +53,24 @@ public sealed class ModeRaceUI_UIView : RaceScreen<UI_ModeRaceUI>
     private protected override void OpenNextRound() => GameEntry.UIManager.OpenUI<OpenModeRaceRoundUI_UIView>();
 
     private protected override RaceLane LaneOf(Panel row) => RaceLane.Of((UI_ModeRaceTrackCom)row);
+
+    /// <summary>
+    /// On a screen taller than 16:9 the five lanes share the room above the play button, and the lane backgrounds, the
+    /// start line and the shelf below follow them.
+    /// </summary>
+    private void InitUiAdaptive()
+    {
+        if (!RaceLanes.IsTallerThanDrawn)
+            return;
+        var track = uiCom.m_RaceTrackList;
+        var room = uiCom.m_PlayBtn.Y - track.Y - GapAbovePlay;
+        var height = RaceLanes.Share(track, room, LaneOf);
+        foreach (var (k, background) in uiCom.m_ModeRaceUiListBG.Children.Take(track.Children.Count).Index())
+            (background.Height, background.Y) = (height, height * k);
+        uiCom.m_BG3.Y = room + track.Y;
+        uiCom.m_Icon6.Height = room;
+        uiCom.m_BG2.Height = room;
+    }
 
     private void OnModeShowBtnClick() =>
         GameEntry.UIManager.OpenUI<ModeRaceCollectSeriousUI_UIView>(

@@ -78,7 +78,7 @@ public abstract class RaceScreen<TLayout> : BaseUIView<TLayout> where TLayout : 
             {
                 CurrentAward = Race.GetAwardList(place);
                 track!.FillAward(Parts.AwardList, place);
-                RaceTrack.PlaceAward(award, lane, uiCom);
+                track.PlaceAward(award, lane, uiCom);
                 award.Visible = true;
                 Parts.ShowAward.Play();
             },

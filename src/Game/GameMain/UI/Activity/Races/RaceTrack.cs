@@ -26,8 +26,8 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
 
     public Action OpenNextRound { get; init; } = () => { };
 
-    /// <summary>Called with a lane's place, counted from 0, when its chest is tapped.</summary>
-    public Action<Panel, int> ShowAward { get; init; } = (_, _) => { };
+    /// <summary>Called with a lane and its place, counted from 0, when its chest is tapped.</summary>
+    public Action<RaceLane, int> ShowAward { get; init; } = (_, _) => { };
 
     public Action HideAward { get; init; } = () => { };
 
@@ -73,7 +73,7 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
         if (runner.Rank != 0)
         {
             lane.Rank.SelectedIndex = runner.Rank - 1;
-            lane.Box.Clicked.Set(() => ShowAward(lane.Row, lane.Rank.SelectedIndex));
+            lane.Box.Clicked.Set(() => ShowAward(lane, lane.Rank.SelectedIndex));
             lane.Box.FocusLost.Set(HideAward);
         }
         else
@@ -153,6 +153,13 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
         list.Width = AwardCellWidth * award.Count;
     }
 
-    /// <summary>Puts the preview above a lane.</summary>
-    public static void PlaceAward(Widget award, Panel lane, Panel screen) => award.Y = lane.PositionIn(screen).Y - AwardAboveLane;
+    /// <summary>
+    /// Puts the preview above a lane; over the first lane that would hide the round's target and its line, so there it
+    /// hangs under the lane's chest instead.
+    /// </summary>
+    public void PlaceAward(Widget award, RaceLane lane, Panel screen)
+    {
+        var above = lane.Row.PositionIn(screen).Y - AwardAboveLane;
+        award.Y = above >= lanes.PositionIn(screen).Y ? above : lane.Box.PositionIn(screen).Y + lane.Box.Height;
+    }
 }
