@@ -66,6 +66,17 @@ public sealed class MenuShellTests
         Assert.Equal(0, Vector2.Distance(heart.RootCenter, menu.playerHPUI.m_Heart.RootCenter), tolerance: 1);
     }
 
+    [Fact]
+    public void Full_lives_lead_a_player_without_a_team_or_a_banked_life_to_the_team_tip()
+    {
+        using var game = QuietMenu(3);
+
+        game.Tap("Btn_PlayerHp").WaitFor<TeamTipUI_UIView>();
+
+        Assert.Null(game.Showing<AcceptLivesUIWin_UIView>());
+        Assert.Null(game.Showing<PurchaseLivesUIWin_UIView>());
+    }
+
     [Theory]
     [InlineData(false, false, 5)]
     [InlineData(true, true, 5)]
