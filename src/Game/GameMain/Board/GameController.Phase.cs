@@ -47,7 +47,8 @@ public sealed partial class GameController
         ShowBanner();
         LockAllBlock(isUnLock: true);
 
-        // Nothing in the game plays the win streak's show yet. Were it playing, the curtain's pause would stay.
+        // The streak is shown on the pre-level screen, and nothing plays the HUD's own show of it; were that
+        // playing, the curtain's pause would stay.
         if (Hud.IsWinStreakAnimationPlay())
             return;
 
