@@ -1,8 +1,10 @@
+using Sundries.Desktop;
+
 namespace Sundries.Playtest;
 
 /// <summary>
 /// Plays a new player's game in turns of good play and of mischief, under a <see cref="Watchdog"/>. The same seed makes
-/// the same moves.
+/// the same moves but for what the chat relay sends, which crosses the machine's own sockets in its own time.
 /// </summary>
 public sealed class Monkey : IDisposable
 {
@@ -11,20 +13,38 @@ public sealed class Monkey : IDisposable
     private const int MovesRemembered = 30;
 
     private static readonly Viewport[] Sizes = [new(540, 960), new(405, 720), new(486, 1080)];
-    private static readonly string[] Typed = ["a", "Marigold", "名前 {0} [em]", "0", "-17", "\uD83E\uDD86", new('W', 80)];
+
+    /// <summary>
+    /// What a player types or pastes, in the scripts that the game's players write and in forms that trip text up:
+    /// nothing, blanks, markup, template braces, joined and combining characters, right to left, and far too much.
+    /// </summary>
+    private static readonly string[] Typed =
+    [
+        "a", "Marigold", "名前 {0} [em]", "0", "-17", "\uD83E\uDD86", new('W', 80), "", "   ", "\t\r\n",
+        "Привет, команда!", "みんな、がんばろう", "안녕하세요 팀", "مرحبا يا فريق", "שלום לכולם", "สวัสดีครับ",
+        "नमस्ते दोस्तों", "👨‍👩‍👧‍👦🏳️‍🌈👍🏽", "Z\u0351\u0358\u0335a\u0300\u0301\u0302l\u0303g\u0304o", "<b>bold</b> [color=red]",
+        "{name} {{0}} %s %d \\n", "\u202Eevil\u202C", "\u200B\u200D\uFEFF", "a\u0000b", string.Concat(Enumerable.Repeat("Long line ", 300)),
+        new('ж', 5000),
+    ];
 
     private readonly Random chance;
+    private readonly TeamWorld world;
     private readonly HeadlessGame game;
     private readonly Watchdog watchdog;
     private readonly Autopilot autopilot;
     private readonly (int Weight, Action Act)[] tricks;
     private readonly Queue<string> lastMoves = new();
+    private (string Id, DateTimeOffset Time) boot;
 
     public Monkey(int seed)
     {
         chance = new Random(seed);
-        game = HeadlessGame.Start(GameSetup.NewPlayer with { Seed = seed, KeepsMenuPopups = true });
+        var setup = GameSetup.NewPlayer with { Seed = seed, KeepsMenuPopups = true, Network = new UdpDatagrams() };
+        world = new TeamWorld(setup.Now);
+        game = HeadlessGame.Start(world.Player(setup, $"monkey-{seed}"));
+        game.Stepped += () => world.Now = ServerNow();
         watchdog = new Watchdog(game);
+        Sights = new Sights(game);
         autopilot = new Autopilot(game, chance);
         game.Stepped += () => Taps += InputQueue.Current.WasPressed ? 1 : 0;
         tricks =
@@ -38,6 +58,7 @@ public sealed class Monkey : IDisposable
     public int Relaunches { get; private set; }
     public int CounterChecks { get; private set; }
     public int Level => game.Data.LevelData.levelIndex;
+    public Sights Sights { get; }
 
     /// <summary>The moves that led up to now, oldest first.</summary>
     public IEnumerable<string> LastMoves => lastMoves;
@@ -65,7 +86,11 @@ public sealed class Monkey : IDisposable
 
     public void SavePicture(string path) => game.SavePicture(path);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        world.Dispose();
+    }
 
     private Action PickTrick()
     {
@@ -89,8 +114,10 @@ public sealed class Monkey : IDisposable
 
     private void TypeSomething()
     {
-        Note("type");
-        game.Type(Pick(Typed)).Press(Pick(Enum.GetValues<Key>()));
+        var text = Pick(Typed);
+        Note($"type {text.Length} characters");
+        // Half the time the text is sent, as a chat line or a search is.
+        game.Type(text).Press(chance.Next(2) == 0 ? Key.Enter : Pick(Enum.GetValues<Key>()));
     }
 
     private void Rest()
@@ -121,6 +148,18 @@ public sealed class Monkey : IDisposable
     {
         Relaunches++;
         game.Relaunch(Noted("relaunch after", AnyAbsence()), chance.Next(4) == 0 ? game.Clock.Reboot : null);
+    }
+
+    /// <summary>
+    /// The time of the server that a player's game brings along: set at each start of the machine, then moved on by
+    /// its uptime alone, so that a changed date leaves it be until the machine starts again.
+    /// </summary>
+    private DateTimeOffset ServerNow()
+    {
+        var clock = game.Clock;
+        if (boot.Id != clock.BootId)
+            boot = (clock.BootId, clock.UtcNow - clock.Uptime);
+        return boot.Time + clock.Uptime;
     }
 
     private Vector2 Aim(string move)
