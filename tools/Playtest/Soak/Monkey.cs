@@ -11,6 +11,7 @@ public sealed class Monkey : IDisposable
     private const int LongestGoodRun = 150;
     private const int LongestMischief = 60;
     private const int MovesRemembered = 30;
+    private const int MostExploringTaps = 25;
 
     private static readonly Viewport[] Sizes = [new(540, 960), new(405, 720), new(486, 1080)];
 
@@ -34,6 +35,7 @@ public sealed class Monkey : IDisposable
     private readonly Autopilot autopilot;
     private readonly (int Weight, Action Act)[] tricks;
     private readonly Queue<string> lastMoves = new();
+    private readonly Dictionary<string, int> tapsByPath = [];
     private (string Id, DateTimeOffset Time) boot;
 
     public Monkey(int seed)
@@ -49,7 +51,7 @@ public sealed class Monkey : IDisposable
         game.Stepped += () => Taps += InputQueue.Current.WasPressed ? 1 : 0;
         tricks =
         [
-            (400, TapSomething), (150, TapTwice), (200, TapAnywhere), (100, Drag), (20, Wheel), (30, TypeSomething),
+            (400, TapSomething), (60, Explore), (150, TapTwice), (200, TapAnywhere), (100, Drag), (20, Wheel), (30, TypeSomething),
             (40, Rest), (10, ChangeFocus), (8, JumpTheClock), (5, ChangeLanguage), (5, Resize), (6, Relaunch),
         ];
     }
@@ -58,6 +60,7 @@ public sealed class Monkey : IDisposable
     public int Relaunches { get; private set; }
     public int CounterChecks { get; private set; }
     public int Level => game.Data.LevelData.levelIndex;
+    public int DebugFlowers => game.Data.PlayerGameData.FlowerCnt;
     public Sights Sights { get; }
 
     /// <summary>The moves that led up to now, oldest first.</summary>
@@ -77,7 +80,8 @@ public sealed class Monkey : IDisposable
                 autopilot.Move();
             for (var left = chance.Next(LongestMischief); left > 0; left--)
             {
-                PickTrick()();
+                // A caret in a field mostly draws the keys, as it does a player's.
+                (game.Root.IsTyping && chance.Next(3) > 0 ? TypeSomething : PickTrick())();
                 // Mostly a hasty hand, which is what meets windows in mid-animation.
                 game.Step(chance.Next(3) == 0 ? chance.Next(90) : chance.Next(12));
             }
@@ -99,6 +103,20 @@ public sealed class Monkey : IDisposable
     }
 
     private void TapSomething() => game.Tap(Aim("tap"));
+
+    /// <summary>
+    /// Looks round the screen it has come to, as a player new to it does: a run of taps at what it has tapped least,
+    /// each read a moment, which is what goes deep into the windows that lie behind others.
+    /// </summary>
+    private void Explore()
+    {
+        for (var left = chance.Next(MostExploringTaps); left > 0 && !game.IsPlaying(); left--)
+        {
+            if (game.TapTargets() is not { Count: > 0 } targets)
+                return;
+            game.Tap(Noted("explore", Remember(Curious(targets)))).Wait(chance.NextSingle());
+        }
+    }
 
     private void TapTwice()
     {
@@ -164,8 +182,32 @@ public sealed class Monkey : IDisposable
 
     private Vector2 Aim(string move)
     {
-        var point = game.TapTargets() is { Count: > 0 } targets ? Pick(targets).Point : AnyPoint();
-        return Noted(move, point);
+        var targets = game.TapTargets();
+        if (targets.Count == 0)
+            return Noted(move, AnyPoint());
+        return Noted(move, Remember(chance.Next(2) == 0 ? Pick(targets) : Curious(targets)));
+    }
+
+    private Vector2 Remember((Widget Widget, Vector2 Point) target)
+    {
+        tapsByPath[target.Widget.Path] = tapsByPath.GetValueOrDefault(target.Widget.Path) + 1;
+        return target.Point;
+    }
+
+    /// <summary>
+    /// One of the targets, those tapped least the likeliest, so that a run goes deep into windows behind others
+    /// rather than back to the buttons it has pressed a thousand times.
+    /// </summary>
+    private (Widget Widget, Vector2 Point) Curious(List<(Widget Widget, Vector2 Point)> targets)
+    {
+        var weights = targets.Select(target => 1.0 / (1 + tapsByPath.GetValueOrDefault(target.Widget.Path))).ToList();
+        var roll = chance.NextDouble() * weights.Sum();
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if ((roll -= weights[i]) < 0)
+                return targets[i];
+        }
+        return targets[^1];
     }
 
     private Vector2 AnyPoint() => game.Runtime.Viewport.Size * new Vector2(chance.NextSingle(), chance.NextSingle());
