@@ -22,6 +22,11 @@ public sealed class Autopilot(HeadlessGame game, Random chance)
             game.MoveClock(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
 
         var targets = game.TapTargets();
+        if (ColourToKeep(targets) is { } colouring)
+        {
+            game.Tap(colouring).Wait(ReadingSeconds);
+            return;
+        }
         var wayOn = WaysOn.SelectMany(name => targets.Where(target => target.Widget.Name == name)).Take(1).ToList();
 
         // Now and then it tries something else, as the obvious button may be the one that a guide has switched off.
@@ -30,6 +35,19 @@ public sealed class Autopilot(HeadlessGame game, Random chance)
         if (choices.Count > 0 && !game.IsBetweenPlayAndWindow())
             game.Tap(choices[chance.Next(choices.Count)].Point);
         game.Wait(ReadingSeconds);
+    }
+
+    /// <summary>
+    /// With a position of a room open, a chip and then the tick, as flowers are there to be spent: a run of taps at
+    /// random seldom chooses a colour and keeps it, and never finishes a room.
+    /// </summary>
+    private Vector2? ColourToKeep(List<(Widget Widget, Vector2 Point)> targets)
+    {
+        var chips = targets.Where(target => target.Widget.Name == "DecorationItemBtn").ToList();
+        if (chips.Count == 0 || targets.Find(target => target.Widget.Name == "OkBtn") is not { Widget: not null } tick)
+            return null;
+        var chosen = chips[0].Widget.Parent is ListView { SelectedIndex: >= 0 };
+        return chosen ? tick.Point : chips[chance.Next(chips.Count)].Point;
     }
 
     /// <summary>Plays on until the player has come to a level.</summary>

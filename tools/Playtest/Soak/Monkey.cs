@@ -126,7 +126,12 @@ public sealed class Monkey : IDisposable
 
     private void TapAnywhere() => game.Tap(Noted("tap", AnyPoint()));
 
-    private void Drag() => game.Drag(Noted("drag from", AnyPoint()), AnyPoint(), chance.NextSingle() / 2);
+    /// <summary>A swipe from anywhere, or from something that answers a tap, as rows and cards of lists do.</summary>
+    private void Drag()
+    {
+        var from = chance.Next(2) == 0 && game.TapTargets() is { Count: > 0 } targets ? Pick(targets).Point : AnyPoint();
+        game.Drag(Noted("drag from", from), AnyPoint(), chance.NextSingle() / 2);
+    }
 
     private void Wheel() => game.Wheel(Noted("wheel", AnyPoint()), chance.Next(-5, 6));
 

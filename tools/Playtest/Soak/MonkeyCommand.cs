@@ -15,7 +15,8 @@ public static class MonkeyCommand
         var seeds = new Option<int>("--seeds") { Description = "Seeds to play.", DefaultValueFactory = _ => 1 };
         var atOnce = new Option<int>("--at-once")
         {
-            Description = "Seeds played side by side.", DefaultValueFactory = _ => Environment.ProcessorCount,
+            Description = "Seeds played side by side.",
+            DefaultValueFactory = _ => Environment.ProcessorCount,
         };
         var pictures = new Option<DirectoryInfo?>("--pictures") { Description = "Where pictures of failures go." };
         var command = new Command("monkey", "Plays at random until something goes wrong.")
