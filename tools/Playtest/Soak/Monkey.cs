@@ -60,7 +60,6 @@ public sealed class Monkey : IDisposable
     public int Relaunches { get; private set; }
     public int CounterChecks { get; private set; }
     public int Level => game.Data.LevelData.levelIndex;
-    public int DebugFlowers => game.Data.PlayerGameData.FlowerCnt;
     public Sights Sights { get; }
 
     /// <summary>The moves that led up to now, oldest first.</summary>

@@ -45,7 +45,7 @@ public static class MonkeyCommand
         {
             monkey.Play(taps);
             Console.WriteLine($"seed {seed}: {monkey.Taps} taps, level {monkey.Level}, {monkey.Relaunches} relaunches, "
-                + $"counters checked {monkey.CounterChecks} times, flowers {monkey.DebugFlowers}, {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s"
+                + $"counters checked {monkey.CounterChecks} times, {Stopwatch.GetElapsedTime(started).TotalSeconds:0} s"
                 + $"\n  reached {Listed(monkey.Sights.Counts)}");
             return true;
         }
