@@ -5,6 +5,9 @@ public sealed class Autopilot(HeadlessGame game, Random chance)
 {
     private const float ReadingSeconds = 0.5f;
 
+    /// <summary>One in so many moves that have no way on leafs through a list.</summary>
+    private const int LeafingOdds = 8;
+
     /// <summary>The buttons that lead towards the next level, best first.</summary>
     private static readonly string[] WaysOn = ["BtnNext", "GiveUpBtn", "PlayBtn", "Btn_Resume", "Main", "Btn_Bottom2"];
 
@@ -32,6 +35,13 @@ public sealed class Autopilot(HeadlessGame game, Random chance)
         // Now and then it tries something else, as the obvious button may be the one that a guide has switched off.
         var goesOn = wayOn.Count > 0 && (targets.Count == 1 || !game.HasPopup() || chance.Next(8) > 0);
         var choices = goesOn ? wayOn : targets;
+
+        // Where nothing leads on, it sometimes looks further along a list instead, as for a room in the book.
+        if (!goesOn && chance.Next(LeafingOdds) == 0 && game.LeafThroughAList(chance) is not null)
+        {
+            game.Wait(ReadingSeconds);
+            return;
+        }
         if (choices.Count > 0 && !game.IsBetweenPlayAndWindow())
             game.Tap(choices[chance.Next(choices.Count)].Point);
         game.Wait(ReadingSeconds);

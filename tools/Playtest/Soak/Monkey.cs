@@ -51,7 +51,7 @@ public sealed class Monkey : IDisposable
         game.Stepped += () => Taps += InputQueue.Current.WasPressed ? 1 : 0;
         tricks =
         [
-            (400, TapSomething), (60, Explore), (150, TapTwice), (200, TapAnywhere), (100, Drag), (20, Wheel), (30, TypeSomething),
+            (400, TapSomething), (60, Explore), (150, TapTwice), (200, TapAnywhere), (100, Drag), (40, Leaf), (20, Wheel), (30, TypeSomething),
             (40, Rest), (10, ChangeFocus), (8, JumpTheClock), (5, ChangeLanguage), (5, Resize), (6, Relaunch),
         ];
     }
@@ -130,6 +130,12 @@ public sealed class Monkey : IDisposable
     {
         var from = chance.Next(2) == 0 && game.TapTargets() is { Count: > 0 } targets ? Pick(targets).Point : AnyPoint();
         game.Drag(Noted("drag from", from), AnyPoint(), chance.NextSingle() / 2);
+    }
+
+    private void Leaf()
+    {
+        if (game.LeafThroughAList(chance) is { } from)
+            Noted("leaf through", from);
     }
 
     private void Wheel() => game.Wheel(Noted("wheel", AnyPoint()), chance.Next(-5, 6));
