@@ -29,4 +29,26 @@ public sealed class MonkeyTests
         var failure = Assert.Throws<PlaytestException>(() => watchdog.CheckCountersAtRest() && game.Wait(20).IsLoaded);
         Assert.Contains(complaint, failure.Message);
     }
+
+    [Fact]
+    public void Sights_count_each_coming_to_a_screen_or_a_team_tab_and_a_colour_bought()
+    {
+        using var game = HeadlessGame.Start(level: 30, coins: 100);
+        var sights = new Sights(game);
+
+        game.OpenTeamPage().TapTeamTab("CreateBtn").TapTeamTab("TeamsBtn").TapTeamTab("CreateBtn");
+        game.Tap("Btn_Bottom2").Wait(1).Tap("Btn_Bottom3").Wait(1);
+        game.Data.PlayerGameData.AddFlower(10, "a gift", update: true);
+        game.OpenRoom();
+        game.Wait(1);
+        Assert.Equal(PlaceResult.Placed, game.Home().StoreColour(game.Home().curGroup.colorInfos[0].id, 1));
+        game.Step();
+
+        Assert.Equal((3, 2, 2, 1, 1), (Seen("Team page: teams to join"), Seen("Team page: create"), Seen("Home page"),
+            Seen(nameof(PlaceUI_UIView)), Seen("Room colour bought")));
+
+        int Seen(string place) => sights.Counts.GetValueOrDefault(place);
+
+
+    }
 }

@@ -64,6 +64,7 @@ public sealed class Watchdog
             : !game.IsBetweenPlayAndWindow() && game.HasTapTarget();
         lockedSeconds = takesInput ? 0 : lockedSeconds + 1;
         if (lockedSeconds > LongestLockSeconds)
-            throw game.Stuck($"Input has been locked for over {LongestLockSeconds} s");
+            throw game.Stuck($"Input has been locked for over {LongestLockSeconds} s"
+                + (game.Root.Touchable ? ", with nothing to tap" : ", the whole screen shut to touches"));
     }
 }

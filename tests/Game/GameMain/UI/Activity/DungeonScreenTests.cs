@@ -113,6 +113,22 @@ public sealed class DungeonScreenTests
     }
 
     [Fact]
+    public void The_flowers_of_a_level_won_in_the_dungeon_show_on_the_home_page_once_the_map_closes()
+    {
+        using var game = Enter();
+        var dungeon = game.Data.ActivityDungeon;
+        var flowers = game.Data.PlayerGameData.FlowerCnt;
+
+        Win(game, 1);
+        game.WaitUntil(() => !dungeon.IsNeedAnimation()).Wait(1);
+        game.Tap("DungeonUIUnChangeCom/CloseBtn").WaitForClosing<DungeonUI_UIView>().Wait(1);
+
+        var counter = ((UI_FurnitureCoin)game.Menu().homeUI.m_FurnitureCoin).m_n5;
+        Assert.True(game.Data.PlayerGameData.FlowerCnt > flowers);
+        Assert.Equal($"{game.Data.PlayerGameData.FlowerCnt}", counter.Text);
+    }
+
+    [Fact]
     public void The_survey_takes_answers_in_any_script_and_sends_them_also_when_closed()
     {
         using var game = Enter();

@@ -66,7 +66,9 @@ public sealed partial class DungeonUI_UIView : BaseUIView<UI_DungeonUI>
     {
         StopCoroutine(scrolling);
         GameEntry.Event.Fire(this, UIInfoUpdatedEventArg.Create(""));
+        // The map credits what its levels earn silently, as its own flights show it; the home page counts it now.
         GameEntry.Event.Fire(this, GoldUpdateEventArg.Create());
+        GameEntry.Event.Fire(this, FlowerUpdateEventArg.Create());
         GameEntry.Event.Fire(this, TimeUpdateEventArg.Create());
         MainMenu_UIView.Showing?.StartAutoPopWindow();
     }
