@@ -1,0 +1,169 @@
+using System.Text.RegularExpressions;
+
+namespace Sundries.Playtest;
+
+// The places on the home page that the tour calls at, and what it does at each.
+public sealed partial class Tour
+{
+    /// <summary>The days the tour may come back on, for events that the calendar runs later in the week.</summary>
+    private const int MostDaysAhead = 8;
+
+    /// <summary>The taps a player spends inside one event before closing it.</summary>
+    private const int MostEventTaps = 6;
+
+    /// <summary>Flowers enough for the first room's first colour, which a few wins bring.</summary>
+    private const int RoomLevel = 8;
+
+    private const string ChatLine = "Hello shelf pals, happy tidying!";
+
+    /// <summary>The buttons that do an event's own thing, best first; its close and help buttons are not among them.</summary>
+    private static readonly Regex Action = new(
+        "Play|Start|Go|Claim|Get|Collect|Open|Buy|Take|Exchange|Activate|Treasure|Join|Ok|Next|Continue|Btn_",
+        RegexOptions.IgnoreCase);
+
+    private static readonly Regex NoAction = new("Close|Tip|Mask|Help|Info|Cancel|Back", RegexOptions.IgnoreCase);
+
+    private bool hasAskedForLife;
+
+    private List<Stop> Stops() =>
+    [
+        new("room", () => game.Data.LevelData.levelIndex >= RoomLevel, ColourFirstRoom),
+        new("team", () => game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel, JoinTeamAndChat),
+        new("life", () => hasAskedForLife && game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel + 2,
+            TakeAGivenLife),
+        Event("level chest", ActivityType.LevelChect),
+        Event("star chest", ActivityType.StarChest),
+        Event("piggy bank", ActivityType.LittlePig),
+        Event("collect event", ActivityType.ActivityCollect),
+        Event("daily calendar", ActivityType.DailyChallenge),
+        Event("gifts", ActivityType.LimitedGifts),
+        Event("star race", ActivityType.Race),
+        Event("level pass", ActivityType.BattlePass),
+        Event("weekday challenge", ActivityType.DayOfWeek),
+        Event("endless treasure", ActivityType.EndlessTreasure),
+        Event("goods race", ActivityType.ActivityModeRace),
+        Event("dungeon", ActivityType.ActivityDungeon),
+        new("sign-in", () => seenSignIn, () => "it opened by itself on the home page"),
+    ];
+
+    private bool seenSignIn => camera.Seen.Contains(nameof(SignInUI_UIView));
+
+    private Stop Event(string name, ActivityType icon) =>
+        new(name, () => game.Menu().GetButtonByType(icon) is not null, () => OpenAndPlay(icon));
+
+    /// <summary>Taps the event's icon, then its own buttons, plays what level it starts, and closes it.</summary>
+    private string OpenAndPlay(ActivityType icon)
+    {
+        game.Tap(game.Menu().GetButtonByType(icon)!);
+        game.WaitUntil(() => game.HasPopup(), AnswerSeconds, $"a screen of {icon}");
+        game.Wait(1);
+        var opened = camera.Topmost;
+        Console.WriteLine($"tour: {opened} offers {Offers()}");
+        var taps = new List<string>();
+        for (var tap = 0; tap < MostEventTaps; tap++)
+        {
+            if (game.Showing<GameStageUI_UIView>() is not null)
+            {
+                taps.Add(PlayLevelThrough());
+                break;
+            }
+            if (ActionButton(taps) is not { } action)
+                break;
+            taps.Add(action.Widget.Name);
+            game.Tap(action.Point).Wait(1.5f);
+        }
+        GoHome();
+        return $"{opened}: {string.Join(", ", taps)}";
+    }
+
+    private string Offers() => string.Join(' ', game.TapTargets().Select(target => target.Widget.Name).Distinct());
+
+    /// <summary>A button of the topmost window that does something, and has not been tapped twice already.</summary>
+    private (Widget Widget, Vector2 Point)? ActionButton(List<string> tapped)
+    {
+        if (game.PopupsOverMenu().FirstOrDefault()?.mainCom is not { } popup)
+            return null;
+        return game.TapTargets()
+            .Where(target => target.Widget.IsWithin(popup) && Action.IsMatch(target.Widget.Name)
+                && !NoAction.IsMatch(target.Widget.Name) && tapped.Count(name => name == target.Widget.Name) < 2)
+            .Cast<(Widget, Vector2)?>().LastOrDefault();
+    }
+
+    /// <summary>Plays the level under way, and whatever follows it, until the home page or another screen is back.</summary>
+    private string PlayLevelThrough()
+    {
+        const int MostMoves = 5000;
+        for (var moves = 0; moves < MostMoves && game.Showing<GameStageUI_UIView>() is not null; moves++)
+            autopilot.Move();
+        return "a level played";
+    }
+
+    private string ColourFirstRoom()
+    {
+        var flowers = game.Data.PlayerGameData.FlowerCnt;
+        game.Tap("FurnitureCoin").WaitFor<PlaceUI_UIView>();
+        game.Wait(1.5f);
+        if (game.CanTap("DecorateGuideUI/guideBtn"))
+            game.Tap("DecorateGuideUI/guideBtn").Wait(1);
+        var screen = game.WaitFor<PlaceUI_UIView>();
+        var bar = screen.mainUI.m_PlaceBottomCom;
+        if (!bar.IsShown)
+            game.Tap(Marker()).Wait(1);
+        game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(1);
+        game.Tap(bar.m_OkBtn).Wait(1.5f);
+        var spent = flowers - game.Data.PlayerGameData.FlowerCnt;
+        if (spent <= 0)
+            throw new PlaytestException($"No flowers were paid for the colour (had {flowers}).");
+        GoHome();
+        return $"a colour placed for {spent} flowers";
+    }
+
+    /// <summary>The first place in the room that a player can colour.</summary>
+    private Widget Marker() => game.TapTargets().Select(target => target.Widget)
+        .FirstOrDefault(widget => Regex.IsMatch(widget.Name, "^L[0-9]+$"))
+        ?? throw new PlaytestException($"The room shows nothing to colour; it offers {Offers()}.");
+
+    private string JoinTeamAndChat()
+    {
+        game.Tap(TeamPlay.TeamTab).WaitUntil(() => game.Showing<WaitNetUI_UIView>() is null).Wait(1);
+        var hadTeam = UserInfo.TeamId != 0;
+        if (!hadTeam)
+        {
+            game.Tap("RecommendedTeamList/JoinBtn").WaitFor<TeamInfoUI_UIView>();
+            game.Wait(0.5f).Tap("TeamInfoCom/JoinBtn").WaitForClosing<TeamInfoUI_UIView>().Wait(1);
+        }
+        var team = GameEntry.Team.MyTeamInfo.Name;
+        if (UserInfo.TeamId == 0)
+            throw new PlaytestException("The join button left the player without a team.");
+        if (game.CanTap("ChatBtn"))
+            game.TapTeamTab("ChatBtn");
+        game.Tap("MessageBtn").Wait(0.3f);
+        game.Type(ChatLine).Wait(0.5f).Press(Key.Enter);
+        game.WaitUntil(() => GameEntry.Team.ChatInfoList.Exists(line => line.ChatText == ChatLine), AnswerSeconds * 2,
+            "our own line in the chat");
+        game.Wait(1).Tap("AskBtn").Wait(1);
+        hasAskedForLife = true;
+        game.Tap("Btn_Bottom2").Wait(1);
+        return $"{(hadTeam ? "was in" : "joined")} {team}, said a line and asked for a life";
+    }
+
+    private string TakeAGivenLife()
+    {
+        // A life can only be taken by a player who lacks one, so one level is lost on purpose.
+        while (!game.IsPlaying())
+            Move();
+        game.FillTrayWithUnlikeGoods();
+        while (!IsAtRest())
+            Move();
+        var lives = game.Data.PlayerHpData.hp;
+        game.Tap("Btn_PlayerHp").WaitFor<PurchaseLivesUIWin_UIView>();
+        game.Wait(0.5f).Tap("Btn_FreeLives").WaitFor<AcceptLivesUIWin_UIView>();
+        game.WaitUntil(() => game.CanTap("AcceptLivesItem/Btn_Add"), AnswerSeconds * 4, "a life in the bank");
+        var giver = GameEntry.Team.LivesBankList.FirstOrDefault()?.HelpName;
+        game.Tap("AcceptLivesItem/Btn_Add").WaitUntil(() => game.Data.PlayerHpData.hp > lives, AnswerSeconds,
+            "the life taken");
+        game.Wait(1.5f);
+        GoHome();
+        return $"a life from {(string.IsNullOrEmpty(giver) ? "the free ones" : giver)}, {lives} to {lives + 1}";
+    }
+}

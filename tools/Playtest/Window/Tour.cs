@@ -1,0 +1,148 @@
+using System.Diagnostics;
+
+namespace Sundries.Playtest;
+
+/// <summary>
+/// A new player in the real window: the bot and the autopilot choose the moves from what the game shows, and the X
+/// server delivers every one. On the way it stops at the home page's icons and tabs, once each, as they open.
+/// </summary>
+public sealed partial class Tour
+{
+    /// <summary>A frame that takes this long is one that a player sees stall: four steps' worth.</summary>
+    private const double StallMilliseconds = 67;
+
+    /// <summary>How long a player gives a screen to answer before calling it stuck.</summary>
+    private const float AnswerSeconds = 8;
+
+    private readonly HeadlessGame game;
+    private readonly Photographer camera;
+    private readonly ShiftedClock clock;
+    private readonly TourRoute route;
+    private readonly Autopilot autopilot;
+    private readonly List<Stop> stops;
+
+    public Tour(Runtime runtime, Func<bool> runFrame, ShiftedClock clock, string pictures, TourRoute route)
+    {
+        (this.clock, this.route) = (clock, route);
+        var display = XDisplay.OfThisProcess(() => runtime.Viewport);
+        var frame = new Stopwatch();
+        game = new HeadlessGame(runtime, () =>
+        {
+            frame.Restart();
+            if (!runFrame())
+                throw new PlaytestException("The window was closed.");
+            if (frame.Elapsed.TotalMilliseconds > StallMilliseconds && game!.IsLoaded)
+                route.SlowFrames.Add((frame.Elapsed.TotalMilliseconds, camera!.Topmost));
+        }, display);
+        camera = new Photographer(game, display, pictures);
+        autopilot = new Autopilot(game, new Random(route.Seed));
+        stops = Stops();
+    }
+
+    public void Play()
+    {
+        game.WaitUntil(() => game.IsLoaded, 180);
+        route.Stop("loading", true, camera.Topmost);
+        for (var days = 0; ;)
+        {
+            PlayOn();
+            if (stops.All(stop => stop.IsMade) || days == MostDaysAhead)
+                break;
+
+            // What is left runs on other days of the calendar: the player comes back tomorrow.
+            days++;
+            game.SetFocus(false);
+            clock.Advance(TimeSpan.FromDays(1));
+            game.SetFocus(true);
+            route.Stop($"day {days}", true, $"the clock is {clock.Shift.TotalDays:0} days ahead");
+            PlayLevels(1);
+        }
+        foreach (var stop in stops.Where(stop => !stop.IsMade))
+            route.Stop(stop.Name, false, "never came within reach");
+    }
+
+    /// <summary>Plays levels, stopping wherever a stop is due, until the level is reached and no stop is due.</summary>
+    private void PlayOn()
+    {
+        while (true)
+        {
+            route.LevelReached = game.Data.LevelData.levelIndex;
+            if (IsAtRest() && stops.Find(stop => !stop.IsMade && stop.IsDue()) is { } due)
+            {
+                Make(due);
+                continue;
+            }
+            if (route.LevelReached >= route.ToLevel && IsAtRest())
+                return;
+            Move();
+        }
+    }
+
+    private void PlayLevels(int levels)
+    {
+        var goal = game.Data.LevelData.levelIndex + levels;
+        while (game.Data.LevelData.levelIndex < goal || !IsAtRest())
+            Move();
+    }
+
+    /// <summary>One move on the way to the next level.</summary>
+    private void Move()
+    {
+        // A player out of lives comes back when one has returned.
+        if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 } && !game.IsPlaying())
+        {
+            game.SetFocus(false);
+            clock.Advance(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
+            game.SetFocus(true);
+        }
+        autopilot.Move();
+    }
+
+    /// <summary>Whether the home page is showing with nothing over it and nothing on its way.</summary>
+    private bool IsAtRest() => game.Showing<MainMenu_UIView>() is { IsAutoPopping: false }
+        && !game.HasPopup() && game.Showing<GameStageUI_UIView>() is null;
+
+    private void Make(Stop stop)
+    {
+        stop.IsMade = true;
+        try
+        {
+            var detail = stop.Make();
+            route.Stop(stop.Name, true, detail);
+        }
+        catch (Exception failure)
+            when (failure is PlaytestException or InvalidOperationException or NullReferenceException)
+        {
+            camera.Shoot($"{stop.Name}-failed");
+            route.Stop(stop.Name, false, failure.Message);
+            GoHome();
+        }
+    }
+
+    /// <summary>Leaves whatever is showing as a player would, by its close button or the Escape key.</summary>
+    private void GoHome()
+    {
+        for (var tries = 0; tries < 30 && !IsAtRest(); tries++)
+        {
+            if (game.IsPlaying() || game.Showing<GameStageUI_UIView>() is not null)
+                autopilot.Move();
+            else if (CloseButton() is { } close)
+                game.Tap(close.Point).Wait(1);
+            else
+                game.Press(Key.Escape).Wait(1);
+        }
+    }
+
+    private (Widget Widget, Vector2 Point)? CloseButton() => game.TapTargets()
+        .Where(target => target.Widget.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
+        .Cast<(Widget, Vector2)?>().LastOrDefault();
+
+    /// <summary>One place the tour calls at once, when it is due.</summary>
+    private sealed class Stop(string name, Func<bool> isDue, Func<string> make)
+    {
+        public string Name { get; } = name;
+        public Func<bool> IsDue { get; } = isDue;
+        public Func<string> Make { get; } = make;
+        public bool IsMade { get; set; }
+    }
+}

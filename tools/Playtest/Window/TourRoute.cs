@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Sundries.Playtest;
+
+/// <summary>Where the tour means to go, and what it found on the way: each stop's outcome and each defect.</summary>
+public sealed class TourRoute(int toLevel, int seed)
+{
+    public int ToLevel { get; } = toLevel;
+    public int Seed { get; } = seed;
+
+    /// <summary>The stops made, in order, with whether each went as a player would expect.</summary>
+    public List<(string Stop, bool Done, string Detail)> Stops { get; } = [];
+
+    public List<string> Failures { get; } = [];
+
+    public int LevelReached { get; set; }
+
+    /// <summary>The slowest frames, with what the player was looking at.</summary>
+    public List<(double Milliseconds, string Screen)> SlowFrames { get; } = [];
+
+    public void Stop(string stop, bool done, string detail = "")
+    {
+        Stops.Add((stop, done, detail));
+        if (!done)
+            Failures.Add($"{stop}: {detail}");
+        Console.WriteLine($"tour: {stop}: {(done ? "done" : "FAILED")} {detail}".TrimEnd());
+    }
+
+    public string Summary(TimeSpan took)
+    {
+        var lines = new List<string>
+        {
+            string.Create(CultureInfo.InvariantCulture,
+                $"level {LevelReached} reached in {took.TotalMinutes:0.0} minutes, {Failures.Count} failures"),
+        };
+        lines.AddRange(Stops.Select(stop => $"  {stop.Stop}: {(stop.Done ? "yes" : "no")} {stop.Detail}".TrimEnd()));
+        lines.AddRange(SlowFrames.OrderByDescending(frame => frame.Milliseconds).Take(10).Select(frame =>
+            string.Create(CultureInfo.InvariantCulture, $"  slow frame: {frame.Milliseconds:0} ms on {frame.Screen}")));
+        return string.Join('\n', lines);
+    }
+}
