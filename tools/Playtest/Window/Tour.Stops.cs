@@ -49,7 +49,7 @@ public sealed partial class Tour
     private bool seenSignIn => camera.Seen.Contains(nameof(SignInUI_UIView));
 
     private Stop Event(string name, ActivityType icon) =>
-        new(name, () => game.Menu().GetButtonByType(icon) is not null, () => OpenAndPlay(icon));
+        new(name, () => game.Showing<MainMenu_UIView>()?.GetButtonByType(icon) is not null, () => OpenAndPlay(icon));
 
     /// <summary>Taps the event's icon, then its own buttons, plays what level it starts, and closes it.</summary>
     private string OpenAndPlay(ActivityType icon)

@@ -14,6 +14,8 @@ public sealed partial class Tour
     /// <summary>How long a player gives a screen to answer before calling it stuck.</summary>
     private const float AnswerSeconds = 8;
 
+    private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
+
     private readonly HeadlessGame game;
     private readonly Photographer camera;
     private readonly ShiftedClock clock;
@@ -95,7 +97,12 @@ public sealed partial class Tour
             clock.Advance(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
             game.SetFocus(true);
         }
-        autopilot.Move();
+
+        // After a win the player looks in at the home page, where the events and rooms wait, rather than play on.
+        if (game.CanTap(BackHome))
+            game.Tap(BackHome).Wait(1);
+        else
+            autopilot.Move();
     }
 
     /// <summary>Whether the home page is showing with nothing over it and nothing on its way.</summary>
