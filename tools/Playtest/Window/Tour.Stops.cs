@@ -105,10 +105,10 @@ public sealed partial class Tour
         game.Wait(1.5f);
         if (game.CanTap("DecorateGuideUI/guideBtn"))
             game.Tap("DecorateGuideUI/guideBtn").Wait(1);
-        var screen = game.WaitFor<PlaceUI_UIView>();
-        var bar = screen.mainUI.m_PlaceBottomCom;
+        var bar = game.WaitFor<PlaceUI_UIView>().mainUI.m_PlaceBottomCom;
         if (!bar.IsShown)
             game.Tap(Marker()).Wait(1);
+        game.WaitUntil(() => bar.IsShown && bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
         game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(1);
         game.Tap(bar.m_OkBtn).Wait(1.5f);
         var spent = flowers - game.Data.PlayerGameData.FlowerCnt;
@@ -118,10 +118,13 @@ public sealed partial class Tour
         return $"a colour placed for {spent} flowers";
     }
 
-    /// <summary>The first place in the room that a player can colour.</summary>
-    private Widget Marker() => game.TapTargets().Select(target => target.Widget)
-        .FirstOrDefault(widget => Regex.IsMatch(widget.Name, "^L[0-9]+$"))
+    /// <summary>The marker of the first place in the room that a player can colour.</summary>
+    private Widget Marker() => Within(game.RoomArtOnScreen())
+        .FirstOrDefault(widget => Regex.IsMatch(widget.Name, "^L[0-9]+$") && UIAudit.FindTapPoint(widget) is not null)
         ?? throw new PlaytestException($"The room shows nothing to colour; it offers {Offers()}.");
+
+    private static IEnumerable<Widget> Within(Panel panel) =>
+        panel.Children.SelectMany(child => child is Panel inner ? [child, .. Within(inner)] : new[] { child });
 
     private string JoinTeamAndChat()
     {
