@@ -5,9 +5,6 @@ namespace Sundries.Playtest;
 // The places on the home page that the tour calls at, and what it does at each.
 public sealed partial class Tour
 {
-    /// <summary>The days the tour may come back on, for events that the calendar runs later in the week.</summary>
-    private const int MostDaysAhead = 8;
-
     /// <summary>The taps a player spends inside one event before closing it.</summary>
     private const int MostEventTaps = 6;
 
@@ -16,7 +13,10 @@ public sealed partial class Tour
 
     private const string ChatLine = "Hello shelf pals, happy tidying!";
 
-    /// <summary>The buttons that do an event's own thing, best first; its close and help buttons are not among them.</summary>
+    /// <summary>The collect event's bar on the home page, which stands in for its icon.</summary>
+    private const string GoalBar = "PB_PlayerGoal";
+
+    /// <summary>The buttons that do an event's own thing; its close and help buttons are not among them.</summary>
     private static readonly Regex Action = new(
         "Play|Start|Go|Claim|Get|Collect|Open|Buy|Take|Exchange|Activate|Treasure|Join|Ok|Next|Continue|Btn_",
         RegexOptions.IgnoreCase);
@@ -25,37 +25,50 @@ public sealed partial class Tour
 
     private bool hasAskedForLife;
 
-    private List<Stop> Stops() =>
-    [
-        new("room", () => game.Data.LevelData.levelIndex >= RoomLevel, ColourFirstRoom),
-        new("team", () => game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel, JoinTeamAndChat),
-        new("life", () => hasAskedForLife && game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel + 2,
-            TakeAGivenLife),
-        Event("level chest", ActivityType.LevelChect),
-        Event("star chest", ActivityType.StarChest),
-        Event("piggy bank", ActivityType.LittlePig),
-        Event("collect event", ActivityType.ActivityCollect),
-        Event("daily calendar", ActivityType.DailyChallenge),
-        Event("gifts", ActivityType.LimitedGifts),
-        Event("star race", ActivityType.Race),
-        Event("level pass", ActivityType.BattlePass),
-        Event("weekday challenge", ActivityType.DayOfWeek),
-        Event("endless treasure", ActivityType.EndlessTreasure),
-        Event("goods race", ActivityType.ActivityModeRace),
-        Event("dungeon", ActivityType.ActivityDungeon),
-        new("sign-in", () => seenSignIn, () => "it opened by itself on the home page"),
-    ];
+    private List<Stop> Stops()
+    {
+        List<Stop> events =
+        [
+            Event("level chest", ActivityType.LevelChect),
+            Event("star chest", ActivityType.StarChest),
+            Event("piggy bank", ActivityType.LittlePig),
+            new("collect event", () => game.Showing<MainMenu_UIView>() is not null && game.CanTap(GoalBar),
+                () => OpenAndPlay(game.Find<Widget>(GoalBar), "the collect event")),
+            Event("daily calendar", ActivityType.DailyChallenge),
+            Event("gifts", ActivityType.LimitedGifts),
+            Event("star race", ActivityType.Race),
+            Event("level pass", ActivityType.BattlePass),
+            Event("weekday challenge", ActivityType.DayOfWeek),
+            Event("endless treasure", ActivityType.EndlessTreasure),
+            Event("goods race", ActivityType.ActivityModeRace),
+            Event("dungeon", ActivityType.ActivityDungeon),
+        ];
+        return
+        [
+            new("room", () => game.Data.LevelData.levelIndex >= RoomLevel, ColourFirstRoom),
+            new("team", () => game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel, JoinTeamAndChat),
+            new("life", () => hasAskedForLife && game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel + 2,
+                TakeAGivenLife),
+            .. events,
+            new("sign-in", () => SeenSignIn, () => "it opened by itself on the home page"),
 
-    private bool seenSignIn => camera.Seen.Contains(nameof(SignInUI_UIView));
+            // At the end each event is called at again, when the levels played have filled its bars and chests.
+            .. events.Select(first => new Stop($"{first.Name} again",
+                () => first.IsMade && game.Data.LevelData.levelIndex >= route.ToLevel && first.IsDue(), first.Make)),
+        ];
+    }
+
+    private bool SeenSignIn => camera.Seen.Contains(nameof(SignInUI_UIView));
 
     private Stop Event(string name, ActivityType icon) =>
-        new(name, () => game.Showing<MainMenu_UIView>()?.GetButtonByType(icon) is not null, () => OpenAndPlay(icon));
+        new(name, () => game.Showing<MainMenu_UIView>()?.GetButtonByType(icon) is not null,
+            () => OpenAndPlay(game.Menu().GetButtonByType(icon)!, $"{icon}"));
 
     /// <summary>Taps the event's icon, then its own buttons, plays what level it starts, and closes it.</summary>
-    private string OpenAndPlay(ActivityType icon)
+    private string OpenAndPlay(Widget icon, string what)
     {
-        game.Tap(game.Menu().GetButtonByType(icon)!);
-        game.WaitUntil(() => game.HasPopup(), AnswerSeconds, $"a screen of {icon}");
+        game.Tap(icon);
+        game.WaitUntil(() => game.HasPopup(), AnswerSeconds, $"a screen of {what}");
         game.Wait(1);
         var opened = camera.Topmost;
         Console.WriteLine($"tour: {opened} offers {Offers()}");
@@ -89,7 +102,7 @@ public sealed partial class Tour
             .Cast<(Widget, Vector2)?>().LastOrDefault();
     }
 
-    /// <summary>Plays the level under way, and whatever follows it, until the home page or another screen is back.</summary>
+    /// <summary>Plays the level under way, and what follows it, until the home page or another screen is back.</summary>
     private string PlayLevelThrough()
     {
         const int MostMoves = 5000;
@@ -108,9 +121,14 @@ public sealed partial class Tour
         var bar = game.WaitFor<PlaceUI_UIView>().mainUI.m_PlaceBottomCom;
         if (!bar.IsShown)
             game.Tap(Marker()).Wait(1);
-        game.WaitUntil(() => bar.IsShown && bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
+        game.WaitUntil(
+            () => bar.IsShown && bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
+        camera.Shoot("place-chosen");
         game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(1);
-        game.Tap(bar.m_OkBtn).Wait(1.5f);
+        camera.Shoot("colour-chosen");
+        game.Tap(bar.m_OkBtn);
+        camera.ShootAnimation("colour-paid");
+        game.Wait(1.5f);
         var spent = flowers - game.Data.PlayerGameData.FlowerCnt;
         if (spent <= 0)
             throw new PlaytestException($"No flowers were paid for the colour (had {flowers}).");
@@ -141,10 +159,16 @@ public sealed partial class Tour
         if (game.CanTap("ChatBtn"))
             game.TapTeamTab("ChatBtn");
         game.Tap("MessageBtn").Wait(0.3f);
-        game.Type(ChatLine).Wait(0.5f).Press(Key.Enter);
+        game.Type(ChatLine).Wait(0.5f);
+        camera.Shoot("chat-typed");
+        game.Press(Key.Enter);
         game.WaitUntil(() => GameEntry.Team.ChatInfoList.Exists(line => line.ChatText == ChatLine), AnswerSeconds * 2,
             "our own line in the chat");
-        game.Wait(1).Tap("AskBtn").Wait(1);
+        game.Wait(1);
+        camera.Shoot("chat-sent");
+        game.Tap("AskBtn");
+        camera.ShootAnimation("life-asked");
+        game.Wait(1.5f);
         hasAskedForLife = true;
         game.Tap("Btn_Bottom2").Wait(1);
         return $"{(hadTeam ? "was in" : "joined")} {team}, said a line and asked for a life";
@@ -163,8 +187,10 @@ public sealed partial class Tour
         game.Wait(0.5f).Tap("Btn_FreeLives").WaitFor<AcceptLivesUIWin_UIView>();
         game.WaitUntil(() => game.CanTap("AcceptLivesItem/Btn_Add"), AnswerSeconds * 4, "a life in the bank");
         var giver = GameEntry.Team.LivesBankList.FirstOrDefault()?.HelpName;
-        game.Tap("AcceptLivesItem/Btn_Add").WaitUntil(() => game.Data.PlayerHpData.hp > lives, AnswerSeconds,
-            "the life taken");
+        camera.Shoot("bank");
+        game.Tap("AcceptLivesItem/Btn_Add");
+        camera.ShootAnimation("life-taken");
+        game.WaitUntil(() => game.Data.PlayerHpData.hp > lives, AnswerSeconds, "the life taken");
         game.Wait(1.5f);
         GoHome();
         return $"a life from {(string.IsNullOrEmpty(giver) ? "the free ones" : giver)}, {lives} to {lives + 1}";

@@ -17,16 +17,19 @@ public sealed partial class Tour
     private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
 
     private readonly HeadlessGame game;
+    private readonly XDisplay display;
     private readonly Photographer camera;
     private readonly ShiftedClock clock;
     private readonly TourRoute route;
     private readonly Autopilot autopilot;
     private readonly List<Stop> stops;
+    private int boardLevel, goodsAtStart;
+    private bool hasShotTriple, hasShotHalf;
 
     public Tour(Runtime runtime, Func<bool> runFrame, ShiftedClock clock, string pictures, TourRoute route)
     {
         (this.clock, this.route) = (clock, route);
-        var display = XDisplay.OfThisProcess(() => runtime.Viewport);
+        display = XDisplay.OfThisProcess(() => runtime.Viewport);
         var frame = new Stopwatch();
         game = new HeadlessGame(runtime, () =>
         {
@@ -48,7 +51,7 @@ public sealed partial class Tour
         for (var days = 0; ;)
         {
             PlayOn();
-            if (stops.All(stop => stop.IsMade) || days == MostDaysAhead)
+            if (stops.All(stop => stop.IsMade) || days == route.DaysAhead)
                 break;
 
             // What is left runs on other days of the calendar: the player comes back tomorrow.
@@ -60,7 +63,8 @@ public sealed partial class Tour
             PlayLevels(1);
         }
         foreach (var stop in stops.Where(stop => !stop.IsMade))
-            route.Stop(stop.Name, false, "never came within reach");
+            route.Miss(stop.Name);
+        display.Develop();
     }
 
     /// <summary>Plays levels, stopping wherever a stop is due, until the level is reached and no stop is due.</summary>
@@ -100,9 +104,36 @@ public sealed partial class Tour
 
         // After a win the player looks in at the home page, where the events and rooms wait, rather than play on.
         if (game.CanTap(BackHome))
+        {
             game.Tap(BackHome).Wait(1);
-        else
-            autopilot.Move();
+            return;
+        }
+        var inTray = game.IsPlaying() ? game.Board.Tray.bottomBlocks.Count : 0;
+        autopilot.Move();
+        WatchBoard(inTray);
+    }
+
+    /// <summary>Photographs the first triple of each level as it bursts, and the board half cleared.</summary>
+    private void WatchBoard(int inTrayBefore)
+    {
+        if (game.Showing<GameStageUI_UIView>() is null || game.Board.isGameOver)
+            return;
+        var level = game.Data.LevelData.levelIndex;
+        if (level != boardLevel)
+        {
+            (boardLevel, goodsAtStart) = (level, game.Board.GetCurrentAllBlockNum());
+            (hasShotTriple, hasShotHalf) = (false, false);
+        }
+        if (!hasShotTriple && game.Board.Tray.bottomBlocks.Count < inTrayBefore)
+        {
+            hasShotTriple = true;
+            camera.ShootAnimation($"level-{level}-triple");
+        }
+        if (!hasShotHalf && game.Board.GetCurrentAllBlockNum() * 2 <= goodsAtStart)
+        {
+            hasShotHalf = true;
+            camera.Shoot($"level-{level}-half");
+        }
     }
 
     /// <summary>Whether the home page is showing with nothing over it and nothing on its way.</summary>

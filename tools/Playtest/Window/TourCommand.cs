@@ -12,6 +12,9 @@ public static class TourCommand
 {
     private const int DefaultLevel = 40;
 
+    /// <summary>A week and a day, in which every event that comes each week has come round.</summary>
+    private const int DefaultDays = 8;
+
     /// <summary>Large enough to read every text in the pictures, small enough to draw quickly.</summary>
     private static readonly Viewport WindowSize = new(540, 960);
 
@@ -30,6 +33,12 @@ public static class TourCommand
             DefaultValueFactory = _ => DefaultLevel,
         };
         var size = CommandLine.SizeOption("The window's size; 540x960 without it.");
+        var days = new Option<int>("--days")
+        {
+            Description = "The days the clock may be put forward, for events that run later in the week.",
+            HelpName = "N",
+            DefaultValueFactory = _ => DefaultDays,
+        };
         var seed = new Option<int>("--seed") { Description = "The player's chance.", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -38,13 +47,13 @@ public static class TourCommand
         };
         var command = new Command("tour", "Plays a new game to a level in the real window, by the X server's input.")
         {
-            pictures, toLevel, size, seed, dataDir,
+            pictures, toLevel, days, size, seed, dataDir,
         };
         command.SetAction(given =>
         {
             var dataFolder = given.GetValue(dataDir) ?? Directory.CreateTempSubdirectory("sundries-tour-").FullName;
             var clock = new ShiftedClock();
-            var route = new TourRoute(given.GetRequiredValue(toLevel), given.GetValue(seed));
+            var route = new TourRoute(given.GetRequiredValue(toLevel), given.GetValue(days), given.GetValue(seed));
             var took = Stopwatch.StartNew();
             DesktopGame.Play(
                 new Launch(dataFolder, given.GetValue(size) ?? WindowSize, new GameOptions(), Clock: clock),

@@ -3,9 +3,11 @@ using System.Globalization;
 namespace Sundries.Playtest;
 
 /// <summary>Where the tour means to go, and what it found on the way: each stop's outcome and each defect.</summary>
-public sealed class TourRoute(int toLevel, int seed)
+/// <param name="daysAhead">The days the tour may come back on, for events that the calendar runs later.</param>
+public sealed class TourRoute(int toLevel, int daysAhead, int seed)
 {
     public int ToLevel { get; } = toLevel;
+    public int DaysAhead { get; } = daysAhead;
     public int Seed { get; } = seed;
 
     /// <summary>The stops made, in order, with whether each went as a player would expect.</summary>
@@ -24,6 +26,13 @@ public sealed class TourRoute(int toLevel, int seed)
         if (!done)
             Failures.Add($"{stop}: {detail}");
         Console.WriteLine($"tour: {stop}: {(done ? "done" : "FAILED")} {detail}".TrimEnd());
+    }
+
+    /// <summary>A stop that the levels and days played never brought within reach.</summary>
+    public void Miss(string stop)
+    {
+        Stops.Add((stop, false, "not reached"));
+        Console.WriteLine($"tour: {stop}: not reached");
     }
 
     public string Summary(TimeSpan took)
