@@ -16,6 +16,9 @@ public sealed partial class Tour
 
     private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
 
+    private static readonly System.Text.RegularExpressions.Regex WayOut =
+        new("Close|Cancel|Back|Mask|Home|No", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+
     private readonly HeadlessGame game;
     private readonly XDisplay display;
     private readonly Photographer camera;
@@ -23,6 +26,7 @@ public sealed partial class Tour
     private readonly TourRoute route;
     private readonly Autopilot autopilot;
     private readonly List<Stop> stops;
+    private readonly HashSet<string> checkedWaysOut = [];
     private int boardLevel, goodsAtStart;
     private bool hasShotTriple, hasShotHalf;
 
@@ -109,8 +113,26 @@ public sealed partial class Tour
             return;
         }
         var inTray = game.IsPlaying() ? game.Board.Tray.bottomBlocks.Count : 0;
+        CheckWayOut();
         autopilot.Move();
         WatchBoard(inTray);
+    }
+
+    /// <summary>
+    /// Notes each kind of window that, once it has settled, shows no way to close it but its one answer: a player
+    /// expects a close button, a cancel, or a tap beside it.
+    /// </summary>
+    private void CheckWayOut()
+    {
+        if (game.PopupsOverMenu().FirstOrDefault() is not { mainCom: { } window } popup
+            || popup is GameStageUI_UIView || !checkedWaysOut.Add(popup.GetType().Name))
+        {
+            return;
+        }
+        game.Wait(1);
+        var answers = game.TapTargets().Where(target => target.Widget.IsWithin(window)).ToList();
+        if (answers.Count > 0 && !answers.Any(target => WayOut.IsMatch(target.Widget.Name)))
+            route.NoWayOut.Add($"{popup.GetType().Name} ({string.Join(' ', answers.Select(a => a.Widget.Name))})");
     }
 
     /// <summary>Photographs the first triple of each level as it bursts, and the board half cleared.</summary>

@@ -17,6 +17,9 @@ public sealed class TourRoute(int toLevel, int daysAhead, int seed)
 
     public int LevelReached { get; set; }
 
+    /// <summary>The windows that showed no close button, cancel or tap beside them, with what they did offer.</summary>
+    public List<string> NoWayOut { get; } = [];
+
     /// <summary>The slowest frames, with what the player was looking at.</summary>
     public List<(double Milliseconds, string Screen)> SlowFrames { get; } = [];
 
@@ -43,8 +46,10 @@ public sealed class TourRoute(int toLevel, int daysAhead, int seed)
                 $"level {LevelReached} reached in {took.TotalMinutes:0.0} minutes, {Failures.Count} failures"),
         };
         lines.AddRange(Stops.Select(stop => $"  {stop.Stop}: {(stop.Done ? "yes" : "no")} {stop.Detail}".TrimEnd()));
-        lines.AddRange(SlowFrames.OrderByDescending(frame => frame.Milliseconds).Take(10).Select(frame =>
-            string.Create(CultureInfo.InvariantCulture, $"  slow frame: {frame.Milliseconds:0} ms on {frame.Screen}")));
+        lines.AddRange(NoWayOut.Select(window => $"  no way out of {window}"));
+        lines.AddRange(SlowFrames.GroupBy(frame => frame.Screen).OrderByDescending(screen => screen.Count())
+            .Select(screen => string.Create(CultureInfo.InvariantCulture,
+                $"  slow frames on {screen.Key}: {screen.Count()}, the slowest {screen.Max(f => f.Milliseconds):0} ms")));
         return string.Join('\n', lines);
     }
 }
