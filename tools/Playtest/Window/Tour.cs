@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 
 namespace Sundries.Playtest;
 
@@ -16,8 +17,8 @@ public sealed partial class Tour
 
     private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
 
-    private static readonly System.Text.RegularExpressions.Regex WayOut =
-        new("Close|Cancel|Back|Mask|Home|No", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+    private static readonly Regex WayOut =
+        new("Close|Cancel|Back|Mask|Home|No", RegexOptions.IgnoreCase);
 
     private readonly HeadlessGame game;
     private readonly XDisplay display;
