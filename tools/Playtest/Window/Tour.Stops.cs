@@ -102,13 +102,23 @@ public sealed partial class Tour
             .Cast<(Widget, Vector2)?>().LastOrDefault();
     }
 
-    /// <summary>Plays the level under way, and what follows it, until the home page or another screen is back.</summary>
+    /// <summary>Plays the level under way, and leaves its last window for the screen that started it.</summary>
     private string PlayLevelThrough()
     {
         const int MostMoves = 5000;
+        var won = false;
         for (var moves = 0; moves < MostMoves && game.Showing<GameStageUI_UIView>() is not null; moves++)
+        {
+            // A won level's window would lead on to the next; the player goes back instead.
+            if (game.CanTap(BackHome))
+            {
+                won = true;
+                game.Tap(BackHome).Wait(1);
+                continue;
+            }
             autopilot.Move();
-        return "a level played";
+        }
+        return won ? "a level won" : "a level played";
     }
 
     private string ColourFirstRoom()

@@ -17,8 +17,9 @@ public sealed partial class Tour
 
     private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
 
-    private static readonly Regex WayOut =
-        new("Close|Cancel|Back|Mask|Home|No", RegexOptions.IgnoreCase);
+    /// <summary>The names of buttons that leave a window, and of those and the shade beside it.</summary>
+    private static readonly Regex Leaving = new("Close|Cancel|Back|Home", RegexOptions.IgnoreCase),
+        WayOut = new("Close|Cancel|Back|Home|Mask|^No", RegexOptions.IgnoreCase);
 
     private readonly HeadlessGame game;
     private readonly XDisplay display;
@@ -185,18 +186,28 @@ public sealed partial class Tour
     {
         for (var tries = 0; tries < 30 && !IsAtRest(); tries++)
         {
-            if (game.IsPlaying() || game.Showing<GameStageUI_UIView>() is not null)
+            if (game.IsPlaying())
                 autopilot.Move();
+            else if (game.CanTap(BackHome))
+                game.Tap(BackHome).Wait(1);
             else if (CloseButton() is { } close)
                 game.Tap(close.Point).Wait(1);
+            else if (game.IsBetweenPlayAndWindow() || game.Showing<ChangeSceneUI_UIView>() is not null)
+                game.Wait(1);
             else
                 game.Press(Key.Escape).Wait(1);
         }
     }
 
-    private (Widget Widget, Vector2 Point)? CloseButton() => game.TapTargets()
-        .Where(target => target.Widget.Name.Contains("Close", StringComparison.OrdinalIgnoreCase))
-        .Cast<(Widget, Vector2)?>().LastOrDefault();
+    /// <summary>The topmost window's close, cancel or home button, if it shows one.</summary>
+    private (Widget Widget, Vector2 Point)? CloseButton()
+    {
+        if (game.PopupsOverMenu().FirstOrDefault()?.mainCom is not { } window)
+            return null;
+        return game.TapTargets()
+            .Where(target => target.Widget.IsWithin(window) && Leaving.IsMatch(target.Widget.Name))
+            .Cast<(Widget, Vector2)?>().LastOrDefault();
+    }
 
     /// <summary>One place the tour calls at once, when it is due.</summary>
     private sealed class Stop(string name, Func<bool> isDue, Func<string> make)
