@@ -126,13 +126,14 @@ public sealed partial class Tour
         var flowers = game.Data.PlayerGameData.FlowerCnt;
         game.Tap("FurnitureCoin").WaitFor<PlaceUI_UIView>();
         game.Wait(1.5f);
-        if (game.CanTap("DecorateGuideUI/guideBtn"))
+        // The first visit's guide opens the first place itself; otherwise the player taps one.
+        var isGuided = game.CanTap("DecorateGuideUI/guideBtn");
+        if (isGuided)
             game.Tap("DecorateGuideUI/guideBtn").Wait(1);
         var bar = game.WaitFor<PlaceUI_UIView>().mainUI.m_PlaceBottomCom;
-        if (!bar.IsShown)
+        if (!isGuided)
             game.Tap(Marker()).Wait(1);
-        game.WaitUntil(
-            () => bar.IsShown && bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
+        game.WaitUntil(() => bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
         camera.Shoot("place-chosen");
         game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(1);
         camera.Shoot("colour-chosen");
@@ -176,12 +177,18 @@ public sealed partial class Tour
             "our own line in the chat");
         game.Wait(1);
         camera.Shoot("chat-sent");
-        game.Tap("AskBtn");
-        camera.ShootAnimation("life-asked");
-        game.Wait(1.5f);
+        // An ask waits out its cooldown, also one made before a relaunch.
+        var asked = game.CanTap("AskBtn");
+        if (asked)
+        {
+            game.Tap("AskBtn");
+            camera.ShootAnimation("life-asked");
+            game.Wait(1.5f);
+        }
         hasAskedForLife = true;
-        game.Tap("Btn_Bottom2").Wait(1);
-        return $"{(hadTeam ? "was in" : "joined")} {team}, said a line and asked for a life";
+        game.Tap(HomeTab).Wait(1);
+        return $"{(hadTeam ? "was in" : "joined")} {team}, said a line and "
+            + (asked ? "asked for a life" : "waited out the last ask");
     }
 
     private string TakeAGivenLife()

@@ -16,6 +16,7 @@ public sealed partial class Tour
     private const float AnswerSeconds = 8;
 
     private const string BackHome = "LevelSuccessUIWin/BtnBackHome";
+    private const string HomeTab = "Btn_Bottom2";
 
     /// <summary>The names of buttons that leave a window, and of those and the shade beside it.</summary>
     private static readonly Regex Leaving = new("Close|Cancel|Back|Home", RegexOptions.IgnoreCase),
@@ -161,7 +162,7 @@ public sealed partial class Tour
     }
 
     /// <summary>Whether the home page is showing with nothing over it and nothing on its way.</summary>
-    private bool IsAtRest() => game.Showing<MainMenu_UIView>() is { IsAutoPopping: false }
+    private bool IsAtRest() => game.Showing<MainMenu_UIView>() is { IsAutoPopping: false, curPage: MenuPage.Home }
         && !game.HasPopup() && game.Showing<GameStageUI_UIView>() is null;
 
     private void Make(Stop stop)
@@ -194,6 +195,8 @@ public sealed partial class Tour
                 game.Tap(close.Point).Wait(1);
             else if (game.IsBetweenPlayAndWindow() || game.Showing<ChangeSceneUI_UIView>() is not null)
                 game.Wait(1);
+            else if (!game.HasPopup() && game.CanTap(HomeTab))
+                game.Tap(HomeTab).Wait(1);
             else
                 game.Press(Key.Escape).Wait(1);
         }
