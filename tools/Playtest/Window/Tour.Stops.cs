@@ -203,9 +203,10 @@ public sealed partial class Tour
         game.Tap("Btn_PlayerHp").WaitFor<PurchaseLivesUIWin_UIView>();
         game.Wait(0.5f).Tap("Btn_FreeLives").WaitFor<AcceptLivesUIWin_UIView>();
         game.WaitUntil(() => game.CanTap("AcceptLivesItem/Btn_Add"), AnswerSeconds * 4, "a life in the bank");
-        var giver = GameEntry.Team.LivesBankList.FirstOrDefault()?.HelpName;
+        // The first row, which is drawn first and so comes last of those on show.
+        var giver = GameEntry.Team.LivesBankList[0].HelpName;
         camera.Shoot("bank");
-        game.Tap("AcceptLivesItem/Btn_Add");
+        game.Tap(game.FindAll("AcceptLivesItem/Btn_Add").Last());
         camera.ShootAnimation("life-taken");
         game.WaitUntil(() => game.Data.PlayerHpData.hp > lives, AnswerSeconds, "the life taken");
         game.Wait(1.5f);
