@@ -109,14 +109,20 @@ public sealed partial class Tour
         var won = false;
         for (var moves = 0; moves < MostMoves && game.Showing<GameStageUI_UIView>() is not null; moves++)
         {
-            // A won level's window would lead on to the next; the player goes back instead.
-            if (game.CanTap(BackHome))
+            if (game.IsPlaying() || !game.Board.isGameOver || !game.HasPopup())
             {
-                won = true;
-                game.Tap(BackHome).Wait(1);
+                autopilot.Move();
                 continue;
             }
-            autopilot.Move();
+
+            // The level's last window would lead on to the next; the player goes back instead.
+            won |= game.Board.GetCurrentAllBlockNum() == 0;
+            if (game.CanTap(BackHome))
+                game.Tap(BackHome).Wait(1);
+            else if (CloseButton() is { } close)
+                game.Tap(close.Point).Wait(1);
+            else
+                autopilot.Move();
         }
         return won ? "a level won" : "a level played";
     }
