@@ -77,7 +77,7 @@ public sealed partial class Tour
         {
             if (game.Showing<GameStageUI_UIView>() is not null)
             {
-                taps.Add(PlayLevelThrough());
+                taps.Add(PlayLevelThrough(opened));
                 break;
             }
             if (ActionButton(taps) is not { } action)
@@ -102,14 +102,20 @@ public sealed partial class Tour
             .Cast<(Widget, Vector2)?>().LastOrDefault();
     }
 
-    /// <summary>Plays the level under way, and leaves its last window for the screen that started it.</summary>
-    private string PlayLevelThrough()
+    /// <summary>
+    /// Plays the level under way, and leaves its last window for the screen that started it, which may open over the
+    /// level's own.
+    /// </summary>
+    private string PlayLevelThrough(string startedBy)
     {
         const int MostMoves = 5000;
-        var won = false;
+        var (won, ended) = (false, false);
         for (var moves = 0; moves < MostMoves && game.Showing<GameStageUI_UIView>() is not null; moves++)
         {
-            if (game.IsPlaying() || !game.Board.isGameOver || !game.HasPopup())
+            ended |= game.Board.isGameOver;
+            if (ended && (camera.Topmost == startedBy || IsAtRest()))
+                break;
+            if (game.IsPlaying() || !ended || !game.HasPopup())
             {
                 autopilot.Move();
                 continue;
