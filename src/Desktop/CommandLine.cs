@@ -7,7 +7,9 @@ namespace Sundries.Desktop;
 /// <summary>How the player asked for the game to be started.</summary>
 /// <param name="Size">The window's size; null fits the display.</param>
 /// <param name="Editor">Whether the level editor opens in place of the game.</param>
-public sealed record Launch(string DataFolder, Viewport? Size, GameOptions Game, bool Editor = false);
+/// <param name="Clock">The machine's clocks when null; a tool may set the date as a player sets the system's.</param>
+public sealed record Launch(
+    string DataFolder, Viewport? Size, GameOptions Game, bool Editor = false, IClock? Clock = null);
 
 /// <summary>Reads the program's options, and turns every reason it cannot start into one sentence.</summary>
 public static class CommandLine

@@ -26,7 +26,7 @@ public static class DesktopGame
         // The window comes first, unseen, so that a machine which cannot show it never touches the save.
         using var window = new GameWindow(launch.Size);
         using var speakers = Speakers.TryOpen();
-        var clock = new SystemClock();
+        var clock = launch.Clock ?? new SystemClock();
         using var logFile = new FileLog(launch.DataFolder, clock);
         using var runtime = new Runtime(new Host
         {

@@ -6,5 +6,6 @@ var tools = new RootCommand("Plays Sundries without a window.")
 {
     BenchCommand.Create(), ChatterCommand.Create(), CrashCommand.Create(), GalleryCommand.Create(),
     LevelsCommand.Create(), MonkeyCommand.Create(), PreviewCommand.Create(), TeamDuet.Create(), DuetPlayer.Create(),
+    TourCommand.Create(),
 };
 return CommandLine.Invoke(tools, args, Console.Out, Console.Error);

@@ -38,6 +38,8 @@ public sealed partial class HeadlessGame
     /// <summary>Presses a key and lets it go, within one step.</summary>
     public HeadlessGame Press(Key key, KeyModifiers modifiers = KeyModifiers.None)
     {
+        if (courier is not null)
+            return Send(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers));
         Runtime.Input.Push(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers));
         return Send(new InputEvent(InputKind.KeyUp, Key: key, Modifiers: modifiers));
     }
@@ -45,6 +47,8 @@ public sealed partial class HeadlessGame
     /// <summary>Holds a key down for a while, as the keyboard repeats it, and then lets it go.</summary>
     public HeadlessGame Hold(Key key, int repeats, KeyModifiers modifiers = KeyModifiers.None)
     {
+        if (courier is not null)
+            throw new NotSupportedException("A key held from outside the game repeats at the system's own pace.");
         Send(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers));
         for (var i = 0; i < repeats; i++)
             Send(new InputEvent(InputKind.Key, Key: key, Modifiers: modifiers, IsRepeat: true));
@@ -56,6 +60,8 @@ public sealed partial class HeadlessGame
 
     private HeadlessGame Send(InputEvent input)
     {
+        if (courier is not null)
+            return Carry(input);
         Runtime.Input.Push(input);
         return Step();
     }

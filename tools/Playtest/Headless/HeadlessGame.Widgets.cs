@@ -40,6 +40,11 @@ public sealed partial class HeadlessGame
         Press(Key.End);
         for (var i = 0; i < field.Text.Length; i++)
         {
+            if (courier is not null)
+            {
+                Press(Key.Backspace);
+                continue;
+            }
             Runtime.Input.Push(new InputEvent(InputKind.Key, Key: Key.Backspace));
             Runtime.Input.Push(new InputEvent(InputKind.KeyUp, Key: Key.Backspace));
         }

@@ -14,6 +14,7 @@ public sealed partial class HeadlessGame : IDisposable
     private readonly SettingsStore? saveInMemory;
     private readonly HashSet<string> reportedKeys = [];
     private readonly Action? hostStep;
+    private readonly IInputCourier? courier;
     private int launches;
     private bool isRunning;
 
@@ -31,9 +32,12 @@ public sealed partial class HeadlessGame : IDisposable
     /// Lends the moves and the eyes of this class to a run that has a host of its own, such as the window. That host
     /// keeps the clock and the log, and ends the run.
     /// </summary>
-    internal HeadlessGame(Runtime runtime, Action step)
+    /// <param name="courier">Takes the input to the host's window, if it does not go straight into the queue.</param>
+    internal HeadlessGame(Runtime runtime, Action step, IInputCourier? courier = null)
     {
-        (Runtime, hostStep) = (runtime, step);
+        (Runtime, hostStep, this.courier) = (runtime, step, courier);
+        if (courier is not null)
+            runtime.Schedule(FramePhase.Late, CountArrivals);
         Setup = new GameSetup { DataFolder = DataFolder = runtime.Host.Folders.Data, WaitsForReplies = false };
         Clock = new ManualClock(Setup.Now);
     }
