@@ -72,9 +72,9 @@ internal static partial class Probes
     }
 
     /// <summary>
-    /// Twenty levels of a player who has reached every event, with the window, the save and the server that the
-    /// program has, spread over the calendar's fortnight so that every event runs in them and each is opened from its
-    /// icon; then the team page, the rankings and a room, each screen opened for the first time.
+    /// Twenty levels of a player who has reached every event and joined a team, with the window, the save and the
+    /// server that the program has, spread over the calendar's fortnight so that every event runs in them and each is
+    /// opened from its icon; then the team page, the rankings and a room.
     /// </summary>
     public static void Play()
     {
@@ -93,12 +93,13 @@ internal static partial class Probes
             clock.Game = game.Clock;
             using var timer = new FrameTimer(game, window, StepsPerPicture);
             var tour = new EventTour(game, new Random(1));
+            TeamAndRoomTour.JoinATeam(game);
             tour.Play(LevelsPlayed);
             TeamAndRoomTour.Play(game);
             Console.Error.WriteLine($"The screens on show: {string.Join(", ", tour.Seen.Order())}.");
             Figures.Print("step_p99_ms", timer.Steps.Percentile(0.99));
             Figures.Print("worst_step_ms", timer.Steps.Max());
-            Console.Error.WriteLine($"The slowest step showed {timer.SlowestShowed}.");
+            Console.Error.WriteLine($"The slowest steps: {timer.Slowest}.");
             Figures.Print("managed_memory_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6);
             Figures.Print("peak_memory_mb", Figures.PeakMegabytes);
         }

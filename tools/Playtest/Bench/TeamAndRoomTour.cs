@@ -1,37 +1,41 @@
 namespace Sundries.Playtest;
 
 /// <summary>
-/// The team page with its tabs and windows, the rankings, and a room with its guide, colour bar and book,
-/// each reached by taps from the home page and opened for the first time in the run.
+/// The team page with its tabs and windows, the rankings, and a room with its guide, colour bar and book, each reached
+/// by taps from the home page.
 /// </summary>
 internal static class TeamAndRoomTour
 {
     private const string RankingTab = "Btn_Bottom4", HomeTab = "Btn_Bottom2";
     private const float SettleSeconds = 1;
 
-    public static void Play(HeadlessGame game)
-    {
-        OpenTeamPage(game);
-        OpenRankings(game);
-        game.Tap(HomeTab).Wait(SettleSeconds);
-        OpenRoom(game);
-    }
-
-    private static void OpenTeamPage(HeadlessGame game)
+    /// <summary>The team page of a player without a team: its tabs, the badge picker, and a team's card, joined.</summary>
+    /// <remarks>The team event is only for members, so the play begins here.</remarks>
+    public static void JoinATeam(HeadlessGame game)
     {
         game.LogInWithLevel().OpenTeamPage();
         game.TapTeamTab("CreateBtn").Tap("BrowseBtn").Tap("BadgeList/BadgeItem").WaitFor<SelectBadgeUI_UIView>();
         game.Wait(SettleSeconds).Tap("SelectBadgeCom/CloseBtn").WaitForClosing<SelectBadgeUI_UIView>();
         game.TapTeamTab("SearchBtn").Type("SearchInput", "Tea").Tap("SearchCom/SearchBtn").Wait(SettleSeconds);
-
         game.TapTeamTab("TeamsBtn").Tap("RecommendedTeamList/JoinBtn").WaitFor<TeamInfoUI_UIView>();
         game.Wait(SettleSeconds).Tap("TeamInfoCom/JoinBtn").WaitForClosing<TeamInfoUI_UIView>().Wait(SettleSeconds);
-        game.Type("MessageBtn/input", "Hello, team!").Press(Key.Enter).Wait(SettleSeconds);
+        if (UserInfo.TeamId == 0)
+            throw game.Stuck("The team was not joined");
+        game.Tap(HomeTab).Wait(SettleSeconds);
+    }
 
+    /// <summary>The chat and the team's card of a member, the rankings, and a room.</summary>
+    public static void Play(HeadlessGame game)
+    {
+        game.OpenTeamPage();
+        game.Type("MessageBtn/input", "Hello, team!").Press(Key.Enter).Wait(SettleSeconds);
         game.TapTeamTab("MyTeamBtn").Tap("DetailsBtn").WaitFor<TeamInfoUI_UIView>();
         game.Wait(SettleSeconds).Tap("TeamInfoCom/LeaveBtn").WaitFor<TeamConfirmUI_UIView>();
         game.Wait(SettleSeconds).Tap("TeamConfirmCom/NoBtn").WaitForClosing<TeamConfirmUI_UIView>();
         game.Tap("TeamInfoCom/CloseBtn").WaitForClosing<TeamInfoUI_UIView>();
+        OpenRankings(game);
+        game.Tap(HomeTab).Wait(SettleSeconds);
+        OpenRoom(game);
     }
 
     private static void OpenRankings(HeadlessGame game)
