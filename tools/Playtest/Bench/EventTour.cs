@@ -55,6 +55,9 @@ internal sealed class EventTour
             throw game.Stuck($"These events never showed an icon: {string.Join(", ", missed)}");
     }
 
+    /// <summary>Answers what greets the player until the home page is at rest.</summary>
+    public void ComeHome() => WinAndGoHome(game.Data.LevelData.levelIndex);
+
     /// <summary>Moves on until the level is won and the home page is at rest, going home from the win.</summary>
     private void WinAndGoHome(int level)
     {

@@ -93,6 +93,7 @@ internal static partial class Probes
             clock.Game = game.Clock;
             using var timer = new FrameTimer(game, window, StepsPerPicture);
             var tour = new EventTour(game, new Random(1));
+            tour.ComeHome();
             TeamAndRoomTour.JoinATeam(game);
             tour.Play(LevelsPlayed);
             TeamAndRoomTour.Play(game);
