@@ -10,11 +10,13 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>The round-trip format, which keeps the offset and every tick.</summary>
     private const string TimeFormat = "O";
 
+    private const string FolderName = "server", KeyFileName = "server.key";
+
     private readonly GameServer server;
 
     private EmbeddedServer(string folder, IClock clock, Logger log)
     {
-        var keyPath = Path.Combine(folder, "server.key");
+        var keyPath = Path.Combine(folder, KeyFileName);
         var key = ServerKey.Parse(OwnerOnlyFile.ReadOrCreate(keyPath, ServerKey.NewText)) ?? ReplaceKey(keyPath);
         var bootTime = BootTime(Path.Combine(folder, "boot.txt"), clock);
         server = new GameServer(new ServerOptions(folder, key)
@@ -34,12 +36,21 @@ public sealed class EmbeddedServer : IDisposable
 
     public ServerSettings Settings { get; }
 
+    /// <summary>Done once the server answers requests.</summary>
+    public Task Started => server.Started;
+
+    /// <summary>How many datagrams the chat relay has let go, for whatever reason.</summary>
+    public int DatagramsDropped => server.Datagrams.Drops.Total;
+
+    /// <summary>Where the server of a data folder keeps its key, which another program on this machine may be given.</summary>
+    public static string KeyFileIn(string dataFolder) => Path.Combine(dataFolder, FolderName, KeyFileName);
+
     /// <returns>Null, with the reason logged, if it cannot run; the game then plays offline.</returns>
     public static EmbeddedServer? TryStart(string dataFolder, IClock clock, Logger log)
     {
         try
         {
-            return new EmbeddedServer(Path.Combine(dataFolder, "server"), clock, log);
+            return new EmbeddedServer(Path.Combine(dataFolder, FolderName), clock, log);
         }
         catch (Exception error) when (error is SocketException or IOException or UnauthorizedAccessException)
         {

@@ -34,14 +34,16 @@ public static class BenchCommand
         [
             ("level_frame_vs_floor", raw["level_frame_ms"] / raw["floor_frame_ms"]),
             ("menu_frame_vs_floor", raw["menu_frame_ms"] / raw["floor_frame_ms"]),
-            ("editor_frame_vs_floor", raw["editor_frame_ms"] / raw["editor_floor_frame_ms"]),
             ("step_p99_budget_percent", 100 * raw["step_p99_ms"] / StepBudgetMilliseconds),
             ("worst_step_budget_percent", 100 * raw["worst_step_ms"] / StepBudgetMilliseconds),
             ("idle_bytes_per_frame", raw["idle_bytes_per_frame"]),
             ("first_frame_vs_floor", raw["first_frame_seconds"] / raw["floor_first_frame_seconds"]),
-            ("launch_seconds", raw["launch_seconds"]),
             ("peak_memory_vs_floor", raw["peak_memory_mb"] / raw["floor_memory_mb"]),
             ("heap_growth_percent", 100 * (raw["heap_after_200_mb"] / raw["heap_after_20_mb"] - 1)),
+            ("editor_frame_vs_floor", raw["editor_frame_ms"] / raw["editor_floor_frame_ms"]),
+            ("menu_cpu_vs_floor", raw["menu_cpu_ms_per_s"] / raw["floor_cpu_ms_per_s"]),
+            ("chat_p99_ms", raw["chat_p99_ms"]),
+            ("launch_seconds", raw["launch_seconds"]),
         ];
         foreach (var (name, value) in headline.Concat(raw.Select(figure => (Name: figure.Key, figure.Value)))
             .DistinctBy(figure => figure.Name))

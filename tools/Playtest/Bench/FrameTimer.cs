@@ -9,8 +9,10 @@ internal sealed class FrameTimer : IDisposable
     private readonly GameWindow window;
     private readonly int stepsPerPicture;
     private readonly DrawList list = new();
+    private const int SlowestKept = 8;
+
+    private readonly List<(double Milliseconds, string Showed)> slowest = [];
     private bool wasCovered;
-    private double slowest;
 
     public FrameTimer(HeadlessGame game, GameWindow window, int stepsPerPicture = 1)
     {
@@ -24,8 +26,8 @@ internal sealed class FrameTimer : IDisposable
     /// <summary>Update, draw list and rendering.</summary>
     public List<double> Frames { get; } = [];
 
-    /// <summary>The screens on show in the slowest of <see cref="Steps"/>.</summary>
-    public string SlowestShowed { get; private set; } = "";
+    /// <summary>The slowest of <see cref="Steps"/>, with the screens on show in each, slowest first.</summary>
+    public string Slowest => string.Join("; ", slowest.Select(step => $"{step.Milliseconds:0.0} ms, {step.Showed}"));
 
     public void Dispose() => game.Stepped -= Measure;
 
@@ -40,9 +42,17 @@ internal sealed class FrameTimer : IDisposable
         if (!isCovered && !wasCovered)
         {
             Steps.Add(step);
-            if (step > slowest)
-                (slowest, SlowestShowed) = (step, game.ShowingNames);
+            if (slowest.Count < SlowestKept || step > slowest[^1].Milliseconds)
+                Keep(step);
         }
         wasCovered = isCovered;
+    }
+
+    private void Keep(double step)
+    {
+        var at = slowest.FindIndex(kept => kept.Milliseconds < step);
+        slowest.Insert(at < 0 ? slowest.Count : at, (step, game.ShowingNames));
+        if (slowest.Count > SlowestKept)
+            slowest.RemoveAt(SlowestKept);
     }
 }

@@ -7,6 +7,9 @@ internal static partial class Probes
 {
     public const int LevelsPlayed = 20;
 
+    /// <summary>The level by which every event of the calendar has opened to the player.</summary>
+    private const int LevelWithEveryEvent = 60;
+
     private const int FloorFrames = 1200;
     private const int LevelsForHeap = 200;
 
@@ -19,12 +22,13 @@ internal static partial class Probes
     {
         [nameof(Floor)] = Floor,
         [nameof(EditorFloor)] = EditorFloor,
+        [nameof(FloorCpu)] = FloorCpu,
+        [nameof(MenuCpu)] = MenuCpu,
         [nameof(Editor)] = Editor,
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
         [nameof(Chat)] = Chat,
-        [nameof(GameChat)] = GameChat,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
@@ -44,7 +48,6 @@ internal static partial class Probes
     {
         const float Seconds = 20;
         const int FullestBoards = 60;
-        const int LevelWithEveryEvent = 60;
         using var window = OpenWindow();
         using (var game = HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, Size = Size }))
         {
@@ -68,25 +71,36 @@ internal static partial class Probes
         Figures.Print("idle_bytes_per_frame", IdleBytesPerFrame());
     }
 
-    /// <summary>A new player's first levels, with the window, the save and the server that the program has.</summary>
+    /// <summary>
+    /// Twenty levels of a player who has reached every event and joined a team, with the window, the save and the
+    /// server that the program has, spread over the calendar's fortnight so that every event runs in them and each is
+    /// opened from its icon; then the team page, the rankings and a room.
+    /// </summary>
     public static void Play()
     {
         var folder = Directory.CreateTempSubdirectory("sundries-bench-");
+        var setup = new GameSetup { Level = LevelWithEveryEvent, KeepsMenuPopups = true };
+        var clock = new LateClock(setup.Now);
         using (var window = OpenWindow())
-        using (var server = EmbeddedServer.TryStart(folder.FullName, new SystemClock(), new Logger([])))
-        using (var game = HeadlessGame.Start(GameSetup.NewPlayer with
+        using (var server = EmbeddedServer.TryStart(folder.FullName, clock, new Logger([])))
+        using (var game = HeadlessGame.Start(setup with
         {
             Size = Size,
             DataFolder = folder.FullName,
             Options = new() { Server = server!.Settings },
-            KeepsMenuPopups = true,
         }))
         {
+            clock.Game = game.Clock;
             using var timer = new FrameTimer(game, window, StepsPerPicture);
-            new Autopilot(game, new Random(1)).PlayTo(LevelsPlayed + 1);
+            var tour = new EventTour(game, new Random(1));
+            tour.ComeHome();
+            TeamAndRoomTour.JoinATeam(game);
+            tour.Play(LevelsPlayed);
+            TeamAndRoomTour.Play(game);
+            Console.Error.WriteLine($"The screens on show: {string.Join(", ", tour.Seen.Order())}.");
             Figures.Print("step_p99_ms", timer.Steps.Percentile(0.99));
             Figures.Print("worst_step_ms", timer.Steps.Max());
-            Console.Error.WriteLine($"The slowest step showed {timer.SlowestShowed}.");
+            Console.Error.WriteLine($"The slowest steps: {timer.Slowest}.");
             Figures.Print("managed_memory_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6);
             Figures.Print("peak_memory_mb", Figures.PeakMegabytes);
         }
@@ -108,22 +122,28 @@ internal static partial class Probes
         }
     }
 
-    /// <summary>The team chat under load: how long the server takes to pass a line to a team, on loopback.</summary>
+    /// <summary>
+    /// How long a chat line takes from one game program's send to another's chat list, through the server that the
+    /// game embeds, while the chat load talks on that same server.
+    /// </summary>
     public static void Chat()
     {
         const int Players = 200, Teams = 40;
-        var result = ChatLoad.Run(Players, Teams, TimeSpan.FromSeconds(60));
-        Console.Error.WriteLine($"The chat load: {result}.");
-        if (!result.IsWhole)
-            throw new PlaytestException($"The chat lost or doubled something: {result}.");
-        Figures.Print("chat_p99_ms", result.P99Milliseconds);
-    }
-
-    /// <summary>How long a chat line takes from one game's send to another game's chat list, two real programs apart.</summary>
-    public static void GameChat()
-    {
-        var delays = TeamDuet.Run(Console.Error.WriteLine, chatOnly: true);
-        Figures.Print("game_chat_p99_ms", delays.Percentile(0.99));
+        var folder = Directory.CreateTempSubdirectory("sundries-bench-");
+        using (var server = EmbeddedServer.TryStart(folder.FullName, new SystemClock(), new Logger([]))
+            ?? throw new PlaytestException("The embedded server did not start."))
+        {
+            server.Started.Wait();
+            var keyText = File.ReadAllText(EmbeddedServer.KeyFileIn(folder.FullName)).Trim();
+            var (load, delays) = ChatLoad.RunAround(server.Settings, () => server.DatagramsDropped, Players, Teams,
+                () => TeamDuet.ChatOn(server.Settings.Api, keyText, Console.Error.WriteLine));
+            Console.Error.WriteLine($"The chat load: {load}.");
+            if (!load.IsWhole)
+                throw new PlaytestException($"The chat lost or doubled something: {load}.");
+            Figures.Print("chat_p99_ms", delays.Percentile(0.99));
+            Figures.Print("relay_p99_ms", load.P99Milliseconds);
+        }
+        folder.Delete(recursive: true);
     }
 
     private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)

@@ -18,6 +18,9 @@ public sealed class ChatLoad : IDisposable
 {
     private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
 
+    /// <summary>The stretch at the start of a load that runs alongside something else, in which each player asks.</summary>
+    private static readonly TimeSpan AskingAlongside = TimeSpan.FromSeconds(10);
+
     /// <summary>
     /// How long what is still on its way may take once the players stop talking. It is used up only when something
     /// is lost, so it allows for a very busy machine.
@@ -26,9 +29,13 @@ public sealed class ChatLoad : IDisposable
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
-    private readonly string folder = Directory.CreateTempSubdirectory("sundries-chat-load-").FullName;
-    private readonly ServerKey key = ServerKey.Parse(ServerKey.NewText())!;
-    private readonly GameServer server;
+    private readonly string? folder;
+    private readonly ServerKey key;
+    private readonly Uri address;
+    private readonly GameServer? ownServer;
+
+    /// <summary>How many datagrams the server has let go, for any reason.</summary>
+    private readonly Func<int> drops;
     private readonly ConcurrentDictionary<string, long> sentAt = new();
     private readonly ConcurrentDictionary<(long Listener, string Line), int> heard = new();
     private readonly ConcurrentBag<double> delays = [];
@@ -37,26 +44,49 @@ public sealed class ChatLoad : IDisposable
 
     private ChatLoad()
     {
-        server = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
+        folder = Directory.CreateTempSubdirectory("sundries-chat-load-").FullName;
+        key = ServerKey.Parse(ServerKey.NewText())!;
+        var server = ownServer = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
         server.Started.Wait();
+        (address, drops) = (server.Address, () => server.Datagrams.Drops.Total);
     }
 
-    /// <summary>Plays the load for a while and says what came of it.</summary>
+    private ChatLoad(ServerSettings server, Func<int> drops) => (address, key, this.drops) = (server.Api, server.Key, drops);
+
+    /// <summary>Plays the load for a while on a server of its own, and says what came of it.</summary>
     public static ChatLoadResult Run(int players, int teams, TimeSpan length)
     {
         using var load = new ChatLoad();
-        return load.Play(players, teams, length);
+        return load.Play(players, teams, length / 2, talked => talked < length);
+    }
+
+    /// <summary>
+    /// Plays the load on a running server from the moment every player is heard until <paramref name="alongside"/>,
+    /// which starts then, has ended.
+    /// </summary>
+    /// <param name="drops">How many datagrams that server has let go.</param>
+    public static (ChatLoadResult Load, T Alongside) RunAround<T>(
+        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside)
+    {
+        using var load = new ChatLoad(server, drops);
+        Task<T>? other = null;
+        var result = load.Play(players, teams, AskingAlongside,
+            talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < AskingAlongside);
+        return (result, other!.GetAwaiter().GetResult());
     }
 
     public void Dispose()
     {
         foreach (var talker in talkers)
             talker.Socket.Dispose();
-        server.Dispose();
-        Directory.Delete(folder, recursive: true);
+        ownServer?.Dispose();
+        if (folder is not null)
+            Directory.Delete(folder, recursive: true);
     }
 
-    private ChatLoadResult Play(int players, int teams, TimeSpan length)
+    /// <param name="askWithin">The stretch at the start in which each player asks for a life once.</param>
+    /// <param name="goesOn">Asked with the time talked so far, before each round of lines, whether the load goes on.</param>
+    private ChatLoadResult Play(int players, int teams, TimeSpan askWithin, Func<TimeSpan, bool> goesOn)
     {
         const int Level = 30;
         for (var n = 0; n < players; n++)
@@ -88,10 +118,10 @@ public sealed class ChatLoad : IDisposable
 
         var clock = Stopwatch.StartNew();
         var chance = new Random(1);
-        var asksAt = talkers.ToDictionary(talker => talker, _ => length * chance.NextDouble() / 2);
+        var asksAt = talkers.ToDictionary(talker => talker, _ => askWithin * chance.NextDouble());
         // Each player speaks at his own moment of the second, as people do, rather than all at once.
         var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: LineEvery * pair.Index / talkers.Count));
-        for (var round = 0; LineEvery * round < length; round++)
+        for (var round = 0; goesOn(LineEvery * round); round++)
         {
             foreach (var (talker, offset) in turns)
             {
@@ -127,7 +157,7 @@ public sealed class ChatLoad : IDisposable
             LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
             LivesExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1),
             P99Milliseconds: delays.Percentile(0.99),
-            Drops: server.Datagrams.Drops.Total);
+            Drops: drops());
     }
 
     private async Task Listen(Talker talker, CancellationToken stop)
@@ -174,7 +204,7 @@ public sealed class ChatLoad : IDisposable
     private async Task<T> CallAsync<T>(string path, IMessage request) where T : IMessage<T>, new()
     {
         using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
-        using var response = await Http.PostAsync(new Uri(server.Address, Paths.ApiRoot + path), content);
+        using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);
         var body = await response.Content.ReadAsByteArrayAsync();
         if (!response.IsSuccessStatusCode)
             throw new PlaytestException($"{path} answered {(int)response.StatusCode}.");

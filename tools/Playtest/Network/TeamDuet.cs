@@ -26,12 +26,17 @@ public sealed class TeamDuet : IDisposable
     private const string Greeting = "Привет-こんにちは-مرحبا";
 
     private readonly string folder = Directory.CreateTempSubdirectory("sundries-duet-").FullName;
-    private readonly string keyText = ServerKey.NewText();
+    private readonly string keyText;
     private readonly IPEndPoint api = FreeEndPoint(SocketType.Stream), chat = FreeEndPoint(SocketType.Dgram);
     private readonly Action<string> say;
+
+    /// <summary>A server that is already running, which the duet plays on instead of starting its own.</summary>
+    private readonly Uri? givenServer;
+
     private Member? server;
 
-    private TeamDuet(Action<string> say) => this.say = say;
+    private TeamDuet(Action<string> say, Uri? givenServer = null, string? keyText = null) =>
+        (this.say, this.givenServer, this.keyText) = (say, givenServer, keyText ?? ServerKey.NewText());
 
     public static Command Create()
     {
@@ -53,9 +58,18 @@ public sealed class TeamDuet : IDisposable
         return duet.Play(chatOnly);
     }
 
+    /// <summary>Only the chat, on a running server, which may bear a load of its own meanwhile.</summary>
+    /// <returns>The delay of each chat line from one game to the other, in milliseconds.</returns>
+    public static List<double> ChatOn(Uri server, string keyText, Action<string> say)
+    {
+        using var duet = new TeamDuet(say, server, keyText);
+        return duet.Play(chatOnly: true);
+    }
+
     private List<double> Play(bool chatOnly)
     {
-        StartServer();
+        if (givenServer is null)
+            StartServer();
         using var ann = StartPlayer("ann");
         using var bob = StartPlayer("bob");
         foreach (var player in (Member[])[ann, bob])
@@ -129,8 +143,8 @@ public sealed class TeamDuet : IDisposable
 
     private Member StartPlayer(string name)
     {
-        var player = new Member(name, DuetPlayer.CommandFor(Path.Combine(folder, name), new Uri($"http://{api}")),
-            keyText);
+        var player = new Member(name,
+            DuetPlayer.CommandFor(Path.Combine(folder, name), givenServer ?? new Uri($"http://{api}")), keyText);
         player.Id = player.Await(line => line.StartsWith("ready", StringComparison.Ordinal), "the login")[1];
         return player;
     }
