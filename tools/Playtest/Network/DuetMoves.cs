@@ -9,10 +9,14 @@ internal static class DuetMoves
     /// <summary>How long a move waits for the server or a datagram, in the game's seconds, on a very busy machine.</summary>
     public const float NetworkPatienceSeconds = 90;
 
-    private const string RankingTab = "Btn_Bottom4";
-
-    /// <summary>A player who sees the same wrong page for this long taps its tab again, which asks the server again.</summary>
+    /// <summary>How long a player looks at a page that is not yet as expected before he taps its tab to ask again.</summary>
     private const float LookAgainSeconds = 3;
+
+    /// <summary>How long a window may take to ask the server, after it shows, before it covers the screen to wait.</summary>
+    private const float AnswerSeconds = 0.5f;
+
+    /// <summary>The bank's page that shows a member how to ask, as his bank is empty.</summary>
+    private const int EmptyBankPage = 1;
 
     /// <summary>How long the menu may take to offer what it pops up by itself on arrival.</summary>
     private const float ArrivalSeconds = 3;
@@ -33,7 +37,7 @@ internal static class DuetMoves
     /// <summary>Gives the name that others see, which the ranking asks for on its first visit.</summary>
     public static HeadlessGame Rename(this HeadlessGame game, string name)
     {
-        game.Tap(RankingTab).WaitFor<RenameTipUI_UIView>(NetworkPatienceSeconds);
+        game.ToPage(MenuPage.Ranking).WaitFor<RenameTipUI_UIView>(NetworkPatienceSeconds);
         game.Type("RenameTipUI/NameInput", name).Tap("RenameTipUI/ConfirmBtn");
         return game.WaitUntil(() => game.Showing<RenameTipUI_UIView>() is null, NetworkPatienceSeconds)
             .ToPage(MenuPage.Home);
@@ -108,15 +112,19 @@ internal static class DuetMoves
     public static HeadlessGame SeeGiven(this HeadlessGame game, string asker, int lives) => game.WaitUntil(
         () => AskOf(game, asker)?.m_LivesProgress.Value >= lives, NetworkPatienceSeconds);
 
-    /// <summary>Opens the lives bank from the lives counter, through the lives window while lives are missing.</summary>
+    /// <summary>
+    /// Opens the lives bank from the lives counter, through the lives window while lives are missing, and waits for
+    /// the server's answer: a list of lives, or for a member with none, the way to ask.
+    /// </summary>
     public static HeadlessGame OpenBank(this HeadlessGame game)
     {
         game.Tap("Btn_PlayerHp").WaitUntil(() =>
             game.Showing<PurchaseLivesUIWin_UIView>() is not null || game.Showing<AcceptLivesUIWin_UIView>() is not null);
         if (game.Showing<AcceptLivesUIWin_UIView>() is null)
-            game.Tap("Btn_FreeLives").WaitFor<AcceptLivesUIWin_UIView>();
-        return game.WaitUntil(() => game.Showing<WaitNetUI_UIView>() is null && game.BankRows().Count > 0,
-            NetworkPatienceSeconds);
+            game.Tap("Btn_FreeLives");
+        var bank = game.WaitFor<AcceptLivesUIWin_UIView>().uiCom.m_AcceptLivesCom;
+        return game.Wait(AnswerSeconds).WaitUntil(() => game.Showing<WaitNetUI_UIView>() is null
+            && (game.BankRows().Count > 0 || bank.m_Team.SelectedIndex == EmptyBankPage), NetworkPatienceSeconds);
     }
 
     /// <summary>Takes the first life in the open bank, and waits until the counter shows it.</summary>

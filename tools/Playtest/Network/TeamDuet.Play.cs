@@ -132,6 +132,8 @@ public sealed partial class TeamDuet
         bob.Order("see-team", TeamName);
         bob.Order(["see-lines", .. lastLines]);
         Check(bob.Order("lives")[0] == lives, "the lives are as they were");
+        Check(bob.Order("bank").Length == 0, "the life taken is not offered again");
+        bob.Order("close");
     }
 
     private void Picture(string step, DuetProcess left, DuetProcess right) => pictures?.Take(step, left, right);
