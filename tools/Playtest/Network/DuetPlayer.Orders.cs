@@ -14,7 +14,7 @@ public static partial class DuetPlayer
         {
             Tell(["ok", verb, .. Answer(game, verb, words)]);
         }
-        catch (PlaytestException failure)
+        catch (Exception failure) when (failure is PlaytestException or InvalidOperationException)
         {
             Tell("failed", verb, failure.Message);
         }
