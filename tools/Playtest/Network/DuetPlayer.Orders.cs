@@ -47,6 +47,7 @@ public static partial class DuetPlayer
         "see-no-team" => Done(game.WaitUntil(game.ShowsNoTeam, NetworkPatienceSeconds)),
         "see-lines" => Done(game.OpenChat().WaitUntil(() => words.All(game.ChatLines().Contains), NetworkPatienceSeconds)),
         "lives" => [game.LivesShown()],
+        "coins" => [game.CoinsShown()],
         "rank" => Done(game.SeeRanked(words)),
         "picture" => Done(game.SavePicture(words[0])),
         _ => throw new PlaytestException($"There is no order \"{verb}\""),

@@ -47,6 +47,9 @@ internal static class DuetSight
     /// <summary>The lives that the menu's counter shows.</summary>
     public static string LivesShown(this HeadlessGame game) => game.Menu().playerHPUI.m_Text_HpLeftCnt.ShownText;
 
+    /// <summary>The coins that the menu's counter shows.</summary>
+    public static string CoinsShown(this HeadlessGame game) => game.Menu().goldUI.m_Text_Cnt.ShownText;
+
     /// <summary>The names on the rows of the ranking of all players, not counting the player's own row below it.</summary>
     public static List<string> RankedNames(this HeadlessGame game) =>
         game.Showing<MainMenu_UIView>() is { rankUI.m_PlayerRankList: { IsShown: true } list }

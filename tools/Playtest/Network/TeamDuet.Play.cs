@@ -45,6 +45,7 @@ public sealed partial class TeamDuet
         // The last line each way, which the chat still shows above the ask and the notices that followed.
         string[] lastLines = [SentLines(ann).Last(), SentLines(bob).Last()];
         var lives = bob.Order("lives")[0];
+        var coins = ann.Order("coins")[0];
         bob.Quit();
         ann.Quit();
         using var bobAgain = StartPlayer("bob");
@@ -52,6 +53,7 @@ public sealed partial class TeamDuet
         LooksTheSame(bobAgain, lastLines, lives);
         annAgain.Order("team");
         annAgain.Order("see-no-team");
+        Check(annAgain.Order("coins")[0] == coins, "the coin earned by the gift is kept");
         say("Both games were relaunched, and their screens show the same");
         Picture("relaunched", annAgain, bobAgain);
 
@@ -124,11 +126,13 @@ public sealed partial class TeamDuet
         Picture("expelled", ann, bob);
     }
 
-    /// <summary>The team, its members and leader, the last lines of its chat and the lives, as before.</summary>
+    /// <summary>The team, its members, leader and motto, the last lines of its chat and the lives, as before.</summary>
     private static void LooksTheSame(DuetProcess bob, string[] lastLines, string lives)
     {
         bob.Order("see-members", BobName);
         bob.Order("see-leader", BobName);
+        bob.Order("see-motto", NewMotto);
+        bob.Order("close");
         bob.Order("see-team", TeamName);
         bob.Order(["see-lines", .. lastLines]);
         Check(bob.Order("lives")[0] == lives, "the lives are as they were");
