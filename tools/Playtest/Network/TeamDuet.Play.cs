@@ -77,10 +77,12 @@ public sealed partial class TeamDuet
     }
 
     /// <returns>How long the line took from Enter in one window to its row in the other, in milliseconds.</returns>
-    private static double Cross(DuetProcess from, DuetProcess to, string line)
+    private double Cross(DuetProcess from, DuetProcess to, string line)
     {
         var sent = long.Parse(from.Order("say", line)[0], System.Globalization.CultureInfo.InvariantCulture);
         double delay = to.AwaitShown(line) - sent;
+        say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{delay,4:0} ms from {from.Name} to {to.Name}: {line}"));
         Check(delay <= LineDeadline.TotalMilliseconds, $"the line \"{line}\" took {delay} ms");
         return delay;
     }
