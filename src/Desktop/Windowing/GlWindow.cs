@@ -8,6 +8,11 @@ internal sealed unsafe class GlWindow : IDisposable
 {
     private readonly SDL_GLContextState* context;
 
+    // The thread's context before this one was made current, such as a game window's, which a picture taken between
+    // two frames must leave as it found it.
+    private SDL_Window* lentWindow;
+    private SDL_GLContextState* lentContext;
+
     private GlWindow(string title, Viewport size, string linuxDrivers)
     {
         // Left to itself on a machine with no display, SDL would open a window that nobody can see.
@@ -21,6 +26,7 @@ internal sealed unsafe class GlWindow : IDisposable
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+        Lend();
         Handle = SDL_CreateWindow(title, size.Width, size.Height,
             SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY);
@@ -45,9 +51,28 @@ internal sealed unsafe class GlWindow : IDisposable
     }
 
     /// <summary>Makes the context this thread's.</summary>
-    public void Acquire() => SDL_GL_MakeCurrent(Handle, context);
+    public void Acquire()
+    {
+        Lend();
+        SDL_GL_MakeCurrent(Handle, context);
+    }
 
-    public void Release() => SDL_GL_MakeCurrent(Handle, null);
+    /// <summary>Gives the thread back the context it had before this one was made current, or none.</summary>
+    public void Release()
+    {
+        if (lentContext is null)
+            SDL_GL_MakeCurrent(Handle, null);
+        else
+            SDL_GL_MakeCurrent(lentWindow, lentContext);
+        lentWindow = null;
+        lentContext = null;
+    }
+
+    private void Lend()
+    {
+        lentWindow = SDL_GL_GetCurrentWindow();
+        lentContext = SDL_GL_GetCurrentContext();
+    }
 
     public void Dispose()
     {

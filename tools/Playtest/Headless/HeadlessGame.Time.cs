@@ -27,7 +27,7 @@ public sealed partial class HeadlessGame
             if (hostStep is null)
                 Runtime.Step();
             else
-                hostStep();
+                StepHost();
             LastStepTime = Stopwatch.GetElapsedTime(start);
             WaitForReplies();
             ReportMissingTexts();
@@ -64,6 +64,17 @@ public sealed partial class HeadlessGame
     {
         Runtime.SetFocus(focused);
         return Step();
+    }
+
+    /// <summary>
+    /// Runs the host's frames until the game has taken a step: a window's frame that comes early takes none, and input
+    /// given before it would still wait.
+    /// </summary>
+    private void StepHost()
+    {
+        var frame = Runtime.Frame;
+        while (Runtime.Frame == frame)
+            hostStep!();
     }
 
     private void WaitForReplies()

@@ -1,46 +1,73 @@
 using System.Collections.Concurrent;
 using System.CommandLine;
 using Sundries.Desktop;
-using Kind = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Playtest;
 
 /// <summary>
 /// The desktop program, with its window, its sockets and a server it logs in to, playing a team member whom another
-/// process directs: it reads one order a line and answers on its output (<see cref="TeamDuet"/> gives the orders).
-/// It prints every chat line that reaches its chat list, with the moment it did.
+/// process directs: it reads one order a line and carries it out by taps and keys on its screens, answering on its
+/// output once the screen shows that it took (<see cref="TeamDuet"/> gives the orders). It prints every chat line
+/// that its chat's rows come to show, with the moment they did.
 /// </summary>
-public static class DuetPlayer
+public static partial class DuetPlayer
 {
+    /// <summary>Between the words of an order and of its answer, which may hold spaces.</summary>
+    public const char Separator = '\t';
+
     private const string Name = "duet-player";
     private const float LoginPatienceSeconds = 120;
+
+    /// <summary>A phone's shape, large enough that the pictures of the run can be read.</summary>
+    private static readonly Viewport WindowSize = new(540, 960);
 
     public static Command Create()
     {
         var dataDir = new Option<string>("--data-dir") { Required = true };
         var server = new Option<string>("--server") { Required = true };
-        var command = new Command(Name) { Hidden = true, Options = { dataDir, server } };
+        var level = new Option<int>("--level") { Required = true };
+        var command = new Command(Name) { Hidden = true, Options = { dataDir, server, level } };
         command.SetAction(given =>
         {
             if (ServerKey.FromEnvironment() is not { } key)
                 throw new PlaytestException(ServerKey.Advice);
+            ComeTo(given.GetRequiredValue(dataDir), given.GetRequiredValue(level));
             var orders = ReadOrders();
             DesktopGame.Play(
-                new Launch(given.GetRequiredValue(dataDir), GameWindow.SmallestSize,
+                new Launch(given.GetRequiredValue(dataDir), WindowSize,
                     new GameOptions { Server = new ServerSettings(new Uri(given.GetRequiredValue(server)), key) }),
                 (runtime, runFrame) => Serve(new HeadlessGame(runtime, () =>
                 {
                     if (!runFrame())
                         throw new PlaytestException("The window was closed.");
                 }), orders));
-            return CommandLine.Failed;
+            return 0;
         });
         return command;
     }
 
-    /// <summary>The command line of a player that runs until it is killed or its input is closed.</summary>
-    public static string[] CommandFor(string dataFolder, Uri server) =>
-        ["dotnet", typeof(DuetPlayer).Assembly.Location, Name, "--data-dir", dataFolder, "--server", server.AbsoluteUri];
+    /// <summary>The command line of a player that runs until it is told to quit, or killed.</summary>
+    /// <param name="level">The level that a new player has come to; one who has played keeps his own.</param>
+    public static string[] CommandFor(string dataFolder, Uri server, int level) =>
+    [
+        "dotnet", typeof(DuetPlayer).Assembly.Location, Name, "--data-dir", dataFolder, "--server", server.AbsoluteUri,
+        "--level", $"{level}",
+    ];
+
+    /// <summary>
+    /// Stands for the levels a new player wins before teams open to him, so that the game opens on its menu rather
+    /// than on the first level.
+    /// </summary>
+    private static void ComeTo(string dataFolder, int level)
+    {
+        if (Directory.Exists(dataFolder))
+            return;
+        using var store = SettingsStore.Open(dataFolder, new Logger([]));
+        new GameSetup { Level = level }.WriteTo(store);
+        store.Commit();
+        if (!store.WaitUntilWritten(TimeSpan.FromMinutes(1)))
+            throw new PlaytestException($"The save in {dataFolder} could not be written.");
+    }
 
     /// <summary>Orders from the input, one a line. The input's end ends the process, as the director has gone.</summary>
     private static ConcurrentQueue<string> ReadOrders()
@@ -56,119 +83,33 @@ public static class DuetPlayer
         return orders;
     }
 
+    /// <summary>Plays until told to quit, which closes the window as a player would and lets the game save.</summary>
     private static void Serve(HeadlessGame game, ConcurrentQueue<string> orders)
     {
         game.WaitUntil(() => game.IsLoaded && GameEntry.NetManager.loginState == RequestState.Succeeded,
             LoginPatienceSeconds);
-        Tell($"ready {UserInfo.PlayerId}");
-        var heard = new HashSet<long>();
+        game.Settle();
+        var shown = new HashSet<string>();
+        game.Stepped += () =>
+        {
+            foreach (var line in game.ChatLines().Where(shown.Add))
+                Tell("shows", $"{DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}", line);
+        };
+        Tell("ready", $"{UserInfo.PlayerId}");
         while (true)
         {
-            game.Runtime.MakeCurrent();
-            foreach (var line in GameEntry.Team.ChatInfoList.Where(entry => entry.Type == ChatInfo.Line))
-            {
-                if (heard.Add(line.ChatId))
-                    Tell($"heard {DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} {line.ChatText}");
-            }
-            if (orders.TryDequeue(out var order))
-                Obey(game, order);
-            else
+            if (!orders.TryDequeue(out var order))
                 game.Step();
+            else if (order == "quit")
+                return;
+            else
+                Obey(game, order.Split(Separator));
         }
     }
 
-    private static void Obey(HeadlessGame game, string order)
+    private static void Tell(params string[] words)
     {
-        var (verb, rest) = order.IndexOf(' ') is var space and > 0 ? (order[..space], order[(space + 1)..]) : (order, "");
-        var team = GameEntry.Team;
-        var said = 0L;
-        var others = team.MyTeamInfo.MembersData.Where(member => member.PlayerId != UserInfo.PlayerId).ToList();
-        var done = verb switch
-        {
-            "create" => Ask(game, (ok, err) => team.CreateTeam(ok, err, rest, 5, "Two players on one machine", 20)),
-            "search" => Ask(game, (ok, err) => team.SearchTeam(ok, err, rest)),
-            "join" => Ask(game, (ok, err) => team.JoinTeam(ok, err, long.Parse(rest))),
-            "status" => Ask(game, (ok, err) => team.GetMyTeamInfo(ok, err, refresh: true, wait: false)),
-            "say" => Say(rest, out said),
-            "ask" => Ask(game, team.RequestLives),
-            "give" => team.ChatInfoList.LastOrDefault(entry => entry.Type == ChatInfo.LivesAsk
-                && entry.PlayerID != UserInfo.PlayerId) is { } ask
-                && Ask(game, (ok, err) => team.GiveLife(ok, err, ask.ChatId)),
-            "take" => Ask(game, team.GetLivesBankInfo) && team.LivesBankList.Count > 0
-                && Ask(game, (ok, err) => team.UseLife(ok, err, team.LivesBankList[^1].HelpId)) && Gained(),
-            "lives" => Keep(int.Parse(rest)),
-            "edit" => Ask(game, (ok, err) => team.ModifyTeam(ok, err, rest, team.MyTeamInfo.LevelLimit)),
-            "lead" => others.Count > 0 && Ask(game, (ok, err) => team.TransferTeam(ok, err, others[0].PlayerId)),
-            "expel" => others.Count > 0 && Ask(game, (ok, err) => team.ExpelTeam(ok, err, others[0].PlayerId)),
-            "rank" => Ask(game, team.PlayerRank),
-            "level" => Reach(game, int.Parse(rest)),
-            "wait" => Wait(game, float.Parse(rest, System.Globalization.CultureInfo.InvariantCulture)),
-            _ => false,
-        };
-        Tell($"{(done ? "ok" : "failed")} {verb} {(verb == "say" ? $"{said}" : Describe(verb, team))}");
-    }
-
-    /// <summary>What the director reads back from an order: the records it changed.</summary>
-    private static string Describe(string verb, TeamManager team) => verb switch
-    {
-        "search" => string.Join(' ', team.SearchList.Select(found => found.TeamId)),
-        "take" => $"{GameEntry.DataManager.PlayerHpData.hp} {team.LivesBankList.Count}",
-        "rank" => string.Join(' ', team.PlayerRankInfo.RankInfoList.Select(row => row.Id)),
-        _ => $"{team.MyTeamInfo.TeamId} {(UserInfo.TeamLeader ? 1 : 0)} {team.MyTeamInfo.MembersData.Length} " +
-            $"{team.ChatInfoList.Count} {team.MyTeamInfo.Description}",
-    };
-
-    private static bool Ask(HeadlessGame game, Action<Action, Action> request)
-    {
-        bool? succeeded = null;
-        request(() => succeeded = true, () => succeeded = false);
-        game.WaitUntil(() => succeeded is not null);
-        return succeeded!.Value;
-    }
-
-    /// <param name="at">When it was sent, in Unix milliseconds.</param>
-    private static bool Say(string line, out long at)
-    {
-        at = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
-        if (!GameEntry.UdpSocket.IsConnected)
-            return false;
-        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
-        return true;
-    }
-
-    /// <summary>A life taken from the bank is the player's, as the bank's screen makes it.</summary>
-    private static bool Gained()
-    {
-        GameEntry.DataManager.PlayerHpData.AddHp();
-        return true;
-    }
-
-    private static bool Keep(int lives)
-    {
-        while (GameEntry.DataManager.PlayerHpData.hp > lives)
-            GameEntry.DataManager.PlayerHpData.CostHp();
-        return true;
-    }
-
-    /// <summary>Stands for the levels a player wins before teams open to him, and tells the server.</summary>
-    private static bool Reach(HeadlessGame game, int level)
-    {
-        var uploaded = false;
-        GameEntry.DataManager.LevelData.SetLevelIndex(level);
-        GameEntry.NetManager.AsyncUploadPlayerLevel(() => uploaded = true);
-        game.WaitUntil(() => uploaded);
-        return true;
-    }
-
-    private static bool Wait(HeadlessGame game, float seconds)
-    {
-        game.Wait(seconds);
-        return true;
-    }
-
-    private static void Tell(string line)
-    {
-        Console.WriteLine(line);
+        Console.WriteLine(string.Join(Separator, words.Select(word => word.ReplaceLineEndings(" "))));
         Console.Out.Flush();
     }
 }
