@@ -102,7 +102,7 @@ public sealed partial class MainMenu_UIView
     private static void ShowNotice(Label label, ChatInfo notice)
     {
         var joined = notice.ChatText.EndsWith(" Join the team", StringComparison.Ordinal);
-        label.Text = GetLang(joined ? "team.joined" : "team.left");
+        label.Text = OwnSentence.ReadingFromTheLeft(GetLang(joined ? "team.joined" : "team.left"));
         label.SetVariable("name", PlayerTexts.Bound(notice.Name, PlayerTexts.LongestPlayerName));
     }
 

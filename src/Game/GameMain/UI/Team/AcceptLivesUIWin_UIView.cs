@@ -88,7 +88,7 @@ public sealed partial class AcceptLivesUIWin_UIView : BaseUIView<UI_AcceptLivesU
         if (life.HelpName.Length == 0)
             row.m_OriginText.Text = GetLang("免费体力");
         else
-            row.m_OriginText.ShowPlayerText(life.HelpName + " " + GetLang("送给你"));
+            row.m_OriginText.ShowPlayerText(OwnSentence.ReadingFromTheLeft(life.HelpName + " " + GetLang("送给你")));
         var button = row.m_Btn_Add;
         button.Clicked.Set(() => OnClickUseLife(row, life.HelpId));
         AddBtnSet.Add(button);
