@@ -107,9 +107,6 @@ internal sealed class DecorationScene : IGalleryScene
         game.Tap(saved.placeUI.m_PlaceBottomCom.m_CloseBtn).Tap(saved.placeUI.m_PlaceBackBtn);
         game.WaitForClosing<PlaceSavedUI_UIView>().WaitForClosing<ChangeDecUI_UIView>();
 
-        screen.mainUI.m_PlaceSelectPage.m_BtnList.ItemAt(1)!.Click();
-        studio.Shoot<PlaceUI_UIView>(game, "book-rare", settleSeconds: 0.8f);
-
         game.Home().OnExitHomeDecorate();
         Reach(game, rows, rows.Count - 1, 1);
         game.Home().FinishCurrentRoom();

@@ -15,6 +15,14 @@ public sealed partial class ActivityTeamShopping
     private static readonly Labels Fetch = new("请求公会活动购物成功", "请求公会活动购物失败");
     private static readonly Labels Claim = new("请求公会活动购物领取奖励成功", "请求公会活动购物领取奖励失败");
 
+    /// <summary>The addresses of the event's requests, under the team requests' root.</summary>
+    public static class GameUrl
+    {
+        public static string Url => TeamManager.GameUrl.Url;
+        public static string TeamShopping => Url + Paths.Treasure;
+        public static string TeamShoppingReward => Url + Paths.TreasureReward;
+    }
+
     public void GetTreasureInfo(Action? success, Action? error) => PostTreasureInfo(success, error);
 
     public void PostTreasureInfo(Action? success, Action? error) => GameEntry.Team.Post<Treasure>(

@@ -31,6 +31,9 @@ public sealed partial class PlaceUI_UIView
         Book.m_SelectList.ScrollEnded.Set(OnSrolllEnd);
         Book.m_SelectList.ItemClicked.Set(OnSelectItem);
         Book.m_BtnList.ItemClicked.Set(OnSwitchRare);
+
+        // Without a special room in the tables the second tab could only ever be empty.
+        Book.m_BtnList.Visible = GameEntry.ConfigManager.decorationGroupConfigDic.Values.Any(row => row.rare);
         GameUtils.InitParticalSystem(Book.m_ParticalSystemPivot, "TopFX");
         curScrollIdx = NoCard;
         selectRare = false;

@@ -161,6 +161,17 @@ public sealed class DecorationPlayTests
             (1, 1f, "", false), (last.m_PlaceCom.m_finish.SelectedIndex, last.Scale.X, book.m_Title.Text, book.m_n13.Visible));
     }
 
+    [Fact]
+    public void The_book_offers_its_specials_tab_only_while_the_tables_hold_a_special_room()
+    {
+        using var game = InTheWorkshop();
+        Assert.False(game.OpenRoom().mainUI.m_PlaceSelectPage.m_BtnList.Visible);
+
+        game.Home().OnExitHomeDecorate();
+        GameEntry.ConfigManager.decorationGroupConfigDic[90] = new() { id = 90, rare = true, pos = [1101] };
+        Assert.True(game.OpenRoom().mainUI.m_PlaceSelectPage.m_BtnList.Visible);
+    }
+
     /// <summary>A player whose shop floor is finished in its first colours, and who has flowers to spare.</summary>
     private static HeadlessGame InTheWorkshop()
     {

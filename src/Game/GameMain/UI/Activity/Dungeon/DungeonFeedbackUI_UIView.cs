@@ -27,10 +27,6 @@ public sealed class DungeonFeedbackUI_UIView : BaseUIView<UI_DungeonFeedbackUI>
         InitStarCom();
     }
 
-    public override void OnEnable()
-    {
-    }
-
     public override void OnDisable()
     {
         if (Dungeon.IsDungeonTimeOver())

@@ -23,10 +23,6 @@ public sealed class OpenTeamShoppingUI_View : BaseUIView<UI_OpenTeamShoppingUI>
         openCom.m_Btn_Close.Clicked.Set(OnClickCloseBtn);
     }
 
-    public override void OnDisable()
-    {
-    }
-
     public override void OnLanguage()
     {
         GameUtils.SetLang(openCom.m_TitleText);

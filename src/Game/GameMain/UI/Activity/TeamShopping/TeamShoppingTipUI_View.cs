@@ -14,10 +14,6 @@ public sealed class TeamShoppingTipUI_View : BaseUIView<UI_TeamShoppingTipUI>
         tipCom.m_Btn_Play.Clicked.Set(OnClickPlayBtn);
     }
 
-    public override void OnDisable()
-    {
-    }
-
     public override void OnLanguage()
     {
         GameUtils.SetLang(tipCom.m_TitleText);
