@@ -63,8 +63,8 @@ public sealed class TeamPageTests
 
         var rows = game.Menu().teamUI.m_ChatCom.m_ChatList.Children.OfType<UI_ChatItem>().ToArray();
         Assert.Equal("[color=#ff0000]red[/color] {count} مبروك", rows[0].m_ChatText.ShownText);
-        var joined = GameEntry.LanguageData.GetLocalization("team.joined").Replace("{name}", "Poppy");
-        Assert.Equal(OwnSentence.ReadingFromTheLeft(joined), rows[1].m_MessageText.ShownText);
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("team.joined").Replace("{name}", "Poppy"),
+            rows[1].m_MessageText.ShownText);
         Assert.Equal([false, false, true], rows[2..].Select(row => row.m_HelpBtn.Enabled));
         Assert.Equal(1, rows[3].m_LivesProgress.Value);
     }
