@@ -121,6 +121,23 @@ public sealed class TeamPlayTests : IDisposable
         Assert.Empty(Lines(game));
     }
 
+    [Fact]
+    public void A_team_that_will_not_take_the_player_says_why_and_lets_him_try_again()
+    {
+        var tall = server.Create(server.Join("owner", level: 900), "Tall", entryLevel: 800);
+        using var game = Online("short");
+        game.Screens.OpenUI<TeamInfoUI_UIView>(new TeamInfo { TeamId = tall.Id, Name = "Tall", MembersNumber = 1 });
+        game.WaitUntil(() => game.TextOf("TeamInfoCom/RequiredLevelText") == "800");
+
+        game.Tap("TeamInfoCom/JoinBtn");
+        game.WaitUntil(() => game.Log.Lines.Any(line => line.Contains($"team {tall.Id} did not take"))).Wait(0.3f);
+        var said = game.Showing<TipUI_UIView>()!.uiCom.m_List.Children.OfType<UI_TipItemCom>().First().m_TipContent1;
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("team.join.level").Replace("{level}", "800"),
+            said.ShownText);
+        Assert.True(game.Find<Button>("TeamInfoCom/JoinBtn").Enabled);
+        Assert.Equal(0L, UserInfo.TeamId);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -107,8 +107,20 @@ public sealed class TeamInfoUI_UIView : BaseUIView<UI_TeamInfoUI>
     private void OnJoinFailed()
     {
         Log.Info($"team {teamInfo.TeamId} did not take the player");
-        if (!Disposed)
-            Card.m_JoinBtn.Enabled = true;
+        if (Disposed)
+            return;
+        Card.m_JoinBtn.Enabled = true;
+        TipUI_UIView.Tip(WhyNot(detailInfo ?? teamInfo));
+    }
+
+    /// <summary>What the player is told when a team will not have him, from what the card knows of it.</summary>
+    private static string WhyNot(TeamInfo team)
+    {
+        if (team.MembersNumber >= TeamInfo.MaxMembers)
+            return GetLang("team.join.full");
+        if (GameEntry.DataManager.LevelData.levelIndex < team.LevelLimit)
+            return GetLang("team.join.level").Replace("{level}", $"{team.LevelLimit}", StringComparison.Ordinal);
+        return GetLang("team.join.failed");
     }
 
     private void LeaveTeam() => GameEntry.UIManager.OpenUI<TeamConfirmUI_UIView>(new TeamConfirmUI_UIView.ConfirmData
