@@ -62,7 +62,7 @@ internal static class TeamAndRoomTour
             game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(SettleSeconds / 2);
             game.Tap(bar.m_OkBtn).Wait(SettleSeconds);
             game.Screens.GetShowingUI<GetFlowerUI_UIView>()?.CloseNoAni();
-            if (bar.m_CloseBtn.IsShown)
+            if (game.CanTap(bar.m_CloseBtn.Path))
                 game.Tap(bar.m_CloseBtn).Wait(SettleSeconds);
         }
         game.Tap(room.mainUI.m_BookBtn).Wait(SettleSeconds);
