@@ -1,3 +1,5 @@
+using Sundries.Desktop;
+
 namespace Sundries.Tests.Playtest;
 
 public sealed class ChatLoadTests
@@ -12,5 +14,29 @@ public sealed class ChatLoadTests
         var result = ChatLoad.Run(players: 40, teams: 8, TimeSpan.FromSeconds(4));
         Assert.True(result.IsWhole, result.ToString());
         Assert.True(result.Lines >= 3 * 40, result.ToString());
+    }
+
+    /// <summary>
+    /// On the game's own server, beside something that ends at once, the load still talks until every player has
+    /// asked for his life, so that each ask is answered.
+    /// </summary>
+    [Fact]
+    public async Task A_load_beside_something_short_still_hears_every_ask_on_the_embedded_server()
+    {
+        var folder = Directory.CreateTempSubdirectory("sundries-chat-load-");
+        try
+        {
+            using var server = EmbeddedServer.TryStart(folder.FullName, new ManualClock(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero)),
+                new Logger([]))!;
+            await server.Started;
+            var (result, alongside) = ChatLoad.RunAround(
+                server.Settings, () => server.DatagramsDropped, players: 20, teams: 4, () => "done");
+            Assert.Equal("done", alongside);
+            Assert.True(result.IsWhole, result.ToString());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 }

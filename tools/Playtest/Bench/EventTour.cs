@@ -50,6 +50,7 @@ internal sealed class EventTour
                 $"Level {level} won on {game.Clock.UtcNow:yyyy-MM-dd HH:mm}; opened {string.Join(", ", opened)}.");
             game.Relaunch(away);
         }
+        ComeHome();
         var missed = WithIcons.Except(opened).ToList();
         if (missed.Count > 0)
             throw game.Stuck($"These events never showed an icon: {string.Join(", ", missed)}");

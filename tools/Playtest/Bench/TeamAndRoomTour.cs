@@ -38,10 +38,12 @@ internal static class TeamAndRoomTour
         OpenRoom(game);
     }
 
+    /// <summary>The rankings, with the offer to rename that greets a player there who has not chosen a name.</summary>
     private static void OpenRankings(HeadlessGame game)
     {
-        game.Tap(RankingTab).WaitFor<RenameTipUI_UIView>();
-        game.Wait(SettleSeconds).Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
+        game.Tap(RankingTab).Wait(SettleSeconds);
+        if (game.Showing<RenameTipUI_UIView>() is not null)
+            game.Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
         foreach (var view in (string[])["MidBtn", "Mid2Btn", "RightBtn", "TeamBtn"])
             game.Tap(view).Wait(SettleSeconds);
     }
@@ -60,7 +62,7 @@ internal static class TeamAndRoomTour
             game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(SettleSeconds / 2);
             game.Tap(bar.m_OkBtn).Wait(SettleSeconds);
             game.Screens.GetShowingUI<GetFlowerUI_UIView>()?.CloseNoAni();
-            if (bar.m_CloseBtn.IsShown)
+            if (game.CanTap(bar.m_CloseBtn.Path))
                 game.Tap(bar.m_CloseBtn).Wait(SettleSeconds);
         }
         game.Tap(room.mainUI.m_BookBtn).Wait(SettleSeconds);

@@ -18,8 +18,11 @@ public sealed class ChatLoad : IDisposable
 {
     private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>The stretch at the start of a load that runs alongside something else, in which each player asks.</summary>
-    private static readonly TimeSpan AskingAlongside = TimeSpan.FromSeconds(10);
+    /// <summary>
+    /// The least that a load alongside something else lasts. Each player asks in its first half, as in a timed load,
+    /// so that the round in which he asks always comes.
+    /// </summary>
+    private static readonly TimeSpan LeastAlongside = TimeSpan.FromSeconds(6);
 
     /// <summary>
     /// How long what is still on its way may take once the players stop talking. It is used up only when something
@@ -70,8 +73,8 @@ public sealed class ChatLoad : IDisposable
     {
         using var load = new ChatLoad(server, drops);
         Task<T>? other = null;
-        var result = load.Play(players, teams, AskingAlongside,
-            talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < AskingAlongside);
+        var result = load.Play(players, teams, LeastAlongside / 2,
+            talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < LeastAlongside);
         return (result, other!.GetAwaiter().GetResult());
     }
 
