@@ -31,6 +31,22 @@ public sealed class MonkeyTests
     }
 
     [Fact]
+    public void The_watchdog_takes_input_open_for_a_step_between_seconds_for_no_lock()
+    {
+        using var game = HeadlessGame.Start(level: 2, coins: 100).Wait(3);
+        _ = new Watchdog(game);
+
+        // Locked for a minute but for one step in each second, never the step that ends a second.
+        for (var second = 0; second < 60; second++)
+        {
+            game.Root.Touchable = false;
+            game.WaitUntil(() => game.Runtime.Frame % Time.StepsPerSecond == Time.StepsPerSecond / 2);
+            game.Root.Touchable = true;
+            game.Step();
+        }
+    }
+
+    [Fact]
     public void Sights_count_each_coming_to_a_screen_or_a_team_tab_and_a_colour_bought()
     {
         using var game = HeadlessGame.Start(level: 30, coins: 100);

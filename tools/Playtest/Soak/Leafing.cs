@@ -1,8 +1,8 @@
 namespace Sundries.Playtest;
 
 /// <summary>
-/// Swipes along a list on show, as a player looks for a room in the book or a row further down: a swipe at random seldom
-/// runs along a list, and far enough.
+/// Swipes along a list on show, as a player looks for a room in the book or a row further down: a swipe at random
+/// seldom runs along a list, and far enough.
 /// </summary>
 public static class Leafing
 {

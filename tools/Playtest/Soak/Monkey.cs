@@ -23,9 +23,9 @@ public sealed class Monkey : IDisposable
     [
         "a", "Marigold", "名前 {0} [em]", "0", "-17", "\uD83E\uDD86", new('W', 80), "", "   ", "\t\r\n",
         "Привет, команда!", "みんな、がんばろう", "안녕하세요 팀", "مرحبا يا فريق", "שלום לכולם", "สวัสดีครับ",
-        "नमस्ते दोस्तों", "👨‍👩‍👧‍👦🏳️‍🌈👍🏽", "Z\u0351\u0358\u0335a\u0300\u0301\u0302l\u0303g\u0304o", "<b>bold</b> [color=red]",
-        "{name} {{0}} %s %d \\n", "\u202Eevil\u202C", "\u200B\u200D\uFEFF", "a\u0000b", string.Concat(Enumerable.Repeat("Long line ", 300)),
-        new('ж', 5000),
+        "नमस्ते दोस्तों", "👨‍👩‍👧‍👦🏳️‍🌈👍🏽", "Z\u0351\u0358\u0335a\u0300\u0301\u0302l\u0303g\u0304o",
+        "<b>bold</b> [color=red]", "{name} {{0}} %s %d \\n", "\u202Eevil\u202C", "\u200B\u200D\uFEFF", "a\u0000b",
+        string.Concat(Enumerable.Repeat("Long line ", 300)), new('ж', 5000),
     ];
 
     private readonly Random chance;
@@ -51,8 +51,9 @@ public sealed class Monkey : IDisposable
         game.Stepped += () => Taps += InputQueue.Current.WasPressed ? 1 : 0;
         tricks =
         [
-            (400, TapSomething), (60, Explore), (150, TapTwice), (200, TapAnywhere), (100, Drag), (40, Leaf), (20, Wheel), (30, TypeSomething),
-            (40, Rest), (10, ChangeFocus), (8, JumpTheClock), (5, ChangeLanguage), (5, Resize), (6, Relaunch),
+            (400, TapSomething), (60, Explore), (150, TapTwice), (200, TapAnywhere), (100, Drag), (40, Leaf),
+            (20, Wheel), (30, TypeSomething), (40, Rest), (10, ChangeFocus), (8, JumpTheClock), (5, ChangeLanguage),
+            (5, Resize), (6, Relaunch),
         ];
     }
 
@@ -128,7 +129,9 @@ public sealed class Monkey : IDisposable
     /// <summary>A swipe from anywhere, or from something that answers a tap, as rows and cards of lists do.</summary>
     private void Drag()
     {
-        var from = chance.Next(2) == 0 && game.TapTargets() is { Count: > 0 } targets ? Pick(targets).Point : AnyPoint();
+        var from = chance.Next(2) == 0 && game.TapTargets() is { Count: > 0 } targets
+            ? Pick(targets).Point
+            : AnyPoint();
         game.Drag(Noted("drag from", from), AnyPoint(), chance.NextSingle() / 2);
     }
 

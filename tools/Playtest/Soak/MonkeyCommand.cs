@@ -70,7 +70,7 @@ public static class MonkeyCommand
         }
     }
 
-    /// <summary>Sums the places over the seeds, and names those that a run with every feature on should have seen.</summary>
+    /// <summary>Sums the places over the seeds, and names those expected that no seed reached.</summary>
     private static void TellReached(IEnumerable<IReadOnlyDictionary<string, int>> seeds)
     {
         var sum = seeds.SelectMany(counts => counts)

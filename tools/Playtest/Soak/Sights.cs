@@ -6,7 +6,7 @@ namespace Sundries.Playtest;
 /// </summary>
 public sealed class Sights
 {
-    /// <summary>What a run with every feature on must come to, each in the words that <see cref="Counts"/> uses.</summary>
+    /// <summary>What a run with every feature on must come to, in the words of <see cref="Counts"/>.</summary>
     public static readonly IReadOnlyList<string> Expected =
     [
         "Team page: teams to join", "Team page: create", "Team page: search", "Team page: chat", "Team page: members",

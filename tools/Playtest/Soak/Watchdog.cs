@@ -11,12 +11,20 @@ public sealed class Watchdog
     private readonly HeadlessGame game;
     private int lockedSeconds;
 
+    /// <summary>Whether some step of the second under way took input.</summary>
+    private bool tookInput;
+
     public Watchdog(HeadlessGame game)
     {
         this.game = game;
         game.Stepped += () =>
         {
-            if (Time.Frame % Time.StepsPerSecond != 0 || !game.IsLoaded)
+            if (!game.IsLoaded)
+                return;
+            // Every step is looked at, as a window that waits for the player may open and be answered within a second;
+            // looking once a second would add up the animations on either side of it into one long lock.
+            tookInput = tookInput || TakesInput();
+            if (Time.Frame % Time.StepsPerSecond != 0)
                 return;
             CheckBalances();
             CheckInput();
@@ -57,12 +65,13 @@ public sealed class Watchdog
             throw game.Stuck($"A balance is negative: {RecordJson.Write(player)}, {game.Data.PlayerHpData.hp} lives");
     }
 
+    private bool TakesInput() => game.IsPlaying()
+        ? game.Board.CanPropClick()
+        : !game.IsBetweenPlayAndWindow() && game.HasTapTarget();
+
     private void CheckInput()
     {
-        var takesInput = game.IsPlaying()
-            ? game.Board.CanPropClick()
-            : !game.IsBetweenPlayAndWindow() && game.HasTapTarget();
-        lockedSeconds = takesInput ? 0 : lockedSeconds + 1;
+        (lockedSeconds, tookInput) = (tookInput ? 0 : lockedSeconds + 1, false);
         if (lockedSeconds > LongestLockSeconds)
             throw game.Stuck($"Input has been locked for over {LongestLockSeconds} s"
                 + (game.Root.Touchable ? ", with nothing to tap" : ", the whole screen shut to touches"));
