@@ -43,6 +43,10 @@ public sealed partial class Tour
             frame.Restart();
             if (!runFrame())
                 throw new PlaytestException("The window was closed.");
+
+            // Play itself may be hurried; the screens around it keep their own pace, to be seen as a player sees them.
+            for (var extra = 0; extra < route.Hurry && game!.IsLoaded && game.IsPlaying(); extra++)
+                runtime.Step();
             if (frame.Elapsed.TotalMilliseconds > StallMilliseconds && game!.IsLoaded)
                 route.SlowFrames.Add((frame.Elapsed.TotalMilliseconds, camera!.Topmost));
         }, display);

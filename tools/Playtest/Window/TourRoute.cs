@@ -4,10 +4,12 @@ namespace Sundries.Playtest;
 
 /// <summary>Where the tour means to go, and what it found on the way: each stop's outcome and each defect.</summary>
 /// <param name="daysAhead">The days the tour may come back on, for events that the calendar runs later.</param>
-public sealed class TourRoute(int toLevel, int daysAhead, int seed)
+/// <param name="hurry">The extra steps that a frame takes while a level is played.</param>
+public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed)
 {
     public int ToLevel { get; } = toLevel;
     public int DaysAhead { get; } = daysAhead;
+    public int Hurry { get; } = hurry;
     public int Seed { get; } = seed;
 
     /// <summary>The stops made, in order, with whether each went as a player would expect.</summary>
