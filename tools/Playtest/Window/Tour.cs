@@ -52,7 +52,7 @@ public sealed partial class Tour
         }, display);
         camera = new Photographer(game, display, pictures);
         autopilot = new Autopilot(game, new Random(route.Seed));
-        stops = Stops();
+        stops = [.. Stops().Where(stop => route.Calls(stop.Name))];
     }
 
     public void Play()

@@ -5,12 +5,16 @@ namespace Sundries.Playtest;
 /// <summary>Where the tour means to go, and what it found on the way: each stop's outcome and each defect.</summary>
 /// <param name="daysAhead">The days the tour may come back on, for events that the calendar runs later.</param>
 /// <param name="hurry">The extra steps that a frame takes while a level is played.</param>
-public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed)
+/// <param name="only">The stops to call at, with their second calls; every one when empty.</param>
+public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed, IReadOnlyCollection<string> only)
 {
     public int ToLevel { get; } = toLevel;
     public int DaysAhead { get; } = daysAhead;
     public int Hurry { get; } = hurry;
     public int Seed { get; } = seed;
+
+    /// <summary>Whether the tour calls at a stop, or at the stop that it is the second call of.</summary>
+    public bool Calls(string stop) => only.Count == 0 || only.Any(name => stop == name || stop == $"{name} again");
 
     /// <summary>The stops made, in order, with whether each went as a player would expect.</summary>
     public List<(string Stop, bool Done, string Detail)> Stops { get; } = [];
