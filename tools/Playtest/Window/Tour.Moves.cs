@@ -55,8 +55,10 @@ public sealed partial class Tour
     {
         if (game.PopupsOverMenu().FirstOrDefault()?.mainCom is not { } window)
             return null;
+        // A button of its own before the shade beside it.
         return game.TapTargets()
             .Where(target => target.Widget.IsWithin(window) && Leaving.IsMatch(target.Widget.Name))
-            .Cast<(Widget, Vector2)?>().LastOrDefault();
+            .OrderBy(target => target.Widget.Name.Contains("Mask", StringComparison.Ordinal))
+            .Cast<(Widget, Vector2)?>().FirstOrDefault();
     }
 }

@@ -19,8 +19,9 @@ public sealed partial class Tour
     private const string HomeTab = "Btn_Bottom2";
 
     /// <summary>The names of buttons that leave a window, and of those and the shade beside it.</summary>
-    private static readonly Regex Leaving = new("Close|Cancel|Back|Home", RegexOptions.IgnoreCase),
-        WayOut = new("Close|Cancel|Back|Home|Mask|^No", RegexOptions.IgnoreCase);
+    private static readonly Regex
+        Leaving = new("Close(Btn|Mask|MaskCom)?$|Cancel|Back|Home|Return", RegexOptions.IgnoreCase),
+        WayOut = new("Close|Cancel|Back|Home|Return|Mask|^No", RegexOptions.IgnoreCase);
 
     private readonly HeadlessGame game;
     private readonly XDisplay display;

@@ -55,7 +55,8 @@ public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed, I
         lines.AddRange(NoWayOut.Select(window => $"  no way out of {window}"));
         lines.AddRange(SlowFrames.GroupBy(frame => frame.Screen).OrderByDescending(screen => screen.Count())
             .Select(screen => string.Create(CultureInfo.InvariantCulture,
-                $"  slow frames on {screen.Key}: {screen.Count()}, the slowest {screen.Max(f => f.Milliseconds):0} ms")));
+                $"  slow frames on {screen.Key}: {screen.Count()}, " +
+                $"the slowest {screen.Max(at => at.Milliseconds):0} ms")));
         return string.Join('\n', lines);
     }
 }
