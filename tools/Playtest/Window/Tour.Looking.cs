@@ -15,9 +15,19 @@ public sealed partial class Tour
             return;
         }
         game.Wait(1);
-        var answers = game.TapTargets().Where(target => target.Widget.IsWithin(window)).ToList();
+        var targets = game.TapTargets();
+        var answers = targets.Where(target => target.Widget.IsWithin(window)).ToList();
+        var name = popup.GetType().Name;
         if (answers.Count > 0 && !answers.Any(target => WayOut.IsMatch(target.Widget.Name)))
-            route.NoWayOut.Add($"{popup.GetType().Name} ({string.Join(' ', answers.Select(a => a.Widget.Name))})");
+            route.NoWayOut.Add($"{name} ({string.Join(' ', answers.Select(answer => answer.Widget.Name))})");
+
+        // A window that fills the screen hides what is beneath it, which then must take no tap.
+        var screen = game.Runtime.Viewport.Size;
+        if (window.ScreenBounds.Contains(Vector2.Zero) && window.ScreenBounds.Contains(screen - Vector2.One)
+            && targets.Except(answers).Select(target => target.Widget.Name).ToList() is { Count: > 0 } beneath)
+        {
+            route.TapsThrough.Add($"{name} ({string.Join(' ', beneath)})");
+        }
     }
 
     /// <summary>Photographs the first triple of each level as it bursts, and the board half cleared.</summary>

@@ -26,6 +26,9 @@ public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed, I
     /// <summary>The windows that showed no close button, cancel or tap beside them, with what they did offer.</summary>
     public List<string> NoWayOut { get; } = [];
 
+    /// <summary>The windows that fill the screen and still let taps reach what they hide, with what those reach.</summary>
+    public List<string> TapsThrough { get; } = [];
+
     /// <summary>The slowest frames, with what the player was looking at.</summary>
     public List<(double Milliseconds, string Screen)> SlowFrames { get; } = [];
 
@@ -53,6 +56,7 @@ public sealed class TourRoute(int toLevel, int daysAhead, int hurry, int seed, I
         };
         lines.AddRange(Stops.Select(stop => $"  {stop.Stop}: {(stop.Done ? "yes" : "no")} {stop.Detail}".TrimEnd()));
         lines.AddRange(NoWayOut.Select(window => $"  no way out of {window}"));
+        lines.AddRange(TapsThrough.Select(window => $"  taps go through {window}"));
         lines.AddRange(SlowFrames.GroupBy(frame => frame.Screen).OrderByDescending(screen => screen.Count())
             .Select(screen => string.Create(CultureInfo.InvariantCulture,
                 $"  slow frames on {screen.Key}: {screen.Count()}, " +
