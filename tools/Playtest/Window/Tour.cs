@@ -19,8 +19,9 @@ public sealed partial class Tour
     private const string HomeTab = "Btn_Bottom2";
 
     /// <summary>The names of buttons that leave a window, and of those and the shade beside it.</summary>
-    private static readonly Regex Leaving = new("Close|Cancel|Back|Home", RegexOptions.IgnoreCase),
-        WayOut = new("Close|Cancel|Back|Home|Mask|^No", RegexOptions.IgnoreCase);
+    private static readonly Regex
+        Leaving = new("Close(Btn|Mask|MaskCom)?$|Cancel|Back|Home|Return", RegexOptions.IgnoreCase),
+        WayOut = new("Close|Cancel|Back|Home|Return|Mask|^No", RegexOptions.IgnoreCase);
 
     private readonly HeadlessGame game;
     private readonly XDisplay display;
@@ -43,12 +44,16 @@ public sealed partial class Tour
             frame.Restart();
             if (!runFrame())
                 throw new PlaytestException("The window was closed.");
+
+            // Play itself may be hurried; the screens around it keep their own pace, to be seen as a player sees them.
+            for (var extra = 0; extra < route.Hurry && game!.IsLoaded && game.IsPlaying(); extra++)
+                runtime.Step();
             if (frame.Elapsed.TotalMilliseconds > StallMilliseconds && game!.IsLoaded)
                 route.SlowFrames.Add((frame.Elapsed.TotalMilliseconds, camera!.Topmost));
         }, display);
         camera = new Photographer(game, display, pictures);
         autopilot = new Autopilot(game, new Random(route.Seed));
-        stops = Stops();
+        stops = [.. Stops().Where(stop => route.Calls(stop.Name))];
     }
 
     public void Play()
@@ -98,73 +103,6 @@ public sealed partial class Tour
             Move();
     }
 
-    /// <summary>One move on the way to the next level.</summary>
-    private void Move()
-    {
-        // A player out of lives comes back when one has returned.
-        if (game.Data.PlayerHpData is { hp: 0, infiniteHpTime: <= 0 } && !game.IsPlaying())
-        {
-            game.SetFocus(false);
-            clock.Advance(TimeSpan.FromSeconds(GameConfig.HpRecoverTime));
-            game.SetFocus(true);
-        }
-
-        // After a win the player looks in at the home page, where the events and rooms wait, rather than play on.
-        if (game.CanTap(BackHome))
-        {
-            game.Tap(BackHome).Wait(1);
-            return;
-        }
-        var inTray = game.IsPlaying() ? game.Board.Tray.bottomBlocks.Count : 0;
-        CheckWayOut();
-        autopilot.Move();
-        WatchBoard(inTray);
-    }
-
-    /// <summary>
-    /// Notes each kind of window that, once it has settled, shows no way to close it but its one answer: a player
-    /// expects a close button, a cancel, or a tap beside it.
-    /// </summary>
-    private void CheckWayOut()
-    {
-        if (game.PopupsOverMenu().FirstOrDefault() is not { mainCom: { } window } popup
-            || popup is GameStageUI_UIView || !checkedWaysOut.Add(popup.GetType().Name))
-        {
-            return;
-        }
-        game.Wait(1);
-        var answers = game.TapTargets().Where(target => target.Widget.IsWithin(window)).ToList();
-        if (answers.Count > 0 && !answers.Any(target => WayOut.IsMatch(target.Widget.Name)))
-            route.NoWayOut.Add($"{popup.GetType().Name} ({string.Join(' ', answers.Select(a => a.Widget.Name))})");
-    }
-
-    /// <summary>Photographs the first triple of each level as it bursts, and the board half cleared.</summary>
-    private void WatchBoard(int inTrayBefore)
-    {
-        if (game.Showing<GameStageUI_UIView>() is null || game.Board.isGameOver)
-            return;
-        var level = game.Data.LevelData.levelIndex;
-        if (level != boardLevel)
-        {
-            (boardLevel, goodsAtStart) = (level, game.Board.GetCurrentAllBlockNum());
-            (hasShotTriple, hasShotHalf) = (false, false);
-        }
-        if (!hasShotTriple && game.Board.Tray.bottomBlocks.Count < inTrayBefore)
-        {
-            hasShotTriple = true;
-            camera.ShootAnimation($"level-{level}-triple");
-        }
-        if (!hasShotHalf && game.Board.GetCurrentAllBlockNum() * 2 <= goodsAtStart)
-        {
-            hasShotHalf = true;
-            camera.Shoot($"level-{level}-half");
-        }
-    }
-
-    /// <summary>Whether the home page is showing with nothing over it and nothing on its way.</summary>
-    private bool IsAtRest() => game.Showing<MainMenu_UIView>() is { IsAutoPopping: false, curPage: MenuPage.Home }
-        && !game.HasPopup() && game.Showing<GameStageUI_UIView>() is null;
-
     private void Make(Stop stop)
     {
         stop.IsMade = true;
@@ -180,36 +118,6 @@ public sealed partial class Tour
             route.Stop(stop.Name, false, failure.Message);
             GoHome();
         }
-    }
-
-    /// <summary>Leaves whatever is showing as a player would, by its close button or the Escape key.</summary>
-    private void GoHome()
-    {
-        for (var tries = 0; tries < 30 && !IsAtRest(); tries++)
-        {
-            if (game.IsPlaying())
-                autopilot.Move();
-            else if (game.CanTap(BackHome))
-                game.Tap(BackHome).Wait(1);
-            else if (CloseButton() is { } close)
-                game.Tap(close.Point).Wait(1);
-            else if (game.IsBetweenPlayAndWindow() || game.Showing<ChangeSceneUI_UIView>() is not null)
-                game.Wait(1);
-            else if (!game.HasPopup() && game.CanTap(HomeTab))
-                game.Tap(HomeTab).Wait(1);
-            else
-                game.Press(Key.Escape).Wait(1);
-        }
-    }
-
-    /// <summary>The topmost window's close, cancel or home button, if it shows one.</summary>
-    private (Widget Widget, Vector2 Point)? CloseButton()
-    {
-        if (game.PopupsOverMenu().FirstOrDefault()?.mainCom is not { } window)
-            return null;
-        return game.TapTargets()
-            .Where(target => target.Widget.IsWithin(window) && Leaving.IsMatch(target.Widget.Name))
-            .Cast<(Widget, Vector2)?>().LastOrDefault();
     }
 
     /// <summary>One place the tour calls at once, when it is due.</summary>

@@ -39,6 +39,17 @@ public static class TourCommand
             HelpName = "N",
             DefaultValueFactory = _ => DefaultDays,
         };
+        var hurry = new Option<int>("--hurry")
+        {
+            Description = "Extra steps a frame while a level is played, to play it faster than it is shown.",
+            HelpName = "N",
+        };
+        var only = new Option<string[]>("--only")
+        {
+            Description = "The stops to call at, such as \"team\" or \"dungeon\"; every one without it.",
+            HelpName = "STOP",
+            AllowMultipleArgumentsPerToken = true,
+        };
         var seed = new Option<int>("--seed") { Description = "The player's chance.", DefaultValueFactory = _ => 1 };
         var dataDir = new Option<string?>("--data-dir")
         {
@@ -47,13 +58,15 @@ public static class TourCommand
         };
         var command = new Command("tour", "Plays a new game to a level in the real window, by the X server's input.")
         {
-            pictures, toLevel, days, size, seed, dataDir,
+            pictures, toLevel, days, hurry, only, size, seed, dataDir,
         };
         command.SetAction(given =>
         {
             var dataFolder = given.GetValue(dataDir) ?? Directory.CreateTempSubdirectory("sundries-tour-").FullName;
             var clock = new ShiftedClock();
-            var route = new TourRoute(given.GetRequiredValue(toLevel), given.GetValue(days), given.GetValue(seed));
+            var route = new TourRoute(
+                given.GetRequiredValue(toLevel), given.GetValue(days), given.GetValue(hurry), given.GetValue(seed),
+                given.GetValue(only) ?? []);
             var took = Stopwatch.StartNew();
             DesktopGame.Play(
                 new Launch(dataFolder, given.GetValue(size) ?? WindowSize, new GameOptions(), Clock: clock),

@@ -82,9 +82,11 @@ public sealed class XDisplay : IInputCourier
     /// <summary>The window's pixel for a point of the viewport, which sits letterboxed inside it.</summary>
     private List<string> MoveTo(Vector2 point)
     {
+        // The window takes no press beside the game, so a point on the game's last row stays on it.
         var game = ScreenPlacement.Place(SceneScreen.Portrait, size);
         var scale = game.Width / (float)viewport().Width;
-        var (x, y) = ((int)MathF.Round(game.Left + point.X * scale), (int)MathF.Round(game.Top + point.Y * scale));
+        var x = Math.Clamp((int)MathF.Floor(game.Left + point.X * scale), game.Left, game.Right - 1);
+        var y = Math.Clamp((int)MathF.Floor(game.Top + point.Y * scale), game.Top, game.Bottom - 1);
         return ["mousemove", "--window", Window, x.ToString(Plain), y.ToString(Plain)];
     }
 
