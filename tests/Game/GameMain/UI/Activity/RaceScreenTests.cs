@@ -48,6 +48,27 @@ public sealed class RaceScreenTests
     }
 
     [Fact]
+    public void The_rules_of_a_first_visit_stand_over_the_next_round_that_opens_with_them()
+    {
+        using var game = RaceGame();
+        game.Data.RaceTipPropted = false;
+        var race = game.Data.ActivityRace;
+        foreach (var rival in new[] { 1, 2, 3 })
+        {
+            race.Round!.Players[rival].PassValue = race.Round.Distance;
+            race.CheckFinish(rival);
+        }
+
+        race.SelectOpenUI();
+        game.WaitFor<OpenRoundUI_UIView>(seconds: 10);
+        var rules = game.WaitFor<RaceTipUI_UIView>().mainCom!;
+
+        Assert.All(game.Wait(1).TapTargets(), target => Assert.True(target.Widget.IsWithin(rules), target.Widget.Path));
+        game.Tap("RaceTipUI/CloseMask").WaitForClosing<RaceTipUI_UIView>();
+        Assert.NotNull(game.Showing<OpenRoundUI_UIView>());
+    }
+
+    [Fact]
     public void The_players_finish_closes_the_track_after_a_moment_and_the_queue_grants_the_chest_once()
     {
         using var game = RaceGame();
