@@ -9,7 +9,6 @@ public sealed partial class MainMenu_UIView
     private const int SeasonView = 1, LocalView = 2, AllView = 3, HallOfFameView = 4;
     private const int ListsShown = 0, NoNetwork = 1;
     private const string NoSeasonTitle = "rank.view-season", NoSeasonTip = "rank.no-season";
-    private const string SeasonNumberKey = "rank.season-number", SeasonMonthKey = "rank.season-month";
 
     /// <summary>Sets the page up whenever it is chosen, and loads the view that the player last chose.</summary>
     public void InitRankUI()
@@ -45,14 +44,9 @@ public sealed partial class MainMenu_UIView
     public void OnUpdatePlayerName(object? sender, EventRecord e) =>
         rankUI.m_SelfRankItem.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
 
-    /// <summary>The name of a season, such as "June 2026", by the season's first and last second.</summary>
+    /// <summary>The title of a past season, such as "S7.Jan - Feb 2026", by the season's first and last second.</summary>
     public static string ConvertTimeToSeasonsTitle(SeasonInfo season) =>
-        SeasonTexts.Title(season.SeasonID, season.startTime, season.endTime, MonthOfYear,
-            id => GameEntry.LanguageData.GetLocalization(SeasonNumberKey).Replace("{num=0}", $"{id}"));
-
-    private static string MonthOfYear(DateTime date) => GameEntry.LanguageData.GetLocalization(SeasonMonthKey)
-        .Replace("{month}", SeasonTexts.MonthName(date, GameEntry.LanguageData.LanguageCulture))
-        .Replace("{year}", $"{date.Year}");
+        SeasonTexts.Title(season.SeasonID, season.startTime, season.endTime, TimeComponent.RetMonthString);
 
     private void InitRankLanguage()
     {
@@ -229,7 +223,8 @@ public sealed partial class MainMenu_UIView
         hourText.SetVariable("hour", hours);
 
         var tip = rankUI.m_Com_SeasonTip.m_Com_TipDesc;
-        tip.m_Text_SeasonNum.Text = ConvertTimeToSeasonsTitle(season);
+        GameUtils.SetLang(tip.m_Text_SeasonNum);
+        tip.m_Text_SeasonNum.SetVariable("num", season.SeasonID);
         tip.m_Text_SeasonTime.Text = SeasonTexts.Dates(season.startTime, season.endTime,
             GameEntry.LanguageData.LanguageCulture);
 

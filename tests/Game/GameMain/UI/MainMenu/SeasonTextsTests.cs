@@ -16,30 +16,19 @@ public sealed class SeasonTextsTests
         Assert.Equal((days, hours), SeasonTexts.TimeLeft(seconds));
 
     [Fact]
-    public void A_season_is_named_by_its_month_or_by_its_first_and_last_month_and_by_its_number_without_times()
+    public void A_title_names_the_seasons_months_by_its_last_second_and_both_years_only_when_they_differ()
     {
-        static string Month(DateTime date) => date.ToString("MMMM yyyy", System.Globalization.CultureInfo.InvariantCulture);
+        static string Month(DateTime date) => date.ToString("MMM", System.Globalization.CultureInfo.InvariantCulture);
 
         Assert.Equal(
-            ["December 2025", "December 2025 - January 2026", "March 2026 - April 2026", "No. 10"],
+            ["S7.Dec - Dec 2025", "S8.Dec 2025 - Jan 2026", "S9.Mar - Apr 2026", "S10"],
             [
-                SeasonTexts.Title(202512, Utc(2025, 12, 1), Utc(2026, 1, 1), Month, id => $"No. {id}"),
-                SeasonTexts.Title(8, Utc(2025, 12, 15), Utc(2026, 1, 15), Month, id => $"No. {id}"),
-                SeasonTexts.Title(9, Utc(2026, 3, 1), Utc(2026, 5, 1), Month, id => $"No. {id}"),
-                SeasonTexts.Title(10, 0, 0, Month, id => $"No. {id}"),
+                SeasonTexts.Title(7, Utc(2025, 12, 1), Utc(2026, 1, 1), Month),
+                SeasonTexts.Title(8, Utc(2025, 12, 15), Utc(2026, 1, 15), Month),
+                SeasonTexts.Title(9, Utc(2026, 3, 1), Utc(2026, 5, 1), Month),
+                SeasonTexts.Title(10, 0, 0, Month),
             ]);
     }
-
-    [Theory]
-    [InlineData("EN", "June")]
-    [InlineData("FR", "Juin")]
-    [InlineData("DE", "Juni")]
-    [InlineData("IT", "Giugno")]
-    [InlineData("RU", "Июнь")]
-    [InlineData("JA", "6月")]
-    [InlineData("KO", "6월")]
-    public void A_month_is_named_in_full_in_each_language_as_a_title_begins_it(string culture, string name) =>
-        Assert.Equal(name, SeasonTexts.MonthName(new DateTime(2026, 6, 1), culture));
 
     [Theory]
     [InlineData("Anna", "Anna")]

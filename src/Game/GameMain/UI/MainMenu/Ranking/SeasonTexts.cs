@@ -22,27 +22,15 @@ public static class SeasonTexts
         return $"{Local(start).ToString("d", format)} - {Local(end - 1).ToString("d", format)}";
     }
 
-    /// <summary>
-    /// A season's name, by its first and last second: its month, as "June 2026", or its first and last month. A season
-    /// of no times has only its number.
-    /// </summary>
-    public static string Title(long id, long start, long end, Func<DateTime, string> monthOfYear,
-        Func<long, string> numbered)
+    /// <summary>"S7.Jan - Feb 2026", or with both years when the season runs into the next one.</summary>
+    public static string Title(long id, long start, long end, Func<DateTime, string> monthName)
     {
         if (start <= 0 || end <= start)
-            return numbered(id);
+            return $"S{id}";
         var (first, last) = (TimeComponent.GetUniversalDateTime(start), TimeComponent.GetUniversalDateTime(end - 1));
-        return (first.Year, first.Month) == (last.Year, last.Month)
-            ? monthOfYear(first)
-            : $"{monthOfYear(first)} - {monthOfYear(last)}";
-    }
-
-    /// <summary>The month's whole name in the player's language, as a title begins it.</summary>
-    public static string MonthName(DateTime date, string culture)
-    {
-        var format = CultureOf(culture);
-        var name = format.DateTimeFormat.MonthNames[date.Month - 1];
-        return name.Length == 0 ? name : format.TextInfo.ToUpper(name[0]) + name[1..];
+        return first.Year == last.Year
+            ? $"S{id}.{monthName(first)} - {monthName(last)} {last.Year}"
+            : $"S{id}.{monthName(first)} {first.Year} - {monthName(last)} {last.Year}";
     }
 
     private static DateTime Local(long seconds) => TimeComponent.GetDateTime(seconds);
