@@ -10,18 +10,34 @@ namespace Sundries.Desktop.Rendering;
 /// A pixel can only change if a quad that covers it, or covered it, changed: a mask is made of quads too, and outside
 /// them it hides, or shows, the same as before. Lists are matched command by command from both ends; what lies between
 /// counts as changed everywhere that it reaches.
+/// <para>
+/// A quad that has only crept, by less than <see cref="Creep"/> at every corner since it was last painted, is left as
+/// painted: an icon that bobs gently would otherwise have its box painted again every frame for a change no one can
+/// see. It is painted again at its place once it has crept further, or once anything painted again reaches it, so
+/// that the picture is always that of one whole list.
+/// </para>
 /// </remarks>
 internal sealed class FlatDamage
 {
-    /// <summary>More boxes waste fewer pixels, but each one plays its part of the list again.</summary>
-    private const int MaxBoxes = 12;
+    /// <summary>
+    /// More boxes waste fewer pixels, but each one plays its part of the list again. A home page at rest has a score
+    /// of twinkles and swaying icons apart, which fewer boxes joined into strips a third of the screen high.
+    /// </summary>
+    private const int MaxBoxes = 32;
 
     private const int QuadCorners = 4;
+
+    /// <summary>How far, in pixels, a quad's corners may creep before it is painted again.</summary>
+    public const float Creep = 0.25f;
 
     private readonly BoxSet boxes = new(MaxBoxes);
     private Frame before = new();
     private Frame now = new();
     private bool isLost = true;
+
+    /// <summary>The quads of the list last compared that are left where they were painted; their real corners.</summary>
+    private readonly List<Held> held = [];
+    private readonly List<QuadVertex> heldCorners = [];
 
     /// <summary>The pixels that each command of the list last compared can touch; none for what is not quads.</summary>
     public ReadOnlySpan<PixelBox> Bounds => now.Bounds;
@@ -51,11 +67,16 @@ internal sealed class FlatDamage
         now.Fill(list, size);
         (HasScene, HasEffect) = (now.HasScene, list.HasEffect);
         boxes.Clear();
+        held.Clear();
+        heldCorners.Clear();
         Unchanged = 0;
         if (HasScene || before.HasScene || HasEffect || before.HasEffect || before.Size != size)
             boxes.Add(PixelBox.Of(size));
         else
             CompareCommands();
+
+        // All is painted again on a lost picture, so nothing can stay where it was.
+        ReleaseHeld(all: isLost);
         (WasLost, isLost) = (isLost, false);
         return boxes.Boxes;
     }
@@ -100,6 +121,7 @@ internal sealed class FlatDamage
         {
             boxes.Clear();
             boxes.Add(PixelBox.Of(now.Size));
+            ReleaseHeld(all: true);
             return;
         }
         foreach (var box in before.Bounds[first..oldEnd])
@@ -131,18 +153,17 @@ internal sealed class FlatDamage
             boxes.Add(now.Bounds[freshIndex]);
             return true;
         }
-        var was = before.CornersOf(old);
-        var becomes = now.CornersOf(fresh);
+        var (was, becomes) = (old.Count, fresh.Count);
         var first = 0;
-        while (first < was.Length && first < becomes.Length && SameQuad(was[first..], becomes[first..]))
+        while (first < was && first < becomes && Keeps(freshIndex, old.First + first, fresh.First + first))
             first += QuadCorners;
         var last = 0;
-        while (was.Length - last > first && becomes.Length - last > first
-            && SameQuad(was[^(last + QuadCorners)..], becomes[^(last + QuadCorners)..]))
+        while (was - last > first && becomes - last > first
+            && Keeps(freshIndex, old.First + was - last - QuadCorners, fresh.First + becomes - last - QuadCorners))
         {
             last += QuadCorners;
         }
-        var (wasEnd, becomesEnd) = (was.Length - last, becomes.Length - last);
+        var (wasEnd, becomesEnd) = (was - last, becomes - last);
 
         foreach (var quad in before.QuadBoundsOf(old)[(first / QuadCorners)..(wasEnd / QuadCorners)])
             boxes.Add(quad);
@@ -151,8 +172,67 @@ internal sealed class FlatDamage
         return wasEnd > first || becomesEnd > first;
     }
 
-    private static bool SameQuad(ReadOnlySpan<QuadVertex> one, ReadOnlySpan<QuadVertex> other) =>
-        one[..QuadCorners].SequenceEqual(other[..QuadCorners]);
+    /// <summary>
+    /// Whether a quad of the list before is as good as one of the list now. One that has only crept is held where it
+    /// was painted, in the copy of the list now, until <see cref="ReleaseHeld"/> decides.
+    /// </summary>
+    private bool Keeps(int command, int wasCorner, int becomesCorner)
+    {
+        var was = before.Corners.Slice(wasCorner, QuadCorners);
+        var becomes = now.Corners.Slice(becomesCorner, QuadCorners);
+        if (was.SequenceEqual(becomes))
+            return true;
+        for (var corner = 0; corner < QuadCorners; corner++)
+        {
+            var (one, other) = (was[corner], becomes[corner]);
+            if (one with { Position = other.Position } != other
+                || Vector2.Abs(one.Position - other.Position) is not { X: < Creep, Y: < Creep })
+            {
+                return false;
+            }
+        }
+        var bounds = before.QuadBounds[wasCorner / QuadCorners].Union(now.QuadBounds[becomesCorner / QuadCorners]);
+        held.Add(new Held(command, becomesCorner, bounds));
+        heldCorners.AddRange(becomes);
+        was.CopyTo(becomes);
+        return true;
+    }
+
+    /// <summary>
+    /// Paints again, at their places, the held quads that anything painted again reaches, until none is left that does:
+    /// one half painted would show a seam.
+    /// </summary>
+    /// <param name="all">Whether every held quad is painted again.</param>
+    private void ReleaseHeld(bool all)
+    {
+        for (var released = true; released;)
+        {
+            released = false;
+            for (var i = 0; i < held.Count; i++)
+            {
+                var quad = held[i];
+                if (quad.IsReleased || !(all || Overlaps(quad.Bounds)))
+                    continue;
+                held[i] = quad with { IsReleased = true };
+                CollectionsMarshal.AsSpan(heldCorners).Slice(i * QuadCorners, QuadCorners)
+                    .CopyTo(now.Corners.Slice(quad.Corner, QuadCorners));
+                if (!all)
+                    boxes.Add(quad.Bounds);
+                Unchanged = Math.Min(Unchanged, quad.Command);
+                released = true;
+            }
+        }
+    }
+
+    private bool Overlaps(PixelBox area)
+    {
+        foreach (var box in boxes.Boxes)
+        {
+            if (box.Overlaps(area))
+                return true;
+        }
+        return false;
+    }
 
     private static bool HasMasks(ReadOnlySpan<DrawCommand> commands)
     {
@@ -163,6 +243,11 @@ internal sealed class FlatDamage
         }
         return false;
     }
+
+    /// <param name="Command">The index of its command.</param>
+    /// <param name="Corner">The index of its first corner.</param>
+    /// <param name="Bounds">The pixels that it can touch, where it was painted or where it is.</param>
+    private readonly record struct Held(int Command, int Corner, PixelBox Bounds, bool IsReleased = false);
 
     /// <summary>A copy of what decided a frame's pixels.</summary>
     private sealed class Frame
@@ -183,6 +268,12 @@ internal sealed class FlatDamage
         public ReadOnlySpan<int> Versions => CollectionsMarshal.AsSpan(versions);
 
         public ReadOnlySpan<PixelBox> Bounds => CollectionsMarshal.AsSpan(bounds);
+
+        /// <summary>The corners of every quad, as painted.</summary>
+        public Span<QuadVertex> Corners => CollectionsMarshal.AsSpan(vertices);
+
+        /// <summary>The pixels that each quad can touch.</summary>
+        public ReadOnlySpan<PixelBox> QuadBounds => CollectionsMarshal.AsSpan(quadBounds);
 
         public void Fill(DrawList list, Viewport size)
         {

@@ -322,6 +322,49 @@ public sealed class RendererTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_creeping_quad_is_painted_again_each_quarter_pixel_and_whole_where_a_change_reaches_it()
+    {
+        const int Frames = 80;
+        const float Pace = 0.06f, QuarterPixel = 0.25f;
+        using var kept = new Sundries.Desktop.Rendering.OffscreenRenderer();
+        using var fresh = new Sundries.Desktop.Rendering.OffscreenRenderer();
+
+        // A sharp ramp, so that a shift of a small part of a pixel shows.
+        byte[] blackToWhite = [0, 0, 0, 255, 255, 255, 255, 255];
+        var ramp = new Texture(2, 1, blackToWhite);
+        var (painted, repaints) = (20f, 0);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            var at = 20 + Pace * frame;
+
+            // Now and then a square flashes over the bottom of the creeping quad, and nowhere else.
+            var flashes = frame % 20 == 10;
+            byte[] Picture(float x, Sundries.Desktop.Rendering.OffscreenRenderer renderer, bool repaintsAll)
+            {
+                list.Clear();
+                Fill(All, Color.Black);
+                list.AddQuad(ramp, new Rect(x, 30, 4, 40), new Rect(0, 0, 1, 1), Matrix3x2.Identity,
+                    new Paint(Color.White));
+                if (flashes)
+                    Fill(new Rect(10, 60, 30, 20), Green.Faded(0.5f));
+                if (repaintsAll)
+                    renderer.Draw(list, new Viewport(1, 1));
+                return renderer.Draw(list, Size).ReadPixels();
+            }
+
+            var shown = Picture(at, kept, repaintsAll: false);
+            if (shown.SequenceEqual(Picture(at, fresh, repaintsAll: true)))
+                (painted, repaints) = (at, repaints + (at == painted ? 0 : 1));
+            else
+                Assert.Equal(Picture(painted, fresh, repaintsAll: true), shown);
+            Assert.True(at - painted < QuarterPixel, $"Frame {frame} was not painted.");
+            if (flashes)
+                Assert.Equal(at, painted);
+        }
+        Assert.InRange(repaints, Frames / 6, Frames / 3);
+    }
+
     private static MeshVertex Corner(float x, float y) =>
         new(new(x, y, 0), -Vector3.UnitZ, default, Color.White.Pack());
 
