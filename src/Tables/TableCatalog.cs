@@ -35,8 +35,9 @@ public static class TableCatalog
     ];
 
     /// <summary>
-    /// Like <see cref="PackagedPath"/>, for one month of <see cref="ActivityOpenInfo"/>. The whole table runs to
-    /// megabytes, and start-up needs one row of it.
+    /// Like <see cref="PackagedPath"/>, for one month of <see cref="ActivityOpenInfo"/> or
+    /// <see cref="DailyLevelInfo"/>. Each whole table runs to thousands of rows, and start-up needs one row of the
+    /// first, the calendar of daily levels a month of the second.
     /// </summary>
     public static string PackagedPathOfMonth(int year, int month) => $"{PackagedPath}/{year}-{month}";
 

@@ -16,6 +16,19 @@ public sealed class ShippedLevelTests
     }
 
     [Fact]
+    public void Each_month_of_the_daily_table_is_packaged_apart_with_just_its_rows()
+    {
+        using var game = HeadlessGame.Start();
+        var months = XlsxJsonStructureLoader.Load<DailyLevelInfo>().GroupBy(row => DateTime.Parse(row.Day[..7] + "-01"))
+            .ToList();
+
+        Assert.Equal(240, months.Count);
+        Assert.All(months, month => Assert.Equal(
+            month.Select(RecordJson.Write),
+            XlsxJsonStructureLoader.LoadMonth<DailyLevelInfo>(month.Key.Year, month.Key.Month).Select(RecordJson.Write)));
+    }
+
+    [Fact]
     public void The_catalog_names_missing_assets_and_a_dungeon_level_of_the_wrong_look()
     {
         var broken = new LevelCatalog(tables =>

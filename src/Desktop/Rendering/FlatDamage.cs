@@ -35,7 +35,7 @@ internal sealed class FlatDamage
     private Frame now = new();
     private bool isLost = true;
 
-    /// <summary>The quads of the list last compared that are left where they were painted; their real corners.</summary>
+    /// <summary>The quads of the list last compared left where they were painted, and their real corners.</summary>
     private readonly List<Held> held = [];
     private readonly List<QuadVertex> heldCorners = [];
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using XlsxInfo;
 
 namespace Sundries.ContentCompiler.Tables;
@@ -5,6 +6,9 @@ namespace Sundries.ContentCompiler.Tables;
 /// <summary>Checks every table and writes it into the built-in bundle. One without rows is written empty.</summary>
 public sealed class TableStep : IContentStep
 {
+    /// <summary>How the daily table writes its dates.</summary>
+    private const string DailyDay = "yyyy-MM-dd";
+
     public Stage Stage => Stage.Tables;
 
     public void Build(ContentBuild build)
@@ -19,10 +23,19 @@ public sealed class TableStep : IContentStep
 
         build.ForEach(TableCatalog.All, table =>
             Write(build, TableCatalog.PackagedPath, table, tables.Placed(table).Select(placed => placed.Row)));
-        build.ForEach(tables.Rows<ActivityOpenInfo>().GroupBy(day => (day.year, day.month)), days =>
-            Write(build, TableCatalog.PackagedPathOfMonth(days.Key.year, days.Key.month),
-                typeof(ActivityOpenInfo), days));
+        WriteMonths(build, tables.Rows<ActivityOpenInfo>(), day => (day.year, day.month));
+        WriteMonths(build, tables.Rows<DailyLevelInfo>(), level =>
+        {
+            var day = DateOnly.ParseExact(level.Day, DailyDay, CultureInfo.InvariantCulture);
+            return (day.Year, day.Month);
+        });
     }
+
+    /// <summary>Each month of a long calendar is written apart too, as a screen shows one month of it.</summary>
+    private static void WriteMonths<T>(ContentBuild build, IEnumerable<T> rows, Func<T, (int Year, int Month)> monthOf)
+        where T : KeyedRow =>
+        build.ForEach(rows.GroupBy(monthOf), month =>
+            Write(build, TableCatalog.PackagedPathOfMonth(month.Key.Year, month.Key.Month), typeof(T), month));
 
     private static void Write(ContentBuild build, string path, Type table, IEnumerable<object> rows) => build.Add(
         Bundle.BuiltIn,

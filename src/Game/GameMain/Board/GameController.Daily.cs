@@ -7,13 +7,12 @@ public sealed partial class GameController
 {
     private static readonly CultureInfo TableCulture = CultureInfo.GetCultureInfo("en-GB");
 
-    /// <summary>The daily table's dates by their text. The table is long, and the calendar asks often.</summary>
+    /// <summary>The daily table's dates by their text, as the calendar asks often.</summary>
     private readonly Dictionary<string, DateTime> parsedDays = [];
 
     /// <summary>The date whose daily level was opened last.</summary>
     public DateTime currentDateTime { get; private set; }
 
-    private static IEnumerable<DailyLevelInfo> DailyRows => GameEntry.ConfigManager.dailyLevelInfoDic.Values;
 
     public static bool IsSameDay(DateTime one, DateTime other) => one.Date == other.Date;
 
@@ -43,11 +42,18 @@ public sealed partial class GameController
     }
 
     /// <summary>The id of a date's row in the daily table; 0 if it has none.</summary>
-    public int GetLevelId(DateTime date) => DailyRows.FirstOrDefault(row => DateOf(row) == date)?.id ?? 0;
+    public int GetLevelId(DateTime date) => DailyRowOf(date)?.id ?? 0;
+
+    /// <summary>A date's row in the daily table, if it has one.</summary>
+    public DailyLevelInfo? DailyRowOf(DateTime date) => DailyRows(date).FirstOrDefault(row => DateOf(row) == date);
 
     /// <summary>The dates of a month that have a daily level.</summary>
     public List<DateTime> GetThisMonthDays(DateTime date) =>
-        [.. DailyRows.Select(DateOf).Where(day => day.Year == date.Year && day.Month == date.Month)];
+        [.. DailyRows(date).Select(DateOf).Where(day => day.Year == date.Year && day.Month == date.Month)];
+
+    /// <summary>Rows of the daily table that include those of a date's month.</summary>
+    private static IEnumerable<DailyLevelInfo> DailyRows(DateTime date) =>
+        GameEntry.ConfigManager.RowsOfMonth<DailyLevelInfo>(date);
 
     private DateTime DateOf(DailyLevelInfo row) => parsedDays.TryGetValue(row.Day, out var date)
         ? date

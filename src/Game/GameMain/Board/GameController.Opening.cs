@@ -92,7 +92,7 @@ public sealed partial class GameController
         void Build()
         {
             Screens.CloseUI<DailyActivityUI_UIView>();
-            var row = GameEntry.ConfigManager.dailyLevelInfoDic.GetValueOrDefault(GetLevelId(date));
+            var row = DailyRowOf(date);
             EnterLevel(row, levelIndex: 0, GameMode.daily);
         }
     }

@@ -9,6 +9,7 @@ public sealed partial class ConfigManager : RegisteredComponent
     private const int RepeatedLevels = 2000;
 
     private readonly Dictionary<Type, object> loadedConfig = [];
+    private readonly Dictionary<(Type Table, int Year, int Month), object> loadedMonths = [];
 
     /// <summary>The table of a row class. One that fails to load is not kept, so the next read tries again.</summary>
     public Dictionary<int, T> Gettter<T>(string? fileName = null) where T : KeyedRow
@@ -27,13 +28,25 @@ public sealed partial class ConfigManager : RegisteredComponent
         level <= LastTableLevel ? level : FirstRepeatedLevel + (level - LastTableLevel) % RepeatedLevels;
 
     /// <summary>The calendar's row of a date, if it has one. This does not load the whole calendar.</summary>
-    public ActivityOpenInfo? GetActivityOpenInfo(DateTime date)
+    public ActivityOpenInfo? GetActivityOpenInfo(DateTime date) => RowsOfMonth<ActivityOpenInfo>(date)
+        .FirstOrDefault(row => (row.year, row.month, row.day) == (date.Year, date.Month, date.Day));
+
+    /// <summary>
+    /// Rows of a table packaged by month that include those of a date's month: the whole table once it is in use,
+    /// else just the month's, read once. The calendars run to thousands of rows, and a screen shows one month.
+    /// </summary>
+    public IEnumerable<T> RowsOfMonth<T>(DateTime date) where T : KeyedRow
     {
-        IEnumerable<ActivityOpenInfo> rows = loadedConfig.ContainsKey(typeof(ActivityOpenInfo))
-            ? activityOpenInfoDic.Values
-            : XlsxJsonStructureLoader.LoadMonth<ActivityOpenInfo>(date.Year, date.Month);
-        return rows.FirstOrDefault(row => (row.year, row.month, row.day) == (date.Year, date.Month, date.Day));
+        if (HasLoaded<T>())
+            return Gettter<T>().Values;
+        var key = (typeof(T), date.Year, date.Month);
+        if (!loadedMonths.TryGetValue(key, out var rows))
+            loadedMonths[key] = rows = XlsxJsonStructureLoader.LoadMonth<T>(date.Year, date.Month);
+        return (List<T>)rows;
     }
+
+    /// <summary>Whether the whole of a table has been read, or put in place.</summary>
+    public bool HasLoaded<T>() where T : KeyedRow => loadedConfig.ContainsKey(typeof(T));
 
     /// <summary>Puts other rows in the place of a table, for the rest of the run.</summary>
     public void Replace<T>(IEnumerable<T> rows) where T : KeyedRow =>

@@ -124,6 +124,7 @@ public sealed class DailyCalendarTests
     public void The_arrows_go_back_a_month_and_no_further_than_today_and_a_month_won_to_date_cannot_be_played()
     {
         using var game = AtTheCalendar();
+        Assert.Equal(30, Cells(game).Count);
         game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
         Assert.Equal("May  2026", Calendar(game).m_Title.Text);
         Assert.Equal(5, Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>().Count());
@@ -141,6 +142,9 @@ public sealed class DailyCalendarTests
         game.Tap(Cells(game)[17]);
         Assert.Null(game.Showing<ChangeSceneUI_UIView>());
         Assert.Equal("future", Cell(game, 18));
+
+        // The calendar reads the months that it shows, not the twenty years of the table.
+        Assert.False(GameEntry.ConfigManager.HasLoaded<DailyLevelInfo>());
     }
 
     [Fact]
