@@ -34,6 +34,20 @@ public sealed partial class GameController
         return record;
     }
 
+    /// <summary>
+    /// Copies of the records of several dates, as <see cref="GetDailyRecordByDay"/> gives them one by one, for a
+    /// reading and at most a writing of the whole history in place of one or two each.
+    /// </summary>
+    public static List<DailyLevelRecord> GetDailyRecordsByDay(IEnumerable<DateTime> dates)
+    {
+        var days = DailyRecord.Read(Player.ActivityDailyChallenge.Books.DailyRecordString);
+        var known = days.Count;
+        var records = dates.Select(date => days.TryGetValue(date, out var day) ? day : days[date] = new()).ToList();
+        if (days.Count > known)
+            Player.ActivityDailyChallenge.SaveDailyRecord(DailyRecord.Write(days));
+        return records;
+    }
+
     public static void SaveDailyRecordByDay(DateTime date, DailyLevelRecord record)
     {
         var days = DailyRecord.Read(Player.ActivityDailyChallenge.Books.DailyRecordString);

@@ -125,6 +125,8 @@ public sealed class DailyCalendarTests
     {
         using var game = AtTheCalendar();
         Assert.Equal(30, Cells(game).Count);
+        var history = DailyRecord.Read(game.Data.ActivityDailyChallenge.Books.DailyRecordString);
+        Assert.Equal(30, history.Keys.Count(day => day.Month == June17.Month));
         game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
         Assert.Equal("May  2026", Calendar(game).m_Title.Text);
         Assert.Equal(5, Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>().Count());

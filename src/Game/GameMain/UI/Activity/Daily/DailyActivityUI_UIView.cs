@@ -175,9 +175,10 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     /// <summary>Gives every cell the page of its day.</summary>
     private void ShowCells()
     {
+        var records = GameController.GetDailyRecordsByDay(monthDays);
         foreach (var (index, date) in monthDays.Index())
         {
-            var record = GameController.GetDailyRecordByDay(date);
+            var record = records[index];
             uI_DailyCells[index].m_DailyCellState.SelectedIndex = record.IsPassed ? Won
                 : !HasBegun(date) ? Future
                 : record.IsWatchAd || date == Today ? Open : Locked;
@@ -189,9 +190,10 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     {
         playDayIndex = -1;
         var start = GetDayIndexInMonth(monthDays, Today);
+        var records = GameController.GetDailyRecordsByDay(monthDays);
         for (var index = start; index >= 0; index--)
         {
-            if (HasBegun(monthDays[index]) && !GameController.GetDailyRecordByDay(monthDays[index]).IsPassed)
+            if (HasBegun(monthDays[index]) && !records[index].IsPassed)
             {
                 Main.m_PlayBtn.Enabled = true;
                 DailyCellClick(index);
