@@ -39,6 +39,31 @@ public sealed class ConfigTests
         Assert.Contains(1, GameEntry.ConfigManager.propInfoDic.Keys);
     }
 
+    // The tunables are looked up by name, so a name lost or repeated would stop every later launch at the loading.
+    [Theory]
+    [InlineData("", "", true)]
+    [InlineData("\"TipLevel\"", "\"TipLevels\"", false)]
+    [InlineData("]}", """,{"id":14,"FieldName":"TipLevel","LevelNum":4}]}""", false)]
+    public void Downloaded_tunables_are_used_only_when_they_name_each_tunable_once(
+        string replaced, string replacement, bool isUsed)
+    {
+        var options = new GameOptions { Offline = true, HotfixSwitch = true };
+        using var game = HeadlessGame.Start(new GameSetup { Options = options });
+        var tunables = XlsxJsonStructureLoader.Load<GameConfigInfo>(TableCatalog.FileNameOf(typeof(GameConfigInfo)));
+        tunables.Single(row => row.FieldName == nameof(GameConfigData.BannerSwitch)).LevelNum = 1;
+        var text = RecordJson.Write(new XlsxJsonStructureLoader.XlsxJsonStructure<GameConfigInfo> { data = tunables });
+
+        game.Relaunch(whileClosed: () =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "HotFix"));
+            var file = Path.Combine(folder.FullName, $"{TableCatalog.FileNameOf(typeof(GameConfigInfo))}.txt");
+            File.WriteAllText(file, replaced.Length > 0 ? text.Replace(replaced, replacement) : text);
+        });
+
+        Assert.Equal(isUsed ? 1 : 0, game.Data.GameConfigData.BannerSwitch);
+        Assert.Equal(3, game.Data.GameConfigData.TipLevel);
+    }
+
     [Fact]
     public void A_table_that_is_nowhere_fails_by_name_and_is_not_remembered()
     {
