@@ -39,29 +39,41 @@ public sealed class ConfigTests
         Assert.Contains(1, GameEntry.ConfigManager.propInfoDic.Keys);
     }
 
-    // The tunables are looked up by name, so a name lost or repeated would stop every later launch at the loading.
+    // Tunables are found by their names and unlock levels by their activities', so a download that loses or repeats
+    // one is refused: else every launch would stop at the loading, or an activity would never come.
+    private static readonly Dictionary<Type, (string Packaged, string Downloaded, Func<int> Read)> Marks = new()
+    {
+        [typeof(GameConfigInfo)] = ("\"BannerSwitch\",\"LevelNum\":0", "\"BannerSwitch\",\"LevelNum\":1",
+            () => GameEntry.DataManager.GameConfigData.BannerSwitch),
+        [typeof(ActivityUnlockInfo)] = ("\"BattlePass\",\"level\":32", "\"BattlePass\",\"level\":33",
+            () => GameEntry.ActivityManager.GetActivityUnlockLevel(ActivityType.BattlePass)),
+    };
+
     [Theory]
-    [InlineData("", "", true)]
-    [InlineData("\"TipLevel\"", "\"TipLevels\"", false)]
-    [InlineData("]}", """,{"id":14,"FieldName":"TipLevel","LevelNum":4}]}""", false)]
-    public void Downloaded_tunables_are_used_only_when_they_name_each_tunable_once(
-        string replaced, string replacement, bool isUsed)
+    [InlineData(typeof(GameConfigInfo), "", "", true)]
+    [InlineData(typeof(GameConfigInfo), "\"TipLevel\"", "\"TipLevels\"", false)]
+    [InlineData(typeof(GameConfigInfo), "]}", """,{"id":14,"FieldName":"TipLevel","LevelNum":4}]}""", false)]
+    [InlineData(typeof(ActivityUnlockInfo), "", "", true)]
+    [InlineData(typeof(ActivityUnlockInfo), "\"BattlePass\"", "\"Pass\"", false)]
+    [InlineData(typeof(ActivityUnlockInfo), "]}", """,{"id":19,"name":"BattlePass","level":1}]}""", false)]
+    public void A_downloaded_table_keeps_the_names_that_its_rows_are_found_by(
+        Type table, string replaced, string replacement, bool isUsed)
     {
         var options = new GameOptions { Offline = true, HotfixSwitch = true };
         using var game = HeadlessGame.Start(new GameSetup { Options = options });
-        var tunables = XlsxJsonStructureLoader.Load<GameConfigInfo>(TableCatalog.FileNameOf(typeof(GameConfigInfo)));
-        tunables.Single(row => row.FieldName == nameof(GameConfigData.BannerSwitch)).LevelNum = 1;
-        var text = RecordJson.Write(new XlsxJsonStructureLoader.XlsxJsonStructure<GameConfigInfo> { data = tunables });
+        var (packaged, downloaded, read) = Marks[table];
+        var fileName = TableCatalog.FileNameOf(table);
+        var text = XlsxJsonStructureLoader.LoadJson(fileName).Replace(packaged, downloaded);
+        var packagedValue = read();
 
         game.Relaunch(whileClosed: () =>
         {
             var folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "HotFix"));
-            var file = Path.Combine(folder.FullName, $"{TableCatalog.FileNameOf(typeof(GameConfigInfo))}.txt");
-            File.WriteAllText(file, replaced.Length > 0 ? text.Replace(replaced, replacement) : text);
+            var edited = replaced.Length > 0 ? text.Replace(replaced, replacement) : text;
+            File.WriteAllText(Path.Combine(folder.FullName, $"{fileName}.txt"), edited);
         });
 
-        Assert.Equal(isUsed ? 1 : 0, game.Data.GameConfigData.BannerSwitch);
-        Assert.Equal(3, game.Data.GameConfigData.TipLevel);
+        Assert.Equal(isUsed, read() != packagedValue);
     }
 
     [Fact]

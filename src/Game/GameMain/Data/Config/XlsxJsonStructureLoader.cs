@@ -38,8 +38,8 @@ public static class XlsxJsonStructureLoader
 
     /// <summary>
     /// Unknown and missing columns are allowed, so nearly any list of objects parses as any table. A download may add
-    /// rows to the packaged table but not drop one, as the game looks rows up by an id, a text by its key or a tunable
-    /// by its name, that it takes to be there.
+    /// rows to the packaged table but not drop one, as the game looks rows up by an id, a text by its key, a tunable
+    /// by its name or an activity's unlock by the activity's, that it takes to be there.
     /// </summary>
     private static void Vet<T>(List<T> rows, string packagedPath)
     {
@@ -62,6 +62,7 @@ public static class XlsxJsonStructureLoader
     private static IEnumerable<object> KeysOf<T>(T row) => row switch
     {
         GameConfigInfo tunable => [tunable.id, tunable.FieldName],
+        ActivityUnlockInfo unlock => [unlock.id, unlock.name],
         KeyedRow keyed => [keyed.id],
         LanguageInfo text => [text.Key],
         _ => [],
