@@ -26,6 +26,7 @@ internal sealed class TeamChat : IDisposable
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string> log;
     private readonly Lock pendingGate = new();
+    private readonly Lock writeGate = new();
     private readonly List<(long Club, Message Line)> pending = [];
     private readonly Timer writer;
     private DatagramListener? listener;
@@ -88,7 +89,17 @@ internal sealed class TeamChat : IDisposable
     private const string LineColumns = "id, type, sender_id, sender_name, content, created";
 
     /// <summary>Writes the chat lines that wait, as one transaction. Safe from any thread.</summary>
+    /// <remarks>
+    /// One write at a time: a reader who writes first must find on disk the lines that another write has just taken
+    /// from the queue, and not read before that write has ended.
+    /// </remarks>
     public void Write()
+    {
+        lock (writeGate)
+            WriteWaiting();
+    }
+
+    private void WriteWaiting()
     {
         List<(long Club, Message Line)> lines;
         lock (pendingGate)

@@ -14,6 +14,9 @@ public static class RoomLayout
     /// <summary>The side of a position's marker, in design units.</summary>
     private const float LabelSide = 150;
 
+    /// <summary>The first room's package keeps the id its addresses have always had.</summary>
+    private const string FirstRoomPackageId = "33yc4zsn";
+
     private const string PieceButton = "HomeDecorate/PlaceBtn";
     private const string Marker = "HomeDecorate/ReplaceLabel";
 
@@ -22,6 +25,8 @@ public static class RoomLayout
         var package = new XElement("package",
             new XAttribute("bundle", room.Bundle), new XAttribute("uses", "uihomedecorate"),
             new XAttribute("classes", room.Id == 1 ? "true" : "false"));
+        if (room.Id == 1)
+            package.Add(new XAttribute("id", FirstRoomPackageId));
         build.AddSource("ui", $"{room.Package}/package.xml", package.ToString(), room.File);
 
         var layouts = LinedXml.At(room.Line, new XElement("layouts", Scene(room)));

@@ -81,10 +81,13 @@ public sealed partial class GameController
         if (collected.Count - before == Tray.Triple)
             AddModeRaceProgress(GetModelName(kind));
 
-        if (IsConveyorMode() && CountTriple(kind))
+        // The tray closes up before the target is counted, so that no good moves under a lock that is still shut.
+        Routines.Start(RefreshBottomBlock());
+
+        // Counted against a tray lock's target too: the kind may have no other triple, and the lock would stay shut.
+        if (HasTargets && CountTriple(kind))
             Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);
         Hud.RefreshProgressBar(GetCurrentAllBlockNum());
-        Routines.Start(RefreshBottomBlock());
     }
 
     /// <summary>Hands one good of a kind to the magnet, from any depth but never from the belt.</summary>

@@ -11,7 +11,7 @@ public sealed partial class UdpSocketManager
 
     private static List<ChatInfo> Chat => GameEntry.Team.ChatInfoList;
 
-    private void Receive(Message message)
+    private void RecieveMessage(Message message)
     {
         try
         {

@@ -76,7 +76,7 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         {
             // A closed link hands nothing over; this only makes sure of it.
             if (ReferenceEquals(link, opened))
-                Receive(message);
+                RecieveMessage(message);
         });
         link = opened;
         IsConnected = true;

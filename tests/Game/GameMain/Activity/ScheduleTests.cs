@@ -85,6 +85,33 @@ public sealed class ScheduleTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_run_finished_by_hand_with_none_to_follow_is_announced_ended_once(bool finishedAfterItsEnd)
+    {
+        using var game = RuleGame.Start(RuleGame.Setup().Then(tables =>
+        {
+            tables.Replace([Day(2, row => row.SignIn = Morning), Day(3, _ => { })]);
+            tables.activityUnlockInfoDic[(int)SignIn].autoFinish = false;
+        }));
+        game.JumpTo(Opening.AddSeconds(1)).WaitUntil(() => Schedule.RunOf(SignIn) is not null);
+        var heard = game.WatchSchedule();
+
+        if (!finishedAfterItsEnd)
+            Assert.False(Schedule.ManualFinishActivity(SignIn));
+        game.JumpTo(Opening.AddDays(1).AddSeconds(1)).Wait(3);
+        if (finishedAfterItsEnd)
+            Assert.False(Schedule.ManualFinishActivity(SignIn));
+        game.Wait(5);
+        Assert.Equal(["SignIn"], heard);
+
+        game.Restart(TimeSpan.FromMinutes(1)).WatchSchedule(heard);
+        game.Wait(5);
+        Assert.Equal(["SignIn"], heard);
+        Assert.Null(Schedule.RunOf(SignIn));
+    }
+
+    [Theory]
     [InlineData(2025)]
     [InlineData(2046)]
     public void Outside_the_calendar_levels_still_play_and_the_log_stays_quiet(int year)

@@ -110,6 +110,31 @@ public sealed class PropTests
     }
 
     [Fact]
+    public void A_magnet_that_collects_a_locks_only_triple_opens_that_lock()
+    {
+        // Nine kinds of one triple each: the first two are the targets, and no other triple of either is left.
+        using var game = ArriveWithRoomForBoosts(row => row.conveyorTargetNum = 2)
+            .StartLevel(magnetBoost: 2).TapKinds("113");
+        var anchors = game.Board.Stage.BottomGameObject;
+
+        // The last good closes up at once, but beside the lock, which is still shut.
+        game.TapKind(Block.MagnetKind).Wait(0.3f);
+        Assert.Equal((2, 2), (anchors.Take(2).Count(slot => slot.Children.Count > 0), AnchorOfTrayGood()));
+
+        game.WaitForBoard();
+        Assert.Equal([0, 3], game.Board.GetConveyorTargetNum());
+        Assert.Equal((1, 5), (game.Board.GetUnCollectedGoodNum(), game.Board.FreeSlots));
+        Assert.Equal((1, 1), (anchors.Take(2).Count(slot => slot.Children.Count > 0), AnchorOfTrayGood()));
+
+        int AnchorOfTrayGood()
+        {
+            var x = game.Board.Stage.TrayContainer.GetAll<GoodView>()
+                .Single(view => game.Board.Tray.bottomBlocks.Contains(view.Good)).Contaner.Position.X;
+            return anchors.Index().MinBy(slot => MathF.Abs(slot.Item.Position.X - x)).Index;
+        }
+    }
+
+    [Fact]
     public void A_win_streak_collects_a_triple_for_each_win()
     {
         using var game = Arrive(NineTriples).StartLevel(winStreak: 3).WaitForBoard();
@@ -132,12 +157,12 @@ public sealed class PropTests
     /// <summary>
     /// The goods hang on a wall, so that the only shelf, and with it every special good, is apart from them.
     /// </summary>
-    private static HeadlessGame ArriveWithRoomForBoosts()
+    private static HeadlessGame ArriveWithRoomForBoosts(Action<LevelInfo>? settings = null)
     {
         var map = new BoardSketch()
             .Shelf(1, 1, 27, "333333333").Shelf(1, 9, 27, "333333333").Shelf(1, 17, 27, "333333333")
             .Shelf(1, 25, 27).ToMap();
         map.Shelves.RemoveRange(0, 3);
-        return Arrive(new SampleLevel(map));
+        return Arrive(new SampleLevel(map) { Settings = settings });
     }
 }

@@ -106,7 +106,27 @@ public sealed class ClockTests
     [InlineData(-3, "0m 00s", "0:00")]
     public void Time_left_is_written_in_its_largest_units(double seconds, string limited, string infinite)
     {
+        using var game = HeadlessGame.Start();
         Assert.Equal(limited, TimeComponent.GetTimeStringLimitTime(seconds));
         Assert.Equal(infinite, TimeComponent.GetTimeStringInfiniteTime(seconds));
+    }
+
+    [Theory]
+    [InlineData(Language.French, "6j 11h", "3h 05min 07s", "0min 09s")]
+    [InlineData(Language.German, "6T 11h", "3h 05min 07s", "0min 09s")]
+    [InlineData(Language.Italian, "6g 11h", "3h 05min 07s", "0min 09s")]
+    [InlineData(Language.Japanese, "6日11時間", "3時間05分07秒", "0分09秒")]
+    [InlineData(Language.Korean, "6일 11시간", "3시간 05분 07초", "0분 09초")]
+    [InlineData(Language.Russian, "6д 11ч", "3ч 05мин 07с", "0мин 09с")]
+    public void Time_left_is_written_in_the_units_of_the_players_language(
+        Language language, string days, string hours, string minutes)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Language = language });
+        string[] written = [.. new[] { 6 * Day + 11 * Hour + 59, 3 * Hour + 5 * 60 + 7, 9 }
+            .Select(seconds => TimeComponent.GetTimeStringLimitTime(seconds))];
+
+        Assert.Equal([days, hours, minutes], written);
+        Assert.Equal(days, TimeComponent.GetTimeStringInfiniteTime(6 * Day + 11 * Hour));
+        Assert.Equal("3:05:07", TimeComponent.GetTimeStringInfiniteTime(3 * Hour + 5 * 60 + 7));
     }
 }

@@ -39,6 +39,43 @@ public sealed class ConfigTests
         Assert.Contains(1, GameEntry.ConfigManager.propInfoDic.Keys);
     }
 
+    // Tunables are found by their names and unlock levels by their activities', so a download that loses or repeats
+    // one is refused: else every launch would stop at the loading, or an activity would never come.
+    private static readonly Dictionary<Type, (string Packaged, string Downloaded, Func<int> Read)> Marks = new()
+    {
+        [typeof(GameConfigInfo)] = ("\"BannerSwitch\",\"LevelNum\":0", "\"BannerSwitch\",\"LevelNum\":1",
+            () => GameEntry.DataManager.GameConfigData.BannerSwitch),
+        [typeof(ActivityUnlockInfo)] = ("\"BattlePass\",\"level\":32", "\"BattlePass\",\"level\":33",
+            () => GameEntry.ActivityManager.GetActivityUnlockLevel(ActivityType.BattlePass)),
+    };
+
+    [Theory]
+    [InlineData(typeof(GameConfigInfo), "", "", true)]
+    [InlineData(typeof(GameConfigInfo), "\"TipLevel\"", "\"TipLevels\"", false)]
+    [InlineData(typeof(GameConfigInfo), "]}", """,{"id":14,"FieldName":"TipLevel","LevelNum":4}]}""", false)]
+    [InlineData(typeof(ActivityUnlockInfo), "", "", true)]
+    [InlineData(typeof(ActivityUnlockInfo), "\"BattlePass\"", "\"Pass\"", false)]
+    [InlineData(typeof(ActivityUnlockInfo), "]}", """,{"id":19,"name":"BattlePass","level":1}]}""", false)]
+    public void A_downloaded_table_keeps_the_names_that_its_rows_are_found_by(
+        Type table, string replaced, string replacement, bool isUsed)
+    {
+        var options = new GameOptions { Offline = true, HotfixSwitch = true };
+        using var game = HeadlessGame.Start(new GameSetup { Options = options });
+        var (packaged, downloaded, read) = Marks[table];
+        var fileName = TableCatalog.FileNameOf(table);
+        var text = XlsxJsonStructureLoader.LoadJson(fileName).Replace(packaged, downloaded);
+        var packagedValue = read();
+
+        game.Relaunch(whileClosed: () =>
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(game.DataFolder, "HotFix"));
+            var edited = replaced.Length > 0 ? text.Replace(replaced, replacement) : text;
+            File.WriteAllText(Path.Combine(folder.FullName, $"{fileName}.txt"), edited);
+        });
+
+        Assert.Equal(isUsed, read() != packagedValue);
+    }
+
     [Fact]
     public void A_table_that_is_nowhere_fails_by_name_and_is_not_remembered()
     {

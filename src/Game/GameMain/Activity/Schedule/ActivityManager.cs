@@ -39,6 +39,7 @@ public sealed partial class ActivityManager : RegisteredComponent
         {
             run.ManualFinished = true;
             LogFinished(activityType);
+            SaveData(); // else a restart or a new day would bring the run back
         }
         var hasSuccessor = todayActivityTimeInfo.ContainsKey(activityType);
         ArrangeActivity();
@@ -188,6 +189,11 @@ public sealed partial class ActivityManager : RegisteredComponent
         {
             beforeActivityTimeInfo[type] = new ActivityTimeInfo(type, next.Start, next.End);
             Log.Debug($"Activity:[{type}] Is Start New");
+        }
+        else
+        {
+            // Finished by hand and over, with nothing to follow: kept, it would be ended again at every pass.
+            beforeActivityTimeInfo.Remove(type);
         }
         GameEntry.Event.Fire(this, ActivityEndEventArg.Create(type));
     }

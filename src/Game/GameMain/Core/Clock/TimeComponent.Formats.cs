@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Sundries.GameMain.Core;
 
 // Times as screens show them.
@@ -14,15 +16,16 @@ public sealed partial class TimeComponent
     public static string RetMonthString(DateTime date) =>
         GameEntry.LanguageData.GetLocalization(MonthKeys[date.Month - 1]);
 
-    /// <summary>Time left as "1d 2h", "1h 02m 05s" or "1m 05s".</summary>
+    /// <summary>Time left as "1d 2h", "1h 02m 05s" or "1m 05s", in the units of the player's language.</summary>
     public static string GetTimeStringLimitTime(double seconds) => Math.Max(0, (int)seconds) switch
     {
         >= Day and var left => DaysAndHours(left),
-        >= Hour and var left => $"{left / Hour}h {left % Hour / Minute:00}m {left % Minute:00}s",
-        var left => $"{left / Minute}m {left % Minute:00}s",
+        >= Hour and var left => InUnits("time.hours-minutes-seconds", left / Hour, TwoDigits(left % Hour / Minute),
+            TwoDigits(left % Minute)),
+        var left => InUnits("time.minutes-seconds", left / Minute, TwoDigits(left % Minute)),
     };
 
-    /// <summary>Time left as "1d 2h", "1:02:05" or "1:05".</summary>
+    /// <summary>Time left as "1d 2h" (in the player's units), "1:02:05" or "1:05".</summary>
     public static string GetTimeStringInfiniteTime(double seconds) => Math.Max(0, (int)seconds) switch
     {
         >= Day and var left => DaysAndHours(left),
@@ -36,5 +39,10 @@ public sealed partial class TimeComponent
     /// <summary>A level's time as "01:15".</summary>
     public static string LevelClock(float seconds) => $"{(int)seconds / Minute:00}:{(int)seconds % Minute:00}";
 
-    private static string DaysAndHours(int seconds) => $"{seconds / Day}d {seconds % Day / Hour}h";
+    private static string DaysAndHours(int seconds) => InUnits("time.days-hours", seconds / Day, seconds % Day / Hour);
+
+    private static string TwoDigits(int value) => value.ToString("00", CultureInfo.InvariantCulture);
+
+    private static string InUnits(string key, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, GameEntry.LanguageData.GetLocalization(key), values);
 }

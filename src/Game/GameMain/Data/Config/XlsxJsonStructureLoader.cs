@@ -38,28 +38,34 @@ public static class XlsxJsonStructureLoader
 
     /// <summary>
     /// Unknown and missing columns are allowed, so nearly any list of objects parses as any table. A download may add
-    /// rows to the packaged table but not drop one, as the game looks rows up by an id, or a text by its key, that it
-    /// takes to be there.
+    /// rows to the packaged table but not drop one, as the game looks rows up by an id, a text by its key, a tunable
+    /// by its name or an activity's unlock by the activity's, that it takes to be there.
     /// </summary>
     private static void Vet<T>(List<T> rows, string packagedPath)
     {
         if (rows.TrueForAll(IsBlank))
             throw new InvalidDataException("No row has a value in any of the table's columns.");
-        if (rows.OfType<KeyedRow>().CountBy(row => row.id).FirstOrDefault(id => id.Value > 1) is { Value: > 0 } shared)
-            throw new InvalidDataException($"{shared.Value} rows have the id {shared.Key}.");
+        if (rows.OfType<KeyedRow>().SelectMany(KeysOf).CountBy(key => key).FirstOrDefault(key => key.Value > 1)
+            is { Value: > 0 } shared)
+        {
+            throw new InvalidDataException($"{shared.Value} rows have the key {shared.Key}.");
+        }
         if (!(typeof(T).IsAssignableTo(typeof(KeyedRow)) || typeof(T) == typeof(LanguageInfo))
             || GameEntry.Resource.BuiltIn.Load<StoredText>(packagedPath) is not { } packaged)
             return;
-        var keys = rows.Select(KeyOf).ToHashSet();
-        if (Parse<T>(packaged.Text).Select(KeyOf).FirstOrDefault(key => !keys.Contains(key)) is { } lacking)
+        var keys = rows.SelectMany(KeysOf).ToHashSet();
+        if (Parse<T>(packaged.Text).SelectMany(KeysOf).FirstOrDefault(key => !keys.Contains(key)) is { } lacking)
             throw new InvalidDataException($"The packaged row {lacking} is missing.");
     }
 
-    private static object? KeyOf<T>(T row) => row switch
+    /// <summary>What the game looks a row up by. A text may have several rows, of which the last counts.</summary>
+    private static IEnumerable<object> KeysOf<T>(T row) => row switch
     {
-        KeyedRow keyed => keyed.id,
-        LanguageInfo text => text.Key,
-        _ => null,
+        GameConfigInfo tunable => [tunable.id, tunable.FieldName],
+        ActivityUnlockInfo unlock => [unlock.id, unlock.name],
+        KeyedRow keyed => [keyed.id],
+        LanguageInfo text => [text.Key],
+        _ => [],
     };
 
     private static bool IsBlank<T>(T row)

@@ -224,6 +224,8 @@ public sealed partial class PlaceUI_UIView
         OnListInfos();
     }
 
+    private void UpgradeHomeBookEvent(object? sender, EventRecord e) => ReFleshPlaceUI();
+
     /// <summary>After a finished room was coloured again, its card shows the new colours.</summary>
     private void ReFleshPlaceUI()
     {

@@ -21,7 +21,7 @@ public sealed partial class PlaceUI_UIView : BaseUIView<UI_PlaceUI>
     public override void OnEnable()
     {
         Subscribe(FlowerUpdateEventArg.EventId, (_, _) => SetFlowerCom());
-        Subscribe(UpgradeHomeBookEventArg.EventId, (_, _) => ReFleshPlaceUI());
+        Subscribe(UpgradeHomeBookEventArg.EventId, UpgradeHomeBookEvent);
         SetFlowerCom();
     }
 

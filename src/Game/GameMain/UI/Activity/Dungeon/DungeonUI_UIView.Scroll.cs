@@ -50,10 +50,10 @@ public sealed partial class DungeonUI_UIView
     private void ScrollToTargetPositionFuc(float target, float seconds, Action? then)
     {
         StopCoroutine(scrolling);
-        scrolling = StartCoroutine(ScrollToTargetPosition(target, seconds, then));
+        scrolling = StartCoroutine(ScrollToTargetPositionCoroutine(target, seconds, then));
     }
 
-    private IEnumerator<Wait> ScrollToTargetPosition(float target, float seconds, Action? then)
+    private IEnumerator<Wait> ScrollToTargetPositionCoroutine(float target, float seconds, Action? then)
     {
         isAnimation = true;
         var start = View.ScrollPosition;

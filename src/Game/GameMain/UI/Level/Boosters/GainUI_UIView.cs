@@ -42,7 +42,10 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
     {
         Subscribe(UpdateGainCountdownEventArg.EventId, OnUpdateGainCountdown);
         Subscribe(UpdateGainSelectEventArg.EventId, OnUpdateGainSelect);
+        FacebookManager.ShowLoginUIEnable(GetType());
     }
+
+    public override void OnDisable() => FacebookManager.ShowLoginUIDisable(GetType());
 
     public override void OnLanguage()
     {

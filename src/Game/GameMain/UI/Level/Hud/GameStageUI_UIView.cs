@@ -41,7 +41,7 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         mainUI.m_PauseBtn.Clicked.Add(() => GameEntry.UIManager.OpenUI<PauseUIWin_UIView>());
         mainUI.m_TimeCom.Clicked.Add(Board.SkipGameLevel);
         RefreshCollectUI(0);
-        ShowDifficulty(Board.GetLevelHardIndex());
+        InitLevelHard();
         RefreshTimeCom(stopWatchTime);
         mainUI.Child<Group>("Shade").Visible = Board.IsDropBoardMode();
         if (isDaily)
@@ -85,8 +85,10 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
 
     private static string LevelTitle(int level) => $"Lv.{level}";
 
-    private void ShowDifficulty(int hard)
+    /// <summary>Shows how hard the level is: "hard", "super hard", or nothing.</summary>
+    public void InitLevelHard()
     {
+        var hard = Board.GetLevelHardIndex();
         mainUI.m_LevelCom.m_LevelHard.SelectedIndex = hard;
         mainUI.m_LevelCom.m_HardText.Text = LevelTexts.DifficultyKey(hard) is { } key ? GetLang(key) : "";
     }
