@@ -14,6 +14,14 @@ public sealed partial class Tour
             game.SetFocus(true);
         }
 
+        // The calendar leads on from one day's level to the day before, never to the next level: a player who
+        // wandered in goes back home, where the events wait.
+        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView)
+        {
+            GoHome();
+            return;
+        }
+
         // After a win the player looks in at the home page, where the events and rooms wait, rather than play on.
         if (game.CanTap(BackHome))
         {
