@@ -15,10 +15,10 @@ public sealed partial class Tour
         }
 
         // The calendar leads on from one day's level to the day before, never to the next level: a player who
-        // wandered in goes back home, where the events wait.
-        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView)
+        // wandered in goes back home, where the events wait, once its guide lets the home button be tapped.
+        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView && CloseButton() is { } home)
         {
-            GoHome();
+            game.Tap(home.Point).Wait(1);
             return;
         }
 
