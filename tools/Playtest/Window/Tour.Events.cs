@@ -35,6 +35,10 @@ public sealed partial class Tour
                 break;
             taps.Add(action.Widget.Name);
             game.Tap(action.Point).Wait(1.5f);
+
+            // The level that a tap started may still be behind its curtain.
+            game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null
+                && game.Showing<DungeonChangeSceneUI_UIView>() is null, AnswerSeconds, "the curtain to open");
         }
         GoHome();
         return $"{opened}: {string.Join(", ", taps)}";
