@@ -14,9 +14,10 @@ public sealed partial class Tour
             game.SetFocus(true);
         }
 
-        // The calendar leads on from one day's level to the day before, never to the next level: a player who
-        // wandered in goes back home, where the events wait, once its guide lets the home button be tapped.
-        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView && CloseButton() is { } home)
+        // The calendar and the dungeon's map lead on to levels of their own, never to the next level: a player who
+        // wandered in goes back home, where the events wait, once a guide lets the way out be tapped.
+        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView or DungeonUI_UIView or DungeonPopUI_UIView
+            or DungeonPlayPopUI_UIView && CloseButton() is { } home)
         {
             game.Tap(home.Point).Wait(1);
             return;
