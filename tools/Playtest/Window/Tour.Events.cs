@@ -21,6 +21,10 @@ public sealed partial class Tour
         game.Tap(icon);
         game.WaitUntil(() => game.HasPopup(), AnswerSeconds, $"a screen of {what}");
         game.Wait(1);
+
+        // A screen may first glide to what it offers, as the dungeon's map does on a first visit.
+        game.TryWaitUntil(() => ActionButton([]) is not null || game.Showing<GameStageUI_UIView>() is not null,
+            AnswerSeconds / 2);
         var opened = camera.Topmost;
         Console.WriteLine($"tour: {opened} offers {Offers()}");
         var taps = new List<string>();
