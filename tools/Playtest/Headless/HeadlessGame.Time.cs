@@ -88,7 +88,8 @@ public sealed partial class HeadlessGame
     private static TimeSpan TimeOf(long frame) =>
         TimeSpan.FromTicks(frame * TimeSpan.TicksPerSecond / Time.StepsPerSecond);
 
-    private bool TryWaitUntil(Func<bool> condition, float seconds)
+    /// <summary>Steps until the condition holds or the time is up, and says which.</summary>
+    public bool TryWaitUntil(Func<bool> condition, float seconds)
     {
         Runtime.MakeCurrent();
         for (var left = Time.StepsIn(seconds); !condition(); left--)

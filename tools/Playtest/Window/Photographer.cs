@@ -48,7 +48,9 @@ public sealed class Photographer
     private void Watch()
     {
         step++;
-        var now = game.Screens.Screens.Where(screen => screen.IsShowing && screen.mainCom is not null)
+        // The toasts' layer stays open once it has shown one, and would name every later picture.
+        var now = game.Screens.Screens
+            .Where(screen => screen is { IsShowing: true, mainCom: not null } and not TipUI_UIView)
             .MaxBy(screen => screen.mainCom!.SortingOrder)?.GetType().Name;
         if (now != topmost)
         {

@@ -21,6 +21,10 @@ public sealed partial class Tour
         game.Tap(icon);
         game.WaitUntil(() => game.HasPopup(), AnswerSeconds, $"a screen of {what}");
         game.Wait(1);
+
+        // A screen may first glide to what it offers, as the dungeon's map does on a first visit.
+        game.TryWaitUntil(() => ActionButton([]) is not null || game.Showing<GameStageUI_UIView>() is not null,
+            AnswerSeconds / 2);
         var opened = camera.Topmost;
         Console.WriteLine($"tour: {opened} offers {Offers()}");
         var taps = new List<string>();
@@ -35,6 +39,10 @@ public sealed partial class Tour
                 break;
             taps.Add(action.Widget.Name);
             game.Tap(action.Point).Wait(1.5f);
+
+            // The level that a tap started may still be behind its curtain.
+            game.WaitUntil(() => game.Showing<ChangeSceneUI_UIView>() is null
+                && game.Showing<DungeonChangeSceneUI_UIView>() is null, AnswerSeconds, "the curtain to open");
         }
         GoHome();
         return $"{opened}: {string.Join(", ", taps)}";

@@ -14,6 +14,15 @@ public sealed partial class Tour
             game.SetFocus(true);
         }
 
+        // The calendar and the dungeon's map lead on to levels of their own, never to the next level: a player who
+        // wandered in goes back home, where the events wait, once a guide lets the way out be tapped.
+        if (game.PopupsOverMenu().FirstOrDefault() is DailyActivityUI_UIView or DungeonUI_UIView or DungeonPopUI_UIView
+            or DungeonPlayPopUI_UIView && CloseButton() is { } home)
+        {
+            game.Tap(home.Point).Wait(1);
+            return;
+        }
+
         // After a win the player looks in at the home page, where the events and rooms wait, rather than play on.
         if (game.CanTap(BackHome))
         {

@@ -27,6 +27,9 @@ public sealed class XDisplay : IInputCourier
     /// <summary>The window's size in pixels, which the tour leaves as it was made.</summary>
     private readonly Viewport size;
 
+    /// <summary>The pixel the pointer was last sent to.</summary>
+    private (int X, int Y)? pointer;
+
     private XDisplay(string window, Viewport size, Func<Viewport> viewport) =>
         (Window, this.size, this.viewport) = (window, size, viewport);
 
@@ -51,7 +54,7 @@ public sealed class XDisplay : IInputCourier
         {
             InputKind.Press => [.. MoveTo(input.Position), "mousedown", ButtonOf(input.Button)],
             InputKind.Release => [.. MoveTo(input.Position), "mouseup", ButtonOf(input.Button)],
-            InputKind.Move => MoveTo(input.Position),
+            InputKind.Move => MoveTo(input.Position, stirs: true),
             InputKind.Wheel => [.. MoveTo(input.Position), "click", "--repeat", NotchesOf(input), "--delay",
                 $"{NotchMilliseconds}", input.Notches > 0 ? WheelAway : WheelTowards],
             InputKind.Key => ["key", "--clearmodifiers", Modifiers(input.Modifiers) + KeySym(input.Key)],
@@ -80,14 +83,22 @@ public sealed class XDisplay : IInputCourier
     }
 
     /// <summary>The window's pixel for a point of the viewport, which sits letterboxed inside it.</summary>
-    private List<string> MoveTo(Vector2 point)
+    /// <param name="stirs">
+    /// Whether the move must reach the window: X reports none to a pixel that the pointer is on already, as two steps
+    /// of a slow drag may round to, so the pointer then goes one pixel aside and back.
+    /// </param>
+    private List<string> MoveTo(Vector2 point, bool stirs = false)
     {
         // The window takes no press beside the game, so a point on the game's last row stays on it.
         var game = ScreenPlacement.Place(SceneScreen.Portrait, size);
         var scale = game.Width / (float)viewport().Width;
         var x = Math.Clamp((int)MathF.Floor(game.Left + point.X * scale), game.Left, game.Right - 1);
         var y = Math.Clamp((int)MathF.Floor(game.Top + point.Y * scale), game.Top, game.Bottom - 1);
-        return ["mousemove", "--window", Window, x.ToString(Plain), y.ToString(Plain)];
+        List<string> aside = stirs && pointer == (x, y)
+            ? ["mousemove", "--window", Window, (x == game.Left ? x + 1 : x - 1).ToString(Plain), y.ToString(Plain)]
+            : [];
+        pointer = (x, y);
+        return [.. aside, "mousemove", "--window", Window, x.ToString(Plain), y.ToString(Plain)];
     }
 
     private static string NotchesOf(InputEvent wheel) =>

@@ -16,6 +16,12 @@ public sealed partial class TeamManager
     public void PostLivesBankInfo(Action? success, Action? error) => Post<Bank>(
         Paths.LivesBank, Session(), Bank, overlay: true, success, error, HandleLivesBankInfo);
 
+    /// <summary>
+    /// Fetches the bank without covering the screen, as a team mate's gift to our own ask comes through the chat.
+    /// </summary>
+    public void RefreshLivesBank() => Post<Bank>(
+        Paths.LivesBank, Session(), Bank, overlay: false, success: null, error: null, HandleLivesBankInfo);
+
     /// <summary>Asks the team for lives. The ask shows in the chat when the chat server passes it on.</summary>
     public void RequestLives(Action? success, Action? error) => PostRequestLives(success, error);
 

@@ -61,6 +61,9 @@ public sealed partial class UdpSocketManager
             throw new FormatException($"A gift names no ask: \"{help.Content}\"");
         if (Chat.Find(entry => entry.Type == ChatInfo.LivesAsk && entry.ChatId == askId) is not { } ask)
             return;
+        // The life waits in our bank, which the counters and the lives window show without opening it.
+        if (ask.PlayerID == UserInfo.PlayerId)
+            GameEntry.Team.RefreshLivesBank();
         if (ask.LivesCount + 1 >= LivesPerAsk)
         {
             Chat.Remove(ask);

@@ -16,7 +16,7 @@ public sealed class ComputerTeamTests : IDisposable
     public void Dispose() => server.Dispose();
 
     [Fact]
-    public void A_player_alone_joins_a_computer_team_hears_it_chat_and_takes_a_life_it_gave()
+    public void A_player_alone_joins_a_computer_team_hears_it_chat_and_finds_a_life_it_gave_in_the_bank_unasked()
     {
         using var game = StartOn(server, "alone", network: new UdpDatagrams());
         var team = game.Team();
@@ -29,7 +29,8 @@ public sealed class ComputerTeamTests : IDisposable
         Until(game, () => team.ChatInfoList.Any(entry => entry is { Type: ChatInfo.LivesAsk, LivesCount: > 0 }
             && entry.PlayerID == UserInfo.PlayerId));
 
-        game.Succeeds(team.GetLivesBankInfo);
+        // The gift reaches the bank by itself, as the home page's counter and the lives window show it.
+        Until(game, () => team.LivesBankList.Count > 0);
         var gift = team.LivesBankList[0];
         Assert.Contains(team.MyTeamInfo.MembersData, member => member.Name == gift.HelpName);
         game.Succeeds((ok, err) => team.UseLife(ok, err, gift.HelpId));

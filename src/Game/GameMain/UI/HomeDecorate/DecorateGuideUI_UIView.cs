@@ -13,7 +13,7 @@ public sealed class DecorateGuideUI_UIView : BaseUIView<UI_DecorateGuideUI>
 
     private const float SecondsPerCharacter = 0.03f;
 
-    /// <summary>Where the arrow and the sparkles stand, from the marker's middle.</summary>
+    /// <summary>Where the arrow's tip and the sparkles stand, from the marker's middle.</summary>
     private static readonly Vector2 ArrowOffset = new(0, -110);
 
     private static readonly Vector2[] SparkleOffsets = [new(-120, -70), new(110, -40), new(-70, 110)];
@@ -61,7 +61,8 @@ public sealed class DecorateGuideUI_UIView : BaseUIView<UI_DecorateGuideUI>
         GameUtils.SetTargetPos(tipUI.m_guideBtn, pramUI!.taget);
         var middle = tipUI.m_guideBtn.Position + tipUI.m_guideBtn.Size / 2;
         tipUI.FindChild("Hole")!.Position = middle;
-        tipUI.m_switchArrow2.Position = middle + ArrowOffset - new Vector2(tipUI.m_switchArrow2.Width / 2, 0);
+        // The arrow's origin is its tip, at the middle of its foot.
+        tipUI.m_switchArrow2.Position = middle + ArrowOffset;
         Widget[] sparkles = [tipUI.m_place_1, tipUI.m_place_2, tipUI.m_place_3];
         foreach (var (sparkle, offset) in sparkles.Zip(SparkleOffsets))
             sparkle.Position = middle + offset;

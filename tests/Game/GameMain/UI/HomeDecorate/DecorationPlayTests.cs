@@ -22,8 +22,10 @@ public sealed class DecorationPlayTests
 
         var screen = game.SkipMenuPopups().Tap("DecorateBtn").WaitFor<PlaceUI_UIView>();
         var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
-        game.WaitFor<DecorateGuideUI_UIView>();
-        game.Wait(1).Tap("DecorateGuideUI/guideBtn");
+        var guide = game.WaitFor<DecorateGuideUI_UIView>().tipUI;
+        game.Wait(1);
+        Assert.Equal(guide.m_guideBtn.ScreenBounds.Center.X, guide.m_switchArrow2.ScreenBounds.Center.X, 1f);
+        game.Tap("DecorateGuideUI/guideBtn");
         Assert.Equal(1406, game.Home().curPlaceItemId);
         var before = player.FlowerCnt;
         game.TapChip(bar, 1).Tap(bar.m_OkBtn).Wait(0.4f);

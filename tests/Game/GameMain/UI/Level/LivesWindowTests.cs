@@ -49,10 +49,15 @@ public sealed class LivesWindowTests
     }
 
     [Fact]
-    public void The_window_counts_down_to_the_next_life()
+    public void The_window_counts_down_to_the_next_life_and_counts_the_lives_that_reach_the_bank()
     {
-        using var game = AtHome().KeepLives(0).OpenBoosters().Tap("PlayBtn");
+        using var game = AtHome().KeepLives(0);
+        OpenTeams(livesInBank: 0);
+        game.OpenBoosters().Tap("PlayBtn");
         var before = game.TextOf("Text_TimeCount");
+        Assert.Equal("0", game.TextOf("LivesNum"));
+        GameEntry.Team.LivesBankList.Add(new LifeInfo(7, "Ada"));
+        Assert.Equal("1", game.Wait(0.1f).TextOf("LivesNum"));
 
         Assert.NotEqual(before, game.Wait(2).TextOf("Text_TimeCount"));
         game.MoveClock(TimeSpan.FromSeconds(game.Data.PlayerHpData.timeRecover + 1)).Wait(2);

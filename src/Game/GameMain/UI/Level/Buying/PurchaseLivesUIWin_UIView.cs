@@ -3,7 +3,7 @@ namespace Sundries.GameMain.UI;
 /// <summary>Shows the wait for the next life, and gives more for coins or from the team's lives bank.</summary>
 public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin>
 {
-    private (int Lives, int Seconds)? shown;
+    private (int Lives, int Seconds, int Bank)? shown;
 
     public UI_PurchaseLivesUI purchaseUI => uiCom.m_PurchaseLivesCom;
 
@@ -24,11 +24,13 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
 
     public override void Update()
     {
-        if (shown == (hpData.hp, hpData.timeRecover))
+        // A team mate's gift may reach the bank while the window is open.
+        if (shown == (hpData.hp, hpData.timeRecover, Bank.Count))
             return;
-        shown = (hpData.hp, hpData.timeRecover);
+        shown = (hpData.hp, hpData.timeRecover, Bank.Count);
         purchaseUI.m_Text_LivesCount.Text = $"{hpData.hp}";
         purchaseUI.m_Text_TimeCount.Text = TimeComponent.GetTimeStringInfiniteTime(hpData.timeRecover);
+        ShowBank();
     }
 
     private static void OnUseSuccess()
@@ -60,8 +62,13 @@ public sealed class PurchaseLivesUIWin_UIView : BaseUIView<UI_PurchaseLivesUIWin
         // Free lives come from a team, so the button is withheld along with the teams.
         purchaseUI.FindController("Teams")!.PageName = FeatureSwitches.IsOn(Feature.Teams) ? "True" : "False";
 
+        purchaseUI.m_Btn_FreeLives.m_InGame.PageName = LevelHud.IsShowing ? "True" : "False";
+        ShowBank();
+    }
+
+    private void ShowBank()
+    {
         var button = purchaseUI.m_Btn_FreeLives;
-        button.m_InGame.PageName = LevelHud.IsShowing ? "True" : "False";
         purchaseUI.m_HaveLives.PageName = LevelHud.IsShowing && Bank.Count == 0 ? "False" : "True";
         button.m_InGameLivesNum.Text = $"{Math.Min(Bank.Count, GameConfig.HpMax)}";
         button.m_LivesNum.Text = $"{Bank.Count}";
