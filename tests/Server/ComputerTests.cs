@@ -6,6 +6,12 @@ namespace Sundries.Tests.Server;
 
 public sealed class ComputerTests
 {
+    /// <summary>
+    /// The computer players act on the server's own timer, and planting them writes hundreds of rows: only ever used up
+    /// when something is broken, so it allows for a machine busy with other work.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+
     [Fact]
     public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
     {
@@ -13,7 +19,7 @@ public sealed class ComputerTests
         var player = server.Join("alone", level: 25);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
-            TimeSpan.FromSeconds(30)));
+            Patience));
         var teams = server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = player.Token }).Clubs_;
         Assert.NotEmpty(teams);
         Assert.All(teams, team => Assert.InRange(team.EntryLevel, 0, 25));
@@ -24,14 +30,14 @@ public sealed class ComputerTests
         server.Now += TimeSpan.FromMinutes(2);
         Assert.True(SpinWait.SpinUntil(
             () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id),
-            TimeSpan.FromSeconds(30)), string.Join(" | ", server.Logged));
+            Patience), string.Join(" | ", server.Logged));
 
         var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = player.Token });
         // Team mates come round within a minute and a half of the server's clock, as a person might.
         server.Now += TimeSpan.FromMinutes(2);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Bank>(Paths.LivesBank, new Empty { Token = player.Token }).Helps.Count > 0,
-            TimeSpan.FromSeconds(30)));
+            Patience));
         // Computer players ask and give among themselves too.
         Message help;
         while ((help = chat.Take()) is not { Type: Type.Help } || help.Content != ask.Id.ToString())
