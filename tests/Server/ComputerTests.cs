@@ -26,19 +26,28 @@ public sealed class ComputerTests
         var team = server.Enter(player, teams[0].Id);
         Assert.True(team.Members.Count > 1);
         using var chat = new ChatClient(server, player);
-        chat.Latest();
-        server.Now += TimeSpan.FromMinutes(2);
-        Assert.True(SpinWait.SpinUntil(
-            () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id),
-            Patience), string.Join(" | ", server.Logged));
+        // A mate greets the newcomer within a few minutes, even one whose turn first goes on another's ask.
+        Assert.True(
+            Soon(server, () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id)),
+            string.Join(" | ", server.Logged));
 
+        // Computer players ask among themselves too: one's ask, still open, is older than the person's.
+        var asked = false;
+        for (var turns = 0; !asked && turns < 40; turns++)
+        {
+            server.Now += TimeSpan.FromMinutes(15);
+            asked = SpinWait.SpinUntil(
+                () => chat.Latest().Latest.Any(line => line.Type == Type.Ask && line.SenderId != player.Id),
+                TimeSpan.FromSeconds(1));
+        }
+        Assert.True(asked);
         var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = player.Token });
-        // Team mates come round within a minute and a half of the server's clock, as a person might.
+        // Team mates come round within a minute and a half of the server's clock, as a person might, and give to the
+        // person's ask before the older one.
         server.Now += TimeSpan.FromMinutes(2);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Bank>(Paths.LivesBank, new Empty { Token = player.Token }).Helps.Count > 0,
             Patience));
-        // Computer players ask and give among themselves too.
         Message help;
         while ((help = chat.Take()) is not { Type: Type.Help } || help.Content != ask.Id.ToString())
         {
@@ -49,6 +58,35 @@ public sealed class ComputerTests
         Assert.Equal(3, past.Count);
         Assert.All(past, season => Assert.Equal(100, season.Rkas.Count));
     }
+
+    [Fact]
+    public void A_newcomer_is_greeted_though_the_mate_to_greet_him_first_gives_to_an_open_ask()
+    {
+        using var server = new TestServer(computers: true);
+        var (asker, newcomer) = (server.Join("asker", level: 25), server.Join("newcomer", level: 25));
+        Assert.True(SpinWait.SpinUntil(
+            () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = asker.Token }).Rkas.Count == 100,
+            Patience));
+        var team = server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = asker.Token }).Clubs_[0];
+        server.Enter(asker, team.Id);
+        using var chat = new ChatClient(server, asker);
+        var welcomes = ComputerCast.BuiltIn().Languages.SelectMany(language => language.Welcomes).ToHashSet();
+        bool WelcomedAfter(long line) =>
+            Soon(server, () => chat.Latest().Latest.Any(said => said.Id > line && welcomes.Contains(said.Content)));
+        Assert.True(WelcomedAfter(0));
+
+        server.Call<Message>(Paths.AskLives, new Empty { Token = asker.Token });
+        server.Enter(newcomer, team.Id);
+        // Whichever mate is to greet the newcomer finds the ask open, and gives a life on that turn.
+        Assert.True(WelcomedAfter(chat.Latest().Latest.Max(said => said.Id)));
+    }
+
+    /// <summary>Whether it comes to hold within ten minutes of the server's clock, moved on two at a time.</summary>
+    private static bool Soon(TestServer server, Func<bool> holds) => Enumerable.Range(0, 5).Any(_ =>
+    {
+        server.Now += TimeSpan.FromMinutes(2);
+        return SpinWait.SpinUntil(holds, TimeSpan.FromSeconds(10));
+    });
 
     [Fact]
     public void The_cast_has_teams_players_and_lines_in_every_language_of_the_game()
