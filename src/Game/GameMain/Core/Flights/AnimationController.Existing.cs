@@ -21,20 +21,27 @@ public sealed partial class AnimationController
         MoveItem(parent, item, end, scale, ease, scaleTime, moveTime, action,
             static (from, to) => (from + to) / 2 + SwingOut);
 
-    /// <summary>Coins burst out of an item and fly to a gold counter. The action may be what credits them.</summary>
+    /// <summary>
+    /// Coins burst out of an item and fly to a gold counter. The action may be what credits them. The count runs on
+    /// its own, so it never passes what the player owns with the coins that the action is yet to credit: a counter put
+    /// right meanwhile, as by a window closed during the flight, counts nothing twice.
+    /// </summary>
     public IEnumerator<Wait> MoveExistedGold(
         Panel parent, Widget item, Widget end, Action? action, UI_MainMenuGoldButton goldUI, int itemFlyCnt,
         bool showNum, int itemCnt)
     {
         GameEntry.SoundComponent.PlaySound(SoundType.get_coins);
+        var owed = action is null ? 0 : itemCnt;
         var fly = ItemFly.OfCoins(goldUI, itemFlyCnt, showNum, itemCnt, parent, item, item, end,
-            seconds => CountUp.Run(goldUI.m_Text_Cnt, itemCnt, seconds, total: null));
+            seconds => CountUp.Run(goldUI.m_Text_Cnt, itemCnt, seconds, () => Owned.GoldCnt + owed));
         yield return Wait.For(InitItemThenFly(fly));
         yield return Wait.Until(() => fly.actionFirstInvoked || itemFlyCnt <= 0);
         yield return Wait.Seconds(CountUpPatienceSeconds);
         action?.Invoke();
-        goldUI.m_Text_Cnt.Text = $"{GameEntry.DataManager.PlayerGameData.GoldCnt}";
+        goldUI.m_Text_Cnt.Text = $"{Owned.GoldCnt}";
     }
+
+    private static PlayerGameData Owned => GameEntry.DataManager.PlayerGameData;
 
     private static IEnumerator<Wait> MoveItem(
         Panel parent, Widget item, Widget end, Vector2 scale, Ease ease, float scaleTime, float moveTime,

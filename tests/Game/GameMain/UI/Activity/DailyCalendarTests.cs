@@ -35,6 +35,22 @@ public sealed class DailyCalendarTests
         Assert.Equal((1, 1), Month(game));
     }
 
+    [Fact]
+    public void A_calendar_closed_while_its_coins_count_up_leaves_the_counter_at_what_the_player_owns()
+    {
+        using var game = AtTheCalendar();
+        var coins = game.Data.PlayerGameData.GoldCnt;
+        game.Install(OneTriple).Tap("PlayBtn").WaitForPlay().PlayToEnd();
+        game.WaitFor<DailyActivityUI_UIView>(seconds: 30);
+        var counter = game.Menu().goldUI.m_Text_Cnt;
+        game.WaitUntil(() => counter.Text != $"{coins}", seconds: 10);
+
+        // The count runs on beyond the calendar, which puts the counter right as it goes.
+        game.Screens.CloseUI<DailyActivityUI_UIView>();
+        game.Wait(3);
+        Assert.Equal((coins + 5, $"{coins + 5}"), (game.Data.PlayerGameData.GoldCnt, counter.Text));
+    }
+
     [Theory]
     [InlineData(0.05f)]
     [InlineData(0.8f)]
