@@ -150,12 +150,20 @@ internal sealed class TeamChat : IDisposable
     private Message Keep(long clubId, Message line, bool later)
     {
         Message kept;
+        // The gate of the waiting lines is never held while waiting for the database, as a thread that holds the
+        // database, such as a computer player's turn, may be keeping a line too: the first id is read before it.
+        bool isFirst;
+        lock (pendingGate)
+            isFirst = lastId is null;
+        var stored = isFirst
+            ? Database.Query(
+                "SELECT max(coalesce((SELECT max(id) FROM lines), 0), coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'lines'), 0))",
+                row => row.GetInt64(0)).Single()
+            : (long?)null;
         lock (pendingGate)
         {
             // Ids are given here rather than by the table, so that a line that waits has one too.
-            lastId ??= Database.Query(
-                "SELECT max(coalesce((SELECT max(id) FROM lines), 0), coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'lines'), 0))",
-                row => row.GetInt64(0)).Single();
+            lastId ??= stored!.Value;
             kept = new Message(line)
             {
                 Id = (lastId += 1).Value,
