@@ -32,15 +32,9 @@ public sealed class ComputerTests
             string.Join(" | ", server.Logged));
 
         // Computer players ask among themselves too: one's ask, still open, is older than the person's.
-        var asked = false;
-        for (var turns = 0; !asked && turns < 40; turns++)
-        {
-            server.Now += TimeSpan.FromMinutes(15);
-            asked = SpinWait.SpinUntil(
-                () => chat.Latest().Latest.Any(line => line.Type == Type.Ask && line.SenderId != player.Id),
-                TimeSpan.FromSeconds(1));
-        }
-        Assert.True(asked);
+        Assert.True(Soon(server,
+            () => chat.Latest().Latest.Any(line => line.Type == Type.Ask && line.SenderId != player.Id),
+            step: TimeSpan.FromMinutes(15), steps: 40));
         var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = player.Token });
         // Team mates come round within a minute and a half of the server's clock, as a person might, and give to the
         // person's ask before the older one.
@@ -81,12 +75,15 @@ public sealed class ComputerTests
         Assert.True(WelcomedAfter(chat.Latest().Latest.Max(said => said.Id)));
     }
 
-    /// <summary>Whether it comes to hold within ten minutes of the server's clock, moved on two at a time.</summary>
-    private static bool Soon(TestServer server, Func<bool> holds) => Enumerable.Range(0, 5).Any(_ =>
-    {
-        server.Now += TimeSpan.FromMinutes(2);
-        return SpinWait.SpinUntil(holds, TimeSpan.FromSeconds(10));
-    });
+    /// <summary>
+    /// Whether it comes to hold as the server's clock moves on a step at a time, by default two minutes five times.
+    /// </summary>
+    private static bool Soon(TestServer server, Func<bool> holds, TimeSpan? step = null, int steps = 5) =>
+        Enumerable.Range(0, steps).Any(_ =>
+        {
+            server.Now += step ?? TimeSpan.FromMinutes(2);
+            return SpinWait.SpinUntil(holds, TimeSpan.FromSeconds(10));
+        });
 
     [Fact]
     public void The_cast_has_teams_players_and_lines_in_every_language_of_the_game()
