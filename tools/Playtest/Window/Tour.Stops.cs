@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Sundries.Playtest;
@@ -37,8 +38,9 @@ public sealed partial class Tour
         [
             new("room", () => game.Data.LevelData.levelIndex >= RoomLevel, ColourFirstRoom),
             new("team", () => game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel, JoinTeamAndChat),
-            new("life", () => hasAskedForLife && game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel + 2,
-                TakeAGivenLife),
+            // A player with unlimited lives has no life to lose and none to take, so the stop waits for them to end.
+            new("life", () => hasAskedForLife && game.Data.LevelData.levelIndex >= GameConfig.TeamOpenLevel + 2
+                && game.Data.PlayerHpData.infiniteHpTime == 0, TakeAGivenLife),
             .. events,
             new("sign-in", () => SeenSignIn, () => "it opened by itself on the home page"),
 
@@ -65,7 +67,7 @@ public sealed partial class Tour
             game.Tap("DecorateGuideUI/guideBtn").Wait(1);
         var bar = game.WaitFor<PlaceUI_UIView>().mainUI.m_PlaceBottomCom;
         if (!isGuided)
-            game.Tap(Marker()).Wait(1);
+            game.Tap(Marker(flowers)).Wait(1);
         game.WaitUntil(() => bar.m_DecorationList.ItemCount > 1, AnswerSeconds, "the colours of a place");
         camera.Shoot("place-chosen");
         game.Tap(bar.m_DecorationList.ItemAt(1)!).Wait(1);
@@ -80,10 +82,23 @@ public sealed partial class Tour
         return $"a colour placed for {spent} flowers";
     }
 
-    /// <summary>The marker of the first place in the room that a player can colour.</summary>
-    private Widget Marker() => Within(game.RoomArtOnScreen())
-        .FirstOrDefault(widget => Regex.IsMatch(widget.Name, "^L[0-9]+$") && UIAudit.FindTapPoint(widget) is not null)
-        ?? throw new PlaytestException($"The room shows nothing to colour; it offers {Offers()}.");
+    /// <summary>
+    /// The marker of the first place in the room that the player can colour and pay for, as a player picks what the
+    /// flowers buy. The guide of the first visit may have spent some already.
+    /// </summary>
+    private Widget Marker(int flowers)
+    {
+        var markers = Within(game.RoomArtOnScreen())
+            .Where(widget => Regex.IsMatch(widget.Name, "^L[0-9]+$") && UIAudit.FindTapPoint(widget) is not null)
+            .ToList();
+        if (markers.Count == 0)
+            throw new PlaytestException($"The room shows nothing to colour; it offers {Offers()}.");
+        return markers.Find(marker => Price(marker) <= flowers)
+            ?? throw new PlaytestException($"No place in the room costs {flowers} flowers or fewer.");
+    }
+
+    private static int Price(Widget marker) =>
+        GameEntry.ConfigManager.decorationPosConfigDic[int.Parse(marker.Name[1..], CultureInfo.InvariantCulture)].price;
 
     private static IEnumerable<Widget> Within(Panel panel) =>
         panel.Children.SelectMany(child => child is Panel inner ? [child, .. Within(inner)] : new[] { child });
