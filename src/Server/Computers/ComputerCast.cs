@@ -55,8 +55,8 @@ public sealed record ComputerCast(IReadOnlyList<ComputerLanguage> Languages)
                     throw new FormatException("A team is \"BADGE | ENTRY LEVEL | NAME | MOTTO\" within the team rules.");
                 language.Teams.Add(new ComputerTeam(name, photo, motto, entryLevel));
                 break;
-            case "player" when PlayerText.FaultOf(rest, TeamRules.ShortestPlayerName, TeamRules.LongestPlayerName)
-                == TextFault.None:
+            // Some languages have names of two letters, which the computer players may keep.
+            case "player" when PlayerText.FaultOf(rest, 1, TeamRules.LongestPlayerName) == TextFault.None:
                 language.Players.Add(rest);
                 break;
             case "line" when rest.Length > 0 && TeamRules.IsShowable(rest, TeamRules.LongestChatLine):

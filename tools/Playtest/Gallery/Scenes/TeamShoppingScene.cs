@@ -14,7 +14,7 @@ internal sealed class TeamShoppingScene : IGalleryScene
         using var world = new TeamWorld(EventDay);
         var setup = (studio.Setup with { Level = 40, Now = EventDay }).WithEvents(ActivityType.ActivityTeamShopping);
         using var game = HeadlessGame.Start(world.Player(setup, "gallery-shopping"));
-        game.JoinAComputerTeam().WinForTeam(35).Relaunch();
+        game.JoinAComputerTeam().WinForTeam(world, 35).Relaunch();
         game.Offer(Feature.TeamShopping).OpenTeamShopping();
         studio.Shoot<OpenTeamShoppingUI_View>(game, "continue");
 
