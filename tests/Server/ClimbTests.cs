@@ -1,4 +1,5 @@
 using pb.Messages;
+using static Sundries.Tests.Team.TeamGames;
 
 namespace Sundries.Tests.Server;
 
@@ -53,6 +54,24 @@ public sealed class ClimbTests : IDisposable
         }
         Assert.InRange(climbed, 2500 + LevelRules.ClimbAllowance - 2, 2500 + LevelRules.ClimbAllowance + 3);
         Assert.Equal(climbed, LevelOf(veteran));
+    }
+
+    [Fact]
+    public void A_game_whose_climb_is_refused_keeps_its_levels_asks_no_more_and_is_heard_once_the_time_has_passed()
+    {
+        using var game = StartOn(server, "ann");
+        long OnServer() => server.Call<Player>(Paths.Login, new Player { Token = UserInfo.UserToken }).Level;
+
+        game.Data.LevelData.SetLevelIndex(Level + 100);
+        game.Wait(5);
+        Assert.Equal((Level, Level + 100), (OnServer(), game.Data.LevelData.levelIndex));
+        Assert.Single(game.Log.Lines, line => line.Contains("Upload failed"));
+
+        server.Now += LevelRules.FastestLevel * 100;
+        var uploaded = false;
+        GameEntry.NetManager.AsyncUploadPlayerLevel(() => uploaded = true);
+        game.WaitUntil(() => uploaded);
+        Assert.Equal(Level + 100, OnServer());
     }
 
     private int Upload(Player player, long level)

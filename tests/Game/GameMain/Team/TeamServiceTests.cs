@@ -56,7 +56,10 @@ public sealed class TeamServiceTests : IDisposable
         // A reply may list fewer members than the team has; its score is the server's.
         var club = new Club
         {
-            Id = 4, Name = "Counted", Level = 100, MemberCount = 3,
+            Id = 4,
+            Name = "Counted",
+            Level = 100,
+            MemberCount = 3,
             Members = { new Player { Id = 1, Level = 30, ClubLeader = true }, new Player { Id = 2, Level = 40 } },
         };
 
