@@ -88,9 +88,12 @@ public sealed class TeamPlayTests : IDisposable
         Assert.False(menu.Visible);
 
         ann.Runtime.MakeCurrent();
+        int Recommended() => ann.Log.Lines.Count(line => line.Contains("获取推荐公会成功"));
+        var recommended = Recommended();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = bob.Token, Id = UserInfo.PlayerId });
         Until(() => UserInfo.TeamId == 0 && TeamState(ann) == 1, ann);
-        Assert.Equal(0, ann.Menu().teamUI.m_content.SelectedIndex);
+        ann.Wait(1);
+        Assert.Equal((0, recommended + 1), (ann.Menu().teamUI.m_content.SelectedIndex, Recommended()));
     }
 
     [Fact]
