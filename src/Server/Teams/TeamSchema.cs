@@ -1,3 +1,6 @@
+using System.Text;
+using Microsoft.Data.Sqlite;
+
 namespace Sundries.Server;
 
 /// <summary>
@@ -62,4 +65,124 @@ internal static class TeamSchema
             next_act INTEGER NOT NULL,
             greets INTEGER NOT NULL DEFAULT 0);
         """;
+
+    /// <summary>
+    /// What lets the team lookups read a few rows rather than every team: the name folded for comparing, the count of
+    /// members kept in step with the members by triggers, and the pieces of each name that a search looks up.
+    /// </summary>
+    private const string Lookups = """
+        CREATE INDEX IF NOT EXISTS clubs_by_key ON clubs (name_key);
+        CREATE INDEX IF NOT EXISTS clubs_with_room ON clubs (member_count, entry_level, id);
+        CREATE TABLE IF NOT EXISTS club_grams (
+            gram TEXT NOT NULL,
+            name_length INTEGER NOT NULL,
+            club_id INTEGER NOT NULL,
+            PRIMARY KEY (gram, name_length, club_id)) WITHOUT ROWID;
+        CREATE TRIGGER IF NOT EXISTS member_joins AFTER INSERT ON members BEGIN
+            UPDATE clubs SET member_count = member_count + 1 WHERE id = NEW.club_id;
+        END;
+        CREATE TRIGGER IF NOT EXISTS member_leaves AFTER DELETE ON members BEGIN
+            UPDATE clubs SET member_count = member_count - 1 WHERE id = OLD.club_id;
+        END;
+        CREATE INDEX IF NOT EXISTS helps_of_club ON helps (club_id, created);
+        CREATE INDEX IF NOT EXISTS helps_of_giver ON helps (giver_id);
+        """;
+
+    /// <summary>Gives a file from before the lookups their columns, filled from what it holds, and then the rest.</summary>
+    public static void Upgrade(SqliteConnection connection)
+    {
+        Run(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            var isBefore = Scalar(connection, "SELECT count(*) FROM pragma_table_info('clubs') WHERE name = 'name_key'") is 0L;
+            if (isBefore)
+                Run(connection, """
+                    ALTER TABLE clubs ADD COLUMN name_key TEXT NOT NULL DEFAULT '';
+                    ALTER TABLE clubs ADD COLUMN member_count INTEGER NOT NULL DEFAULT 0;
+                    """);
+            Run(connection, Lookups);
+            if (isBefore)
+                IndexClubs(connection);
+            Run(connection, "COMMIT");
+        }
+        catch
+        {
+            Run(connection, "ROLLBACK");
+            throw;
+        }
+    }
+
+    /// <summary>Fills the new columns and pieces of names from the teams and members there are.</summary>
+    private static void IndexClubs(SqliteConnection connection)
+    {
+        Run(connection, "UPDATE clubs SET member_count = (SELECT count(*) FROM members m WHERE m.club_id = clubs.id)");
+        var names = new List<(long Id, string Name)>();
+        using (var read = new SqliteCommand("SELECT id, name FROM clubs", connection))
+        using (var row = read.ExecuteReader())
+            while (row.Read())
+                names.Add((row.GetInt64(0), row.GetString(1)));
+        foreach (var (id, name) in names)
+        {
+            Run(connection, "UPDATE clubs SET name_key = ?2 WHERE id = ?1", id, TeamNames.KeyOf(name));
+            foreach (var gram in TeamNames.GramsOf(name))
+                Run(connection, "INSERT INTO club_grams VALUES (?1, ?2, ?3)", gram, name.Length, id);
+        }
+    }
+
+    private static object? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = new SqliteCommand(sql, connection);
+        return command.ExecuteScalar();
+    }
+
+    private static void Run(SqliteConnection connection, string sql, params object[] values)
+    {
+        using var command = new SqliteCommand(sql, connection);
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"?{index + 1}", value);
+        command.ExecuteNonQuery();
+    }
+}
+
+/// <summary>How team names are compared and looked up: in any case, in every script the teams are named in.</summary>
+internal static class TeamNames
+{
+    /// <summary>Stands before the first letters of a name, which no name holds, as it is a control character.</summary>
+    private const string Start = "\u0001";
+
+    /// <summary>
+    /// The name folded for comparing: upper and then lower case, so that letters with more than one form of either
+    /// meet, and composed, so that an accent typed apart from its letter matches one typed with it.
+    /// </summary>
+    public static string KeyOf(string name) =>
+        name.ToUpperInvariant().ToLowerInvariant().Normalize(NormalizationForm.FormC);
+
+    /// <summary>
+    /// Every three letters in a row of the folded name, with which a search of three letters or more finds the names
+    /// that hold them, and its first one and two letters, with which a shorter search finds the names that begin so.
+    /// </summary>
+    public static IEnumerable<string> GramsOf(string name)
+    {
+        var letters = Letters(KeyOf(name));
+        var grams = new HashSet<string>(StringComparer.Ordinal);
+        if (letters.Length > 0)
+            grams.Add(Start + letters[0]);
+        if (letters.Length > 1)
+            grams.Add(Start + letters[0] + letters[1]);
+        for (var at = 0; at + 3 <= letters.Length; at++)
+            grams.Add(letters[at] + letters[at + 1] + letters[at + 2]);
+        return grams;
+    }
+
+    /// <summary>What a search looks up: its first letters, or every three in a row of them.</summary>
+    public static (bool IsStart, string[] Grams) GramsOfSearch(string key)
+    {
+        var letters = Letters(key);
+        if (letters.Length < 3)
+            return (true, [Start + string.Concat(letters)]);
+        return (false, [.. Enumerable.Range(0, letters.Length - 2).Select(at => string.Concat(letters[at..(at + 3)])).Distinct()]);
+    }
+
+    /// <summary>Letters as code points, so that a character outside the first plane stays whole.</summary>
+    private static string[] Letters(string key) => [.. key.EnumerateRunes().Select(rune => rune.ToString())];
 }
