@@ -121,12 +121,26 @@ internal static class TeamSchema
         using (var row = read.ExecuteReader())
             while (row.Read())
                 names.Add((row.GetInt64(0), row.GetString(1)));
+        // Two statements made once and run for every team: a server with many would otherwise start for minutes.
+        using var key = new SqliteCommand("UPDATE clubs SET name_key = $key WHERE id = $id", connection);
+        using var piece = new SqliteCommand("INSERT INTO club_grams VALUES ($gram, $length, $id)", connection);
+        var (keyId, keyText) = (key.Parameters.Add("$id", SqliteType.Integer), key.Parameters.Add("$key", SqliteType.Text));
+        var (pieceGram, pieceLength, pieceId) = (piece.Parameters.Add("$gram", SqliteType.Text),
+            piece.Parameters.Add("$length", SqliteType.Integer), piece.Parameters.Add("$id", SqliteType.Integer));
+        // The pieces go into their index in no order, which a small cache turns into reading the disk for each.
+        Run(connection, "PRAGMA cache_size = -262144");
         foreach (var (id, name) in names)
         {
-            Run(connection, "UPDATE clubs SET name_key = ?2 WHERE id = ?1", id, TeamNames.KeyOf(name));
+            (keyId.Value, keyText.Value) = (id, TeamNames.KeyOf(name));
+            key.ExecuteNonQuery();
+            (pieceLength.Value, pieceId.Value) = (name.Length, id);
             foreach (var gram in TeamNames.GramsOf(name))
-                Run(connection, "INSERT INTO club_grams VALUES (?1, ?2, ?3)", gram, name.Length, id);
+            {
+                pieceGram.Value = gram;
+                piece.ExecuteNonQuery();
+            }
         }
+        Run(connection, "PRAGMA cache_size = -2000");
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)
