@@ -31,11 +31,13 @@ public sealed partial class TeamLookupTests : IDisposable
             ("чАЙ", ["Чайная"]),
             ("λογος", ["ΛΟΓΟΣ"]),
             ("cafe\u0301", ["Café"]),
+            ("ＴＥＡ", ["Steam", "Teatime", "Tea Club"]),
             ("a club", ["Tea Club"]),
             ("clubs", []),
         })
             Assert.True(found.SequenceEqual(Search(seeker, text)), $"\"{text}\" found {string.Join(", ", Search(seeker, text))}");
-        Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = "λόγος".Replace('ό', 'ο') }));
+        foreach (var taken in new[] { "λογος", "Tea\u200B Club", "ＳＴＥＡＭ" })
+            Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = taken }));
     }
 
     [Fact]

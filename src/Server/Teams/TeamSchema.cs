@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -165,11 +166,16 @@ internal static class TeamNames
     private const string Start = "\u0001";
 
     /// <summary>
-    /// The name folded for comparing: upper and then lower case, so that letters with more than one form of either
-    /// meet, and composed, so that an accent typed apart from its letter matches one typed with it.
+    /// The name folded for comparing: without the characters that show nothing, such as a joiner of zero width; with
+    /// the forms of a letter that differ only in width or as ligatures made one, and an accent typed apart from its
+    /// letter joined to it; in upper and then lower case, so that letters with more than one form of either meet.
     /// </summary>
-    public static string KeyOf(string name) =>
-        name.ToUpperInvariant().ToLowerInvariant().Normalize(NormalizationForm.FormC);
+    public static string KeyOf(string name)
+    {
+        var shown = string.Concat(name.EnumerateRunes().Where(rune => Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format));
+        return shown.Normalize(NormalizationForm.FormKC).ToUpperInvariant().ToLowerInvariant()
+            .Normalize(NormalizationForm.FormKC);
+    }
 
     /// <summary>
     /// Every three letters in a row of the folded name, with which a search of three letters or more finds the names
