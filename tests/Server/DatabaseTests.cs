@@ -98,7 +98,7 @@ public sealed class DatabaseTests
         using var disk = new SmallDisk();
         using var server = new TestServer(
             folder: Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName,
-            tune: options => options with { ChatBacklog = 10 });
+            tune: options => options with { ChatBacklog = 4 });
         var (anna, ben) = (server.Join("anna"), server.Join("ben"));
         var team = server.Create(anna, "Crammed");
         server.Enter(ben, team.Id);
@@ -108,21 +108,25 @@ public sealed class DatabaseTests
         benChat.Latest();
 
         disk.Fill();
-        var said = Enumerable.Range(1, 30).Select(n => $"line {n}").ToList();
-        foreach (var line in said)
+        // Two players take turns, so that neither says more than a player may.
+        var said = Enumerable.Range(1, 14).Select(n => $"line {n}").ToList();
+        foreach (var (index, line) in said.Index())
         {
-            annaChat.Send(Type.Chat, line);
-            Assert.Equal(line, annaChat.Take().Content);
+            var speaker = index % 2 == 0 ? annaChat : benChat;
+            speaker.Send(Type.Chat, line);
+            while (speaker.Take().Content != line)
+            {
+            }
         }
-        Assert.Equal(said[^10..], ChatOf(benChat.Latest().Latest));
+        Assert.Equal(said[^4..], ChatOf(annaChat.Latest().Latest));
         Assert.True(SpinWait.SpinUntil(() => server.Logged.Any(line => line.StartsWith("Chat lines wait")), Patience));
 
         disk.Free();
         Assert.True(SpinWait.SpinUntil(() => server.Logged.Any(line => line.StartsWith("Chat lines are written again")), Patience),
             string.Join(" | ", server.Logged));
-        Assert.Equal(said[^10..], StoredChat(server.Folder));
+        Assert.Equal(said[^4..], StoredChat(server.Folder));
         Assert.Single(server.Logged, line => line.StartsWith("Chat lines wait"));
-        Assert.Single(server.Logged, line => line.Contains("20 of them were dropped"));
+        Assert.Single(server.Logged, line => line.Contains("10 of them were dropped"));
     }
 
     private static string Spare(int n) => string.Concat(Enumerable.Repeat($"spare-{n}|", 2000));

@@ -56,7 +56,8 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
     /// <remarks>
     /// A longer text is looked up by the three letters of it that the fewest names hold, and those names are read in
     /// order of length until enough hold the whole text. So that a text made to be rare cannot walk all of them, at
-    /// most <see cref="SearchCandidates"/> are read: a search may then miss a long name that holds it, never a short one.
+    /// most <see cref="SearchCandidates"/> are read: a search may then miss names longer than those it read, never a
+    /// shorter one.
     /// </remarks>
     public List<Club> Search(string text)
     {
