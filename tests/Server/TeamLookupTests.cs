@@ -63,7 +63,7 @@ public sealed partial class TeamLookupTests : IDisposable
     }
 
     [Fact]
-    public void Recommendations_are_the_fullest_teams_a_player_may_join_also_in_a_file_from_before_the_indexes()
+    public void Recommendations_and_rankings_of_teams_follow_their_members_also_in_a_file_from_before_the_indexes()
     {
         var busy = server.Create(server.Join("busy leader"), "Busy");
         server.Enter(server.Join("busy member"), busy.Id);
@@ -76,6 +76,11 @@ public sealed partial class TeamLookupTests : IDisposable
 
         Assert.Equal([busy.Id, quiet.Id], Recommended(seeker));
         Assert.Equal([quiet.Id], Recommended(member));
+        server.Call<Empty>(Paths.Upload, new Player { Token = server.LogIn("quiet leader").Token, Level = 65 });
+        server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = member.Token });
+        server.Enter(member, quiet.Id);
+        var ranked = Ranked(seeker);
+        Assert.Equal([("Quiet", 95L), ("Strict", 60L), ("Busy", 30L)], ranked);
 
         // A file written before the lookups were indexed is given them at the next start.
         using (var connection = new SqliteConnection(
@@ -84,18 +89,24 @@ public sealed partial class TeamLookupTests : IDisposable
             connection.Open();
             using var downgrade = new SqliteCommand(
                 """
-                DROP TRIGGER member_joins; DROP TRIGGER member_leaves; DROP INDEX clubs_by_key; DROP INDEX clubs_with_room;
-                DROP TABLE club_grams; ALTER TABLE clubs DROP COLUMN name_key; ALTER TABLE clubs DROP COLUMN member_count;
+                DROP TRIGGER member_joins; DROP TRIGGER member_leaves; DROP TRIGGER member_levels;
+                DROP INDEX clubs_by_key; DROP INDEX clubs_with_room; DROP INDEX clubs_by_level; DROP TABLE club_grams;
+                ALTER TABLE clubs DROP COLUMN name_key; ALTER TABLE clubs DROP COLUMN member_count;
+                ALTER TABLE clubs DROP COLUMN level_sum;
                 """, connection);
             downgrade.ExecuteNonQuery();
         }
         server.Restart();
         (seeker, member) = (server.LogIn("seeker"), server.LogIn("busy member"));
-        Assert.Equal([busy.Id, quiet.Id], Recommended(seeker));
-        Assert.Equal([quiet.Id], Recommended(member));
+        Assert.Equal([quiet.Id, busy.Id], Recommended(seeker));
+        Assert.Equal([busy.Id], Recommended(member));
+        Assert.Equal(ranked, Ranked(seeker));
         Assert.Equal(["Quiet"], Search(seeker, "quie"));
         Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = "BUSY" }));
     }
+
+    private List<(string, long)> Ranked(Player player) =>
+        [.. server.Call<Rank>(Paths.TeamRank, new Empty { Token = player.Token }).Rkas.Select(team => (team.Name, team.Level))];
 
     private List<string> Search(Player player, string text) =>
         [.. server.Call<Clubs>(Paths.TeamSearch, new Club { Token = player.Token, Name = text }).Clubs_.Select(club => club.Name)];

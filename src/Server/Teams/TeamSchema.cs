@@ -68,25 +68,37 @@ internal static class TeamSchema
         """;
 
     /// <summary>
-    /// What lets the team lookups read a few rows rather than every team: the name folded for comparing, the count of
-    /// members kept in step with the members by triggers, and the pieces of each name that a search looks up.
+    /// What lets the team lookups and rankings read a few rows rather than every team: the name folded for comparing,
+    /// the count of members and the sum of their levels, kept in step with the members and their levels by triggers,
+    /// and the pieces of each name that a search looks up.
     /// </summary>
     private const string Lookups = """
         CREATE INDEX IF NOT EXISTS clubs_by_key ON clubs (name_key);
         CREATE INDEX IF NOT EXISTS clubs_with_room ON clubs (member_count, entry_level, id);
+        CREATE INDEX IF NOT EXISTS clubs_by_level ON clubs (level_sum DESC, id);
         CREATE TABLE IF NOT EXISTS club_grams (
             gram TEXT NOT NULL,
             name_length INTEGER NOT NULL,
             club_id INTEGER NOT NULL,
             PRIMARY KEY (gram, name_length, club_id)) WITHOUT ROWID;
         CREATE TRIGGER IF NOT EXISTS member_joins AFTER INSERT ON members BEGIN
-            UPDATE clubs SET member_count = member_count + 1 WHERE id = NEW.club_id;
+            UPDATE clubs SET member_count = member_count + 1,
+                level_sum = level_sum + coalesce((SELECT level FROM players WHERE id = NEW.player_id), 0)
+            WHERE id = NEW.club_id;
         END;
         CREATE TRIGGER IF NOT EXISTS member_leaves AFTER DELETE ON members BEGIN
-            UPDATE clubs SET member_count = member_count - 1 WHERE id = OLD.club_id;
+            UPDATE clubs SET member_count = member_count - 1,
+                level_sum = level_sum - coalesce((SELECT level FROM players WHERE id = OLD.player_id), 0)
+            WHERE id = OLD.club_id;
+        END;
+        CREATE TRIGGER IF NOT EXISTS member_levels AFTER UPDATE OF level ON players BEGIN
+            UPDATE clubs SET level_sum = level_sum + NEW.level - OLD.level
+            WHERE id = (SELECT club_id FROM members WHERE player_id = NEW.id);
         END;
         CREATE INDEX IF NOT EXISTS helps_of_club ON helps (club_id, created);
         CREATE INDEX IF NOT EXISTS helps_of_giver ON helps (giver_id);
+        CREATE INDEX IF NOT EXISTS players_by_level ON players (level DESC, id);
+        CREATE INDEX IF NOT EXISTS countries_by_name ON countries (country);
         """;
 
     /// <summary>Gives a file from before the lookups their columns, filled from what it holds, and then the rest.</summary>
@@ -95,15 +107,20 @@ internal static class TeamSchema
         Run(connection, "BEGIN IMMEDIATE");
         try
         {
-            var isBefore = Scalar(connection, "SELECT count(*) FROM pragma_table_info('clubs') WHERE name = 'name_key'") is 0L;
-            if (isBefore)
-                Run(connection, """
-                    ALTER TABLE clubs ADD COLUMN name_key TEXT NOT NULL DEFAULT '';
-                    ALTER TABLE clubs ADD COLUMN member_count INTEGER NOT NULL DEFAULT 0;
-                    """);
+            var isNamed = AddColumn(connection, "clubs", "name_key", "TEXT NOT NULL DEFAULT ''");
+            var isCounted = AddColumn(connection, "clubs", "member_count", "INTEGER NOT NULL DEFAULT 0");
+            var isSummed = AddColumn(connection, "clubs", "level_sum", "INTEGER NOT NULL DEFAULT 0");
             Run(connection, Lookups);
-            if (isBefore)
-                IndexClubs(connection);
+            if (isCounted)
+                Run(connection, "UPDATE clubs SET member_count = (SELECT count(*) FROM members m WHERE m.club_id = clubs.id)");
+            if (isSummed)
+                Run(connection, """
+                    UPDATE clubs SET level_sum = (
+                        SELECT coalesce(sum(p.level), 0) FROM members m JOIN players p ON p.id = m.player_id
+                        WHERE m.club_id = clubs.id)
+                    """);
+            if (isNamed)
+                IndexNames(connection);
             Run(connection, "COMMIT");
         }
         catch
@@ -113,10 +130,18 @@ internal static class TeamSchema
         }
     }
 
-    /// <summary>Fills the new columns and pieces of names from the teams and members there are.</summary>
-    private static void IndexClubs(SqliteConnection connection)
+    /// <returns>Whether the column was missing, and is now there with its default.</returns>
+    private static bool AddColumn(SqliteConnection connection, string table, string column, string definition)
     {
-        Run(connection, "UPDATE clubs SET member_count = (SELECT count(*) FROM members m WHERE m.club_id = clubs.id)");
+        if (Scalar(connection, $"SELECT count(*) FROM pragma_table_info('{table}') WHERE name = '{column}'") is not 0L)
+            return false;
+        Run(connection, $"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        return true;
+    }
+
+    /// <summary>Fills the folded names and their pieces from the teams there are.</summary>
+    private static void IndexNames(SqliteConnection connection)
+    {
         var names = new List<(long Id, string Name)>();
         using (var read = new SqliteCommand("SELECT id, name FROM clubs", connection))
         using (var row = read.ExecuteReader())
