@@ -188,9 +188,10 @@ internal sealed class Database(ServerOptions options, string schema, Action<Sqli
                 options.Log("The good copy of the database is refreshed again.");
             isCopyFailing = false;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
+        catch (Exception error)
         {
-            // The change itself is stored; only its copy waits for the next change or the closing.
+            // The change itself is stored; only its copy waits for the next change or the closing. Nobody waits for
+            // a copy in the background to hear of its failure, so whatever it was, the log hears of it.
             lock (gate)
                 changedSinceCopy = true;
             if (!isCopyFailing)
