@@ -14,12 +14,12 @@ public sealed class ChatRelayTests : IDisposable
     {
         var (anna, ben, cleo) = (server.Join("anna"), server.Join("ben"), server.Join("cleo"));
         var team = server.Create(anna, "Chatters");
-        using var annaChat = new ChatClient(server, anna);
+        using var annaChat = new ChatClient(anna);
         Assert.Empty(annaChat.Latest().Latest);
 
         server.Enter(ben, team.Id);
         Assert.Equal((Type.Join, ben.Id), Kind(annaChat.Take()));
-        using var benChat = new ChatClient(server, ben);
+        using var benChat = new ChatClient(ben);
         Assert.Equal([(Type.Join, ben.Id)], benChat.Latest().Latest.Select(Kind));
 
         benChat.Send(Type.Chat, "héllo, 你好");
@@ -37,7 +37,7 @@ public sealed class ChatRelayTests : IDisposable
 
         // A player who leaves is not told; one who is expelled is, and hears his team no more.
         server.Enter(cleo, team.Id);
-        using var cleoChat = new ChatClient(server, cleo);
+        using var cleoChat = new ChatClient(cleo);
         cleoChat.Latest();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = anna.Token, Id = ben.Id });
         Assert.Equal([(Type.Join, cleo.Id), (Type.Leave, ben.Id)], new[] { benChat.Take(), benChat.Take() }.Select(Kind));
@@ -54,7 +54,7 @@ public sealed class ChatRelayTests : IDisposable
         // A restart keeps the team, its lines and its lives.
         server.Restart();
         anna = server.LogIn("anna");
-        using var again = new ChatClient(server, anna);
+        using var again = new ChatClient(anna);
         Assert.Equal(lines, again.Latest().Latest);
         Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
         Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = server.LogIn("ben").Token }).Helps);
@@ -62,7 +62,8 @@ public sealed class ChatRelayTests : IDisposable
 
     public static TheoryData<string, DatagramFault?> Faults => WithTeamFaults(BadDatagrams.With(
         ("replayed", DatagramFault.Replayed),
-        ("an unknown token", DatagramFault.Stranger)));
+        ("an unknown ticket", DatagramFault.Stranger),
+        ("the token for the ticket", DatagramFault.Stranger)));
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -71,29 +72,32 @@ public sealed class ChatRelayTests : IDisposable
         var (anna, ben) = (server.Join("anna"), server.Join("ben"));
         var team = server.Create(anna, "Careful");
         server.Enter(ben, team.Id);
-        using var annaChat = new ChatClient(server, anna);
+        using var annaChat = new ChatClient(anna);
         var before = annaChat.Latest().Latest;
-        var line = new Message { Token = anna.Token, Type = Type.Chat, Content = "once" };
-        var good = server.Seal(line);
+        var seal = annaChat.Seal;
+        var line = new Message { Token = seal.Pass.Ticket, Type = Type.Chat, Content = "once" };
+        var good = seal.Seal(line)!;
         if (kind == "replayed")
             annaChat.SendRaw(good);
-        var datagram = BadDatagrams.Make(kind, server.Key.RequestKey, server.Key.ReplyKey, line) ?? kind switch
+        using var eveChat = new ChatClient(server.Join("eve"));
+        var datagram = BadDatagrams.Make(kind, seal.Pass, byServer: false, line, server.Key) ?? kind switch
         {
             "replayed" => good,
-            "an unknown token" => server.Seal(new Message(line) { Token = "guess" }),
-            "a line too long" => server.Seal(new Message(line) { Content = new string('a', 201) }),
-            "a control character" => server.Seal(new Message(line) { Content = "a\u0007b" }),
-            "a stranger's line" => server.Seal(new Message(line) { Token = server.Join("eve").Token }),
-            _ => server.Seal(new Message(line) { Type = Type.Ask }),
+            "an unknown ticket" => seal.Seal(new Message(line) { Token = "guess" })!,
+            "the token for the ticket" => seal.Seal(new Message(line) { Token = anna.Token })!,
+            "a line too long" => seal.Seal(new Message(line) { Content = new string('a', 201) })!,
+            "a control character" => seal.Seal(new Message(line) { Content = "a\u0007b" })!,
+            "a stranger's line" => eveChat.Sealed(Type.Chat, "once"),
+            _ => seal.Seal(new Message(line) { Type = Type.Ask })!,
         };
 
-        annaChat.SendRaw(datagram);
+        (kind == "a stranger's line" ? eveChat : annaChat).SendRaw(datagram);
         var after = annaChat.Latest().Latest;
 
         Assert.Equal(before.Count + (kind == "replayed" ? 1 : 0), after.Count);
         if (fault is { } reason)
             Assert.Equal(1, server.Datagrams.Drops[reason]);
-        Assert.DoesNotContain(server.Logged, logged => logged.Contains(anna.Token));
+        Assert.DoesNotContain(server.Logged, logged => logged.Contains(anna.Token) || logged.Contains(seal.Pass.Ticket));
     }
 
     private static TheoryData<string, DatagramFault?> WithTeamFaults(TheoryData<string, DatagramFault> faults)

@@ -9,7 +9,7 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
         switch (message.Type)
         {
             case Message.Types.Type.Latest:
-                listener.Send(arrival.From, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
                 break;
             case Message.Types.Type.Chat
                 when TeamRules.IsShowable(message.Content, TeamRules.LongestChatLine)

@@ -125,7 +125,7 @@ public sealed partial class NetManager
     private void RenewTokenIfRefused(HttpTaskPB task)
     {
         var isRefused = !task.webRequest.IsOk && task.DataAsBytes is not null
-            && task.Read<Err>() is { Cause: Cause.Token or Cause.Expired };
+            && task.Read<Err>() is { Cause: Cause.Token };
         if (!isRefused || hasRenewedToken)
             return;
         (hasRenewedToken, MayUpload) = (true, false);

@@ -66,13 +66,17 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     }
 
     /// <exception cref="SocketException">There is no network to open a socket on.</exception>
+    /// <exception cref="FormatException">No login has given the chat's key.</exception>
     public void Connect(string ip, int port)
     {
-        var key = ServerSettings.Current?.Key ?? throw new SocketException((int)SocketError.NetworkDown);
+        if (ServerSettings.Current is null)
+            throw new SocketException((int)SocketError.NetworkDown);
+        // Only a login gives the session's key, and with none the server would hear nothing.
+        var seal = UserInfo.ChatSeal ?? throw new FormatException("The login gave no key for the team chat.");
         ServerIPEndPoint = new IPEndPoint(IPAddress.Parse(ip), port);
         link?.Dispose();
         MessageLink? opened = null;
-        opened = MessageLink.Open(key, ServerIPEndPoint, message =>
+        opened = MessageLink.Open(seal, ServerIPEndPoint, message =>
         {
             // A closed link hands nothing over; this only makes sure of it.
             if (ReferenceEquals(link, opened))
@@ -95,7 +99,6 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         if (type == Kind.Chat)
             (message.Content, message.Seq) = (content, NextSeq());
         Log.Info($"发送udp连接 SendMessage type: {type} message: {message}");
-        message.Token = UserInfo.UserToken;
         link.Send(message);
         LastSocketInterval = 0;
     }

@@ -15,6 +15,9 @@ public static partial class UserInfo
         GameEntry.Team.SetLivesBank(reply.Bank);
         (PlayerId, TeamId, TeamLeader, HelpCount) = (reply.Id, reply.ClubId, reply.ClubLeader, reply.HelpCount);
         (PlayerName, SocketAdd) = (reply.Name, reply.ChatAddr);
+        ChatSeal = ChatPass.Parse(reply.DeviceId) is { } pass ? new ChatSeal(pass, isServer: false) : null;
+        if (reply.Ts > 0)
+            SyncTs = reply.Ts;
 
         var isInStep = Reconcile(reply);
 

@@ -1,0 +1,95 @@
+using System.Security.Cryptography;
+using Google.Protobuf;
+
+namespace Sundries.Server;
+
+/// <summary>
+/// Keeps a sealed request from being taken twice. A request names its moment in server time, and one outside the window
+/// around the server's clock is refused; the nonces of those inside are kept in the database for the whole window, so
+/// that neither a restart nor a flood makes the server forget one that it would still take. Each player keeps his own
+/// and may send a bounded number in a window, so the record stays small and a flood of one player crowds out only
+/// his own requests.
+/// </summary>
+/// <remarks>
+/// The clock is the one that the time service and the login reply give the game. Nonces are forgotten once the
+/// latest moment that the server has known leaves them behind the window, and a request older than that is refused
+/// even if the clock has since gone back, since what it would be checked against is gone.
+/// </remarks>
+internal sealed class SeenRequests
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS seen_requests (
+            nonce BLOB PRIMARY KEY,
+            owner TEXT NOT NULL,
+            at INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS seen_requests_of_owner ON seen_requests (owner, at);
+        CREATE INDEX IF NOT EXISTS seen_requests_by_time ON seen_requests (at);
+        CREATE TABLE IF NOT EXISTS request_clock (id INTEGER PRIMARY KEY CHECK (id = 1), latest INTEGER NOT NULL)
+        """;
+
+    /// <summary>How far a request's time may be from the server's, either way.</summary>
+    public static readonly TimeSpan Window = TimeSpan.FromMinutes(5);
+
+    /// <summary>Far more than a game sends in a window, and some thousands of rows at most for each player.</summary>
+    public const int MostInWindow = 3000;
+
+    private static readonly TimeSpan ForgetEvery = TimeSpan.FromSeconds(10);
+
+    private readonly Database database;
+    private readonly Func<DateTimeOffset> now;
+    private readonly Lock gate = new();
+    private long latest = -1, lastForgotten = long.MinValue;
+
+    public SeenRequests(Database database, Func<DateTimeOffset> now) => (this.database, this.now) = (database, now);
+
+    /// <summary>Refuses the request unless its time is in the window and its nonce is new.</summary>
+    /// <param name="owner">Whose share of the record it counts against.</param>
+    /// <exception cref="Refusal">Out of the window, a copy, or one too many of its owner.</exception>
+    public void Take(ReadOnlySpan<byte> sealedRequest, IMessage request, string owner)
+    {
+        var nonce = sealedRequest[..Payload.NonceBytes].ToArray();
+        var at = RequestTime.Of(request);
+        database.InTransaction(() =>
+        {
+            var clock = Clock();
+            var window = (long)Window.TotalMilliseconds;
+            if (Math.Abs(at - clock) > window || at < latest - window)
+                throw new Refusal(StatusCodes.Status400BadRequest, Cause.Expired,
+                    "The request's time is outside the server's window.");
+            var count = database.Query("SELECT count(*) FROM seen_requests WHERE owner = ?1 AND at >= ?2",
+                row => row.GetInt64(0), owner, latest - window).Single();
+            if (count >= MostInWindow)
+                throw Refusal.TooSoon("Too many requests.");
+            if (database.Change("INSERT INTO seen_requests (nonce, owner, at) VALUES (?1, ?2, ?3) "
+                    + "ON CONFLICT DO NOTHING RETURNING 1", row => 1, nonce, owner, at).Count == 0)
+                throw Refusal.Conflict("The request came before.");
+            ForgetIfDue(window);
+        });
+    }
+
+    /// <summary>The server's clock in milliseconds, and the latest moment known, kept beside the record.</summary>
+    private long Clock()
+    {
+        lock (gate)
+        {
+            if (latest < 0)
+                latest = database.Query("SELECT latest FROM request_clock", row => row.GetInt64(0)).SingleOrDefault();
+            var clock = now().ToUnixTimeMilliseconds();
+            latest = Math.Max(latest, clock);
+            return clock;
+        }
+    }
+
+    private void ForgetIfDue(long window)
+    {
+        if (latest - lastForgotten < ForgetEvery.TotalMilliseconds)
+            return;
+        lastForgotten = latest;
+        database.Execute("INSERT OR REPLACE INTO request_clock (id, latest) VALUES (1, ?1)", latest);
+        database.Execute("DELETE FROM seen_requests WHERE at < ?1", latest - window);
+    }
+
+    /// <summary>A name for the owner of a secret, which tells nothing of it.</summary>
+    public static string OwnerOf(string kind, string secret) =>
+        $"{kind} {Convert.ToHexStringLower(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(secret))[..16])}";
+}
