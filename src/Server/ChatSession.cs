@@ -18,13 +18,14 @@ internal sealed class ChatSession(long playerId, ChatPass pass)
     private bool isProven;
     private long received, sent;
     private string challenge = "";
+    private bool owesLatest;
 
     public long PlayerId => playerId;
 
     public ChatSeal Seal { get; } = new(pass, isServer: true);
 
-    /// <summary>Whether a LATEST was asked for that the budget of an unproven address did not let through.</summary>
-    public bool OwesLatest { get; set; }
+    /// <summary>Whether the budget of an unproven address held something back, such as the LATEST it asked for.</summary>
+    public bool OwesLatest { get => Volatile.Read(ref owesLatest); set => Volatile.Write(ref owesLatest, value); }
 
     /// <summary>Where the player is reached, proven or not; null until a datagram of the session came.</summary>
     public IPEndPoint? Address

@@ -81,8 +81,8 @@ public sealed class DatagramListener : IDisposable
             return false;
         if (session.Spend(datagram.Length) is not { } to)
         {
-            if (message.Type == Message.Types.Type.Latest)
-                session.OwesLatest = true;
+            // What is held back reaches the player with the team's last lines, once his address is proven.
+            session.OwesLatest = true;
             return false;
         }
         try

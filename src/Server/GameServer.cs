@@ -146,7 +146,7 @@ public sealed class GameServer : IDisposable
         ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
     {
         var router = new Router(
-            options.Key, options.Log, new SeenRequests(players.Database, options.Now), players.OwnerOf);
+            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
         new PlayerService(players, teams, wins, Datagrams, options.Now).AddTo(router);

@@ -13,7 +13,9 @@ namespace Sundries.Server;
 /// <remarks>
 /// The clock is the one that the time service and the login reply give the game. Nonces are forgotten once the
 /// latest moment that the server has known leaves them behind the window, and a request older than that is refused
-/// even if the clock has since gone back, since what it would be checked against is gone.
+/// even if the clock has since gone back a little, since what it would be checked against is gone. A clock that goes
+/// back further, as the embedded server's does when the machine restarts with an earlier date, would leave no request
+/// to be taken until it caught up, so the record then starts again from the clock, and says so.
 /// </remarks>
 internal sealed class SeenRequests
 {
@@ -40,7 +42,11 @@ internal sealed class SeenRequests
     private readonly Lock gate = new();
     private long latest = -1, lastForgotten = long.MinValue;
 
-    public SeenRequests(Database database, Func<DateTimeOffset> now) => (this.database, this.now) = (database, now);
+    private readonly int most;
+    private readonly Action<string> warn;
+
+    public SeenRequests(Database database, ServerOptions options) =>
+        (this.database, now, most, warn) = (database, options.Now, options.MostRequestsInWindow, options.Warn);
 
     /// <summary>Refuses the request unless its time is in the window and its nonce is new.</summary>
     /// <param name="owner">Whose share of the record it counts against.</param>
@@ -51,14 +57,14 @@ internal sealed class SeenRequests
         var at = RequestTime.Of(request);
         database.InTransaction(() =>
         {
-            var clock = Clock();
             var window = (long)Window.TotalMilliseconds;
+            var clock = Clock(window);
             if (Math.Abs(at - clock) > window || at < latest - window)
                 throw new Refusal(StatusCodes.Status400BadRequest, Cause.Expired,
                     "The request's time is outside the server's window.");
             var count = database.Query("SELECT count(*) FROM seen_requests WHERE owner = ?1 AND at >= ?2",
                 row => row.GetInt64(0), owner, latest - window).Single();
-            if (count >= MostInWindow)
+            if (count >= most)
                 throw Refusal.TooSoon("Too many requests.");
             if (database.Change("INSERT INTO seen_requests (nonce, owner, at) VALUES (?1, ?2, ?3) "
                     + "ON CONFLICT DO NOTHING RETURNING 1", row => 1, nonce, owner, at).Count == 0)
@@ -68,13 +74,19 @@ internal sealed class SeenRequests
     }
 
     /// <summary>The server's clock in milliseconds, and the latest moment known, kept beside the record.</summary>
-    private long Clock()
+    private long Clock(long window)
     {
         lock (gate)
         {
             if (latest < 0)
                 latest = database.Query("SELECT latest FROM request_clock", row => row.GetInt64(0)).SingleOrDefault();
             var clock = now().ToUnixTimeMilliseconds();
+            if (clock < latest - window)
+            {
+                warn($"The server's clock has gone back {TimeSpan.FromMilliseconds(latest - clock):g}; requests "
+                    + "captured in the time it went back over could be taken again.");
+                latest = lastForgotten = clock;
+            }
             latest = Math.Max(latest, clock);
             return clock;
         }

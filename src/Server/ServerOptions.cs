@@ -30,6 +30,9 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>How often the computer players are looked at; each takes its turn only when its time has come.</summary>
     public TimeSpan ComputerTick { get; init; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>How many requests each player may make in the window of time around the server's clock.</summary>
+    public int MostRequestsInWindow { get; init; } = SeenRequests.MostInWindow;
+
     /// <summary>With one, the server speaks only https; without, plain http, which suits loopback alone.</summary>
     public X509Certificate2? Certificate { get; init; }
 

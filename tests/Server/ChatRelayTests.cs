@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
 using pb.Messages;
 using Type = pb.Messages.Message.Types.Type;
 
@@ -43,7 +46,8 @@ public sealed class ChatRelayTests : IDisposable
         Assert.Equal([(Type.Join, cleo.Id), (Type.Leave, ben.Id)], new[] { benChat.Take(), benChat.Take() }.Select(Kind));
         server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = cleo.Token });
         benChat.Send(Type.Chat, "still here?");
-        annaChat.Send(Type.Chat, "bye");
+        var bye = annaChat.Sealed(Type.Chat, "bye");
+        annaChat.SendRaw(bye);
         Assert.Equal([(Type.Join, cleo.Id), (Type.Leave, ben.Id), (Type.Leave, cleo.Id), (Type.Chat, anna.Id)],
             Enumerable.Range(0, 4).Select(_ => Kind(annaChat.Take())));
         Assert.Equal((Type.Leave, ben.Id), Kind(cleoChat.Take()));
@@ -51,14 +55,80 @@ public sealed class ChatRelayTests : IDisposable
         var lines = annaChat.Latest().Latest;
         Assert.Equal("bye", lines[^1].Content);
 
-        // A restart keeps the team, its lines and its lives.
+        // A restart keeps the team, its lines and its lives, but no session: a line captured before is not heard again.
         server.Restart();
         anna = server.LogIn("anna");
         using var again = new ChatClient(anna);
+        again.SendRaw(bye);
         Assert.Equal(lines, again.Latest().Latest);
+        Assert.Equal(1, server.Datagrams.Drops[DatagramFault.Stranger]);
         Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
         Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = server.LogIn("ben").Token }).Helps);
     }
+
+    [Fact]
+    public void A_captured_datagram_reads_as_noise_to_another_player_and_its_ticket_opens_no_account()
+    {
+        var (anna, eve) = (server.Join("anna"), server.Join("eve"));
+        server.Create(anna, "Ours");
+        using var annaChat = new ChatClient(anna);
+        annaChat.Latest();
+        var said = annaChat.Sealed(Type.Chat, "meet at noon");
+        annaChat.SendRaw(said);
+        var heard = annaChat.Receive().Buffer;
+
+        // Eve holds the key that every player holds, and her own session's.
+        byte[][] keys = [server.Key.RequestKey, server.Key.ReplyKey, ChatPass.Parse(eve.DeviceId)!.Key];
+        foreach (var datagram in new[] { said, heard })
+            Assert.All(keys, key => Assert.ThrowsAny<CryptographicException>(() => Payload.Open(key, datagram)));
+
+        var ticket = annaChat.Seal.Pass.Ticket;
+        Assert.Equal(401, server.Refused(Paths.TeamModify, new Club { Token = ticket, Motto = "Ours now" }));
+        Assert.Equal(401, server.Refused(Paths.Upload, new Player { Token = ticket, Name = "Eve", Level = 1 }));
+        Assert.Equal(401, server.Refused(Paths.Login, new Player { Token = ticket }));
+        Assert.Equal(("Hi", anna.Name), (server.Own(anna)!.Motto, server.LogIn("anna").Name));
+    }
+
+    [Fact]
+    public void An_address_that_never_echoes_its_challenge_is_sent_at_most_three_times_what_came_from_it()
+    {
+        var eve = server.Join("eve");
+        server.Create(eve, "Loud");
+        using var eveChat = new ChatClient(eve);
+        eveChat.Latest();
+        const int Lines = TeamChatLines;
+        for (var n = 0; n < Lines; n++)
+            eveChat.Send(Type.Chat, new string('x', 190));
+        for (var n = 0; n < Lines; n++)
+            eveChat.Take();
+
+        // Her own datagrams, from a socket that is somebody else's: it reads nothing, so it echoes nothing.
+        using var nobody = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        nobody.Client.ReceiveBufferSize = 8 << 20;
+        var sent = 0;
+        for (var n = 0; n < 200; n++)
+        {
+            var latest = eveChat.Sealed(Type.Latest);
+            nobody.Send(latest, eveChat.Server);
+            sent += latest.Length;
+        }
+        // Her real socket asks last, and is answered only once the server has read all that came before.
+        Assert.Equal(Lines, eveChat.Latest().Latest.Count);
+
+        var received = 0;
+        while (nobody.Available > 0)
+        {
+            var from = new IPEndPoint(IPAddress.Any, 0);
+            received += nobody.Receive(ref from).Length;
+        }
+        Assert.InRange(received, 1, ChatSessionAmplification * sent);
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
+    /// <summary>As many lines as a player who connects is sent.</summary>
+    private const int TeamChatLines = 50;
+
+    private const int ChatSessionAmplification = 3;
 
     public static TheoryData<string, DatagramFault?> Faults => WithTeamFaults(BadDatagrams.With(
         ("replayed", DatagramFault.Replayed),

@@ -15,7 +15,9 @@ public sealed class TestServer : IDisposable
     private GameServer server;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
-    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
+    /// <param name="mostRequests">How many requests each player may make in the server's window of time.</param>
+    public TestServer(
+        string? keyText = null, IDatagramRelay? relay = null, bool computers = false, int? mostRequests = null)
     {
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
@@ -27,6 +29,8 @@ public sealed class TestServer : IDisposable
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
         };
+        if (mostRequests is { } most)
+            options = options with { MostRequestsInWindow = most };
         server = new GameServer(options);
     }
 

@@ -24,9 +24,12 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
                     Seq = message.Seq,
                 });
                 break;
+            case Message.Types.Type.Ping:
+                // It has taught the listener where the player is; the answer tells the game that its session lives.
+                listener.Send(arrival.PlayerId, new Message { Type = Message.Types.Type.Pong });
+                break;
             default:
-                // A PING has taught the listener where the player is, which is all it is for. Players send no other
-                // kind: asks and gifts go by request, so that the server can check them.
+                // Players send no other kind: asks and gifts go by request, so that the server can check them.
                 break;
         }
     }

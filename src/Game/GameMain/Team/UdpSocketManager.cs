@@ -19,6 +19,17 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>Ticks of a second to wait for the latest lines before connecting again.</summary>
     public const int LatestPatienceTicks = 6;
 
+    /// <summary>After how many connections in a row without the latest lines the chat's session is renewed.</summary>
+    public const int RenewChatAfter = 2;
+
+    private int unansweredConnections;
+
+    /// <summary>Ticks of a second without a datagram heard after which the connection is taken for lost.</summary>
+    public const int SilentAfterTicks = 2 * PingAfterTicks + 1;
+
+    /// <summary>How many datagrams the link had heard at the last tick.</summary>
+    private int heardAtTick;
+
     private MessageLink? link;
     private Routine? connection;
     private Routine? watchdog;
@@ -34,6 +45,9 @@ public sealed partial class UdpSocketManager : RegisteredComponent
 
     /// <summary>Ticks since the last datagram was sent.</summary>
     private int LastSocketInterval { get; set; }
+
+    /// <summary>Ticks since the link last heard a datagram.</summary>
+    private int QuietTicks { get; set; }
 
     /// <summary>Ticks the watchdog has waited for the latest lines.</summary>
     private int LatestInterval { get; set; }
@@ -83,6 +97,7 @@ public sealed partial class UdpSocketManager : RegisteredComponent
                 RecieveMessage(message);
         });
         link = opened;
+        (heardAtTick, QuietTicks) = (0, 0);
         IsConnected = true;
         SendUdpMessage(Kind.Latest, "");
         watchdog?.Stop();
@@ -119,6 +134,7 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>The latest lines came: the connection is known to work.</summary>
     public void OnStopLatestCoroutine(object? sender, EventRecord e)
     {
+        unansweredConnections = 0;
         watchdog?.Stop();
         watchdog = null;
     }

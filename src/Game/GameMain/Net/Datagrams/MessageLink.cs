@@ -7,8 +7,8 @@ namespace Sundries.GameMain.Net;
 /// <summary>
 /// Messages to and from one server, each in a datagram of its own and sealed under the key of the session that the
 /// login gave, with its ticket. A datagram that is not a message the server sealed in this session, from its address,
-/// or that came before, is dropped and counted, never thrown. The server's challenge to a new address is answered
-/// here, and goes no further.
+/// or that came before, is dropped and counted, never thrown. The server's challenge to a new address, and its answer
+/// to a ping, are taken here, and go no further.
 /// </summary>
 public sealed class MessageLink : IDisposable
 {
@@ -26,6 +26,9 @@ public sealed class MessageLink : IDisposable
 
     /// <summary>The datagrams that were not taken, by reason.</summary>
     public DatagramDrops Drops { get; } = new();
+
+    /// <summary>How many datagrams of the session have come, the server's answers to pings among them.</summary>
+    public int Heard { get; private set; }
 
     /// <summary>Opens a socket of its own on the run's network.</summary>
     /// <param name="receive">Gets each message from the server, in a later step, and none after closing.</param>
@@ -59,10 +62,12 @@ public sealed class MessageLink : IDisposable
             Log.Info($"recieve error    {reason}: a datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
             return;
         }
+        Heard++;
         if (message.Type == Message.Types.Type.Pong)
         {
-            // Only this socket could read the challenge, so echoing it shows the server where the player really is.
-            Send(new Message { Type = Message.Types.Type.Ack, Content = message.Content });
+            // Only this socket could read a challenge, so echoing it shows the server where the player really is.
+            if (message.Content != "")
+                Send(new Message { Type = Message.Types.Type.Ack, Content = message.Content });
             return;
         }
         receive(message);
