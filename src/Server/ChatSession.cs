@@ -68,8 +68,14 @@ internal sealed class ChatSession(long playerId, ChatPass pass)
     {
         lock (gate)
         {
-            if (address is null || !isProven && sent + bytes > Amplification * received)
+            if (address is null)
                 return null;
+            if (!isProven && sent + bytes > Amplification * received)
+            {
+                // What is held back reaches the player with the team's last lines, once his address is proven.
+                OwesLatest = true;
+                return null;
+            }
             sent += bytes;
             return address;
         }

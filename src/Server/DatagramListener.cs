@@ -80,11 +80,7 @@ public sealed class DatagramListener : IDisposable
         if (session.Seal.Seal(message) is not { } datagram)
             return false;
         if (session.Spend(datagram.Length) is not { } to)
-        {
-            // What is held back reaches the player with the team's last lines, once his address is proven.
-            session.OwesLatest = true;
             return false;
-        }
         try
         {
             return socket.SendTo(datagram, to) == datagram.Length;

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Microsoft.Data.Sqlite;
 using Google.Protobuf;
 
 namespace Sundries.Server;
@@ -40,6 +41,7 @@ internal sealed class SeenRequests
     private readonly Database database;
     private readonly Func<DateTimeOffset> now;
     private readonly Lock gate = new();
+    private readonly Dictionary<string, (string Owner, long At)> held = [];
     private long latest = -1, lastForgotten = long.MinValue;
 
     private readonly int most;
@@ -55,41 +57,77 @@ internal sealed class SeenRequests
     {
         var nonce = sealedRequest[..Payload.NonceBytes].ToArray();
         var at = RequestTime.Of(request);
-        database.InTransaction(() =>
+        var window = (long)Window.TotalMilliseconds;
+        lock (gate)
         {
-            var window = (long)Window.TotalMilliseconds;
-            var clock = Clock(window);
-            if (Math.Abs(at - clock) > window || at < latest - window)
-                throw new Refusal(StatusCodes.Status400BadRequest, Cause.Expired,
-                    "The request's time is outside the server's window.");
-            var count = database.Query("SELECT count(*) FROM seen_requests WHERE owner = ?1 AND at >= ?2",
-                row => row.GetInt64(0), owner, latest - window).Single();
-            if (count >= most)
-                throw Refusal.TooSoon("Too many requests.");
-            if (database.Change("INSERT INTO seen_requests (nonce, owner, at) VALUES (?1, ?2, ?3) "
-                    + "ON CONFLICT DO NOTHING RETURNING 1", row => 1, nonce, owner, at).Count == 0)
-                throw Refusal.Conflict("The request came before.");
-            ForgetIfDue(window);
-        });
+            try
+            {
+                database.InTransaction(() =>
+                {
+                    var from = Check(at, window);
+                    var count = database.Query("SELECT count(*) FROM seen_requests WHERE owner = ?1 AND at >= ?2",
+                        row => row.GetInt64(0), owner, from).Single();
+                    if (count + held.Values.Count(entry => entry.Owner == owner) >= most)
+                        throw Refusal.TooSoon("Too many requests.");
+                    if (held.ContainsKey(Convert.ToHexString(nonce))
+                        || database.Change("INSERT INTO seen_requests (nonce, owner, at) VALUES (?1, ?2, ?3) "
+                            + "ON CONFLICT DO NOTHING RETURNING 1", row => 1, nonce, owner, at).Count == 0)
+                        throw Refusal.Conflict("The request came before.");
+                    ForgetIfDue(window);
+                });
+            }
+            catch (Exception error) when (error is SqliteException or IOException)
+            {
+                Hold(nonce, owner, at, window, error);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Keeps the nonce in memory while the database cannot take it, as on a full disk, so that the server still
+    /// answers. What is kept there lasts for the window, but not across a restart.
+    /// </summary>
+    private void Hold(byte[] nonce, string owner, long at, long window, Exception error)
+    {
+        Check(at, window, readsStored: false);
+        if (held.Values.Count(entry => entry.Owner == owner) >= most)
+            throw Refusal.TooSoon("Too many requests.");
+        if (!held.TryAdd(Convert.ToHexString(nonce), (owner, at)))
+            throw Refusal.Conflict("The request came before.");
+        if (held.Count == 1)
+            warn($"The requests seen are kept in memory, as the database cannot take them: {error.Message}");
+    }
+
+    /// <returns>The earliest time that the record still holds.</returns>
+    /// <exception cref="Refusal">The request's time is outside the window.</exception>
+    private long Check(long at, long window, bool readsStored = true)
+    {
+        var clock = Clock(window, readsStored);
+        var from = latest - window;
+        if (held.Count > 0)
+            foreach (var old in held.Where(entry => entry.Value.At < from).Select(entry => entry.Key).ToList())
+                held.Remove(old);
+        if (Math.Abs(at - clock) > window || at < from)
+            throw new Refusal(StatusCodes.Status400BadRequest, Cause.Expired,
+                "The request's time is outside the server's window.");
+        return from;
     }
 
     /// <summary>The server's clock in milliseconds, and the latest moment known, kept beside the record.</summary>
-    private long Clock(long window)
+    /// <param name="readsStored">Whether the latest moment is read from the database, the first time.</param>
+    private long Clock(long window, bool readsStored)
     {
-        lock (gate)
+        var clock = now().ToUnixTimeMilliseconds();
+        if (latest < 0 && readsStored)
+            latest = database.Query("SELECT latest FROM request_clock", row => row.GetInt64(0)).SingleOrDefault();
+        if (clock < latest - window)
         {
-            if (latest < 0)
-                latest = database.Query("SELECT latest FROM request_clock", row => row.GetInt64(0)).SingleOrDefault();
-            var clock = now().ToUnixTimeMilliseconds();
-            if (clock < latest - window)
-            {
-                warn($"The server's clock has gone back {TimeSpan.FromMilliseconds(latest - clock):g}; requests "
-                    + "captured in the time it went back over could be taken again.");
-                latest = lastForgotten = clock;
-            }
-            latest = Math.Max(latest, clock);
-            return clock;
+            warn($"The server's clock has gone back {TimeSpan.FromMilliseconds(latest - clock):g}; requests "
+                + "captured in the time it went back over could be taken again.");
+            latest = lastForgotten = clock;
         }
+        latest = Math.Max(latest, clock);
+        return clock;
     }
 
     private void ForgetIfDue(long window)
