@@ -24,7 +24,7 @@ internal sealed class ChatSession(long playerId, ChatPass pass)
 
     public ChatSeal Seal { get; } = new(pass, isServer: true);
 
-    /// <summary>Whether the budget of an unproven address held something back, such as the LATEST it asked for.</summary>
+    /// <summary>Whether the budget of an unproven address held something back, such as a LATEST it asked for.</summary>
     public bool OwesLatest { get => Volatile.Read(ref owesLatest); set => Volatile.Write(ref owesLatest, value); }
 
     /// <summary>Where the player is reached, proven or not; null until a datagram of the session came.</summary>
@@ -57,7 +57,8 @@ internal sealed class ChatSession(long playerId, ChatPass pass)
         lock (gate)
         {
             if (isProven || !from.Equals(address)
-                || !CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(echo), Encoding.UTF8.GetBytes(challenge)))
+                || !CryptographicOperations.FixedTimeEquals(
+                    Encoding.UTF8.GetBytes(echo), Encoding.UTF8.GetBytes(challenge)))
                 return false;
             return isProven = true;
         }

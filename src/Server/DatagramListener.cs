@@ -58,7 +58,7 @@ public sealed class DatagramListener : IDisposable
         {
             ChatSession session;
             do
-                session = new ChatSession(playerId, ChatPass.New((uint)RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue)));
+                session = new ChatSession(playerId, ChatPass.New(RandomId()));
             while (!sessions.TryAdd(session.Seal.Pass.Id, session));
             if (sessionOf.TryGetValue(playerId, out var last))
                 sessions.TryRemove(last.Seal.Pass.Id, out _);
@@ -90,6 +90,8 @@ public sealed class DatagramListener : IDisposable
             return false;
         }
     }
+
+    private static uint RandomId() => BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(sizeof(uint)));
 
     internal ChatSession? SessionOf(ReadOnlySpan<byte> datagram) =>
         ChatPass.IdOf(datagram) is { } id ? sessions.GetValueOrDefault(id) : null;

@@ -35,7 +35,8 @@ internal sealed class DatagramReader(DatagramListener listener, IDatagramRelay? 
                 if (session.Echoed(from, message.Content) && session.OwesLatest)
                 {
                     session.OwesLatest = false;
-                    relay?.Relay(new(session.PlayerId, from, new Message { Type = Message.Types.Type.Latest }), listener);
+                    var owed = new Message { Type = Message.Types.Type.Latest };
+                    relay?.Relay(new DatagramArrival(session.PlayerId, from, owed), listener);
                 }
                 return;
             }
@@ -51,5 +52,6 @@ internal sealed class DatagramReader(DatagramListener listener, IDatagramRelay? 
     }
 
     private static bool IsTicketOf(ChatSession session, string ticket) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(session.Seal.Pass.Ticket));
+        CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(session.Seal.Pass.Ticket));
 }

@@ -53,7 +53,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         : database.Query("SELECT id FROM players WHERE token_hash = ?1", row => (long?)row.GetInt64(0), Hash(token))
             .SingleOrDefault();
 
-    /// <summary>Whose share of the record of requests a request counts against: its player's, or its device's.</summary>
+    /// <summary>Whose share of the record of requests a request counts against: its player's or its device's.</summary>
     /// <exception cref="Refusal">The request carries a token that no login issued.</exception>
     public string OwnerOf(Google.Protobuf.IMessage request)
     {
@@ -62,7 +62,9 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             return IdOf(token) is { } id
                 ? $"player {id}"
                 : throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
-        return request is Player { DeviceId: { Length: > 0 } device } ? SeenRequests.OwnerOf("device", device) : "nobody";
+        return request is Player { DeviceId: { Length: > 0 } device }
+            ? SeenRequests.OwnerOf("device", device)
+            : "nobody";
     }
 
     public string NameOf(long id) =>

@@ -33,7 +33,7 @@ public sealed class ChatSeal(ChatPass pass, bool isServer)
         return Payload.Seal(pass.Key, nonce, plain);
     }
 
-    /// <returns>Why the datagram is not a message that the other side sealed in this session, or null when it is.</returns>
+    /// <returns>Why the datagram is not a message that the other side sealed in this session; null when it is.</returns>
     public DatagramFault? TryOpen(ReadOnlySpan<byte> datagram, out Message message)
     {
         message = new Message();
