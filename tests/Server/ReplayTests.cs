@@ -8,7 +8,7 @@ public sealed class ReplayTests : IDisposable
 {
     private const int MostRequests = 20;
 
-    private readonly TestServer server = new(mostRequests: MostRequests);
+    private readonly TestServer server = new(tune: options => options with { MostRequestsInWindow = MostRequests });
 
     public void Dispose() => server.Dispose();
 
@@ -91,6 +91,23 @@ public sealed class ReplayTests : IDisposable
         server.Now -= TimeSpan.FromDays(1);
         server.Call<Bank>(Paths.LivesBank, new Empty { Token = anna.Token });
         Assert.Contains(server.Logged, line => line.Contains("clock has gone back"));
+    }
+
+    [SmallDiskFact]
+    public void On_a_full_disk_a_request_that_only_reads_is_answered_and_still_taken_once()
+    {
+        using var disk = new SmallDisk();
+        using var full = new TestServer(folder: Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName);
+        var anna = full.Join("anna");
+        disk.Fill();
+        var bank = full.Seal(new Empty { Token = anna.Token });
+        Assert.Equal(200, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
+        Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
+        Assert.Contains(full.Logged, line => line.Contains("kept in memory"));
+
+        disk.Free();
+        Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
+        full.Call<Bank>(Paths.LivesBank, new Empty { Token = anna.Token });
     }
 
     /// <summary>How far from the server's clock a request may be stamped.</summary>
