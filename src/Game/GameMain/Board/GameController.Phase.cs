@@ -59,6 +59,7 @@ public sealed partial class GameController
         PlayStartAutoMagnetAnimation();
         if (IsConveyorMode())
             Routines.Start(GenerateConveyorBlock());
+        PauseWhileAway();
     }
 
     /// <summary>Play ends in a win or a loss, which the mode's own ending then shows.</summary>
