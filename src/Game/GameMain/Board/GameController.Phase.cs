@@ -66,9 +66,14 @@ public sealed partial class GameController
     private void EndPlay(bool isWon)
     {
         if (isWon)
+        {
             life.Win();
+            UnfinishedLevel.Forget();
+        }
         else
+        {
             life.Lose();
+        }
 
         // The last good may land after the player has paused, and that window must not outlive the level.
         Screens.CloseUI<PauseUIWin_UIView>();
@@ -105,5 +110,6 @@ public sealed partial class GameController
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         gameStageUI = null;
         life.Leave();
+        UnfinishedLevel.Forget();
     }
 }
