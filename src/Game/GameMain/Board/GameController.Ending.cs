@@ -140,8 +140,8 @@ public sealed partial class GameController
     private IEnumerator<Wait> WinDungeonLevel()
     {
         TraceLevelEnd(EndReason.success);
-        Player.CountDungeonWin(Player.ActivityDungeon.currentSelectLevelIndex);
-        GameEntry.Event.Fire(this, DungeonLevelCompleteEventArg.Create());
+        if (Player.CountDungeonWin(Player.ActivityDungeon.currentSelectLevelIndex))
+            GameEntry.Event.Fire(this, DungeonLevelCompleteEventArg.Create());
 
         // The last target's lock opens before the celebration.
         if (isLockOpening)

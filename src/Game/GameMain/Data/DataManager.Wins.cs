@@ -6,6 +6,9 @@ namespace Sundries.GameMain.Data;
 // hears them.
 public sealed partial class DataManager
 {
+    /// <summary>No dungeon was open at launch, so each main level won may begin one.</summary>
+    private bool awaitsDungeonRun;
+
     /// <summary>A main level won: <paramref name="win"/> holds its level and how it was won.</summary>
     public void CountMainLevelWin(GameWinData win)
     {
@@ -42,16 +45,15 @@ public sealed partial class DataManager
     }
 
     /// <summary>A dungeon level won. Only the first that is not yet passed pays; one won again counts for nothing.</summary>
-    public void CountDungeonWin(int levelPlayed)
+    /// <returns>Whether it counted.</returns>
+    public bool CountDungeonWin(int levelPlayed)
     {
         if (levelPlayed != ActivityDungeon.GetRecoreCurentIndex(RecordType.current))
-            return;
+            return false;
         ActivityDungeon.PassedLevel();
         RewardGetData.CountDungeonWin();
+        return true;
     }
-
-    /// <summary>No dungeon was open at launch, so each main level won may begin one.</summary>
-    private bool awaitsDungeonRun;
 
     /// <summary>Lets the main levels won from now on begin the dungeon's first run.</summary>
     public void AwaitDungeonRun() => awaitsDungeonRun = true;
