@@ -8,7 +8,7 @@ namespace Sundries.Playtest;
 internal sealed record Probe(string Name, string Tries, Func<ProbeRun, Verdict> Play);
 
 /// <summary>What came of a probe: held, or broke with what happened, and the figures it measured either way.</summary>
-internal sealed record Verdict(bool Held, string What, IReadOnlyList<(string Name, double Value)> Figures)
+public sealed record Verdict(bool Held, string What, IReadOnlyList<(string Name, double Value)> Figures)
 {
     public static Verdict Skipped(string why) => new(false, why, []) { IsSkipped = true };
 
@@ -50,16 +50,7 @@ internal sealed class ProbeRun(Random chance, string folder) : IDisposable
         var server = Own(new ServerProcess(Directory.CreateDirectory(Path.Combine(Folder,
             $"server{owned.Count}")).FullName));
         server.StartOrThrow();
-        var wire = new WireClient(server.Api, server.Key);
-        var looker = wire.Login(Name("looker"));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (wire.Call<pb.Messages.Rank>(Paths.TeamRank, new pb.Messages.Empty { Token = looker.Token })
-            .Reply is not { Rkas.Count: > 0 })
-        {
-            if (clock.Elapsed > TimeSpan.FromMinutes(1))
-                throw new PlaytestException("The server never planted its computer teams.");
-            Thread.Sleep(200);
-        }
+        server.AwaitComputers();
         return server;
     }
 

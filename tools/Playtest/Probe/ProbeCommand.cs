@@ -48,6 +48,9 @@ public static class ProbeCommand
         return verdicts;
     }
 
+    /// <summary>Plays the probe of that name alone.</summary>
+    public static Verdict Play(string name, int seed = 1) => Play(ProbeSuite.All.Single(probe => probe.Name == name), seed);
+
     /// <summary>Plays one probe; one that cannot play to its end breaks, with the reason.</summary>
     internal static Verdict Play(Probe probe, int seed)
     {

@@ -61,7 +61,7 @@ internal static partial class ProbeSuite
     /// </summary>
     private static Verdict FullDisk(ProbeRun run)
     {
-        if (SmallDisk.TryMount(Path.Combine(run.Folder, "disk"), megabytes: 48) is not { } disk)
+        if (MountedDisk.TryMount(Path.Combine(run.Folder, "disk"), megabytes: 48) is not { } disk)
             return Verdict.Skipped("this machine lets no small file system be mounted");
         run.Own(disk);
         var server = run.Own(new ServerProcess(Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName));
@@ -187,16 +187,16 @@ internal static partial class ProbeSuite
 }
 
 /// <summary>A small file system of its own, which can be filled to the last byte. Needs the right to mount one.</summary>
-internal sealed class SmallDisk : IDisposable
+internal sealed class MountedDisk : IDisposable
 {
-    private SmallDisk(string folder, int megabytes) => (Folder, Megabytes) = (folder, megabytes);
+    private MountedDisk(string folder, int megabytes) => (Folder, Megabytes) = (folder, megabytes);
 
     public string Folder { get; }
     public int Megabytes { get; }
 
     public double FreeMegabytes => new DriveInfo(Folder).AvailableFreeSpace / 1048576.0;
 
-    public static SmallDisk? TryMount(string folder, int megabytes)
+    public static MountedDisk? TryMount(string folder, int megabytes)
     {
         if (!OperatingSystem.IsLinux())
             return null;
@@ -205,7 +205,7 @@ internal sealed class SmallDisk : IDisposable
             ["-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", folder])
         { RedirectStandardError = true })!;
         mount.WaitForExit();
-        return mount.ExitCode == 0 ? new SmallDisk(folder, megabytes) : null;
+        return mount.ExitCode == 0 ? new MountedDisk(folder, megabytes) : null;
     }
 
     /// <summary>Writes a file until no space is left.</summary>
@@ -213,26 +213,18 @@ internal sealed class SmallDisk : IDisposable
     public string Fill()
     {
         var path = Path.Combine(Folder, "filler");
-        var block = new byte[1 << 16];
-        using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        try
+        using var zeros = File.OpenRead("/dev/zero");
+        using var filler = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        // Large blocks first, then pages, which is what the file system hands out.
+        foreach (var block in (int[])[1 << 20, 4096])
         {
-            while (true)
-                file.Write(block);
-        }
-        catch (IOException)
-        {
-        }
-        // What a block would not fit into, byte by byte, so that nothing is left.
-        try
-        {
-            while (true)
+            try
             {
-                file.WriteByte(0);
+                zeros.CopyTo(filler, block);
             }
-        }
-        catch (IOException)
-        {
+            catch (IOException)
+            {
+            }
         }
         return path;
     }

@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using pb.Messages;
 
 namespace Sundries.Playtest;
 
@@ -84,6 +85,23 @@ internal sealed class ServerProcess : IDisposable
     {
         if (!Start())
             throw new PlaytestException($"The server did not start: {LastWords}");
+    }
+
+    /// <summary>
+    /// Waits until a new server has planted its computer teams: that holds its database for a while at the first tick,
+    /// which would otherwise fall on whatever comes first.
+    /// </summary>
+    public void AwaitComputers()
+    {
+        var wire = new WireClient(Api, Key);
+        var looker = wire.Login("looker");
+        var clock = Stopwatch.StartNew();
+        while (wire.Call<Rank>(Paths.TeamRank, new Empty { Token = looker.Token }).Reply is not { Rkas.Count: > 0 })
+        {
+            if (clock.Elapsed > Patience)
+                throw new PlaytestException("The server never planted its computer teams.");
+            Thread.Sleep(200);
+        }
     }
 
     /// <summary>Asks it to stop, as a service manager does, and waits until it has.</summary>
