@@ -73,8 +73,11 @@ internal static class Filler
             using var connection = new SqliteConnection($"Data Source={copy};Mode=ReadOnly;Pooling=False");
             connection.Open();
             using var check = Command(connection, "PRAGMA integrity_check");
-            var answer = Convert.ToString(check.ExecuteScalar()) ?? "no answer";
-            return answer.Split('\n')[0];
+            using var reader = check.ExecuteReader();
+            var lines = new List<string>();
+            while (lines.Count < 3 && reader.Read())
+                lines.Add(reader.GetString(0));
+            return lines.Count == 0 ? "no answer" : string.Join(" ", lines);
         }
         catch (SqliteException error)
         {

@@ -13,22 +13,39 @@ namespace Sundries.Playtest;
 /// </summary>
 internal static class ProbeGame
 {
-    /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    /// <summary>
+    /// Only ever used up when something is broken, so it allows for a very busy machine, and for a game that found
+    /// the server slow at its launch and asks again a minute later.
+    /// </summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
+    /// <param name="waitsForReplies">
+    /// Whether a step waits for the requests under way, so that the game's own patience is not used up while the
+    /// server is busy elsewhere. A game that is to find the server hanging must not.
+    /// </param>
     public static HeadlessGame Start(ServerProcess server, string device, Uri? api = null, TappedNetwork? network = null,
-        int level = 30)
+        bool waitsForReplies = true)
     {
         var game = HeadlessGame.Start(new GameSetup
         {
-            Level = level,
-            WaitsForReplies = false,
+            Level = 30,
+            WaitsForReplies = waitsForReplies,
             Network = network ?? new TappedNetwork(),
             Options = new() { Server = new(api ?? server.Api, server.Key), DeviceId = device },
             Seed = device.Length,
         });
         game.Runtime.MakeCurrent();
-        StepUntil(game, () => GameEntry.NetManager.loginState == RequestState.Succeeded, "the login");
+        // The login is applied only once the menu has paid out what it pops up on arrival; a player who came for the
+        // team closes that at once, or the game's patience with the login runs out meanwhile.
+        StepUntil(game, () =>
+        {
+            if (game.Showing<MainMenu_UIView>() is { } menu)
+            {
+                menu.StopAutoPopWindow();
+                game.PopupsOverMenu().ForEach(popup => popup.CloseNoAni());
+            }
+            return GameEntry.NetManager.loginState == RequestState.Succeeded;
+        }, "the login");
         var uploaded = false;
         GameEntry.NetManager.AsyncUploadPlayerLevel(() => uploaded = true);
         StepUntil(game, () => uploaded, "the upload of the level");

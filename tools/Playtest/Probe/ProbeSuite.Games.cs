@@ -65,7 +65,7 @@ internal static partial class ProbeSuite
     {
         var server = run.Server();
         var proxy = run.Own(new SilentProxy(server.Api));
-        using var game = ProbeGame.Start(server, run.Name("player"), api: proxy.Address);
+        using var game = ProbeGame.Start(server, run.Name("player"), api: proxy.Address, waitsForReplies: false);
         proxy.FallSilent();
         var answered = false;
         var clock = Stopwatch.StartNew();

@@ -44,7 +44,7 @@ internal sealed class ServerProcess : IDisposable
     public int Id => process?.Id ?? 0;
 
     /// <summary>The last lines that the server wrote, for a verdict that needs to say why.</summary>
-    public string LastWords => string.Join(" | ", said.TakeLast(6));
+    public string LastWords => string.Join(" | ", said.Distinct().TakeLast(3));
 
     public static string Program => Path.Combine(Path.GetDirectoryName(typeof(ServerProcess).Assembly.Location)!,
         "..", "..", "Server", "release", "Sundries.Server.dll");
