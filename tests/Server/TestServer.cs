@@ -15,8 +15,13 @@ public sealed class TestServer : IDisposable
     private GameServer server;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
-    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
+    /// <param name="folder">Where the server keeps its files, if not in a new temporary folder.</param>
+    /// <param name="tune">Changes the options further.</param>
+    public TestServer(
+        string? keyText = null, IDatagramRelay? relay = null, bool computers = false, string? folder = null,
+        Func<ServerOptions, ServerOptions>? tune = null)
     {
+        Folder = folder ?? Directory.CreateTempSubdirectory("sundries-server-").FullName;
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
         options = new ServerOptions(Folder, Key)
@@ -27,6 +32,7 @@ public sealed class TestServer : IDisposable
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
         };
+        options = tune?.Invoke(options) ?? options;
         server = new GameServer(options);
     }
 
@@ -37,7 +43,7 @@ public sealed class TestServer : IDisposable
         server = new GameServer(options);
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
+    public string Folder { get; }
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Address => server.Address;
@@ -68,7 +74,13 @@ public sealed class TestServer : IDisposable
         return ((int)response.StatusCode, bytes.ToArray());
     }
 
-    public byte[] Seal(IMessage message) => Payload.Seal(Key.RequestKey, message.ToByteArray());
+    /// <summary>Seals a request as the game does, stamped with the server's present time unless it names one.</summary>
+    public byte[] Seal(IMessage message)
+    {
+        if (RequestTime.Of(message) == 0)
+            RequestTime.Stamp(message, Now.ToUnixTimeMilliseconds());
+        return Payload.Seal(Key.RequestKey, message.ToByteArray());
+    }
 
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {

@@ -48,8 +48,8 @@ internal static class LoadBeside
         var mate = wire.Player("flooder's mate", 30);
         var team = wire.Require<Club>(Paths.TeamCreate, new Club { Token = flooder.Token, Name = "Floodgate" }).Id;
         wire.Require<Club>(Paths.TeamJoin, new Club { Token = mate.Token, Id = team });
-        using var sender = new Chatter(wire, flooder);
-        using var listener = new Chatter(wire, mate);
+        using var sender = new Chatter(flooder);
+        using var listener = new Chatter(mate);
         listener.Latest();
         var clock = Stopwatch.StartNew();
         var sent = 0;

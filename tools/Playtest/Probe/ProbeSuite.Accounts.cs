@@ -60,15 +60,15 @@ internal static partial class ProbeSuite
         var oldCopy = wire.SealRequest(new Player { Token = victim.Token, Level = Level + 1, Data = "{\"copy\":\"old\"}" });
         wire.Post<Empty>(Paths.Upload, oldCopy);
         wire.Require(Paths.Upload, new Player { Token = victim.Token, Level = Level + 1, Data = "{\"copy\":\"new\"}" });
-        var speaker = run.Own(new Chatter(wire, members[1]));
-        var line = wire.SealDatagram(members[1], Line("said once"));
+        var speaker = run.Own(new Chatter(members[1]));
+        var line = WireClient.SealDatagram(members[1], Line("said once"));
         speaker.SendRaw(line);
         Wait(TimeSpan.FromSeconds(1));
 
         server.Kill();
         server.StartOrThrow();
         var upload = wire.Post<Empty>(Paths.Upload, oldCopy).Status;
-        var listener = Listen(run, wire, [members[0]])[0];
+        var listener = Listen(run, [members[0]])[0];
         speaker.SendRaw(line);
         Wait(TimeSpan.FromSeconds(1));
         listener.Latest();
@@ -90,7 +90,7 @@ internal static partial class ProbeSuite
         if (early == 200)
             throw new PlaytestException("A join was taken twice at once, before any flood.");
         const int Flood = 230_000;
-        var flooder = run.Own(new Chatter(wire, wire.Player(run.Name("flooder"), Level)));
+        var flooder = run.Own(new Chatter(wire.Player(run.Name("flooder"), Level)));
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var sent = 0; sent < Flood && clock.Elapsed < TimeSpan.FromSeconds(60); sent++)
         {

@@ -25,9 +25,9 @@ internal static partial class ProbeSuite
         victim.Found(run.Name("Victims"));
         var mate = wire.Player(run.Name("mate"), Level);
         wire.Require<Club>(Paths.TeamJoin, new Club { Token = mate.Token, Id = victim.TeamId() });
-        var mateChat = Listen(run, wire, [mate])[0];
+        var mateChat = Listen(run, [mate])[0];
         var (strangers, _) = Team(wire, run, "Others", 1);
-        var stranger = Listen(run, wire, strangers)[0];
+        var stranger = Listen(run, strangers)[0];
         victim.HearChat();
 
         var forged = new Message
@@ -37,6 +37,7 @@ internal static partial class ProbeSuite
             Seq = 1L << 40,
             SenderId = strangers[0].Id,
             SenderName = "Stranger",
+            RecipientId = victim.TeamId(),
             Content = "a forged line",
             CreateTime = new pb.Messages.Time { Seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds() },
         };
@@ -74,7 +75,7 @@ internal static partial class ProbeSuite
         var sent = 0L;
         for (var request = 0; request < 200; request++)
         {
-            var datagram = wire.SealDatagram(strangers[0], new Message { Type = Kind.Latest });
+            var datagram = WireClient.SealDatagram(strangers[0], new Message { Type = Kind.Latest });
             forger.Send(victimAddress, server.Datagrams, datagram);
             sent += datagram.Length;
             Thread.Sleep(2);
@@ -96,8 +97,8 @@ internal static partial class ProbeSuite
         var wire = new WireClient(server.Api, server.Key);
         var (crowd, _) = Team(wire, run, "Crowd", 19);
         var (quiet, _) = Team(wire, run, "Quiet", 2);
-        var crowdChat = Listen(run, wire, crowd);
-        var quietChat = Listen(run, wire, quiet);
+        var crowdChat = Listen(run, crowd);
+        var quietChat = Listen(run, quiet);
         var flooder = crowdChat[0];
 
         var canary = Task.Run(() =>
@@ -132,7 +133,7 @@ internal static partial class ProbeSuite
         game.Found(run.Name("Readers")).HearChat();
         var mate = secondWire.Player(run.Name("mate"), Level);
         secondWire.Require<Club>(Paths.TeamJoin, new Club { Token = mate.Token, Id = game.TeamId() });
-        var mateChat = Listen(run, secondWire, [mate])[0];
+        var mateChat = Listen(run, [mate])[0];
         game.Settle().OpenChat();
         var flood = Task.Run(() =>
         {

@@ -68,7 +68,7 @@ internal static partial class ProbeSuite
         server.StartOrThrow();
         var wire = new WireClient(server.Api, server.Key);
         var (members, _) = Team(wire, run, "Full", 3);
-        var chatters = Listen(run, wire, members);
+        var chatters = Listen(run, members);
         var before = server.ResidentMegabytes;
         var filler = disk.Fill();
         run.Measured("disk_free_mb_when_full", disk.FreeMegabytes);
@@ -150,7 +150,7 @@ internal static partial class ProbeSuite
     private static (List<double> Chat, List<double> Http) TimeChatAndRequests(
         ProbeRun run, WireClient wire, Session sender, Session reader, Session asker, TimeSpan length, Action beside)
     {
-        var chatters = Listen(run, wire, [sender, reader]);
+        var chatters = Listen(run, [sender, reader]);
         var http = new List<double>();
         var sentAt = new Dictionary<string, long>();
         using var stop = new CancellationTokenSource(length);

@@ -57,9 +57,9 @@ internal static partial class ProbeSuite
     }
 
     /// <summary>Chat sockets for players, each having said LATEST so that the server knows where they are.</summary>
-    private static List<Chatter> Listen(ProbeRun run, WireClient wire, IEnumerable<Session> players)
+    private static List<Chatter> Listen(ProbeRun run, IEnumerable<Session> players)
     {
-        var chatters = players.Select(player => run.Own(new Chatter(wire, player))).ToList();
+        var chatters = players.Select(player => run.Own(new Chatter(player))).ToList();
         foreach (var chatter in chatters)
             chatter.Latest();
         if (!WaitUntil(() => chatters.All(chatter => chatter.HasHeardLatest), TimeSpan.FromSeconds(30)))

@@ -62,16 +62,16 @@ internal sealed class WireClient(Uri api, ServerKey key)
 
     public Empty Require(string path, IMessage request) => Require<Empty>(path, request);
 
-    /// <summary>A datagram of this player's, as his game sends it.</summary>
-    public byte[] SealDatagram(Session session, Message message)
+    /// <summary>A datagram of this player's, as his game sends it: under his session's key, with its ticket.</summary>
+    public static byte[] SealDatagram(Session session, Message message)
     {
-        message.Token = session.Token;
-        StampTime(message);
-        return Payload.Seal(key.RequestKey, message.ToByteArray());
+        message.Token = session.Pass.Ticket;
+        return session.Seal.Seal(message)!;
     }
 
     /// <summary>Opens a datagram that the server sent this player.</summary>
-    public Message? OpenForPlayer(Session session, byte[] datagram) => TryOpen(key.ReplyKey, datagram);
+    public static Message? OpenForPlayer(Session session, byte[] datagram) =>
+        session.Seal.TryOpen(datagram, out var message) is null ? message : null;
 
     /// <summary>What anyone who holds a game's build can read of a datagram that he saw pass: the key is in it.</summary>
     public Message? OpenAsEavesdropper(byte[] datagram) => TryOpen(key.RequestKey, datagram);
@@ -92,18 +92,24 @@ internal sealed class WireClient(Uri api, ServerKey key)
         }
     }
 
+    /// <summary>The server runs on this machine, so its clock is this one.</summary>
     private static void StampTime(IMessage message)
     {
-        var ts = message.Descriptor.FindFieldByName("ts");
-        if (ts is not null && (long)ts.Accessor.GetValue(message) == 0)
-            ts.Accessor.SetValue(message, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        if (RequestTime.Of(message) == 0)
+            RequestTime.Stamp(message, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
     }
 }
 
-/// <summary>What a login gave a player.</summary>
+/// <summary>What a login gave a player: his token for requests, and the pass of his session's datagrams.</summary>
 internal sealed class Session(Player account)
 {
     public Player Account { get; } = account;
+
+    /// <summary>The login reply carries the pass where a request carries the device id.</summary>
+    public ChatPass Pass { get; } = ChatPass.Parse(account.DeviceId)
+        ?? throw new PlaytestException("The login gave no pass for the chat.");
+
+    public ChatSeal Seal { get; } = new(ChatPass.Parse(account.DeviceId)!, isServer: false);
     public string Token => Account.Token;
     public long Id => Account.Id;
     public IPEndPoint ChatAddress => IPEndPoint.Parse(Account.ChatAddr);
@@ -112,14 +118,13 @@ internal sealed class Session(Player account)
 /// <summary>A player's chat socket: what he sends by datagram, and each message the server sends him.</summary>
 internal sealed class Chatter : IDisposable
 {
-    private readonly WireClient wire;
     private readonly UdpClient socket = new(new IPEndPoint(IPAddress.Loopback, 0));
     private readonly CancellationTokenSource stop = new();
     private readonly Task listening;
 
-    public Chatter(WireClient wire, Session session)
+    public Chatter(Session session)
     {
-        (this.wire, Session) = (wire, session);
+        Session = session;
         socket.Client.ReceiveBufferSize = 8 << 20;
         listening = Task.Run(Listen);
     }
@@ -132,7 +137,7 @@ internal sealed class Chatter : IDisposable
     /// <summary>Where the server's datagrams must come from to be taken; null takes them from anywhere.</summary>
     public IPEndPoint? Server { get; set; }
 
-    public void Send(Message message) => SendRaw(wire.SealDatagram(Session, message));
+    public void Send(Message message) => SendRaw(WireClient.SealDatagram(Session, message));
 
     public void SendRaw(byte[] datagram) => socket.Send(datagram, Session.ChatAddress);
 
@@ -169,8 +174,12 @@ internal sealed class Chatter : IDisposable
                 return;
             }
             Interlocked.Add(ref BytesHeard, received.Buffer.Length);
-            if (wire.OpenForPlayer(Session, received.Buffer) is { } message)
-                Heard.Enqueue((message, System.Diagnostics.Stopwatch.GetTimestamp()));
+            if (WireClient.OpenForPlayer(Session, received.Buffer) is not { } message)
+                continue;
+            // The server asks an address to prove that it is the player's before it sends it much.
+            if (message.Type == Message.Types.Type.Pong)
+                Send(new Message { Type = Message.Types.Type.Ack, Content = message.Content });
+            Heard.Enqueue((message, System.Diagnostics.Stopwatch.GetTimestamp()));
         }
     }
 }
