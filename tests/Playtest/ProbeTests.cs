@@ -7,12 +7,12 @@ namespace Sundries.Tests.Playtest;
 public sealed class ProbeTests
 {
     [Theory]
-    [InlineData("Takeover", Skip = "Holds once datagrams carry a ticket that opens nothing over HTTP.")]
-    [InlineData("Forgery", Skip = "Holds once the game takes only its session's lines and the server proves addresses.")]
-    [InlineData("Replay", Skip = "Holds once what was seen is kept for the whole window of time, across restarts.")]
+    [InlineData("Takeover")]
+    [InlineData("Forgery")]
+    [InlineData("Replay")]
     [InlineData("Levels", Skip = "Holds once levels beyond the game's or faster than play are refused.")]
     [InlineData("Names", Skip = "Holds once invisible, reversing and breaking characters are refused in names.")]
-    [InlineData("DamagedCopy", Skip = "Holds once the good copy is checked before it replaces the last.")]
+    [InlineData("DamagedCopy")]
     [InlineData("Restart", Skip = "Holds once a restarted server reaches the players and an unsent line is sent again.")]
     [InlineData("LogFlood", Skip = "Holds once dropped datagrams are counted rather than each logged.")]
     [InlineData("Silence", Skip = "Holds once the game's requests give up on a server that never answers.")]

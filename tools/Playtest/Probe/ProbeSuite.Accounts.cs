@@ -68,7 +68,9 @@ internal static partial class ProbeSuite
         server.Kill();
         server.StartOrThrow();
         var upload = wire.Post<Empty>(Paths.Upload, oldCopy).Status;
-        var listener = Listen(run, [members[0]])[0];
+        // A restart ends the sessions of the chat, so a player logs in again, as his game does.
+        var founder = wire.Again(members[0]);
+        var listener = Listen(run, [founder])[0];
         speaker.SendRaw(line);
         Wait(TimeSpan.FromSeconds(1));
         listener.Latest();
@@ -101,7 +103,7 @@ internal static partial class ProbeSuite
         run.Measured("flood_seconds", clock.Elapsed.TotalSeconds);
         Wait(TimeSpan.FromSeconds(2));
         var rejoin = wire.Post<Club>(Paths.TeamJoin, join).Status;
-        var detail = wire.Require<Club>(Paths.TeamDetail, new Club { Token = members[0].Token, Id = team });
+        var detail = wire.Require<Club>(Paths.TeamDetail, new Club { Token = founder.Token, Id = team });
         run.Expect(rejoin != 200 && detail.Members.All(member => member.Id != victim.Id),
             $"a captured join put the player back into the team he left, after a flood ({rejoin})");
         return run.Verdict();

@@ -69,18 +69,23 @@ internal static partial class ProbeSuite
         var wire = new WireClient(server.Api, server.Key);
         var (members, _) = Team(wire, run, "Full", 3);
         var chatters = Listen(run, members);
-        var before = server.ResidentMegabytes;
         var filler = disk.Fill();
         run.Measured("disk_free_mb_when_full", disk.FreeMegabytes);
 
-        // Lines as fast as one busy team sends them, while another member asks for the latest every quarter second.
-        var clock = Stopwatch.StartNew();
+        // Lines far faster than a team says them, while another member asks for the latest every so often. Memory
+        // may grow while the lines come, but a bounded server holds no more in the second half than in the first.
         var (asked, answered) = (0, 0);
-        for (var line = 0; clock.Elapsed < TimeSpan.FromSeconds(10); line++)
+        var halves = new List<double>();
+        for (var half = 0; half < 2; half++)
         {
-            chatters[0].Say($"full {line}");
-            if (line % 50 == 0)
+            var clock = Stopwatch.StartNew();
+            for (var round = 0; clock.Elapsed < TimeSpan.FromSeconds(5); round++)
             {
+                for (var line = 0; line < 4; line++)
+                    chatters[0].Say($"full {half} {round} {line}");
+                Thread.Sleep(1);
+                if (round % 250 != 0)
+                    continue;
                 var heard = chatters[2].Heard.Count(pair => pair.Message.Type == Kind.Latest);
                 chatters[2].Latest();
                 asked++;
@@ -88,16 +93,17 @@ internal static partial class ProbeSuite
                     TimeSpan.FromSeconds(1)))
                     answered++;
             }
-            Thread.Sleep(1);
+            halves.Add(server.ResidentMegabytes);
         }
         var busy = server.ProcessorTime;
         Wait(TimeSpan.FromSeconds(5));
         var idleShare = (server.ProcessorTime - busy).TotalSeconds / 5;
-        var grown = server.ResidentMegabytes - before;
-        run.Measured("memory_growth_mb", grown);
+        var grown = halves[1] - halves[0];
+        run.Measured("memory_after_the_first_half_mb", halves[0]);
+        run.Measured("memory_growth_in_the_second_half_mb", grown);
         run.Measured("latest_answered_percent", 100.0 * answered / Math.Max(1, asked));
         run.Measured("idle_cpu_percent_while_full", 100 * idleShare);
-        run.Expect(grown < 50, $"memory grew by {grown:0} MB while the disk was full");
+        run.Expect(grown < 30, $"memory grew by {grown:0} MB more in the second half of the lines on a full disk");
         run.Expect(answered >= asked * 9 / 10, $"LATEST was answered {answered} times of {asked}");
         run.Expect(idleShare < 0.25, $"the server kept {100 * idleShare:0} % of a core busy with nobody talking");
 
@@ -150,7 +156,8 @@ internal static partial class ProbeSuite
     private static (List<double> Chat, List<double> Http) TimeChatAndRequests(
         ProbeRun run, WireClient wire, Session sender, Session reader, Session asker, TimeSpan length, Action beside)
     {
-        var chatters = Listen(run, [sender, reader]);
+        // The server may have restarted since they logged in, which ends their sessions.
+        var chatters = Listen(run, [wire.Again(sender), wire.Again(reader)]);
         var http = new List<double>();
         var sentAt = new Dictionary<string, long>();
         using var stop = new CancellationTokenSource(length);

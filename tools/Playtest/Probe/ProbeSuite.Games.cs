@@ -28,7 +28,7 @@ internal static partial class ProbeSuite
 
         server.Kill();
         server.StartOrThrow();
-        var mateChat = Listen(run, [mate])[0];
+        var mateChat = Listen(run, [wire.Again(mate)])[0];
         mateChat.Say("just after the restart");
         var clock = Stopwatch.StartNew();
         var heard = StepBoth(speaker, reader, () => reader.ChatTexts().Contains("just after the restart"), GamePatience);

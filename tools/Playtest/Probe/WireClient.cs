@@ -21,7 +21,10 @@ internal sealed class WireClient(Uri api, ServerKey key)
 
     /// <summary>Logs a device in, which opens its account or makes a new one.</summary>
     public Session Login(string deviceId) => new(Call<Player>(Paths.Login, new Player { DeviceId = deviceId }).Reply
-        ?? throw new PlaytestException($"The login of \"{deviceId}\" was refused."));
+        ?? throw new PlaytestException($"The login of \"{deviceId}\" was refused."), deviceId);
+
+    /// <summary>Logs the player in again, for a new session, as a game does once its server has restarted.</summary>
+    public Session Again(Session session) => Login(session.DeviceId);
 
     /// <summary>A player at a level, which is what teams ask of their members.</summary>
     public Session Player(string deviceId, int level)
@@ -101,9 +104,10 @@ internal sealed class WireClient(Uri api, ServerKey key)
 }
 
 /// <summary>What a login gave a player: his token for requests, and the pass of his session's datagrams.</summary>
-internal sealed class Session(Player account)
+internal sealed class Session(Player account, string deviceId)
 {
     public Player Account { get; } = account;
+    public string DeviceId { get; } = deviceId;
 
     /// <summary>The login reply carries the pass where a request carries the device id.</summary>
     public ChatPass Pass { get; } = ChatPass.Parse(account.DeviceId)
