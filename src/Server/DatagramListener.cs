@@ -15,7 +15,10 @@ public sealed class DatagramListener : IDisposable
 
     private readonly Socket socket;
     private readonly ConcurrentDictionary<long, IPEndPoint> senders = new();
+    private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
+
     private readonly ServerKey key;
+    private DropLog? dropLog;
 
     /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it.</summary>
     /// <exception cref="SocketException">The address cannot be used.</exception>
@@ -76,13 +79,19 @@ public sealed class DatagramListener : IDisposable
     }
 
     /// <summary>Closes the port, which ends the thread that reads it.</summary>
-    public void Dispose() => socket.Dispose();
+    public void Dispose()
+    {
+        socket.Dispose();
+        dropLog?.Flush();
+    }
 
     /// <summary>Starts reading, on a thread of its own.</summary>
     /// <param name="identify">The player whose token it is, or null for a token that no login issued.</param>
-    internal void Serve(Func<string, long?> identify, IDatagramRelay? relay, Action<string> log, ReplayGuard replays)
+    internal void Serve(
+        Func<string, long?> identify, IDatagramRelay? relay, Action<string> log, ReplayGuard replays, DatagramLimits limits)
     {
-        var reader = new DatagramReader(this, key, identify, relay, log, replays);
+        dropLog = new DropLog(log, () => System.Diagnostics.Stopwatch.GetElapsedTime(Started), Drops);
+        var reader = new DatagramReader(this, key, identify, relay, log, replays, dropLog, limits);
         new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
     }
 

@@ -83,7 +83,8 @@ public sealed class GameServer : IDisposable
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
             Datagrams.Serve(
-                players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays);
+                players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays,
+                new DatagramLimits(options));
         }
         catch
         {

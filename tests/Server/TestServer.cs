@@ -13,6 +13,7 @@ public sealed class TestServer : IDisposable
 
     private readonly ServerOptions options;
     private GameServer server;
+    private bool isDisposed;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
@@ -100,6 +101,9 @@ public sealed class TestServer : IDisposable
     /// <summary>Stops the server for good; a test may do so early, to see the game without it.</summary>
     public void Dispose()
     {
+        if (isDisposed)
+            return;
+        isDisposed = true;
         server.Dispose();
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);

@@ -27,8 +27,11 @@ public sealed class MessageLink : IDisposable
 
     public IPEndPoint Server { get; }
 
+    /// <summary>A flood of garbage from anybody who finds the port is told of once a second, not line by line.</summary>
+    private readonly DropLog dropLog = new(line => Log.Info($"recieve error    {line}"), () => Runtime.Current.Host.Clock.Uptime);
+
     /// <summary>The datagrams that were not taken, by reason.</summary>
-    public DatagramDrops Drops { get; } = new();
+    public DatagramDrops Drops => dropLog.Counts;
 
     /// <summary>Opens a socket of its own on the run's network.</summary>
     /// <param name="receive">Gets each message from the server, in a later step, and none after closing.</param>
@@ -47,7 +50,11 @@ public sealed class MessageLink : IDisposable
     }
 
     /// <summary>Closes the socket. What came and was not yet read is dropped.</summary>
-    public void Dispose() => link.Dispose();
+    public void Dispose()
+    {
+        link.Dispose();
+        dropLog.Flush();
+    }
 
     private void Read(ReceivedDatagram datagram)
     {
@@ -58,8 +65,7 @@ public sealed class MessageLink : IDisposable
             : null;
         if (fault is { } reason)
         {
-            Drops.Count(reason);
-            Log.Info($"recieve error    {reason}: a datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
+            dropLog.Drop(reason, () => $"A datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
             return;
         }
         receive(message);
