@@ -1,6 +1,7 @@
 using System.Net;
 using pb.Messages;
 using Sundries.Tests.Server;
+using Sundries.Tests.UI;
 using static Sundries.Tests.Team.TeamGames;
 using Kind = pb.Messages.Message.Types.Type;
 
@@ -146,6 +147,30 @@ public sealed class ChatSocketTests : IDisposable
         Assert.Empty(Chat);
         game.Step();
         Assert.Equal(Kind.Latest, Heard().Message.Type);
+    }
+
+    [Fact]
+    public void A_flood_of_lines_keeps_what_the_server_would_send_back_and_each_new_line_draws_one_row()
+    {
+        game.SkipGuides().Switch(Feature.Teams, true).OpenTeamPage();
+        var list = game.Menu().teamUI.m_ChatCom.m_ChatList;
+        for (var i = 0; i < 3 * ChatHistory.Lines; i++)
+            chat.Send(gameAt, Seal(Line(i, Bob, $"line {i}")));
+        game.Step().Step();
+        Assert.Equal((ChatHistory.Lines, "line 100", "line 149"), (Chat.Count, Chat[0].ChatText, Chat[^1].ChatText));
+        Assert.Equal(ChatHistory.Lines, list.ItemCount);
+
+        var (renders, draw) = (0, list.ItemRenderer!);
+        list.ItemRenderer = (index, row) =>
+        {
+            renders++;
+            draw(index, row);
+        };
+        Tell(Line(1000, Bob, "one more"));
+        game.Step();
+        Assert.InRange(renders, 1, 2);
+        Assert.Equal("one more", list.Children.OfType<UI_ChatItem>().Last(row => row.IsShown).m_ChatText.ShownText);
+        Assert.Equal(("line 101", ChatHistory.Lines), (Chat[0].ChatText, list.ItemCount));
     }
 
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(

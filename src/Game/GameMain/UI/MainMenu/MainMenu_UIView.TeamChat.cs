@@ -20,6 +20,9 @@ public sealed partial class MainMenu_UIView
     /// <summary>What the field shows, which is what Enter sends.</summary>
     private string? chatString;
 
+    /// <summary>The entries that the list's rows were drawn from, in order.</summary>
+    private List<ChatInfo> chatShown = [];
+
     private long chatCoutdownSecond;
     private Routine? askCountdown;
 
@@ -61,6 +64,7 @@ public sealed partial class MainMenu_UIView
         list.PulledDown.Set(OnPullDownRelease);
         list.ItemCount = 0;
         list.ItemCount = Team.ChatInfoList.Count;
+        chatShown = [.. Team.ChatInfoList];
         list.ScrollToItem(list.ItemCount - 1);
     }
 
@@ -106,18 +110,39 @@ public sealed partial class MainMenu_UIView
         label.SetVariable("name", PlayerTexts.Bound(notice.Name, PlayerTexts.LongestPlayerName));
     }
 
+    /// <summary>
+    /// A new line is drawn alone, and the oldest row given back, so that a busy chat costs a row a line; only a change
+    /// in between, as an ask that is complete, fills the list again.
+    /// </summary>
     private void OnUpdateChatList(object? sender, EventRecord e)
     {
         if (chatCom?.m_ChatList is not { IsVirtual: true } list)
             return;
+        var slide = ((UpdateChatEventArg)e).Slide;
+        var chat = Team.ChatInfoList;
+        if (ChatRows.Between(chatShown, chat) is var (dropped, added))
+        {
+            list.ShiftItems(dropped, added);
+            // A gift or a line that went through changes a row in place.
+            if (!slide)
+                list.Refresh();
+        }
+        else
+        {
+            RefillChatList(list, slide);
+        }
+        chatShown = [.. chat];
+        if (slide)
+            list.ScrollToItem(list.ItemCount - 1);
+    }
+
+    private static void RefillChatList(ListView list, bool slide)
+    {
         var (scroll, kept) = (list.ScrollPosition, list.ItemIndexOf(list.Children.ElementAtOrDefault(1)!));
         list.ItemCount = 0;
         list.ItemCount = Team.ChatInfoList.Count;
-        if (((UpdateChatEventArg)e).Slide)
-        {
-            list.ScrollToItem(list.ItemCount - 1);
+        if (slide)
             return;
-        }
         list.ScrollToItem(kept);
         list.ScrollTo(scroll, animate: false);
     }
