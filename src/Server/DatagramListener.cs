@@ -95,5 +95,19 @@ public sealed class DatagramListener : IDisposable
         new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
     }
 
-    internal void Learn(DatagramArrival arrival) => senders[arrival.PlayerId] = arrival.From;
+    /// <summary>Hears where a player is reached, from each message that passes.</summary>
+    internal Action<long, IPEndPoint>? Learnt { get; set; }
+
+    /// <summary>Where players were reached before the server started, until their next message says otherwise.</summary>
+    internal void Remember(IEnumerable<(long PlayerId, IPEndPoint At)> known)
+    {
+        foreach (var (playerId, at) in known)
+            senders.TryAdd(playerId, at);
+    }
+
+    internal void Learn(DatagramArrival arrival)
+    {
+        senders[arrival.PlayerId] = arrival.From;
+        Learnt?.Invoke(arrival.PlayerId, arrival.From);
+    }
 }

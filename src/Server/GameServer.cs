@@ -26,6 +26,7 @@ public sealed class GameServer : IDisposable
     private KestrelServer? kestrel;
     private Timer? computerTurns;
     private TeamChat? chat;
+    private ChatAddresses? addresses;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
     public GameServer(ServerOptions options)
@@ -60,6 +61,7 @@ public sealed class GameServer : IDisposable
         computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
         Datagrams.Dispose();
+        addresses?.Dispose();
         chat?.Dispose();
         database?.Dispose();
         socket.Dispose();
@@ -69,7 +71,7 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables}");
+            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{ChatAddresses.Schema}");
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);
@@ -82,6 +84,9 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
+            var addresses = this.addresses = new ChatAddresses(database, options.Now, options.Log);
+            Datagrams.Remember(addresses.Recent());
+            Datagrams.Learnt = addresses.Note;
             Datagrams.Serve(
                 players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays,
                 new DatagramLimits(options));

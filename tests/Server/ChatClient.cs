@@ -18,8 +18,9 @@ internal sealed class ChatClient(TestServer server, Player player, IPAddress? at
 
     public IPEndPoint Server { get; } = IPEndPoint.Parse(player.ChatAddr);
 
-    public void Send(Message.Types.Type type, string content = "") =>
-        SendRaw(server.Seal(new Message { Token = player.Token, Type = type, Content = content }));
+    /// <param name="seq">The line's number, which tells a line sent again from another one.</param>
+    public void Send(Message.Types.Type type, string content = "", long seq = 0) =>
+        SendRaw(server.Seal(new Message { Token = player.Token, Type = type, Content = content, Seq = seq }));
 
     public void SendRaw(byte[] datagram) => socket.Send(datagram, Server);
 

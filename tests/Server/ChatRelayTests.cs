@@ -60,6 +60,35 @@ public sealed class ChatRelayTests : IDisposable
         Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = server.LogIn("ben").Token }).Helps);
     }
 
+    [Fact]
+    public void A_server_started_again_reaches_who_only_reads_answers_his_ping_and_takes_a_line_sent_again_once()
+    {
+        var (anna, ben) = (server.Join("anna"), server.Join("ben"));
+        server.Enter(ben, server.Create(anna, "Steady").Id);
+        using var annaChat = new ChatClient(server, anna);
+        using var benChat = new ChatClient(server, ben);
+        annaChat.Latest();
+        benChat.Latest();
+
+        server.Restart(keepPorts: true);
+        annaChat.Send(Type.Chat, "back again", seq: 41);
+        var told = benChat.Take();
+        Assert.Equal((Type.Chat, "back again", 41L), (told.Type, told.Content, told.Seq));
+        Assert.Equal(told, annaChat.Take());
+
+        // Her game did not hear the copy, so it sends the line again, in a datagram of its own.
+        annaChat.Send(Type.Chat, "back again", seq: 41);
+        Assert.Equal(told, annaChat.Take());
+        annaChat.Send(Type.Chat, "and again", seq: 42);
+        Assert.Equal("and again", benChat.Take().Content);
+        Assert.Equal(["back again", "and again"],
+            annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
+
+        benChat.Send(Type.Ping);
+        Assert.Equal(Type.Pong, benChat.Take().Type);
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
     public static TheoryData<string, DatagramFault?> Faults => WithTeamFaults(BadDatagrams.With(
         ("replayed", DatagramFault.Replayed),
         ("an unknown token", DatagramFault.Stranger)));

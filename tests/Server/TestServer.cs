@@ -1,3 +1,4 @@
+using System.Net;
 using Google.Protobuf;
 using pb.Messages;
 using Sundries.Server;
@@ -31,11 +32,13 @@ public sealed class TestServer : IDisposable
         server = new GameServer(options);
     }
 
-    /// <summary>Stops the server and starts it again on the same folder, at new ports.</summary>
-    public void Restart()
+    /// <summary>Stops the server and starts it again on the same folder, at new ports unless told to keep them.</summary>
+    /// <param name="keepPorts">Whether players reach it where they did, as an operator's server that was restarted.</param>
+    public void Restart(bool keepPorts = false)
     {
+        var (at, datagramsAt) = (new IPEndPoint(IPAddress.Loopback, Address.Port), Datagrams.EndPoint);
         server.Dispose();
-        server = new GameServer(options);
+        server = new GameServer(keepPorts ? options with { EndPoint = at, DatagramEndPoint = datagramsAt } : options);
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
