@@ -15,6 +15,7 @@ public sealed class TestServer : IDisposable
     private readonly ServerOptions options;
     private GameServer server;
     private bool isDisposed;
+    private bool isStopped;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
@@ -37,8 +38,17 @@ public sealed class TestServer : IDisposable
     public void Restart(bool keepPorts = false)
     {
         var (at, datagramsAt) = (new IPEndPoint(IPAddress.Loopback, Address.Port), Datagrams.EndPoint);
-        server.Dispose();
+        Stop();
         server = new GameServer(keepPorts ? options with { EndPoint = at, DatagramEndPoint = datagramsAt } : options);
+        isStopped = false;
+    }
+
+    /// <summary>Stops the server, as a crash or an operator would, until <see cref="Restart"/>.</summary>
+    public void Stop()
+    {
+        if (!isStopped)
+            server.Dispose();
+        isStopped = true;
     }
 
     public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
@@ -107,7 +117,7 @@ public sealed class TestServer : IDisposable
         if (isDisposed)
             return;
         isDisposed = true;
-        server.Dispose();
+        Stop();
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
     }

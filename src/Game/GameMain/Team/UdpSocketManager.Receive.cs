@@ -28,6 +28,8 @@ public sealed partial class UdpSocketManager
         var isOwn = message.SenderId == UserInfo.PlayerId;
         switch (message.Type)
         {
+            case Kind.Chat when isOwn && TakeOwnCopy(message):
+                break;
             case Kind.Chat:
                 Append(Entry(message, ChatInfo.Line, message.Content));
                 Changed(slide: true);
@@ -96,6 +98,7 @@ public sealed partial class UdpSocketManager
                     break;
             }
         }
+        KeepUnsentAfterLatest();
         Log.Info($"Latest message: {string.Join(" | ", Chat)}");
         Changed(slide: true);
     }

@@ -16,8 +16,11 @@ public sealed partial class UdpSocketManager
             {
                 Log.Info($"Socket Interval Time{LastSocketInterval}");
                 SendUdpMessage(Kind.Ping, "");
+                pingWaited ??= 0;
             }
             LastSocketInterval++;
+            if (CheckLink())
+                yield break;
             yield return Wait.Seconds(1);
         }
     }

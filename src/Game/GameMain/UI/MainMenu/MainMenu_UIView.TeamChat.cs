@@ -3,11 +3,12 @@ using Kind = pb.Messages.Message.Types.Type;
 namespace Sundries.GameMain.UI;
 
 // The team's chat: its lines, asks for lives and notices, the field to write in, and the ask with its cooldown. The
-// player's own line shows only when the chat server's copy comes back, as every member's does.
+// player's own line shows at once, faded with an hourglass until the chat server's copy comes back.
 public sealed partial class MainMenu_UIView
 {
     private const int OwnSeat = 0;
     private const int OtherSeat = 1;
+    private const int SentLine = 0, WaitingLine = 1;
 
     /// <summary>Below its text, a line's row keeps this much for the bubble's edge and the gap to the next.</summary>
     private const float LineRowMargin = 36;
@@ -77,6 +78,7 @@ public sealed partial class MainMenu_UIView
         var entry = Team.ChatInfoList[index];
         row.m_seat.SelectedIndex = entry.PlayerID == UserInfo.PlayerId ? OwnSeat : OtherSeat;
         row.m_group.SelectedIndex = entry.Type;
+        row.m_sent.SelectedIndex = entry.IsUnsent ? WaitingLine : SentLine;
         switch (entry.Type)
         {
             case ChatInfo.Line:
@@ -169,7 +171,7 @@ public sealed partial class MainMenu_UIView
             Log.Info("submit null");
             return;
         }
-        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
+        GameEntry.UdpSocket.SendChatLine(line);
         GameEntry.DataManager.AnalysisData.SaveTotalMessage();
         TeamReport.FirstTime("first_message_time");
         AnalysisHelper.TraceEventWithData(
