@@ -12,13 +12,17 @@ public sealed class TestServer : IDisposable
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
+    private static readonly DatagramLimit AskingAgain = new(PerSecond: 100_000, Burst: 100_000);
+
     private readonly ServerOptions options;
     private GameServer server;
     private bool isDisposed;
     private bool isStopped;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
-    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false)
+    /// <param name="asksAgain">Whether a player may ask for the latest lines far more often than a game does, for a test
+    /// that waits for a line by asking again and again.</param>
+    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false, bool asksAgain = false)
     {
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
@@ -29,6 +33,8 @@ public sealed class TestServer : IDisposable
             Relay = relay,
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
+            ChatQueries = asksAgain ? AskingAgain : DatagramLimit.Queries,
+            DatagramsPerAddress = asksAgain ? AskingAgain : DatagramLimit.PerAddress,
         };
         server = new GameServer(options);
     }

@@ -25,12 +25,26 @@ internal sealed class ChatAddresses(Database database, Func<DateTimeOffset> now,
     private readonly Dictionary<long, (IPEndPoint At, long Seen)> waiting = [];
     private Timer? writer;
 
-    /// <summary>The players heard from lately, and where.</summary>
-    public List<(long PlayerId, IPEndPoint At)> Recent() => database.Query(
-        "SELECT player_id, address FROM chat_addresses WHERE seen >= ?1",
-        row => (row.GetInt64(0), IPEndPoint.TryParse(row.GetString(1), out var at) ? at : null),
-        (now() - Forgotten).ToUnixTimeSeconds())
-        .Where(known => known.Item2 is not null).Select(known => (known.Item1, known.Item2!)).ToList();
+    /// <summary>
+    /// The players heard from lately, and where; none when the database cannot be read now, which a server that may
+    /// start without it must survive: their next ping teaches it again.
+    /// </summary>
+    public List<(long PlayerId, IPEndPoint At)> Recent()
+    {
+        try
+        {
+            return [.. database.Query(
+                    "SELECT player_id, address FROM chat_addresses WHERE seen >= ?1",
+                    row => (Id: row.GetInt64(0), At: IPEndPoint.TryParse(row.GetString(1), out var at) ? at : null),
+                    (now() - Forgotten).ToUnixTimeSeconds())
+                .Where(known => known.At is not null).Select(known => (known.Id, known.At!))];
+        }
+        catch (Exception error)
+        {
+            log($"Where players were reached is not known: {error.Message}");
+            return [];
+        }
+    }
 
     /// <summary>Keeps a player's address, written within a second with the others heard meanwhile. Safe from any thread.</summary>
     public void Note(long playerId, IPEndPoint at)

@@ -1,5 +1,3 @@
-using Kind = pb.Messages.Message.Types.Type;
-
 namespace Sundries.GameMain.UI;
 
 // The team's chat: its lines, asks for lives and notices, the field to write in, and the ask with its cooldown. The
