@@ -2,8 +2,9 @@ namespace Sundries.Server;
 
 /// <summary>
 /// A bucket a sender: each holds up to a burst of tokens and refills at a steady rate, and each datagram takes one.
-/// Used from one thread. Buckets that have refilled are forgotten when there are many, so that senders who forge their
-/// addresses cannot grow it without bound: while every bucket is in use a new sender waits.
+/// Used from one thread. Buckets that have refilled are forgotten when there are many, at most once a second, so that
+/// senders who forge their addresses can neither grow it without bound nor make every datagram pay for a search: while
+/// every bucket is in use a new sender waits.
 /// </summary>
 internal sealed class RateLimiter<TKey>(DatagramLimit limit, int mostSenders = RateLimiter<TKey>.MostSenders)
     where TKey : notnull
@@ -11,7 +12,10 @@ internal sealed class RateLimiter<TKey>(DatagramLimit limit, int mostSenders = R
     /// <summary>A few megabytes of buckets.</summary>
     public const int MostSenders = 100_000;
 
+    private static readonly TimeSpan ForgetEvery = TimeSpan.FromSeconds(1);
+
     private readonly Dictionary<TKey, Bucket> buckets = [];
+    private TimeSpan? forgotAt;
 
     /// <param name="now">Any time that only goes forward.</param>
     /// <returns>Whether the sender may be heard now; if so, one token is taken.</returns>
@@ -19,7 +23,7 @@ internal sealed class RateLimiter<TKey>(DatagramLimit limit, int mostSenders = R
     {
         if (!buckets.TryGetValue(sender, out var bucket))
         {
-            if (buckets.Count >= mostSenders && ForgetFull(now) == 0)
+            if (buckets.Count >= mostSenders && (now - forgotAt < ForgetEvery || ForgetFull(now) == 0))
                 return false;
             bucket = new Bucket(limit.Burst, now);
         }
@@ -35,6 +39,7 @@ internal sealed class RateLimiter<TKey>(DatagramLimit limit, int mostSenders = R
     /// <returns>How many were forgotten.</returns>
     private int ForgetFull(TimeSpan now)
     {
+        forgotAt = now;
         var full = buckets.Where(pair => TokensOf(pair.Value, now) >= limit.Burst).Select(pair => pair.Key).ToList();
         foreach (var sender in full)
             buckets.Remove(sender);
