@@ -7,8 +7,15 @@ namespace Sundries.Server;
 /// The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on. A copy of it that was
 /// last known to be sound is kept beside it and refreshed at most every half minute after a change.
 /// </summary>
+/// <remarks>
+/// The copy is made on a connection of its own, from a snapshot that it reads in steps while requests go on writing,
+/// and is checked before it replaces the last one: a database whose pages are damaged is copied with its damage, and
+/// such a copy must never take the place of a sound one.
+/// </remarks>
 /// <param name="schema">Makes the tables that are missing.</param>
-internal sealed class Database(ServerOptions options, string schema) : IDisposable
+/// <param name="upgrade">Brings the tables of an older file up to date, once the schema has run.</param>
+internal sealed class Database(ServerOptions options, string schema, Action<SqliteConnection>? upgrade = null)
+    : IDisposable
 {
     public const string FileName = "server.db";
     public const string GoodCopyName = "server.good.db";
@@ -18,6 +25,11 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
 
     private static readonly TimeSpan GoodCopyInterval = TimeSpan.FromSeconds(30);
 
+    /// <summary>How many pages a step of the copy takes: a few megabytes, so that a step is short.</summary>
+    private const int PagesPerStep = 1024;
+
+    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(10);
+
     private readonly string path = Path.Combine(options.Folder, FileName);
     private readonly string goodCopy = Path.Combine(options.Folder, GoodCopyName);
     private readonly Lock gate = new();
@@ -25,6 +37,10 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
     private SqliteConnection? connection;
     private bool changedSinceCopy;
     private SqliteTransaction? transaction;
+    private Task copying = Task.CompletedTask;
+    private bool isClosing;
+    private bool isFoundDamaged;
+    private bool isCopyFailing;
 
     /// <summary>Opens the file unless it is open. Every statement does too, so a failure need not last.</summary>
     public SqliteConnection Open()
@@ -38,9 +54,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         lock (gate)
         {
             Query(sql, _ => 0, values);
-            changedSinceCopy = true;
-            if (transaction is null)
-                RefreshIfDue();
+            Changed();
         }
     }
 
@@ -56,9 +70,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         lock (gate)
         {
             var rows = Query(sql, read, values);
-            changedSinceCopy = true;
-            if (transaction is null)
-                RefreshIfDue();
+            Changed();
             return rows;
         }
     }
@@ -88,7 +100,7 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
             }
             // The good copy is refreshed only once the change is whole.
             if (changedSinceCopy)
-                RefreshIfDue();
+                CopyIfDue();
             return result;
         }
     }
@@ -102,6 +114,8 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
             command.Transaction = transaction;
             foreach (var (index, value) in values.Index())
                 command.Parameters.AddWithValue($"?{index + 1}", value);
+            if (options.QueryPlans is { } hear)
+                hear(sql, PlanOf(command));
             using var reader = command.ExecuteReader();
             var rows = new List<T>();
             while (reader.Read())
@@ -110,43 +124,132 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         }
     }
 
-    private void RefreshIfDue()
-    {
-        if (!sinceGoodCopy.IsRunning || sinceGoodCopy.Elapsed >= GoodCopyInterval)
-            RefreshGoodCopy();
-    }
-
     public void Dispose()
     {
         lock (gate)
+            isClosing = true;
+        copying.Wait();
+        lock (gate)
         {
-            if (changedSinceCopy)
-                RefreshGoodCopy();
+            if (changedSinceCopy && connection is not null && !isFoundDamaged)
+                MakeGoodCopy();
             connection?.Dispose();
         }
+    }
+
+    private void Changed()
+    {
+        changedSinceCopy = true;
+        if (transaction is null)
+            CopyIfDue();
+    }
+
+    /// <summary>Starts a copy in the background, unless one is under way or the last was made too recently.</summary>
+    private void CopyIfDue()
+    {
+        if (isClosing || isFoundDamaged || !copying.IsCompleted)
+            return;
+        if (sinceGoodCopy.IsRunning && sinceGoodCopy.Elapsed < GoodCopyInterval)
+            return;
+        sinceGoodCopy.Restart();
+        copying = Task.Run(MakeGoodCopy);
+    }
+
+    /// <summary>
+    /// Copies the database beside the good copy, checks the draft and only then puts it in place of the last, so that
+    /// one is whole and sound. A damaged draft leaves the good copy as it is, and no copy is made again this run.
+    /// </summary>
+    private void MakeGoodCopy()
+    {
+        var draft = goodCopy + ".new";
+        try
+        {
+            lock (gate)
+                changedSinceCopy = false;
+            File.Delete(draft);
+            string? damage;
+            using (var source = Connect(path, SqliteOpenMode.ReadOnly))
+            using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
+            {
+                CopySnapshot(source, target);
+                damage = DamageOf(target);
+            }
+            if (damage is not null)
+            {
+                File.Delete(draft);
+                lock (gate)
+                    isFoundDamaged = true;
+                options.Warn($"{FileName} is damaged ({damage}), so {GoodCopyName} is kept as it is; "
+                    + "it takes the database's place at the next start.");
+                return;
+            }
+            DurableFile.Replace(draft, goodCopy);
+            if (isCopyFailing)
+                options.Log("The good copy of the database is refreshed again.");
+            isCopyFailing = false;
+        }
+        catch (Exception error)
+        {
+            // The change itself is stored; only its copy waits for the next change or the closing. Nobody waits for
+            // a copy in the background to hear of its failure, so whatever it was, the log hears of it.
+            lock (gate)
+                changedSinceCopy = true;
+            if (!isCopyFailing)
+                options.Warn($"The good copy of the database could not be refreshed: {error.Message}");
+            isCopyFailing = true;
+            File.Delete(draft);
+        }
+        finally
+        {
+            lock (gate)
+                sinceGoodCopy.Restart();
+        }
+    }
+
+    /// <summary>
+    /// Copies the database as it stood at one moment, a few pages at a time. The source reads inside one transaction,
+    /// which in WAL mode lets others write meanwhile and keeps what they write out of the copy.
+    /// </summary>
+    private void CopySnapshot(SqliteConnection source, SqliteConnection target)
+    {
+        using (var unjournaled = new SqliteCommand("PRAGMA journal_mode = OFF; PRAGMA synchronous = OFF", target))
+            unjournaled.ExecuteNonQuery();
+        using var snapshot = source.BeginTransaction(deferred: true);
+        using (var start = new SqliteCommand("SELECT count(*) FROM sqlite_schema", source, snapshot))
+            start.ExecuteScalar();
+        var backup = sqlite3_backup_init(target.Handle, "main", source.Handle, "main");
+        if (backup is null)
+            throw new SqliteException("The copy could not begin.", sqlite3_errcode(target.Handle));
+        int step;
+        try
+        {
+            do
+            {
+                step = sqlite3_backup_step(backup, PagesPerStep);
+                options.GoodCopyStep?.Invoke();
+                if (step is SQLITE_BUSY or SQLITE_LOCKED)
+                    Thread.Sleep(BusyPause);
+            }
+            while (step is SQLITE_OK or SQLITE_BUSY or SQLITE_LOCKED);
+        }
+        finally
+        {
+            sqlite3_backup_finish(backup);
+        }
+        if (step != SQLITE_DONE)
+            throw new SqliteException($"The copy failed: {sqlite3_errstr(step).utf8_to_string()}", step);
     }
 
     private SqliteConnection Prepare()
     {
         Directory.CreateDirectory(options.Folder);
-        if (File.Exists(path) && !IsSound(path))
-        {
-            var copy = File.Exists(goodCopy) && IsSound(goodCopy) ? goodCopy : null;
-            if (!options.IsDatabaseExpendable)
-                throw new IOException(copy is null
-                    ? $"{FileName} is damaged and there is no good copy of it."
-                    : $"{FileName} is damaged; {GoodCopyName} beside it is its last good copy.");
-            var keptAs = SetAside();
-            if (copy is not null)
-                Restore(copy);
-            options.Warn($"The database was damaged and is kept as {keptAs}; "
-                + (copy is null ? "there was no good copy, so it starts empty." : "its last good copy was restored."));
-        }
+        RestoreUnlessSound();
         var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             using var setUp = new SqliteCommand($"PRAGMA journal_mode = WAL; {schema}", opened);
             setUp.ExecuteNonQuery();
+            upgrade?.Invoke(opened);
             return opened;
         }
         catch
@@ -156,25 +259,28 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         }
     }
 
-    /// <summary>Copies the open database aside, then puts the copy in place of the last, so that one is whole.</summary>
-    private void RefreshGoodCopy()
+    /// <summary>
+    /// Puts the good copy in place of a database that is damaged or missing, as the game does with its save. Without a
+    /// sound copy, an embedded server starts empty and a lone one refuses to start, so that its operator decides.
+    /// </summary>
+    private void RestoreUnlessSound()
     {
-        sinceGoodCopy.Restart();
-        var draft = goodCopy + ".new";
-        try
-        {
-            File.Delete(draft);
-            using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
-                Open().BackupDatabase(target);
-            DurableFile.Replace(draft, goodCopy);
-            changedSinceCopy = false;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SqliteException)
-        {
-            // The change itself is stored; only its copy waits for the next change or the closing.
-            options.Warn($"The good copy of the database could not be refreshed: {error.Message}");
-            File.Delete(draft);
-        }
+        var isThere = File.Exists(path);
+        if (isThere && IsSound(path))
+            return;
+        var copy = File.Exists(goodCopy) && IsSound(goodCopy) ? goodCopy : null;
+        if (!isThere && copy is null)
+            return;
+        if (copy is null && !options.IsDatabaseExpendable)
+            throw new IOException($"{FileName} is damaged and there is no good copy of it.");
+        // A journal left beside a database that is gone would be played onto the copy.
+        var keptAs = SetAside();
+        if (copy is not null)
+            Restore(copy);
+        options.Warn(!isThere
+            ? $"The database was missing, so its last good copy was restored."
+            : $"The database was damaged and is kept as {keptAs}; "
+                + (copy is null ? "there was no good copy, so it starts empty." : "its last good copy was restored."));
     }
 
     /// <summary>Copies the good copy in place of the database that was set aside, whole or not at all.</summary>
@@ -185,10 +291,11 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         DurableFile.Replace(draft, path);
     }
 
-    /// <summary>Renames the database, so that a new one can take its place, and returns its new name.</summary>
+    /// <summary>Renames the database and its companions, so that a new one can take its place; returns its new name.</summary>
     private string SetAside()
     {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}").First(n => !File.Exists(n));
+        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}")
+            .First(n => Suffixes.All(suffix => !File.Exists(n + suffix)));
         foreach (var suffix in Suffixes.Where(suffix => File.Exists(path + suffix)))
             File.Move(path + suffix, aside + suffix, overwrite: true);
         return Path.GetFileName(aside);
@@ -199,13 +306,41 @@ internal sealed class Database(ServerOptions options, string schema) : IDisposab
         try
         {
             using var connection = Connect(path, SqliteOpenMode.ReadWrite);
-            using var check = new SqliteCommand("PRAGMA quick_check", connection);
-            return check.ExecuteScalar() is "ok";
+            return DamageOf(connection) is null;
         }
         catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
         {
             return false;
         }
+    }
+
+    /// <summary>The first fault that SQLite finds in the pages and the structure of every table and index.</summary>
+    private static string? DamageOf(SqliteConnection connection)
+    {
+        try
+        {
+            using var check = new SqliteCommand("PRAGMA quick_check(1)", connection);
+            var verdict = check.ExecuteScalar() as string;
+            return verdict == "ok" ? null : string.Join(' ', (verdict ?? "no verdict").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
+        {
+            return error.Message;
+        }
+    }
+
+    private static string PlanOf(SqliteCommand command)
+    {
+        using var explain = command.Connection!.CreateCommand();
+        explain.CommandText = $"EXPLAIN QUERY PLAN {command.CommandText}";
+        explain.Transaction = command.Transaction;
+        foreach (SqliteParameter parameter in command.Parameters)
+            explain.Parameters.AddWithValue(parameter.ParameterName, parameter.Value);
+        using var reader = explain.ExecuteReader();
+        var steps = new List<string>();
+        while (reader.Read())
+            steps.Add(reader.GetString(3));
+        return string.Join("\n", steps);
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)

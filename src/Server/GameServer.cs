@@ -71,12 +71,12 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{ChatAddresses.Schema}");
+            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{ChatAddresses.Schema}", TeamSchema.Upgrade);
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);
             var teams = new TeamStore(database, options.Now);
-            var chat = this.chat = new TeamChat(teams, options.Now, options.Log);
+            var chat = this.chat = new TeamChat(teams, options.Now, options.Log, options.ChatBacklog);
             chat.SendThrough(Datagrams);
             var wins = new Wins(database, options.Now);
             var lives = new LivesService(players, teams, chat, options.Now);

@@ -39,6 +39,18 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>How many datagrams of any kind, even garbage, the server opens from one address.</summary>
     public DatagramLimit DatagramsPerAddress { get; init; } = DatagramLimit.PerAddress;
 
+    /// <summary>
+    /// How many chat lines wait in memory at most while the database refuses them, as on a full disk; beyond, the
+    /// oldest give way. The lines of a team beyond those it keeps give way first, which loses nothing.
+    /// </summary>
+    public int ChatBacklog { get; init; } = 20_000;
+
+    /// <summary>Hears each step of a copy of the database being made, on the thread that makes it.</summary>
+    public Action? GoodCopyStep { get; init; }
+
+    /// <summary>Hears every statement with the plan that SQLite chose for it, one step a line, before it runs.</summary>
+    public Action<string, string>? QueryPlans { get; init; }
+
     /// <summary>With one, the server speaks only https; without, plain http, which suits loopback alone.</summary>
     public X509Certificate2? Certificate { get; init; }
 

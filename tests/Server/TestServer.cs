@@ -11,7 +11,6 @@ public sealed class TestServer : IDisposable
     public const string DeviceId = "device & id";
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
-
     private static readonly DatagramLimit AskingAgain = new(PerSecond: 100_000, Burst: 100_000);
 
     private readonly ServerOptions options;
@@ -20,10 +19,13 @@ public sealed class TestServer : IDisposable
     private bool isStopped;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
-    /// <param name="asksAgain">Whether a player may ask for the latest lines far more often than a game does, for a test
-    /// that waits for a line by asking again and again.</param>
-    public TestServer(string? keyText = null, IDatagramRelay? relay = null, bool computers = false, bool asksAgain = false)
+    /// <param name="folder">Where the server keeps its files, if not in a new temporary folder.</param>
+    /// <param name="tune">Changes the options further.</param>
+    public TestServer(
+        string? keyText = null, IDatagramRelay? relay = null, bool computers = false, string? folder = null,
+        Func<ServerOptions, ServerOptions>? tune = null)
     {
+        Folder = folder ?? Directory.CreateTempSubdirectory("sundries-server-").FullName;
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
         options = new ServerOptions(Folder, Key)
@@ -33,11 +35,17 @@ public sealed class TestServer : IDisposable
             Relay = relay,
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
-            ChatQueries = asksAgain ? AskingAgain : DatagramLimit.Queries,
-            DatagramsPerAddress = asksAgain ? AskingAgain : DatagramLimit.PerAddress,
         };
+        options = tune?.Invoke(options) ?? options;
         server = new GameServer(options);
     }
+
+    /// <summary>
+    /// Lets a player ask for the latest lines far more often than a game does, for a test that waits for a line by
+    /// asking again and again.
+    /// </summary>
+    public static ServerOptions AsksAgain(ServerOptions options) =>
+        options with { ChatQueries = AskingAgain, DatagramsPerAddress = AskingAgain };
 
     /// <summary>Stops the server and starts it again on the same folder, at new ports unless told to keep them.</summary>
     /// <param name="keepPorts">Whether players reach it where they did, as an operator's server that was restarted.</param>
@@ -57,7 +65,7 @@ public sealed class TestServer : IDisposable
         isStopped = true;
     }
 
-    public string Folder { get; } = Directory.CreateTempSubdirectory("sundries-server-").FullName;
+    public string Folder { get; }
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Address => server.Address;

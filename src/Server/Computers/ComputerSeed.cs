@@ -33,13 +33,8 @@ internal sealed class ComputerSeed(Database database, TeamStore teams, Wins wins
             // A team that a player has already named keeps its name; the computers go without it.
             if (teams.IsNameTaken(team.Name))
                 continue;
-            clubs.Add(database.Change(
-                """
-                INSERT INTO clubs (name, photo, motto, entry_level, leader_id, created) VALUES (?1, ?2, ?3, ?4, 0, ?5)
-                RETURNING id
-                """,
-                row => row.GetInt64(0), team.Name, team.Photo, team.Motto, team.EntryLevel,
-                (now() - TimeSpan.FromDays(90 + index)).ToUnixTimeSeconds()).Single());
+            clubs.Add(teams.Found(
+                team.Name, team.Photo, team.Motto, team.EntryLevel, leaderId: 0, now() - TimeSpan.FromDays(90 + index)));
         }
         if (clubs.Count == 0)
             return;

@@ -29,9 +29,8 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
             players.Authenticate(request.Token);
             return Rank(
                 """
-                SELECT c.id, c.name, sum(p.level), c.name, c.photo
-                FROM clubs c JOIN members m ON m.club_id = c.id JOIN players p ON p.id = m.player_id
-                GROUP BY c.id ORDER BY 3 DESC, c.id LIMIT ?1
+                SELECT id, name, level_sum, name, photo FROM clubs WHERE member_count > 0
+                ORDER BY level_sum DESC, id LIMIT ?1
                 """,
                 TeamRules.RankLength);
         });

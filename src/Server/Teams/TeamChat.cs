@@ -11,7 +11,9 @@ namespace Sundries.Server;
 /// <remarks>
 /// Chat lines are many and each is worth little, so they are written together a few times a second rather than in a
 /// transaction each, which would cost every line a flush to disk and hold up the relay behind it. A server that dies
-/// loses at most that last moment of chat; notices and asks are written at once.
+/// loses at most that last moment of chat; notices and asks are written at once. While the database refuses them, as
+/// on a full disk, the lines wait in memory, a bounded number of them, and are written a batch at a time once it takes
+/// them again.
 /// </remarks>
 internal sealed class TeamChat : IDisposable
 {
@@ -20,22 +22,36 @@ internal sealed class TeamChat : IDisposable
 
     private const int KeptLines = 2 * HistoryLines;
 
+    /// <summary>How many lines one transaction writes, so that its journal stays small whatever waits.</summary>
+    private const int LinesPerWrite = 500;
+
     private static readonly TimeSpan WriteEvery = TimeSpan.FromMilliseconds(200);
+
+    /// <summary>How long a write that failed waits at most before it is tried again.</summary>
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(2);
 
     private readonly TeamStore teams;
     private readonly Func<DateTimeOffset> now;
     private readonly Action<string> log;
+    private readonly int backlog;
     private readonly Lock pendingGate = new();
     private readonly Lock writeGate = new();
+
+    /// <summary>The lines not yet written, by id; a line leaves only once it is on disk.</summary>
     private readonly List<(long Club, Message Line)> pending = [];
+
+    private readonly Dictionary<long, int> pendingOfClub = [];
     private readonly Timer writer;
+    private readonly System.Diagnostics.Stopwatch sinceFailure = new();
+    private TimeSpan retryAfter = TimeSpan.Zero;
+    private int dropped;
     private DatagramListener? listener;
     private long? lastId;
 
-    public TeamChat(TeamStore teams, Func<DateTimeOffset> now, Action<string> log)
+    public TeamChat(TeamStore teams, Func<DateTimeOffset> now, Action<string> log, int backlog)
     {
-        (this.teams, this.now, this.log) = (teams, now, log);
-        writer = new Timer(_ => WriteOrWait(), null, WriteEvery, WriteEvery);
+        (this.teams, this.now, this.log, this.backlog) = (teams, now, log, Math.Max(backlog, 1));
+        writer = new Timer(_ => WriteUnlessWriting(), null, WriteEvery, WriteEvery);
     }
 
     /// <summary>Hears each line that a team is told, once it has been sent.</summary>
@@ -60,12 +76,22 @@ internal sealed class TeamChat : IDisposable
     }
 
     /// <summary>The team's last lines, oldest first, as one datagram addressed to the player.</summary>
+    /// <remarks>
+    /// The lines that wait to be written are read from memory, and first: one that a write takes to the disk meanwhile
+    /// is then found there, and is not missed between the two.
+    /// </remarks>
     public Message LatestFor(long playerId, long? clubId)
     {
-        Write();
         var latest = new Message { Type = Message.Types.Type.Latest, SenderId = playerId };
         if (clubId is { } club)
-            latest.Latest.AddRange(LastLines(club, HistoryLines));
+        {
+            List<Message> held;
+            lock (pendingGate)
+                held = [.. pending.Where(line => line.Club == club).Select(line => line.Line.Clone())];
+            var stored = LastLines(club, HistoryLines);
+            latest.Latest.AddRange(stored.Concat(held).DistinctBy(line => line.Id).OrderBy(line => line.Id)
+                .TakeLast(HistoryLines));
+        }
         // A team of long lines would not fit, so the oldest give way.
         while (latest.Latest.Count > 0 && latest.CalculateSize() + SealedDatagram.ShortestBytes > SealedDatagram.LargestBytes)
             latest.Latest.RemoveAt(0);
@@ -88,62 +114,130 @@ internal sealed class TeamChat : IDisposable
 
     private const string LineColumns = "id, type, sender_id, sender_name, content, created";
 
-    /// <summary>Writes the chat lines that wait, as one transaction. Safe from any thread.</summary>
-    /// <remarks>
-    /// One write at a time: a reader who writes first must find on disk the lines that another write has just taken
-    /// from the queue, and not read before that write has ended.
-    /// </remarks>
-    public void Write()
+    /// <summary>Writes the chat lines that wait, a batch to a transaction.</summary>
+    private void Write()
     {
         lock (writeGate)
-            WriteWaiting();
+            while (WriteBatch())
+            {
+            }
     }
 
-    private void WriteWaiting()
+    /// <returns>Whether a batch was written.</returns>
+    private bool WriteBatch()
     {
         List<(long Club, Message Line)> lines;
         lock (pendingGate)
+            lines = [.. pending.Take(LinesPerWrite)];
+        if (lines.Count == 0)
+            return false;
+        Database.InTransaction(() =>
         {
-            if (pending.Count == 0)
-                return;
-            lines = [.. pending];
-            pending.Clear();
-        }
-        try
+            foreach (var (club, line) in lines)
+                Insert(club, line);
+            foreach (var club in lines.Select(line => line.Club).Distinct())
+                Prune(club);
+        });
+        // Lines are kept in the order of their ids, and later ones have larger ids: those written are still first.
+        lock (pendingGate)
         {
-            Database.InTransaction(() =>
-            {
-                foreach (var (club, line) in lines)
-                    Insert(club, line);
-                foreach (var club in lines.Select(line => line.Club).Distinct())
-                    Prune(club);
-            });
+            var written = pending.TakeWhile(line => line.Line.Id <= lines[^1].Line.Id).Count();
+            foreach (var (club, _) in pending.Take(written))
+                Forget(club);
+            pending.RemoveRange(0, written);
         }
-        catch
-        {
-            lock (pendingGate)
-                pending.InsertRange(0, lines);
-            throw;
-        }
+        return true;
     }
 
     public void Dispose()
     {
         writer.Dispose();
-        WriteOrWait();
+        lock (writeGate)
+        {
+            retryAfter = TimeSpan.Zero;
+            WriteOrWait();
+        }
+        lock (pendingGate)
+            if (pending.Count > 0 || dropped > 0)
+                log($"The chat closes with {pending.Count} lines unwritten, and {dropped} dropped before.");
     }
 
-    /// <summary>Writes what waits; lines that cannot be written now wait for the next time.</summary>
+    /// <summary>A tick that comes while the last is still writing is left out rather than queued behind it.</summary>
+    private void WriteUnlessWriting()
+    {
+        if (!writeGate.TryEnter())
+            return;
+        try
+        {
+            WriteOrWait();
+        }
+        finally
+        {
+            writeGate.Exit();
+        }
+    }
+
+    /// <summary>
+    /// Writes what waits; lines that cannot be written now wait for the next time, which comes later after each
+    /// failure. The first failure is logged, and the recovery with what was dropped meanwhile. Called inside the gate
+    /// of writing.
+    /// </summary>
     private void WriteOrWait()
     {
+        if (sinceFailure.IsRunning && sinceFailure.Elapsed < retryAfter)
+            return;
         try
         {
             Write();
         }
         catch (Exception error)
         {
-            log($"Chat lines wait to be written: {error.Message}");
+            if (!sinceFailure.IsRunning)
+                log($"Chat lines wait in memory, at most {backlog}, as the database refuses them: {error.Message}");
+            sinceFailure.Restart();
+            retryAfter = TimeSpan.FromTicks(Math.Clamp(retryAfter.Ticks * 2, WriteEvery.Ticks, LongestRetry.Ticks));
+            return;
         }
+        if (!sinceFailure.IsRunning)
+            return;
+        int lost;
+        lock (pendingGate)
+            (lost, dropped) = (dropped, 0);
+        log(lost == 0
+            ? "Chat lines are written again, and none was lost."
+            : $"Chat lines are written again; {lost} of them were dropped unwritten, the oldest first, "
+                + $"as at most {backlog} wait in memory.");
+        sinceFailure.Reset();
+        retryAfter = TimeSpan.Zero;
+    }
+
+    /// <summary>
+    /// Keeps a line to be written later, within bounds: beyond the lines that a team keeps, its oldest goes, which it
+    /// would drop from the disk anyway; beyond the backlog, the oldest of all goes, and is counted as lost.
+    /// </summary>
+    private void Hold(long clubId, Message line)
+    {
+        pending.Add((clubId, line));
+        pendingOfClub[clubId] = pendingOfClub.GetValueOrDefault(clubId) + 1;
+        if (pendingOfClub[clubId] > KeptLines)
+            Drop(pending.FindIndex(held => held.Club == clubId));
+        else if (pending.Count > backlog)
+        {
+            Drop(0);
+            dropped++;
+        }
+    }
+
+    private void Drop(int index)
+    {
+        Forget(pending[index].Club);
+        pending.RemoveAt(index);
+    }
+
+    private void Forget(long clubId)
+    {
+        if (--pendingOfClub[clubId] == 0)
+            pendingOfClub.Remove(clubId);
     }
 
     /// <param name="later">Whether the line may wait to be written with others.</param>
@@ -172,7 +266,7 @@ internal sealed class TeamChat : IDisposable
             };
             if (later)
             {
-                pending.Add((clubId, kept));
+                Hold(clubId, kept);
                 return kept;
             }
         }

@@ -29,39 +29,85 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
         return club;
     }
 
-    /// <summary>Teams with room that a player of this level may join, the fullest first, so that chat is lively.</summary>
-    public List<Club> Recommend(long playerId, long level) => Clubs(
-        $"c.entry_level <= ?1 AND c.id IS NOT (SELECT club_id FROM members WHERE player_id = ?2) "
-        + $"AND (SELECT count(*) FROM members m WHERE m.club_id = c.id) < {TeamRules.MostMembers}",
-        $"8 DESC, c.id LIMIT {TeamRules.ListLength}", level, playerId);
-
     /// <summary>
-    /// Teams whose name holds the text in any case, the shortest names first. The names are compared here rather than
-    /// in SQL, whose case folding knows only the Latin alphabet, and the teams' seven languages need more.
+    /// Teams with room that a player of this level may join, the fullest first, so that chat is lively, and of those
+    /// the ones whose entry level is nearest his. Each count of members is one range of an index, so however many teams
+    /// there are, this reads at most a list's length of each.
     /// </summary>
-    public List<Club> Search(string text)
+    public List<Club> Recommend(long playerId, long level)
     {
-        var ids = database.Query("SELECT id, name FROM clubs", row => (Id: row.GetInt64(0), Name: row.GetString(1)))
-            .Where(club => club.Name.Contains(text, StringComparison.InvariantCultureIgnoreCase))
-            .OrderBy(club => club.Name.Length).ThenBy(club => club.Id).Take(TeamRules.ListLength);
-        return [.. ids.Select(club => Find(club.Id)!)];
+        var own = ClubOf(playerId) ?? 0;
+        var ids = new List<long>();
+        for (var count = TeamRules.MostMembers - 1; count >= 0 && ids.Count < TeamRules.ListLength; count--)
+            ids.AddRange(database.Query(
+                """
+                SELECT id FROM clubs WHERE member_count = ?1 AND entry_level <= ?2 AND id <> ?3
+                ORDER BY entry_level DESC, id DESC LIMIT ?4
+                """,
+                row => row.GetInt64(0), count, level, own, TeamRules.ListLength - ids.Count));
+        return [.. ids.Select(id => Find(id, withMembers: false)).OfType<Club>()];
     }
 
+    /// <summary>
+    /// Teams whose name holds the text in any case, the shortest names first; a text of one or two letters finds the
+    /// names that begin with it. The names are folded here rather than in SQL, whose case folding knows only the
+    /// Latin alphabet, and the teams' seven languages need more.
+    /// </summary>
+    /// <remarks>
+    /// A longer text is looked up by the three letters of it that the fewest names hold, and those names are read in
+    /// order of length until enough hold the whole text. So that a text made to be rare cannot walk all of them, at
+    /// most <see cref="SearchCandidates"/> are read: a search may then miss names longer than those it read, never a
+    /// shorter one.
+    /// </remarks>
+    public List<Club> Search(string text)
+    {
+        var key = TeamNames.KeyOf(text);
+        var (isStart, grams) = TeamNames.GramsOfSearch(key);
+        var gram = grams.MinBy(gram => database.Query(
+            "SELECT count(*) FROM (SELECT 1 FROM club_grams WHERE gram = ?1 LIMIT ?2)", row => row.GetInt64(0), gram,
+            SearchCandidates).Single())!;
+        var ids = database.Query(
+            """
+            SELECT g.club_id FROM (
+                SELECT club_id, name_length FROM club_grams WHERE gram = ?1 ORDER BY name_length, club_id LIMIT ?3) g
+            JOIN clubs c ON c.id = g.club_id
+            WHERE ?4 OR instr(c.name_key, ?2) > 0
+            ORDER BY g.name_length, g.club_id LIMIT ?5
+            """,
+            row => row.GetInt64(0), gram, key, SearchCandidates, isStart, TeamRules.ListLength);
+        return [.. ids.Select(id => Find(id)).OfType<Club>()];
+    }
+
+    /// <summary>How many names a search reads at most.</summary>
+    private const int SearchCandidates = 1000;
+
     /// <summary>Whether a team has this name in any case, compared as <see cref="Search"/> compares.</summary>
-    public bool IsNameTaken(string name) => database.Query("SELECT name FROM clubs", row => row.GetString(0))
-        .Any(taken => string.Equals(taken, name, StringComparison.InvariantCultureIgnoreCase));
+    public bool IsNameTaken(string name) => database.Query(
+        "SELECT 1 FROM clubs WHERE name_key = ?1 LIMIT 1", _ => true, TeamNames.KeyOf(name)).Count > 0;
 
     public long Create(long leaderId, string name, int photo, string motto, long entryLevel)
     {
-        var id = database.Change(
-            """
-            INSERT INTO clubs (name, photo, motto, entry_level, leader_id, created) VALUES (?1, ?2, ?3, ?4, ?5, ?6)
-            RETURNING id
-            """,
-            row => row.GetInt64(0), name, photo, motto, entryLevel, leaderId, now().ToUnixTimeSeconds()).Single();
+        var id = Found(name, photo, motto, entryLevel, leaderId, now());
         AddMember(leaderId, id);
         return id;
     }
+
+    /// <summary>Makes a team without members, and the pieces of its name that searches look up.</summary>
+    /// <param name="leaderId">0 for a team whose first member will lead it.</param>
+    public long Found(string name, int photo, string motto, long entryLevel, long leaderId, DateTimeOffset created) =>
+        database.InTransaction(() =>
+        {
+            var id = database.Change(
+                """
+                INSERT INTO clubs (name, name_key, photo, motto, entry_level, leader_id, created)
+                VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7) RETURNING id
+                """,
+                row => row.GetInt64(0), name, TeamNames.KeyOf(name), photo, motto, entryLevel, leaderId,
+                created.ToUnixTimeSeconds()).Single();
+            foreach (var gram in TeamNames.GramsOf(name))
+                database.Execute("INSERT INTO club_grams VALUES (?1, ?2, ?3)", gram, name.Length, id);
+            return id;
+        });
 
     public int CountMembers(long clubId) =>
         database.Query("SELECT count(*) FROM members WHERE club_id = ?1", row => row.GetInt32(0), clubId).Single();
@@ -80,9 +126,20 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
             "SELECT player_id FROM members WHERE club_id = ?1 ORDER BY seq LIMIT 1", row => (long?)row.GetInt64(0),
             clubId).SingleOrDefault();
         if (successor is null)
-            database.Execute("DELETE FROM clubs WHERE id = ?1", clubId);
+            Close(clubId);
         else
             database.Execute("UPDATE clubs SET leader_id = ?2 WHERE id = ?1 AND leader_id = ?3", clubId, successor, playerId);
+    }
+
+    private void Close(long clubId)
+    {
+        if (database.Change("DELETE FROM clubs WHERE id = ?1 RETURNING name", row => row.GetString(0), clubId)
+            is not [var name])
+            return;
+        foreach (var gram in TeamNames.GramsOf(name))
+            database.Execute(
+                "DELETE FROM club_grams WHERE gram = ?1 AND name_length = ?2 AND club_id = ?3", gram, name.Length,
+                clubId);
     }
 
     public void Modify(long clubId, string motto, long entryLevel) =>
