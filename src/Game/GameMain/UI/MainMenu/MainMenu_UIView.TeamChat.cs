@@ -217,7 +217,7 @@ public sealed partial class MainMenu_UIView
     private void OnClickAsk()
     {
         chatCom?.m_AskBtn.Touchable = false;
-        Team.RequestLives(OnRequestSuccess, OnRequestFailed);
+        Team.RequestLives(OnRequestSuccess, OnRequestFailed, OnAskAlone);
     }
 
     private void OnRequestSuccess()
@@ -233,6 +233,14 @@ public sealed partial class MainMenu_UIView
     private void OnRequestFailed()
     {
         TipUI_UIView.Tip(GetLang("请求体力失败"));
+        if (chatCom is not null)
+            InitAskCountDown();
+    }
+
+    /// <summary>Nobody else is in the team to give a life: the ask is kept, and the button is ready again.</summary>
+    private void OnAskAlone()
+    {
+        TipUI_UIView.Tip(GetLang("team.ask.alone"));
         if (chatCom is not null)
             InitAskCountDown();
     }

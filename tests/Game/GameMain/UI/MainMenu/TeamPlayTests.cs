@@ -116,9 +116,32 @@ public sealed class TeamPlayTests : IDisposable
         Assert.False(menu.Visible);
 
         ann.Runtime.MakeCurrent();
+        int Recommended() => ann.Log.Lines.Count(line => line.Contains("获取推荐公会成功"));
+        var recommended = Recommended();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = bob.Token, Id = UserInfo.PlayerId });
         Until(() => UserInfo.TeamId == 0 && TeamState(ann) == 1, ann);
-        Assert.Equal(0, ann.Menu().teamUI.m_content.SelectedIndex);
+        ann.Wait(1);
+        Assert.Equal((0, recommended + 1), (ann.Menu().teamUI.m_content.SelectedIndex, Recommended()));
+    }
+
+    [Fact]
+    public void An_ask_alone_in_a_team_is_not_spent_and_says_why_and_goes_once_a_mate_has_joined()
+    {
+        using var ann = Online("ann", coins: 100);
+        ann.OpenTeamPage().TapTeamTab("CreateBtn").Type("TeamNameInput", "Otters").Tap("CreateCom/CreateBtn");
+        ann.WaitUntil(() => UserInfo.TeamId != 0).Wait(0.5f);
+        var ask = ann.Menu().teamUI.m_ChatCom.m_AskBtn;
+
+        ann.Tap("AskBtn");
+        ann.WaitUntil(() => ann.Log.Lines.Any(line => line.Contains("请求体力失败"))).Wait(0.3f);
+        var said = ann.Showing<TipUI_UIView>()!.uiCom.m_List.Children.OfType<UI_TipItemCom>().First().m_TipContent1;
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("team.ask.alone"), said.ShownText);
+        Assert.Equal((0, true, -1L), (ask.m_state.SelectedIndex, ask.Touchable, ann.Data.LastTeamAskTimeSpan));
+
+        server.Enter(server.Join("bob"), UserInfo.TeamId);
+        ann.Tap("AskBtn");
+        Until(() => Lines(ann).Any(line => line.Type == ChatInfo.LivesAsk), ann);
+        Assert.Equal((1, false), (ask.m_state.SelectedIndex, ask.Touchable));
     }
 
     [Fact]
