@@ -31,10 +31,10 @@ public sealed partial class DatagramFloodTests : IDisposable
             (server.Join("flooder"), server.Join("mate"), server.Join("canary"), server.Join("friend"));
         server.Enter(mate, server.Create(flooder, "Loud").Id);
         server.Enter(friend, server.Create(canary, "Quiet").Id);
-        using var floodChat = new ChatClient(server, flooder, FlooderAt);
-        using var mateChat = new ChatClient(server, mate);
-        using var canaryChat = new ChatClient(server, canary);
-        using var friendChat = new ChatClient(server, friend);
+        using var floodChat = new ChatClient(flooder, FlooderAt);
+        using var mateChat = new ChatClient(mate);
+        using var canaryChat = new ChatClient(canary);
+        using var friendChat = new ChatClient(friend);
         foreach (var chat in new[] { floodChat, mateChat, canaryChat, friendChat })
             chat.Latest();
 
@@ -66,8 +66,8 @@ public sealed partial class DatagramFloodTests : IDisposable
         const int Flood = 6_000, Chunk = 200;
         var (anna, ben) = (server.Join("anna"), server.Join("ben"));
         server.Enter(ben, server.Create(anna, "Calm").Id);
-        using var annaChat = new ChatClient(server, anna);
-        using var benChat = new ChatClient(server, ben);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben);
         benChat.Latest();
 
         using var garbage = new UdpClient(new IPEndPoint(FlooderAt, 0));
@@ -85,13 +85,13 @@ public sealed partial class DatagramFloodTests : IDisposable
         Assert.Equal("still heard", benChat.TakeUntilQuiet(Quiet).Single(line => line.Type == Type.Chat).Content);
 
         var drops = server.Datagrams.Drops;
-        var pace = DatagramLimit.PerAddress;
-        Assert.InRange(drops[DatagramFault.Undecryptable], 1, pace.Burst + (int)Math.Ceiling(pace.PerSecond * seconds));
-        Assert.Equal(Flood, drops[DatagramFault.Undecryptable] + drops[DatagramFault.Throttled]);
+        var (pace, opened) = (DatagramLimit.PerAddress, drops.Total - drops[DatagramFault.Throttled]);
+        Assert.InRange(opened, 1, pace.Burst + (int)Math.Ceiling(pace.PerSecond * seconds));
+        Assert.Equal(Flood, drops.Total);
 
         server.Dispose();
         var told = server.Logged.Where(line => line.Contains("dropped")).ToList();
-        foreach (var fault in new[] { DatagramFault.Undecryptable, DatagramFault.Throttled })
+        foreach (var fault in Enum.GetValues<DatagramFault>().Where(fault => drops[fault] > 0))
         {
             var lines = told.Where(line => line.Contains($"{fault}")).ToList();
             Assert.InRange(lines.Count, 1, (int)Math.Ceiling(seconds / DropLog.Every.TotalSeconds) + 2);

@@ -11,7 +11,7 @@ public sealed class TestServer : IDisposable
     public const string DeviceId = "device & id";
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
-    private static readonly DatagramLimit AskingAgain = new(PerSecond: 100_000, Burst: 100_000);
+    private static readonly DatagramLimit Unlimited = new(PerSecond: 100_000, Burst: 100_000);
 
     private readonly ServerOptions options;
     private GameServer server;
@@ -41,11 +41,11 @@ public sealed class TestServer : IDisposable
     }
 
     /// <summary>
-    /// Lets a player ask for the latest lines far more often than a game does, for a test that waits for a line by
-    /// asking again and again.
+    /// Lets players send datagrams far more often than a person does, for a test that fills a team's history at once or
+    /// waits for a line by asking again and again.
     /// </summary>
-    public static ServerOptions AsksAgain(ServerOptions options) =>
-        options with { ChatQueries = AskingAgain, DatagramsPerAddress = AskingAgain };
+    public static ServerOptions Unhurried(ServerOptions options) =>
+        options with { ChatLines = Unlimited, ChatQueries = Unlimited, DatagramsPerAddress = Unlimited };
 
     /// <summary>Stops the server and starts it again on the same folder, at new ports unless told to keep them.</summary>
     /// <param name="keepPorts">Whether players reach it where they did, as an operator's server that was restarted.</param>
@@ -96,7 +96,13 @@ public sealed class TestServer : IDisposable
         return ((int)response.StatusCode, bytes.ToArray());
     }
 
-    public byte[] Seal(IMessage message) => Payload.Seal(Key.RequestKey, message.ToByteArray());
+    /// <summary>Seals a request as the game does, stamped with the server's present time unless it names one.</summary>
+    public byte[] Seal(IMessage message)
+    {
+        if (RequestTime.Of(message) == 0)
+            RequestTime.Stamp(message, Now.ToUnixTimeMilliseconds());
+        return Payload.Seal(Key.RequestKey, message.ToByteArray());
+    }
 
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {

@@ -14,28 +14,29 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
         switch (message.Type)
         {
             case Message.Types.Type.Latest:
-                listener.Send(arrival.From, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
                 break;
-            case Message.Types.Type.Chat when said.Find(arrival.PlayerId, message.Seq) is { } told:
+            case Message.Types.Type.Chat when said.Find(arrival.PlayerId, message.Seq) is { } copy:
                 // Sent again as its copy did not come back: only the sender hears that it arrived.
-                listener.Send(arrival.From, told);
+                listener.Send(arrival.PlayerId, copy);
                 break;
             case Message.Types.Type.Chat
                 when TeamRules.IsShowable(message.Content, TeamRules.LongestChatLine)
                     && teams.ClubOf(arrival.PlayerId) is { } club:
                 var name = players.NameOf(arrival.PlayerId);
-                said.Keep(chat.Tell(club, new Message
+                var told = chat.Tell(club, new Message
                 {
                     Type = Message.Types.Type.Chat,
                     SenderId = arrival.PlayerId,
                     SenderName = name,
                     Content = message.Content,
                     Seq = message.Seq,
-                }));
+                });
+                said.Keep(new Message(told) { RecipientId = club });
                 break;
             case Message.Types.Type.Ping:
-                // It has taught the listener where the player is; the answer tells his game that the link holds.
-                listener.Send(arrival.From, new Message { Type = Message.Types.Type.Pong });
+                // It has taught the listener where the player is; the answer tells the game that its session lives.
+                listener.Send(arrival.PlayerId, new Message { Type = Message.Types.Type.Pong });
                 break;
             default:
                 // Players send no other kind: asks and gifts go by request, so that the server can check them.

@@ -16,7 +16,7 @@ public sealed partial class UdpSocketManager
 
     private readonly List<UnsentLine> unsent = [];
 
-    /// <summary>Ticks since the last ping that nothing came after; null when none waits.</summary>
+    /// <summary>Ticks since the last ping that nothing has come after, its answer included; null when none waits.</summary>
     private int? pingWaited;
 
     /// <summary>The latest lines came on this connection, so the server hears us.</summary>

@@ -79,8 +79,11 @@ public sealed class TeamPlayTests : IDisposable
         Assert.Equal((1, true), (row.m_sent.SelectedIndex, row.m_WaitingIcon.IsShown));
         Assert.DoesNotContain("Anyone there?", Shown(bob));
 
+        // The restart ended both sessions. Ann's game, which waits for an answer, soon logs in again for a new one and
+        // sends the line; Bob's only reads, so it finds out at its next ping, and the latest lines then bring it.
         server.Restart(keepPorts: true);
-        Until(() => Shown(bob).Contains("Anyone there?") && !Lines(ann).Exists(line => line.IsUnsent), ann, bob);
+        Until(() => !Lines(ann).Exists(line => line.IsUnsent), ann, bob);
+        Soon(() => Shown(bob).Contains("Anyone there?"), ann, bob);
         Assert.Equal((0, false), (OwnRow(ann, "Anyone there?").m_sent.SelectedIndex, OwnRow(ann, "Anyone there?").m_WaitingIcon.IsShown));
         During(UdpSocketManager.AnswerPatienceTicks + 2, ann, bob);
         foreach (var game in new[] { ann, bob })
@@ -233,6 +236,26 @@ public sealed class TeamPlayTests : IDisposable
     private static UI_ChatItem OwnRow(HeadlessGame game, string text) => game.Menu().teamUI.m_ChatCom.m_ChatList.Children
         .OfType<UI_ChatItem>()
         .Single(row => row.IsShown && row.m_group.SelectedIndex == ChatInfo.Line && row.m_ChatText.ShownText == text);
+
+    /// <summary>
+    /// Steps the games in turn until the condition holds, their time running a few times as fast as the real one, for
+    /// what takes a minute or so of the game's time, such as the pings of a game that only reads.
+    /// </summary>
+    private static void Soon(Func<bool> condition, params HeadlessGame[] games)
+    {
+        const int StepsAPause = 4;
+        var steps = (int)(4 * NetworkPatienceSeconds * Time.StepsPerSecond);
+        while (!condition())
+        {
+            Assert.True((steps -= StepsAPause) > 0, "The chat did not come: " + string.Join(" | ", games[^1].Log.Lines.TakeLast(8)));
+            for (var i = 0; i < StepsAPause; i++)
+            {
+                foreach (var game in games)
+                    game.Step();
+            }
+            Thread.Sleep(1000 / Time.StepsPerSecond);
+        }
+    }
 
     /// <summary>Steps the games in turn for so many seconds, at the pace of real ones.</summary>
     private static void During(float seconds, params HeadlessGame[] games)
