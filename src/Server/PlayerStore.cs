@@ -16,12 +16,22 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             name TEXT NOT NULL,
             level INTEGER NOT NULL DEFAULT 0,
             data TEXT NOT NULL DEFAULT '',
-            created INTEGER NOT NULL);
+            created INTEGER NOT NULL,
+            unranked INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS climbs (
             player_id INTEGER PRIMARY KEY,
             credit REAL NOT NULL,
-            at INTEGER NOT NULL)
+            at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS first_climbs (
+            player_id INTEGER PRIMARY KEY,
+            level INTEGER NOT NULL)
         """;
+
+    /// <summary>
+    /// The level that the rankings count of a player, in a query of <c>players p</c>: his own, less what no ranking
+    /// counts yet of a first climb, such as one a new account uploads, until it could have been played.
+    /// </summary>
+    public const string RankedLevel = "(p.level - p.unranked)";
 
     public const int LowestId = 100_000;
     private const int TokenDigits = 64;
@@ -91,10 +101,16 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         UPDATE players SET
             name = iif(?2 = '', name, ?2),
             data = iif(?3 = '' OR ?4 < level, data, ?3),
-            level = max(level, ?4)
+            level = max(level, ?4),
+            unranked = unranked + iif(?5, max(0, ?4 - level), 0)
         WHERE id = ?1
         """,
-        id, upload.Name, upload.Data, upload.Level);
+        id, upload.Name, upload.Data, upload.Level, isFirstClimb);
+        if (isFirstClimb)
+        {
+            database.Execute("INSERT OR REPLACE INTO first_climbs (player_id, level) VALUES (?1, ?2)", id, upload.Level);
+            RankFirstClimbs(of: id);
+        }
         // A country is two letters; anything else names none, and leaves the last one known.
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
             database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
@@ -127,6 +143,39 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         database.Execute("INSERT OR REPLACE INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)", id, left,
             at.ToUnixTimeSeconds());
         return held is null;
+    }
+
+    /// <summary>
+    /// Brings into the rankings what could have been played of each first climb by now: as for any climb, the
+    /// allowance and a level for each fastest level's time, counted from when the account was made. The rankings
+    /// take it before they are read, so that it grows with the server's clock until the whole climb counts.
+    /// </summary>
+    public void RankFirstClimbs()
+    {
+        // Most of the time no climb waits, and a ranking then writes nothing.
+        if (database.Query("SELECT 1 FROM first_climbs LIMIT 1", row => row.GetInt64(0)).Count > 0)
+            database.InTransaction(() => RankFirstClimbs(of: 0));
+    }
+
+    /// <summary>
+    /// What is left unranked only falls, so that a level ranked before, such as that of a player whom the server
+    /// knew before it ranked climbs this way, stays ranked.
+    /// </summary>
+    /// <param name="of">The player whose first climb to rank, or 0 for all.</param>
+    private void RankFirstClimbs(long of)
+    {
+        database.Execute(
+            """
+            UPDATE players SET unranked = max(0, f.level - ?1 - (?2 - players.created) / ?3)
+            FROM first_climbs f WHERE f.player_id = players.id AND (?4 = 0 OR f.player_id = ?4)
+                AND unranked > max(0, f.level - ?1 - (?2 - players.created) / ?3)
+            """,
+            LevelRules.ClimbAllowance, now().ToUnixTimeSeconds(), (long)LevelRules.FastestLevel.TotalSeconds, of);
+        database.Execute(
+            """
+            DELETE FROM first_climbs WHERE (?1 = 0 OR player_id = ?1)
+                AND player_id IN (SELECT id FROM players WHERE unranked = 0)
+            """, of);
     }
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(

@@ -20,6 +20,7 @@ public sealed class ClimbTests : IDisposable
         var (cheat, mate) = (server.Join("cheat", level: 30), server.Join("mate", level: 30));
         server.Enter(mate, server.Create(cheat, "Shortcut").Id);
         server.Now += TimeSpan.FromMinutes(1);
+        var ranked = Rankings(mate).ToList();
 
         Assert.Equal(400, Upload(cheat, 90));
         Assert.Equal(400, Upload(cheat, int.MaxValue));
@@ -28,7 +29,7 @@ public sealed class ClimbTests : IDisposable
 
         var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = cheat.Token });
         Assert.Equal((0L, RewardStatus.Locked), (treasure.Level, treasure.RewardStatus[0]));
-        Assert.All(Rankings(mate), level => Assert.Equal(30, level));
+        Assert.Equal(ranked, Rankings(mate));
         Assert.Equal(0, server.Call<Season>(Paths.SeasonRank, new Empty { Token = cheat.Token }).SeasonLevel);
 
         // Played at the fastest pace, the same climb is taken, and a refused one left nothing owed.
@@ -79,6 +80,39 @@ public sealed class ClimbTests : IDisposable
     }
 
     [Fact]
+    public void A_new_account_ranks_only_what_its_age_allows_and_climbs_into_place_as_the_clock_moves()
+    {
+        var (old, alone) = (server.Join("old", level: 30), server.Join("alone", level: 25));
+        server.Create(old, "Old hands");
+        var open = server.Create(alone, "Alone");
+        server.Now += TimeSpan.FromDays(1);
+        var fresh = server.LogIn("fresh");
+        server.Now += LevelRules.FastestLevel * 5;
+
+        // His own copy keeps all he uploaded, and lets him into a team; the rankings count what could have been
+        // played since he arrived, and so does the sum of his team.
+        Assert.Equal(200, Upload(fresh, LevelRules.LastLevel));
+        Assert.Equal(LevelRules.LastLevel, LevelOf(fresh));
+        server.Enter(fresh, open.Id);
+        const long playable = LevelRules.ClimbAllowance + 5;
+        Assert.Equal([(old.Id, 30), (alone.Id, 25), (fresh.Id, playable)], Ranked(fresh, Paths.PlayerRank));
+        Assert.Equal(Ranked(fresh, Paths.PlayerRank), Ranked(fresh, Paths.LocalRank));
+        Assert.Equal([("Alone", 25 + playable), ("Old hands", 30L)], Teams(fresh));
+
+        // A later climb adds as any does, and the first one comes into the rankings at the pace levels are played.
+        server.Now += LevelRules.FastestLevel * 60;
+        Assert.Equal(200, Upload(old, 80));
+        Assert.Equal([(old.Id, 80), (fresh.Id, playable + 60), (alone.Id, 25)], Ranked(old, Paths.PlayerRank));
+        Assert.Equal([("Alone", 25 + playable + 60), ("Old hands", 80L)], Teams(old));
+
+        server.Now += LevelRules.FastestLevel * LevelRules.LastLevel;
+        Assert.Equal([(fresh.Id, LevelRules.LastLevel), (old.Id, 80), (alone.Id, 25)], Ranked(old, Paths.PlayerRank));
+        Assert.Equal([("Alone", 25L + LevelRules.LastLevel), ("Old hands", 80L)], Teams(old));
+        server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = fresh.Token });
+        Assert.Equal([("Old hands", 80L), ("Alone", 25L)], Teams(old));
+    }
+
+    [Fact]
     public void A_game_whose_climb_is_refused_keeps_its_levels_asks_no_more_and_is_heard_once_the_time_has_passed()
     {
         using var game = StartOn(server, "ann");
@@ -104,6 +138,12 @@ public sealed class ClimbTests : IDisposable
     }
 
     private long LevelOf(Player player) => server.Call<Player>(Paths.Login, new Player { Token = player.Token }).Level;
+
+    private List<(long Id, long Level)> Ranked(Player viewer, string path) =>
+        [.. server.Call<Rank>(path, new Empty { Token = viewer.Token }).Rkas.Select(row => (row.Id, row.Level))];
+
+    private List<(string Name, long Level)> Teams(Player viewer) =>
+        [.. server.Call<Rank>(Paths.TeamRank, new Empty { Token = viewer.Token }).Rkas.Select(row => (row.Name, row.Level))];
 
     private IEnumerable<long> Rankings(Player viewer) =>
     [
