@@ -48,8 +48,8 @@ public sealed partial class GameController
     }
 
     // The upload starts in the step of the win, with the counting, and runs on the network's routines, since the
-    // board's end as soon as the level is left: a player who leaves in the celebration still has his win sent. Its
-    // own wait lets the celebration pass before it reads the records.
+    // board's end as soon as the level is left: a board stopped in the celebration still sends the win. Its own wait
+    // lets the celebration pass before it reads the records.
     private static void UploadSoon() =>
         GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
 
