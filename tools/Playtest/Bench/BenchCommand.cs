@@ -42,6 +42,7 @@ public static class BenchCommand
             ("heap_growth_percent", 100 * (raw["heap_after_200_mb"] / raw["heap_after_20_mb"] - 1)),
             ("editor_frame_vs_floor", raw["editor_frame_ms"] / raw["editor_floor_frame_ms"]),
             ("menu_cpu_vs_floor", raw["menu_cpu_ms_per_s"] / raw["floor_cpu_ms_per_s"]),
+            ("hidden_cpu_percent", raw["hidden_cpu_percent"]),
             ("chat_p99_ms", raw["chat_p99_ms"]),
             ("launch_seconds", raw["launch_seconds"]),
         ];

@@ -24,6 +24,7 @@ internal static partial class Probes
         [nameof(EditorFloor)] = EditorFloor,
         [nameof(FloorCpu)] = FloorCpu,
         [nameof(MenuCpu)] = MenuCpu,
+        [nameof(HiddenCpu)] = HiddenCpu,
         [nameof(Editor)] = Editor,
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
@@ -164,7 +165,7 @@ internal static partial class Probes
     }
 
     private static double MedianFrameOf(GameWindow window, DrawList list) =>
-        Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list))).Median();
+        Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list, always: true))).Median();
 
     private static int TrianglesOf(LevelEntry level)
     {
