@@ -68,7 +68,7 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(
+            database = new SqliteDatabase(
                 options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
             if (!options.IsDatabaseExpendable)
                 database.Open();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Google.Protobuf;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Sundries.Server;
 
@@ -249,11 +249,7 @@ internal sealed class TeamChat : IDisposable
         bool isFirst;
         lock (pendingGate)
             isFirst = lastId is null;
-        var stored = isFirst
-            ? Database.Query(
-                "SELECT max(coalesce((SELECT max(id) FROM lines), 0), coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'lines'), 0))",
-                row => row.GetInt64(0)).Single()
-            : (long?)null;
+        var stored = isFirst ? Database.LastLineId() : (long?)null;
         lock (pendingGate)
         {
             // Ids are given here rather than by the table, so that a line that waits has one too.
@@ -311,7 +307,7 @@ internal sealed class TeamChat : IDisposable
         return ask;
     }
 
-    private static Message ReadLine(SqliteDataReader row) => new()
+    private static Message ReadLine(DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Type = (Message.Types.Type)row.GetInt32(1),

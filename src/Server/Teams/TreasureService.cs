@@ -30,7 +30,7 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
         var members = Database.Query(
             """
             SELECT p.id, p.name, w.club_id, sum(w.levels) FROM wins w JOIN players p ON p.id = w.player_id
-            WHERE w.event = ?1 AND w.club_id = ?2 GROUP BY p.id ORDER BY 4 DESC, p.id
+            WHERE w.event = ?1 AND w.club_id = ?2 GROUP BY p.id, p.name, w.club_id ORDER BY 4 DESC, p.id
             """,
             row => new Player { Id = row.GetInt64(0), Name = row.GetString(1), ClubId = row.GetInt64(2), Level = row.GetInt64(3) },
             eventId, club);
