@@ -34,5 +34,11 @@ internal abstract class Database : IDisposable
     /// <summary>The highest id that the team's lines have ever had, so that a new line never takes an old one's.</summary>
     public abstract long LastLineId();
 
+    /// <summary>
+    /// A new line's id, given by the database where several processes number the lines of one team; null where this
+    /// process alone numbers them, counting on from <see cref="LastLineId"/>.
+    /// </summary>
+    public virtual long? NewLineId() => null;
+
     public abstract void Dispose();
 }

@@ -68,8 +68,10 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new SqliteDatabase(
-                options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
+            database = PostgresUrl.IsUrl(options.Database)
+                ? new PostgresDatabase(options.Database!)
+                : new SqliteDatabase(
+                    options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);

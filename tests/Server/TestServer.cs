@@ -12,16 +12,22 @@ public sealed class TestServer : IDisposable
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
 
     private readonly ServerOptions options;
+    private readonly bool ownsDatabase;
     private GameServer server;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     /// <param name="folder">Where the server keeps its files, if not in a new temporary folder.</param>
     /// <param name="tune">Changes the options further.</param>
+    /// <param name="postgres">Whether the server keeps its data in a new PostgreSQL database rather than SQLite.</param>
+    /// <param name="sharing">Another server whose PostgreSQL database and key this one shares, as a second process.</param>
     public TestServer(
         string? keyText = null, IDatagramRelay? relay = null, bool computers = false, string? folder = null,
-        Func<ServerOptions, ServerOptions>? tune = null)
+        Func<ServerOptions, ServerOptions>? tune = null, bool postgres = false, TestServer? sharing = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("sundries-server-").FullName;
+        Database = sharing?.Database ?? (postgres ? TestPostgres.NewDatabase() : null);
+        ownsDatabase = sharing is null;
+        keyText ??= sharing?.KeyText;
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
         options = new ServerOptions(Folder, Key)
@@ -31,6 +37,7 @@ public sealed class TestServer : IDisposable
             Relay = relay,
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
+            Database = Database,
         };
         options = tune?.Invoke(options) ?? options;
         server = new GameServer(options);
@@ -44,9 +51,15 @@ public sealed class TestServer : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The PostgreSQL database that the server keeps its data in, if not the SQLite file in its folder.</summary>
+    public string? Database { get; }
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Address => server.Address;
+
+    /// <summary>Ends when the server answers; fails when it could not start.</summary>
+    public Task Started => server.Started;
     public DatagramListener Datagrams => server.Datagrams;
     public DateTimeOffset Now { get; set; } = new GameSetup().Now;
     public System.Collections.Concurrent.ConcurrentQueue<string> Logged { get; } = new();
@@ -113,6 +126,8 @@ public sealed class TestServer : IDisposable
     public void Dispose()
     {
         server.Dispose();
+        if (Database is not null && ownsDatabase)
+            TestPostgres.Drop(Database);
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
     }
