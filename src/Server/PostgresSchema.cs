@@ -121,6 +121,9 @@ internal static class PostgresSchema
         CREATE TRIGGER member_levels AFTER UPDATE OF level ON players FOR EACH ROW
             WHEN (NEW.level IS DISTINCT FROM OLD.level) EXECUTE FUNCTION member_levels();
         """,
+        """
+        CREATE TABLE climbs (player_id bigint PRIMARY KEY, credit double precision NOT NULL, at bigint NOT NULL);
+        """,
     ];
 
     /// <summary>The version that this server brings a database to.</summary>

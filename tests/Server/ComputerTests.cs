@@ -51,6 +51,10 @@ public sealed class ComputerTests
         var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = player.Token }).Seasons_;
         Assert.Equal(3, past.Count);
         Assert.All(past, season => Assert.Equal(100, season.Rkas.Count));
+        // Numbered as the game numbers seasons, each with a first three that are not tied.
+        Assert.Equal([past[0].Id, past[0].Id - 1, past[0].Id - 2], past.Select(season => season.Id));
+        Assert.InRange(past[0].Id, 1, 100);
+        Assert.All(past, season => Assert.Equal(3, season.Rkas.Take(3).Select(row => row.Level).Distinct().Count()));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Sundries.GameMain.Team;
 public sealed partial class UdpSocketManager
 {
     /// <summary>An ask is complete, and leaves the chat, with this many lives.</summary>
-    public const int LivesPerAsk = 5;
+    public const int LivesPerAsk = TeamRules.MostHelpsPerAsk;
 
     private static List<ChatInfo> Chat => GameEntry.Team.ChatInfoList;
 
