@@ -40,5 +40,21 @@ internal abstract class Database : IDisposable
     /// </summary>
     public virtual long? NewLineId() => null;
 
+    /// <summary>Whether other server processes may share this database, and hear what <see cref="Announce"/> says.</summary>
+    public virtual bool HasPeers => false;
+
+    /// <summary>A number for a new session of the chat, larger than those of the sessions before it on any process.</summary>
+    public virtual long NewSessionSerial() => 0;
+
+    /// <summary>Tells the other processes a short piece of news, once the transaction under way, if any, is whole.</summary>
+    public virtual void Announce(string news)
+    {
+    }
+
+    /// <summary>Starts hearing what the other processes announce, on a thread of its own; a store without any has none.</summary>
+    public virtual void Listen(Action<string> hear, Action<string> log)
+    {
+    }
+
     public abstract void Dispose();
 }

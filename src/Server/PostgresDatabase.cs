@@ -19,7 +19,18 @@ internal sealed partial class PostgresDatabase : Database
     /// <summary>The lock that the transactions share; any number that no other program of the database takes.</summary>
     private const long TransactionLock = 0x53756e64726965;
 
+    /// <summary>Where the processes tell each other the news, such as a line for members whose sessions they hold.</summary>
+    private const string Channel = "sundries";
+
+    private static readonly TimeSpan ListenAgain = TimeSpan.FromSeconds(1);
+
     private readonly NpgsqlDataSource source;
+
+    /// <summary>Stands before this process's own news, which it hears too and leaves.</summary>
+    private readonly string origin = Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8));
+
+    private readonly CancellationTokenSource closing = new();
+    private Thread? listening;
     private readonly Lock gate = new();
     private readonly ThreadLocal<(NpgsqlConnection Connection, NpgsqlTransaction Transaction)?> current = new();
     private bool isReady;
@@ -82,10 +93,67 @@ internal sealed partial class PostgresDatabase : Database
     /// <summary>A sequence, which no two processes are given the same number of, in the order they asked.</summary>
     public override long? NewLineId() => Query("SELECT nextval('line_ids')", row => row.GetInt64(0)).Single();
 
+    public override bool HasPeers => true;
+
+    public override long NewSessionSerial() =>
+        Query("SELECT nextval('session_serials')", row => row.GetInt64(0)).Single();
+
+    /// <summary>A notification, which PostgreSQL delivers to every process that listens once its transaction commits.</summary>
+    public override void Announce(string news) =>
+        Query("SELECT pg_notify(?1, ?2)", _ => 0, Channel, $"{origin} {news}");
+
+    /// <summary>
+    /// Listens on a connection of its own. One that fails is opened again a second later, and what was announced in
+    /// between is lost, as a datagram would be: the log says so.
+    /// </summary>
+    public override void Listen(Action<string> hear, Action<string> log)
+    {
+        listening = new Thread(() =>
+        {
+            var isFailing = false;
+            while (!closing.IsCancellationRequested)
+            {
+                try
+                {
+                    Open();
+                    using var connection = source.OpenConnection();
+                    connection.Notification += (_, note) =>
+                    {
+                        if (note.Payload.Split(' ', 2) is [var from, var news] && from != origin)
+                            hear(news);
+                    };
+                    using (var listen = new NpgsqlCommand($"LISTEN {Channel}", connection))
+                        listen.ExecuteNonQuery();
+                    if (isFailing)
+                        log("The news of the other servers is heard again.");
+                    isFailing = false;
+                    while (true)
+                        connection.WaitAsync(closing.Token).GetAwaiter().GetResult();
+                }
+                catch (Exception error) when (!closing.IsCancellationRequested)
+                {
+                    if (!isFailing)
+                        log($"The news of the other servers is not heard, and what they say meanwhile is lost: {error.Message}");
+                    isFailing = true;
+                    closing.Token.WaitHandle.WaitOne(ListenAgain);
+                }
+                catch (Exception) when (closing.IsCancellationRequested)
+                {
+                    // The server closes, which cuts the wait short.
+                }
+            }
+        })
+        { IsBackground = true, Name = "News of other servers" };
+        listening.Start();
+    }
+
     public override void Dispose()
     {
+        closing.Cancel();
+        listening?.Join();
         source.Dispose();
         current.Dispose();
+        closing.Dispose();
     }
 
     private static List<T> Run<T>(

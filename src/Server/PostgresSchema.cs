@@ -123,6 +123,7 @@ internal static class PostgresSchema
         """,
         """
         CREATE TABLE climbs (player_id bigint PRIMARY KEY, credit double precision NOT NULL, at bigint NOT NULL);
+        CREATE SEQUENCE session_serials;
         """,
     ];
 

@@ -37,8 +37,10 @@ internal sealed class ComputerPlayers(
 
     private void TakeTurnOf(long id, string language)
     {
-        var greets = database.Query("SELECT greets FROM computers WHERE player_id = ?1", row => row.GetInt64(0) != 0, id)
-            .Single();
+        // Another server on the same database may have taken this turn since it was found due.
+        if (database.Query("SELECT greets FROM computers WHERE player_id = ?1 AND next_act <= ?2",
+                row => row.GetInt64(0) != 0, id, now().ToUnixTimeSeconds()) is not [var greets])
+            return;
         var words = cast.Languages.FirstOrDefault(known => known.Name == language);
         var (wait, owesGreeting) = (QuickestTurn, greets);
         try

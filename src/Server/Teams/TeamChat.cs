@@ -46,7 +46,7 @@ internal sealed class TeamChat : IDisposable
     private readonly System.Diagnostics.Stopwatch sinceFailure = new();
     private TimeSpan retryAfter = TimeSpan.Zero;
     private int dropped;
-    private DatagramListener? listener;
+    private ServerPeers? listener;
     private long? lastId;
 
     public TeamChat(TeamStore teams, Func<DateTimeOffset> now, Action<string> log, int backlog)
@@ -60,8 +60,8 @@ internal sealed class TeamChat : IDisposable
 
     private Database Database => teams.Database;
 
-    /// <summary>Set once the port exists; before, lines are only kept.</summary>
-    public void SendThrough(DatagramListener datagrams) => listener = datagrams;
+    /// <summary>Set once the port exists; before, lines are only kept. Members on other processes hear through them.</summary>
+    public void SendThrough(ServerPeers peers) => listener = peers;
 
     /// <summary>Keeps a line of the team and sends it to its members.</summary>
     /// <param name="except">A member not sent it, such as the one who joined.</param>
@@ -101,10 +101,7 @@ internal sealed class TeamChat : IDisposable
 
     public void Send(IEnumerable<long> playerIds, Message line)
     {
-        if (listener is null)
-            return;
-        foreach (var id in playerIds)
-            listener.Send(id, line);
+        listener?.Send(playerIds, line);
     }
 
     /// <summary>An ask as it stands, with a help for each life given: their ids are the givers'.</summary>
