@@ -13,6 +13,7 @@ public sealed class ProbeTests
     [InlineData("Levels", Skip = "Holds once levels beyond the game's or faster than play are refused.")]
     [InlineData("Names", Skip = "Holds once invisible, reversing and breaking characters are refused in names.")]
     [InlineData("DamagedCopy")]
+    [InlineData("ServersKilled")]
     [InlineData("Restart", Skip = "Holds once a restarted server reaches the players and an unsent line is sent again.")]
     [InlineData("LogFlood", Skip = "Holds once dropped datagrams are counted rather than each logged.")]
     [InlineData("Silence", Skip = "Holds once the game's requests give up on a server that never answers.")]
