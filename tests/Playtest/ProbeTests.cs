@@ -10,13 +10,13 @@ public sealed class ProbeTests
     [InlineData("Takeover")]
     [InlineData("Forgery")]
     [InlineData("Replay")]
-    [InlineData("Levels", Skip = "Holds once levels beyond the game's or faster than play are refused.")]
-    [InlineData("Names", Skip = "Holds once invisible, reversing and breaking characters are refused in names.")]
+    [InlineData("Levels")]
+    [InlineData("Names")]
     [InlineData("DamagedCopy")]
     [InlineData("ServersKilled")]
-    [InlineData("Restart", Skip = "Holds once a restarted server reaches the players and an unsent line is sent again.")]
-    [InlineData("LogFlood", Skip = "Holds once dropped datagrams are counted rather than each logged.")]
-    [InlineData("Silence", Skip = "Holds once the game's requests give up on a server that never answers.")]
+    [InlineData("Restart", Skip = "Holds once a game finds a restarted server within the patience of the probe.")]
+    [InlineData("LogFlood")]
+    [InlineData("Silence")]
     public void A_hostile_player_or_a_fault_of_the_machine_changes_nothing_that_it_must_not(string probe)
     {
         var verdict = ProbeCommand.Play(probe);

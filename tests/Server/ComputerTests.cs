@@ -15,7 +15,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var player = server.Join("alone", level: 25);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
@@ -60,7 +60,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_newcomer_is_greeted_though_the_mate_to_greet_him_first_gives_to_an_open_ask()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var (asker, newcomer) = (server.Join("asker", level: 25), server.Join("newcomer", level: 25));
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = asker.Token }).Rkas.Count == 100,

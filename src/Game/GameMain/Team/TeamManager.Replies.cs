@@ -25,12 +25,12 @@ public sealed partial class TeamManager
             UserInfo.TeamLeader = me.ClubLeader;
         MyTeamInfo = TeamInfo.Of(club);
 
-        // Another team's chat must not stay on show, and its history comes only with a new connection.
+        // Another team's chat must not stay on show, and its history comes only with a new connection. The socket may
+        // be between two connections, and still hold lines said to the other team.
         if (UserInfo.TeamId != 0 && UserInfo.TeamId != club.Id)
         {
             ChatInfoList.Clear();
-            if (Socket.IsConnected)
-                Socket.Disconnect();
+            Socket.Disconnect();
         }
         UserInfo.TeamId = club.Id;
         Log.Info("获取公会信息，公会名为 " + club.Name);

@@ -28,7 +28,11 @@ public sealed class ChatInfo
     /// <summary>The players who gave to an ask.</summary>
     public List<long> MemberIdList = [];
 
-    public override string ToString() => $"{Type}:{ChatId} {PlayerID} {Name}: {ChatText} ({LivesCount})";
+    /// <summary>The player's own line, which the server has not yet sent back: it goes again when the link is back.</summary>
+    public bool IsUnsent;
+
+    public override string ToString() =>
+        $"{Type}:{ChatId} {PlayerID} {Name}: {ChatText} ({LivesCount}){(IsUnsent ? " unsent" : "")}";
 }
 
 /// <summary>One life in the lives bank; <paramref name="HelpName"/> is empty for a life that came with a reward.</summary>
