@@ -27,7 +27,13 @@ public sealed class ChatLoadTests
         var key = ServerKey.Parse(ServerKey.NewText())!;
         var folders = Enumerable.Range(0, 3).Select(_ => Directory.CreateTempSubdirectory("sundries-chat-load-")).ToList();
         var servers = folders.Select(folder => new Sundries.Server.GameServer(
-            new Sundries.Server.ServerOptions(folder.FullName, key) { HasComputers = false, Database = database })).ToList();
+            new Sundries.Server.ServerOptions(folder.FullName, key)
+            {
+                HasComputers = false,
+                Database = database,
+                // Five lines a second are more than a person says, and than the limit of a player lets through.
+                ChatLines = new Sundries.Server.DatagramLimit(PerSecond: 100, Burst: 100),
+            })).ToList();
         try
         {
             await Task.WhenAll(servers.Select(server => server.Started));
