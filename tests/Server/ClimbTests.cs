@@ -1,16 +1,22 @@
-using Microsoft.Data.Sqlite;
 using pb.Messages;
 using static Sundries.Tests.Team.TeamGames;
 
 namespace Sundries.Tests.Server;
 
 /// <summary>Levels that were never played, uploaded to climb the rankings or open the team's boxes.</summary>
-public sealed class ClimbTests : IDisposable
+public class ClimbTests : IDisposable
 {
     /// <summary>A day inside a window of the team event.</summary>
     private static readonly DateTimeOffset InTheEvent = new(2026, 1, 24, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly TestServer server = new() { Now = InTheEvent };
+    private readonly TestServer server;
+
+    public ClimbTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ClimbTests(bool onPostgres) => server = new(postgres: onPostgres) { Now = InTheEvent };
 
     public void Dispose() => server.Dispose();
 
@@ -64,13 +70,7 @@ public sealed class ClimbTests : IDisposable
         var (veteran, mate) = (server.Join("veteran", level: 30), server.Join("mate", level: 30));
         server.Enter(mate, server.Create(veteran, "Old hands").Id);
         // As in a database from before the server counted climbs: the levels are there, and no climb of them.
-        var database = Path.Combine(server.Folder, "server.db");
-        using (var connection = new SqliteConnection($"Data Source={database};Pooling=false"))
-        {
-            connection.Open();
-            using var forget = new SqliteCommand("DELETE FROM climbs", connection);
-            forget.ExecuteNonQuery();
-        }
+        server.RunOnDatabase("DELETE FROM climbs");
 
         Assert.Equal(200, Upload(veteran, LevelRules.LastLevel));
         Assert.Equal(LevelRules.LastLevel, LevelOf(veteran));
@@ -152,3 +152,6 @@ public sealed class ClimbTests : IDisposable
         .. server.Call<Rank>(Paths.TeamRank, new Empty { Token = viewer.Token }).Rkas.Select(row => row.Level / 2),
     ];
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class ClimbTestsOnPostgres() : ClimbTests(onPostgres: true);
