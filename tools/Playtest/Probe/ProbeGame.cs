@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Sundries.Desktop;
-using Kind = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Playtest;
 
@@ -97,7 +96,7 @@ internal static class ProbeGame
     public static void SayLine(this HeadlessGame game, string line)
     {
         game.Runtime.MakeCurrent();
-        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
+        GameEntry.UdpSocket.SendChatLine(line);
     }
 
     /// <summary>The texts of the chat as the game keeps it for its list.</summary>

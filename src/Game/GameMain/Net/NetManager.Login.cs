@@ -89,20 +89,32 @@ public sealed partial class NetManager
 
     /// <summary>
     /// Logs in again for the team chat alone, whose session ended when the server restarted: only the chat's key and
-    /// address, and the server's time, are taken from the reply.
+    /// address, and the server's time, are taken from the reply. It goes while the game plays offline too, as the chat
+    /// asks it only after a pause that grows while it fails, and a reply shows that the server answers again.
     /// </summary>
-    public void RenewChat()
+    /// <param name="done">Runs with whether the chat has a new session; at once when it cannot be asked now.</param>
+    public void RenewChat(Action<bool> done)
     {
-        if (!IsOnline || IsPlayingOffline || isLoggingIn || UserInfo.NewPlayer)
+        if (!IsOnline || isLoggingIn || UserInfo.NewPlayer)
+        {
+            done(false);
             return;
+        }
         var request = new Player { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs };
         DoTaskPB(GameUrl.rootUrl + Paths.Login, task =>
         {
-            if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
-                UserInfo.RenewChat(reply);
-            else
+            var isRenewed = task.Succeeded && task.Read<Player>() is { Id: not 0 } reply && Renew(reply);
+            if (!isRenewed)
                 HandleErr(task, nameof(RenewChat) + " failed");
+            done(isRenewed);
         }, request, encrypt: true).SendPost();
+
+        bool Renew(Player reply)
+        {
+            UserInfo.RenewChat(reply);
+            NoteAnswer();
+            return true;
+        }
     }
 
     private void LogIn(Player request, string name, Action loggedIn)
