@@ -34,8 +34,8 @@ internal static class ProbeGame
             Seed = device.Length,
         });
         game.Runtime.MakeCurrent();
-        // The login is applied only once the menu has paid out what it pops up on arrival; a player who came for the
-        // team closes that at once, or the game's patience with the login runs out meanwhile.
+        // The login is applied only once the menu has paid out what it pops up on arrival, which a player who came for
+        // the team closes at once.
         StepUntil(game, () =>
         {
             if (game.Showing<MainMenu_UIView>() is { } menu)

@@ -11,6 +11,9 @@ public sealed partial class NetManager
     private int loginCountDown;
     private bool isLoggingIn;
 
+    /// <summary>The reply to the last login request came, whether or not it has been applied yet.</summary>
+    private bool isLoginAnswered;
+
     /// <summary>A refused token is replaced once a run, so that a server that refuses them all is left alone.</summary>
     private bool hasRenewedToken;
 
@@ -78,13 +81,25 @@ public sealed partial class NetManager
         });
     }
 
+    /// <summary>
+    /// Waits for the answer, and then for it to be applied, which waits for the level to end or the menu to pay out:
+    /// only the answer counts against the patience, so a reply that came is never taken for silence.
+    /// </summary>
     private IEnumerator<Wait> WaitWhilePending(Func<RequestState> state)
     {
         loginCountDown = LoginPatienceSeconds;
-        for (; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
+        for (; state() == RequestState.Pending && !isLoginAnswered && loginCountDown > 0; loginCountDown--)
             yield return Wait.Seconds(1);
-        if (state() == RequestState.Pending)
+        if (state() != RequestState.Pending)
+            yield break;
+        if (!isLoginAnswered)
+        {
             NoteNoAnswer($"no answer within {LoginPatienceSeconds} s");
+            yield break;
+        }
+        // What is applied later than the loading asks for the team itself.
+        loginCountDown = 0;
+        yield return Wait.Until(() => state() != RequestState.Pending);
     }
 
     /// <summary>
@@ -119,12 +134,13 @@ public sealed partial class NetManager
 
     private void LogIn(Player request, string name, Action loggedIn)
     {
-        loginState = RequestState.Pending;
+        (loginState, isLoginAnswered) = (RequestState.Pending, false);
         request.Ts = UserInfo.SyncTs;
         DoTaskPB(GameUrl.rootUrl + Paths.Login, OnReply, request, encrypt: true).SendPost();
 
         void OnReply(HttpTaskPB task)
         {
+            isLoginAnswered = true;
             if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
             {
                 NoteAnswer();
