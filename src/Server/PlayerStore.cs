@@ -79,14 +79,13 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
     /// faster than levels can be played is refused with all of the upload, which the game sends again in full later.
     /// </summary>
     /// <returns>
-    /// How many levels the player has won since the last upload. The first upload wins none: its levels were won
-    /// before the server knew of them, perhaps long ago.
+    /// How many levels the player has won since the last upload. The first climb wins none: its levels were won
+    /// before the server knew of them or counted his climbs, perhaps long ago.
     /// </returns>
     public long Update(long id, Player upload) => database.InTransaction(() =>
     {
         var before = database.Query("SELECT level FROM players WHERE id = ?1", row => row.GetInt64(0), id).Single();
-        if (upload.Level > before)
-            Climb(id, before, upload.Level - before);
+        var isFirstClimb = upload.Level > before && Climb(id, before, upload.Level - before);
         database.Execute(
         """
         UPDATE players SET
@@ -100,15 +99,17 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
             database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
                 upload.Country.ToUpperInvariant());
-        return before == 0 ? 0 : Math.Max(0, upload.Level - before);
+        return before == 0 || isFirstClimb ? 0 : Math.Max(0, upload.Level - before);
     });
 
     /// <summary>
     /// Takes a climb out of what the player may climb by now: what was left at his last climb, which is never more
     /// than the allowance, and a level for each fastest level's time since. The first climb that the server sees
     /// brings what was won before it knew of the player, such as on a device that played alone, and is taken whole.
+    /// So is that of a player whom the server knew before it counted climbs, whose levels it then cannot date.
     /// </summary>
-    private void Climb(long id, long before, long levels)
+    /// <returns>Whether it was the first climb, which wins nothing in a season or a team's event.</returns>
+    private bool Climb(long id, long before, long levels)
     {
         var at = now();
         var held = database.Query("SELECT credit, at FROM climbs WHERE player_id = ?1",
@@ -125,6 +126,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         }
         database.Execute("INSERT OR REPLACE INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)", id, left,
             at.ToUnixTimeSeconds());
+        return held is null;
     }
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(
