@@ -197,7 +197,7 @@ public sealed class ChatSocketTests : IDisposable
 
         // Its latest lines do not come either, and the server is down: the next tries wait 1, 2, 4, 8, 16 s...
         server.Stop();
-        game.Wait(UdpSocketManager.LatestPatienceTicks + 60);
+        game.Wait(UdpSocketManager.LatestPatienceTicks + 45);
         Assert.Equal(5, game.Log.Lines.Count(line => line.Contains("RenewChat failed")));
         Assert.Equal(0, chat.Waiting);
 
