@@ -96,6 +96,20 @@ public class ChatRelayTests : IDisposable
         Assert.Equal(["hello", "and again"],
             annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
         Assert.Equal(0, server.Datagrams.Drops.Total);
+
+        // The server restarts before her copy comes back: the kept line still knows its number, and is not told twice;
+        // a new line that happens to bear that number, as after her game started again, is.
+        server.Restart();
+        using var annaAgain = new ChatClient(server.LogIn("anna"));
+        using var benAgain = new ChatClient(server.LogIn("ben"));
+        annaAgain.Latest();
+        benAgain.Latest();
+        annaAgain.Send(Type.Chat, "hello", seq: 41);
+        Assert.Equal(told, annaAgain.Take());
+        annaAgain.Send(Type.Chat, "new", seq: 41);
+        Assert.Equal("new", benAgain.Take().Content);
+        Assert.Equal(["hello", "and again", "new"],
+            annaAgain.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
     }
 
     [Fact]

@@ -280,10 +280,24 @@ internal sealed class TeamChat : IDisposable
 
     private void Insert(long clubId, Message line) => Database.Execute(
         """
-        INSERT INTO lines (id, club_id, type, sender_id, sender_name, content, created)
-        VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7)
+        INSERT INTO lines (id, club_id, type, sender_id, sender_name, content, created, seq)
+        VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8)
         """,
-        line.Id, clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content, line.CreateTime.Seconds);
+        line.Id, clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content, line.CreateTime.Seconds, line.Seq);
+
+    /// <summary>
+    /// A chat line that the team was told with this number and text, as it was kept, or null. A game sends a line
+    /// again, with its number, until its copy comes back, and a restart forgets what was said lately: the kept lines
+    /// still know it, as long as the team keeps them. The text must match too, as a game that starts again numbers its
+    /// lines from the clock anew, which may give a new line the number of one said just before.
+    /// </summary>
+    public Message? Said(long senderId, long seq, string content) => seq == 0 ? null : Database.Query(
+        $"""
+        SELECT {LineColumns}, club_id, seq FROM lines
+        WHERE sender_id = ?1 AND type = ?2 AND seq = ?3 AND content = ?4 ORDER BY id DESC LIMIT 1
+        """,
+        row => new Message(ReadLine(row)) { RecipientId = row.GetInt64(6), Seq = row.GetInt64(7) },
+        senderId, (int)Message.Types.Type.Chat, seq, content).SingleOrDefault();
 
     /// <summary>Asks stay as long as they can be answered; the rest only as long as somebody might scroll back.</summary>
     private void Prune(long clubId) => Database.Execute(
