@@ -125,6 +125,8 @@ internal static class PostgresSchema
         CREATE TABLE climbs (player_id bigint PRIMARY KEY, credit double precision NOT NULL, at bigint NOT NULL);
         CREATE SEQUENCE session_serials;
         """,
+        // A line's number beside it, so that one sent again is told once, also after a restart.
+        "ALTER TABLE lines ADD COLUMN seq bigint NOT NULL DEFAULT 0;",
     ];
 
     /// <summary>The version that this server brings a database to.</summary>
