@@ -125,6 +125,8 @@ internal static class PostgresSchema
         CREATE TABLE climbs (player_id bigint PRIMARY KEY, credit double precision NOT NULL, at bigint NOT NULL);
         CREATE SEQUENCE session_serials;
         """,
+        // A line's number beside it, so that one sent again is told once, also after a restart.
+        "ALTER TABLE lines ADD COLUMN seq bigint NOT NULL DEFAULT 0;",
         """
         -- What the rankings do not count yet of a first climb, and the level of that climb until they count it whole.
         -- Levels stored before were ranked whole, and stay so.

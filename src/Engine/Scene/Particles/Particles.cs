@@ -77,9 +77,10 @@ public sealed class Particles : Component, ISceneOverlay
         if (!IsPlaying)
             return;
 
-        // An effect that loops is an idle motion, and keeps to the idle pace: it takes the steps it owes at once.
+        // An effect that loops is an idle motion, and keeps to the idle pace: it takes the steps it owes at once. Until
+        // its first particle shows it keeps every step, so that it still shows at once.
         stepsOwed++;
-        if (Loop && !IdlePace.IsPoseStep)
+        if (Loop && Count > 0 && !IdlePace.IsPoseStep)
             return;
         for (; stepsOwed > 0; stepsOwed--)
             Advance();
