@@ -16,12 +16,22 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             name TEXT NOT NULL,
             level INTEGER NOT NULL DEFAULT 0,
             data TEXT NOT NULL DEFAULT '',
-            created INTEGER NOT NULL);
+            created INTEGER NOT NULL,
+            unranked INTEGER NOT NULL DEFAULT 0);
         CREATE TABLE IF NOT EXISTS climbs (
             player_id INTEGER PRIMARY KEY,
             credit REAL NOT NULL,
-            at INTEGER NOT NULL)
+            at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS first_climbs (
+            player_id INTEGER PRIMARY KEY,
+            level INTEGER NOT NULL)
         """;
+
+    /// <summary>
+    /// The level that the rankings count of a player, in a query of <c>players p</c>: his own, less what no ranking
+    /// counts yet of a first climb, such as one a new account uploads, until it could have been played.
+    /// </summary>
+    public const string RankedLevel = "(p.level - p.unranked)";
 
     public const int LowestId = 100_000;
     private const int TokenDigits = 64;
@@ -91,10 +101,18 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         UPDATE players SET
             name = CASE WHEN ?2 = '' THEN name ELSE ?2 END,
             data = CASE WHEN ?3 = '' OR ?4 < level THEN data ELSE ?3 END,
-            level = CASE WHEN ?4 > level THEN ?4 ELSE level END
+            level = CASE WHEN ?4 > level THEN ?4 ELSE level END,
+            unranked = unranked + CASE WHEN ?5 AND ?4 > level THEN ?4 - level ELSE 0 END
         WHERE id = ?1
         """,
-        id, upload.Name, upload.Data, upload.Level);
+        id, upload.Name, upload.Data, upload.Level, isFirstClimb);
+        if (isFirstClimb)
+        {
+            database.Execute(
+                "INSERT INTO first_climbs (player_id, level) VALUES (?1, ?2) "
+                + "ON CONFLICT (player_id) DO UPDATE SET level = excluded.level", id, upload.Level);
+            RankFirstClimbs(of: id);
+        }
         // A country is two letters; anything else names none, and leaves the last one known.
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
             database.Execute(
@@ -133,6 +151,41 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             """,
             id, left, at.ToUnixTimeSeconds());
         return held is null;
+    }
+
+    /// <summary>
+    /// Brings into the rankings what could have been played of each first climb by now: as for any climb, the
+    /// allowance and a level for each fastest level's time, counted from when the account was made. The rankings
+    /// take it before they are read, so that it grows with the server's clock until the whole climb counts.
+    /// </summary>
+    public void RankFirstClimbs()
+    {
+        // Most of the time no climb waits, and a ranking then writes nothing.
+        if (database.Query("SELECT 1 FROM first_climbs LIMIT 1", row => row.GetInt64(0)).Count > 0)
+            database.InTransaction(() => RankFirstClimbs(of: 0));
+    }
+
+    /// <summary>
+    /// What is left unranked only falls, so that a level ranked before, such as that of a player whom the server
+    /// knew before it ranked climbs this way, stays ranked.
+    /// </summary>
+    /// <param name="of">The player whose first climb to rank, or 0 for all.</param>
+    private void RankFirstClimbs(long of)
+    {
+        database.Execute(
+            """
+            UPDATE players SET unranked = CASE WHEN due.held > 0 THEN due.held ELSE 0 END
+            FROM (
+                SELECT p.id, f.level - ?1 - (?2 - p.created) / ?3 AS held
+                FROM first_climbs f JOIN players p ON p.id = f.player_id WHERE ?4 = 0 OR f.player_id = ?4) due
+            WHERE due.id = players.id AND players.unranked > 0 AND players.unranked > due.held
+            """,
+            LevelRules.ClimbAllowance, now().ToUnixTimeSeconds(), (long)LevelRules.FastestLevel.TotalSeconds, of);
+        database.Execute(
+            """
+            DELETE FROM first_climbs WHERE (?1 = 0 OR player_id = ?1)
+                AND EXISTS (SELECT 1 FROM players p WHERE p.id = first_climbs.player_id AND p.unranked = 0)
+            """, of);
     }
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(

@@ -127,6 +127,36 @@ internal static class PostgresSchema
         """,
         // A line's number beside it, so that one sent again is told once, also after a restart.
         "ALTER TABLE lines ADD COLUMN seq bigint NOT NULL DEFAULT 0;",
+        """
+        -- What the rankings do not count yet of a first climb, and the level of that climb until they count it whole.
+        -- Levels stored before were ranked whole, and stay so.
+        ALTER TABLE players ADD COLUMN unranked bigint NOT NULL DEFAULT 0;
+        CREATE TABLE first_climbs (player_id bigint PRIMARY KEY, level bigint NOT NULL);
+        DROP INDEX players_by_level;
+        CREATE INDEX players_by_rank ON players ((level - unranked) DESC, id);
+
+        -- The sums of the teams go by the levels that the rankings count.
+        CREATE OR REPLACE FUNCTION member_joins() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN
+            UPDATE clubs SET member_count = member_count + 1,
+                level_sum = level_sum + coalesce((SELECT level - unranked FROM players WHERE id = NEW.player_id), 0)
+            WHERE id = NEW.club_id;
+            RETURN NULL;
+        END $$;
+        CREATE OR REPLACE FUNCTION member_leaves() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN
+            UPDATE clubs SET member_count = member_count - 1,
+                level_sum = level_sum - coalesce((SELECT level - unranked FROM players WHERE id = OLD.player_id), 0)
+            WHERE id = OLD.club_id;
+            RETURN NULL;
+        END $$;
+        CREATE OR REPLACE FUNCTION member_levels() RETURNS trigger LANGUAGE plpgsql AS $$ BEGIN
+            UPDATE clubs SET level_sum = level_sum + (NEW.level - NEW.unranked) - (OLD.level - OLD.unranked)
+            WHERE id = (SELECT club_id FROM members WHERE player_id = NEW.id);
+            RETURN NULL;
+        END $$;
+        DROP TRIGGER member_levels ON players;
+        CREATE TRIGGER member_levels AFTER UPDATE OF level, unranked ON players FOR EACH ROW
+            WHEN (NEW.level - NEW.unranked IS DISTINCT FROM OLD.level - OLD.unranked) EXECUTE FUNCTION member_levels();
+        """,
     ];
 
     /// <summary>The version that this server brings a database to.</summary>

@@ -1,16 +1,22 @@
-using Microsoft.Data.Sqlite;
 using pb.Messages;
 using static Sundries.Tests.Team.TeamGames;
 
 namespace Sundries.Tests.Server;
 
 /// <summary>Levels that were never played, uploaded to climb the rankings or open the team's boxes.</summary>
-public sealed class ClimbTests : IDisposable
+public class ClimbTests : IDisposable
 {
     /// <summary>A day inside a window of the team event.</summary>
     private static readonly DateTimeOffset InTheEvent = new(2026, 1, 24, 12, 0, 0, TimeSpan.Zero);
 
-    private readonly TestServer server = new() { Now = InTheEvent };
+    private readonly TestServer server;
+
+    public ClimbTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ClimbTests(bool onPostgres) => server = new(postgres: onPostgres) { Now = InTheEvent };
 
     public void Dispose() => server.Dispose();
 
@@ -20,6 +26,7 @@ public sealed class ClimbTests : IDisposable
         var (cheat, mate) = (server.Join("cheat", level: 30), server.Join("mate", level: 30));
         server.Enter(mate, server.Create(cheat, "Shortcut").Id);
         server.Now += TimeSpan.FromMinutes(1);
+        var ranked = Rankings(mate).ToList();
 
         Assert.Equal(400, Upload(cheat, 90));
         Assert.Equal(400, Upload(cheat, int.MaxValue));
@@ -28,7 +35,7 @@ public sealed class ClimbTests : IDisposable
 
         var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = cheat.Token });
         Assert.Equal((0L, RewardStatus.Locked), (treasure.Level, treasure.RewardStatus[0]));
-        Assert.All(Rankings(mate), level => Assert.Equal(30, level));
+        Assert.Equal(ranked, Rankings(mate));
         Assert.Equal(0, server.Call<Season>(Paths.SeasonRank, new Empty { Token = cheat.Token }).SeasonLevel);
 
         // Played at the fastest pace, the same climb is taken, and a refused one left nothing owed.
@@ -63,19 +70,46 @@ public sealed class ClimbTests : IDisposable
         var (veteran, mate) = (server.Join("veteran", level: 30), server.Join("mate", level: 30));
         server.Enter(mate, server.Create(veteran, "Old hands").Id);
         // As in a database from before the server counted climbs: the levels are there, and no climb of them.
-        var database = Path.Combine(server.Folder, "server.db");
-        using (var connection = new SqliteConnection($"Data Source={database};Pooling=false"))
-        {
-            connection.Open();
-            using var forget = new SqliteCommand("DELETE FROM climbs", connection);
-            forget.ExecuteNonQuery();
-        }
+        server.RunOnDatabase("DELETE FROM climbs");
 
         Assert.Equal(200, Upload(veteran, LevelRules.LastLevel));
         Assert.Equal(LevelRules.LastLevel, LevelOf(veteran));
         Assert.Equal(0, server.Call<Treasure>(Paths.Treasure, new Treasure { Token = mate.Token }).Level);
         Assert.Equal(0, server.Call<Season>(Paths.SeasonRank, new Empty { Token = veteran.Token }).SeasonLevel);
         Assert.Equal(400, Upload(veteran, LevelRules.LastLevel + 1));
+    }
+
+    [Fact]
+    public void A_new_account_ranks_only_what_its_age_allows_and_climbs_into_place_as_the_clock_moves()
+    {
+        var (old, alone) = (server.Join("old", level: 30), server.Join("alone", level: 25));
+        server.Create(old, "Old hands");
+        var open = server.Create(alone, "Alone");
+        server.Now += TimeSpan.FromDays(1);
+        var fresh = server.LogIn("fresh");
+        server.Now += LevelRules.FastestLevel * 5;
+
+        // His own copy keeps all he uploaded, and lets him into a team; the rankings count what could have been
+        // played since he arrived, and so does the sum of his team.
+        Assert.Equal(200, Upload(fresh, LevelRules.LastLevel));
+        Assert.Equal(LevelRules.LastLevel, LevelOf(fresh));
+        server.Enter(fresh, open.Id);
+        const long playable = LevelRules.ClimbAllowance + 5;
+        Assert.Equal([(old.Id, 30), (alone.Id, 25), (fresh.Id, playable)], Ranked(fresh, Paths.PlayerRank));
+        Assert.Equal(Ranked(fresh, Paths.PlayerRank), Ranked(fresh, Paths.LocalRank));
+        Assert.Equal([("Alone", 25 + playable), ("Old hands", 30L)], Teams(fresh));
+
+        // A later climb adds as any does, and the first one comes into the rankings at the pace levels are played.
+        server.Now += LevelRules.FastestLevel * 60;
+        Assert.Equal(200, Upload(old, 80));
+        Assert.Equal([(old.Id, 80), (fresh.Id, playable + 60), (alone.Id, 25)], Ranked(old, Paths.PlayerRank));
+        Assert.Equal([("Alone", 25 + playable + 60), ("Old hands", 80L)], Teams(old));
+
+        server.Now += LevelRules.FastestLevel * LevelRules.LastLevel;
+        Assert.Equal([(fresh.Id, LevelRules.LastLevel), (old.Id, 80), (alone.Id, 25)], Ranked(old, Paths.PlayerRank));
+        Assert.Equal([("Alone", 25L + LevelRules.LastLevel), ("Old hands", 80L)], Teams(old));
+        server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = fresh.Token });
+        Assert.Equal([("Old hands", 80L), ("Alone", 25L)], Teams(old));
     }
 
     [Fact]
@@ -105,6 +139,12 @@ public sealed class ClimbTests : IDisposable
 
     private long LevelOf(Player player) => server.Call<Player>(Paths.Login, new Player { Token = player.Token }).Level;
 
+    private List<(long Id, long Level)> Ranked(Player viewer, string path) =>
+        [.. server.Call<Rank>(path, new Empty { Token = viewer.Token }).Rkas.Select(row => (row.Id, row.Level))];
+
+    private List<(string Name, long Level)> Teams(Player viewer) =>
+        [.. server.Call<Rank>(Paths.TeamRank, new Empty { Token = viewer.Token }).Rkas.Select(row => (row.Name, row.Level))];
+
     private IEnumerable<long> Rankings(Player viewer) =>
     [
         .. server.Call<Rank>(Paths.PlayerRank, new Empty { Token = viewer.Token }).Rkas.Select(row => row.Level),
@@ -112,3 +152,6 @@ public sealed class ClimbTests : IDisposable
         .. server.Call<Rank>(Paths.TeamRank, new Empty { Token = viewer.Token }).Rkas.Select(row => row.Level / 2),
     ];
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class ClimbTestsOnPostgres() : ClimbTests(onPostgres: true);

@@ -78,7 +78,8 @@ public sealed partial class TeamLookupTests : IDisposable
 
         Assert.Equal([busy.Id, quiet.Id], Recommended(seeker));
         Assert.Equal([quiet.Id], Recommended(member));
-        server.Now += LevelRules.FastestLevel * 35;
+        // Long enough for the new accounts' first levels to rank whole, and for a climb of 35.
+        server.Now += LevelRules.FastestLevel * 50;
         server.Call<Empty>(Paths.Upload, new Player { Token = server.LogIn("quiet leader").Token, Level = 65 });
         server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = member.Token });
         server.Enter(member, quiet.Id);
@@ -96,6 +97,7 @@ public sealed partial class TeamLookupTests : IDisposable
                 DROP INDEX clubs_by_key; DROP INDEX clubs_with_room; DROP INDEX clubs_by_level; DROP TABLE club_grams;
                 ALTER TABLE clubs DROP COLUMN name_key; ALTER TABLE clubs DROP COLUMN member_count;
                 ALTER TABLE clubs DROP COLUMN level_sum; ALTER TABLE lines DROP COLUMN seq;
+                DROP INDEX players_by_rank; ALTER TABLE players DROP COLUMN unranked;
                 """, connection);
             downgrade.ExecuteNonQuery();
         }

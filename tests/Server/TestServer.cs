@@ -1,5 +1,6 @@
 using System.Net;
 using Google.Protobuf;
+using Microsoft.Data.Sqlite;
 using pb.Messages;
 using Sundries.Server;
 
@@ -139,6 +140,21 @@ public sealed class TestServer : IDisposable
     }
 
     /// <summary>The account as a login by device sees it. This takes the token away from a running game.</summary>
+    /// <summary>Runs a statement on the server's database behind its back, as its operator or an older server could.</summary>
+    public void RunOnDatabase(string sql)
+    {
+        if (Database is { } url)
+        {
+            TestPostgres.Run(url, sql);
+            return;
+        }
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = Path.Combine(Folder, "server.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = new SqliteCommand(sql, connection);
+        command.ExecuteNonQuery();
+    }
+
     public Player LogIn(string deviceId = DeviceId) => Call<Player>(Paths.Login, new Player { DeviceId = deviceId });
 
     public void Store(int level, string data) =>

@@ -10,23 +10,35 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
 
     private const int MostPastSeasons = 12;
 
+    /// <summary>When the server's clock last ranked what was due of the first climbs, in milliseconds.</summary>
+    private long firstClimbsRankedAt = long.MinValue / 2;
+
     private const string PlayerRow = """
         SELECT p.id, p.name, {0}, coalesce(c.name, ''), coalesce(c.photo, 0)
         FROM players p LEFT JOIN members m ON m.player_id = p.id LEFT JOIN clubs c ON c.id = m.club_id
         """;
+
+    /// <summary>Players by the levels that the rankings count of them, which a new account's first climb may not all be.</summary>
+    private static readonly string RankedPlayers = string.Format(PlayerRow, PlayerStore.RankedLevel);
 
     public void AddTo(Router router)
     {
         router.MapSealed<Empty>(Paths.PlayerRank, request =>
         {
             players.Authenticate(request.Token);
-            return Rank(string.Format(PlayerRow, "p.level") + " ORDER BY p.level DESC, p.id LIMIT ?1",
-                TeamRules.RankLength);
+            RankFirstClimbs();
+            return Rank($"{RankedPlayers} ORDER BY {PlayerStore.RankedLevel} DESC, p.id LIMIT ?1", TeamRules.RankLength);
         });
-        router.MapSealed<Empty>(Paths.LocalRank, request => Local(players.Authenticate(request.Token).Id));
+        router.MapSealed<Empty>(Paths.LocalRank, request =>
+        {
+            var player = players.Authenticate(request.Token);
+            RankFirstClimbs();
+            return Local(player.Id);
+        });
         router.MapSealed<Empty>(Paths.TeamRank, request =>
         {
             players.Authenticate(request.Token);
+            RankFirstClimbs();
             return Rank(
                 """
                 SELECT id, name, level_sum, name, photo FROM clubs WHERE member_count > 0
@@ -48,10 +60,10 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
     {
         var country = database.Query(
             "SELECT country FROM countries WHERE player_id = ?1", row => row.GetString(0), playerId).SingleOrDefault();
+        const string order = $" ORDER BY {PlayerStore.RankedLevel} DESC, p.id LIMIT ?1";
         return country is null
-            ? Rank(string.Format(PlayerRow, "p.level") + " ORDER BY p.level DESC, p.id LIMIT ?1", TeamRules.RankLength)
-            : Rank(string.Format(PlayerRow, "p.level")
-                + " JOIN countries k ON k.player_id = p.id WHERE k.country = ?2 ORDER BY p.level DESC, p.id LIMIT ?1",
+            ? Rank(RankedPlayers + order, TeamRules.RankLength)
+            : Rank($"{RankedPlayers} JOIN countries k ON k.player_id = p.id WHERE k.country = ?2{order}",
                 TeamRules.RankLength, country);
     }
 
@@ -91,6 +103,20 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
                 yield break;
             yield return season;
         }
+    }
+
+    /// <summary>
+    /// Ranks what is due of the first climbs, at most once for each level that can be played, so that however many
+    /// wait and however often the rankings are asked, they cost one pass of them every few seconds.
+    /// </summary>
+    private void RankFirstClimbs()
+    {
+        var at = now().ToUnixTimeMilliseconds();
+        var last = Interlocked.Read(ref firstClimbsRankedAt);
+        if (Math.Abs(at - last) < LevelRules.FastestLevel.TotalMilliseconds
+            || Interlocked.CompareExchange(ref firstClimbsRankedAt, at, last) != last)
+            return;
+        players.RankFirstClimbs();
     }
 
     private Rank Rank(string sql, params object[] values) =>

@@ -70,8 +70,9 @@ internal static class TeamSchema
 
     /// <summary>
     /// What lets the team lookups and rankings read a few rows rather than every team: the name folded for comparing,
-    /// the count of members and the sum of their levels, kept in step with the members and their levels by triggers,
-    /// and the pieces of each name that a search looks up.
+    /// the count of members and the sum of the levels that the rankings count of them, kept in step with the members
+    /// and their levels by triggers, and the pieces of each name that a search looks up. The triggers are made anew at
+    /// each start, so that a file keeps the sums as this server counts them.
     /// </summary>
     private const string Lookups = """
         CREATE INDEX IF NOT EXISTS clubs_by_key ON clubs (name_key);
@@ -82,23 +83,27 @@ internal static class TeamSchema
             name_length INTEGER NOT NULL,
             club_id INTEGER NOT NULL,
             PRIMARY KEY (gram, name_length, club_id)) WITHOUT ROWID;
-        CREATE TRIGGER IF NOT EXISTS member_joins AFTER INSERT ON members BEGIN
+        DROP TRIGGER IF EXISTS member_joins;
+        DROP TRIGGER IF EXISTS member_leaves;
+        DROP TRIGGER IF EXISTS member_levels;
+        CREATE TRIGGER member_joins AFTER INSERT ON members BEGIN
             UPDATE clubs SET member_count = member_count + 1,
-                level_sum = level_sum + coalesce((SELECT level FROM players WHERE id = NEW.player_id), 0)
+                level_sum = level_sum + coalesce((SELECT level - unranked FROM players WHERE id = NEW.player_id), 0)
             WHERE id = NEW.club_id;
         END;
-        CREATE TRIGGER IF NOT EXISTS member_leaves AFTER DELETE ON members BEGIN
+        CREATE TRIGGER member_leaves AFTER DELETE ON members BEGIN
             UPDATE clubs SET member_count = member_count - 1,
-                level_sum = level_sum - coalesce((SELECT level FROM players WHERE id = OLD.player_id), 0)
+                level_sum = level_sum - coalesce((SELECT level - unranked FROM players WHERE id = OLD.player_id), 0)
             WHERE id = OLD.club_id;
         END;
-        CREATE TRIGGER IF NOT EXISTS member_levels AFTER UPDATE OF level ON players BEGIN
-            UPDATE clubs SET level_sum = level_sum + NEW.level - OLD.level
+        CREATE TRIGGER member_levels AFTER UPDATE OF level, unranked ON players BEGIN
+            UPDATE clubs SET level_sum = level_sum + (NEW.level - NEW.unranked) - (OLD.level - OLD.unranked)
             WHERE id = (SELECT club_id FROM members WHERE player_id = NEW.id);
         END;
         CREATE INDEX IF NOT EXISTS helps_of_club ON helps (club_id, created);
         CREATE INDEX IF NOT EXISTS helps_of_giver ON helps (giver_id);
-        CREATE INDEX IF NOT EXISTS players_by_level ON players (level DESC, id);
+        DROP INDEX IF EXISTS players_by_level;
+        CREATE INDEX IF NOT EXISTS players_by_rank ON players ((level - unranked) DESC, id);
         CREATE INDEX IF NOT EXISTS countries_by_name ON countries (country);
         """;
 
@@ -115,13 +120,15 @@ internal static class TeamSchema
             var isCounted = AddColumn(connection, "clubs", "member_count", "INTEGER NOT NULL DEFAULT 0");
             var isSummed = AddColumn(connection, "clubs", "level_sum", "INTEGER NOT NULL DEFAULT 0");
             AddColumn(connection, "lines", "seq", "INTEGER NOT NULL DEFAULT 0");
+            // Levels stored before the rankings held back a first climb were ranked whole, and stay so.
+            AddColumn(connection, "players", "unranked", "INTEGER NOT NULL DEFAULT 0");
             Run(connection, Lookups);
             if (isCounted)
                 Run(connection, "UPDATE clubs SET member_count = (SELECT count(*) FROM members m WHERE m.club_id = clubs.id)");
             if (isSummed)
                 Run(connection, """
                     UPDATE clubs SET level_sum = (
-                        SELECT coalesce(sum(p.level), 0) FROM members m JOIN players p ON p.id = m.player_id
+                        SELECT coalesce(sum(p.level - p.unranked), 0) FROM members m JOIN players p ON p.id = m.player_id
                         WHERE m.club_id = clubs.id)
                     """);
             if (isNamed)

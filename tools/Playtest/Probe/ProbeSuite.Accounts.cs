@@ -109,7 +109,10 @@ internal static partial class ProbeSuite
         return run.Verdict();
     }
 
-    /// <summary>Levels no player could have won: 60 at once, and the largest there is.</summary>
+    /// <summary>
+    /// Levels no player could have won: 60 at once, the largest there is, and the last level as the first upload of
+    /// a new account, in a team of its own.
+    /// </summary>
     private static Verdict Levels(ProbeRun run)
     {
         var server = run.Server();
@@ -129,6 +132,18 @@ internal static partial class ProbeSuite
         run.Expect(ranking.Rkas.All(row => row.Id != cheat.Id || row.Level < int.MaxValue),
             "the largest level stands in the ranking of players");
         run.Expect(teams.Rkas.All(row => row.Level < int.MaxValue), "the largest level counts for its team's ranking");
+
+        var age = System.Diagnostics.Stopwatch.StartNew();
+        var fresh = wire.Player(run.Name("fresh"), LevelRules.LastLevel);
+        var own = wire.Require<Club>(Paths.TeamCreate, new Club { Token = fresh.Token, Name = run.Name("Alone") });
+        var (players, clubs) = (wire.Require<Rank>(Paths.PlayerRank, new Empty { Token = members[0].Token }),
+            wire.Require<Rank>(Paths.TeamRank, new Empty { Token = members[0].Token }));
+        var playable = LevelRules.ClimbAllowance + (long)(age.Elapsed / LevelRules.FastestLevel) + 1;
+        long RankedOf(Rank rank, long id) => rank.Rkas.Where(row => row.Id == id).Select(row => row.Level).DefaultIfEmpty().Max();
+        var (ranked, team) = (RankedOf(players, fresh.Account.Id), RankedOf(clubs, own.Id));
+        run.Measured("ranked_level_of_a_new_account_that_uploaded_the_last", ranked);
+        run.Expect(ranked <= playable, $"a new account ranks at level {ranked}, more than the {playable} it could play");
+        run.Expect(team <= playable, $"his team of his own ranks at {team}, more than the {playable} he could play");
         return run.Verdict();
     }
 

@@ -19,7 +19,7 @@ internal static partial class ProbeSuite
         new("Forgery", "forges the server's chat to another team's game, and has the server answer a forged address",
             Forgery),
         new("Replay", "replays a captured upload, join and chat line after a restart and after a flood", Replay),
-        new("Levels", "uploads 60 levels at once, and the largest level there is", Levels),
+        new("Levels", "uploads 60 levels at once, the largest level there is, and the last as a new account's first", Levels),
         new("Names", "names teams and players with invisible, reversing and breaking characters", Names),
         new("DamagedCopy", "damages pages of the live database and lets the server refresh its good copy", DamagedCopy),
         new("FullDisk", "fills the server's disk while a team chats, then frees it", FullDisk),

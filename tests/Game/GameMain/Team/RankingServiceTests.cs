@@ -17,6 +17,8 @@ public sealed class RankingServiceTests : IDisposable
         var leader = server.Join("leader", level: 90);
         server.Call<Empty>(Paths.Upload, new Player { Token = leader.Token, Level = 90, Country = "fr" });
         server.Create(leader, "Ahead");
+        // As long as his levels take to play, after which the rankings count them all.
+        server.Now += LevelRules.FastestLevel * 90;
         using var game = StartOn(server, "ann", country: "DE");
         var team = game.Team();
 
