@@ -39,7 +39,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         {
             // Ids are random because the game splits its players into groups by id. One that is taken is drawn again.
             var id = RandomNumberGenerator.GetInt32(LowestId, int.MaxValue);
-            database.Execute("INSERT OR IGNORE INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4)",
+            database.Execute("INSERT INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4) ON CONFLICT DO NOTHING",
                 id, Hash(deviceId), $"Player{id % 10_000:0000}", now().ToUnixTimeSeconds());
         }
         player.Token = token;
@@ -89,15 +89,17 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         database.Execute(
         """
         UPDATE players SET
-            name = iif(?2 = '', name, ?2),
-            data = iif(?3 = '' OR ?4 < level, data, ?3),
-            level = max(level, ?4)
+            name = CASE WHEN ?2 = '' THEN name ELSE ?2 END,
+            data = CASE WHEN ?3 = '' OR ?4 < level THEN data ELSE ?3 END,
+            level = CASE WHEN ?4 > level THEN ?4 ELSE level END
         WHERE id = ?1
         """,
         id, upload.Name, upload.Data, upload.Level);
         // A country is two letters; anything else names none, and leaves the last one known.
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
-            database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
+            database.Execute(
+                "INSERT INTO countries (player_id, country) VALUES (?1, ?2) "
+                + "ON CONFLICT (player_id) DO UPDATE SET country = excluded.country", id,
                 upload.Country.ToUpperInvariant());
         return before == 0 || isFirstClimb ? 0 : Math.Max(0, upload.Level - before);
     });
@@ -124,8 +126,12 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
                     $"Player {id} climbed {levels} levels in {since.TotalSeconds:0} s, faster than they can be played.");
             left = Math.Min(credit - levels, LevelRules.ClimbAllowance);
         }
-        database.Execute("INSERT OR REPLACE INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)", id, left,
-            at.ToUnixTimeSeconds());
+        database.Execute(
+            """
+            INSERT INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)
+            ON CONFLICT (player_id) DO UPDATE SET credit = excluded.credit, at = excluded.at
+            """,
+            id, left, at.ToUnixTimeSeconds());
         return held is null;
     }
 
@@ -133,7 +139,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",
         ReadPlayer, Hash(token), Hash(deviceId)).SingleOrDefault();
 
-    private static Player ReadPlayer(Microsoft.Data.Sqlite.SqliteDataReader row) => new()
+    private static Player ReadPlayer(System.Data.Common.DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Name = row.GetString(1),

@@ -13,7 +13,8 @@ public sealed class ProbeTests
     [InlineData("Levels")]
     [InlineData("Names")]
     [InlineData("DamagedCopy")]
-    [InlineData("Restart", Skip = "Holds once a game finds a restarted server within the patience of the probe.")]
+    [InlineData("ServersKilled")]
+    [InlineData("Restart")]
     [InlineData("LogFlood")]
     [InlineData("Silence")]
     public void A_hostile_player_or_a_fault_of_the_machine_changes_nothing_that_it_must_not(string probe)

@@ -6,9 +6,16 @@ using Type = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Tests.Server;
 
-public sealed class ChatRelayTests : IDisposable
+public class ChatRelayTests : IDisposable
 {
-    private readonly TestServer server = new();
+    private readonly TestServer server;
+
+    public ChatRelayTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ChatRelayTests(bool onPostgres) => server = new(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -89,6 +96,20 @@ public sealed class ChatRelayTests : IDisposable
         Assert.Equal(["hello", "and again"],
             annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
         Assert.Equal(0, server.Datagrams.Drops.Total);
+
+        // The server restarts before her copy comes back: the kept line still knows its number, and is not told twice;
+        // a new line that happens to bear that number, as after her game started again, is.
+        server.Restart();
+        using var annaAgain = new ChatClient(server.LogIn("anna"));
+        using var benAgain = new ChatClient(server.LogIn("ben"));
+        annaAgain.Latest();
+        benAgain.Latest();
+        annaAgain.Send(Type.Chat, "hello", seq: 41);
+        Assert.Equal(told, annaAgain.Take());
+        annaAgain.Send(Type.Chat, "new", seq: 41);
+        Assert.Equal("new", benAgain.Take().Content);
+        Assert.Equal(["hello", "and again", "new"],
+            annaAgain.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
     }
 
     [Fact]
@@ -209,3 +230,6 @@ public sealed class ChatRelayTests : IDisposable
 
     private static (Type, long) Kind(Message message) => (message.Type, message.SenderId);
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class ChatRelayTestsOnPostgres() : ChatRelayTests(onPostgres: true);

@@ -85,7 +85,7 @@ public sealed partial class TeamLookupTests : IDisposable
         var ranked = Ranked(seeker);
         Assert.Equal([("Quiet", 95L), ("Strict", 60L), ("Busy", 30L)], ranked);
 
-        // A file written before the lookups were indexed is given them at the next start.
+        // A file written before the lookups were indexed is given them at the next start, and its lines their numbers.
         using (var connection = new SqliteConnection(
             new SqliteConnectionStringBuilder { DataSource = Path.Combine(server.Folder, "server.db"), Pooling = false }.ToString()))
         {
@@ -95,7 +95,7 @@ public sealed partial class TeamLookupTests : IDisposable
                 DROP TRIGGER member_joins; DROP TRIGGER member_leaves; DROP TRIGGER member_levels;
                 DROP INDEX clubs_by_key; DROP INDEX clubs_with_room; DROP INDEX clubs_by_level; DROP TABLE club_grams;
                 ALTER TABLE clubs DROP COLUMN name_key; ALTER TABLE clubs DROP COLUMN member_count;
-                ALTER TABLE clubs DROP COLUMN level_sum;
+                ALTER TABLE clubs DROP COLUMN level_sum; ALTER TABLE lines DROP COLUMN seq;
                 """, connection);
             downgrade.ExecuteNonQuery();
         }
@@ -106,6 +106,7 @@ public sealed partial class TeamLookupTests : IDisposable
         Assert.Equal(ranked, Ranked(seeker));
         Assert.Equal(["Quiet"], Search(seeker, "quie"));
         Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = "BUSY" }));
+        server.Enter(seeker, quiet.Id);
     }
 
     private List<(string, long)> Ranked(Player player) =>

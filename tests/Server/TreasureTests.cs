@@ -4,12 +4,19 @@ using Sundries.GameMain.UI;
 
 namespace Sundries.Tests.Server;
 
-public sealed class TreasureTests : IDisposable
+public class TreasureTests : IDisposable
 {
     /// <summary>The second window of the team event.</summary>
     private static readonly DateTimeOffset Opening = new(2026, 1, 23, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly TestServer server = new() { Now = Opening - TimeSpan.FromHours(1) };
+    private readonly TestServer server;
+
+    public TreasureTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected TreasureTests(bool onPostgres) => server = new(postgres: onPostgres) { Now = Opening - TimeSpan.FromHours(1) };
 
     public void Dispose() => server.Dispose();
 
@@ -133,3 +140,6 @@ public sealed class TreasureTests : IDisposable
         return claim;
     }
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class TreasureTestsOnPostgres() : TreasureTests(onPostgres: true);

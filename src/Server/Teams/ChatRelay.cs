@@ -16,7 +16,9 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
             case Message.Types.Type.Latest:
                 listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
                 break;
-            case Message.Types.Type.Chat when said.Find(arrival.PlayerId, message.Seq) is { } copy:
+            case Message.Types.Type.Chat
+                when (said.Find(arrival.PlayerId, message.Seq)
+                    ?? chat.Said(arrival.PlayerId, message.Seq, message.Content)) is { } copy:
                 // Sent again as its copy did not come back: only the sender hears that it arrived.
                 listener.Send(arrival.PlayerId, copy);
                 break;

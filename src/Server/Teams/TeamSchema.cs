@@ -31,7 +31,8 @@ internal static class TeamSchema
             sender_id INTEGER NOT NULL,
             sender_name TEXT NOT NULL,
             content TEXT NOT NULL,
-            created INTEGER NOT NULL);
+            created INTEGER NOT NULL,
+            seq INTEGER NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS lines_of_club ON lines (club_id, id);
         CREATE INDEX IF NOT EXISTS asks_of_player ON lines (sender_id, type, created);
         CREATE TABLE IF NOT EXISTS helps (
@@ -101,7 +102,10 @@ internal static class TeamSchema
         CREATE INDEX IF NOT EXISTS countries_by_name ON countries (country);
         """;
 
-    /// <summary>Gives a file from before the lookups their columns, filled from what it holds, and then the rest.</summary>
+    /// <summary>
+    /// Gives a file from before the lookups their columns, filled from what it holds, and then the rest; and its lines
+    /// the number their game gave them, none for those said before.
+    /// </summary>
     public static void Upgrade(SqliteConnection connection)
     {
         Run(connection, "BEGIN IMMEDIATE");
@@ -110,6 +114,7 @@ internal static class TeamSchema
             var isNamed = AddColumn(connection, "clubs", "name_key", "TEXT NOT NULL DEFAULT ''");
             var isCounted = AddColumn(connection, "clubs", "member_count", "INTEGER NOT NULL DEFAULT 0");
             var isSummed = AddColumn(connection, "clubs", "level_sum", "INTEGER NOT NULL DEFAULT 0");
+            AddColumn(connection, "lines", "seq", "INTEGER NOT NULL DEFAULT 0");
             Run(connection, Lookups);
             if (isCounted)
                 Run(connection, "UPDATE clubs SET member_count = (SELECT count(*) FROM members m WHERE m.club_id = clubs.id)");

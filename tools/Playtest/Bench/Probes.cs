@@ -33,6 +33,7 @@ internal static partial class Probes
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
         [nameof(ChatLoad)] = ChatLoad,
+        [nameof(ChatLoadOnThreeServers)] = ChatLoadOnThreeServers,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Sundries.Desktop;
-using Kind = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Playtest;
 
@@ -35,8 +34,8 @@ internal static class ProbeGame
             Seed = device.Length,
         });
         game.Runtime.MakeCurrent();
-        // The login is applied only once the menu has paid out what it pops up on arrival; a player who came for the
-        // team closes that at once, or the game's patience with the login runs out meanwhile.
+        // The login is applied only once the menu has paid out what it pops up on arrival, which a player who came for
+        // the team closes at once.
         StepUntil(game, () =>
         {
             if (game.Showing<MainMenu_UIView>() is { } menu)
@@ -97,7 +96,7 @@ internal static class ProbeGame
     public static void SayLine(this HeadlessGame game, string line)
     {
         game.Runtime.MakeCurrent();
-        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
+        GameEntry.UdpSocket.SendChatLine(line);
     }
 
     /// <summary>The texts of the chat as the game keeps it for its list.</summary>

@@ -6,7 +6,13 @@ namespace Sundries.Playtest;
 /// <summary>What real games see of a server that restarts, goes down or hangs.</summary>
 internal static partial class ProbeSuite
 {
-    private static readonly TimeSpan GamePatience = TimeSpan.FromSeconds(30);
+    /// <summary>
+    /// What a game promises of a server that restarted: it finds it at its next ping, which goes after a quiet
+    /// interval, and once the ping has had no answer for a while it asks for a new session, whose latest lines bring
+    /// what it missed. A line typed meanwhile goes with them.
+    /// </summary>
+    private static readonly TimeSpan GamePatience = TimeSpan.FromSeconds(
+        UdpSocketManager.PingAfterTicks + UdpSocketManager.AnswerPatienceTicks + UdpSocketManager.LatestPatienceTicks);
 
     /// <summary>
     /// Two games in a team chat; the server is killed and started again, and a team mate speaks at once. Then it is
@@ -45,17 +51,22 @@ internal static partial class ProbeSuite
         return run.Verdict();
     }
 
-    /// <summary>Steps two games at the pace of real time until the condition holds.</summary>
+    /// <summary>
+    /// Steps two games at the pace of real time until the condition holds: a step that came late is made up at once,
+    /// so that a busy machine does not stretch the games' seconds.
+    /// </summary>
     private static bool StepBoth(HeadlessGame one, HeadlessGame other, Func<bool> condition, TimeSpan within)
     {
         var clock = Stopwatch.StartNew();
-        while (!condition())
+        for (var steps = 0L; !condition(); steps++)
         {
             if (clock.Elapsed > within)
                 return false;
             one.Step();
             other.Step();
-            Thread.Sleep(1000 / Sundries.Engine.Time.StepsPerSecond);
+            var ahead = TimeSpan.FromSeconds((double)(steps + 1) / Sundries.Engine.Time.StepsPerSecond) - clock.Elapsed;
+            if (ahead > TimeSpan.Zero)
+                Thread.Sleep(ahead);
         }
         return true;
     }

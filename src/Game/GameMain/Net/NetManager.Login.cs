@@ -11,6 +11,9 @@ public sealed partial class NetManager
     private int loginCountDown;
     private bool isLoggingIn;
 
+    /// <summary>The reply to the last login request came, whether or not it has been applied yet.</summary>
+    private bool isLoginAnswered;
+
     /// <summary>A refused token is replaced once a run, so that a server that refuses them all is left alone.</summary>
     private bool hasRenewedToken;
 
@@ -78,41 +81,66 @@ public sealed partial class NetManager
         });
     }
 
+    /// <summary>
+    /// Waits for the answer, and then for it to be applied, which waits for the level to end or the menu to pay out:
+    /// only the answer counts against the patience, so a reply that came is never taken for silence.
+    /// </summary>
     private IEnumerator<Wait> WaitWhilePending(Func<RequestState> state)
     {
         loginCountDown = LoginPatienceSeconds;
-        for (; state() == RequestState.Pending && loginCountDown > 0; loginCountDown--)
+        for (; state() == RequestState.Pending && !isLoginAnswered && loginCountDown > 0; loginCountDown--)
             yield return Wait.Seconds(1);
-        if (state() == RequestState.Pending)
+        if (state() != RequestState.Pending)
+            yield break;
+        if (!isLoginAnswered)
+        {
             NoteNoAnswer($"no answer within {LoginPatienceSeconds} s");
+            yield break;
+        }
+        // What is applied later than the loading asks for the team itself.
+        loginCountDown = 0;
+        yield return Wait.Until(() => state() != RequestState.Pending);
     }
 
     /// <summary>
     /// Logs in again for the team chat alone, whose session ended when the server restarted: only the chat's key and
-    /// address, and the server's time, are taken from the reply.
+    /// address, and the server's time, are taken from the reply. It goes while the game plays offline too, as the chat
+    /// asks it only after a pause that grows while it fails, and a reply shows that the server answers again.
     /// </summary>
-    public void RenewChat()
+    /// <param name="done">Runs with whether the chat has a new session; at once when it cannot be asked now.</param>
+    public void RenewChat(Action<bool> done)
     {
-        if (!IsOnline || IsPlayingOffline || isLoggingIn || UserInfo.NewPlayer)
+        if (!IsOnline || isLoggingIn || UserInfo.NewPlayer)
+        {
+            done(false);
             return;
+        }
         var request = new Player { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs };
         DoTaskPB(GameUrl.rootUrl + Paths.Login, task =>
         {
-            if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
-                UserInfo.RenewChat(reply);
-            else
+            var isRenewed = task.Succeeded && task.Read<Player>() is { Id: not 0 } reply && Renew(reply);
+            if (!isRenewed)
                 HandleErr(task, nameof(RenewChat) + " failed");
+            done(isRenewed);
         }, request, encrypt: true).SendPost();
+
+        bool Renew(Player reply)
+        {
+            UserInfo.RenewChat(reply);
+            NoteAnswer();
+            return true;
+        }
     }
 
     private void LogIn(Player request, string name, Action loggedIn)
     {
-        loginState = RequestState.Pending;
+        (loginState, isLoginAnswered) = (RequestState.Pending, false);
         request.Ts = UserInfo.SyncTs;
         DoTaskPB(GameUrl.rootUrl + Paths.Login, OnReply, request, encrypt: true).SendPost();
 
         void OnReply(HttpTaskPB task)
         {
+            isLoginAnswered = true;
             if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
             {
                 NoteAnswer();

@@ -2,10 +2,14 @@ using Kind = pb.Messages.Message.Types.Type;
 
 namespace Sundries.GameMain.Team;
 
-// The two one-second tasks: one connects and pings, and connects again when a ping goes unanswered; the other connects
-// again when the latest lines do not come.
+// The chat's tasks: one connects and pings, and finds the link lost when a ping goes unanswered; another finds it lost
+// when the latest lines do not come; and a lost link is found again by a new session, asked for after a pause that
+// grows while the server does not answer.
 public sealed partial class UdpSocketManager
 {
+    /// <summary>The longest pause, in seconds, between two tries to find the chat server again.</summary>
+    public const int LongestRetrySeconds = 30;
+
     private IEnumerator<Wait> KeepConnected()
     {
         while (true)
@@ -14,15 +18,13 @@ public sealed partial class UdpSocketManager
             if (!IsConnected && !TryStartConnect())
                 yield break;
             // The server answers a ping and passes back the player's own lines, so a live session is never silent for
-            // long. One that a restarted server no longer knows is, and a new connection finds out whether it needs a
-            // new session.
+            // long.
             if (link is { } open && open.Heard != heardAtTick)
                 (heardAtTick, QuietTicks, pingWaited) = (open.Heard, 0, null);
             if (++QuietTicks > SilentAfterTicks)
             {
-                Log.Info($"The chat server has been silent for {SilentAfterTicks} s.");
-                Close();
-                continue;
+                LinkLost($"The chat server has been silent for {SilentAfterTicks} s.");
+                yield break;
             }
             if (LastSocketInterval >= PingAfterTicks)
             {
@@ -60,18 +62,52 @@ public sealed partial class UdpSocketManager
             yield return Wait.Frame;
             if (LatestInterval >= LatestPatienceTicks)
             {
-                // A server that restarted knows the session no more, and hears nothing until it starts a new one.
-                if (++unansweredConnections % RenewChatAfter == 0)
-                    GameEntry.NetManager.RenewChat();
-                // The reconnection opens a new watchdog, which ends this one.
-                Close();
-                InitUdpSocket();
-                Log.Info("再次连接Socket");
-                LatestInterval = 0;
+                LinkLost($"The latest lines did not come within {LatestPatienceTicks} s.");
+                yield break;
             }
             if (!LevelHud.IsShowing)
                 LatestInterval++;
             yield return Wait.Seconds(1);
         }
     }
+
+    /// <summary>
+    /// The server does not hear us, or we do not hear it: it may have restarted, and then it knows the session no
+    /// more and drops all that it seals, so the socket closes and a new session is asked for at once. While none
+    /// comes, or its latest lines do not, the next try waits twice as long as the last, up to
+    /// <see cref="LongestRetrySeconds"/>, so that a server that is down is not asked every second.
+    /// </summary>
+    private void LinkLost(string why)
+    {
+        Log.Info($"{why} Connecting again with a new session.");
+        Close();
+        watchdog?.Stop();
+        watchdog = null;
+        connection?.Stop();
+        connection = Routines.Start(FindAgain());
+    }
+
+    private IEnumerator<Wait> FindAgain()
+    {
+        while (true)
+        {
+            if (RetryDelay(unansweredConnections++) is > 0 and var pause)
+            {
+                Log.Info($"The chat tries again in {pause} s.");
+                yield return Wait.Seconds(pause);
+            }
+            bool? renewed = null;
+            GameEntry.NetManager.RenewChat(isRenewed => renewed = isRenewed);
+            yield return Wait.Until(() => renewed is not null);
+            if (renewed == true)
+                break;
+        }
+        // The connection asks for the latest lines, which bring what was said meanwhile, and the lines that wait go.
+        LatestInterval = 0;
+        connection = Routines.Start(KeepConnected());
+    }
+
+    /// <summary>No pause before the first try, then 1, 2, 4... seconds.</summary>
+    public static int RetryDelay(int failedTries) =>
+        failedTries == 0 ? 0 : Math.Min(1 << Math.Min(failedTries - 1, 30), LongestRetrySeconds);
 }

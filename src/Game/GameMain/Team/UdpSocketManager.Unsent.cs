@@ -93,9 +93,7 @@ public sealed partial class UdpSocketManager
             line.Waited++;
         if (pingWaited >= AnswerPatienceTicks || unsent.Exists(line => line.Waited >= AnswerPatienceTicks))
         {
-            Log.Info("The chat server does not answer; connecting again.");
-            Close();
-            InitUdpSocket();
+            LinkLost($"The chat server has not answered within {AnswerPatienceTicks} s.");
             return true;
         }
         foreach (var line in unsent.Where(line => line.Waited is null).Take(ResentPerTick).ToList())

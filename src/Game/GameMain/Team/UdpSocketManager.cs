@@ -19,9 +19,7 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>Ticks of a second to wait for the latest lines before connecting again.</summary>
     public const int LatestPatienceTicks = 6;
 
-    /// <summary>After how many connections in a row without the latest lines the chat's session is renewed.</summary>
-    public const int RenewChatAfter = 2;
-
+    /// <summary>Tries in a row to find the chat server again that have not yet brought the latest lines.</summary>
     private int unansweredConnections;
 
     /// <summary>Ticks of a second without a datagram heard after which the connection is taken for lost.</summary>

@@ -245,6 +245,32 @@ public sealed class SyncTests : IDisposable
     }
 
     [Fact]
+    public void A_login_answered_while_the_menu_pays_out_is_no_silence_however_long_the_popups_stay()
+    {
+        using var up = new ManualResetEventSlim();
+        using var flaky = new ScriptedServer((path, body) =>
+            up.IsSet ? server.Send(path, body).Body : "junk"u8.ToArray());
+        using var game = HeadlessGame.Start((server.Player(level: 30, coins: 50) with
+        {
+            Options = new() { Server = new(flaky.Address, server.Key), DeviceId = TestServer.DeviceId },
+            KeepsMenuPopups = true,
+        }).WithEvents(ActivityType.SignIn));
+        Assert.True(GameEntry.NetManager.IsPlayingOffline);
+
+        // The server answers the next minute's question, and the login that follows, while the arrival's popups stay.
+        up.Set();
+        game.Wait(61 + 10);
+        Assert.True(game.Menu().IsAutoPopping);
+        Assert.False(GameEntry.NetManager.IsPlayingOffline);
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("no answer within"));
+
+        game.Menu().StopAutoPopWindow();
+        game.PopupsOverMenu().ForEach(popup => popup.CloseNoAni());
+        game.Wait(1);
+        Assert.Equal(RequestState.Succeeded, GameEntry.NetManager.loginState);
+    }
+
+    [Fact]
     public void The_embedded_server_keeps_its_key_and_ignores_a_changed_system_date()
     {
         var clock = new ManualClock(server.Now);

@@ -17,7 +17,7 @@ public sealed class ChatSocketTests : IDisposable
     private readonly HeadlessGame game;
     private readonly ScriptedPeer chat;
     private readonly IPEndPoint gameAt;
-    private readonly ChatSeal seal;
+    private ChatSeal seal;
 
     public ChatSocketTests()
     {
@@ -184,6 +184,31 @@ public sealed class ChatSocketTests : IDisposable
     }
 
     [Fact]
+    public void A_lost_link_asks_for_a_new_session_at_once_and_a_server_that_is_down_ever_more_slowly()
+    {
+        Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
+        var before = UserInfo.ChatSeal!.Pass.Ticket;
+        game.Wait(UdpSocketManager.PingAfterTicks + 1);
+        Assert.Equal(Kind.Ping, Heard().Message.Type);
+        game.Wait(UdpSocketManager.AnswerPatienceTicks + 1);
+        var latest = Heard().Message;
+        Assert.Equal((Kind.Latest, UserInfo.ChatSeal!.Pass.Ticket), (latest.Type, latest.Token));
+        Assert.NotEqual(before, latest.Token);
+
+        // Its latest lines do not come either, and the server is down: the next tries wait 1, 2, 4, 8, 16 s...
+        server.Stop();
+        game.Wait(UdpSocketManager.LatestPatienceTicks + 45);
+        Assert.Equal(5, game.Log.Lines.Count(line => line.Contains("RenewChat failed")));
+        Assert.Equal(0, chat.Waiting);
+
+        // ...and up to 30 s, within which one that is back is found.
+        server.Restart(keepPorts: true);
+        game.Wait(UdpSocketManager.LongestRetrySeconds + 1);
+        latest = Heard().Message;
+        Assert.Equal((Kind.Latest, UserInfo.ChatSeal!.Pass.Ticket), (latest.Type, latest.Token));
+    }
+
+    [Fact]
     public void A_flood_of_lines_keeps_what_the_server_would_send_back_and_each_new_line_draws_one_row()
     {
         game.SkipGuides().Switch(Feature.Teams, true).OpenTeamPage();
@@ -243,7 +268,15 @@ public sealed class ChatSocketTests : IDisposable
     }
 
     /// <summary>Seals as the server does, for the player's session, naming his team unless the message names one.</summary>
-    private byte[] Seal(Message message) => seal.Seal(Mine(message))!;
+    private byte[] Seal(Message message) => Current().Seal(Mine(message))!;
+
+    /// <summary>The server's side of the game's session, the one that its last login gave.</summary>
+    private ChatSeal Current()
+    {
+        if (seal.Pass != UserInfo.ChatSeal!.Pass)
+            seal = new ChatSeal(UserInfo.ChatSeal.Pass, isServer: true);
+        return seal;
+    }
 
     private static Message Mine(Message message) =>
         message.RecipientId == 0 ? new Message(message) { RecipientId = UserInfo.TeamId } : message;
@@ -251,7 +284,7 @@ public sealed class ChatSocketTests : IDisposable
     private (IPEndPoint From, Message Message) Heard()
     {
         var datagram = chat.Take();
-        Assert.Null(seal.TryOpen(datagram.Bytes, out var message));
+        Assert.Null(Current().TryOpen(datagram.Bytes, out var message));
         return (datagram.From, message);
     }
 
