@@ -44,6 +44,12 @@ public sealed class Runtime : IDisposable
 
     public Viewport Viewport { get; private set; }
 
+    /// <summary>
+    /// Whether the last draw held a 3D pass. Such a frame is painted whole and presented every time, whatever moved. A
+    /// run that never draws, such as one without a window, shows none.
+    /// </summary>
+    public bool ShowsScene { get; private set; }
+
     public event Action? Resized;
 
     public void MakeCurrent() => current = this;
@@ -87,6 +93,7 @@ public sealed class Runtime : IDisposable
         list.Clear();
         for (var i = 0; i < painters.Count; i++)
             painters.GetValueAtIndex(i)(list);
+        ShowsScene = list.HasScene;
     }
 
     public void Resize(Viewport viewport)

@@ -285,13 +285,12 @@ internal sealed class FlatDamage
             versions.Clear();
             bounds.Clear();
             quadBounds.Clear();
-            (Size, HasScene, HasEffect) = (size, false, list.HasEffect);
+            (Size, HasScene, HasEffect) = (size, list.HasScene, list.HasEffect);
             commands.AddRange(list.Commands);
             vertices.AddRange(list.Vertices);
             CollectionsMarshal.SetCount(quadBounds, vertices.Count / QuadCorners);
             foreach (ref readonly var command in list.Commands)
             {
-                HasScene |= command.Kind == DrawKind.Scene;
                 versions.Add(command.Texture?.Version ?? 0);
                 bounds.Add(command.Kind == DrawKind.Quads ? Measure(command) : default);
             }

@@ -20,6 +20,9 @@ public sealed class DrawList
     public ReadOnlySpan<MeshDraw> Meshes => CollectionsMarshal.AsSpan(meshes);
     public ReadOnlySpan<float> EffectValues => CollectionsMarshal.AsSpan(effectValues);
 
+    /// <summary>Whether the list holds a 3D pass, which is painted whole in every frame.</summary>
+    public bool HasScene { get; private set; }
+
     /// <summary>Whether the list holds an effect, and so is seen through it.</summary>
     public bool HasEffect { get; private set; }
 
@@ -39,7 +42,7 @@ public sealed class DrawList
         meshes.Clear();
         clips.Clear();
         effectValues.Clear();
-        HasEffect = false;
+        (HasScene, HasEffect) = (false, false);
         MarginShade = Color.Clear;
     }
 
@@ -110,7 +113,10 @@ public sealed class DrawList
         coat = null;
         Collect(root, view);
         if (meshes.Count > first)
+        {
             commands.Add(new(DrawKind.Scene, first, meshes.Count - first, Clip: Clip, View: view, Opacity: opacity));
+            HasScene = true;
+        }
         foreach (var overlay in overlays)
             overlay.Draw(this, view, opacity);
         overlays.Clear();

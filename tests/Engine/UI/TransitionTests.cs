@@ -93,6 +93,33 @@ public sealed class TransitionTests : LayoutTestBase
         Assert.Equal(single.Count, single.Distinct().Count());
     }
 
+    [Fact]
+    public void A_loop_moves_every_step_while_a_board_shows_and_on_the_idle_pace_over_a_flat_screen()
+    {
+        World.Current.Camera = new SceneObject("Camera").Add<Camera>();
+        var board = new SceneObject("Board").Add(new MeshView { Mesh = new Mesh([], []) }).Owner;
+        slide.Play(Transition.Forever, 0);
+        Assert.Equal(12, MovesIn(steps: 12));
+
+        board.Destroy();
+        Assert.Equal(12 / IdlePace.StepsPerPose, MovesIn(steps: 12));
+
+        int MovesIn(int steps)
+        {
+            var list = new DrawList();
+            Run.Runtime.Draw(list);
+            var moves = 0;
+            for (var step = 0; step < steps; step++)
+            {
+                var before = X;
+                Run.Step();
+                Run.Runtime.Draw(list);
+                moves += X == before ? 0 : 1;
+            }
+            return moves;
+        }
+    }
+
     [Theory]
     [InlineData(true, true, 100)]
     [InlineData(true, false, 100)]
