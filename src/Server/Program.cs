@@ -36,18 +36,25 @@ var certificate = new Option<string?>("--certificate")
     Description = "A PEM file with the certificate to serve https with, and its key unless --certificate-key names one",
 };
 var certificateKey = new Option<string?>("--certificate-key") { Description = "A PEM file with the certificate's key" };
+var chatLines = new Option<double?>("--chat-lines-per-second")
+{
+    Description = "How many chat lines a second each player may send, with a burst of five seconds' worth; without, "
+        + $"{DatagramLimit.ChatLines.PerSecond}, a person's pace. Meant for load tests, whose players say more than "
+        + "people type",
+};
 var command = new RootCommand("The Sundries game server")
 {
-    listen, datagrams, dataDir, database, certificate, certificateKey,
+    listen, datagrams, dataDir, database, certificate, certificateKey, chatLines,
 };
 command.SetAction((options, stop) => Serve(
     options.GetRequiredValue(listen), options.GetRequiredValue(datagrams), options.GetRequiredValue(dataDir),
-    options.GetValue(database), options.GetValue(certificate), options.GetValue(certificateKey), stop));
+    options.GetValue(database), options.GetValue(certificate), options.GetValue(certificateKey),
+    options.GetValue(chatLines), stop));
 return await command.Parse(args).InvokeAsync();
 
 static async Task<int> Serve(
     string address, string datagramAddress, string folder, string? databaseUrl, string? certificatePath,
-    string? keyPath, CancellationToken stop)
+    string? keyPath, double? chatLinesPerSecond, CancellationToken stop)
 {
     if (ServerKey.FromEnvironment() is not { } key)
         return Fail($"The server needs a key. {ServerKey.Advice}");
@@ -57,6 +64,8 @@ static async Task<int> Serve(
     if (!IPEndPoint.TryParse(datagramAddress, out var datagramEndPoint)
         || datagramEndPoint.AddressFamily != AddressFamily.InterNetwork)
         return Fail($"\"{datagramAddress}\" is not an IPv4 address and port, such as 127.0.0.1:8741.");
+    if (chatLinesPerSecond is <= 0 or > 10_000 || chatLinesPerSecond is double.NaN)
+        return Fail($"--chat-lines-per-second takes a number above 0 and up to 10,000, not {chatLinesPerSecond}.");
     string? databaseName = null;
     if (databaseUrl is not null)
     {
@@ -88,6 +97,9 @@ static async Task<int> Serve(
             DatagramEndPoint = datagramEndPoint,
             Database = databaseUrl,
             Certificate = certificate,
+            ChatLines = chatLinesPerSecond is { } pace
+                ? new DatagramLimit(pace, Math.Max(DatagramLimit.ChatLines.Burst, (int)Math.Ceiling(pace * 5)))
+                : DatagramLimit.ChatLines,
             Log = Console.WriteLine,
         });
         await server.Started;

@@ -14,7 +14,10 @@ internal static partial class Probes
         var folder = Directory.CreateTempSubdirectory("sundries-bench-");
         try
         {
-            using var server = new ServerProcess(folder.FullName);
+            using var server = new ServerProcess(folder.FullName)
+            {
+                ChatLinesPerSecond = LoadLinesLimit(LinesPerSecond),
+            };
             server.StartOrThrow();
             server.AwaitComputers();
             server.Stop();
@@ -45,6 +48,12 @@ internal static partial class Probes
     }
 
     /// <summary>
+    /// What each player may say on the server of a load, whose players say more than a person types: twice their pace,
+    /// so that no line of theirs is throttled while a flood still is.
+    /// </summary>
+    private static double LoadLinesLimit(int linesPerSecond) => 2 * linesPerSecond;
+
+    /// <summary>
     /// The same chat, 200 players in 20 teams at five lines a second each, on three server processes of one PostgreSQL
     /// database, with the players of every team spread over the three: what a line costs when it crosses processes.
     /// </summary>
@@ -57,7 +66,10 @@ internal static partial class Probes
         var length = TimeSpan.FromSeconds(60);
         var folders = Enumerable.Range(0, Servers).Select(_ => Directory.CreateTempSubdirectory("sundries-bench-")).ToList();
         var key = ServerKey.NewText();
-        var servers = folders.Select(folder => new ServerProcess(folder.FullName, key, database)).ToList();
+        var servers = folders.Select(folder => new ServerProcess(folder.FullName, key, database)
+        {
+            ChatLinesPerSecond = LoadLinesLimit(LinesPerSecond),
+        }).ToList();
         try
         {
             foreach (var server in servers)

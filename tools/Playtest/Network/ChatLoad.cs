@@ -11,8 +11,8 @@ using Type = pb.Messages.Message.Types.Type;
 namespace Sundries.Playtest;
 
 /// <summary>
-/// Many players on a real server, all on loopback, each in a team, saying lines at a pace and asking for lives while
-/// their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
+/// Many players on a real server, each on an address of his own on loopback and in a team, saying lines at a pace and
+/// asking for lives while their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
 /// </summary>
 public sealed class ChatLoad : IDisposable
 {
@@ -117,7 +117,7 @@ public sealed class ChatLoad : IDisposable
         {
             var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" }, addresses[n % addresses.Count]);
             Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
-            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)),
+            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(AddressOf(n), 0)),
                 new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
         }
         foreach (var (index, talker) in talkers.Index())
@@ -183,6 +183,12 @@ public sealed class ChatLoad : IDisposable
             P99Milliseconds: delays.Percentile(0.99),
             Drops: drops());
     }
+
+    /// <summary>
+    /// The address of a player on loopback, 127.0.0.2 and on, one each as players on machines of their own have: the
+    /// server limits what each address may send, and the whole of 127.0.0.0/8 is this machine's.
+    /// </summary>
+    public static IPAddress AddressOf(int player) => new([127, 0, (byte)(player / 250), (byte)(2 + (player % 250))]);
 
     private async Task Listen(Talker talker, CancellationToken stop)
     {

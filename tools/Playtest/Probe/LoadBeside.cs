@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using pb.Messages;
 
 namespace Sundries.Playtest;
@@ -41,6 +42,12 @@ internal static class LoadBeside
             server.ResidentMegabytes, copies);
     }
 
+    /// <summary>
+    /// The flooder's own address, apart from the load's players and from 127.0.0.1, which the others beside share: what
+    /// the server turns away of his is then his alone.
+    /// </summary>
+    private static readonly IPAddress FlooderAddress = new([127, 1, 0, 1]);
+
     /// <summary>A player who sends lines to his team as fast as the pace allows, and a mate who counts them.</summary>
     private static (int Sent, int Relayed) Flood(WireClient wire, CancellationToken stop)
     {
@@ -48,7 +55,7 @@ internal static class LoadBeside
         var mate = wire.Player("flooder's mate", 30);
         var team = wire.Require<Club>(Paths.TeamCreate, new Club { Token = flooder.Token, Name = "Floodgate" }).Id;
         wire.Require<Club>(Paths.TeamJoin, new Club { Token = mate.Token, Id = team });
-        using var sender = new Chatter(flooder);
+        using var sender = new Chatter(flooder, FlooderAddress);
         using var listener = new Chatter(mate);
         listener.Latest();
         var clock = Stopwatch.StartNew();

@@ -30,6 +30,12 @@ internal sealed class ServerProcess : IDisposable
         Key = ServerKey.Parse(KeyText)!;
     }
 
+    /// <summary>
+    /// How many chat lines a second each player may send, where a load says more than a person types; without, the
+    /// server's own limit.
+    /// </summary>
+    public double? ChatLinesPerSecond { get; init; }
+
     public string Folder { get; }
     public string? DatabaseUrl { get; }
     public string KeyText { get; }
@@ -56,7 +62,12 @@ internal sealed class ServerProcess : IDisposable
     public bool Start()
     {
         process = Process.Start(new ProcessStartInfo("dotnet",
-            [Program, "--listen", $"{api}", "--datagrams", $"{datagrams}", "--data-dir", Folder])
+            [
+                Program, "--listen", $"{api}", "--datagrams", $"{datagrams}", "--data-dir", Folder,
+                .. ChatLinesPerSecond is { } pace
+                    ? ["--chat-lines-per-second", pace.ToString(CultureInfo.InvariantCulture)]
+                    : Array.Empty<string>(),
+            ])
         {
             Environment = { [ServerKey.TextVariable] = KeyText, ["SUNDRIES_DATABASE"] = DatabaseUrl },
             RedirectStandardOutput = true,

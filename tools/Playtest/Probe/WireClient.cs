@@ -122,13 +122,15 @@ internal sealed class Session(Player account, string deviceId)
 /// <summary>A player's chat socket: what he sends by datagram, and each message the server sends him.</summary>
 internal sealed class Chatter : IDisposable
 {
-    private readonly UdpClient socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpClient socket;
     private readonly CancellationTokenSource stop = new();
     private readonly Task listening;
 
-    public Chatter(Session session)
+    /// <param name="from">The address on loopback that he sends from, as from a machine of his own; 127.0.0.1 by default.</param>
+    public Chatter(Session session, IPAddress? from = null)
     {
         Session = session;
+        socket = new UdpClient(new IPEndPoint(from ?? IPAddress.Loopback, 0));
         socket.Client.ReceiveBufferSize = 8 << 20;
         listening = Task.Run(Listen);
     }
