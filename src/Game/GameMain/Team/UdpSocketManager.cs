@@ -94,7 +94,8 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         var message = new Message { Type = type };
         if (type == Kind.Chat)
             (message.Content, message.Seq) = (content, NextSeq());
-        Log.Info($"发送udp连接 SendMessage type: {type} message: {message}");
+        // Formatting the message itself would ready the whole of the wire library's reflection on the first send.
+        Log.Info($"发送udp连接 SendMessage type: {type} length: {message.Content.Length}");
         message.Token = UserInfo.UserToken;
         link.Send(message);
         LastSocketInterval = 0;
