@@ -57,6 +57,11 @@ public sealed partial class ProcedureLoading
         yield return Wait.Frame;
         Runtime.Current.Logger.Guard(RequestTeamNews);
 
+        // Readying ends long before this on any machine, and a failure in it only leaves the work to the screens.
+        yield return Wait.Until(() => readying.IsCompleted);
+        if (readying.Exception is { } failure)
+            Log.Error($"The code of first openings could not be readied ahead: {failure.InnerException?.Message}");
+
         laodingStage = 100;
         TraceFinshLoadTime("加载完成");
         loadTimeCoroutine.Stop();
