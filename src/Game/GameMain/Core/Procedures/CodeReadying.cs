@@ -26,13 +26,19 @@ public static class CodeReadying
     /// <summary>Starts readying, once a process; later calls give the same task.</summary>
     public static Task Start() => Readying.Value;
 
-    /// <summary>The rows of every table, each read from a text of one blank row, as its first reading would.</summary>
+    /// <summary>
+    /// The rows of every table, each written blank and read back as a table of one row, which readies what reading
+    /// the table would: its contract, and the accessor of every column.
+    /// </summary>
     public static IReadOnlyList<Type> ReadyTables()
     {
         var parse = typeof(XlsxJsonStructureLoader).GetMethod(
             nameof(XlsxJsonStructureLoader.Parse), BindingFlags.Static | BindingFlags.NonPublic)!;
         foreach (var table in TableCatalog.All)
-            parse.MakeGenericMethod(table).Invoke(null, [OneBlankRow]);
+        {
+            var blank = RecordJson.Write(Activator.CreateInstance(table));
+            parse.MakeGenericMethod(table).Invoke(null, [$$"""{"data":[{{blank}}]}"""]);
+        }
         return TableCatalog.All;
     }
 
@@ -61,6 +67,4 @@ public static class CodeReadying
         foreach (var constructor in type.GetConstructors(Declared))
             RuntimeHelpers.PrepareMethod(constructor.MethodHandle, [.. type.GetGenericArguments().Select(t => t.TypeHandle)]);
     }
-
-    private const string OneBlankRow = """{"data":[{}]}""";
 }
