@@ -1,8 +1,9 @@
 namespace Sundries.Server;
 
 /// <summary>Login, and the upload of a player's name, level and data.</summary>
-/// <param name="datagrams">Where the login tells the player to send datagrams.</param>
-internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams)
+/// <param name="datagrams">Where the login tells the player to send datagrams, and what seals them.</param>
+internal sealed class PlayerService(
+    PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams, Func<DateTimeOffset> now)
 {
     public const int LongestName = 64;
 
@@ -17,6 +18,10 @@ internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins w
     {
         var player = request.Token != "" ? players.Authenticate(request.Token) : LogInByDevice(request.DeviceId);
         player.ChatAddr = datagrams.AddressFor(context.Connection.LocalIpAddress);
+        // The chat's own key and ticket, which open nothing over HTTP; device_id is otherwise never sent back.
+        player.DeviceId = datagrams.Open(player.Id).Text;
+        // What the server's clock says, by which the game stamps its next requests.
+        player.Ts = now().ToUnixTimeMilliseconds();
         if (teams.ClubOf(player.Id) is { } club)
             (player.ClubId, player.ClubLeader) = (club, teams.Find(club, withMembers: false)!.LeaderId == player.Id);
         player.HelpCount = teams.HelpsGivenBy(player.Id);

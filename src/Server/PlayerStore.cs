@@ -6,6 +6,8 @@ namespace Sundries.Server;
 /// <summary>The accounts. A device id opens an account just as a token does, so both are kept only as hashes.</summary>
 internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
 {
+    public Database Database => database;
+
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS players (
             id INTEGER PRIMARY KEY,
@@ -50,6 +52,20 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         ? null
         : database.Query("SELECT id FROM players WHERE token_hash = ?1", row => (long?)row.GetInt64(0), Hash(token))
             .SingleOrDefault();
+
+    /// <summary>Whose share of the record of requests a request counts against: its player's or its device's.</summary>
+    /// <exception cref="Refusal">The request carries a token that no login issued.</exception>
+    public string OwnerOf(Google.Protobuf.IMessage request)
+    {
+        var token = request.Descriptor.FindFieldByName("token")?.Accessor.GetValue(request) as string ?? "";
+        if (token != "")
+            return IdOf(token) is { } id
+                ? $"player {id}"
+                : throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
+        return request is Player { DeviceId: { Length: > 0 } device }
+            ? SeenRequests.OwnerOf("device", device)
+            : "nobody";
+    }
 
     public string NameOf(long id) =>
         database.Query("SELECT name FROM players WHERE id = ?1", row => row.GetString(0), id).SingleOrDefault() ?? "";

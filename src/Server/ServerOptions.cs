@@ -30,6 +30,9 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>How often the computer players are looked at; each takes its turn only when its time has come.</summary>
     public TimeSpan ComputerTick { get; init; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>How many requests each player may make in the window of time around the server's clock.</summary>
+    public int MostRequestsInWindow { get; init; } = SeenRequests.MostInWindow;
+
     /// <summary>
     /// How many chat lines wait in memory at most while the database refuses them, as on a full disk; beyond, the
     /// oldest give way. The lines of a team beyond those it keeps give way first, which loses nothing.

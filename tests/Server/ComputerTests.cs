@@ -25,7 +25,7 @@ public sealed class ComputerTests
         Assert.All(teams, team => Assert.InRange(team.EntryLevel, 0, 25));
         var team = server.Enter(player, teams[0].Id);
         Assert.True(team.Members.Count > 1);
-        using var chat = new ChatClient(server, player);
+        using var chat = new ChatClient(player);
         // A mate greets the newcomer within a few minutes, even one whose turn first goes on another's ask.
         Assert.True(
             Soon(server, () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id)),
@@ -63,7 +63,7 @@ public sealed class ComputerTests
             Patience));
         var team = server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = asker.Token }).Clubs_[0];
         server.Enter(asker, team.Id);
-        using var chat = new ChatClient(server, asker);
+        using var chat = new ChatClient(asker);
         var welcomes = ComputerCast.BuiltIn().Languages.SelectMany(language => language.Welcomes).ToHashSet();
         bool WelcomedAfter(long line) =>
             Soon(server, () => chat.Latest().Latest.Any(said => said.Id > line && welcomes.Contains(said.Content)));

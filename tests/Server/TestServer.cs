@@ -74,7 +74,13 @@ public sealed class TestServer : IDisposable
         return ((int)response.StatusCode, bytes.ToArray());
     }
 
-    public byte[] Seal(IMessage message) => Payload.Seal(Key.RequestKey, message.ToByteArray());
+    /// <summary>Seals a request as the game does, stamped with the server's present time unless it names one.</summary>
+    public byte[] Seal(IMessage message)
+    {
+        if (RequestTime.Of(message) == 0)
+            RequestTime.Stamp(message, Now.ToUnixTimeMilliseconds());
+        return Payload.Seal(Key.RequestKey, message.ToByteArray());
+    }
 
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {

@@ -9,7 +9,7 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
         switch (message.Type)
         {
             case Message.Types.Type.Latest:
-                listener.Send(arrival.From, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
                 break;
             case Message.Types.Type.Chat
                 when TeamRules.IsShowable(message.Content, TeamRules.LongestChatLine)
@@ -24,9 +24,12 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
                     Seq = message.Seq,
                 });
                 break;
+            case Message.Types.Type.Ping:
+                // It has taught the listener where the player is; the answer tells the game that its session lives.
+                listener.Send(arrival.PlayerId, new Message { Type = Message.Types.Type.Pong });
+                break;
             default:
-                // A PING has taught the listener where the player is, which is all it is for. Players send no other
-                // kind: asks and gifts go by request, so that the server can check them.
+                // Players send no other kind: asks and gifts go by request, so that the server can check them.
                 break;
         }
     }

@@ -72,7 +72,7 @@ internal sealed class LivesService(PlayerStore players, TeamStore teams, TeamCha
             };
             return (club, help, ask);
         });
-        chat.Send(teams.MemberIds(club), help);
+        chat.Send(teams.MemberIds(club), new Message(help) { RecipientId = club });
         return help;
     }
 

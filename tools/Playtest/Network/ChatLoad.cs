@@ -44,6 +44,7 @@ public sealed class ChatLoad : IDisposable
     private readonly ConcurrentBag<double> delays = [];
     private readonly List<Talker> talkers = [];
     private readonly ConcurrentBag<Task> gifts = [];
+    private ServerClock? clock;
 
     private ChatLoad()
     {
@@ -92,11 +93,13 @@ public sealed class ChatLoad : IDisposable
     private ChatLoadResult Play(int players, int teams, TimeSpan askWithin, Func<TimeSpan, bool> goesOn)
     {
         const int Level = 30;
+        clock = ServerClock.Ask(Http, address);
         for (var n = 0; n < players; n++)
         {
             var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" });
             Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
-            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0))));
+            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)),
+                new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
         }
         var teamOf = new Dictionary<long, List<Talker>>();
         foreach (var (index, talker) in talkers.Index())
@@ -113,13 +116,13 @@ public sealed class ChatLoad : IDisposable
         using var stop = new CancellationTokenSource();
         var listening = talkers.Select(talker => Task.Run(() => Listen(talker, stop.Token))).ToList();
         foreach (var talker in talkers)
-            Send(talker, new Message { Token = talker.Account.Token, Type = Type.Latest });
+            Send(talker, new Message { Type = Type.Latest });
         // The relay learns where a player is from his datagrams; until it has answered each LATEST, an ask that comes
         // by request could reach a mate it cannot yet address, who would only see it in his next LATEST.
         if (!SpinWait.SpinUntil(() => talkers.All(talker => talker.IsHeard), Patience))
             throw new PlaytestException("The relay never answered every player's LATEST.");
 
-        var clock = Stopwatch.StartNew();
+        var talked = Stopwatch.StartNew();
         var chance = new Random(1);
         var asksAt = talkers.ToDictionary(talker => talker, _ => askWithin * chance.NextDouble());
         // Each player speaks at his own moment of the second, as people do, rather than all at once.
@@ -128,16 +131,16 @@ public sealed class ChatLoad : IDisposable
         {
             foreach (var (talker, offset) in turns)
             {
-                if (LineEvery * round + offset - clock.Elapsed is var wait && wait > TimeSpan.Zero)
+                if (LineEvery * round + offset - talked.Elapsed is var wait && wait > TimeSpan.Zero)
                     Thread.Sleep(wait);
-                if (asksAt[talker] <= clock.Elapsed && !talker.HasAsked)
+                if (asksAt[talker] <= talked.Elapsed && !talker.HasAsked)
                 {
                     talker.HasAsked = true;
                     gifts.Add(CallAsync<Message>(Paths.AskLives, new Empty { Token = talker.Account.Token }));
                 }
                 var line = $"{talker.Account.Id}:{round}";
                 sentAt[line] = Stopwatch.GetTimestamp();
-                Send(talker, new Message { Token = talker.Account.Token, Type = Type.Chat, Content = line });
+                Send(talker, new Message { Type = Type.Chat, Content = line });
             }
         }
         var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
@@ -176,9 +179,13 @@ public sealed class ChatLoad : IDisposable
             {
                 return;
             }
-            var message = Message.Parser.ParseFrom(Payload.Open(key.ReplyKey, received.Buffer));
+            if (talker.Seal.TryOpen(received.Buffer, out var message) is { } fault)
+                throw new PlaytestException($"A datagram of the server was dropped: {fault}");
             switch (message.Type)
             {
+                case Type.Pong:
+                    Send(talker, new Message { Type = Type.Ack, Content = message.Content });
+                    break;
                 case Type.Latest:
                     talker.IsHeard = true;
                     break;
@@ -197,8 +204,11 @@ public sealed class ChatLoad : IDisposable
         }
     }
 
-    private void Send(Talker talker, Message message) =>
-        talker.Socket.Send(Payload.Seal(key.RequestKey, message.ToByteArray()), IPEndPoint.Parse(talker.Account.ChatAddr));
+    private void Send(Talker talker, Message message)
+    {
+        message.Token = talker.Seal.Pass.Ticket;
+        talker.Socket.Send(talker.Seal.Seal(message)!, IPEndPoint.Parse(talker.Account.ChatAddr));
+    }
 
     private T Call<T>(string path, IMessage request) where T : IMessage<T>, new() =>
         CallAsync<T>(path, request).GetAwaiter().GetResult();
@@ -206,7 +216,8 @@ public sealed class ChatLoad : IDisposable
     /// <summary>A request that holds no thread while it waits, so that hundreds at once starve nobody.</summary>
     private async Task<T> CallAsync<T>(string path, IMessage request) where T : IMessage<T>, new()
     {
-        using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
+        using var content = new ByteArrayContent(
+            Payload.Seal(key.RequestKey, RequestTime.Stamp(request, clock!.Now).ToByteArray()));
         using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);
         var body = await response.Content.ReadAsByteArrayAsync();
         if (!response.IsSuccessStatusCode)
@@ -216,10 +227,11 @@ public sealed class ChatLoad : IDisposable
         return reply;
     }
 
-    private sealed class Talker(Player account, UdpClient socket)
+    private sealed class Talker(Player account, UdpClient socket, ChatSeal seal)
     {
         public Player Account { get; } = account;
         public UdpClient Socket { get; } = socket;
+        public ChatSeal Seal { get; } = seal;
         public long Club { get; set; }
         public bool HasAsked { get; set; }
 

@@ -25,6 +25,12 @@ public sealed partial class UdpSocketManager
 
     private void Apply(Message message)
     {
+        // A line of the team the player has just left may still be on its way.
+        if (message.RecipientId != UserInfo.TeamId)
+        {
+            Log.Info($"recieve error    a {message.Type} of team {message.RecipientId}, not of {UserInfo.TeamId}");
+            return;
+        }
         var isOwn = message.SenderId == UserInfo.PlayerId;
         switch (message.Type)
         {

@@ -19,6 +19,17 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>Ticks of a second to wait for the latest lines before connecting again.</summary>
     public const int LatestPatienceTicks = 6;
 
+    /// <summary>After how many connections in a row without the latest lines the chat's session is renewed.</summary>
+    public const int RenewChatAfter = 2;
+
+    private int unansweredConnections;
+
+    /// <summary>Ticks of a second without a datagram heard after which the connection is taken for lost.</summary>
+    public const int SilentAfterTicks = 2 * PingAfterTicks + 1;
+
+    /// <summary>How many datagrams the link had heard at the last tick.</summary>
+    private int heardAtTick;
+
     private MessageLink? link;
     private Routine? connection;
     private Routine? watchdog;
@@ -34,6 +45,9 @@ public sealed partial class UdpSocketManager : RegisteredComponent
 
     /// <summary>Ticks since the last datagram was sent.</summary>
     private int LastSocketInterval { get; set; }
+
+    /// <summary>Ticks since the link last heard a datagram.</summary>
+    private int QuietTicks { get; set; }
 
     /// <summary>Ticks the watchdog has waited for the latest lines.</summary>
     private int LatestInterval { get; set; }
@@ -66,19 +80,24 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     }
 
     /// <exception cref="SocketException">There is no network to open a socket on.</exception>
+    /// <exception cref="FormatException">No login has given the chat's key.</exception>
     public void Connect(string ip, int port)
     {
-        var key = ServerSettings.Current?.Key ?? throw new SocketException((int)SocketError.NetworkDown);
+        if (ServerSettings.Current is null)
+            throw new SocketException((int)SocketError.NetworkDown);
+        // Only a login gives the session's key, and with none the server would hear nothing.
+        var seal = UserInfo.ChatSeal ?? throw new FormatException("The login gave no key for the team chat.");
         ServerIPEndPoint = new IPEndPoint(IPAddress.Parse(ip), port);
         link?.Dispose();
         MessageLink? opened = null;
-        opened = MessageLink.Open(key, ServerIPEndPoint, message =>
+        opened = MessageLink.Open(seal, ServerIPEndPoint, message =>
         {
             // A closed link hands nothing over; this only makes sure of it.
             if (ReferenceEquals(link, opened))
                 RecieveMessage(message);
         });
         link = opened;
+        (heardAtTick, QuietTicks) = (0, 0);
         IsConnected = true;
         SendUdpMessage(Kind.Latest, "");
         watchdog?.Stop();
@@ -96,7 +115,6 @@ public sealed partial class UdpSocketManager : RegisteredComponent
             (message.Content, message.Seq) = (content, NextSeq());
         // Formatting the message itself would ready the whole of the wire library's reflection on the first send.
         Log.Info($"发送udp连接 SendMessage type: {type} length: {message.Content.Length}");
-        message.Token = UserInfo.UserToken;
         link.Send(message);
         LastSocketInterval = 0;
     }
@@ -117,6 +135,7 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>The latest lines came: the connection is known to work.</summary>
     public void OnStopLatestCoroutine(object? sender, EventRecord e)
     {
+        unansweredConnections = 0;
         watchdog?.Stop();
         watchdog = null;
     }

@@ -328,7 +328,7 @@ public sealed class SyncTests : IDisposable
     private static string Progress()
     {
         var data = JsonNode.Parse(RecordJson.Write(AsyncPlayerData.Capture()))!.AsObject();
-        Assert.Equal(37, data.Count);
+        Assert.Equal(38, data.Count);
         data.Remove(nameof(SyncedCounters.LastLoginTime));
         data.Remove(nameof(SyncedCounters.TotalLoginTimes));
         return data.ToJsonString();

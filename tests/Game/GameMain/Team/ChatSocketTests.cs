@@ -16,14 +16,16 @@ public sealed class ChatSocketTests : IDisposable
     private readonly HeadlessGame game;
     private readonly ScriptedPeer chat;
     private readonly IPEndPoint gameAt;
+    private readonly ChatSeal seal;
 
     public ChatSocketTests()
     {
         game = StartOn(server, "ann", datagrams: network);
         chat = network.Peer(IPEndPoint.Parse(UserInfo.SocketAdd));
         game.Succeeds((ok, err) => GameEntry.Team.CreateTeam(ok, err, "Ann's", 1, "", 0)).Step();
+        seal = new ChatSeal(UserInfo.ChatSeal!.Pass, isServer: true);
         var (from, latest) = Heard();
-        Assert.Equal((Kind.Latest, UserInfo.UserToken), (latest.Type, latest.Token));
+        Assert.Equal((Kind.Latest, UserInfo.ChatSeal!.Pass.Ticket), (latest.Type, latest.Token));
         gameAt = from;
     }
 
@@ -115,7 +117,7 @@ public sealed class ChatSocketTests : IDisposable
             GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
         var sent = Enumerable.Range(0, 3).Select(_ => Heard().Message).ToList();
         Assert.Equal([("a", now), ("b", now + 1), ("c", now)], sent.Select(line => (line.Content, line.Seq)));
-        Assert.All(sent, line => Assert.Equal((UserInfo.UserToken, 0L), (line.Token, line.Ts)));
+        Assert.All(sent, line => Assert.Equal((UserInfo.ChatSeal!.Pass.Ticket, 0L), (line.Token, line.Ts)));
 
         Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
         game.Wait(30);
@@ -159,6 +161,13 @@ public sealed class ChatSocketTests : IDisposable
         Assert.Equal(Kind.Latest, Heard().Message.Type);
     }
 
+    [Fact]
+    public void A_line_of_another_team_is_not_shown_even_under_the_players_own_key()
+    {
+        Tell(new Message(Line(1, Bob, "theirs")) { RecipientId = UserInfo.TeamId + 1 }, Line(2, Bob, "ours"));
+        Assert.Equal(["ours"], Chat.Select(entry => entry.ChatText));
+    }
+
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
         ("from a stranger", DatagramFault.Stranger), ("replayed", DatagramFault.Replayed));
 
@@ -170,7 +179,7 @@ public sealed class ChatSocketTests : IDisposable
         var sealedGood = Seal(good);
         chat.Send(gameAt, sealedGood);
         var datagram = kind == "replayed" ? sealedGood
-            : BadDatagrams.Make(kind, server.Key.ReplyKey, server.Key.RequestKey, good) ?? Seal(good);
+            : BadDatagrams.Make(kind, seal.Pass, byServer: true, Mine(good), server.Key) ?? Seal(good);
         var from = kind == "from a stranger" ? new IPEndPoint(chat.EndPoint.Address, chat.EndPoint.Port + 1) : chat.EndPoint;
 
         network.Carry(from, gameAt, datagram);
@@ -187,12 +196,16 @@ public sealed class ChatSocketTests : IDisposable
         game.Step();
     }
 
-    private byte[] Seal(Message message) => SealedDatagram.Seal(server.Key.ReplyKey, message)!;
+    /// <summary>Seals as the server does, for the player's session, naming his team unless the message names one.</summary>
+    private byte[] Seal(Message message) => seal.Seal(Mine(message))!;
+
+    private static Message Mine(Message message) =>
+        message.RecipientId == 0 ? new Message(message) { RecipientId = UserInfo.TeamId } : message;
 
     private (IPEndPoint From, Message Message) Heard()
     {
         var datagram = chat.Take();
-        var message = Message.Parser.ParseFrom(Payload.Open(server.Key.RequestKey, datagram.Bytes));
+        Assert.Null(seal.TryOpen(datagram.Bytes, out var message));
         return (datagram.From, message);
     }
 

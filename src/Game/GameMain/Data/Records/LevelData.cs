@@ -20,7 +20,6 @@ public sealed class LevelData : PlayerRecord
     public LevelData() : base(PlayerSettingEnum.LevelData)
     {
         Subscribe(LevelStartEventArg.EventId, OnLevelStart);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
     }
 
     public int GetLevelIndex() => levelIndex;
@@ -52,6 +51,4 @@ public sealed class LevelData : PlayerRecord
     public void AddTotalPlayCnt(int count) => Add(ref totalGameCnt, count);
 
     private void OnLevelStart(object? sender, EventRecord e) => AddTotalPlayCnt(1);
-
-    private void OnLevelComplete(object? sender, EventRecord e) => ToNextLevel();
 }
