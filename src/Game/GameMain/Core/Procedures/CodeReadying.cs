@@ -8,20 +8,23 @@ namespace Sundries.GameMain.Core;
 /// <summary>
 /// Readies on a worker, while the loading bar shows, the code that the first opening of many a screen would otherwise
 /// wait for on the game's thread: the reader of every table, the wire messages, and the framework's generic code over
-/// the game's own structs that no assembly brings compiled ahead of time. Only code is readied, which the whole process
-/// shares; no table is read and nothing of any run is touched, so it needs no run and may serve several at once.
+/// structs that no assembly brings compiled ahead of time. Only code is readied, which the whole process shares; no
+/// table is read and nothing of any run is touched, so it needs no run and may serve several at once.
 /// </summary>
 public static class CodeReadying
 {
     private static readonly Lazy<Task> Readying = new(() => Task.Run(ReadyAll));
 
     /// <summary>
-    /// Framework types over the game's structs that first openings use, whose every method is compiled ahead: reward
-    /// screens list what they give as such pairs, the first clipped list pushes a clip, and a first opening would
-    /// otherwise compile their methods one by one.
+    /// Framework types over the game's and the engine's structs that first openings use, whose every method is
+    /// compiled ahead: the pairs that reward screens list, the clips of clipped lists, the colours of rich text, the
+    /// sizes of list items and the places on a dungeon's map. Else a first opening compiled their methods one by one.
     /// </summary>
-    private static readonly Type[] GenericsOverGameStructs =
-        [typeof(List<KeyValuePair<RewardType, int>>), typeof(Stack<Rect>)];
+    private static readonly Type[] GenericsOverStructs =
+    [
+        typeof(List<KeyValuePair<RewardType, int>>), typeof(Stack<Rect>), typeof(List<ColorRun>), typeof(Stack<Color>),
+        typeof(Dictionary<string, Vector2>), typeof(List<Vector2>),
+    ];
 
     /// <summary>Starts readying, once a process; later calls give the same task.</summary>
     public static Task Start() => Readying.Value;
@@ -47,8 +50,35 @@ public static class CodeReadying
         ReadyTables();
         ReadyMessages();
         DailyRecord.Write(DailyRecord.Read(DailyRecord.Write(new() { [DateTime.UnixEpoch] = new() })));
-        foreach (var type in GenericsOverGameStructs)
+        foreach (var type in GenericsOverStructs)
             ReadyMethodsOf(type);
+
+        // What callers inline is compiled again where it is first called, so the commonest calls are made too.
+        Use<KeyValuePair<RewardType, int>>();
+        Use<ColorRun>();
+        Use<Vector2>();
+        Use<Rect>();
+        Use<Color>();
+    }
+
+    private static void Use<T>()
+    {
+        List<T> list = [default!];
+        list.Add(list[0]);
+        list.Insert(0, list[^1]);
+        list.RemoveAt(list.Count - 1);
+        list.AddRange(list.ToArray());
+        foreach (var item in list)
+            list.IndexOf(item);
+        Stack<T> stack = new(list);
+        stack.Push(stack.Peek());
+        stack.TryPop(out _);
+        stack.Pop();
+        Dictionary<string, T> byName = new() { [""] = list[0] };
+        byName.TryAdd(" ", byName[""]);
+        if (byName.ContainsKey("") && byName.TryGetValue(" ", out var found))
+            byName[""] = found;
+        byName.Remove(" ");
     }
 
     /// <summary>Writes and reads back a blank message of every kind, which also builds the schema's descriptors.</summary>
