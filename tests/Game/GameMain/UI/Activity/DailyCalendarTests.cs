@@ -137,6 +137,27 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
+    public void A_months_cells_come_into_view_a_week_a_frame_and_settle_in_the_places_of_the_whole_grid()
+    {
+        using var game = AtTheCalendar();
+        game.Tap(Calendar(game).m_LeftBtn);
+
+        List<int> shown = [Cells(game).Count(cell => cell.IsVisible)];
+        for (var frame = 0; frame < 4; frame++)
+            shown.Add(Cells(game.Step()).Count(cell => cell.IsVisible));
+        Assert.Equal([7, 14, 21, 28, 31], shown);
+
+        // May 2026 begins on a Friday, after five empty places.
+        List<Vector2> places = [.. Calendar(game).m_CellList.Children.Select(place => place.Position)];
+        var (across, down) = (places[1] - places[0], places[7] - places[0]);
+        Assert.Equal(36, places.Count);
+        Assert.All(places.Index(), place =>
+            Assert.Equal(places[0] + place.Index % 7 * across.X * Vector2.UnitX + place.Index / 7 * down.Y * Vector2.UnitY,
+                place.Item));
+        Assert.Equal((0, 0), (across.Y, down.X));
+    }
+
+    [Fact]
     public void The_days_of_a_month_come_from_its_rows_written_year_first_or_day_first_in_table_order()
     {
         using var game = HeadlessGame.Start(30);

@@ -68,6 +68,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     {
         UIRoot.Current.TouchBegan.Remove(OnFocusOutReward);
         StopReward();
+        StopSpreading();
     }
 
     /// <summary>A tap beside the calendar is only reported: it closes by its back button alone.</summary>
@@ -94,6 +95,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
             cell.Clicked.Set(() => DailyCellClick(index));
             uI_DailyCells.Add(cell);
         }
+        SpreadCells();
         ShowCells();
         SelectPlayableDay();
     }
@@ -150,6 +152,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
 
     public void DisposeUICell()
     {
+        StopSpreading();
         foreach (var cell in uI_DailyCells)
             cell.Dispose();
         foreach (var placeholder in uI_PlaceLoaders)
