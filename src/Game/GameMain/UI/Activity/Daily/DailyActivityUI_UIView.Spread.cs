@@ -1,8 +1,8 @@
 namespace Sundries.GameMain.UI;
 
 // The month's cells come into view a week a frame, while the calendar springs in. Each cell's first drawing lays out
-// its texts, and a whole month of them took longer than a frame; shown in order, the first cells keep their places in
-// the grid as the later ones join them.
+// its texts, which for a whole month added a few milliseconds to a first opening that already took most of a frame;
+// shown in order, the first cells keep their places in the grid as the later ones join them.
 public sealed partial class DailyActivityUI_UIView
 {
     private const int CellsAFrame = 7;
