@@ -57,8 +57,10 @@ public sealed partial class ProcedureLoading
         yield return Wait.Frame;
         Runtime.Current.Logger.Guard(RequestTeamNews);
 
-        // Readying ends long before this on any machine, and a failure in it only leaves the work to the screens.
-        yield return Wait.Until(() => readying.IsCompleted);
+        // Readying has ended long before this in a player's game. Where it has not, as in a game stepped as fast as a
+        // machine can, this step waits for it under the loading bar, so that a run takes the same steps however busy
+        // the machine. A failure only leaves the work to the first openings.
+        Task.WaitAny(readying);
         if (readying.Exception is { } failure)
             Log.Error($"The code of first openings could not be readied ahead: {failure.InnerException?.Message}");
 
