@@ -18,6 +18,8 @@ public sealed class DatagramListener : IDisposable
     private readonly ConcurrentDictionary<uint, ChatSession> sessions = new();
     private readonly ConcurrentDictionary<long, ChatSession> sessionOf = new();
     private readonly Lock opening = new();
+    private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
+    private DropLog? dropLog;
 
     /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it.</summary>
     /// <exception cref="SocketException">The address cannot be used.</exception>
@@ -109,12 +111,17 @@ public sealed class DatagramListener : IDisposable
     }
 
     /// <summary>Closes the port, which ends the thread that reads it.</summary>
-    public void Dispose() => socket.Dispose();
+    public void Dispose()
+    {
+        socket.Dispose();
+        dropLog?.Flush();
+    }
 
     /// <summary>Starts reading, on a thread of its own.</summary>
-    internal void Serve(IDatagramRelay? relay, Action<string> log)
+    internal void Serve(IDatagramRelay? relay, Action<string> log, DatagramLimits limits)
     {
-        var reader = new DatagramReader(this, relay, log);
+        dropLog = new DropLog(log, () => System.Diagnostics.Stopwatch.GetElapsedTime(Started), Drops);
+        var reader = new DatagramReader(this, relay, log, dropLog, limits);
         new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
     }
 }

@@ -6,7 +6,8 @@ using System.Text;
 namespace Sundries.Server;
 
 /// <summary>The listener's thread: it waits for each datagram, checks it, and hands it to the relay.</summary>
-internal sealed class DatagramReader(DatagramListener listener, IDatagramRelay? relay, Action<string> log)
+internal sealed class DatagramReader(
+    DatagramListener listener, IDatagramRelay? relay, Action<string> log, DropLog drops, DatagramLimits limits)
 {
     public void Read(Socket socket) => DatagramSocket.ReceiveUntilClosed(socket, Take);
 
@@ -16,16 +17,20 @@ internal sealed class DatagramReader(DatagramListener listener, IDatagramRelay? 
         {
             var session = listener.SessionOf(datagram);
             var message = new Message();
-            var fault = datagram.Length < SealedDatagram.ShortestBytes ? DatagramFault.Short
+            var fault = !limits.AllowsFrom(from.Address) ? DatagramFault.Throttled
+                : datagram.Length < SealedDatagram.ShortestBytes ? DatagramFault.Short
                 : datagram.Length > SealedDatagram.LargestBytes ? DatagramFault.Oversized
                 : session is null ? DatagramFault.Stranger
                 : session.Seal.TryOpen(datagram, out message);
             if (fault is null && !IsTicketOf(session!, message.Token))
                 fault = DatagramFault.Stranger;
+            // After the copies, so that copies of a player's datagrams do not use up what he may send.
+            if (fault is null && !limits.AllowsFrom(session!.PlayerId, message))
+                fault = DatagramFault.Throttled;
             if (fault is { } reason)
             {
-                listener.Drops.Count(reason);
-                log($"A datagram of {datagram.Length} bytes from {from} was dropped: {reason}");
+                var length = datagram.Length;
+                drops.Drop(reason, () => $"A datagram of {length} bytes from {from}");
                 return;
             }
 

@@ -82,7 +82,7 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
-            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log);
+            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
         }
         catch
         {

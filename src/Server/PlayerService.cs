@@ -5,9 +5,6 @@ namespace Sundries.Server;
 internal sealed class PlayerService(
     PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams, Func<DateTimeOffset> now)
 {
-    public const int LongestName = 64;
-
-
     public void AddTo(Router router)
     {
         router.MapSealed<Player>(Paths.Login, LogIn);
@@ -39,10 +36,10 @@ internal sealed class PlayerService(
     private Empty Upload(Player request)
     {
         var player = players.Authenticate(request.Token);
-        if (request.Level is < 0 or > int.MaxValue)
-            throw Refusal.Invalid("The level is out of range.");
-        if (!TeamRules.IsShowable(request.Name, LongestName))
-            throw Refusal.Invalid("The name is not allowed.");
+        if (request.Level is < 0 or > LevelRules.LastLevel)
+            throw Refusal.Invalid($"Player {player.Id} named level {request.Level}, beyond the last.");
+        if (request.Name != "")
+            TextChecks.Check(request.Name, "A player's name", TeamRules.ShortestPlayerName, TeamRules.LongestPlayerName);
         teams.Database.InTransaction(() =>
             wins.Count(player.Id, teams.ClubOf(player.Id) ?? 0, players.Update(player.Id, request)));
         return new Empty();

@@ -17,4 +17,7 @@ public enum DatagramFault
 
     /// <summary>A copy of one that came before, or one too far behind the others to be told apart from a copy.</summary>
     Replayed,
+
+    /// <summary>One more than its sender may send so soon.</summary>
+    Throttled,
 }

@@ -8,12 +8,13 @@ namespace Sundries.Tests.Server;
 /// A player's chat socket on loopback, speaking to the address that his login gave under the key that it gave, and
 /// echoing the server's challenge as the game does.
 /// </summary>
-internal sealed class ChatClient(Player player) : IDisposable
+/// <param name="at">Another address of the loopback network, such as 127.0.0.2, to be told apart from the others.</param>
+internal sealed class ChatClient(Player player, IPAddress? at = null) : IDisposable
 {
     /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly UdpClient socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpClient socket = new(new IPEndPoint(at ?? IPAddress.Loopback, 0));
 
     public Player Player => player;
 
@@ -23,11 +24,12 @@ internal sealed class ChatClient(Player player) : IDisposable
 
     public IPEndPoint At => (IPEndPoint)socket.Client.LocalEndPoint!;
 
-    public void Send(Message.Types.Type type, string content = "") => SendRaw(Sealed(type, content));
+    /// <param name="seq">The line's number, which tells a line sent again from another one.</param>
+    public void Send(Message.Types.Type type, string content = "", long seq = 0) => SendRaw(Sealed(type, content, seq));
 
     /// <summary>A message of this session, as the game would send it.</summary>
-    public byte[] Sealed(Message.Types.Type type, string content = "") =>
-        Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = type, Content = content })!;
+    public byte[] Sealed(Message.Types.Type type, string content = "", long seq = 0) =>
+        Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = type, Content = content, Seq = seq })!;
 
     public void SendRaw(byte[] datagram) => socket.Send(datagram, Server);
 
@@ -51,6 +53,29 @@ internal sealed class ChatClient(Player player) : IDisposable
     {
         using var patience = new CancellationTokenSource(Patience);
         return socket.ReceiveAsync(patience.Token).AsTask().Result;
+    }
+
+    /// <summary>Everything but challenges that comes until nothing has for a while.</summary>
+    public List<Message> TakeUntilQuiet(TimeSpan quiet)
+    {
+        var taken = new List<Message>();
+        while (true)
+        {
+            using var patience = new CancellationTokenSource(quiet);
+            try
+            {
+                var received = socket.ReceiveAsync(patience.Token).AsTask().Result;
+                Assert.Null(Seal.TryOpen(received.Buffer, out var message));
+                if (message.Type == Message.Types.Type.Pong)
+                    SendRaw(Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = Message.Types.Type.Ack, Content = message.Content })!);
+                else
+                    taken.Add(message);
+            }
+            catch (AggregateException error) when (error.InnerException is OperationCanceledException)
+            {
+                return taken;
+            }
+        }
     }
 
     /// <summary>Asks for the team's last lines, and skips whatever comes before them.</summary>

@@ -67,6 +67,31 @@ public sealed class ChatRelayTests : IDisposable
     }
 
     [Fact]
+    public void A_line_sent_again_as_its_copy_was_lost_reaches_the_team_once_and_its_sender_hears_it_again()
+    {
+        var (anna, ben) = (server.Join("anna"), server.Join("ben"));
+        server.Enter(ben, server.Create(anna, "Steady").Id);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben);
+        annaChat.Latest();
+        benChat.Latest();
+
+        annaChat.Send(Type.Chat, "hello", seq: 41);
+        var told = benChat.Take();
+        Assert.Equal((Type.Chat, "hello", 41L), (told.Type, told.Content, told.Seq));
+        Assert.Equal(told, annaChat.Take());
+
+        // Her game did not hear the copy, so it sends the line again, in a datagram of its own.
+        annaChat.Send(Type.Chat, "hello", seq: 41);
+        Assert.Equal(told, annaChat.Take());
+        annaChat.Send(Type.Chat, "and again", seq: 42);
+        Assert.Equal("and again", benChat.Take().Content);
+        Assert.Equal(["hello", "and again"],
+            annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
+    [Fact]
     public void A_captured_datagram_reads_as_noise_to_another_player_and_its_ticket_opens_no_account()
     {
         var (anna, eve) = (server.Join("anna"), server.Join("eve"));
@@ -92,6 +117,8 @@ public sealed class ChatRelayTests : IDisposable
     [Fact]
     public void An_address_that_never_echoes_its_challenge_is_sent_at_most_three_times_what_came_from_it()
     {
+        // She fills her team's history at once, faster than a person may.
+        using var server = new TestServer(tune: TestServer.Unhurried);
         var eve = server.Join("eve");
         server.Create(eve, "Loud");
         using var eveChat = new ChatClient(eve);

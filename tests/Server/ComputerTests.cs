@@ -15,7 +15,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var player = server.Join("alone", level: 25);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
@@ -51,12 +51,16 @@ public sealed class ComputerTests
         var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = player.Token }).Seasons_;
         Assert.Equal(3, past.Count);
         Assert.All(past, season => Assert.Equal(100, season.Rkas.Count));
+        // Numbered as the game numbers seasons, each with a first three that are not tied.
+        Assert.Equal([past[0].Id, past[0].Id - 1, past[0].Id - 2], past.Select(season => season.Id));
+        Assert.InRange(past[0].Id, 1, 100);
+        Assert.All(past, season => Assert.Equal(3, season.Rkas.Take(3).Select(row => row.Level).Distinct().Count()));
     }
 
     [Fact]
     public void A_newcomer_is_greeted_though_the_mate_to_greet_him_first_gives_to_an_open_ask()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var (asker, newcomer) = (server.Join("asker", level: 25), server.Join("newcomer", level: 25));
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = asker.Token }).Rkas.Count == 100,

@@ -19,7 +19,7 @@ namespace Sundries.Server;
 internal sealed class TeamChat : IDisposable
 {
     /// <summary>How many lines a player who connects is sent, and about how many a team keeps.</summary>
-    public const int HistoryLines = 50;
+    public const int HistoryLines = ChatHistory.Lines;
 
     private const int KeptLines = 2 * HistoryLines;
 

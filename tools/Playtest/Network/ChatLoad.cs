@@ -11,12 +11,15 @@ using Type = pb.Messages.Message.Types.Type;
 namespace Sundries.Playtest;
 
 /// <summary>
-/// Many players on a real server, all on loopback, each in a team, saying a line a second and asking for lives while
+/// Many players on a real server, all on loopback, each in a team, saying lines at a pace and asking for lives while
 /// their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
 /// </summary>
 public sealed class ChatLoad : IDisposable
 {
-    private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
+    /// <summary>The most lives that one ask is given, as the server allows.</summary>
+    private const int LivesAnAskTakes = 5;
+
+    private readonly TimeSpan lineEvery;
 
     /// <summary>
     /// The least that a load alongside something else lasts. Each player asks in its first half, as in a timed load,
@@ -43,11 +46,13 @@ public sealed class ChatLoad : IDisposable
     private readonly ConcurrentDictionary<(long Listener, string Line), int> heard = new();
     private readonly ConcurrentBag<double> delays = [];
     private readonly List<Talker> talkers = [];
+    private readonly Dictionary<long, List<Talker>> teamOf = [];
     private readonly ConcurrentBag<Task> gifts = [];
     private ServerClock? clock;
 
-    private ChatLoad()
+    private ChatLoad(int linesPerSecond)
     {
+        lineEvery = TimeSpan.FromSeconds(1.0 / linesPerSecond);
         folder = Directory.CreateTempSubdirectory("sundries-chat-load-").FullName;
         key = ServerKey.Parse(ServerKey.NewText())!;
         var server = ownServer = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
@@ -55,12 +60,14 @@ public sealed class ChatLoad : IDisposable
         (address, drops) = (server.Address, () => server.Datagrams.Drops.Total);
     }
 
-    private ChatLoad(ServerSettings server, Func<int> drops) => (address, key, this.drops) = (server.Api, server.Key, drops);
+    private ChatLoad(ServerSettings server, Func<int> drops, int linesPerSecond) =>
+        (address, key, this.drops, lineEvery) =
+            (server.Api, server.Key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond));
 
-    /// <summary>Plays the load for a while on a server of its own, and says what came of it.</summary>
+    /// <summary>Plays the load for a while on a server of its own, each player saying a line a second.</summary>
     public static ChatLoadResult Run(int players, int teams, TimeSpan length)
     {
-        using var load = new ChatLoad();
+        using var load = new ChatLoad(linesPerSecond: 1);
         return load.Play(players, teams, length / 2, talked => talked < length);
     }
 
@@ -69,10 +76,11 @@ public sealed class ChatLoad : IDisposable
     /// which starts then, has ended.
     /// </summary>
     /// <param name="drops">How many datagrams that server has let go.</param>
+    /// <param name="linesPerSecond">How many lines each player says a second.</param>
     public static (ChatLoadResult Load, T Alongside) RunAround<T>(
-        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside)
+        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside, int linesPerSecond = 1)
     {
-        using var load = new ChatLoad(server, drops);
+        using var load = new ChatLoad(server, drops, linesPerSecond);
         Task<T>? other = null;
         var result = load.Play(players, teams, LeastAlongside / 2,
             talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < LeastAlongside);
@@ -101,7 +109,6 @@ public sealed class ChatLoad : IDisposable
             talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)),
                 new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
         }
-        var teamOf = new Dictionary<long, List<Talker>>();
         foreach (var (index, talker) in talkers.Index())
         {
             var club = index < teams
@@ -126,12 +133,12 @@ public sealed class ChatLoad : IDisposable
         var chance = new Random(1);
         var asksAt = talkers.ToDictionary(talker => talker, _ => askWithin * chance.NextDouble());
         // Each player speaks at his own moment of the second, as people do, rather than all at once.
-        var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: LineEvery * pair.Index / talkers.Count));
-        for (var round = 0; goesOn(LineEvery * round); round++)
+        var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: lineEvery * pair.Index / talkers.Count));
+        for (var round = 0; goesOn(lineEvery * round); round++)
         {
             foreach (var (talker, offset) in turns)
             {
-                if (LineEvery * round + offset - talked.Elapsed is var wait && wait > TimeSpan.Zero)
+                if (lineEvery * round + offset - talked.Elapsed is var wait && wait > TimeSpan.Zero)
                     Thread.Sleep(wait);
                 if (asksAt[talker] <= talked.Elapsed && !talker.HasAsked)
                 {
@@ -145,7 +152,7 @@ public sealed class ChatLoad : IDisposable
         }
         var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
         var expected = sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]);
-        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * (teamSize[talker.Account.Id] - 1));
+        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * GiversOf(talker).Count());
         int Heard() => heard.Count(pair => !pair.Key.Line.StartsWith("help"));
         int HelpsHeard() => heard.Count(pair => pair.Key.Line.StartsWith("help"));
         SpinWait.SpinUntil(() => Heard() >= expected && HelpsHeard() >= helpsExpected, Patience);
@@ -161,7 +168,7 @@ public sealed class ChatLoad : IDisposable
             HelpsExpected: helpsExpected,
             Doubled: heard.Count(pair => pair.Value > 1),
             LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
-            LivesExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1),
+            LivesExpected: talkers.Sum(talker => GiversOf(talker).Count()),
             P99Milliseconds: delays.Percentile(0.99),
             Drops: drops());
     }
@@ -193,7 +200,7 @@ public sealed class ChatLoad : IDisposable
                     delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
                     break;
-                case Type.Ask when message.SenderId != talker.Account.Id:
+                case Type.Ask when GiversOf(talker.Club, message.SenderId).Contains(talker):
                     gifts.Add(CallAsync<Message>(
                         Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id }));
                     break;
@@ -203,6 +210,14 @@ public sealed class ChatLoad : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// The mates who give to a player's ask: the first of his team, as many as an ask takes, so that none is refused.
+    /// </summary>
+    private IEnumerable<Talker> GiversOf(long club, long asker) =>
+        teamOf[club].Where(mate => mate.Account.Id != asker).Take(LivesAnAskTakes);
+
+    private IEnumerable<Talker> GiversOf(Talker asker) => GiversOf(asker.Club, asker.Account.Id);
 
     private void Send(Talker talker, Message message)
     {

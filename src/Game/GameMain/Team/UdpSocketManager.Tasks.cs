@@ -17,7 +17,7 @@ public sealed partial class UdpSocketManager
             // long. One that a restarted server no longer knows is, and a new connection finds out whether it needs a
             // new session.
             if (link is { } open && open.Heard != heardAtTick)
-                (heardAtTick, QuietTicks) = (open.Heard, 0);
+                (heardAtTick, QuietTicks, pingWaited) = (open.Heard, 0, null);
             if (++QuietTicks > SilentAfterTicks)
             {
                 Log.Info($"The chat server has been silent for {SilentAfterTicks} s.");
@@ -28,8 +28,11 @@ public sealed partial class UdpSocketManager
             {
                 Log.Info($"Socket Interval Time{LastSocketInterval}");
                 SendUdpMessage(Kind.Ping, "");
+                pingWaited ??= 0;
             }
             LastSocketInterval++;
+            if (CheckLink())
+                yield break;
             yield return Wait.Seconds(1);
         }
     }

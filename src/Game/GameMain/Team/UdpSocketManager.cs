@@ -106,13 +106,16 @@ public sealed partial class UdpSocketManager : RegisteredComponent
 
     /// <summary>Sends one datagram; nothing while not connected.</summary>
     /// <param name="content">The line, for <see cref="Kind.Chat"/>; other kinds carry none.</param>
-    public void SendUdpMessage(Kind type, string content)
+    public void SendUdpMessage(Kind type, string content) =>
+        Transmit(type, content, type == Kind.Chat ? NextSeq() : 0);
+
+    private void Transmit(Kind type, string content, long seq)
     {
         if (!IsConnected || link is null)
             return;
         var message = new Message { Type = type };
         if (type == Kind.Chat)
-            (message.Content, message.Seq) = (content, NextSeq());
+            (message.Content, message.Seq) = (content, seq);
         // Formatting the message itself would ready the whole of the wire library's reflection on the first send.
         Log.Info($"发送udp连接 SendMessage type: {type} length: {message.Content.Length}");
         link.Send(message);
@@ -130,6 +133,9 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         watchdog?.Stop();
         watchdog = null;
         GameEntry.Event.Unsubscribe(StopLatestCoroutineEventArg.EventId, OnStopLatestCoroutine);
+
+        // They were said to a team that the player no longer has.
+        unsent.Clear();
     }
 
     /// <summary>The latest lines came: the connection is known to work.</summary>
@@ -146,15 +152,18 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         if (IsConnected)
             Log.Info("Disconnect");
         IsConnected = false;
+        isLinkUp = false;
         link?.Dispose();
         link = null;
     }
 
-    /// <summary>Two lines in one second get t and t + 1; a third in it gets t again.</summary>
+    /// <summary>
+    /// The second the line is sent in, or one more than the last line's when that is later: no two lines share one,
+    /// so that a line sent again is known for the same line.
+    /// </summary>
     private long NextSeq()
     {
-        var now = TimeComponent.GetUnixTimeStamp();
-        SeqIndex = now == SeqIndex ? now + 1 : now;
+        SeqIndex = Math.Max(TimeComponent.GetUnixTimeStamp(), SeqIndex + 1);
         return SeqIndex;
     }
 

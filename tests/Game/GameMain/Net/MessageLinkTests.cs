@@ -86,7 +86,7 @@ public sealed class MessageLinkTests
         server.Send(gameAt, Seal(good));
         game.Step();
         Assert.Equal("good", Assert.Single(heard).Content);
-        Assert.Contains(game.Log.Lines, line => line.Contains($"recieve error    {fault}:"));
+        Assert.Contains(game.Log.Lines, line => line.Contains("recieve error    ") && line.Contains($"dropped: {fault}"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Net;
 using pb.Messages;
 using Sundries.Tests.Server;
+using Sundries.Tests.UI;
 using static Sundries.Tests.Team.TeamGames;
 using Kind = pb.Messages.Message.Types.Type;
 
@@ -110,13 +111,13 @@ public sealed class ChatSocketTests : IDisposable
     }
 
     [Fact]
-    public void Lines_carry_the_second_they_were_sent_in_and_a_quiet_socket_pings_at_its_31st_tick()
+    public void Lines_carry_the_second_they_were_sent_in_or_the_next_free_one_and_a_quiet_socket_pings_at_its_31st_tick()
     {
         var now = TimeComponent.GetUnixTimeStamp();
         foreach (var line in new[] { "a", "b", "c" })
             GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
         var sent = Enumerable.Range(0, 3).Select(_ => Heard().Message).ToList();
-        Assert.Equal([("a", now), ("b", now + 1), ("c", now)], sent.Select(line => (line.Content, line.Seq)));
+        Assert.Equal([("a", now), ("b", now + 1), ("c", now + 2)], sent.Select(line => (line.Content, line.Seq)));
         Assert.All(sent, line => Assert.Equal((UserInfo.ChatSeal!.Pass.Ticket, 0L), (line.Token, line.Ts)));
 
         Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
@@ -159,6 +160,62 @@ public sealed class ChatSocketTests : IDisposable
         Assert.Empty(Chat);
         game.Step();
         Assert.Equal(Kind.Latest, Heard().Message.Type);
+    }
+
+    [Fact]
+    public void A_lost_link_is_found_by_a_line_or_a_ping_without_answer_and_the_line_goes_again_after_the_missed_ones()
+    {
+        Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
+        GameEntry.UdpSocket.SendChatLine("are you there?");
+        var first = Heard().Message;
+        Assert.Equal(("are you there?", true), (Chat[^1].ChatText, Chat[^1].IsUnsent));
+
+        // No copy comes back, so the socket connects again, and asks again every few seconds until it is heard.
+        game.Wait(UdpSocketManager.AnswerPatienceTicks + 1);
+        var (from, again) = Heard();
+        Assert.Equal(Kind.Latest, again.Type);
+        Assert.NotEqual(gameAt, from);
+        var latest = new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId };
+        latest.Latest.Add(Line(7, Bob, "said meanwhile"));
+        chat.Send(from, Seal(latest));
+        game.Wait(1.5f);
+
+        Assert.Equal([("said meanwhile", false), ("are you there?", true)], Chat.Select(entry => (entry.ChatText, entry.IsUnsent)));
+        var resent = Heard().Message;
+        Assert.Equal((Kind.Chat, first.Seq, first.Content), (resent.Type, resent.Seq, resent.Content));
+        chat.Send(from, Seal(new Message(Line(8, UserInfo.PlayerId, first.Content)) { Seq = first.Seq }));
+        game.Step();
+        Assert.Equal([(7L, false), (8L, false)], Chat.Select(entry => (entry.ChatId, entry.IsUnsent)));
+
+        // A ping without answer is a lost link too, found as soon.
+        game.Wait(UdpSocketManager.PingAfterTicks + 1);
+        Assert.Equal(Kind.Ping, Heard().Message.Type);
+        game.Wait(UdpSocketManager.AnswerPatienceTicks + 1);
+        Assert.Equal(Kind.Latest, Heard().Message.Type);
+    }
+
+    [Fact]
+    public void A_flood_of_lines_keeps_what_the_server_would_send_back_and_each_new_line_draws_one_row()
+    {
+        game.SkipGuides().Switch(Feature.Teams, true).OpenTeamPage();
+        var list = game.Menu().teamUI.m_ChatCom.m_ChatList;
+        for (var i = 0; i < 3 * ChatHistory.Lines; i++)
+            chat.Send(gameAt, Seal(Line(i, Bob, $"line {i}")));
+        game.Step().Step();
+        Assert.Equal((ChatHistory.Lines, "line 100", "line 149"), (Chat.Count, Chat[0].ChatText, Chat[^1].ChatText));
+        Assert.Equal(ChatHistory.Lines, list.ItemCount);
+
+        var (renders, draw) = (0, list.ItemRenderer!);
+        list.ItemRenderer = (index, row) =>
+        {
+            renders++;
+            draw(index, row);
+        };
+        Tell(Line(1000, Bob, "one more"));
+        game.Step();
+        Assert.InRange(renders, 1, 2);
+        Assert.Equal("one more", list.Children.OfType<UI_ChatItem>().Last(row => row.IsShown).m_ChatText.ShownText);
+        Assert.Equal(("line 101", ChatHistory.Lines), (Chat[0].ChatText, list.ItemCount));
     }
 
     [Fact]

@@ -84,6 +84,15 @@ internal sealed class TeamScene : IGalleryScene
         game.Press(Key.Escape);
         game.Tap("AskBtn").Wait(1);
         studio.Shoot<MainMenu_UIView>(game, "team-chat-waiting");
+        game.Say(new ChatInfo
+        {
+            Type = ChatInfo.Line,
+            PlayerID = UserInfo.PlayerId,
+            Name = UserInfo.PlayerName,
+            ChatText = "Is the shop closed? This goes as soon as it opens.",
+            IsUnsent = true,
+        });
+        studio.Shoot<MainMenu_UIView>(game, "team-chat-unsent");
 
         game.TapTeamTab("MyTeamBtn");
         studio.Shoot<MainMenu_UIView>(game, "team-members");

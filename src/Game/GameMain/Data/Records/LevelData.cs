@@ -34,7 +34,8 @@ public sealed class LevelData : PlayerRecord
         GameEntry.NetManager.AsyncUploadPlayerLevel(null);
     }
 
-    public void ToNextLevel() => SetLevelIndex(levelIndex + 1);
+    /// <summary>After the last level, the player plays it again.</summary>
+    public void ToNextLevel() => SetLevelIndex(Math.Min(levelIndex + 1, LevelRules.LastLevel));
 
     public void EnterLevel(int level)
     {

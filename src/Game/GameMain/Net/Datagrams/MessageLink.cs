@@ -24,8 +24,11 @@ public sealed class MessageLink : IDisposable
 
     public IPEndPoint Server { get; }
 
+    /// <summary>A flood of garbage from anybody who finds the port is told of once a second, not line by line.</summary>
+    private readonly DropLog dropLog = new(line => Log.Info($"recieve error    {line}"), () => Runtime.Current.Host.Clock.Uptime);
+
     /// <summary>The datagrams that were not taken, by reason.</summary>
-    public DatagramDrops Drops { get; } = new();
+    public DatagramDrops Drops => dropLog.Counts;
 
     /// <summary>How many datagrams of the session have come, the server's answers to pings among them.</summary>
     public int Heard { get; private set; }
@@ -50,7 +53,11 @@ public sealed class MessageLink : IDisposable
     }
 
     /// <summary>Closes the socket. What came and was not yet read is dropped.</summary>
-    public void Dispose() => link.Dispose();
+    public void Dispose()
+    {
+        link.Dispose();
+        dropLog.Flush();
+    }
 
     private void Read(ReceivedDatagram datagram)
     {
@@ -58,8 +65,7 @@ public sealed class MessageLink : IDisposable
         var fault = !datagram.From.Equals(Server) ? DatagramFault.Stranger : seal.TryOpen(datagram.Bytes, out message);
         if (fault is { } reason)
         {
-            Drops.Count(reason);
-            Log.Info($"recieve error    {reason}: a datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
+            dropLog.Drop(reason, () => $"A datagram of {datagram.Bytes.Length} bytes from {datagram.From}");
             return;
         }
         Heard++;

@@ -27,6 +27,8 @@ public sealed class JourneyTests : IDisposable
         var setup = server.Player(level: 1);
         var options = setup.Options with { PlatformHelper = () => device };
         game = HeadlessGame.Start(setup with { Level = null, KeepsMenuPopups = true, Options = options });
+        // The server's clock runs with the game's, as it does with a player's, by which it believes his climb.
+        game.Stepped += () => server.Now = game.Clock.UtcNow;
     }
 
     private int Level => game.Data.LevelData.levelIndex;

@@ -10,6 +10,8 @@ public sealed class TeamPageTests
     [Theory]
     [InlineData("", 100, "公会名不能为空")]
     [InlineData("Sixteen letters!", 100, "公会名称长度不能超过15")]
+    [InlineData("Ott\u202Eers", 100, "text.hidden")]
+    [InlineData("\u3164\u3164", 100, "text.blank")]
     [InlineData("Otters", 49, "金币数不够")]
     [InlineData("Otters", 50, null)]
     public void Creating_asks_for_a_name_of_up_to_15_letters_and_50_coins(string name, int coins, string? refusal)
