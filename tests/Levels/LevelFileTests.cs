@@ -69,6 +69,6 @@ public sealed class LevelFileTests
 
         Assert.Equal(Stored, DailyRecord.Write(new() { [new DateTime(2024, 3, 5)] = new() { IsWatchAd = true } }));
         Assert.Equal(Stored, DailyRecord.Write(DailyRecord.Read(Stored.Replace("[", "[\"someday\",\"{}\","))));
-        Assert.Empty(DailyRecord.Read("{cut off"));
+        Assert.Equal(0, DailyRecord.Read("{cut off").Count);
     }
 }

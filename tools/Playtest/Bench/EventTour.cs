@@ -68,9 +68,21 @@ internal sealed class EventTour
                 throw game.Stuck($"Level {level} was not won and left in {MostMovesPerLevel} moves");
             if (game.Data.LevelData.levelIndex >= level && game.CanTap("BtnBackHome"))
                 game.Tap("BtnBackHome").Wait(SettleSeconds);
+            else if (!game.IsPlaying() && game.Showing<DailyActivityUI_UIView>() is { } calendar)
+                LeaveCalendar(calendar);
             else
                 pilot.Move();
         }
+    }
+
+    /// <summary>
+    /// Closes the calendar of daily levels, which this player leaves for its own sitting: played on, it offers every
+    /// past day of every month in the table, and a walk at random that went back through them never came home.
+    /// </summary>
+    private void LeaveCalendar(DailyActivityUI_UIView calendar)
+    {
+        calendar.CloseNoAni();
+        game.Wait(SettleSeconds);
     }
 
     private void OpenNewIcons()

@@ -99,7 +99,7 @@ internal static partial class Probes
         var clock = new LateClock(setup.Now);
         using (var window = OpenWindow())
         using (var server = EmbeddedServer.TryStart(folder.FullName, clock, new Logger([])))
-        using (var game = HeadlessGame.Start(setup with
+        using (var game = HeadlessGame.Launch(setup with
         {
             Size = Size,
             DataFolder = folder.FullName,
@@ -107,7 +107,11 @@ internal static partial class Probes
         }))
         {
             clock.Game = game.Clock;
+
+            // The program draws its loading screen from its first frame on, so the timer draws it too, though the
+            // steps under it do not count.
             using var timer = new FrameTimer(game, window, StepsPerPicture);
+            game.WaitForLoading();
             var tour = new EventTour(game, new Random(1));
             tour.ComeHome();
             TeamAndRoomTour.JoinATeam(game);

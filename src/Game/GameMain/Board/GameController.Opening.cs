@@ -179,7 +179,12 @@ public sealed partial class GameController
     /// </summary>
     private bool EnterLevel(KeyedRow? row, int levelIndex, GameMode mode)
     {
-        Screens.CloseUI<MainMenu_UIView>();
+        // A dungeon's level goes back to its map, over a home page that is then the same as before. Built anew, that
+        // page cost 6 MB of garbage behind every curtain, and the collection of it paused the curtain.
+        if (mode == GameMode.dungeon)
+            Screens.HideUI<MainMenu_UIView>();
+        else
+            Screens.CloseUI<MainMenu_UIView>();
         Screens.CloseUI<LoadingUI_UIView>();
         Screens.OpenUI<GameStageUI_UIView>();
         if (mode != GameMode.dungeon)

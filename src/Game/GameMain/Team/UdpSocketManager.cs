@@ -114,7 +114,8 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         var message = new Message { Type = type };
         if (type == Kind.Chat)
             (message.Content, message.Seq) = (content, seq);
-        Log.Info($"发送udp连接 SendMessage type: {type} message: {message}");
+        // Formatting the message itself would ready the whole of the wire library's reflection on the first send.
+        Log.Info($"发送udp连接 SendMessage type: {type} length: {message.Content.Length}");
         link.Send(message);
         LastSocketInterval = 0;
     }

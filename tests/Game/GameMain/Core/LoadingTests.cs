@@ -26,6 +26,15 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void The_menu_opens_only_once_the_readers_of_every_table_and_message_are_ready()
+    {
+        using var game = HeadlessGame.Start(new GameSetup());
+
+        Assert.True(CodeReadying.Start().IsCompletedSuccessfully);
+        Assert.Equal(TableCatalog.All, CodeReadying.ReadyTables());
+    }
+
+    [Fact]
     public void While_a_stage_lasts_the_bar_creeps_up_to_it_but_never_passes()
     {
         using var silent = new ScriptedServer((_, _) => null);

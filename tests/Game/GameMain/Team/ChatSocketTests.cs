@@ -129,6 +129,17 @@ public sealed class ChatSocketTests : IDisposable
     }
 
     [Fact]
+    public void A_sent_line_is_logged_by_its_kind_and_length_and_not_as_the_whole_message()
+    {
+        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, "see you at noon");
+        Assert.Equal("see you at noon", Heard().Message.Content);
+
+        var sent = game.Log.Lines.Last(line => line.Contains("SendMessage"));
+        Assert.EndsWith("SendMessage type: Chat length: 15", sent);
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("see you at noon"));
+    }
+
+    [Fact]
     public void After_leaving_nothing_in_flight_is_shown_and_nothing_connects_again()
     {
         game.Succeeds(GameEntry.Team.LeaveTeam);

@@ -61,8 +61,10 @@ public sealed class ActivityDailyChallenge()
     public int GetPassCount(DateTime date)
     {
         var history = DailyRecord.Read(Books.DailyRecordString);
-        return GameEntry.GameController.GetThisMonthDays(date)
-            .Count(day => history.TryGetValue(day, out var record) && record.IsPassed);
+        var passed = 0;
+        foreach (var day in GameEntry.GameController.GetThisMonthDays(date))
+            passed += history.TryGetValue(day, out var record) && record.IsPassed ? 1 : 0;
+        return passed;
     }
 
     public string DataToString() => new ActivityDailyChallengeServerData().Write(this);

@@ -28,23 +28,23 @@ public sealed class DailyRecord
     public List<string> record = [];
 
     /// <summary>The records by date, oldest entry first. Damaged entries are logged and skipped.</summary>
-    public static OrderedDictionary<DateTime, DailyLevelRecord> Read(string? text) =>
+    public static DailyHistory Read(string? text) =>
         StringListToDictionary(text is null or Unwritten ? [] : Parse<DailyRecord>(text)?.record ?? []);
 
-    public static string Write(OrderedDictionary<DateTime, DailyLevelRecord> days)
+    public static string Write(DailyHistory days)
     {
         var stored = new DailyRecord();
-        foreach (var (date, day) in days)
+        foreach (var date in days.Dates)
         {
             stored.record.Add(DateText.DayFirst.Write(date));
-            stored.record.Add(JsonSerializer.Serialize(day, Options));
+            stored.record.Add(JsonSerializer.Serialize(days[date], Options));
         }
         return JsonSerializer.Serialize(stored, Options);
     }
 
-    public static OrderedDictionary<DateTime, DailyLevelRecord> StringListToDictionary(List<string> list)
+    public static DailyHistory StringListToDictionary(List<string> list)
     {
-        var days = new OrderedDictionary<DateTime, DailyLevelRecord>();
+        var days = new DailyHistory();
         for (var i = 0; i + 1 < list.Count; i += 2)
         {
             if (DateText.DayFirst.Read(list[i]) is not { } date)

@@ -57,6 +57,13 @@ public sealed partial class ProcedureLoading
         yield return Wait.Frame;
         Runtime.Current.Logger.Guard(RequestTeamNews);
 
+        // Readying has ended long before this in a player's game. Where it has not, as in a game stepped as fast as a
+        // machine can, this step waits for it under the loading bar, so that a run takes the same steps however busy
+        // the machine. A failure only leaves the work to the first openings.
+        Task.WaitAny(readying);
+        if (readying.Exception is { } failure)
+            Log.Error($"The code of first openings could not be readied ahead: {failure.InnerException?.Message}");
+
         laodingStage = 100;
         TraceFinshLoadTime("加载完成");
         loadTimeCoroutine.Stop();

@@ -8,6 +8,7 @@ public sealed partial class ProcedureLoading : Procedure
 
     private Routine? loading;
     private bool loadingSuccess;
+    private Task readying = Task.CompletedTask;
 
     /// <summary>Seconds for which the full bar is still to stay.</summary>
     private float fullStopTime = 0.2f;
@@ -35,6 +36,7 @@ public sealed partial class ProcedureLoading : Procedure
 
     protected override void OnEnter()
     {
+        readying = CodeReadying.Start();
         CrossPlatformManager.Init();
         GameEntry.LanguageData.SetLanguage();
         GameEntry.UIManager.OpenUI<LoadingUI_UIView>();

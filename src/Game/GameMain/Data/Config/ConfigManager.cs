@@ -9,7 +9,8 @@ public sealed partial class ConfigManager : RegisteredComponent
     private const int RepeatedLevels = 2000;
 
     private readonly Dictionary<Type, object> loadedConfig = [];
-    private readonly Dictionary<(Type Table, int Year, int Month), object> loadedMonths = [];
+    /// <summary>By table, then by month since the start of the era, a key whose lookups are compiled ahead of time.</summary>
+    private readonly Dictionary<Type, Dictionary<int, object>> loadedMonths = [];
 
     /// <summary>The table of a row class. One that fails to load is not kept, so the next read tries again.</summary>
     public Dictionary<int, T> Gettter<T>(string? fileName = null) where T : KeyedRow
@@ -39,9 +40,11 @@ public sealed partial class ConfigManager : RegisteredComponent
     {
         if (HasLoaded<T>())
             return Gettter<T>().Values;
-        var key = (typeof(T), date.Year, date.Month);
-        if (!loadedMonths.TryGetValue(key, out var rows))
-            loadedMonths[key] = rows = XlsxJsonStructureLoader.LoadMonth<T>(date.Year, date.Month);
+        if (!loadedMonths.TryGetValue(typeof(T), out var months))
+            loadedMonths[typeof(T)] = months = [];
+        var month = date.Year * 12 + date.Month;
+        if (!months.TryGetValue(month, out var rows))
+            months[month] = rows = XlsxJsonStructureLoader.LoadMonth<T>(date.Year, date.Month);
         return (List<T>)rows;
     }
 

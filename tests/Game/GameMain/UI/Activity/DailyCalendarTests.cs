@@ -137,12 +137,49 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
+    public void A_months_cells_come_into_view_a_week_a_frame_and_settle_in_the_places_of_the_whole_grid()
+    {
+        using var game = AtTheCalendar();
+        game.Tap(Calendar(game).m_LeftBtn);
+
+        List<int> shown = [Cells(game).Count(cell => cell.IsVisible)];
+        for (var frame = 0; frame < 4; frame++)
+            shown.Add(Cells(game.Step()).Count(cell => cell.IsVisible));
+        Assert.Equal([7, 14, 21, 28, 31], shown);
+
+        // May 2026 begins on a Friday, after five empty places.
+        List<Vector2> places = [.. Calendar(game).m_CellList.Children.Select(place => place.Position)];
+        var (across, down) = (places[1] - places[0], places[7] - places[0]);
+        Assert.Equal(36, places.Count);
+        Assert.All(places.Index(), place =>
+            Assert.Equal(places[0] + place.Index % 7 * across.X * Vector2.UnitX + place.Index / 7 * down.Y * Vector2.UnitY,
+                place.Item));
+        Assert.Equal((0, 0), (across.Y, down.X));
+    }
+
+    [Fact]
+    public void The_days_of_a_month_come_from_its_rows_written_year_first_or_day_first_in_table_order()
+    {
+        using var game = HeadlessGame.Start(30);
+        string[] days = ["2026-06-03", "01/06/2026", "2026-6-2", "2026-07-01", "2026-05-31", "2026-02-30", "2026-06-30"];
+        GameEntry.ConfigManager.Replace(days.Select((day, id) => new DailyLevelInfo { id = id + 1, Day = day }));
+
+        // February has no 30th, so that text is left to the lenient reading, which refuses it too.
+        Assert.Throws<FormatException>(() => game.Board.GetThisMonthDays(June17));
+        GameEntry.ConfigManager.Replace(days.Where(day => day != "2026-02-30")
+            .Select((day, id) => new DailyLevelInfo { id = id + 1, Day = day }));
+        Assert.Equal([new(2026, 6, 3), new(2026, 6, 1), new(2026, 6, 2), new DateTime(2026, 6, 30)],
+            game.Board.GetThisMonthDays(June17));
+        Assert.Equal(3, game.Board.GetLevelId(new DateTime(2026, 6, 2)));
+    }
+
+    [Fact]
     public void The_arrows_go_back_a_month_and_no_further_than_today_and_a_month_won_to_date_cannot_be_played()
     {
         using var game = AtTheCalendar();
         Assert.Equal(30, Cells(game).Count);
         var history = DailyRecord.Read(game.Data.ActivityDailyChallenge.Books.DailyRecordString);
-        Assert.Equal(30, history.Keys.Count(day => day.Month == June17.Month));
+        Assert.Equal(30, history.Dates.Count(day => day.Month == June17.Month));
         game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
         Assert.Equal("May  2026", Calendar(game).m_Title.Text);
         Assert.Equal(5, Calendar(game).m_CellList.Children.OfType<UI_DailyPlaceHolder>().Count());

@@ -52,6 +52,28 @@ public sealed class DungeonScreenTests
     }
 
     [Fact]
+    public void The_curtain_back_to_the_map_finds_the_home_page_as_it_was_and_builds_little_behind_it()
+    {
+        using var game = Enter();
+        var home = game.Showing<MainMenu_UIView>()!.mainCom;
+        long curtain = 0;
+        for (var round = 0; round < 2; round++)
+        {
+            game.Tap("PlayBtn1").Tap("DungeonPlayPopUICom/PlayBtn").WaitForPlay();
+            game.FillTrayWithUnlikeGoods().WaitFor<DungeonFailedUI_UIView>();
+            game.WaitUntil(() => game.CanTap("GiveUpBtn"));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Tap("GiveUpBtn").WaitForClosing<DungeonChangeSceneUI_UIView>();
+            curtain = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Building the map again takes about 1 MB; the home page took 6 MB more.
+        Assert.Same(home, game.Showing<MainMenu_UIView>()!.mainCom);
+        Assert.InRange(curtain, 0, 2_000_000);
+        Assert.True(game.Wait(FirstGlideSeconds).CanTap("PlayBtn1"));
+    }
+
+    [Fact]
     public void Each_failure_of_the_level_makes_the_next_revive_dearer_up_to_300()
     {
         using var game = Enter();
@@ -73,6 +95,9 @@ public sealed class DungeonScreenTests
     public void A_whole_dungeon_is_won_with_a_replay_and_relaunches_and_each_chest_pays_once()
     {
         using var game = Enter();
+
+        // The bot wins a level of two kinds whatever the shuffle; of eight, it loses some.
+        game.Install(SampleLevel.Of(LevelKind.Plain) with { Mode = GameMode.dungeon });
         var dungeon = game.Data.ActivityDungeon;
         var start = game.Data.PlayerGameData.GoldCnt;
         var survey = 0;

@@ -20,7 +20,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     /// <summary>The selected day's place among the month's dates; -1 while none can be played.</summary>
     private int playDayIndex = -1;
 
-    private List<DateTime> monthDays = [];
+    private DateTime[] monthDays = [];
 
     private UI_DailyComMainUI Main => uiCom.m_DailyCom;
 
@@ -68,6 +68,7 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     {
         UIRoot.Current.TouchBegan.Remove(OnFocusOutReward);
         StopReward();
+        StopSpreading();
     }
 
     /// <summary>A tap beside the calendar is only reported: it closes by its back button alone.</summary>
@@ -81,18 +82,20 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
         Main.m_RightBtn.Visible = IsHasMonthInExcel(GetNextMonth(currentMonth)) && !IsCurrentMonthIsLastMonth();
 
         monthDays = Board.GetThisMonthDays(currentMonth);
-        if (monthDays.Count > 0)
+        if (monthDays.Length > 0)
         {
             for (var weekday = 0; weekday < (int)monthDays[0].DayOfWeek; weekday++)
                 uI_PlaceLoaders.Add(Main.m_CellList.AddChild(UI_DailyPlaceHolder.CreateInstance()));
         }
-        foreach (var (index, _) in monthDays.Index())
+        for (var day = 0; day < monthDays.Length; day++)
         {
+            var index = day;
             var cell = Main.m_CellList.AddChild(UI_DailyCell.CreateInstance());
             cell.m_DailyNum.Text = $"{index + 1}";
             cell.Clicked.Set(() => DailyCellClick(index));
             uI_DailyCells.Add(cell);
         }
+        SpreadCells();
         ShowCells();
         SelectPlayableDay();
     }
@@ -131,17 +134,25 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
 
     public static DateTime GetNextMonth(DateTime month) => FirstOfMonth(month).AddMonths(1);
 
-    public static bool IsHasMonthInExcel(DateTime month) => Board.GetThisMonthDays(month).Count > 0;
+    public static bool IsHasMonthInExcel(DateTime month) => Board.GetThisMonthDays(month).Length > 0;
 
     /// <summary>Whether the month on show is the clock's, past which the calendar never goes.</summary>
     public bool IsCurrentMonthIsLastMonth() => currentMonth == FirstOfMonth(TimeComponent.Now);
 
     /// <summary>Today's place among the dates, or the last place in a month that does not hold today.</summary>
-    public static int GetDayIndexInMonth(List<DateTime> days, DateTime date) =>
-        days.IndexOf(date.Date) is >= 0 and var index ? index : days.Count - 1;
+    public static int GetDayIndexInMonth(DateTime[] days, DateTime date)
+    {
+        for (var index = 0; index < days.Length; index++)
+        {
+            if (days[index] == date.Date)
+                return index;
+        }
+        return days.Length - 1;
+    }
 
     public void DisposeUICell()
     {
+        StopSpreading();
         foreach (var cell in uI_DailyCells)
             cell.Dispose();
         foreach (var placeholder in uI_PlaceLoaders)
@@ -170,8 +181,9 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
     private void ShowCells()
     {
         var records = GameController.GetDailyRecordsByDay(monthDays);
-        foreach (var (index, date) in monthDays.Index())
+        for (var index = 0; index < monthDays.Length; index++)
         {
+            var date = monthDays[index];
             var record = records[index];
             uI_DailyCells[index].m_DailyCellState.SelectedIndex = record.IsPassed ? Won
                 : !HasBegun(date) ? Future

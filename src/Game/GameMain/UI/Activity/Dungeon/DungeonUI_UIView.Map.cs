@@ -34,10 +34,13 @@ public sealed partial class DungeonUI_UIView
     {
         var (levels, look) = (Dungeon.GetLevelCount(), Math.Max(1, Look));
         string[] names = [$"DungeonUIBottom{look}", $"DungeonUIMid{look}", $"DungeonUITop{look}"];
-        var measured = names.Select(name => Strip(name)).ToArray();
-        var (places, heights) = (measured.Select(PlaceCount).ToArray(), measured.Select(strip => strip.Height).ToArray());
-        foreach (var strip in measured)
-            strip.Dispose();
+        // Plain arrays and loops: projections of panels into numbers would be compiled on the map's first opening.
+        var (places, heights) = (new int[names.Length], new float[names.Length]);
+        for (var i = 0; i < names.Length; i++)
+        {
+            using var strip = Strip(names[i]);
+            (places[i], heights[i]) = (PlaceCount(strip), strip.Height);
+        }
 
         var middles = places[1] == 0 ? 0 : (levels - places[0] - places[2]) / places[1];
         var height = (int)(heights[0] + heights[2] + middles * heights[1]);
