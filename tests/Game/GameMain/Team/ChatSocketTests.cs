@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using pb.Messages;
 using Sundries.Tests.Server;
 using static Sundries.Tests.Team.TeamGames;
@@ -147,6 +148,32 @@ public sealed class ChatSocketTests : IDisposable
         game.Step();
         Assert.Equal(Kind.Latest, Heard().Message.Type);
     }
+
+    [Fact]
+    public void A_quit_closes_the_socket_and_leaves_nothing_that_holds_the_run_it_ended()
+    {
+        var (run, data) = WeakRunOf(game);
+        game.Relaunch();
+        var (from, latest) = Heard();
+        Assert.Equal(Kind.Latest, latest.Type);
+
+        // The old socket is gone: what is sent to it finds nobody.
+        chat.Send(gameAt, Seal(Line(1, Bob, "to the old run")));
+        Assert.NotEqual(gameAt, from);
+        game.Step();
+        Assert.Empty(Chat);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(run.IsAlive, "The run that quit is still held.");
+        Assert.False(data.IsAlive, "The data of the run that quit are still held.");
+    }
+
+    // Apart, so that no local of the test holds the run.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Run, WeakReference Data) WeakRunOf(HeadlessGame game) =>
+        (new WeakReference(game.Runtime), new WeakReference(game.Data));
 
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
         ("from a stranger", DatagramFault.Stranger), ("replayed", DatagramFault.Replayed));
