@@ -36,7 +36,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         this.screen = screen ?? SceneScreen.Portrait;
         var smallest = ScreenPlacement.Smallest(this.screen);
-        NativeHeap.ReturnLargeBlocksWhenFreed();
+        NativeHeap.KeepCompact();
         SDL_SetAppMetadata(Title, (string?)null, "sundries");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
@@ -56,6 +56,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     public bool IsVisible => (SDL_GetWindowFlags(window.Handle) & OutOfSight) == 0;
     public bool IsClosed { get; private set; }
+
+    /// <summary>What the renderer's textures, meshes and targets take in the driver's memory.</summary>
+    public long RendererBytes => renderer.Bytes;
 
     /// <summary>The graphics driver's name for itself.</summary>
     public string Driver => window.Gl.GetStringS(GLEnum.Renderer);

@@ -26,6 +26,14 @@ internal sealed class FrameTimer : IDisposable
     /// <summary>Update, draw list and rendering.</summary>
     public List<double> Frames { get; } = [];
 
+    /// <summary>The most that the renderer held in the driver's memory after a picture.</summary>
+    public long PeakRendererBytes { get; private set; }
+
+    /// <summary>The most resident memory after a picture, and the screens then on show.</summary>
+    public long PeakResidentBytes { get; private set; }
+
+    public string PeakShowed { get; private set; } = "";
+
     /// <summary>The slowest of <see cref="Steps"/>, with the screens on show in each, slowest first.</summary>
     public string Slowest => string.Join("; ", slowest.Select(step => $"{step.Milliseconds:0.0} ms, {step.Showed}"));
 
@@ -35,7 +43,12 @@ internal sealed class FrameTimer : IDisposable
     {
         var step = game.LastStepTime.TotalMilliseconds + Figures.MillisecondsOf(() => game.Runtime.Draw(list));
         if (Time.Frame % stepsPerPicture == 0)
+        {
             Frames.Add(step + Figures.MillisecondsOf(() => window.Present(list)));
+            PeakRendererBytes = Math.Max(PeakRendererBytes, window.RendererBytes);
+            if (Environment.WorkingSet > PeakResidentBytes)
+                (PeakResidentBytes, PeakShowed) = (Environment.WorkingSet, game.ShowingNames);
+        }
 
         var isCovered = game.Showing<ChangeSceneUI_UIView>() is not null
             || game.Showing<LoadingUI_UIView>() is not null;
