@@ -10,6 +10,7 @@ public static class EnvironmentOptions
     private const string TermsUrl = "SUNDRIES_TERMS_URL";
     private const string SocialUrl = "SUNDRIES_SOCIAL_URL";
     private const string StoreUrl = "SUNDRIES_STORE_URL";
+    private const string Country = "SUNDRIES_COUNTRY";
 
     public const string Help = $"""
         Environment:
@@ -17,6 +18,7 @@ public static class EnvironmentOptions
         {HotUpdate}: "off" neither downloads updates nor uses those downloaded.
         {InstallReportHost}: HOST[:PORT] to send install reports to.
         {PrivacyUrl}, {TermsUrl}, {SocialUrl}, {StoreUrl}: the pages behind the links.
+        {Country}: the two letters of the player's country, for its ranking; else that of the system's locale.
         """;
 
     /// <exception cref="DesktopException">A value cannot be used.</exception>
@@ -42,8 +44,16 @@ public static class EnvironmentOptions
             TermsUrl = Link(TermsUrl),
             SocialPageUrl = Link(SocialUrl),
             StoreUrl = Link(StoreUrl),
+            Country = Checked(Country, IsCountry, "two letters")?.ToUpperInvariant()
+                ?? CountryOfLocale(Get("LC_ALL") ?? Get("LANG")),
         };
     }
+
+    private static bool IsCountry(string text) => text.Length == 2 && text.All(char.IsAsciiLetter);
+
+    /// <summary>The country of a locale such as "de_AT.UTF-8"; none for "C" or "POSIX".</summary>
+    private static string? CountryOfLocale(string? locale) =>
+        locale?.Split('.', '@')[0].Split('_') is [_, var country] && IsCountry(country) ? country.ToUpperInvariant() : null;
 
     private static bool IsLink(string text) => WebPages.Parse(text) is not null;
 

@@ -1,27 +1,30 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 
 namespace Sundries.Server;
 
 /// <summary>
-/// The server's UDP port. Each datagram holds one message sealed as an HTTP request is, with a token that a login
-/// issued. One that does not is dropped and counted, never thrown; the others go to the relay, and teach the listener
-/// where their sender is reached.
+/// The server's UDP port. Each datagram holds one message sealed under the key of a login's session, with its ticket.
+/// One that does not is dropped and counted, never thrown; the others go to the relay, and teach the listener where
+/// their sender is reached, which an address proves by echoing the challenge it was sent.
 /// </summary>
 public sealed class DatagramListener : IDisposable
 {
     private const int ReceiveBufferBytes = 8 << 20;
 
     private readonly Socket socket;
-    private readonly ConcurrentDictionary<long, IPEndPoint> senders = new();
-    private readonly ServerKey key;
+    private readonly ConcurrentDictionary<uint, ChatSession> sessions = new();
+    private readonly ConcurrentDictionary<long, ChatSession> sessionOf = new();
+    private readonly Lock opening = new();
+    private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
+    private DropLog? dropLog;
 
     /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it.</summary>
     /// <exception cref="SocketException">The address cannot be used.</exception>
-    internal DatagramListener(IPEndPoint at, ServerKey key)
+    internal DatagramListener(IPEndPoint at)
     {
-        this.key = key;
         socket = new Socket(at.AddressFamily, SocketType.Dgram, ProtocolType.Udp)
         {
             // Room for a burst of lines from every team while the relay keeps each: the system's default holds only
@@ -44,14 +47,41 @@ public sealed class DatagramListener : IDisposable
 
     public DatagramDrops Drops { get; } = new();
 
-    /// <summary>Where a player's last message came from; null if none has come since the server started.</summary>
-    public IPEndPoint? AddressOf(long playerId) => senders.GetValueOrDefault(playerId);
+    /// <summary>
+    /// Where the last message of a player's session came from; null if none has come since his last login. Sessions
+    /// live only as long as the server runs, so what was captured before a restart opens nothing after it.
+    /// </summary>
+    public IPEndPoint? AddressOf(long playerId) => sessionOf.GetValueOrDefault(playerId)?.Address;
 
-    /// <summary>Seals a message as a reply is sealed and sends it. Safe from any thread once serving.</summary>
-    /// <returns>False when it does not fit in a datagram or the system refused it.</returns>
-    public bool Send(IPEndPoint to, Message message)
+    /// <summary>Starts a session for the player's datagrams, which ends the one that his last login started.</summary>
+    public ChatPass Open(long playerId)
     {
-        if (SealedDatagram.Seal(key.ReplyKey, message) is not { } datagram)
+        lock (opening)
+        {
+            ChatSession session;
+            do
+                session = new ChatSession(playerId, ChatPass.New(RandomId()));
+            while (!sessions.TryAdd(session.Seal.Pass.Id, session));
+            if (sessionOf.TryGetValue(playerId, out var last))
+                sessions.TryRemove(last.Seal.Pass.Id, out _);
+            sessionOf[playerId] = session;
+            return session.Seal.Pass;
+        }
+    }
+
+    /// <summary>Seals a message under the player's session and sends it. Safe from any thread once serving.</summary>
+    /// <returns>
+    /// False when he has no session or no address, it does not fit in a datagram, his address is not proven and has
+    /// used up what it may be sent, or the system refused it.
+    /// </returns>
+    public bool Send(long playerId, Message message) =>
+        sessionOf.TryGetValue(playerId, out var session) && Send(session, message);
+
+    internal bool Send(ChatSession session, Message message)
+    {
+        if (session.Seal.Seal(message) is not { } datagram)
+            return false;
+        if (session.Spend(datagram.Length) is not { } to)
             return false;
         try
         {
@@ -62,6 +92,11 @@ public sealed class DatagramListener : IDisposable
             return false;
         }
     }
+
+    private static uint RandomId() => BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(sizeof(uint)));
+
+    internal ChatSession? SessionOf(ReadOnlySpan<byte> datagram) =>
+        ChatPass.IdOf(datagram) is { } id ? sessions.GetValueOrDefault(id) : null;
 
     /// <summary>The "host:port" that players reached at <paramref name="reachedAt"/> are to send to.</summary>
     public string AddressFor(IPAddress? reachedAt) => AddressFor(EndPoint, reachedAt);
@@ -76,15 +111,17 @@ public sealed class DatagramListener : IDisposable
     }
 
     /// <summary>Closes the port, which ends the thread that reads it.</summary>
-    public void Dispose() => socket.Dispose();
-
-    /// <summary>Starts reading, on a thread of its own.</summary>
-    /// <param name="identify">The player whose token it is, or null for a token that no login issued.</param>
-    internal void Serve(Func<string, long?> identify, IDatagramRelay? relay, Action<string> log, ReplayGuard replays)
+    public void Dispose()
     {
-        var reader = new DatagramReader(this, key, identify, relay, log, replays);
-        new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
+        socket.Dispose();
+        dropLog?.Flush();
     }
 
-    internal void Learn(DatagramArrival arrival) => senders[arrival.PlayerId] = arrival.From;
+    /// <summary>Starts reading, on a thread of its own.</summary>
+    internal void Serve(IDatagramRelay? relay, Action<string> log, DatagramLimits limits)
+    {
+        dropLog = new DropLog(log, () => System.Diagnostics.Stopwatch.GetElapsedTime(Started), Drops);
+        var reader = new DatagramReader(this, relay, log, dropLog, limits);
+        new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
+    }
 }

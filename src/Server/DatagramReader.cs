@@ -1,12 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
 
 namespace Sundries.Server;
 
 /// <summary>The listener's thread: it waits for each datagram, checks it, and hands it to the relay.</summary>
 internal sealed class DatagramReader(
-    DatagramListener listener, ServerKey key, Func<string, long?> identify, IDatagramRelay? relay, Action<string> log,
-    ReplayGuard replays)
+    DatagramListener listener, IDatagramRelay? relay, Action<string> log, DropLog drops, DatagramLimits limits)
 {
     public void Read(Socket socket) => DatagramSocket.ReceiveUntilClosed(socket, Take);
 
@@ -14,23 +15,39 @@ internal sealed class DatagramReader(
     {
         try
         {
-            var fault = SealedDatagram.TryOpen(key.RequestKey, datagram, out var message);
-            var player = fault is null ? identify(message.Token) : null;
-            if (fault is null && player is null)
+            var session = listener.SessionOf(datagram);
+            var message = new Message();
+            var fault = !limits.AllowsFrom(from.Address) ? DatagramFault.Throttled
+                : datagram.Length < SealedDatagram.ShortestBytes ? DatagramFault.Short
+                : datagram.Length > SealedDatagram.LargestBytes ? DatagramFault.Oversized
+                : session is null ? DatagramFault.Stranger
+                : session.Seal.TryOpen(datagram, out message);
+            if (fault is null && !IsTicketOf(session!, message.Token))
                 fault = DatagramFault.Stranger;
-            // Checked only once the datagram is known to be sealed, so that garbage cannot crowd the good ones out.
-            if (fault is null && !replays.IsFirst(datagram))
-                fault = DatagramFault.Replayed;
+            // After the copies, so that copies of a player's datagrams do not use up what he may send.
+            if (fault is null && !limits.AllowsFrom(session!.PlayerId, message))
+                fault = DatagramFault.Throttled;
             if (fault is { } reason)
             {
-                listener.Drops.Count(reason);
-                log($"A datagram of {datagram.Length} bytes from {from} was dropped: {reason}");
+                var length = datagram.Length;
+                drops.Drop(reason, () => $"A datagram of {length} bytes from {from}");
                 return;
             }
 
-            var arrival = new DatagramArrival(player!.Value, from, message);
-            listener.Learn(arrival);
-            relay?.Relay(arrival, listener);
+            var challenge = session!.Heard(from, datagram.Length);
+            if (message.Type == Message.Types.Type.Ack)
+            {
+                if (session.Echoed(from, message.Content) && session.OwesLatest)
+                {
+                    session.OwesLatest = false;
+                    var owed = new Message { Type = Message.Types.Type.Latest };
+                    relay?.Relay(new DatagramArrival(session.PlayerId, from, owed), listener);
+                }
+                return;
+            }
+            if (challenge is not null)
+                listener.Send(session, new Message { Type = Message.Types.Type.Pong, Content = challenge });
+            relay?.Relay(new DatagramArrival(session.PlayerId, from, message), listener);
         }
         catch (Exception error)
         {
@@ -38,4 +55,8 @@ internal sealed class DatagramReader(
             log($"A datagram from {from} failed: {error}");
         }
     }
+
+    private static bool IsTicketOf(ChatSession session, string ticket) =>
+        CryptographicOperations.FixedTimeEquals(
+            Encoding.UTF8.GetBytes(ticket), Encoding.UTF8.GetBytes(session.Seal.Pass.Ticket));
 }

@@ -21,7 +21,6 @@ public sealed class GameServer : IDisposable
     private static readonly TimeSpan ShutdownGrace = TimeSpan.FromSeconds(2);
 
     private readonly Socket socket;
-    private readonly ReplayGuard replays = new();
     private Database? database;
     private KestrelServer? kestrel;
     private Timer? computerTurns;
@@ -34,7 +33,7 @@ public sealed class GameServer : IDisposable
         try
         {
             socket.Listen();
-            Datagrams = new DatagramListener(options.DatagramEndPoint, options.Key);
+            Datagrams = new DatagramListener(options.DatagramEndPoint);
         }
         catch
         {
@@ -69,7 +68,8 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(options, $"{PlayerStore.Schema};\n{TeamSchema.Tables}", TeamSchema.Upgrade);
+            database = new Database(
+                options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);
@@ -82,8 +82,7 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
-            Datagrams.Serve(
-                players.IdOf, options.Relay ?? new ChatRelay(players, teams, chat), options.Log, replays);
+            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
         }
         catch
         {
@@ -147,10 +146,11 @@ public sealed class GameServer : IDisposable
     private Router Routes(
         ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
     {
-        var router = new Router(options.Key, options.Log, replays);
+        var router = new Router(
+            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
-        new PlayerService(players, teams, wins, Datagrams).AddTo(router);
+        new PlayerService(players, teams, wins, Datagrams, options.Now).AddTo(router);
         new TeamService(players, teams, chat).AddTo(router);
         lives.AddTo(router);
         new RankingService(players, teams.Database, options.Now).AddTo(router);

@@ -1,12 +1,10 @@
 namespace Sundries.Server;
 
 /// <summary>Login, and the upload of a player's name, level and data.</summary>
-/// <param name="datagrams">Where the login tells the player to send datagrams.</param>
-internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams)
+/// <param name="datagrams">Where the login tells the player to send datagrams, and what seals them.</param>
+internal sealed class PlayerService(
+    PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams, Func<DateTimeOffset> now)
 {
-    public const int LongestName = 64;
-
-
     public void AddTo(Router router)
     {
         router.MapSealed<Player>(Paths.Login, LogIn);
@@ -17,6 +15,10 @@ internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins w
     {
         var player = request.Token != "" ? players.Authenticate(request.Token) : LogInByDevice(request.DeviceId);
         player.ChatAddr = datagrams.AddressFor(context.Connection.LocalIpAddress);
+        // The chat's own key and ticket, which open nothing over HTTP; device_id is otherwise never sent back.
+        player.DeviceId = datagrams.Open(player.Id).Text;
+        // What the server's clock says, by which the game stamps its next requests.
+        player.Ts = now().ToUnixTimeMilliseconds();
         if (teams.ClubOf(player.Id) is { } club)
             (player.ClubId, player.ClubLeader) = (club, teams.Find(club, withMembers: false)!.LeaderId == player.Id);
         player.HelpCount = teams.HelpsGivenBy(player.Id);
@@ -34,10 +36,10 @@ internal sealed class PlayerService(PlayerStore players, TeamStore teams, Wins w
     private Empty Upload(Player request)
     {
         var player = players.Authenticate(request.Token);
-        if (request.Level is < 0 or > int.MaxValue)
-            throw Refusal.Invalid("The level is out of range.");
-        if (!TeamRules.IsShowable(request.Name, LongestName))
-            throw Refusal.Invalid("The name is not allowed.");
+        if (request.Level is < 0 or > LevelRules.LastLevel)
+            throw Refusal.Invalid($"Player {player.Id} named level {request.Level}, beyond the last.");
+        if (request.Name != "")
+            TextChecks.Check(request.Name, "A player's name", TeamRules.ShortestPlayerName, TeamRules.LongestPlayerName);
         teams.Database.InTransaction(() =>
             wins.Count(player.Id, teams.ClubOf(player.Id) ?? 0, players.Update(player.Id, request)));
         return new Empty();

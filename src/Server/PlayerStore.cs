@@ -6,6 +6,8 @@ namespace Sundries.Server;
 /// <summary>The accounts. A device id opens an account just as a token does, so both are kept only as hashes.</summary>
 internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
 {
+    public Database Database => database;
+
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS players (
             id INTEGER PRIMARY KEY,
@@ -14,7 +16,11 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             name TEXT NOT NULL,
             level INTEGER NOT NULL DEFAULT 0,
             data TEXT NOT NULL DEFAULT '',
-            created INTEGER NOT NULL)
+            created INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS climbs (
+            player_id INTEGER PRIMARY KEY,
+            credit REAL NOT NULL,
+            at INTEGER NOT NULL)
         """;
 
     public const int LowestId = 100_000;
@@ -51,10 +57,27 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         : database.Query("SELECT id FROM players WHERE token_hash = ?1", row => (long?)row.GetInt64(0), Hash(token))
             .SingleOrDefault();
 
+    /// <summary>Whose share of the record of requests a request counts against: its player's or its device's.</summary>
+    /// <exception cref="Refusal">The request carries a token that no login issued.</exception>
+    public string OwnerOf(Google.Protobuf.IMessage request)
+    {
+        var token = request.Descriptor.FindFieldByName("token")?.Accessor.GetValue(request) as string ?? "";
+        if (token != "")
+            return IdOf(token) is { } id
+                ? $"player {id}"
+                : throw new Refusal(StatusCodes.Status401Unauthorized, Cause.Token, "Unknown token.");
+        return request is Player { DeviceId: { Length: > 0 } device }
+            ? SeenRequests.OwnerOf("device", device)
+            : "nobody";
+    }
+
     public string NameOf(long id) =>
         database.Query("SELECT name FROM players WHERE id = ?1", row => row.GetString(0), id).SingleOrDefault() ?? "";
 
-    /// <summary>Stores what an upload gives. The level never falls, and data from a lower one is ignored.</summary>
+    /// <summary>
+    /// Stores what an upload gives. The level never falls, and data from a lower one is ignored. A level that climbs
+    /// faster than levels can be played is refused with all of the upload, which the game sends again in full later.
+    /// </summary>
     /// <returns>
     /// How many levels the player has won since the last upload. The first upload wins none: its levels were won
     /// before the server knew of them, perhaps long ago.
@@ -62,6 +85,8 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
     public long Update(long id, Player upload) => database.InTransaction(() =>
     {
         var before = database.Query("SELECT level FROM players WHERE id = ?1", row => row.GetInt64(0), id).Single();
+        if (upload.Level > before)
+            Climb(id, before, upload.Level - before);
         database.Execute(
         """
         UPDATE players SET
@@ -77,6 +102,30 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
                 upload.Country.ToUpperInvariant());
         return before == 0 ? 0 : Math.Max(0, upload.Level - before);
     });
+
+    /// <summary>
+    /// Takes a climb out of what the player may climb by now: what was left at his last climb, which is never more
+    /// than the allowance, and a level for each fastest level's time since. The first climb that the server sees
+    /// brings what was won before it knew of the player, such as on a device that played alone, and is taken whole.
+    /// </summary>
+    private void Climb(long id, long before, long levels)
+    {
+        var at = now();
+        var held = database.Query("SELECT credit, at FROM climbs WHERE player_id = ?1",
+            row => ((double Credit, long At)?)(row.GetDouble(0), row.GetInt64(1)), id).SingleOrDefault();
+        double left = LevelRules.ClimbAllowance;
+        if (held is { } last && before > 0)
+        {
+            var since = at - DateTimeOffset.FromUnixTimeSeconds(last.At);
+            var credit = LevelRules.CreditAfter(last.Credit, since);
+            if (levels > credit)
+                throw Refusal.Invalid(
+                    $"Player {id} climbed {levels} levels in {since.TotalSeconds:0} s, faster than they can be played.");
+            left = Math.Min(credit - levels, LevelRules.ClimbAllowance);
+        }
+        database.Execute("INSERT OR REPLACE INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)", id, left,
+            at.ToUnixTimeSeconds());
+    }
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(
         $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",

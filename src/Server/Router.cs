@@ -7,7 +7,9 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Sundries.Server;
 
 /// <summary>Hands each request to the handler of its path, and answers every failure with a sealed Err.</summary>
-internal sealed class Router(ServerKey key, Action<string> log, ReplayGuard replays) : IHttpApplication<HttpContext>
+/// <param name="ownerOf">Whose share of the record of requests a request counts against; it refuses a stranger.</param>
+internal sealed class Router(ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf)
+    : IHttpApplication<HttpContext>
 {
     private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
 
@@ -44,8 +46,7 @@ internal sealed class Router(ServerKey key, Action<string> log, ReplayGuard repl
             var request = new T();
             var body = await ReadBody(context);
             request.MergeFrom(Payload.Open(key.RequestKey, body));
-            if (!replays.IsFirst(body))
-                throw Refusal.Conflict("The request came before.");
+            seen.Take(body, request, ownerOf(request));
             if (handler(request, context) is { } reply)
                 await WriteSealed(context, reply);
         });

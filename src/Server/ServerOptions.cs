@@ -30,6 +30,18 @@ public sealed record ServerOptions(string Folder, ServerKey Key)
     /// <summary>How often the computer players are looked at; each takes its turn only when its time has come.</summary>
     public TimeSpan ComputerTick { get; init; } = TimeSpan.FromSeconds(2);
 
+    /// <summary>How many chat lines a player may send by datagram; those beyond are dropped as throttled.</summary>
+    public DatagramLimit ChatLines { get; init; } = DatagramLimit.ChatLines;
+
+    /// <summary>How many other datagrams (LATEST, PING) a player may send.</summary>
+    public DatagramLimit ChatQueries { get; init; } = DatagramLimit.Queries;
+
+    /// <summary>How many datagrams of any kind, even garbage, the server opens from one address.</summary>
+    public DatagramLimit DatagramsPerAddress { get; init; } = DatagramLimit.PerAddress;
+
+    /// <summary>How many requests each player may make in the window of time around the server's clock.</summary>
+    public int MostRequestsInWindow { get; init; } = SeenRequests.MostInWindow;
+
     /// <summary>
     /// How many chat lines wait in memory at most while the database refuses them, as on a full disk; beyond, the
     /// oldest give way. The lines of a team beyond those it keeps give way first, which loses nothing.

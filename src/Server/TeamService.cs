@@ -34,8 +34,7 @@ internal sealed class TeamService(PlayerStore players, TeamStore teams, TeamChat
     {
         players.Authenticate(request.Token);
         var text = request.Name.Trim();
-        if (text.Length == 0 || !TeamRules.IsShowable(text, TeamRules.LongestSearch))
-            throw Refusal.Invalid("A search needs 1 to 20 letters.");
+        TextChecks.Check(text, "A search", 1, TeamRules.LongestSearch);
         return (new Clubs { Clubs_ = { teams.Search(text) } });
     }
 
@@ -43,8 +42,7 @@ internal sealed class TeamService(PlayerStore players, TeamStore teams, TeamChat
     {
         var player = players.Authenticate(request.Token);
         var name = request.Name.Trim();
-        if (name.Length == 0 || !TeamRules.IsShowable(name, TeamRules.LongestName))
-            throw Refusal.Invalid("A team's name has 1 to 15 letters.");
+        TextChecks.Check(name, "A team's name", 1, TeamRules.LongestName);
         if (request.Photo is < 0 or >= TeamRules.Badges)
             throw Refusal.Invalid("There is no such badge.");
         CheckTerms(request, player);
@@ -148,8 +146,7 @@ internal sealed class TeamService(PlayerStore players, TeamStore teams, TeamChat
 
     private static void CheckTerms(Club request, Player player)
     {
-        if (!TeamRules.IsShowable(request.Motto, TeamRules.LongestMotto))
-            throw Refusal.Invalid("A motto has at most 50 letters.");
+        TextChecks.Check(request.Motto, "A motto", 0, TeamRules.LongestMotto);
         if (request.EntryLevel < 0 || request.EntryLevel > player.Level)
             throw Refusal.Invalid("The entry level lies between 0 and the leader's level.");
         if (player.Level < TeamRules.OpeningLevel)

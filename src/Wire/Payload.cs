@@ -10,10 +10,13 @@ public static class Payload
 
     public static byte[] NewNonce() => RandomNumberGenerator.GetBytes(NonceBytes);
 
-    public static byte[] Seal(byte[] key, ReadOnlySpan<byte> plain)
+    public static byte[] Seal(byte[] key, ReadOnlySpan<byte> plain) => Seal(key, NewNonce(), plain);
+
+    /// <param name="nonce">Used once under the key, ever: a second message under it would give the key away.</param>
+    public static byte[] Seal(byte[] key, ReadOnlySpan<byte> nonce, ReadOnlySpan<byte> plain)
     {
         var payload = new byte[NonceBytes + plain.Length + TagBytes];
-        NewNonce().CopyTo(payload, 0);
+        nonce[..NonceBytes].CopyTo(payload);
         using var cipher = new AesGcm(key, TagBytes);
         cipher.Encrypt(
             payload.AsSpan(..NonceBytes), plain, payload.AsSpan(NonceBytes..^TagBytes), payload.AsSpan(^TagBytes..));

@@ -1,35 +1,48 @@
-using System.Buffers.Binary;
-
 namespace Sundries.Wire;
 
 /// <summary>
-/// Remembers the nonces of the sealed messages taken lately. Every message is sealed with a fresh random nonce, so one
-/// that comes again was copied on the way: taken twice, it could repeat a chat line or bring back an older upload.
-/// Safe from any thread.
+/// Remembers which numbers of one session's datagrams have come. Each side numbers what it seals one after the other,
+/// so a number that came before, or one so far behind the highest that it can no longer be told apart, was copied on
+/// the way: taken twice, it could repeat a chat line. It holds a few words whatever comes, and forgets nothing that it
+/// would still take. Safe from any thread.
 /// </summary>
-/// <param name="remembered">How many nonces are kept; the oldest is forgotten first.</param>
-public sealed class ReplayGuard(int remembered = ReplayGuard.ServerRemembers)
+public sealed class ReplayGuard
 {
-    /// <summary>Some minutes of a busy server's requests and datagrams, in a few megabytes.</summary>
-    public const int ServerRemembers = 200_000;
+    /// <summary>How far behind the highest number a datagram may come, for those that overtake one another.</summary>
+    public const int Width = 256;
 
-    private readonly HashSet<(ulong, uint)> seen = [];
-    private readonly Queue<(ulong, uint)> order = new();
+    private readonly ulong[] seen = new ulong[Width / 64];
     private readonly Lock gate = new();
+    private ulong highest;
 
-    /// <returns>False when a message sealed with the same nonce was taken before.</returns>
-    public bool IsFirst(ReadOnlySpan<byte> sealedMessage)
+    /// <returns>False when the number came before, or lies too far behind to tell.</returns>
+    public bool IsFirst(ulong number)
     {
-        var nonce = (BinaryPrimitives.ReadUInt64LittleEndian(sealedMessage),
-            BinaryPrimitives.ReadUInt32LittleEndian(sealedMessage[sizeof(ulong)..Payload.NonceBytes]));
         lock (gate)
         {
-            if (!seen.Add(nonce))
+            if (number > highest)
+            {
+                var ahead = number - highest;
+                for (var bit = highest + 1; bit <= number && ahead < Width; bit++)
+                    Set(bit, false);
+                if (ahead >= Width)
+                    Array.Clear(seen);
+                highest = number;
+                Set(number, true);
+                return true;
+            }
+            if (highest - number >= Width || IsSet(number))
                 return false;
-            order.Enqueue(nonce);
-            if (order.Count > remembered)
-                seen.Remove(order.Dequeue());
+            Set(number, true);
             return true;
         }
+    }
+
+    private bool IsSet(ulong number) => (seen[number / 64 % (Width / 64)] & (1UL << (int)(number % 64))) != 0;
+
+    private void Set(ulong number, bool value)
+    {
+        ref var word = ref seen[number / 64 % (Width / 64)];
+        word = value ? word | (1UL << (int)(number % 64)) : word & ~(1UL << (int)(number % 64));
     }
 }

@@ -83,7 +83,7 @@ public sealed class DatagramTests
                 Content = arrival.Message.Content,
             };
             foreach (var other in speakers.Where(speaker => speaker != arrival.PlayerId))
-                listener.Send(listener.AddressOf(other)!, line);
+                listener.Send(other, line);
         }
     }
 

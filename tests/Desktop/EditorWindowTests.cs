@@ -51,14 +51,20 @@ public sealed class EditorWindowTests : IDisposable
         display.Do($"mousemove {PointerX} {PointerY}");
         editor.WaitUntil(() => Cell(display).SequenceEqual(before));
 
-        // Smaller and larger, the board stays where it was, at the same pixels.
-        foreach (var size in (string[])["900 600", "1500 950"])
-        {
-            display.Do($"{RealGame.Window} windowsize {size}");
-            editor.WaitUntil(() => Cell(display).SequenceEqual(before));
-        }
+        // Taller, the board stays where it was, at the same pixels; narrower, the whole editor shrinks to stay inside,
+        // its last button too.
+        display.Do($"{RealGame.Window} windowsize 1280 1000");
+        editor.WaitUntil(() => Cell(display).SequenceEqual(before));
+        display.Do($"{RealGame.Window} windowsize 900 600");
+        var clear = ClearButtonFace * (900f / EditorScene.Screen.DesignSize.X);
+        editor.WaitUntil(() => IsRed(display.Capture().At((int)clear.X, (int)clear.Y)));
         editor.Quit();
     }
+
+    /// <summary>A point of the clear button's face beside its word, in design pixels.</summary>
+    private static readonly Vector2 ClearButtonFace = new(1176, 829);
+
+    private static bool IsRed(Color color) => color is { R: > 0.75f, G: < 0.5f, B: < 0.5f };
 
     private static IEnumerable<string> Heard(RealGame editor) => editor.LogLines
         .Select(line => line.Split(InputLog.Prefix + " ") is [_, var input] ? input : null).OfType<string>();

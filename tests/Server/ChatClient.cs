@@ -1,36 +1,81 @@
 using System.Net;
 using System.Net.Sockets;
-using Google.Protobuf;
 using pb.Messages;
 
 namespace Sundries.Tests.Server;
 
-/// <summary>A player's chat socket on loopback, speaking to the address that his login gave.</summary>
-internal sealed class ChatClient(TestServer server, Player player) : IDisposable
+/// <summary>
+/// A player's chat socket on loopback, speaking to the address that his login gave under the key that it gave, and
+/// echoing the server's challenge as the game does.
+/// </summary>
+/// <param name="at">Another address of the loopback network, such as 127.0.0.2, to be told apart from the others.</param>
+internal sealed class ChatClient(Player player, IPAddress? at = null) : IDisposable
 {
     /// <summary>Only ever used up when something is broken, so it allows for a very busy machine.</summary>
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    private readonly UdpClient socket = new(new IPEndPoint(IPAddress.Loopback, 0));
+    private readonly UdpClient socket = new(new IPEndPoint(at ?? IPAddress.Loopback, 0));
 
     public Player Player => player;
 
+    public ChatSeal Seal { get; } = new(ChatPass.Parse(player.DeviceId)!, isServer: false);
+
     public IPEndPoint Server { get; } = IPEndPoint.Parse(player.ChatAddr);
 
-    public void Send(Message.Types.Type type, string content = "") =>
-        SendRaw(server.Seal(new Message { Token = player.Token, Type = type, Content = content }));
+    public IPEndPoint At => (IPEndPoint)socket.Client.LocalEndPoint!;
+
+    /// <param name="seq">The line's number, which tells a line sent again from another one.</param>
+    public void Send(Message.Types.Type type, string content = "", long seq = 0) => SendRaw(Sealed(type, content, seq));
+
+    /// <summary>A message of this session, as the game would send it.</summary>
+    public byte[] Sealed(Message.Types.Type type, string content = "", long seq = 0) =>
+        Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = type, Content = content, Seq = seq })!;
 
     public void SendRaw(byte[] datagram) => socket.Send(datagram, Server);
 
-    /// <summary>The next message, which must come from exactly the chat address.</summary>
+    /// <summary>The next message but a challenge, which must come from exactly the chat address.</summary>
     public Message Take()
     {
+        while (true)
+        {
+            var received = Receive();
+            Assert.Equal(Server, received.RemoteEndPoint);
+            Assert.Null(Seal.TryOpen(received.Buffer, out var message));
+            Assert.Equal("", message.Token);
+            if (message.Type != Message.Types.Type.Pong)
+                return message;
+            SendRaw(Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = Message.Types.Type.Ack, Content = message.Content })!);
+        }
+    }
+
+    /// <summary>The next datagram whole, as anybody who can watch the network sees it.</summary>
+    public UdpReceiveResult Receive()
+    {
         using var patience = new CancellationTokenSource(Patience);
-        var received = socket.ReceiveAsync(patience.Token).AsTask().Result;
-        Assert.Equal(Server, received.RemoteEndPoint);
-        var message = Message.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, received.Buffer));
-        Assert.Equal("", message.Token);
-        return message;
+        return socket.ReceiveAsync(patience.Token).AsTask().Result;
+    }
+
+    /// <summary>Everything but challenges that comes until nothing has for a while.</summary>
+    public List<Message> TakeUntilQuiet(TimeSpan quiet)
+    {
+        var taken = new List<Message>();
+        while (true)
+        {
+            using var patience = new CancellationTokenSource(quiet);
+            try
+            {
+                var received = socket.ReceiveAsync(patience.Token).AsTask().Result;
+                Assert.Null(Seal.TryOpen(received.Buffer, out var message));
+                if (message.Type == Message.Types.Type.Pong)
+                    SendRaw(Seal.Seal(new Message { Token = Seal.Pass.Ticket, Type = Message.Types.Type.Ack, Content = message.Content })!);
+                else
+                    taken.Add(message);
+            }
+            catch (AggregateException error) when (error.InnerException is OperationCanceledException)
+            {
+                return taken;
+            }
+        }
     }
 
     /// <summary>Asks for the team's last lines, and skips whatever comes before them.</summary>

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Security.Cryptography;
 using pb.Messages;
 using Type = pb.Messages.Message.Types.Type;
 
@@ -14,12 +17,12 @@ public sealed class ChatRelayTests : IDisposable
     {
         var (anna, ben, cleo) = (server.Join("anna"), server.Join("ben"), server.Join("cleo"));
         var team = server.Create(anna, "Chatters");
-        using var annaChat = new ChatClient(server, anna);
+        using var annaChat = new ChatClient(anna);
         Assert.Empty(annaChat.Latest().Latest);
 
         server.Enter(ben, team.Id);
         Assert.Equal((Type.Join, ben.Id), Kind(annaChat.Take()));
-        using var benChat = new ChatClient(server, ben);
+        using var benChat = new ChatClient(ben);
         Assert.Equal([(Type.Join, ben.Id)], benChat.Latest().Latest.Select(Kind));
 
         benChat.Send(Type.Chat, "héllo, 你好");
@@ -37,13 +40,14 @@ public sealed class ChatRelayTests : IDisposable
 
         // A player who leaves is not told; one who is expelled is, and hears his team no more.
         server.Enter(cleo, team.Id);
-        using var cleoChat = new ChatClient(server, cleo);
+        using var cleoChat = new ChatClient(cleo);
         cleoChat.Latest();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = anna.Token, Id = ben.Id });
         Assert.Equal([(Type.Join, cleo.Id), (Type.Leave, ben.Id)], new[] { benChat.Take(), benChat.Take() }.Select(Kind));
         server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = cleo.Token });
         benChat.Send(Type.Chat, "still here?");
-        annaChat.Send(Type.Chat, "bye");
+        var bye = annaChat.Sealed(Type.Chat, "bye");
+        annaChat.SendRaw(bye);
         Assert.Equal([(Type.Join, cleo.Id), (Type.Leave, ben.Id), (Type.Leave, cleo.Id), (Type.Chat, anna.Id)],
             Enumerable.Range(0, 4).Select(_ => Kind(annaChat.Take())));
         Assert.Equal((Type.Leave, ben.Id), Kind(cleoChat.Take()));
@@ -51,18 +55,112 @@ public sealed class ChatRelayTests : IDisposable
         var lines = annaChat.Latest().Latest;
         Assert.Equal("bye", lines[^1].Content);
 
-        // A restart keeps the team, its lines and its lives.
+        // A restart keeps the team, its lines and its lives, but no session: a line captured before is not heard again.
         server.Restart();
         anna = server.LogIn("anna");
-        using var again = new ChatClient(server, anna);
+        using var again = new ChatClient(anna);
+        again.SendRaw(bye);
         Assert.Equal(lines, again.Latest().Latest);
+        Assert.Equal(1, server.Datagrams.Drops[DatagramFault.Stranger]);
         Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
         Assert.Single(server.Call<Bank>(Paths.LivesBank, new Empty { Token = server.LogIn("ben").Token }).Helps);
     }
 
+    [Fact]
+    public void A_line_sent_again_as_its_copy_was_lost_reaches_the_team_once_and_its_sender_hears_it_again()
+    {
+        var (anna, ben) = (server.Join("anna"), server.Join("ben"));
+        server.Enter(ben, server.Create(anna, "Steady").Id);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben);
+        annaChat.Latest();
+        benChat.Latest();
+
+        annaChat.Send(Type.Chat, "hello", seq: 41);
+        var told = benChat.Take();
+        Assert.Equal((Type.Chat, "hello", 41L), (told.Type, told.Content, told.Seq));
+        Assert.Equal(told, annaChat.Take());
+
+        // Her game did not hear the copy, so it sends the line again, in a datagram of its own.
+        annaChat.Send(Type.Chat, "hello", seq: 41);
+        Assert.Equal(told, annaChat.Take());
+        annaChat.Send(Type.Chat, "and again", seq: 42);
+        Assert.Equal("and again", benChat.Take().Content);
+        Assert.Equal(["hello", "and again"],
+            annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
+    [Fact]
+    public void A_captured_datagram_reads_as_noise_to_another_player_and_its_ticket_opens_no_account()
+    {
+        var (anna, eve) = (server.Join("anna"), server.Join("eve"));
+        server.Create(anna, "Ours");
+        using var annaChat = new ChatClient(anna);
+        annaChat.Latest();
+        var said = annaChat.Sealed(Type.Chat, "meet at noon");
+        annaChat.SendRaw(said);
+        var heard = annaChat.Receive().Buffer;
+
+        // Eve holds the key that every player holds, and her own session's.
+        byte[][] keys = [server.Key.RequestKey, server.Key.ReplyKey, ChatPass.Parse(eve.DeviceId)!.Key];
+        foreach (var datagram in new[] { said, heard })
+            Assert.All(keys, key => Assert.ThrowsAny<CryptographicException>(() => Payload.Open(key, datagram)));
+
+        var ticket = annaChat.Seal.Pass.Ticket;
+        Assert.Equal(401, server.Refused(Paths.TeamModify, new Club { Token = ticket, Motto = "Ours now" }));
+        Assert.Equal(401, server.Refused(Paths.Upload, new Player { Token = ticket, Name = "Eve", Level = 1 }));
+        Assert.Equal(401, server.Refused(Paths.Login, new Player { Token = ticket }));
+        Assert.Equal(("Hi", anna.Name), (server.Own(anna)!.Motto, server.LogIn("anna").Name));
+    }
+
+    [Fact]
+    public void An_address_that_never_echoes_its_challenge_is_sent_at_most_three_times_what_came_from_it()
+    {
+        // She fills her team's history at once, faster than a person may.
+        using var server = new TestServer(tune: TestServer.Unhurried);
+        var eve = server.Join("eve");
+        server.Create(eve, "Loud");
+        using var eveChat = new ChatClient(eve);
+        eveChat.Latest();
+        const int Lines = TeamChatLines;
+        for (var n = 0; n < Lines; n++)
+            eveChat.Send(Type.Chat, new string('x', 190));
+        for (var n = 0; n < Lines; n++)
+            eveChat.Take();
+
+        // Her own datagrams, from a socket that is somebody else's: it reads nothing, so it echoes nothing.
+        using var nobody = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+        nobody.Client.ReceiveBufferSize = 8 << 20;
+        var sent = 0;
+        for (var n = 0; n < 200; n++)
+        {
+            var latest = eveChat.Sealed(Type.Latest);
+            nobody.Send(latest, eveChat.Server);
+            sent += latest.Length;
+        }
+        // Her real socket asks last, and is answered only once the server has read all that came before.
+        Assert.Equal(Lines, eveChat.Latest().Latest.Count);
+
+        var received = 0;
+        while (nobody.Available > 0)
+        {
+            var from = new IPEndPoint(IPAddress.Any, 0);
+            received += nobody.Receive(ref from).Length;
+        }
+        Assert.InRange(received, 1, ChatSessionAmplification * sent);
+        Assert.Equal(0, server.Datagrams.Drops.Total);
+    }
+
+    /// <summary>As many lines as a player who connects is sent.</summary>
+    private const int TeamChatLines = 50;
+
+    private const int ChatSessionAmplification = 3;
+
     public static TheoryData<string, DatagramFault?> Faults => WithTeamFaults(BadDatagrams.With(
         ("replayed", DatagramFault.Replayed),
-        ("an unknown token", DatagramFault.Stranger)));
+        ("an unknown ticket", DatagramFault.Stranger),
+        ("the token for the ticket", DatagramFault.Stranger)));
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -71,29 +169,32 @@ public sealed class ChatRelayTests : IDisposable
         var (anna, ben) = (server.Join("anna"), server.Join("ben"));
         var team = server.Create(anna, "Careful");
         server.Enter(ben, team.Id);
-        using var annaChat = new ChatClient(server, anna);
+        using var annaChat = new ChatClient(anna);
         var before = annaChat.Latest().Latest;
-        var line = new Message { Token = anna.Token, Type = Type.Chat, Content = "once" };
-        var good = server.Seal(line);
+        var seal = annaChat.Seal;
+        var line = new Message { Token = seal.Pass.Ticket, Type = Type.Chat, Content = "once" };
+        var good = seal.Seal(line)!;
         if (kind == "replayed")
             annaChat.SendRaw(good);
-        var datagram = BadDatagrams.Make(kind, server.Key.RequestKey, server.Key.ReplyKey, line) ?? kind switch
+        using var eveChat = new ChatClient(server.Join("eve"));
+        var datagram = BadDatagrams.Make(kind, seal.Pass, byServer: false, line, server.Key) ?? kind switch
         {
             "replayed" => good,
-            "an unknown token" => server.Seal(new Message(line) { Token = "guess" }),
-            "a line too long" => server.Seal(new Message(line) { Content = new string('a', 201) }),
-            "a control character" => server.Seal(new Message(line) { Content = "a\u0007b" }),
-            "a stranger's line" => server.Seal(new Message(line) { Token = server.Join("eve").Token }),
-            _ => server.Seal(new Message(line) { Type = Type.Ask }),
+            "an unknown ticket" => seal.Seal(new Message(line) { Token = "guess" })!,
+            "the token for the ticket" => seal.Seal(new Message(line) { Token = anna.Token })!,
+            "a line too long" => seal.Seal(new Message(line) { Content = new string('a', 201) })!,
+            "a control character" => seal.Seal(new Message(line) { Content = "a\u0007b" })!,
+            "a stranger's line" => eveChat.Sealed(Type.Chat, "once"),
+            _ => seal.Seal(new Message(line) { Type = Type.Ask })!,
         };
 
-        annaChat.SendRaw(datagram);
+        (kind == "a stranger's line" ? eveChat : annaChat).SendRaw(datagram);
         var after = annaChat.Latest().Latest;
 
         Assert.Equal(before.Count + (kind == "replayed" ? 1 : 0), after.Count);
         if (fault is { } reason)
             Assert.Equal(1, server.Datagrams.Drops[reason]);
-        Assert.DoesNotContain(server.Logged, logged => logged.Contains(anna.Token));
+        Assert.DoesNotContain(server.Logged, logged => logged.Contains(anna.Token) || logged.Contains(seal.Pass.Ticket));
     }
 
     private static TheoryData<string, DatagramFault?> WithTeamFaults(TheoryData<string, DatagramFault> faults)

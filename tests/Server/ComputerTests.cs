@@ -15,7 +15,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var player = server.Join("alone", level: 25);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
@@ -25,7 +25,7 @@ public sealed class ComputerTests
         Assert.All(teams, team => Assert.InRange(team.EntryLevel, 0, 25));
         var team = server.Enter(player, teams[0].Id);
         Assert.True(team.Members.Count > 1);
-        using var chat = new ChatClient(server, player);
+        using var chat = new ChatClient(player);
         // A mate greets the newcomer within a few minutes, even one whose turn first goes on another's ask.
         Assert.True(
             Soon(server, () => chat.Latest().Latest.Any(line => line.Type == Type.Chat && line.SenderId != player.Id)),
@@ -51,19 +51,23 @@ public sealed class ComputerTests
         var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = player.Token }).Seasons_;
         Assert.Equal(3, past.Count);
         Assert.All(past, season => Assert.Equal(100, season.Rkas.Count));
+        // Numbered as the game numbers seasons, each with a first three that are not tied.
+        Assert.Equal([past[0].Id, past[0].Id - 1, past[0].Id - 2], past.Select(season => season.Id));
+        Assert.InRange(past[0].Id, 1, 100);
+        Assert.All(past, season => Assert.Equal(3, season.Rkas.Take(3).Select(row => row.Level).Distinct().Count()));
     }
 
     [Fact]
     public void A_newcomer_is_greeted_though_the_mate_to_greet_him_first_gives_to_an_open_ask()
     {
-        using var server = new TestServer(computers: true);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
         var (asker, newcomer) = (server.Join("asker", level: 25), server.Join("newcomer", level: 25));
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = asker.Token }).Rkas.Count == 100,
             Patience));
         var team = server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = asker.Token }).Clubs_[0];
         server.Enter(asker, team.Id);
-        using var chat = new ChatClient(server, asker);
+        using var chat = new ChatClient(asker);
         var welcomes = ComputerCast.BuiltIn().Languages.SelectMany(language => language.Welcomes).ToHashSet();
         bool WelcomedAfter(long line) =>
             Soon(server, () => chat.Latest().Latest.Any(said => said.Id > line && welcomes.Contains(said.Content)));

@@ -74,7 +74,7 @@ public sealed class DatabaseTests
             var team = server.Create(anna, "Copyists");
             var ben = server.Join("ben");
             server.Enter(ben, team.Id);
-            using var chat = new ChatClient(server, anna);
+            using var chat = new ChatClient(anna);
             chat.Latest();
             chat.Send(Type.Chat, "while copying");
             Assert.Equal("while copying", chat.Take().Content);
@@ -102,8 +102,8 @@ public sealed class DatabaseTests
         var (anna, ben) = (server.Join("anna"), server.Join("ben"));
         var team = server.Create(anna, "Crammed");
         server.Enter(ben, team.Id);
-        using var annaChat = new ChatClient(server, anna);
-        using var benChat = new ChatClient(server, ben);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben);
         annaChat.Latest();
         benChat.Latest();
 

@@ -26,22 +26,35 @@ public sealed class DatagramListenerTests : IDisposable
     }
 
     [Fact]
-    public void A_player_with_a_token_is_heard_learnt_and_answered_at_the_address_the_login_gives()
+    public void A_player_is_heard_under_his_sessions_key_and_answered_in_full_once_his_address_echoes_its_challenge()
     {
         var account = server.LogIn();
         Assert.Equal(server.Datagrams.EndPoint.ToString(), account.ChatAddr);
         Assert.StartsWith("127.0.0.1:", account.ChatAddr);
+        var pass = ChatPass.Parse(account.DeviceId)!;
+        Assert.NotEqual(account.Token, pass.Ticket);
+        using var chat = new ChatClient(account);
 
-        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "hello", Seq = 7 });
+        chat.Send(Message.Types.Type.Chat, "hello");
         var arrival = relay.Take();
-        Assert.Equal((account.Id, "hello", 7L), (arrival.PlayerId, arrival.Message.Content, arrival.Message.Seq));
-        Assert.Equal(player.Client.LocalEndPoint, arrival.From);
+        Assert.Equal((account.Id, "hello"), (arrival.PlayerId, arrival.Message.Content));
+        Assert.Equal(chat.At, arrival.From);
         Assert.Equal(arrival.From, server.Datagrams.AddressOf(account.Id));
 
-        Assert.True(server.Datagrams.Send(arrival.From, new Message { Type = Message.Types.Type.Ack, Seq = 7 }));
-        var answer = Receive();
-        Assert.Equal(server.Datagrams.EndPoint, answer.RemoteEndPoint);
-        Assert.Equal(7, Message.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, answer.Buffer)).Seq);
+        // Until the address shows that it reads what is sent to it, it is sent little.
+        var challenge = chat.Receive();
+        Assert.Null(chat.Seal.TryOpen(challenge.Buffer, out var pong));
+        Assert.Equal(Message.Types.Type.Pong, pong.Type);
+        var large = new Message { Type = Message.Types.Type.Chat, Content = new string('x', 1000) };
+        Assert.False(server.Datagrams.Send(account.Id, large));
+        chat.SendRaw(chat.Seal.Seal(new Message
+        {
+            Token = pass.Ticket,
+            Type = Message.Types.Type.Ack,
+            Content = pong.Content,
+        })!);
+        Assert.True(SpinWait.SpinUntil(() => server.Datagrams.Send(account.Id, large), Patience));
+        Assert.Equal(large.Content, chat.Take().Content);
         Assert.Equal(0, server.Datagrams.Drops.Total);
     }
 
@@ -56,53 +69,51 @@ public sealed class DatagramListenerTests : IDisposable
             IPEndPoint.Parse(listening), reachedAt is null ? null : IPAddress.Parse(reachedAt)));
 
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
-        ("no token", DatagramFault.Stranger),
-        ("an unknown token", DatagramFault.Stranger),
-        ("a replaced token", DatagramFault.Stranger));
+        ("no ticket", DatagramFault.Stranger),
+        ("the token for the ticket", DatagramFault.Stranger),
+        ("of a replaced session", DatagramFault.Stranger),
+        ("replayed", DatagramFault.Replayed));
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void A_bad_datagram_is_dropped_and_counted_and_the_next_good_one_is_heard(string kind, DatagramFault fault)
     {
-        var token = server.LogIn().Token;
-        var chat = new Message { Token = token, Type = Message.Types.Type.Chat, Content = "hi" };
-        var datagram = BadDatagrams.Make(kind, server.Key.RequestKey, server.Key.ReplyKey, chat) ?? kind switch
+        var account = server.LogIn();
+        var seal = new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false);
+        var chat = new Message { Token = seal.Pass.Ticket, Type = Message.Types.Type.Chat, Content = "hi" };
+        var datagram = BadDatagrams.Make(kind, seal.Pass, byServer: false, chat, server.Key) ?? kind switch
         {
-            "no token" => server.Seal(new Message(chat) { Token = "" }),
-            "an unknown token" => server.Seal(new Message(chat) { Token = "guess" }),
-            _ => server.Seal(chat),
+            "no ticket" => seal.Seal(new Message(chat) { Token = "" })!,
+            "the token for the ticket" => seal.Seal(new Message(chat) { Token = account.Token })!,
+            _ => seal.Seal(chat)!,
         };
-        if (kind == "a replaced token")
-            token = server.LogIn().Token;
+        if (kind == "replayed")
+        {
+            player.Send(datagram, server.Datagrams.EndPoint);
+            relay.Take();
+        }
+        if (kind == "of a replaced session")
+            seal = new ChatSeal(ChatPass.Parse(server.LogIn().DeviceId)!, isServer: false);
 
         player.Send(datagram, server.Datagrams.EndPoint);
         var drops = server.Datagrams.Drops;
         Assert.True(SpinWait.SpinUntil(() => drops[fault] == 1, Patience), $"{drops}");
-        Send(new Message(chat) { Token = token, Content = "after" });
+        player.Send(seal.Seal(new Message(chat) { Token = seal.Pass.Ticket, Content = "after" })!, server.Datagrams.EndPoint);
         Assert.Equal("after", relay.Take().Message.Content);
         Assert.Equal(1, server.Datagrams.Drops.Total);
         Assert.Contains(server.Logged, line => line.Contains(fault.ToString()));
-        Assert.DoesNotContain(server.Logged, line => line.Contains(token));
+        Assert.DoesNotContain(server.Logged, line => line.Contains(account.Token) || line.Contains(seal.Pass.Ticket));
     }
 
     [Fact]
     public void A_relay_that_fails_stops_only_its_own_datagram()
     {
-        var account = server.LogIn();
+        using var chat = new ChatClient(server.LogIn());
         relay.FailOn = "boom";
-        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "boom" });
-        Send(new Message { Token = account.Token, Type = Message.Types.Type.Chat, Content = "fine" });
+        chat.Send(Message.Types.Type.Chat, "boom");
+        chat.Send(Message.Types.Type.Chat, "fine");
         Assert.Equal("fine", relay.Take().Message.Content);
         Assert.Contains(server.Logged, line => line.Contains("failed") && line.Contains("boom"));
-    }
-
-    private void Send(Message message) =>
-        player.Send(Payload.Seal(server.Key.RequestKey, message.ToByteArray()), server.Datagrams.EndPoint);
-
-    private UdpReceiveResult Receive()
-    {
-        using var patience = new CancellationTokenSource(Patience);
-        return player.ReceiveAsync(patience.Token).AsTask().Result;
     }
 
     /// <summary>Keeps what it is given, as the chat relay will pass it on.</summary>

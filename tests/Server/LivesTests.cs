@@ -44,6 +44,18 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
+    public void An_ask_alone_in_a_team_is_refused_without_starting_the_wait_and_goes_once_a_mate_joins()
+    {
+        var asker = server.Join("asker");
+        var team = server.Create(asker, "Alone");
+        Assert.Equal(409, server.Refused(Paths.AskLives, new Empty { Token = asker.Token }));
+
+        server.Enter(server.Join("mate"), team.Id);
+        var ask = server.Call<Message>(Paths.AskLives, new Empty { Token = asker.Token });
+        Assert.Equal((Message.Types.Type.Ask, asker.Id), (ask.Type, ask.SenderId));
+    }
+
+    [Fact]
     public void A_life_in_the_bank_is_used_once_however_many_uses_come_together()
     {
         const int Uses = 24;

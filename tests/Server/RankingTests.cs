@@ -14,6 +14,7 @@ public sealed class RankingTests : IDisposable
         server.Now = new DateTimeOffset(2026, 5, 20, 12, 0, 0, TimeSpan.Zero);
         var (anna, ben) = (server.Join("anna", level: 40), server.Join("ben", level: 25));
         server.Create(anna, "Leaders");
+        server.Now += TimeSpan.FromDays(1);
         server.Call<Empty>(Paths.Upload, new Player { Token = ben.Token, Level = 90, Country = "fr" });
         server.Now = new DateTimeOffset(2026, 6, 2, 12, 0, 0, TimeSpan.Zero);
         server.Call<Empty>(Paths.Upload, new Player { Token = anna.Token, Level = 45 });
@@ -26,13 +27,13 @@ public sealed class RankingTests : IDisposable
         Assert.Equal(("Leaders", 45L, 3), (team.Name, team.Level, team.ClubPhoto));
 
         var june = server.Call<Season>(Paths.SeasonRank, new Empty { Token = anna.Token });
-        Assert.Equal((202606L, 5L), (june.Id, june.SeasonLevel));
+        Assert.Equal((18L, 5L), (june.Id, june.SeasonLevel));
         Assert.Equal(new DateTimeOffset(2026, 7, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(), june.EndTime.Seconds);
         Assert.Equal((long)TimeSpan.FromDays(28.5).TotalSeconds, june.RemainingSeconds);
         Assert.Equal([(anna.Id, 5L)], june.Rkas.Select(row => (row.Id, row.Level)));
 
         var past = server.Call<Seasons>(Paths.SeasonsRank, new Empty { Token = anna.Token }).Seasons_;
-        Assert.Equal([202605L, 202604L, 202603L], past.Select(season => season.Id));
+        Assert.Equal([17L, 16L, 15L], past.Select(season => season.Id));
         Assert.Equal([(ben.Id, 65L)], past[0].Rkas.Select(row => (row.Id, row.Level)));
     }
 }

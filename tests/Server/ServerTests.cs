@@ -16,7 +16,7 @@ public sealed class ServerTests : IDisposable
         var account = server.LogIn();
         Player[] uploads =
         [
-            new() { Level = 7, Name = "Robert'); DROP TABLE players;--", Data = "seven" },
+            new() { Level = 7, Name = "Bo'); DROP x;--", Data = "seven" },
             new() { Level = 9 },
             new() { Level = 3, Data = "three" },
         ];

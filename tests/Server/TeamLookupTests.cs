@@ -36,8 +36,10 @@ public sealed partial class TeamLookupTests : IDisposable
             ("clubs", []),
         })
             Assert.True(found.SequenceEqual(Search(seeker, text)), $"\"{text}\" found {string.Join(", ", Search(seeker, text))}");
-        foreach (var taken in new[] { "λογος", "Tea\u200B Club", "ＳＴＥＡＭ" })
+        foreach (var taken in new[] { "λογος", "TEA CLUB", "ＳＴＥＡＭ" })
             Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = taken }));
+        // A name that hides a character is refused for that, before it could pass for another.
+        Assert.Equal(400, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = "Tea\u200B Club" }));
     }
 
     [Fact]
@@ -76,6 +78,7 @@ public sealed partial class TeamLookupTests : IDisposable
 
         Assert.Equal([busy.Id, quiet.Id], Recommended(seeker));
         Assert.Equal([quiet.Id], Recommended(member));
+        server.Now += LevelRules.FastestLevel * 35;
         server.Call<Empty>(Paths.Upload, new Player { Token = server.LogIn("quiet leader").Token, Level = 65 });
         server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = member.Token });
         server.Enter(member, quiet.Id);

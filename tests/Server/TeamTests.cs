@@ -64,6 +64,35 @@ public sealed class TeamTests : IDisposable
         Assert.Null(server.Own(player));
     }
 
+    [Theory]
+    [InlineData("\u200B", "invisible")]
+    [InlineData("Top\u202Eemaet", "invisible")]
+    [InlineData("Two\u2028lines", "invisible")]
+    [InlineData("Zero\u200Dwidth", "invisible")]
+    [InlineData("\u3164\u3164\u3164", "can be seen")]
+    [InlineData("\u0301\u0302\u0303", "can be seen")]
+    public void A_name_or_motto_that_hides_characters_or_shows_none_is_refused_with_its_reason(string text, string reason)
+    {
+        var player = server.Join("maker");
+        Player rename = new() { Token = player.Token, Level = player.Level, Name = text };
+        foreach (var request in (Google.Protobuf.IMessage[])[
+                     new Club { Token = player.Token, Name = text, Photo = 3 },
+                     new Club { Token = player.Token, Name = "Fine", Photo = 3, Motto = text },
+                     new Club { Token = player.Token, Name = text }, rename])
+        {
+            var path = request is Player ? Paths.Upload : ((Club)request).Photo == 3 ? Paths.TeamCreate : Paths.TeamSearch;
+            var (status, body) = server.Send(Paths.ApiRoot + path, server.Seal(request));
+            Assert.Equal(400, status);
+            Assert.Contains(reason, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, body)).Desc);
+            // The game's forms check the same rule, and refuse the same text.
+            Assert.NotEqual(TextFault.None, PlayerText.FaultOf(text, 1, TeamRules.LongestName));
+        }
+        Assert.Null(server.Own(player));
+
+        // Marks on a letter are what they should be: drawn on it, and allowed.
+        server.Create(player, "Z\u0351\u0364\u0336");
+    }
+
     [Fact]
     public void A_team_takes_twenty_players_of_its_entry_level_and_a_newcomer_below_level_twenty_none()
     {

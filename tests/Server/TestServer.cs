@@ -1,3 +1,4 @@
+using System.Net;
 using Google.Protobuf;
 using pb.Messages;
 using Sundries.Server;
@@ -10,9 +11,12 @@ public sealed class TestServer : IDisposable
     public const string DeviceId = "device & id";
 
     private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false });
+    private static readonly DatagramLimit Unlimited = new(PerSecond: 100_000, Burst: 100_000);
 
     private readonly ServerOptions options;
     private GameServer server;
+    private bool isDisposed;
+    private bool isStopped;
 
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     /// <param name="folder">Where the server keeps its files, if not in a new temporary folder.</param>
@@ -36,11 +40,29 @@ public sealed class TestServer : IDisposable
         server = new GameServer(options);
     }
 
-    /// <summary>Stops the server and starts it again on the same folder, at new ports.</summary>
-    public void Restart()
+    /// <summary>
+    /// Lets players send datagrams far more often than a person does, for a test that fills a team's history at once or
+    /// waits for a line by asking again and again.
+    /// </summary>
+    public static ServerOptions Unhurried(ServerOptions options) =>
+        options with { ChatLines = Unlimited, ChatQueries = Unlimited, DatagramsPerAddress = Unlimited };
+
+    /// <summary>Stops the server and starts it again on the same folder, at new ports unless told to keep them.</summary>
+    /// <param name="keepPorts">Whether players reach it where they did, as an operator's server that was restarted.</param>
+    public void Restart(bool keepPorts = false)
     {
-        server.Dispose();
-        server = new GameServer(options);
+        var (at, datagramsAt) = (new IPEndPoint(IPAddress.Loopback, Address.Port), Datagrams.EndPoint);
+        Stop();
+        server = new GameServer(keepPorts ? options with { EndPoint = at, DatagramEndPoint = datagramsAt } : options);
+        isStopped = false;
+    }
+
+    /// <summary>Stops the server, as a crash or an operator would, until <see cref="Restart"/>.</summary>
+    public void Stop()
+    {
+        if (!isStopped)
+            server.Dispose();
+        isStopped = true;
     }
 
     public string Folder { get; }
@@ -74,7 +96,13 @@ public sealed class TestServer : IDisposable
         return ((int)response.StatusCode, bytes.ToArray());
     }
 
-    public byte[] Seal(IMessage message) => Payload.Seal(Key.RequestKey, message.ToByteArray());
+    /// <summary>Seals a request as the game does, stamped with the server's present time unless it names one.</summary>
+    public byte[] Seal(IMessage message)
+    {
+        if (RequestTime.Of(message) == 0)
+            RequestTime.Stamp(message, Now.ToUnixTimeMilliseconds());
+        return Payload.Seal(Key.RequestKey, message.ToByteArray());
+    }
 
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {
@@ -106,7 +134,10 @@ public sealed class TestServer : IDisposable
     /// <summary>Stops the server for good; a test may do so early, to see the game without it.</summary>
     public void Dispose()
     {
-        server.Dispose();
+        if (isDisposed)
+            return;
+        isDisposed = true;
+        Stop();
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
     }

@@ -26,7 +26,8 @@ public sealed class TreasureTests : IDisposable
         var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
         Assert.Equal((2L, 31L, (long)TimeSpan.FromDays(2).TotalSeconds), (treasure.Id, treasure.Level, treasure.RemainingSeconds));
         Assert.Equal([RewardStatus.Unlocked, RewardStatus.Unlocked, RewardStatus.Locked], treasure.RewardStatus);
-        Assert.Equal([(ben.Id, 16L, team.Id), (anna.Id, 15L, team.Id)], treasure.Members.Select(m => (m.Id, m.Level, m.ClubId)));
+        Assert.Equal([(ben.Id, 16L, team.Id), (anna.Id, 15L, team.Id), (cleo.Id, 0L, team.Id)],
+            treasure.Members.Select(m => (m.Id, m.Level, m.ClubId)));
 
         Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, cleo, 0)));
         Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, anna, 0, 2)));
@@ -42,6 +43,38 @@ public sealed class TreasureTests : IDisposable
         var late = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
         Assert.Equal((31L, 0L), (late.Level, late.RemainingSeconds));
         server.Call<Treasure>(Paths.TreasureReward, Claim(late, anna, 1));
+    }
+
+    [Fact]
+    public void Every_member_is_listed_with_what_he_brought_and_one_counted_in_another_team_is_marked_with_it()
+    {
+        server.Now = Opening + TimeSpan.FromHours(1);
+        var (anna, ben, cleo, dan) =
+            (server.Join("anna"), server.Join("ben"), server.Join("cleo"), server.Join("dan"));
+        var shoppers = server.Create(anna, "Shoppers");
+        server.Enter(ben, shoppers.Id);
+        server.Enter(cleo, shoppers.Id);
+        var rivals = server.Create(dan, "Rivals");
+        server.Now += TimeSpan.FromHours(1);
+        Upload(anna, 40);
+        Upload(ben, 35);
+        Upload(dan, 38);
+        // Ben leaves for the rivals, and Dan, who won for them, comes over.
+        server.Enter(ben, rivals.Id);
+        server.Enter(dan, shoppers.Id);
+
+        var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
+        Assert.Equal(15, treasure.Level);
+        Assert.Equal([(anna.Id, 10L, shoppers.Id), (cleo.Id, 0L, shoppers.Id), (ben.Id, 5L, rivals.Id), (dan.Id, 0L, rivals.Id)],
+            treasure.Members.Select(member => (member.Id, member.Level, member.ClubId)));
+        Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, dan, 0)));
+        server.Call<Treasure>(Paths.TreasureReward, Claim(treasure, anna, 0));
+
+        // A win for his new team counts him in it.
+        Upload(dan, 40);
+        var now = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = dan.Token });
+        Assert.Contains((dan.Id, 2L, shoppers.Id), now.Members.Select(member => (member.Id, member.Level, member.ClubId)));
+        server.Call<Treasure>(Paths.TreasureReward, Claim(now, dan, 0));
     }
 
     private void Upload(Player player, long level) =>

@@ -19,6 +19,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly SceneScreen screen;
     private readonly Renderer renderer;
     private readonly InputTranslator input = new();
+    private readonly WindowPresence presence = new();
     private readonly DrawList backdrop = new();
     private readonly DrawList marginShade = new();
     private Color shadeShown = Color.Clear;
@@ -90,6 +91,12 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_Event happening;
         while (SDL_PollEvent(&happening))
         {
+            // Minimised, hidden, covered or without focus, the game is out of the player's sight and pauses a level.
+            if (presence.Note(happening.Type))
+            {
+                SetFocus(runtime, presence.IsPresent);
+                continue;
+            }
             switch (happening.Type)
             {
                 case SDL_EventType.SDL_EVENT_QUIT:
@@ -97,12 +104,6 @@ public sealed unsafe class GameWindow : IDisposable
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
                     Measure();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    SetFocus(runtime, true);
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST or SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                    SetFocus(runtime, false);
                     break;
                 default:
                     if (input.Translate(happening, game, SDL_GetWindowPixelDensity(window.Handle)) is { } translated)

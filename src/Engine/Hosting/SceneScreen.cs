@@ -6,7 +6,10 @@ public enum ViewportRule
     /// <summary>The largest portrait area that fits, centred, with bars beside it; layouts scale to fit.</summary>
     Letterbox,
 
-    /// <summary>The whole window, edge to edge. A design pixel is a real one, so a larger window shows more.</summary>
+    /// <summary>
+    /// The whole window, edge to edge. A design pixel is at most a real one: a larger window shows more, and one too
+    /// small for the design shrinks it until it fits whole.
+    /// </summary>
     Fill,
 }
 
@@ -23,6 +26,7 @@ public sealed record SceneScreen(Vector2 DesignSize, ViewportRule Rule)
         if (viewport.Width <= 0 || viewport.Height <= 0)
             return 0;
         var ratios = viewport.Size / DesignSize;
-        return Rule == ViewportRule.Fill ? 1 : MathF.Min(ratios.X, ratios.Y);
+        var fit = MathF.Min(ratios.X, ratios.Y);
+        return Rule == ViewportRule.Fill ? MathF.Min(1, fit) : fit;
     }
 }

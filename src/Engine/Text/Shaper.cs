@@ -158,9 +158,7 @@ internal static class Shaper
             if (missing.Contains(cluster))
             {
                 if (!continues)
-                    letters.Add(new Letter(codePoint, cluster, new Glyph(face, 0, Glyph.BoxAdvance), Glyph.BoxAdvance,
-                        null)
-                    { Level = run.Level });
+                    ReadLacking(text, cluster, ClusterEnd(text, cluster, run.End), face, weight, run.Level, letters);
                 continue;
             }
             var advance = positions[g].XAdvance * unit;
@@ -174,7 +172,64 @@ internal static class Shaper
         }
     }
 
-    /// <summary>The clusters with a glyph that the font lacks: each is drawn as one box.</summary>
+    /// <summary>
+    /// A cluster with a character that the font lacks. When that is its letter, the cluster is one box; otherwise the
+    /// letter keeps the marks that the font has, placed as the font places them, and each other mark comes from a font
+    /// that has it, on the same spot. A mark that no font has is left out, so a letter is never lost for its marks.
+    /// </summary>
+    private static void ReadLacking(string text, int start, int end, SkiaSharp.SKTypeface face, FontWeight weight, byte level,
+        List<Letter> letters)
+    {
+        var letter = RuneAt(text, start);
+        if (!ShapingFonts.Has(face, letter.Value))
+        {
+            letters.Add(new Letter(letter.Value, start, new Glyph(face, 0, Glyph.BoxAdvance), Glyph.BoxAdvance, null)
+            { Level = level });
+            return;
+        }
+        var kept = new StringBuilder();
+        var strays = new List<Rune>();
+        foreach (var rune in text.AsSpan(start, end - start).EnumerateRunes())
+        {
+            if (ShapingFonts.Has(face, rune.Value))
+                kept.Append(rune.ToString());
+            else if (!IsInvisible(rune))
+                strays.Add(rune);
+        }
+
+        using var buffer = new Buffer();
+        buffer.AddUtf16(kept.ToString());
+        buffer.Direction = level % 2 == 1 ? Direction.RightToLeft : Direction.LeftToRight;
+        buffer.Flags = BufferFlags.RemoveDefaultIgnorables;
+        buffer.GuessSegmentProperties();
+        ShapingFonts.ShaperOf(face).Shape(buffer);
+        var infos = buffer.GetGlyphInfoSpan();
+        var positions = buffer.GetGlyphPositionSpan();
+        const float unit = 1f / ShapingFonts.Scale;
+        for (var k = 0; k < infos.Length; k++)
+        {
+            var g = level % 2 == 1 ? infos.Length - 1 - k : k;
+            var advance = positions[g].XAdvance * unit;
+            letters.Add(new Letter(letter.Value, start, new Glyph(face, (ushort)infos[g].Codepoint, advance), advance,
+                null)
+            {
+                Continues = k > 0,
+                Offset = new Vector2(positions[g].XOffset, -positions[g].YOffset) * unit,
+                Level = level,
+            });
+        }
+        foreach (var mark in strays)
+        {
+            if (Fonts.Get(weight, mark.Value) is { IsMissing: false } glyph)
+                letters.Add(new Letter(mark.Value, start, glyph with { Advance = 0 }, 0, null) { Continues = true, Level = level });
+        }
+    }
+
+    /// <summary>Where the cluster that starts at an index ends, within its run.</summary>
+    private static int ClusterEnd(string text, int start, int runEnd) =>
+        Math.Min(runEnd, start + StringInfo.GetNextTextElementLength(text, start));
+
+    /// <summary>The clusters with a glyph that the font lacks.</summary>
     private static HashSet<int> MissingClusters(ReadOnlySpan<GlyphInfo> infos)
     {
         var missing = new HashSet<int>();

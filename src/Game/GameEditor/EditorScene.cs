@@ -9,7 +9,10 @@ public static class EditorScene
     /// <summary>The folder of hand-drawn level files in a checkout, from its root.</summary>
     public const string DrawnLevels = "content/levels/drawn";
 
-    /// <summary>A desktop monitor, at its real pixels, so that a larger window shows more and nothing blurs.</summary>
+    /// <summary>
+    /// A desktop monitor, at its real pixels, so that a larger window shows more and nothing blurs; a smaller window
+    /// shrinks it, so that every tool stays in reach.
+    /// </summary>
     public static SceneScreen Screen { get; } = new(new Vector2(1600, 900), ViewportRule.Fill);
 
     /// <param name="levelFolder">Where level files are saved; the checkout's drawn levels when not given.</param>

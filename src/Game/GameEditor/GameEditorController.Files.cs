@@ -20,8 +20,7 @@ public sealed partial class GameEditorController
     public void OnSaveLevelClick()
     {
         var saved = LevelNumber() is { } number && currentMapData is { } map && IsCanSave() && TryWrite(number, map);
-        EditorUI.m_SaveAnimation.m_Tittle.Text = saved ? Saved : NotSaved;
-        EditorUI.m_SaveSuccess.Play();
+        Say(saved ? Saved : NotSaved);
     }
 
     private bool TryWrite(int number, MapData map)

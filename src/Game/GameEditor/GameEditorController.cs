@@ -77,6 +77,13 @@ public sealed partial class GameEditorController : RegisteredComponent
     /// <summary>The pointer in board pixels from its top left.</summary>
     public Vector2 GetMousePosition() => m_GameBoard.FromScreenPoint(InputQueue.Current.Pointer);
 
+    /// <summary>Shows a word in the bubble beside the file buttons, which fades away.</summary>
+    private void Say(string words)
+    {
+        EditorUI.m_SaveAnimation.m_Tittle.Text = words;
+        EditorUI.m_SaveSuccess.Play();
+    }
+
     private Color LayerColor(int layer) => levelBlockColor[layer % levelBlockColor.Count];
 
     private Color TypeColor(LogicBlockType type) => selectBlockColor[(int)type];

@@ -50,12 +50,13 @@ public sealed record ComputerCast(IReadOnlyList<ComputerLanguage> Languages)
                 if (parts is not [var badge, var entry, var name, var motto]
                     || !int.TryParse(badge, CultureInfo.InvariantCulture, out var photo) || photo is < 0 or >= TeamRules.Badges
                     || !int.TryParse(entry, CultureInfo.InvariantCulture, out var entryLevel) || entryLevel < 0
-                    || name.Length == 0 || !TeamRules.IsShowable(name, TeamRules.LongestName)
-                    || !TeamRules.IsShowable(motto, TeamRules.LongestMotto))
+                    || PlayerText.FaultOf(name, 1, TeamRules.LongestName) != TextFault.None
+                    || PlayerText.FaultOf(motto, 0, TeamRules.LongestMotto) != TextFault.None)
                     throw new FormatException("A team is \"BADGE | ENTRY LEVEL | NAME | MOTTO\" within the team rules.");
                 language.Teams.Add(new ComputerTeam(name, photo, motto, entryLevel));
                 break;
-            case "player" when rest.Length > 0 && TeamRules.IsShowable(rest, PlayerService.LongestName):
+            // Some languages have names of two letters, which the computer players may keep.
+            case "player" when PlayerText.FaultOf(rest, 1, TeamRules.LongestPlayerName) == TextFault.None:
                 language.Players.Add(rest);
                 break;
             case "line" when rest.Length > 0 && TeamRules.IsShowable(rest, TeamRules.LongestChatLine):

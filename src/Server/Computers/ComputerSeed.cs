@@ -11,7 +11,8 @@ internal sealed class ComputerSeed(Database database, TeamStore teams, Wins wins
 {
     private const int LowestLevel = 20;
     private const int HighestLevel = 900;
-    private const int MostLevelsInASeason = 120;
+    /// <summary>What the keenest player wins in an average month.</summary>
+    private const int MostLevelsInASeason = 150;
 
     public void PlantUnlessThere(ComputerCast cast) => database.InTransaction(() =>
     {
@@ -70,16 +71,23 @@ internal sealed class ComputerSeed(Database database, TeamStore teams, Wins wins
         return id;
     }
 
-    /// <summary>Levels won in the three months before this one and so far in this one.</summary>
+    /// <summary>
+    /// Levels won in the three months before this one and so far in this one. Some players are keener than others,
+    /// and few are very keen, and each month goes better or worse for each, so that every season has its own first
+    /// three, well apart from the rest.
+    /// </summary>
     private void PlantSeasons(long id, long club, Random chance)
     {
+        var keenness = Math.Pow(chance.NextDouble(), 2);
         var start = ServerCalendar.SeasonStart(ServerCalendar.SeasonOf(now()));
         for (var monthsAgo = RankingService.FewestPastSeasons; monthsAgo >= 0; monthsAgo--)
         {
             var month = start.AddMonths(-monthsAgo);
+            var passed = monthsAgo == 0 ? (now() - month) / (month.AddMonths(1) - month) : 1;
+            var levels = 1 + (int)(MostLevelsInASeason * keenness * (0.5 + chance.NextDouble()) * passed);
             // A win in the middle of the month, or of what has passed of this one.
             var at = monthsAgo == 0 ? month + (now() - month) / 2 : month.AddDays(14);
-            wins.Count(id, club, chance.Next(1, MostLevelsInASeason), at);
+            wins.Count(id, club, levels, at);
         }
     }
 }

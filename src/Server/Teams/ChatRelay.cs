@@ -1,21 +1,30 @@
 namespace Sundries.Server;
 
-/// <summary>What the server does with the datagrams of players: it answers LATEST and passes on their chat lines.</summary>
+/// <summary>
+/// What the server does with the datagrams of players: it answers LATEST and PING, and passes on their chat lines, each
+/// once however often it comes.
+/// </summary>
 internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat chat) : IDatagramRelay
 {
+    private readonly SaidLines said = new();
+
     public void Relay(DatagramArrival arrival, DatagramListener listener)
     {
         var message = arrival.Message;
         switch (message.Type)
         {
             case Message.Types.Type.Latest:
-                listener.Send(arrival.From, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
+                break;
+            case Message.Types.Type.Chat when said.Find(arrival.PlayerId, message.Seq) is { } copy:
+                // Sent again as its copy did not come back: only the sender hears that it arrived.
+                listener.Send(arrival.PlayerId, copy);
                 break;
             case Message.Types.Type.Chat
                 when TeamRules.IsShowable(message.Content, TeamRules.LongestChatLine)
                     && teams.ClubOf(arrival.PlayerId) is { } club:
                 var name = players.NameOf(arrival.PlayerId);
-                chat.Tell(club, new Message
+                var told = chat.Tell(club, new Message
                 {
                     Type = Message.Types.Type.Chat,
                     SenderId = arrival.PlayerId,
@@ -23,10 +32,14 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
                     Content = message.Content,
                     Seq = message.Seq,
                 });
+                said.Keep(new Message(told) { RecipientId = club });
+                break;
+            case Message.Types.Type.Ping:
+                // It has taught the listener where the player is; the answer tells the game that its session lives.
+                listener.Send(arrival.PlayerId, new Message { Type = Message.Types.Type.Pong });
                 break;
             default:
-                // A PING has taught the listener where the player is, which is all it is for. Players send no other
-                // kind: asks and gifts go by request, so that the server can check them.
+                // Players send no other kind: asks and gifts go by request, so that the server can check them.
                 break;
         }
     }

@@ -20,6 +20,10 @@ internal sealed class LivesService(PlayerStore players, TeamStore teams, TeamCha
         var club = teams.ClubOf(player.Id) ?? throw Refusal.NotFound("The player has no team.");
         return teams.Database.InTransaction(() =>
         {
+            // An ask that nobody could answer would only start the wait for the next; the player asks again once a
+            // mate has joined.
+            if (teams.MemberIds(club).Count < 2)
+                throw Refusal.Conflict("Nobody else is in the player's team to give him a life.");
             if (!MayAsk(player.Id))
                 throw Refusal.TooSoon("The player asked for lives less than four hours ago.");
             return chat.Tell(club, new Message
@@ -68,7 +72,7 @@ internal sealed class LivesService(PlayerStore players, TeamStore teams, TeamCha
             };
             return (club, help, ask);
         });
-        chat.Send(teams.MemberIds(club), help);
+        chat.Send(teams.MemberIds(club), new Message(help) { RecipientId = club });
         return help;
     }
 

@@ -66,7 +66,7 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
             """, TeamRules.RankLength, season);
         return new Season
         {
-            Id = season,
+            Id = ServerCalendar.NumberOf(season),
             StartTime = new Time { Seconds = start.ToUnixTimeSeconds() },
             EndTime = new Time { Seconds = end.ToUnixTimeSeconds() },
             RemainingSeconds = Math.Max(0, (long)(end - now()).TotalSeconds),

@@ -1,7 +1,8 @@
 namespace Sundries.Server;
 
 /// <summary>
-/// The server's seasons and team events. A season is a calendar month in UTC, numbered as 202612. The team event keeps
+/// The server's seasons and team events. A season is a calendar month in UTC, kept as 202612 and shown to the game by
+/// its running number, which counts from the first season, January 2025, as 1. The team event keeps
 /// to the windows of the game's own calendar, so that it runs while the game shows it: three days every fourteen from
 /// 9 January 2026. After a window the event stays the latest until the next one opens, so that what was won can
 /// still be claimed.
@@ -11,6 +12,13 @@ internal static class ServerCalendar
     public static readonly DateTimeOffset FirstEvent = new(2026, 1, 9, 0, 0, 0, TimeSpan.Zero);
     public static readonly TimeSpan EventLength = TimeSpan.FromDays(3);
     public static readonly TimeSpan EventEvery = TimeSpan.FromDays(14);
+
+    /// <summary>The month from which seasons are numbered, as the game shows them: "Season 1".</summary>
+    public const long FirstSeason = 202501;
+
+    /// <summary>A season's number as the game shows it; a month before the first has none, and reads as 0.</summary>
+    public static long NumberOf(long season) =>
+        Math.Max(0, (season / 100 - FirstSeason / 100) * 12 + season % 100 - FirstSeason % 100 + 1);
 
     public static long SeasonOf(DateTimeOffset time) => time.UtcDateTime.Year * 100L + time.UtcDateTime.Month;
 

@@ -6,7 +6,8 @@ namespace Sundries.Server;
 
 /// <summary>
 /// A team's lines, kept so that a player who connects reads the last of them, and passed by datagram to every member
-/// whose address the listener has learnt. What is sent carries no token, and the stored lines none either.
+/// whose address the listener has learnt. What is sent carries no token, and the stored lines none either; it names
+/// the team in its recipient, so that a player who has changed teams can tell a line of the old one.
 /// </summary>
 /// <remarks>
 /// Chat lines are many and each is worth little, so they are written together a few times a second rather than in a
@@ -18,7 +19,7 @@ namespace Sundries.Server;
 internal sealed class TeamChat : IDisposable
 {
     /// <summary>How many lines a player who connects is sent, and about how many a team keeps.</summary>
-    public const int HistoryLines = 50;
+    public const int HistoryLines = ChatHistory.Lines;
 
     private const int KeptLines = 2 * HistoryLines;
 
@@ -70,7 +71,7 @@ internal sealed class TeamChat : IDisposable
     {
         var kept = Keep(clubId, line, later: line.Type == Message.Types.Type.Chat);
         var to = teams.MemberIds(clubId).Where(id => id != except);
-        Send(also is { } extra ? to.Append(extra).Distinct() : to, kept);
+        Send(also is { } extra ? to.Append(extra).Distinct() : to, new Message(kept) { RecipientId = clubId });
         Told?.Invoke(clubId, kept);
         return kept;
     }
@@ -82,7 +83,7 @@ internal sealed class TeamChat : IDisposable
     /// </remarks>
     public Message LatestFor(long playerId, long? clubId)
     {
-        var latest = new Message { Type = Message.Types.Type.Latest, SenderId = playerId };
+        var latest = new Message { Type = Message.Types.Type.Latest, SenderId = playerId, RecipientId = clubId ?? 0 };
         if (clubId is { } club)
         {
             List<Message> held;
@@ -103,8 +104,7 @@ internal sealed class TeamChat : IDisposable
         if (listener is null)
             return;
         foreach (var id in playerIds)
-            if (listener.AddressOf(id) is { } address)
-                listener.Send(address, line);
+            listener.Send(id, line);
     }
 
     /// <summary>An ask as it stands, with a help for each life given: their ids are the givers'.</summary>

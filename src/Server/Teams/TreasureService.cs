@@ -27,14 +27,10 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
 
     private Treasure Describe(long eventId, long club, long playerId)
     {
-        var members = Database.Query(
-            """
-            SELECT p.id, p.name, w.club_id, sum(w.levels) FROM wins w JOIN players p ON p.id = w.player_id
-            WHERE w.event = ?1 AND w.club_id = ?2 GROUP BY p.id ORDER BY 4 DESC, p.id
-            """,
-            row => new Player { Id = row.GetInt64(0), Name = row.GetString(1), ClubId = row.GetInt64(2), Level = row.GetInt64(3) },
-            eventId, club);
-        var level = members.Sum(member => member.Level);
+        var members = Listed(eventId, club);
+        var level = Database.Query(
+            "SELECT coalesce(sum(levels), 0) FROM wins WHERE event = ?1 AND club_id = ?2", row => row.GetInt64(0),
+            eventId, club).Single();
         var opened = Database.Query(
             "SELECT stage FROM treasure_claims WHERE event = ?1 AND player_id = ?2", row => row.GetInt32(0),
             eventId, playerId);
@@ -52,6 +48,41 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
             },
             Members = { members },
         };
+    }
+
+    /// <summary>
+    /// Every member with the levels he won for the team in the event, and those who won for it and are now in another
+    /// team. Each is marked with the team the event counts him in: the team he is in now, once he has won for it; else
+    /// the team he won most for, so that one who changed teams has no right to this team's boxes until he wins for it
+    /// too; and for one who left, his new team. One who left and is in no team is not listed, though what he won still
+    /// counts. Those who brought something come first, the most first; then those who brought nothing; then those
+    /// counted in another team.
+    /// </summary>
+    private List<Player> Listed(long eventId, long club)
+    {
+        var rows = Database.Query(
+            """
+            SELECT p.id, p.name, m.club_id IS NOT NULL,
+                coalesce((SELECT sum(w.levels) FROM wins w WHERE w.event = ?1 AND w.player_id = p.id AND w.club_id = ?2), 0),
+                coalesce(now.club_id, 0),
+                (SELECT w.club_id FROM wins w WHERE w.event = ?1 AND w.player_id = p.id
+                    ORDER BY w.club_id = coalesce(now.club_id, 0) DESC, w.levels DESC LIMIT 1)
+            FROM players p LEFT JOIN members m ON m.player_id = p.id AND m.club_id = ?2
+                LEFT JOIN members now ON now.player_id = p.id
+            WHERE m.club_id IS NOT NULL
+                OR p.id IN (SELECT player_id FROM wins WHERE event = ?1 AND club_id = ?2)
+            """,
+            row => (Player: new Player { Id = row.GetInt64(0), Name = row.GetString(1), Level = row.GetInt64(3) },
+                IsMember: row.GetBoolean(2), Now: row.GetInt64(4), WonFor: row.IsDBNull(5) ? (long?)null : row.GetInt64(5)),
+            eventId, club);
+        foreach (var row in rows)
+            row.Player.ClubId = row.IsMember ? row.WonFor ?? club : row.Now;
+        return
+        [
+            .. rows.Where(row => row.IsMember || row.Now != 0).Select(row => row.Player)
+                .OrderBy(member => member.ClubId != club ? 2 : member.Level > 0 ? 0 : 1)
+                .ThenByDescending(member => member.Level).ThenBy(member => member.Id),
+        ];
     }
 
     /// <summary>Opens the stages that the request newly marks as opened; if any of them may not be, it opens none.</summary>
@@ -73,8 +104,8 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
                 throw Refusal.Invalid("The claim opens no stage that is not open already.");
             if (wanted.Any(stage => current.RewardStatus[stage] == RewardStatus.Locked))
                 throw Refusal.Forbidden("The team has not reached that stage.");
-            if (!current.Members.Any(member => member.Id == player.Id))
-                throw Refusal.Forbidden("The player has won nothing for this team in this event.");
+            if (!current.Members.Any(member => member.Id == player.Id && member.ClubId == club && member.Level > 0))
+                throw Refusal.Forbidden("The player has won nothing for this team in this event, or counts for another.");
             foreach (var stage in wanted)
                 Database.Execute(
                     "INSERT INTO treasure_claims (event, player_id, stage) VALUES (?1, ?2, ?3)", eventId, player.Id, stage);

@@ -114,6 +114,19 @@ public sealed class ShapingTests
         Assert.Single(run.Warnings, warning => warning.Contains("U+10FFFD"));
     }
 
+    [Theory]
+    [InlineData("Z\u0351\u0364\u0489\u0336\u0358\u035F\u0325")]
+    [InlineData("Z\u0300\u0301\u0302\u0303\u0304\u0305\u0306\u0307\u0308\u0309\u030A\u030B")]
+    public void A_letter_with_many_marks_is_drawn_with_them_and_never_as_a_box(string letter)
+    {
+        using var run = new BareRuntime();
+        layout.Set($"a{letter}b", Line, Unbounded);
+
+        Assert.Empty(layout.MissingGlyphs);
+        Assert.True(QuadsOf(layout) > 3, $"{QuadsOf(layout)} quads for a letter, its marks and two more");
+        Assert.Empty(run.Warnings);
+    }
+
     [Fact]
     public void Emoji_keep_their_colours_and_a_family_is_one_glyph()
     {

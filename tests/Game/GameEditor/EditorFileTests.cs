@@ -78,12 +78,19 @@ public sealed class EditorFileTests : IDisposable
         editor.Pick(Shelf).PutAt(0, 19);
         var rows = Enumerable.Range(0, 5).Select(i => (UIEditor.UI_AutoKindInputItem)editor.UI.m_FKindList.ItemAt(i)!).ToList();
         Assert.Equal(["宽度2", "宽度3", "宽度4", "宽度5", "宽度6"], rows.Select(row => row.m_Tittle.Text));
-        (rows[1].m_NumInput.Text, rows[1].m_KindInput.Text) = ("9", "2");
+        var (boxLayers, gap, said) = (editor.UI.m_BoxBlockNumInput, editor.UI.m_MinSpaceInput, editor.UI.m_SaveAnimation.m_Tittle);
+        Assert.Equal(("1", "1"), (boxLayers.Text, gap.Text));
 
+        // Nothing asked for, or a field left empty: nothing is filled, and the editor says why.
+        editor.Editor.AutoGenerateMap();
+        Assert.Equal(GameEditorController.NoGoodsAsked, said.Text);
+        (rows[1].m_NumInput.Text, rows[1].m_KindInput.Text) = ("9", "2");
+        boxLayers.Text = "";
         editor.Editor.AutoGenerateMap();
         Assert.Empty(editor.Map.Goods);
+        Assert.Equal(GameEditorController.NoBoxLayersOrGap, said.Text);
 
-        (editor.UI.m_BoxBlockNumInput.Text, editor.UI.m_MinSpaceInput.Text) = ("0", "1");
+        boxLayers.Text = "0";
         editor.Editor.AutoGenerateMap();
         Assert.Equal(9, editor.Map.Goods.Count());
         Assert.Equal(2, editor.Map.blockTypeKinds[3]);

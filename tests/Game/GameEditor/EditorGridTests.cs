@@ -59,10 +59,12 @@ public sealed class EditorGridTests : IDisposable
     }
 
     [Theory]
-    [InlineData(640, 400)]
+    [InlineData(1600, 900)]
     [InlineData(2560, 1440)]
-    public void A_resized_window_shows_every_cell_at_the_same_whole_pixels(int width, int height)
+    public void A_window_that_holds_the_design_shows_every_cell_at_the_same_whole_pixels(int width, int height)
     {
+        run.Runtime.Resize(new Viewport(1600, 900));
+        run.Step();
         var before = editor.mapBgCells.Select(cell => cell.ScreenBounds).ToList();
         run.Runtime.Resize(new Viewport(width, height));
         run.Step();
@@ -72,6 +74,28 @@ public sealed class EditorGridTests : IDisposable
         Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
         Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
         Assert.Equal(new Vector2(width, height), editor.EditorUI.m_BG.Size);
+    }
+
+    // A display of 1280 by 1024 opens the editor at 1280 by 720; the others are the window dragged smaller.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 800)]
+    [InlineData(1400, 500)]
+    [InlineData(480, 320)]
+    public void A_window_smaller_than_the_design_shrinks_it_so_that_every_tool_stays_inside(int width, int height)
+    {
+        run.Runtime.Resize(new Viewport(width, height));
+        run.Step();
+
+        var ui = editor.EditorUI;
+        var window = new Vector2(width, height);
+        Assert.Equal(MathF.Min(width / 1600f, height / 900f), UIRoot.Current.Scale.X, 4);
+        Widget[] tools = [ui.m_GenerateMapBtn, ui.m_SaveLevelBtn, ui.m_LoadLevelBtn, ui.m_ClearLevelBtn, ui.m_AddLevleBtn,
+            ui.m_AutoGenerateMapBtn, ui.m_RowBG, ui.m_GameBoardContentBg];
+        Assert.All(tools, tool => Assert.True(
+            tool.ScreenBounds is { X: >= 0, Y: >= 0 } bounds && bounds.XMax <= window.X && bounds.YMax <= window.Y,
+            $"{tool.Name} at {tool.ScreenBounds}"));
+        Assert.Equal(window, Vector2.Round(ui.m_BG.ScreenBounds.Size));
     }
 
     private void Move(Vector2 screenPoint)

@@ -43,6 +43,7 @@ public static class BenchCommand
             ("editor_frame_vs_floor", raw["editor_frame_ms"] / raw["editor_floor_frame_ms"]),
             ("menu_cpu_vs_floor", raw["menu_cpu_ms_per_s"] / raw["floor_cpu_ms_per_s"]),
             ("chat_p99_ms", raw["chat_p99_ms"]),
+            ("http_p99_ms", raw["http_p99_ms"]),
             ("launch_seconds", raw["launch_seconds"]),
         ];
         foreach (var (name, value) in headline.Concat(raw.Select(figure => (Name: figure.Key, figure.Value)))

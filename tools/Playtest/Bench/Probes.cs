@@ -28,7 +28,7 @@ internal static partial class Probes
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
-        [nameof(Chat)] = Chat,
+        [nameof(ChatLoad)] = ChatLoad,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
@@ -123,30 +123,6 @@ internal static partial class Probes
             game.Audio.Played.TrimExcess();
             Figures.Print($"heap_after_{levels}_mb", GC.GetTotalMemory(forceFullCollection: true) / 1e6);
         }
-    }
-
-    /// <summary>
-    /// How long a chat line takes from one game program's send to another's chat list, through the server that the
-    /// game embeds, while the chat load talks on that same server.
-    /// </summary>
-    public static void Chat()
-    {
-        const int Players = 200, Teams = 40;
-        var folder = Directory.CreateTempSubdirectory("sundries-bench-");
-        using (var server = EmbeddedServer.TryStart(folder.FullName, new SystemClock(), new Logger([]))
-            ?? throw new PlaytestException("The embedded server did not start."))
-        {
-            server.Started.Wait();
-            var keyText = File.ReadAllText(EmbeddedServer.KeyFileIn(folder.FullName)).Trim();
-            var (load, delays) = ChatLoad.RunAround(server.Settings, () => server.DatagramsDropped, Players, Teams,
-                () => TeamDuet.ChatOn(server.Settings.Api, keyText, Console.Error.WriteLine));
-            Console.Error.WriteLine($"The chat load: {load}.");
-            if (!load.IsWhole)
-                throw new PlaytestException($"The chat lost or doubled something: {load}.");
-            Figures.Print("chat_p99_ms", delays.Percentile(0.99));
-            Figures.Print("relay_p99_ms", load.P99Milliseconds);
-        }
-        folder.Delete(recursive: true);
     }
 
     private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)

@@ -80,7 +80,7 @@ public sealed partial class HeadlessGame
     private void WaitForReplies()
     {
         var requests = ComponentOf<NetManager>().Requests;
-        while (Setup.WaitsForReplies && requests.InFlight > 0)
+        while (WaitsForReplies && requests.InFlight > 0)
             Thread.Sleep(1);
     }
 

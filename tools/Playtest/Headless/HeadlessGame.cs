@@ -20,7 +20,7 @@ public sealed partial class HeadlessGame : IDisposable
 
     private HeadlessGame(GameSetup setup)
     {
-        Setup = setup;
+        (Setup, WaitsForReplies) = (setup, setup.WaitsForReplies);
         Clock = new ManualClock(setup.Now) { TimeZone = setup.TimeZone };
         DataFolder = setup.DataFolder ?? Directory.CreateTempSubdirectory("sundries-").FullName;
         saveInMemory = setup.DataFolder is null ? SettingsStore.InMemory() : null;
@@ -39,10 +39,18 @@ public sealed partial class HeadlessGame : IDisposable
         if (courier is not null)
             runtime.Schedule(FramePhase.Late, CountArrivals);
         Setup = new GameSetup { DataFolder = DataFolder = runtime.Host.Folders.Data, WaitsForReplies = false };
+        WaitsForReplies = false;
         Clock = new ManualClock(Setup.Now);
     }
 
     public GameSetup Setup { get; }
+
+    /// <summary>
+    /// Whether time stands still while a request is under way; at first as the setup says. A test of a server that
+    /// never answers lets time run once the game has logged in.
+    /// </summary>
+    public bool WaitsForReplies { get; set; } = true;
+
     public string DataFolder { get; }
     public ManualClock Clock { get; }
     public WatchedLog Log { get; } = new();

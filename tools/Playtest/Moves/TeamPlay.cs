@@ -71,9 +71,13 @@ public static class TeamPlay
         return game.SkipMenuPopups();
     }
 
-    /// <summary>Wins levels for the team by moving on as many, which the server hears with the next upload.</summary>
-    public static HeadlessGame WinForTeam(this HeadlessGame game, int levels)
+    /// <summary>
+    /// Wins levels for the team by moving on as many, which the server hears with the next upload. The server's clock
+    /// moves on as if they were played at the fastest pace, which is as fast as the server believes a climb.
+    /// </summary>
+    public static HeadlessGame WinForTeam(this HeadlessGame game, TeamWorld world, int levels)
     {
+        world.Now += LevelRules.FastestLevel * levels;
         var level = game.Data.LevelData;
         level.SetLevelIndex(level.levelIndex + levels);
         return game.Wait(1);

@@ -11,12 +11,15 @@ using Type = pb.Messages.Message.Types.Type;
 namespace Sundries.Playtest;
 
 /// <summary>
-/// Many players on a real server, all on loopback, each in a team, saying a line a second and asking for lives while
+/// Many players on a real server, all on loopback, each in a team, saying lines at a pace and asking for lives while
 /// their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
 /// </summary>
 public sealed class ChatLoad : IDisposable
 {
-    private static readonly TimeSpan LineEvery = TimeSpan.FromSeconds(1);
+    /// <summary>The most lives that one ask is given, as the server allows.</summary>
+    private const int LivesAnAskTakes = 5;
+
+    private readonly TimeSpan lineEvery;
 
     /// <summary>
     /// The least that a load alongside something else lasts. Each player asks in its first half, as in a timed load,
@@ -43,10 +46,13 @@ public sealed class ChatLoad : IDisposable
     private readonly ConcurrentDictionary<(long Listener, string Line), int> heard = new();
     private readonly ConcurrentBag<double> delays = [];
     private readonly List<Talker> talkers = [];
+    private readonly Dictionary<long, List<Talker>> teamOf = [];
     private readonly ConcurrentBag<Task> gifts = [];
+    private ServerClock? clock;
 
-    private ChatLoad()
+    private ChatLoad(int linesPerSecond)
     {
+        lineEvery = TimeSpan.FromSeconds(1.0 / linesPerSecond);
         folder = Directory.CreateTempSubdirectory("sundries-chat-load-").FullName;
         key = ServerKey.Parse(ServerKey.NewText())!;
         var server = ownServer = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
@@ -54,12 +60,14 @@ public sealed class ChatLoad : IDisposable
         (address, drops) = (server.Address, () => server.Datagrams.Drops.Total);
     }
 
-    private ChatLoad(ServerSettings server, Func<int> drops) => (address, key, this.drops) = (server.Api, server.Key, drops);
+    private ChatLoad(ServerSettings server, Func<int> drops, int linesPerSecond) =>
+        (address, key, this.drops, lineEvery) =
+            (server.Api, server.Key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond));
 
-    /// <summary>Plays the load for a while on a server of its own, and says what came of it.</summary>
+    /// <summary>Plays the load for a while on a server of its own, each player saying a line a second.</summary>
     public static ChatLoadResult Run(int players, int teams, TimeSpan length)
     {
-        using var load = new ChatLoad();
+        using var load = new ChatLoad(linesPerSecond: 1);
         return load.Play(players, teams, length / 2, talked => talked < length);
     }
 
@@ -68,10 +76,11 @@ public sealed class ChatLoad : IDisposable
     /// which starts then, has ended.
     /// </summary>
     /// <param name="drops">How many datagrams that server has let go.</param>
+    /// <param name="linesPerSecond">How many lines each player says a second.</param>
     public static (ChatLoadResult Load, T Alongside) RunAround<T>(
-        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside)
+        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside, int linesPerSecond = 1)
     {
-        using var load = new ChatLoad(server, drops);
+        using var load = new ChatLoad(server, drops, linesPerSecond);
         Task<T>? other = null;
         var result = load.Play(players, teams, LeastAlongside / 2,
             talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < LeastAlongside);
@@ -92,13 +101,14 @@ public sealed class ChatLoad : IDisposable
     private ChatLoadResult Play(int players, int teams, TimeSpan askWithin, Func<TimeSpan, bool> goesOn)
     {
         const int Level = 30;
+        clock = ServerClock.Ask(Http, address);
         for (var n = 0; n < players; n++)
         {
             var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" });
             Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
-            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0))));
+            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)),
+                new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
         }
-        var teamOf = new Dictionary<long, List<Talker>>();
         foreach (var (index, talker) in talkers.Index())
         {
             var club = index < teams
@@ -113,36 +123,36 @@ public sealed class ChatLoad : IDisposable
         using var stop = new CancellationTokenSource();
         var listening = talkers.Select(talker => Task.Run(() => Listen(talker, stop.Token))).ToList();
         foreach (var talker in talkers)
-            Send(talker, new Message { Token = talker.Account.Token, Type = Type.Latest });
+            Send(talker, new Message { Type = Type.Latest });
         // The relay learns where a player is from his datagrams; until it has answered each LATEST, an ask that comes
         // by request could reach a mate it cannot yet address, who would only see it in his next LATEST.
         if (!SpinWait.SpinUntil(() => talkers.All(talker => talker.IsHeard), Patience))
             throw new PlaytestException("The relay never answered every player's LATEST.");
 
-        var clock = Stopwatch.StartNew();
+        var talked = Stopwatch.StartNew();
         var chance = new Random(1);
         var asksAt = talkers.ToDictionary(talker => talker, _ => askWithin * chance.NextDouble());
         // Each player speaks at his own moment of the second, as people do, rather than all at once.
-        var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: LineEvery * pair.Index / talkers.Count));
-        for (var round = 0; goesOn(LineEvery * round); round++)
+        var turns = talkers.Index().Select(pair => (Talker: pair.Item, Offset: lineEvery * pair.Index / talkers.Count));
+        for (var round = 0; goesOn(lineEvery * round); round++)
         {
             foreach (var (talker, offset) in turns)
             {
-                if (LineEvery * round + offset - clock.Elapsed is var wait && wait > TimeSpan.Zero)
+                if (lineEvery * round + offset - talked.Elapsed is var wait && wait > TimeSpan.Zero)
                     Thread.Sleep(wait);
-                if (asksAt[talker] <= clock.Elapsed && !talker.HasAsked)
+                if (asksAt[talker] <= talked.Elapsed && !talker.HasAsked)
                 {
                     talker.HasAsked = true;
                     gifts.Add(CallAsync<Message>(Paths.AskLives, new Empty { Token = talker.Account.Token }));
                 }
                 var line = $"{talker.Account.Id}:{round}";
                 sentAt[line] = Stopwatch.GetTimestamp();
-                Send(talker, new Message { Token = talker.Account.Token, Type = Type.Chat, Content = line });
+                Send(talker, new Message { Type = Type.Chat, Content = line });
             }
         }
         var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
         var expected = sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]);
-        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * (teamSize[talker.Account.Id] - 1));
+        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * GiversOf(talker).Count());
         int Heard() => heard.Count(pair => !pair.Key.Line.StartsWith("help"));
         int HelpsHeard() => heard.Count(pair => pair.Key.Line.StartsWith("help"));
         SpinWait.SpinUntil(() => Heard() >= expected && HelpsHeard() >= helpsExpected, Patience);
@@ -158,7 +168,7 @@ public sealed class ChatLoad : IDisposable
             HelpsExpected: helpsExpected,
             Doubled: heard.Count(pair => pair.Value > 1),
             LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
-            LivesExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1),
+            LivesExpected: talkers.Sum(talker => GiversOf(talker).Count()),
             P99Milliseconds: delays.Percentile(0.99),
             Drops: drops());
     }
@@ -176,9 +186,13 @@ public sealed class ChatLoad : IDisposable
             {
                 return;
             }
-            var message = Message.Parser.ParseFrom(Payload.Open(key.ReplyKey, received.Buffer));
+            if (talker.Seal.TryOpen(received.Buffer, out var message) is { } fault)
+                throw new PlaytestException($"A datagram of the server was dropped: {fault}");
             switch (message.Type)
             {
+                case Type.Pong:
+                    Send(talker, new Message { Type = Type.Ack, Content = message.Content });
+                    break;
                 case Type.Latest:
                     talker.IsHeard = true;
                     break;
@@ -186,7 +200,7 @@ public sealed class ChatLoad : IDisposable
                     delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
                     break;
-                case Type.Ask when message.SenderId != talker.Account.Id:
+                case Type.Ask when GiversOf(talker.Club, message.SenderId).Contains(talker):
                     gifts.Add(CallAsync<Message>(
                         Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id }));
                     break;
@@ -197,8 +211,19 @@ public sealed class ChatLoad : IDisposable
         }
     }
 
-    private void Send(Talker talker, Message message) =>
-        talker.Socket.Send(Payload.Seal(key.RequestKey, message.ToByteArray()), IPEndPoint.Parse(talker.Account.ChatAddr));
+    /// <summary>
+    /// The mates who give to a player's ask: the first of his team, as many as an ask takes, so that none is refused.
+    /// </summary>
+    private IEnumerable<Talker> GiversOf(long club, long asker) =>
+        teamOf[club].Where(mate => mate.Account.Id != asker).Take(LivesAnAskTakes);
+
+    private IEnumerable<Talker> GiversOf(Talker asker) => GiversOf(asker.Club, asker.Account.Id);
+
+    private void Send(Talker talker, Message message)
+    {
+        message.Token = talker.Seal.Pass.Ticket;
+        talker.Socket.Send(talker.Seal.Seal(message)!, IPEndPoint.Parse(talker.Account.ChatAddr));
+    }
 
     private T Call<T>(string path, IMessage request) where T : IMessage<T>, new() =>
         CallAsync<T>(path, request).GetAwaiter().GetResult();
@@ -206,7 +231,8 @@ public sealed class ChatLoad : IDisposable
     /// <summary>A request that holds no thread while it waits, so that hundreds at once starve nobody.</summary>
     private async Task<T> CallAsync<T>(string path, IMessage request) where T : IMessage<T>, new()
     {
-        using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
+        using var content = new ByteArrayContent(
+            Payload.Seal(key.RequestKey, RequestTime.Stamp(request, clock!.Now).ToByteArray()));
         using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);
         var body = await response.Content.ReadAsByteArrayAsync();
         if (!response.IsSuccessStatusCode)
@@ -216,10 +242,11 @@ public sealed class ChatLoad : IDisposable
         return reply;
     }
 
-    private sealed class Talker(Player account, UdpClient socket)
+    private sealed class Talker(Player account, UdpClient socket, ChatSeal seal)
     {
         public Player Account { get; } = account;
         public UdpClient Socket { get; } = socket;
+        public ChatSeal Seal { get; } = seal;
         public long Club { get; set; }
         public bool HasAsked { get; set; }
 

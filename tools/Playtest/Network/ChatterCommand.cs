@@ -59,11 +59,12 @@ public static class ChatterCommand
         game.WaitUntil(() => game.IsLoaded && GameEntry.NetManager.loginState == RequestState.Succeeded,
             LoginPatienceSeconds);
         using var link = MessageLink.Open(
-            ServerSettings.Current!.Key, IPEndPoint.Parse(UserInfo.SocketAdd),
+            UserInfo.ChatSeal ?? throw new PlaytestException("The login gave no key for the chat."),
+            IPEndPoint.Parse(UserInfo.SocketAdd),
             message => Console.WriteLine($"{Heard} {message.Content}"));
         while (true)
         {
-            link.Send(new Message { Token = UserInfo.UserToken, Type = Message.Types.Type.Chat, Content = line });
+            link.Send(new Message { Type = Message.Types.Type.Chat, Content = line });
             game.Wait(SecondsApart);
         }
     }

@@ -84,7 +84,7 @@ public sealed partial class TeamDuet
         double delay = to.AwaitShown(line) - sent;
         say(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{delay,4:0} ms from {from.Name} to {to.Name}: {line}"));
-        Check(delay <= LineDeadline.TotalMilliseconds, $"the line \"{line}\" took {delay} ms");
+        Check(delay <= lineDeadline.TotalMilliseconds, $"the line \"{line}\" took {delay} ms");
         return delay;
     }
 

@@ -40,6 +40,9 @@ public sealed partial class TeamDuet : IDisposable
 
     private DuetProcess? server;
 
+    /// <summary>How long a line may take before the duet fails.</summary>
+    private TimeSpan lineDeadline = LineDeadline;
+
     private TeamDuet(Action<string> say, string? pictureFolder, Uri? givenServer = null, string? keyText = null)
     {
         this.say = say;
@@ -77,10 +80,14 @@ public sealed partial class TeamDuet : IDisposable
     }
 
     /// <summary>Only the chat, on a running server, which may bear a load of its own meanwhile.</summary>
+    /// <param name="lineDeadline">How long a line may take before the duet fails; by default a second.</param>
     /// <returns>The delay of each chat line from one game to the other, in milliseconds.</returns>
-    public static List<double> ChatOn(Uri server, string keyText, Action<string> say)
+    public static List<double> ChatOn(Uri server, string keyText, Action<string> say, TimeSpan? lineDeadline = null)
     {
-        using var duet = new TeamDuet(say, pictureFolder: null, server, keyText);
+        using var duet = new TeamDuet(say, pictureFolder: null, server, keyText)
+        {
+            lineDeadline = lineDeadline ?? LineDeadline,
+        };
         return duet.Play(chatOnly: true);
     }
 

@@ -47,7 +47,8 @@ public sealed class TeamWorld : IDisposable
 
     public T Call<T>(string path, IMessage request) where T : IMessage, new()
     {
-        using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, request.ToByteArray()));
+        var stamped = RequestTime.Stamp(request, Now.ToUnixTimeMilliseconds());
+        using var content = new ByteArrayContent(Payload.Seal(key.RequestKey, stamped.ToByteArray()));
         using var response = Http.PostAsync(new Uri(server.Address, Paths.ApiRoot + path), content).Result;
         var body = response.Content.ReadAsByteArrayAsync().Result;
         if (!response.IsSuccessStatusCode)

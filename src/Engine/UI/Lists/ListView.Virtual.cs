@@ -24,6 +24,41 @@ public sealed partial class ListView
         IsVirtual = true;
     }
 
+    /// <summary>
+    /// Drops the first items and adds some after the last, as a log that keeps its latest lines does, without drawing
+    /// again the items that stay: their widgets and sizes are kept, and the view stays on them. A list that is not
+    /// virtual is filled again.
+    /// </summary>
+    public void ShiftItems(int dropFirst, int addLast)
+    {
+        var boxes = arranger.Boxes;
+        dropFirst = Math.Clamp(dropFirst, 0, ItemCount);
+        addLast = Math.Max(addLast, 0);
+        if (!IsVirtual)
+        {
+            ItemCount = ItemCount - dropFirst + addLast;
+            return;
+        }
+        if (IsDisposed || isArranging)
+            return;
+        if (dropFirst > 0)
+        {
+            var dropped = dropFirst < boxes.Count ? Along(boxes[dropFirst].Min) - Along(boxes[0].Min) : ContentLength;
+            for (var gone = Math.Clamp(dropFirst - firstShown, 0, Children.Count); gone > 0; gone--)
+                RemoveItem(Children[0]);
+            firstShown = Math.Max(0, firstShown - dropFirst);
+            boxes.RemoveRange(0, dropFirst);
+            var kept = measured.Where(entry => entry.Key.Index >= dropFirst).ToList();
+            measured.Clear();
+            foreach (var (key, size) in kept)
+                measured[(key.Index - dropFirst, key.Url)] = size;
+            ShiftView(-Math.Min(dropped, ScrollPosition));
+        }
+        for (var i = boxes.Count; addLast > 0; i++, addLast--)
+            boxes.Add(Rect.Between(Vector2.Zero, measured.GetValueOrDefault((i, UrlOf(i)), pool.FreshSizeOf(UrlOf(i)))));
+        ShowVirtualItems(renderAll: false);
+    }
+
     private protected override void OnViewMoved()
     {
         if (IsVirtual)

@@ -50,7 +50,7 @@ public class WindowsPlatformHelper : PlatformHelper
 
     public override string GetAppVersion() => typeof(GameEntry).Assembly.GetName().Version!.ToString(3);
     public override string GetLanguageCode() => "en";
-    public override string GetRegionCode() => "cn";
+    public override string GetRegionCode() => GameOptions.Current.Country ?? "";
     public override string GetUniqueId() => GetDeviceId();
     public override long GetElapsedRealtime() => (long)Host.Clock.Uptime.TotalSeconds;
     public override string GetBootId() => Host.Clock.BootId;

@@ -28,15 +28,6 @@ public sealed partial class GameController
     private static IEnumerable<int> ShownUnlockLevels() =>
         GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.isCanShow == 1).Select(row => row.id);
 
-    private static void CountWinStreak()
-    {
-        if (MainLevel < GameConfig.WinStreakOpenLevel)
-            return;
-        if (Player.WinStreakCount != DataManager.LongestWinStreak)
-            Player.IsWinStreakPlayed = false;
-        Player.WinStreakCount++;
-    }
-
     /// <summary>Opens the first that is due of the piggy bank, the new goods and the result.</summary>
     public static void OpenWinScreen(GameWinData win, bool canPigShow)
     {
@@ -56,7 +47,8 @@ public sealed partial class GameController
         }
     }
 
-    // The upload first waits a while, and the board's own routines end as soon as the level is left.
+    // The upload follows the celebration, and runs on the network's routines, since the board's end as soon as the
+    // level is left. A player who closes the game before it has his win sent by the next login.
     private static void UploadSoon() =>
         GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
 
@@ -91,6 +83,8 @@ public sealed partial class GameController
         };
     }
 
+    // Each win is counted in the step in which it happens, before it is celebrated (see DataManager.Wins.cs); it is
+    // reported first, while the records still stand as the level found them.
     private IEnumerator<Wait> WinMainLevel()
     {
         var win = new GameWinData
@@ -103,12 +97,16 @@ public sealed partial class GameController
             stopWatchTime = stopWatchTime,
         };
         var canPigShow = Player.ActivityLittlePig.ActivityCanShow();
-        CountWinStreak();
-        Player.LastGameState = DataManager.LevelWon;
         TraceMilestones();
-        GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
         TraceLevelEnd(EndReason.success);
         AnalysisHelper.S2SReport(loginOrPass: false);
+        Player.CountMainLevelWin(win);
+        var lastUnlock = GetLastMaxNum(win.levelIndex);
+        win.collectMax = GetCollectMaxNum(win.levelIndex) - lastUnlock;
+        win.collectCurent = win.levelIndex - lastUnlock;
+        win.endPigCount = Player.ActivityLittlePig.CurrentProgress;
+        GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
+
         Celebrate();
         // A belt's level has a longer pause instead of a second round of confetti.
         if (!IsConveyorMode())
@@ -116,28 +114,20 @@ public sealed partial class GameController
         yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
 
         life.GiveResult();
-        var lastUnlock = GetLastMaxNum(win.levelIndex);
-        win.collectMax = GetCollectMaxNum(win.levelIndex) - lastUnlock;
-        win.collectCurent = win.levelIndex - lastUnlock;
-        win.endPigCount = Player.ActivityLittlePig.CurrentProgress;
-        CountWinForActivities();
         UploadSoon();
         OpenWinScreen(win, canPigShow);
     }
 
     private IEnumerator<Wait> WinDailyLevel()
     {
+        TraceLevelEnd(EndReason.success);
+        Player.CountDailyWin(currentDateTime);
+        GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
+
         Celebrate();
-        var record = GetDailyRecordByDay(currentDateTime);
-        record.IsPassed = true;
-        SaveDailyRecordByDay(currentDateTime, record);
-        Player.ActivityDailyChallenge.UpdateMothlyCount(currentDateTime);
-        Player.ActivityDailyChallenge.SavePassDate(currentDateTime);
         yield return Wait.Seconds(WinPause);
 
         life.GiveResult();
-        GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
-        TraceLevelEnd(EndReason.success);
         UploadSoon();
         var hud = Hud;
         StartLevelInterstitialAd(() =>
@@ -149,12 +139,14 @@ public sealed partial class GameController
 
     private IEnumerator<Wait> WinDungeonLevel()
     {
+        TraceLevelEnd(EndReason.success);
+        if (Player.CountDungeonWin(Player.ActivityDungeon.currentSelectLevelIndex))
+            GameEntry.Event.Fire(this, DungeonLevelCompleteEventArg.Create());
+
+        // The last target's lock opens before the celebration.
         if (isLockOpening)
             yield return Wait.Seconds(LastTargetPause);
         Celebrate();
-        TraceLevelEnd(EndReason.success);
-        if (Player.ActivityDungeon.currentSelectLevelIndex == FirstUnpassedDungeonLevel)
-            Player.ActivityDungeon.PassedLevel();
         yield return Wait.Seconds(WinPause);
 
         life.GiveResult();

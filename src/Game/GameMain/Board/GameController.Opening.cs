@@ -201,6 +201,7 @@ public sealed partial class GameController
 
         if (mode != GameMode.dungeon)
             GameEntry.Event.Fire(this, LevelStartEventArg.Create());
+        UnfinishedLevel.Note(new() { Mode = mode, Level = levelIndex, TookLife = mode != GameMode.dungeon && !isInfiniteHp });
         return true;
     }
 

@@ -1,9 +1,12 @@
 namespace Sundries.GameMain.Board;
 
 // What lies over a level and pauses it: the curtain, a window, the pause window. A pause holds the timer, the taps and
-// the props, the countdowns of a freeze and of a clock good, and the HUD's frost and warning.
+// the props, the countdowns of a freeze and of a clock good, and the HUD's frost and warning. A level in play also
+// pauses while the player has turned from the game's window.
 public sealed partial class GameController
 {
+    /// <summary>Whether the window is minimised, hidden, covered or without the keyboard's focus.</summary>
+    private bool isWindowAway;
     /// <summary>Whether a window covers the level.</summary>
     public bool isUIPause => life.Pauses != PauseReason.None;
 
@@ -34,5 +37,21 @@ public sealed partial class GameController
         gameStageUI?.StopPauseForstAnimation();
         gameStageUI?.StopPauseForstEffectAnimation();
         gameStageUI?.StopPauseStopWatchAnimation();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        isWindowAway = !focused;
+        PauseWhileAway();
+    }
+
+    /// <summary>
+    /// Pauses a level in play as its pause button does while the window is away, so that the pause window waits for
+    /// the player's return. A level that starts meanwhile, as the curtain opens by itself, pauses at its start.
+    /// </summary>
+    private void PauseWhileAway()
+    {
+        if (isWindowAway && Phase == LevelPhase.Playing)
+            Screens.OpenUI<PauseUIWin_UIView>();
     }
 }

@@ -59,15 +59,21 @@ public sealed partial class GameController
         PlayStartAutoMagnetAnimation();
         if (IsConveyorMode())
             Routines.Start(GenerateConveyorBlock());
+        PauseWhileAway();
     }
 
     /// <summary>Play ends in a win or a loss, which the mode's own ending then shows.</summary>
     private void EndPlay(bool isWon)
     {
         if (isWon)
+        {
             life.Win();
+            UnfinishedLevel.Forget();
+        }
         else
+        {
             life.Lose();
+        }
 
         // The last good may land after the player has paused, and that window must not outlive the level.
         Screens.CloseUI<PauseUIWin_UIView>();
@@ -104,5 +110,6 @@ public sealed partial class GameController
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         gameStageUI = null;
         life.Leave();
+        UnfinishedLevel.Forget();
     }
 }

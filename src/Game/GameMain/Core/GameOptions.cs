@@ -20,6 +20,9 @@ public sealed record GameOptions
     /// <summary>A fixed identity in place of the random one that each data folder gets.</summary>
     public string? DeviceId { get; init; }
 
+    /// <summary>The player's country as two capital letters, whose players the local ranking shows; null for none.</summary>
+    public string? Country { get; init; }
+
     /// <summary>The host that receives install reports. Without one none is sent.</summary>
     public string? InstallReportHost { get; init; }
 

@@ -14,7 +14,7 @@ public sealed partial class DataManager : RegisteredComponent
 
     public bool Inited { get; private set; }
 
-    /// <summary>Loads every record. Their order is also the order in which they hear of a won level.</summary>
+    /// <summary>Loads every record. The order in which they count a won level is in DataManager.Wins.cs.</summary>
     public void InitDataManager()
     {
         InitGameConfigData();

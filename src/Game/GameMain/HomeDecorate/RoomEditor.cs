@@ -11,8 +11,9 @@ public sealed record RoomScreenParts(
 
 /// <summary>
 /// Colouring the positions of one room on a screen: a tap on a piece or marker opens its position, the colour bar
-/// offers a chip for each look, a chip shows its look at once, and the tick keeps it, paying flowers for a first
-/// placement or asking for a video for a locked last look. The current room and a finished one are coloured alike.
+/// offers a chip for each look while the room slides the piece into view above it, a chip shows its look at once, and
+/// the tick keeps it, paying flowers for a first placement or asking for a video for a locked last look. The current
+/// room and a finished one are coloured alike.
 /// </summary>
 public sealed partial class RoomEditor(RoomScreenParts parts)
 {
@@ -68,6 +69,7 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
     {
         curGroup = group;
         curPlaceItemId = 0;
+        StopFraming();
         parts.Back.Url = "";
         curBaseComponent = null;
         effectBtnList.Clear();
@@ -145,6 +147,7 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         Home.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
         OnPlaceItemInfo();
         SetColorFiliter(posId);
+        FrameOpenPosition();
     }
 
     /// <summary>Ends editing, dropping a look that was not kept, and draws the room as it is stored.</summary>
@@ -155,6 +158,7 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         curPlaceItemId = 0;
         parts.Operate.SelectedIndex = 0;
         parts.MenuCtrl.SelectedIndex = 1;
+        Unframe();
         Exited?.Invoke();
         if (curGroup is not null)
             Home.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
@@ -193,6 +197,8 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         var placement = MovesPieces ? Home.GetPosCom(art, curBaseGroupId, chip + 1) : null;
         HomeDecorationManager.ShowLook(art, curBaseGroupId, row, chip + 2, placement);
         SetColorFiliter(0);
+        // A piece that moves with its colour may move down behind the bar.
+        FrameOpenPosition();
         OnChangeEffect(chip, crossFade: placement is null);
         PlatformUtilityManager.Vibrator(VibrateSeconds, VibrateOnce);
     }

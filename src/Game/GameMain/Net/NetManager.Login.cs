@@ -87,6 +87,24 @@ public sealed partial class NetManager
             NoteNoAnswer($"no answer within {LoginPatienceSeconds} s");
     }
 
+    /// <summary>
+    /// Logs in again for the team chat alone, whose session ended when the server restarted: only the chat's key and
+    /// address, and the server's time, are taken from the reply.
+    /// </summary>
+    public void RenewChat()
+    {
+        if (!IsOnline || IsPlayingOffline || isLoggingIn || UserInfo.NewPlayer)
+            return;
+        var request = new Player { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs };
+        DoTaskPB(GameUrl.rootUrl + Paths.Login, task =>
+        {
+            if (task.Succeeded && task.Read<Player>() is { Id: not 0 } reply)
+                UserInfo.RenewChat(reply);
+            else
+                HandleErr(task, nameof(RenewChat) + " failed");
+        }, request, encrypt: true).SendPost();
+    }
+
     private void LogIn(Player request, string name, Action loggedIn)
     {
         loginState = RequestState.Pending;
@@ -125,7 +143,7 @@ public sealed partial class NetManager
     private void RenewTokenIfRefused(HttpTaskPB task)
     {
         var isRefused = !task.webRequest.IsOk && task.DataAsBytes is not null
-            && task.Read<Err>() is { Cause: Cause.Token or Cause.Expired };
+            && task.Read<Err>() is { Cause: Cause.Token };
         if (!isRefused || hasRenewedToken)
             return;
         (hasRenewedToken, MayUpload) = (true, false);

@@ -51,6 +51,7 @@ public sealed partial class NetManager
         var request = build();
         (request.Token, request.Ts) = (UserInfo.UserToken, UserInfo.SyncTs);
         request.Level = GameEntry.DataManager.LevelData.levelIndex;
+        request.Country = PlatformUtilityManager.GetRegionCode();
         DoTaskPB(GameUrl.rootUrl + Paths.Upload, OnReply, request, encrypt: true).SendPost();
 
         void OnReply(HttpTaskPB task)

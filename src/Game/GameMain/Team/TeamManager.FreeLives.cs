@@ -2,7 +2,8 @@ namespace Sundries.GameMain.Team;
 
 // Lives that rewards grant. The server's bank holds only what team mates gave, and asking it for a reward's lives
 // names no count, so these are owed on the device: they show in the bank as free lives, and no failed or slow request
-// can lose one.
+// can lose one. The player's data carries their count to the server, which gives it back with the rest of the
+// progress to a new device or a save started over.
 public sealed partial class TeamManager
 {
     private static PlayerSettingComponent Settings => GameEntry.PlayerSettingComponent;
@@ -15,9 +16,16 @@ public sealed partial class TeamManager
     {
         if (count <= 0)
             return;
-        Settings.SaveSetting(PlayerSettingEnum.RewardLivesOwed, FreeLivesOwed + count);
-        ShowFreeLives();
+        SetFreeLivesOwed(FreeLivesOwed + count);
+        GameEntry.NetManager.AsyncUploadPlayerData();
         GetBoxLives(null, null);
+    }
+
+    /// <summary>Sets the free lives owed, as the server's copy of the player's data gives them back.</summary>
+    public void SetFreeLivesOwed(int count)
+    {
+        Settings.SaveSetting(PlayerSettingEnum.RewardLivesOwed, count);
+        ShowFreeLives();
     }
 
     /// <summary>Whether a bank entry is a reward's free life rather than a team mate's gift.</summary>
@@ -38,8 +46,8 @@ public sealed partial class TeamManager
                 yield break;
             }
             Log.Info("使用体力成功");
-            Settings.SaveSetting(PlayerSettingEnum.RewardLivesOwed, FreeLivesOwed - 1);
-            ShowFreeLives();
+            SetFreeLivesOwed(FreeLivesOwed - 1);
+            GameEntry.NetManager.AsyncUploadPlayerData();
             success?.Invoke();
         }
     }

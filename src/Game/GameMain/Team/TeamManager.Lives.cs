@@ -22,12 +22,22 @@ public sealed partial class TeamManager
     public void RefreshLivesBank() => Post<Bank>(
         Paths.LivesBank, Session(), Bank, overlay: false, success: null, error: null, HandleLivesBankInfo);
 
-    /// <summary>Asks the team for lives. The ask shows in the chat when the chat server passes it on.</summary>
-    public void RequestLives(Action? success, Action? error) => PostRequestLives(success, error);
+    /// <summary>The server's refusal of an ask that nobody could answer, as the player is alone in his team.</summary>
+    public const int NobodyToAsk = 409;
 
-    public void PostRequestLives(Action? success, Action? error) => Post<Message>(
+    /// <summary>Asks the team for lives. The ask shows in the chat when the chat server passes it on.</summary>
+    public void RequestLives(Action? success, Action? error) => PostRequestLives(success, error, alone: null);
+
+    /// <param name="alone">When given, runs in place of <paramref name="error"/> when nobody else is in the team to
+    /// answer; the ask is not spent.</param>
+    public void RequestLives(Action? success, Action? error, Action? alone) => PostRequestLives(success, error, alone);
+
+    public void PostRequestLives(Action? success, Action? error) => PostRequestLives(success, error, alone: null);
+
+    public void PostRequestLives(Action? success, Action? error, Action? alone) => Post<Message>(
         Paths.AskLives, Session(), Ask, overlay: false, success, error,
-        ask => Log.Info($"Ask message id {ask?.Id ?? 0}"));
+        ask => Log.Info($"Ask message id {ask?.Id ?? 0}"),
+        failed: task => (task.StatusCode == NobodyToAsk && alone is not null ? alone : error)?.Invoke());
 
     /// <summary>Gives one life to a team mate's ask.</summary>
     public void GiveLife(Action? success, Action? error, long requestId) => PostGiveLife(success, error, requestId);

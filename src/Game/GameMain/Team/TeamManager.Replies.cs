@@ -21,28 +21,16 @@ public sealed partial class TeamManager
             return;
         }
 
-        var members = club.Members.Select(TeamMember).ToArray();
         if (club.Members.FirstOrDefault(member => member.Id == UserInfo.PlayerId) is { } me)
             UserInfo.TeamLeader = me.ClubLeader;
-        MyTeamInfo = new TeamInfo
-        {
-            TeamId = club.Id,
-            Name = club.Name,
-            BadgeId = club.Photo,
-            Description = club.Motto,
-            LevelLimit = (int)club.EntryLevel,
-            MembersNumber = club.MemberCount,
-            Score = members.Sum(member => member.Level),
-            HelpCount = (int)club.HelpCountWeekly,
-            MembersData = members,
-        };
+        MyTeamInfo = TeamInfo.Of(club);
 
-        // Another team's chat must not stay on show, and its history comes only with a new connection.
+        // Another team's chat must not stay on show, and its history comes only with a new connection. The socket may
+        // be between two connections, and still hold lines said to the other team.
         if (UserInfo.TeamId != 0 && UserInfo.TeamId != club.Id)
         {
             ChatInfoList.Clear();
-            if (Socket.IsConnected)
-                Socket.Disconnect();
+            Socket.Disconnect();
         }
         UserInfo.TeamId = club.Id;
         Log.Info("获取公会信息，公会名为 " + club.Name);
@@ -66,10 +54,10 @@ public sealed partial class TeamManager
         SearchList.Clear();
         SearchList.AddRange(clubs?.Clubs_.Select(club =>
         {
-            var team = Listed(club);
-            (team.Description, team.LevelLimit, team.Score, team.HelpCount) =
-                (club.Motto, (int)club.EntryLevel, (int)club.Level, (int)club.HelpCountWeekly);
-            team.MembersData = [.. club.Members.Select(FoundMember)];
+            // A search shows its teams' members, but not who leads them.
+            var team = TeamInfo.Of(club);
+            foreach (var member in team.MembersData)
+                member.IsLeader = false;
             return team;
         }) ?? []);
     }
@@ -113,24 +101,6 @@ public sealed partial class TeamManager
 
     private static TeamInfo Listed(Club club) =>
         new() { TeamId = club.Id, Name = club.Name, BadgeId = club.Photo, MembersNumber = club.MemberCount };
-
-    private static MemberInfo TeamMember(Player player) => new()
-    {
-        PlayerId = (int)player.Id,
-        Name = player.Name,
-        HelpCount = (int)player.HelpCount,
-        Level = (int)player.Level,
-        IsLeader = player.ClubLeader,
-    };
-
-    /// <summary>A search shows its teams' members, but not who leads them.</summary>
-    private static MemberInfo FoundMember(Player player) => new()
-    {
-        PlayerId = (int)player.Id,
-        Name = player.Name,
-        HelpCount = (int)player.HelpCount,
-        Level = (int)player.Level,
-    };
 
     private static TotalRankInfo WithPlace(Rank rank)
     {

@@ -33,12 +33,12 @@ public sealed partial class TeamManager : RegisteredComponent
     private static UdpSocketManager Socket => GameEntry.UdpSocket;
 
     /// <summary>
-    /// The chat tells of the player's own leaving, as when he is expelled, wherever he is in the game: also in a level,
-    /// where no menu hears it.
+    /// The chat tells of the player's own leaving, as when he is expelled. The main menu answers it while it shows, and
+    /// so rebuilds its team page once; elsewhere, as in a level, no menu hears it, and the team is forgotten here.
     /// </summary>
     protected override void OnStart() => GameEntry.Event.Subscribe(UpdateTeamEventArg.EventId, (_, _) =>
     {
-        if (UserInfo.TeamId != 0 || MyTeamInfo.TeamId != 0)
+        if (MainMenu_UIView.Showing is null)
             HandleDismissMyTeam();
     });
 
@@ -49,9 +49,11 @@ public sealed partial class TeamManager : RegisteredComponent
     /// Sends one sealed request. A refusal, no answer, or a body that is not the expected message fails it; an empty
     /// body succeeds with null, which stands for nothing (no team, an empty list).
     /// </summary>
+    /// <param name="failed">When given, runs in place of <paramref name="error"/> with the failed request, so that a
+    /// caller can tell one refusal from another.</param>
     internal void Post<TReply>(
         string path, IMessage request, Labels labels, bool overlay, Action? success, Action? error,
-        Action<TReply?> handle)
+        Action<TReply?> handle, Action<HttpTaskPB>? failed = null)
         where TReply : class, IMessage, new()
     {
         GameEntry.NetManager.DoTaskPB(GameUrl.Url + path, OnReply, request, encrypt: true).SendPost();
@@ -66,7 +68,10 @@ public sealed partial class TeamManager : RegisteredComponent
             if (reply is null)
             {
                 HandleErr(task, labels.Failure);
-                error?.Invoke();
+                if (failed is not null)
+                    failed(task);
+                else
+                    error?.Invoke();
                 return;
             }
             Log.Info(labels.Success);

@@ -28,7 +28,11 @@ public sealed class ChatInfo
     /// <summary>The players who gave to an ask.</summary>
     public List<long> MemberIdList = [];
 
-    public override string ToString() => $"{Type}:{ChatId} {PlayerID} {Name}: {ChatText} ({LivesCount})";
+    /// <summary>The player's own line, which the server has not yet sent back: it goes again when the link is back.</summary>
+    public bool IsUnsent;
+
+    public override string ToString() =>
+        $"{Type}:{ChatId} {PlayerID} {Name}: {ChatText} ({LivesCount}){(IsUnsent ? " unsent" : "")}";
 }
 
 /// <summary>One life in the lives bank; <paramref name="HelpName"/> is empty for a life that came with a reward.</summary>
@@ -65,7 +69,7 @@ public sealed class MemberInfo
 public sealed class TeamInfo
 {
     /// <summary>Most members a team can have.</summary>
-    public const int MaxMembers = 20;
+    public const int MaxMembers = TeamRules.MostMembers;
 
     public long TeamId;
     public string Name = "";
@@ -77,13 +81,27 @@ public sealed class TeamInfo
     public int LevelLimit;
     public int MembersNumber;
 
-    /// <summary>For the player's team the sum of its members' levels; for a found team the server's score.</summary>
+    /// <summary>The server's score of the team, the sum of its members' levels, by which the teams are ranked.</summary>
     public int Score;
 
     /// <summary>Lives given in the team this week.</summary>
     public int HelpCount;
 
     public MemberInfo[] MembersData = [];
+
+    /// <summary>A team as a reply describes it, the one way that every reply of a team is read.</summary>
+    public static TeamInfo Of(Club club) => new()
+    {
+        TeamId = club.Id,
+        Name = club.Name,
+        BadgeId = club.Photo,
+        Description = club.Motto,
+        LevelLimit = (int)club.EntryLevel,
+        MembersNumber = club.MemberCount,
+        Score = (int)club.Level,
+        HelpCount = (int)club.HelpCountWeekly,
+        MembersData = [.. club.Members.Select(MemberInfo.GetMemberInfo)],
+    };
 }
 
 /// <summary>One row of a ranking: a player or a team.</summary>

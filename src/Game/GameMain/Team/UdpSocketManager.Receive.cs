@@ -7,7 +7,7 @@ namespace Sundries.GameMain.Team;
 public sealed partial class UdpSocketManager
 {
     /// <summary>An ask is complete, and leaves the chat, with this many lives.</summary>
-    public const int LivesPerAsk = 5;
+    public const int LivesPerAsk = TeamRules.MostHelpsPerAsk;
 
     private static List<ChatInfo> Chat => GameEntry.Team.ChatInfoList;
 
@@ -25,16 +25,24 @@ public sealed partial class UdpSocketManager
 
     private void Apply(Message message)
     {
+        // A line of the team the player has just left may still be on its way.
+        if (message.RecipientId != UserInfo.TeamId)
+        {
+            Log.Info($"recieve error    a {message.Type} of team {message.RecipientId}, not of {UserInfo.TeamId}");
+            return;
+        }
         var isOwn = message.SenderId == UserInfo.PlayerId;
         switch (message.Type)
         {
+            case Kind.Chat when isOwn && TakeOwnCopy(message):
+                break;
             case Kind.Chat:
-                Chat.Add(Entry(message, ChatInfo.Line, message.Content));
+                Append(Entry(message, ChatInfo.Line, message.Content));
                 Changed(slide: true);
                 break;
             case Kind.Ask:
                 RemoveAsksOf(message.SenderId);
-                Chat.Add(AskEntry(message));
+                Append(AskEntry(message));
                 Changed(slide: true);
                 break;
             case Kind.Help:
@@ -49,7 +57,7 @@ public sealed partial class UdpSocketManager
                 break;
             case Kind.Join or Kind.Leave:
                 RemoveAsksOf(message.SenderId);
-                Chat.Add(Entry(message, ChatInfo.Notice, NoticeOf(message)));
+                Append(Entry(message, ChatInfo.Notice, NoticeOf(message)));
                 Changed(slide: true);
                 break;
         }
@@ -84,20 +92,29 @@ public sealed partial class UdpSocketManager
             {
                 case Kind.Join or Kind.Leave:
                     RemoveAsksOf(message.SenderId);
-                    Chat.Add(Entry(message, ChatInfo.Notice, NoticeOf(message)));
+                    Append(Entry(message, ChatInfo.Notice, NoticeOf(message)));
                     break;
                 case Kind.Chat:
-                    Chat.Add(Entry(message, ChatInfo.Line, message.Content.Length == 0 ? ".." : message.Content));
+                    Append(Entry(message, ChatInfo.Line, message.Content.Length == 0 ? ".." : message.Content));
                     break;
                 case Kind.Ask:
                     RemoveAsksOf(message.SenderId);
                     if (message.Helps.Count < LivesPerAsk)
-                        Chat.Add(AskEntry(message));
+                        Append(AskEntry(message));
                     break;
             }
         }
+        KeepUnsentAfterLatest();
         Log.Info($"Latest message: {string.Join(" | ", Chat)}");
         Changed(slide: true);
+    }
+
+    /// <summary>The chat keeps as many lines as the server's history holds, the oldest giving way.</summary>
+    private static void Append(ChatInfo entry)
+    {
+        Chat.Add(entry);
+        if (Chat.Count > ChatHistory.Lines)
+            Chat.RemoveRange(0, Chat.Count - ChatHistory.Lines);
     }
 
     private static ChatInfo Entry(Message message, int type, string text) => new()

@@ -19,6 +19,17 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     /// <summary>Ticks of a second to wait for the latest lines before connecting again.</summary>
     public const int LatestPatienceTicks = 6;
 
+    /// <summary>After how many connections in a row without the latest lines the chat's session is renewed.</summary>
+    public const int RenewChatAfter = 2;
+
+    private int unansweredConnections;
+
+    /// <summary>Ticks of a second without a datagram heard after which the connection is taken for lost.</summary>
+    public const int SilentAfterTicks = 2 * PingAfterTicks + 1;
+
+    /// <summary>How many datagrams the link had heard at the last tick.</summary>
+    private int heardAtTick;
+
     private MessageLink? link;
     private Routine? connection;
     private Routine? watchdog;
@@ -34,6 +45,9 @@ public sealed partial class UdpSocketManager : RegisteredComponent
 
     /// <summary>Ticks since the last datagram was sent.</summary>
     private int LastSocketInterval { get; set; }
+
+    /// <summary>Ticks since the link last heard a datagram.</summary>
+    private int QuietTicks { get; set; }
 
     /// <summary>Ticks the watchdog has waited for the latest lines.</summary>
     private int LatestInterval { get; set; }
@@ -66,19 +80,24 @@ public sealed partial class UdpSocketManager : RegisteredComponent
     }
 
     /// <exception cref="SocketException">There is no network to open a socket on.</exception>
+    /// <exception cref="FormatException">No login has given the chat's key.</exception>
     public void Connect(string ip, int port)
     {
-        var key = ServerSettings.Current?.Key ?? throw new SocketException((int)SocketError.NetworkDown);
+        if (ServerSettings.Current is null)
+            throw new SocketException((int)SocketError.NetworkDown);
+        // Only a login gives the session's key, and with none the server would hear nothing.
+        var seal = UserInfo.ChatSeal ?? throw new FormatException("The login gave no key for the team chat.");
         ServerIPEndPoint = new IPEndPoint(IPAddress.Parse(ip), port);
         link?.Dispose();
         MessageLink? opened = null;
-        opened = MessageLink.Open(key, ServerIPEndPoint, message =>
+        opened = MessageLink.Open(seal, ServerIPEndPoint, message =>
         {
             // A closed link hands nothing over; this only makes sure of it.
             if (ReferenceEquals(link, opened))
                 RecieveMessage(message);
         });
         link = opened;
+        (heardAtTick, QuietTicks) = (0, 0);
         IsConnected = true;
         SendUdpMessage(Kind.Latest, "");
         watchdog?.Stop();
@@ -87,15 +106,17 @@ public sealed partial class UdpSocketManager : RegisteredComponent
 
     /// <summary>Sends one datagram; nothing while not connected.</summary>
     /// <param name="content">The line, for <see cref="Kind.Chat"/>; other kinds carry none.</param>
-    public void SendUdpMessage(Kind type, string content)
+    public void SendUdpMessage(Kind type, string content) =>
+        Transmit(type, content, type == Kind.Chat ? NextSeq() : 0);
+
+    private void Transmit(Kind type, string content, long seq)
     {
         if (!IsConnected || link is null)
             return;
         var message = new Message { Type = type };
         if (type == Kind.Chat)
-            (message.Content, message.Seq) = (content, NextSeq());
+            (message.Content, message.Seq) = (content, seq);
         Log.Info($"发送udp连接 SendMessage type: {type} message: {message}");
-        message.Token = UserInfo.UserToken;
         link.Send(message);
         LastSocketInterval = 0;
     }
@@ -111,11 +132,15 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         watchdog?.Stop();
         watchdog = null;
         GameEntry.Event.Unsubscribe(StopLatestCoroutineEventArg.EventId, OnStopLatestCoroutine);
+
+        // They were said to a team that the player no longer has.
+        unsent.Clear();
     }
 
     /// <summary>The latest lines came: the connection is known to work.</summary>
     public void OnStopLatestCoroutine(object? sender, EventRecord e)
     {
+        unansweredConnections = 0;
         watchdog?.Stop();
         watchdog = null;
     }
@@ -126,15 +151,18 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         if (IsConnected)
             Log.Info("Disconnect");
         IsConnected = false;
+        isLinkUp = false;
         link?.Dispose();
         link = null;
     }
 
-    /// <summary>Two lines in one second get t and t + 1; a third in it gets t again.</summary>
+    /// <summary>
+    /// The second the line is sent in, or one more than the last line's when that is later: no two lines share one,
+    /// so that a line sent again is known for the same line.
+    /// </summary>
     private long NextSeq()
     {
-        var now = TimeComponent.GetUnixTimeStamp();
-        SeqIndex = now == SeqIndex ? now + 1 : now;
+        SeqIndex = Math.Max(TimeComponent.GetUnixTimeStamp(), SeqIndex + 1);
         return SeqIndex;
     }
 

@@ -21,12 +21,7 @@ internal sealed class GreedyPlayer(HeadlessGame game)
         .Sum(set => set.GoldCnt + set.AutoClearCnt + set.ClockCnt
             + set.RevertCnt + set.RefreshCnt + set.TipCnt + set.StopTimeCnt);
 
-    public void WinLevel(int stars, int goldenGoods)
-    {
-        game.AnnounceWin(stars, goldenGoods);
-        if (Data.ActivityDayOfWeek.ActivityCanShow())
-            Data.ActivityDayOfWeek.UpdatePlayerProgress(1);
-    }
+    public void WinLevel(int stars, int goldenGoods) => game.AnnounceWin(stars, goldenGoods);
 
     /// <summary>Wins the round that is running, before any computer player has had time to.</summary>
     public void WinRaces()

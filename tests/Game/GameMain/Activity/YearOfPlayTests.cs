@@ -121,9 +121,18 @@ public sealed class YearOfPlayTests
 
     private static T RunOn<T>(Dictionary<int, T> runs, DateTime date) => runs[int.Parse($"{date:yyyyMMdd}")];
 
-    /// <summary>The player wins the first round of each run, and so never falls back to round 1.</summary>
-    private static int FirstPrizes(ActivityType race, Func<int, RaceRoundRow> rowOf) => GreedyPlayer.WorthOf(
-        Enumerable.Range(1, Openings(race).Count).Select(round => rowOf(Math.Min(round, 5)).RewardSetID[0]));
+    /// <summary>
+    /// The player wins a round on each day that a race is open, and so never falls back to round 1: the first round of
+    /// a run begins on the home page, and each later one with the day's first win, as a player who has raced in the
+    /// run is entered for the next.
+    /// </summary>
+    private static int FirstPrizes(ActivityType race, Func<int, RaceRoundRow> rowOf)
+    {
+        var rule = EveryEvent.Rules.Single(rule => rule.activity == $"{race}");
+        var rounds = Enumerable.Range(0, Days).Count(day => DayOfCycle(rule, day) < rule.days);
+        return GreedyPlayer.WorthOf(
+            Enumerable.Range(1, rounds).Select(round => rowOf(Math.Min(round, 5)).RewardSetID[0]));
+    }
 
     private static int Chests(int progress, IEnumerable<(int Id, int Target, int Set)> table)
     {

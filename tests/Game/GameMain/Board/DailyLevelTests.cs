@@ -13,7 +13,8 @@ public sealed class DailyLevelTests
         game.StartDailyLevel(day);
         Assert.Equal(0, AdsAskedFor());
 
-        game.MoveClock(TimeSpan.FromDays(1));
+        // Away for a day, the level waits in its pause window.
+        game.MoveClock(TimeSpan.FromDays(1)).Tap("Btn_Resume").WaitForClosing<PauseUIWin_UIView>();
         game.StartDailyLevel(day).StartDailyLevel(day).PlayToEnd();
 
         Assert.Equal(1, AdsAskedFor());

@@ -35,6 +35,32 @@ public sealed class LevelFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_pauses_while_the_window_is_away_and_the_pause_window_waits_for_the_return(bool isInPlay)
+    {
+        using var game = Arrive(OneTriple.With(row => row.gameTime = 100));
+        if (isInPlay)
+            game.StartLevel();
+        else
+            game.Board.OpenGame(isFailUI: false, isReOpen: false, id: 0, 0, 0, 0);
+
+        // Minimised, or another window is in front; the curtain may open meanwhile.
+        game.SetFocus(false).Wait(12);
+        var secondsLeft = game.Board.stopWatchTime;
+        game.SetFocus(true).Wait(2);
+
+        Assert.True(game.Board.HasPlayStarted);
+        Assert.NotNull(game.Showing<PauseUIWin_UIView>());
+        Assert.Equal(LevelPhase.Paused, game.Board.Phase);
+        Assert.InRange(100 - secondsLeft, 0, 0.5f);
+        Assert.Equal(secondsLeft, game.Board.stopWatchTime);
+
+        game.Tap("Btn_Resume").WaitForClosing<PauseUIWin_UIView>().Wait(2);
+        Assert.InRange(secondsLeft - game.Board.stopWatchTime, 1.5f, 2.5f);
+    }
+
     [Fact]
     public void A_level_opens_is_lost_goes_on_is_paused_and_won_and_is_left_in_that_order()
     {

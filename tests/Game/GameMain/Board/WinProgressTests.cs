@@ -33,6 +33,46 @@ public sealed class WinProgressTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_win_counts_for_the_level_the_race_and_the_weekday_together_however_soon_the_game_is_closed(
+        float secondsBeforeClosing)
+    {
+        using var game = Arrive(ActivityType.Race, ActivityType.DayOfWeek);
+        game.Data.ActivityRace.InitRound();
+
+        Assert.True(game.StartLevel(OneTriple).PlayToEnd());
+        Assert.Equal(LevelPhase.Resolving, game.Board.Phase);
+        game.Wait(secondsBeforeClosing).Relaunch();
+
+        Assert.Equal(
+            (LateLevel + 1, 1, 1),
+            (game.Data.LevelData.levelIndex, PointsOf(game.Data.ActivityRace), game.Data.ActivityDayOfWeek.RealProgress));
+    }
+
+    [Theory]
+    [InlineData(GameMode.daily)]
+    [InlineData(GameMode.dungeon)]
+    public void A_daily_or_dungeon_win_counts_before_it_is_celebrated(GameMode mode)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = LateLevel }.InDungeon(look: 2)).SkipGuides();
+
+        Assert.True(game.StartLevel(OneTriple with { Mode = mode }).PlayToEnd());
+        game.Relaunch();
+
+        if (mode == GameMode.daily)
+        {
+            Assert.Equal(
+                (GameConfig.HpMax, true),
+                (game.Data.PlayerHpData.hp, GameController.GetDailyRecordByDay(TimeComponent.Now.Date).IsPassed));
+        }
+        else
+        {
+            Assert.Equal(1, game.Data.ActivityDungeon.GetPassedLevelNum());
+        }
+    }
+
+    [Theory]
     [InlineData(GameMode.normal, 1)]
     [InlineData(GameMode.daily, 0)]
     public void Only_a_main_level_counts_for_the_race_and_the_weekday(GameMode mode, int points)

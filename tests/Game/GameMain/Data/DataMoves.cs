@@ -17,13 +17,32 @@ internal static class DataMoves
         return game;
     }
 
+    /// <summary>Counts a main level won, within a step, as the board does.</summary>
     public static HeadlessGame AnnounceWin(this HeadlessGame game, int stars = 3, int goldenGoods = 0) =>
-        game.Announce(LevelCompleteEventArg.Create(new GameWinData
+        game.InStep(() => game.Data.CountMainLevelWin(new GameWinData
         {
             levelIndex = game.Data.LevelData.levelIndex,
             starCount = stars,
             goldCollect = goldenGoods,
         }));
+
+    /// <summary>Counts today's daily level won.</summary>
+    public static HeadlessGame AnnounceDailyWin(this HeadlessGame game) =>
+        game.InStep(() => game.Data.CountDailyWin(TimeComponent.Now.Date));
+
+    /// <summary>Makes the change in the next step's routines, where the board's win is counted.</summary>
+    private static HeadlessGame InStep(this HeadlessGame game, Action change)
+    {
+        game.Runtime.MakeCurrent();
+        game.Data.Routines.Start(Next());
+        return game.Step();
+
+        IEnumerator<Wait> Next()
+        {
+            yield return Wait.Frame;
+            change();
+        }
+    }
 
     /// <summary>Puts these rows in the place of a loaded table's own.</summary>
     public static void ReplaceRows<T>(this Dictionary<int, T> table, params T[] rows) where T : KeyedRow

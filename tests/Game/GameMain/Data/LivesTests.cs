@@ -19,7 +19,7 @@ public sealed class LivesTests : IDisposable
         game.AnnounceStarts(1);
         Assert.Equal((4, Refill, TimeComponent.Ts + Refill), (Lives.hp, Lives.timeRecover, Lives.hpFullTime));
 
-        game.AnnounceStarts(1).Announce(DailyLevelCompleteEventArg.Create());
+        game.AnnounceStarts(1).AnnounceDailyWin();
         Assert.Equal((4, TimeComponent.Ts + Refill), (Lives.hp, Lives.hpFullTime));
 
         game.AnnounceWin().AnnounceWin();

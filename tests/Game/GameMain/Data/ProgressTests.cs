@@ -49,7 +49,8 @@ public sealed class ProgressTests
         var (pending, config) = (game.Data.RewardGetData, game.Data.GameConfigData);
         pending.SetBattlePassCnt(4);
 
-        game.Announce(DungeonLevelCompleteEventArg.Create()).Announce(ActivityEndEventArg.Create(ActivityType.Race));
+        pending.CountDungeonWin();
+        game.Announce(ActivityEndEventArg.Create(ActivityType.Race));
         Assert.NotEqual(0, config.DungeonAddCoinNum);
         Assert.Equal((config.DungeonAddCoinNum, config.DungeonAddFlowerNum), (pending.CoinGet, pending.flowerCnt));
         Assert.Equal(4 + config.DungeonAddBattlePassNum, pending.BattlePassCnt);

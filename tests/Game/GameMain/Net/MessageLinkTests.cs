@@ -10,6 +10,7 @@ public sealed class MessageLinkTests
     private static readonly IPEndPoint ChatServer = new(IPAddress.Loopback, 8741);
 
     private readonly ServerKey key = ServerKey.Parse(ServerKey.NewText())!;
+    private readonly ChatSeal annSeal = new(ChatPass.New(1), isServer: true), bobSeal = new(ChatPass.New(2), isServer: true);
     private readonly ScriptedDatagrams network = new();
     private readonly ScriptedPeer server;
 
@@ -21,25 +22,46 @@ public sealed class MessageLinkTests
         using var ann = HeadlessGame.Start(new GameSetup { Datagrams = network, Seed = 1 });
         using var bob = HeadlessGame.Start(new GameSetup { Datagrams = network, Seed = 2 });
         var (annHeard, bobHeard) = (new List<Message>(), new List<Message>());
-        using var annLink = Open(ann, annHeard.Add);
-        using var bobLink = Open(bob, bobHeard.Add);
+        using var annLink = Open(ann, annSeal, annHeard.Add);
+        using var bobLink = Open(bob, bobSeal, bobHeard.Add);
 
-        Assert.True(bobLink.Send(new Message { Token = "bob's token", Type = Message.Types.Type.Latest }));
+        Assert.True(bobLink.Send(new Message { Type = Message.Types.Type.Latest }));
         var bobAt = server.Take().From;
-        var hi = new Message { Token = "ann's token", Type = Message.Types.Type.Chat, Content = "hi" };
+        var hi = new Message { Type = Message.Types.Type.Chat, Content = "hi" };
         Assert.True(annLink.Send(hi));
-        var (annAt, line) = Read(server.Take());
-        Assert.Equal(("ann's token", "hi"), (line.Token, line.Content));
+        var (annAt, line) = Read(annSeal, server.Take());
+        Assert.Equal((annSeal.Pass.Ticket, "hi"), (line.Token, line.Content));
         Assert.NotEqual(annAt, bobAt);
 
-        server.Send(bobAt, Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 1, Content = line.Content }));
+        server.Send(bobAt, bobSeal.Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 1, Content = line.Content })!);
         Assert.Empty(bobHeard);
         bob.Step();
         Assert.Equal("hi", Assert.Single(bobHeard).Content);
-        server.Send(annAt, Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 2, Content = "hello" }));
+        server.Send(annAt, annSeal.Seal(new Message { Type = Message.Types.Type.Chat, SenderId = 2, Content = "hello" })!);
         ann.Step();
         Assert.Equal(("hello", 1), (Assert.Single(annHeard).Content, bobHeard.Count));
-        Assert.Equal((0, 0, 0), (annLink.Drops.Total, bobLink.Drops.Total, server.Waiting));
+
+        // A line sealed for bob's session reads as nothing to ann's.
+        server.Send(annAt, bobSeal.Seal(new Message { Type = Message.Types.Type.Chat, Content = "for bob" })!);
+        ann.Step();
+        Assert.Equal((1, 1), (annHeard.Count, annLink.Drops[DatagramFault.Stranger]));
+        Assert.Equal((0, 0), (bobLink.Drops.Total, server.Waiting));
+    }
+
+    [Fact]
+    public void The_servers_challenge_is_echoed_and_goes_no_further()
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
+        var heard = new List<Message>();
+        using var link = Open(game, annSeal, heard.Add);
+        link.Send(new Message { Type = Message.Types.Type.Latest });
+        var gameAt = server.Take().From;
+
+        server.Send(gameAt, annSeal.Seal(new Message { Type = Message.Types.Type.Pong, Content = "c0ffee" })!);
+        game.Step();
+        var (_, echo) = Read(annSeal, server.Take());
+        Assert.Equal((Message.Types.Type.Ack, "c0ffee", annSeal.Pass.Ticket), (echo.Type, echo.Content, echo.Token));
+        Assert.Empty(heard);
     }
 
     public static TheoryData<string, DatagramFault> Faults =>
@@ -51,11 +73,11 @@ public sealed class MessageLinkTests
     {
         using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
         var heard = new List<Message>();
-        using var link = Open(game, heard.Add);
+        using var link = Open(game, annSeal, heard.Add);
         link.Send(new Message { Type = Message.Types.Type.Latest });
         var gameAt = server.Take().From;
         var good = new Message { Type = Message.Types.Type.Chat, Content = "good" };
-        var datagram = BadDatagrams.Make(kind, key.ReplyKey, key.RequestKey, good) ?? Seal(good);
+        var datagram = BadDatagrams.Make(kind, annSeal.Pass, byServer: true, good, key) ?? Seal(good);
 
         var from = kind == "from a stranger" ? new IPEndPoint(ChatServer.Address, ChatServer.Port + 1) : ChatServer;
         network.Carry(from, gameAt, datagram);
@@ -64,7 +86,7 @@ public sealed class MessageLinkTests
         server.Send(gameAt, Seal(good));
         game.Step();
         Assert.Equal("good", Assert.Single(heard).Content);
-        Assert.Contains(game.Log.Lines, line => line.Contains($"recieve error    {fault}:"));
+        Assert.Contains(game.Log.Lines, line => line.Contains("recieve error    ") && line.Contains($"dropped: {fault}"));
     }
 
     [Fact]
@@ -72,7 +94,7 @@ public sealed class MessageLinkTests
     {
         using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
         var heard = new List<Message>();
-        var link = Open(game, heard.Add);
+        var link = Open(game, annSeal, heard.Add);
         link.Send(new Message { Type = Message.Types.Type.Latest });
         var gameAt = server.Take().From;
 
@@ -88,7 +110,7 @@ public sealed class MessageLinkTests
     public void A_message_too_large_for_one_datagram_is_not_sent()
     {
         using var game = HeadlessGame.Start(new GameSetup { Datagrams = network });
-        using var link = Open(game, _ => { });
+        using var link = Open(game, annSeal, _ => { });
         var line = new Message
         {
             Type = Message.Types.Type.Chat,
@@ -99,17 +121,18 @@ public sealed class MessageLinkTests
         Assert.Contains(game.Log.Lines, logged => logged.Contains("too large"));
     }
 
-    private MessageLink Open(HeadlessGame game, Action<Message> receive)
+    /// <param name="server">The server's side of the game's session.</param>
+    private static MessageLink Open(HeadlessGame game, ChatSeal server, Action<Message> receive)
     {
         game.Runtime.MakeCurrent();
-        return MessageLink.Open(key, ChatServer, receive);
+        return MessageLink.Open(new ChatSeal(server.Pass, isServer: false), ChatServer, receive);
     }
 
-    private byte[] Seal(Message message) => SealedDatagram.Seal(key.ReplyKey, message)!;
+    private byte[] Seal(Message message) => annSeal.Seal(message)!;
 
-    private (IPEndPoint From, Message Message) Read(ReceivedDatagram datagram)
+    private static (IPEndPoint From, Message Message) Read(ChatSeal server, ReceivedDatagram datagram)
     {
-        Assert.Null(SealedDatagram.TryOpen(key.RequestKey, datagram.Bytes, out var message));
+        Assert.Null(server.TryOpen(datagram.Bytes, out var message));
         return (datagram.From, message);
     }
 }

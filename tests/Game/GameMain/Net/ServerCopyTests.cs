@@ -20,7 +20,7 @@ public sealed class ServerCopyTests
             "ActivityDailyString":"{}","ActivityBattlePassString":"{}",
             "CollectString":"{\"ActivityModels\":[2],\"awardLists\":[4]}","HomeDecorateData":"{\"fur_idx\":2}",
             "ActivityDayOfWeekString":"{}","EndlessTreasureString":"{}","ActivityDungeonString":"{}",
-            "RewardGetDataString":"{}"}
+            "RewardGetDataString":"{}","RewardLivesOwed":30}
             """, text => RecordJson.Write(AsyncPlayerData.Parse(text))),
         ("level pass", """
             {"CurrentChestID":1,"CurrentProgress":2,"ShowingChestID":3,"ShowingProgress":4,"ActivityStartTime":5,

@@ -215,6 +215,8 @@ public sealed class SyncTests : IDisposable
         var said = GameEntry.LanguageData.GetLocalization(NetManager.OfflineKey);
         Assert.Contains(game.FindAll("TipContent2").OfType<Label>(), label => label.Text == said);
 
+        // The requests of the loading that the server took without a word have given up by then.
+        game.Wait((float)WebRequests.Patience.TotalSeconds);
         var before = game.Log.Lines.Count;
         game.Wait(3 * 60 + 1);
         var logged = game.Log.Lines.Skip(before).ToList();
@@ -328,7 +330,7 @@ public sealed class SyncTests : IDisposable
     private static string Progress()
     {
         var data = JsonNode.Parse(RecordJson.Write(AsyncPlayerData.Capture()))!.AsObject();
-        Assert.Equal(37, data.Count);
+        Assert.Equal(38, data.Count);
         data.Remove(nameof(SyncedCounters.LastLoginTime));
         data.Remove(nameof(SyncedCounters.TotalLoginTimes));
         return data.ToJsonString();

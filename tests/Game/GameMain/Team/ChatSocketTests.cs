@@ -2,6 +2,7 @@ using System.Net;
 using System.Runtime.CompilerServices;
 using pb.Messages;
 using Sundries.Tests.Server;
+using Sundries.Tests.UI;
 using static Sundries.Tests.Team.TeamGames;
 using Kind = pb.Messages.Message.Types.Type;
 
@@ -17,14 +18,16 @@ public sealed class ChatSocketTests : IDisposable
     private readonly HeadlessGame game;
     private readonly ScriptedPeer chat;
     private readonly IPEndPoint gameAt;
+    private readonly ChatSeal seal;
 
     public ChatSocketTests()
     {
         game = StartOn(server, "ann", datagrams: network);
         chat = network.Peer(IPEndPoint.Parse(UserInfo.SocketAdd));
         game.Succeeds((ok, err) => GameEntry.Team.CreateTeam(ok, err, "Ann's", 1, "", 0)).Step();
+        seal = new ChatSeal(UserInfo.ChatSeal!.Pass, isServer: true);
         var (from, latest) = Heard();
-        Assert.Equal((Kind.Latest, UserInfo.UserToken), (latest.Type, latest.Token));
+        Assert.Equal((Kind.Latest, UserInfo.ChatSeal!.Pass.Ticket), (latest.Type, latest.Token));
         gameAt = from;
     }
 
@@ -109,14 +112,14 @@ public sealed class ChatSocketTests : IDisposable
     }
 
     [Fact]
-    public void Lines_carry_the_second_they_were_sent_in_and_a_quiet_socket_pings_at_its_31st_tick()
+    public void Lines_carry_the_second_they_were_sent_in_or_the_next_free_one_and_a_quiet_socket_pings_at_its_31st_tick()
     {
         var now = TimeComponent.GetUnixTimeStamp();
         foreach (var line in new[] { "a", "b", "c" })
             GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
         var sent = Enumerable.Range(0, 3).Select(_ => Heard().Message).ToList();
-        Assert.Equal([("a", now), ("b", now + 1), ("c", now)], sent.Select(line => (line.Content, line.Seq)));
-        Assert.All(sent, line => Assert.Equal((UserInfo.UserToken, 0L), (line.Token, line.Ts)));
+        Assert.Equal([("a", now), ("b", now + 1), ("c", now + 2)], sent.Select(line => (line.Content, line.Seq)));
+        Assert.All(sent, line => Assert.Equal((UserInfo.ChatSeal!.Pass.Ticket, 0L), (line.Token, line.Ts)));
 
         Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
         game.Wait(30);
@@ -147,6 +150,69 @@ public sealed class ChatSocketTests : IDisposable
         Assert.Empty(Chat);
         game.Step();
         Assert.Equal(Kind.Latest, Heard().Message.Type);
+    }
+
+    [Fact]
+    public void A_lost_link_is_found_by_a_line_or_a_ping_without_answer_and_the_line_goes_again_after_the_missed_ones()
+    {
+        Tell(new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId });
+        GameEntry.UdpSocket.SendChatLine("are you there?");
+        var first = Heard().Message;
+        Assert.Equal(("are you there?", true), (Chat[^1].ChatText, Chat[^1].IsUnsent));
+
+        // No copy comes back, so the socket connects again, and asks again every few seconds until it is heard.
+        game.Wait(UdpSocketManager.AnswerPatienceTicks + 1);
+        var (from, again) = Heard();
+        Assert.Equal(Kind.Latest, again.Type);
+        Assert.NotEqual(gameAt, from);
+        var latest = new Message { Type = Kind.Latest, SenderId = UserInfo.PlayerId };
+        latest.Latest.Add(Line(7, Bob, "said meanwhile"));
+        chat.Send(from, Seal(latest));
+        game.Wait(1.5f);
+
+        Assert.Equal([("said meanwhile", false), ("are you there?", true)], Chat.Select(entry => (entry.ChatText, entry.IsUnsent)));
+        var resent = Heard().Message;
+        Assert.Equal((Kind.Chat, first.Seq, first.Content), (resent.Type, resent.Seq, resent.Content));
+        chat.Send(from, Seal(new Message(Line(8, UserInfo.PlayerId, first.Content)) { Seq = first.Seq }));
+        game.Step();
+        Assert.Equal([(7L, false), (8L, false)], Chat.Select(entry => (entry.ChatId, entry.IsUnsent)));
+
+        // A ping without answer is a lost link too, found as soon.
+        game.Wait(UdpSocketManager.PingAfterTicks + 1);
+        Assert.Equal(Kind.Ping, Heard().Message.Type);
+        game.Wait(UdpSocketManager.AnswerPatienceTicks + 1);
+        Assert.Equal(Kind.Latest, Heard().Message.Type);
+    }
+
+    [Fact]
+    public void A_flood_of_lines_keeps_what_the_server_would_send_back_and_each_new_line_draws_one_row()
+    {
+        game.SkipGuides().Switch(Feature.Teams, true).OpenTeamPage();
+        var list = game.Menu().teamUI.m_ChatCom.m_ChatList;
+        for (var i = 0; i < 3 * ChatHistory.Lines; i++)
+            chat.Send(gameAt, Seal(Line(i, Bob, $"line {i}")));
+        game.Step().Step();
+        Assert.Equal((ChatHistory.Lines, "line 100", "line 149"), (Chat.Count, Chat[0].ChatText, Chat[^1].ChatText));
+        Assert.Equal(ChatHistory.Lines, list.ItemCount);
+
+        var (renders, draw) = (0, list.ItemRenderer!);
+        list.ItemRenderer = (index, row) =>
+        {
+            renders++;
+            draw(index, row);
+        };
+        Tell(Line(1000, Bob, "one more"));
+        game.Step();
+        Assert.InRange(renders, 1, 2);
+        Assert.Equal("one more", list.Children.OfType<UI_ChatItem>().Last(row => row.IsShown).m_ChatText.ShownText);
+        Assert.Equal(("line 101", ChatHistory.Lines), (Chat[0].ChatText, list.ItemCount));
+    }
+
+    [Fact]
+    public void A_line_of_another_team_is_not_shown_even_under_the_players_own_key()
+    {
+        Tell(new Message(Line(1, Bob, "theirs")) { RecipientId = UserInfo.TeamId + 1 }, Line(2, Bob, "ours"));
+        Assert.Equal(["ours"], Chat.Select(entry => entry.ChatText));
     }
 
     [Fact]
@@ -186,7 +252,7 @@ public sealed class ChatSocketTests : IDisposable
         var sealedGood = Seal(good);
         chat.Send(gameAt, sealedGood);
         var datagram = kind == "replayed" ? sealedGood
-            : BadDatagrams.Make(kind, server.Key.ReplyKey, server.Key.RequestKey, good) ?? Seal(good);
+            : BadDatagrams.Make(kind, seal.Pass, byServer: true, Mine(good), server.Key) ?? Seal(good);
         var from = kind == "from a stranger" ? new IPEndPoint(chat.EndPoint.Address, chat.EndPoint.Port + 1) : chat.EndPoint;
 
         network.Carry(from, gameAt, datagram);
@@ -203,12 +269,16 @@ public sealed class ChatSocketTests : IDisposable
         game.Step();
     }
 
-    private byte[] Seal(Message message) => SealedDatagram.Seal(server.Key.ReplyKey, message)!;
+    /// <summary>Seals as the server does, for the player's session, naming his team unless the message names one.</summary>
+    private byte[] Seal(Message message) => seal.Seal(Mine(message))!;
+
+    private static Message Mine(Message message) =>
+        message.RecipientId == 0 ? new Message(message) { RecipientId = UserInfo.TeamId } : message;
 
     private (IPEndPoint From, Message Message) Heard()
     {
         var datagram = chat.Take();
-        var message = Message.Parser.ParseFrom(Payload.Open(server.Key.RequestKey, datagram.Bytes));
+        Assert.Null(seal.TryOpen(datagram.Bytes, out var message));
         return (datagram.From, message);
     }
 

@@ -58,4 +58,24 @@ public sealed class LivesBankServiceTests : IDisposable
         Assert.Equal((lives.HpCnt - 1, lives.HpCnt - 1), (team.FreeLivesOwed, team.LivesBankList.Count));
         Assert.All(team.LivesBankList, life => Assert.True(TeamManager.IsFreeLife(life.HelpId)));
     }
+
+    [Fact]
+    public void A_rewards_lives_that_wait_in_the_bank_come_back_to_a_save_started_over()
+    {
+        using (var first = StartOn(server, "ann"))
+        {
+            first.Data.AddProp(new RewardSetInfo { HpCnt = 3 }, "test");
+            first.WaitUntil(() => GameEntry.NetManager.Requests.InFlight == 0);
+        }
+
+        // The same device, with none of its save: a new phone, or the game installed again.
+        using var game = HeadlessGame.Start(server.Player(level: 1) with
+        {
+            Options = server.Player(level: 1).Options with { DeviceId = "ann" },
+        });
+        game.WaitUntil(() => GameEntry.NetManager.loginState == RequestState.Succeeded);
+
+        var team = game.Team();
+        Assert.Equal((3, 3), (team.FreeLivesOwed, team.LivesBankList.Count(life => TeamManager.IsFreeLife(life.HelpId))));
+    }
 }

@@ -15,8 +15,9 @@ public sealed class RankingServiceTests : IDisposable
     public void Every_ranking_holds_the_player_at_his_place()
     {
         var leader = server.Join("leader", level: 90);
+        server.Call<Empty>(Paths.Upload, new Player { Token = leader.Token, Level = 90, Country = "fr" });
         server.Create(leader, "Ahead");
-        using var game = StartOn(server, "ann");
+        using var game = StartOn(server, "ann", country: "DE");
         var team = game.Team();
 
         game.Succeeds(team.PlayerRank).Succeeds(team.LocalRank).Succeeds(team.TeamRank).Succeeds(team.SeasonRank)
@@ -24,7 +25,9 @@ public sealed class RankingServiceTests : IDisposable
 
         Assert.Equal([leader.Id, UserInfo.PlayerId], team.PlayerRankInfo.RankInfoList.Select(row => row.Id));
         Assert.Equal((2L, "Ahead"), (team.PlayerRankInfo.PlayerRank, team.PlayerRankInfo.RankInfoList[0].TeamName));
-        Assert.Equal(2L, team.LocalRankInfo.PlayerRank);
+        // The local ranking is of the player's own country.
+        Assert.Equal([UserInfo.PlayerId], team.LocalRankInfo.RankInfoList.Select(row => row.Id));
+        Assert.Equal(1L, team.LocalRankInfo.PlayerRank);
         Assert.Equal(("Ahead", 90L), (Assert.Single(team.TeamRankInfoList).PlayerName, team.TeamRankInfoList[0].Score));
         Assert.True(team.SeasonInfo.endTime > team.SeasonInfo.startTime);
         Assert.True(team.SeasonsRankInfoList.Count >= 3);

@@ -43,6 +43,31 @@ public sealed class RelayedChatTests : IDisposable
         Assert.Equal(0, server.Datagrams.Drops.Total);
     }
 
+    [Fact]
+    public void After_the_server_restarts_the_chat_notices_the_silence_renews_its_session_and_is_heard_again()
+    {
+        // The game keeps one address for the server, which a restart on new ports would otherwise change.
+        using var proxy = new Net.ScriptedServer((path, body) => server.Send(path, body).Body);
+        using var ann = StartOn(server, "ann", network: new UdpDatagrams(), via: proxy.Address);
+        ann.Succeeds((ok, err) => ann.Team().CreateTeam(ok, err, "Loopback", 4, "", 0));
+        StepBoth(ann, ann, () => HasHeardLatest(ann));
+        var session = UserInfo.ChatSeal;
+
+        server.Restart();
+        var waited = Stopwatch.StartNew();
+        for (var step = 0; !Texts(ann).Contains("back"); step++)
+        {
+            Assert.True(waited.Elapsed < Patience, string.Join(" | ", ann.Log.Lines.TakeLast(10)));
+            if (step % Time.StepsPerSecond == 0)
+                Say(ann, "back");
+            Thread.Sleep(1);
+            ann.Step();
+        }
+        Assert.Contains(ann.Log.Lines, line => line.Contains("The chat server has been silent"));
+        ann.Runtime.MakeCurrent();
+        Assert.NotSame(session, UserInfo.ChatSeal);
+    }
+
     private static bool IsLine(string text) => text is "hello" or "こんにちは, привет, مرحبا";
 
     private static void Say(HeadlessGame game, string line)

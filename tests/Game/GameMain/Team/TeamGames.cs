@@ -11,12 +11,17 @@ internal static class TeamGames
     /// <param name="via">A server that stands between, passing on what it will.</param>
     public static HeadlessGame StartOn(
         TestServer server, string device, ScriptedDatagrams? datagrams = null, IDatagramNetwork? network = null,
-        Uri? via = null)
+        Uri? via = null, string? country = null)
     {
         var setup = server.Player(Level);
         var game = HeadlessGame.Start(setup with
         {
-            Options = setup.Options with { DeviceId = device, Server = new(via ?? server.Address, server.Key) },
+            Options = setup.Options with
+            {
+                DeviceId = device,
+                Server = new(via ?? server.Address, server.Key),
+                Country = country,
+            },
             Datagrams = datagrams,
             Network = network,
             Seed = device.GetHashCode(StringComparison.Ordinal),

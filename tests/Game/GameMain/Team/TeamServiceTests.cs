@@ -50,6 +50,28 @@ public sealed class TeamServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_player_s_team_and_a_found_one_read_the_same_score_from_the_same_reply()
+    {
+        using var game = HeadlessGame.Start();
+        // A reply may list fewer members than the team has; its score is the server's.
+        var club = new Club
+        {
+            Id = 4,
+            Name = "Counted",
+            Level = 100,
+            MemberCount = 3,
+            Members = { new Player { Id = 1, Level = 30, ClubLeader = true }, new Player { Id = 2, Level = 40 } },
+        };
+
+        GameEntry.Team.HandleMyTeamInfo(club, refresh: false);
+        GameEntry.Team.HandleSearchInfo(new Clubs { Clubs_ = { club } });
+
+        Assert.Equal((100, 100), (GameEntry.Team.MyTeamInfo.Score, GameEntry.Team.SearchList[0].Score));
+        Assert.Equal((true, false), (GameEntry.Team.MyTeamInfo.MembersData[0].IsLeader,
+            GameEntry.Team.SearchList[0].MembersData[0].IsLeader));
+    }
+
+    [Fact]
     public void Creating_a_team_makes_the_player_its_leader_and_starts_the_chat()
     {
         using var game = StartOn(server, "ann");

@@ -96,6 +96,29 @@ public sealed class TeamShoppingTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_changed_teams_is_counted_in_the_one_he_won_for_and_sees_every_member_of_his_new_one()
+    {
+        var (leader, mate) = (server.Join("leader"), server.Join("mate"));
+        var (first, second) = (server.Create(leader, "First"), server.Create(mate, "Second"));
+        using var game = StartOn(server, "ann");
+        game.Succeeds((ok, err) => game.Team().JoinTeam(ok, err, first.Id));
+        server.Now = Opening + TimeSpan.FromDays(1);
+        game.Data.LevelData.SetLevelIndex(Level + 12);
+        var uploaded = false;
+        GameEntry.NetManager.AsyncUploadPlayerLevel(() => uploaded = true);
+        game.WaitUntil(() => uploaded).Succeeds((ok, err) => game.Team().JoinTeam(ok, err, second.Id));
+
+        var shopping = game.Data.ActivityTeamShopping;
+        game.Succeeds(shopping.GetTreasureInfo);
+        Assert.Equal(ActivityTeamShopping.RewardState.LoseQualification, shopping.GetRewardState());
+        var members = shopping.treasureInfo!.members;
+        Assert.Equal([(mate.Id, 0, second.Id), (UserInfo.PlayerId, 0, first.Id)],
+            members.Select(member => ((long)member.PlayerId, member.Level, (long)member.ClubId)));
+        Assert.Equal([TeamShoppingUI_UIView.IdleHeader, 0, TeamShoppingUI_UIView.ElsewhereHeader, 1],
+            MemberRows.Of(members, UserInfo.TeamId));
+    }
+
+    [Fact]
     public void The_right_to_a_box_follows_the_team_the_event_counts_the_player_in()
     {
         using var game = HeadlessGame.Start();

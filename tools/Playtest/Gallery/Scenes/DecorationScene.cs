@@ -48,6 +48,10 @@ internal sealed class DecorationScene : IGalleryScene
         studio.Shoot<PlaceUI_UIView>(game, "preview", settleSeconds: 0.1f);
         game.Tap(bar.m_OkBtn);
         studio.Shoot<PlaceUI_UIView>(game, "paid", settleSeconds: 0.35f);
+
+        // The toy chest stands low, where the colour bar rises: the room slides it into view.
+        game.Wait(0.4f).Tap(game.RoomArtOnScreen().FindChild("L1412")!);
+        studio.Shoot<PlaceUI_UIView>(game, "editing-low", settleSeconds: 0.6f);
     }
 
     private static void ShootFinish(Studio studio)

@@ -6,7 +6,12 @@ internal sealed class RankingScene : IGalleryScene
     public void Play(Studio studio)
     {
         using var world = new TeamWorld(studio.Setup.Now);
-        using var game = HeadlessGame.Start(world.Player(studio.Setup with { Level = 45 }, "gallery-ranking"));
+        var setup = world.Player(studio.Setup with { Level = 45 }, "gallery-ranking");
+        // The player plays where his language is spoken, so that his country's ranking is of its computer players.
+        using var game = HeadlessGame.Start(setup with
+        {
+            Options = setup.Options with { Country = CountryOf(studio.Setup.Language ?? Language.English) },
+        });
         game.JoinAComputerTeam().Offer(Feature.Ranking);
 
         game.Tap("Btn_Bottom4").Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
@@ -21,4 +26,15 @@ internal sealed class RankingScene : IGalleryScene
         offline.Tap("Btn_Bottom4").Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
         studio.Shoot<MainMenu_UIView>(offline, "offline");
     }
+
+    private static string CountryOf(Language language) => language switch
+    {
+        Language.French => "FR",
+        Language.German => "DE",
+        Language.Italian => "IT",
+        Language.Japanese => "JP",
+        Language.Korean => "KR",
+        Language.Russian => "RU",
+        _ => "GB",
+    };
 }

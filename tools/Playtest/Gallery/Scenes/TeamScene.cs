@@ -84,6 +84,15 @@ internal sealed class TeamScene : IGalleryScene
         game.Press(Key.Escape);
         game.Tap("AskBtn").Wait(1);
         studio.Shoot<MainMenu_UIView>(game, "team-chat-waiting");
+        game.Say(new ChatInfo
+        {
+            Type = ChatInfo.Line,
+            PlayerID = UserInfo.PlayerId,
+            Name = UserInfo.PlayerName,
+            ChatText = "Is the shop closed? This goes as soon as it opens.",
+            IsUnsent = true,
+        });
+        studio.Shoot<MainMenu_UIView>(game, "team-chat-unsent");
 
         game.TapTeamTab("MyTeamBtn");
         studio.Shoot<MainMenu_UIView>(game, "team-members");
@@ -93,8 +102,12 @@ internal sealed class TeamScene : IGalleryScene
         studio.Shoot<TeamConfirmUI_UIView>(game);
         game.Tap("TeamConfirmCom/YesBtn").WaitForClosing<TeamInfoUI_UIView>().Wait(0.5f);
 
+        // A player who has not asked for four hours, alone in his new team: the ask is kept, and the toast says why.
+        game.Data.LastTeamAskTimeSpan = -1;
         game.TapTeamTab("CreateBtn").Type("TeamNameInput", "Rocket Shop 🚀").Type("DescriptionInput", "Lives every day")
             .Tap("CreateCom/CreateBtn").Wait(1);
+        game.Tap("AskBtn").Wait(0.5f);
+        studio.Shoot<MainMenu_UIView>(game, "team-chat-alone");
         JoinAsMate(setup, UserInfo.TeamId);
         game.TapTeamTab("MyTeamBtn").Tap(game.FindAll("MemberList/MemberItem").First());
         studio.Shoot<MainMenu_UIView>(game, "team-leader-menu");

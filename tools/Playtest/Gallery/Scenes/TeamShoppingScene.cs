@@ -14,7 +14,7 @@ internal sealed class TeamShoppingScene : IGalleryScene
         using var world = new TeamWorld(EventDay);
         var setup = (studio.Setup with { Level = 40, Now = EventDay }).WithEvents(ActivityType.ActivityTeamShopping);
         using var game = HeadlessGame.Start(world.Player(setup, "gallery-shopping"));
-        game.JoinAComputerTeam().WinForTeam(35).Relaunch();
+        game.JoinAComputerTeam().WinForTeam(world, 35).Relaunch();
         game.Offer(Feature.TeamShopping).OpenTeamShopping();
         studio.Shoot<OpenTeamShoppingUI_View>(game, "continue");
 
@@ -31,9 +31,12 @@ internal sealed class TeamShoppingScene : IGalleryScene
         game.Tap("TeamShoppingTipUI/Btn_Close").WaitForClosing<TeamShoppingTipUI_View>();
         game.Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
 
-        game.Data.ActivityTeamShopping.treasureInfo!.PlayerClubID = (int)UserInfo.TeamId + 1;
-        game.Screens.OpenUI<TeamShoppingUI_UIView>();
-        studio.Shoot<TeamShoppingUI_UIView>(game, "another-team");
+        // Having won for his team, the player moves to another: what he won counts for the first, and the new one lists
+        // those who brought something, those who brought nothing yet, and him as counted in another team.
+        game.JoinAComputerTeam().OpenTeamShopping().Tap("Btn_Continue");
+        var members = game.WaitFor<TeamShoppingUI_UIView>().uiCom.m_TeamShoppingCom.m_List_TeamRank;
+        members.ScrollToItem(members.ItemCount - 1);
+        studio.Shoot<TeamShoppingUI_UIView>(game.Wait(0.5f), "another-team");
 
         // A player who has left his team since the event began is invited to find another.
         using var alone = HeadlessGame.Start(world.Player(setup, "gallery-shopping-alone")).JoinAComputerTeam()

@@ -26,7 +26,6 @@ public sealed class ActivityCollect : ActivityProgress, ITime
     public ActivityCollect() : base(PlayerSettingEnum.ActivityCollect)
     {
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
         InitActivity();
     }
 
@@ -109,8 +108,8 @@ public sealed class ActivityCollect : ActivityProgress, ITime
             StartOver();
     });
 
-    private void OnLevelComplete(object? sender, EventRecord e) =>
-        Add(ref CurTotalLevelCompleteCnt, ActivityCanShow() ? 1 : 0);
+    /// <summary>Counts a main level won while the event shows.</summary>
+    public void CountWin() => Add(ref CurTotalLevelCompleteCnt, ActivityCanShow() ? 1 : 0);
 
     private void StartOver()
     {

@@ -44,7 +44,6 @@ public sealed partial class ActivityDungeon
 
         currentLevelPassed[index] = true;
         SaveToLocal();
-        GameEntry.Event.Fire(this, DungeonLevelCompleteEventArg.Create());
         Records.AnalysisData.SaveTotalDungeonPassedLevelNum();
     }
 

@@ -20,12 +20,6 @@ public sealed partial class ActivityDungeon
     /// <summary>Whether the end of the run was announced, or there is no run to announce it for.</summary>
     public bool isSayGoodBye = true;
 
-    /// <summary>
-    /// The device's date on which the player closed the start without going in. It is not kept, so that a later launch
-    /// tells him once more.
-    /// </summary>
-    private DateTime? startPutOffOn;
-
     private static UIManager Screens => GameEntry.UIManager;
 
     private static string DeviceNowText => DateText.DayFirst.Write(TimeComponent.DeviceNow);
@@ -36,15 +30,8 @@ public sealed partial class ActivityDungeon
 
     public void SetSayGoodByeOver() => Set(out isSayGoodBye, true);
 
-    /// <summary>
-    /// Whether the start or the daily reminder is due. The start comes until the map is opened, but not again on a day
-    /// it was closed. Asking uses the day's reminder up.
-    /// </summary>
-    public bool IsNeedPopDungeonPopUI() => ActivityCanShow() && !IsDungeonTimeOver()
-        && (isFirstIn ? startPutOffOn != TimeComponent.DeviceNow.Date : IsPassDay());
-
-    /// <summary>The player closed the start without going in.</summary>
-    public void PutStartOff() => startPutOffOn = TimeComponent.DeviceNow.Date;
+    /// <summary>Whether the start or the daily reminder is due. Asking uses the day's reminder up.</summary>
+    public bool IsNeedPopDungeonPopUI() => ActivityCanShow() && !IsDungeonTimeOver() && (isFirstIn || IsPassDay());
 
     /// <summary>True at the first call on each of the device's dates.</summary>
     public bool IsPassDay()

@@ -93,8 +93,8 @@ public sealed partial class ActivityDungeon()
     {
         if (!IsActivityInOpenTime())
         {
-            // Straight to the dispatcher, since the wait must outlast this record's own replacement.
-            GameEntry.Event.Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
+            // Straight to the dispatcher and the records, since the wait must outlast this record's own replacement.
+            Records.AwaitDungeonRun();
             GameEntry.Event.Subscribe(ActivityStartEventArg.EventId, OnDungeonOpen);
         }
         else if (!isFirstInitOver)
@@ -131,11 +131,4 @@ public sealed partial class ActivityDungeon()
     }
 
     private void OnDungeonOpen(object? sender, EventRecord e) => Records.InitNewActivityDungeon();
-
-    private void OnLevelComplete(object? sender, EventRecord e)
-    {
-        Records.InitNewActivityDungeon();
-        if (isFirstInitOver)
-            GameEntry.Event.Unsubscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
-    }
 }

@@ -37,7 +37,6 @@ public sealed partial class ActivityLittlePig : Activity, ITime
     public ActivityLittlePig() : base(PlayerSettingEnum.ActivityLittlePig)
     {
         InitActivity();
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
     }
 
     private bool IsFull => CurrentProgress == CurrentMax;
@@ -124,7 +123,8 @@ public sealed partial class ActivityLittlePig : Activity, ITime
 
     private void ClearPopStates() => popState1 = popState2 = popState3 = popState4 = popState5 = false;
 
-    private void OnLevelComplete(object? sender, EventRecord e)
+    /// <summary>Drops a main level's coins in the bank.</summary>
+    public void CountWin()
     {
         AddLittlePigGold();
         SwitchPopCondition();

@@ -32,7 +32,6 @@ public sealed class ActivityNewPlayerBundle : Activity, ITime
     public ActivityNewPlayerBundle() : base(PlayerSettingEnum.ActivityNewPlayerBundle)
     {
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
         SetNewPlayerBundleInfo();
     }
 
@@ -112,9 +111,10 @@ public sealed class ActivityNewPlayerBundle : Activity, ITime
         CheckInfo();
     }
 
-    private void OnLevelComplete(object? sender, EventRecord e)
+    /// <summary>Offers the bundle once the main level won has reached its unlock level.</summary>
+    public void CountWin(int levelWon)
     {
-        var levelReached = ((LevelCompleteEventArg)e).gameWinData.levelIndex + 1;
+        var levelReached = levelWon + 1;
         if (levelReached != GameEntry.ActivityManager.GetActivityUnlockLevel(GetActivityType()))
             return;
 

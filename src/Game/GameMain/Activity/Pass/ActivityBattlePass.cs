@@ -39,7 +39,6 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
     public ActivityBattlePass() : base(PlayerSettingEnum.ActivityBattlePass)
     {
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
         InitActivity();
     }
 
@@ -152,7 +151,8 @@ public sealed partial class ActivityBattlePass : ActivityProgress, ITime, IServe
 
     public IEnumerator<Wait> TimeCountDown() => EverySecond(CheckInfo, CheckInfo);
 
-    private void OnLevelComplete(object? sender, EventRecord e)
+    /// <summary>Counts a main level won while the season shows.</summary>
+    public void CountWin()
     {
         CheckInfo();
         Add(ref CurTotalLevelCompleteCnt, ActivityCanShow() ? 1 : 0);

@@ -79,6 +79,28 @@ public abstract class RaceActivity(PlayerSettingEnum setting, string analyticsNa
 
     public void UpdateRoundData() => CalculateRobot();
 
+    /// <summary>
+    /// Counts a won main level: a round under way scores it where <paramref name="scores"/> says how, and a player who
+    /// has joined one round of this run is entered for the next without being asked, though that win does not count
+    /// for it.
+    /// </summary>
+    /// <param name="scores">Null for a race in which only triples score.</param>
+    public void CountWin(Action? scores)
+    {
+        if (!ActivityCanShow())
+            return;
+        if (Round is null)
+        {
+            if (LastStartTime > Run?.StartTime)
+                InitRound();
+            return;
+        }
+        if (scores is null)
+            return;
+        scores();
+        UpdateRoundData();
+    }
+
     /// <summary>Makes the computer players' moves that have come due.</summary>
     public void CalculateRobot()
     {

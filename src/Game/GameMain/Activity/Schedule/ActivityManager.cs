@@ -29,7 +29,6 @@ public sealed partial class ActivityManager : RegisteredComponent
         GetTodayActivityOpenInfo();
         SaveData();
         Routines.Start(OnActivitying());
-        GameEntry.Event.Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
     }
 
     /// <summary>Marks a run as finished by hand, and tells whether another window was waiting for that.</summary>
@@ -64,9 +63,8 @@ public sealed partial class ActivityManager : RegisteredComponent
         }
     }
 
-    private void OnLevelComplete(object? sender, EventRecord e) => Refresh();
-
-    private void Refresh()
+    /// <summary>Looks at the schedule again, as after a main level won, which may open events.</summary>
+    public void Refresh()
     {
         if (today == TimeComponent.UTCNow.Date)
             GetTodayActivityOpenInfo();

@@ -3,7 +3,7 @@ namespace Sundries.GameMain.Core;
 /// <summary>A main or daily level has been opened.</summary>
 public sealed class LevelStartEventArg : GameSignal<LevelStartEventArg>;
 
-/// <summary>A main level has been won.</summary>
+/// <summary>A main level has been won, and the records have counted it.</summary>
 public sealed class LevelCompleteEventArg : GameEvent<LevelCompleteEventArg>
 {
     public GameWinData gameWinData { get; set; } = null!;
@@ -16,10 +16,10 @@ public sealed class LevelCompleteEventArg : GameEvent<LevelCompleteEventArg>
     }
 }
 
-/// <summary>A daily level has been won.</summary>
+/// <summary>A daily level has been won, and the records have counted it.</summary>
 public sealed class DailyLevelCompleteEventArg : GameSignal<DailyLevelCompleteEventArg>;
 
-/// <summary>A dungeon level has been passed for the first time.</summary>
+/// <summary>A dungeon level has been passed for the first time, and the records have counted it.</summary>
 public sealed class DungeonLevelCompleteEventArg : GameSignal<DungeonLevelCompleteEventArg>;
 
 /// <summary>Asks for every screen to close before a level.</summary>

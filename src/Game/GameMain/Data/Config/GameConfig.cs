@@ -82,7 +82,7 @@ public static class GameConfig
     public const int ReturnOpenLevelIndex = 15;
     public const int SingInOpenLevelIndex = 16;
     public const int ReviewOpenLevelIndex = 16;
-    public const int TeamOpenLevel = 20;
+    public const int TeamOpenLevel = TeamRules.OpeningLevel;
     public const int WinStreakOpenLevel = 25;
 
     // Chests: the id at which a chain goes on after its last chest
@@ -113,8 +113,8 @@ public static class GameConfig
     public const int ReturnIntervalSeconds = 14 * Day;
 
     // Teams
-    public const int MaxTeamMembersNumber = 20;
-    public const int TeamAskCountDownSeconds = 4 * Hour;
+    public const int MaxTeamMembersNumber = TeamRules.MostMembers;
+    public const int TeamAskCountDownSeconds = TeamRules.AskCooldownSeconds;
 
     // Flying rewards and the home page's icons
     public const float GoldFlyTime0 = 0.35f;

@@ -13,8 +13,7 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     /// <summary>The series whose reward was taken.</summary>
     public List<int> awardLists = [];
 
-    public CollectionData() : base(PlayerSettingEnum.CollectionData) =>
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
+    public CollectionData() : base(PlayerSettingEnum.CollectionData) { }
 
     /// <summary>The level just won if it unlocked something that is yet to be shown, else 0.</summary>
     [DeviceOnly]
@@ -107,7 +106,8 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
     private void MarkNew(IEnumerable<int> modelIds) => NewModels.AddRange([.. modelIds.Except(NewModels)]);
 
     // LevelData subscribed earlier, so it has already moved on to the next level.
-    private void OnLevelComplete(object? sender, EventRecord e)
+    /// <summary>Notes the goods or background that the main level just won unlocks, for the screens to show.</summary>
+    public void CountWin()
     {
         var row = GameEntry.ConfigManager.unlockModesInfoDic.GetValueOrDefault(LastLevelWon);
         if (row is null || (row.unlockBG <= 0 && row.unlockModes.Count == 0))

@@ -20,7 +20,6 @@ public sealed class LevelData : PlayerRecord
     public LevelData() : base(PlayerSettingEnum.LevelData)
     {
         Subscribe(LevelStartEventArg.EventId, OnLevelStart);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
     }
 
     public int GetLevelIndex() => levelIndex;
@@ -35,7 +34,8 @@ public sealed class LevelData : PlayerRecord
         GameEntry.NetManager.AsyncUploadPlayerLevel(null);
     }
 
-    public void ToNextLevel() => SetLevelIndex(levelIndex + 1);
+    /// <summary>After the last level, the player plays it again.</summary>
+    public void ToNextLevel() => SetLevelIndex(Math.Min(levelIndex + 1, LevelRules.LastLevel));
 
     public void EnterLevel(int level)
     {
@@ -52,6 +52,4 @@ public sealed class LevelData : PlayerRecord
     public void AddTotalPlayCnt(int count) => Add(ref totalGameCnt, count);
 
     private void OnLevelStart(object? sender, EventRecord e) => AddTotalPlayCnt(1);
-
-    private void OnLevelComplete(object? sender, EventRecord e) => ToNextLevel();
 }

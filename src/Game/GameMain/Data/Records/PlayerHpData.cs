@@ -27,8 +27,6 @@ public sealed class PlayerHpData : PlayerRecord, ITime
     public PlayerHpData() : base(PlayerSettingEnum.PlayerHpData)
     {
         Subscribe(LevelStartEventArg.EventId, OnLevelStart);
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
-        Subscribe(DailyLevelCompleteEventArg.EventId, OnDailyLevelComplete);
         Subscribe(ReFocusEventArg.EventId, OnReFocus);
     }
 
@@ -133,7 +131,4 @@ public sealed class PlayerHpData : PlayerRecord, ITime
 
     private void OnLevelStart(object? sender, EventRecord e) => CostHp();
 
-    private void OnLevelComplete(object? sender, EventRecord e) => AddHp();
-
-    private void OnDailyLevelComplete(object? sender, EventRecord e) => AddHp();
 }

@@ -12,8 +12,6 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
 
     public RewardGetData() : base(PlayerSettingEnum.RewardGetData)
     {
-        Subscribe(LevelCompleteEventArg.EventId, OnLevelComplete);
-        Subscribe(DungeonLevelCompleteEventArg.EventId, OnDungeonLevelComplete);
         Subscribe(ActivityEndEventArg.EventId, OnActivityEnd);
     }
 
@@ -72,9 +70,9 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
     private static bool PassTakesPoints() => Records.ActivityBattlePass is var pass
         && pass.ActivityCanShow() && pass.CurrentChestID < pass.GetFinalBattlePassInfo().id;
 
-    private void OnLevelComplete(object? sender, EventRecord e)
+    /// <summary>Notes what a main level won brings, for the main menu to show and credit.</summary>
+    public void CountWin(GameWinData win)
     {
-        var win = ((LevelCompleteEventArg)e).gameWinData;
         AddFlowerCnt(GameConfig.FlowerRewardPerLevel);
         AddCoinGet(GameConfig.GoldRewardPerLevel);
         if (Records.ActivityCollect.ActivityCanShow() && !Records.ActivityCollect.ActivityComplete)
@@ -87,7 +85,8 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
             AddBattlePassCnt(1);
     }
 
-    private void OnDungeonLevelComplete(object? sender, EventRecord e)
+    /// <summary>Notes what a dungeon level passed brings.</summary>
+    public void CountDungeonWin()
     {
         var config = Records.GameConfigData;
         AddFlowerCnt(config.DungeonAddFlowerNum);

@@ -37,6 +37,9 @@ public enum PlayerSettingEnum
 
     // Records that were unreadable and were started afresh, until the server's copy of them has been taken
     RecordsAwaitingServer,
+
+    // The level being played, until it ends or a launch after the game closed during it has told the player
+    LevelInPlay,
 }
 
 /// <summary>The kind of value that a setting holds.</summary>

@@ -24,7 +24,7 @@ internal static class SettingDescriptors
             or LastRaceStartTime or LastModeRaceStartTime or LastLimitGiftPopUpTime => "Long/-1",
 
         ActivityTimeInfos or Deacrations or DecorationAdUnlock or DecorationServerCopy
-            or Setting.RecordsAwaitingServer => "String/",
+            or Setting.RecordsAwaitingServer or LevelInPlay => "String/",
 
         PlayerInfoToken or (>= Setting.PlayerHpData and <= Setting.ActivityTeamShopping) =>
             "String/" + PlayerSettingComponent.StringVal,

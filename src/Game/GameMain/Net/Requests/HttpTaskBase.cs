@@ -22,14 +22,35 @@ public abstract class HttpTaskBase(string uri)
 
     protected abstract void Complete();
 
-    private void Send(HttpMethod method)
+    /// <summary>Whether the server refused the request because its time lies outside the server's window.</summary>
+    protected virtual bool IsRefusedAsStale(WebReply reply) => false;
+
+    /// <summary>Gives the request the game's present idea of server time.</summary>
+    protected virtual void Restamp()
+    {
+    }
+
+    private void Send(HttpMethod method) => GameEntry.NetManager.Routines.Start(Exchange(method));
+
+    /// <remarks>
+    /// A request whose time the server refused is sent once more, after the time has been asked again: the machine may
+    /// have slept, or the server's clock moved. It then carries a new time and nonce, so it is no copy.
+    /// </remarks>
+    private IEnumerator<Wait> Exchange(HttpMethod method)
     {
         var net = GameEntry.NetManager;
-        net.Routines.Start(net.Requests.Exchange(method, uri, BuildBody(), reply =>
+        WebReply? reply = null;
+        yield return Wait.For(net.Requests.Exchange(method, uri, BuildBody(), done => reply = done, ReplyLimit));
+        if (IsRefusedAsStale(reply!))
         {
-            webRequest = reply;
-            Complete();
-            webRequest = Released;
-        }, ReplyLimit));
+            Log.Info("The server refused the request's time, which is asked again.");
+            net.GetUnixTime(null, null);
+            yield return Wait.Until(() => net.syncTimeState != RequestState.Pending);
+            Restamp();
+            yield return Wait.For(net.Requests.Exchange(method, uri, BuildBody(), done => reply = done, ReplyLimit));
+        }
+        webRequest = reply!;
+        Complete();
+        webRequest = Released;
     }
 }

@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using pb.Messages;
 
 namespace Sundries.GameMain.Net;
 
@@ -31,6 +32,26 @@ public sealed class HttpTaskPB(string uri, Action<HttpTaskPB>? callback, IMessag
 
     protected override byte[]? BuildBody() =>
         pb is null ? null : encrypt ? HttpUtils.EncryptPB(pb.ToByteArray()) : pb.ToByteArray();
+
+    protected override bool IsRefusedAsStale(WebReply reply)
+    {
+        if (!encrypt || reply.Status != 400 || HttpUtils.DecryptPB(reply.Body) is not { } body)
+            return false;
+        try
+        {
+            return Err.Parser.ParseFrom(body).Cause == Cause.Expired;
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return false;
+        }
+    }
+
+    protected override void Restamp()
+    {
+        if (pb is not null)
+            RequestTime.Stamp(pb, UserInfo.SyncTs);
+    }
 
     protected override void Complete()
     {

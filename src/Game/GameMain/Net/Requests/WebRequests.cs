@@ -43,6 +43,13 @@ public sealed class WebRequests
     /// <summary>How many exchanges have not yet ended.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
 
+    /// <summary>
+    /// How long a request waits for its answer, in the game's time, before it fails as one that found no server: a
+    /// server that takes the connection and then says nothing must not hold a wait overlay up for minutes. A download
+    /// that goes to a file waits so long for each part of it, so that a large one on a slow line still arrives.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
     /// <summary>Sends a request and hands over its reply, always in a later step.</summary>
     /// <param name="limit">The most bytes that the reply may hold; see <see cref="ReplyLimits"/>.</param>
     /// <param name="intoFile">Where to write the body, rather than into memory. A refused one leaves no file.</param>
@@ -61,13 +68,26 @@ public sealed class WebRequests
         if (!quiet)
             Log.Info($"发送 {method} {address.AbsolutePath}, {body?.Length ?? 0} bytes");
         Interlocked.Increment(ref inFlight);
-        var exchange = Task.Run(() => Send(method, address, body, limit, intoFile));
+        var progress = new Progress(new CancellationTokenSource());
+        var exchange = Task.Run(() => Send(method, address, body, limit, intoFile, progress));
         exchange.ContinueWith(_ => Interlocked.Decrement(ref inFlight), TaskScheduler.Default);
         var isHandedOver = false;
         try
         {
             yield return Wait.Frame;
-            yield return Wait.Until(() => exchange.IsCompleted);
+            var (bytes, since) = (0L, Time.Elapsed);
+            while (!exchange.IsCompleted && Time.Elapsed - since < Patience.TotalSeconds)
+            {
+                if (intoFile is not null && progress.Bytes != bytes)
+                    (bytes, since) = (progress.Bytes, Time.Elapsed);
+                yield return Wait.Frame;
+            }
+            if (!exchange.IsCompleted)
+            {
+                // It ends promptly once told to, and leaves no file behind.
+                progress.Cancel.Cancel();
+                yield return Wait.Until(() => exchange.IsCompleted);
+            }
 
             var reply = exchange.Result;
             if (!quiet)
@@ -78,8 +98,12 @@ public sealed class WebRequests
         finally
         {
             // Stopped before the reply was taken, as when a budget runs out: nobody else will delete the file.
-            if (!isHandedOver && intoFile is not null)
-                exchange.ContinueWith(_ => File.Delete(intoFile), TaskScheduler.Default);
+            if (!isHandedOver)
+            {
+                progress.Cancel.Cancel();
+                if (intoFile is not null)
+                    exchange.ContinueWith(_ => File.Delete(intoFile), TaskScheduler.Default);
+            }
         }
     }
 
@@ -92,29 +116,35 @@ public sealed class WebRequests
         return address.Scheme == "http" && !address.IsLoopback ? "another machine is asked only over https" : null;
     }
 
-    private static async Task<WebReply> Send(HttpMethod method, Uri address, byte[]? body, long limit, string? file)
+    private static async Task<WebReply> Send(
+        HttpMethod method, Uri address, byte[]? body, long limit, string? file, Progress progress)
     {
+        var cancel = progress.Cancel.Token;
         try
         {
             using var request = new HttpRequestMessage(method, address);
             if (body is { Length: > 0 })
                 request.Content = new ByteArrayContent(body);
             var client = (address.IsLoopback ? Loopback : Remote).Value;
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
             var status = (int)response.StatusCode;
             if (response.Content.Headers.ContentLength > limit)
                 return WebReply.None(TooLarge(limit));
-            await using var content = await response.Content.ReadAsStreamAsync();
+            await using var content = await response.Content.ReadAsStreamAsync(cancel);
             if (file is null)
             {
                 using var memory = new MemoryStream();
-                return await CopyAtMost(content, memory, limit)
+                return await CopyAtMost(content, memory, limit, progress)
                     ? new WebReply(status, memory.ToArray(), $"HTTP {status}")
                     : WebReply.None(TooLarge(limit));
             }
-            return await ReceiveFile(content, file, limit) is { } refusal
+            return await ReceiveFile(content, file, limit, progress) is { } refusal
                 ? WebReply.None(refusal)
                 : new WebReply(status, [], $"HTTP {status}", file);
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            return WebReply.None($"no answer within {Patience.TotalSeconds:0} s");
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
             or UnauthorizedAccessException)
@@ -124,14 +154,14 @@ public sealed class WebRequests
     }
 
     /// <returns>Why the file was refused and deleted, or null.</returns>
-    private static async Task<string?> ReceiveFile(Stream content, string file, long limit)
+    private static async Task<string?> ReceiveFile(Stream content, string file, long limit, Progress progress)
     {
         var isWhole = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
             await using (var written = File.Create(file))
-                isWhole = await CopyAtMost(content, written, limit);
+                isWhole = await CopyAtMost(content, written, limit, progress);
             return isWhole ? null : TooLarge(limit);
         }
         finally
@@ -142,16 +172,29 @@ public sealed class WebRequests
     }
 
     /// <returns>False if the content went on beyond the limit; what was copied is then incomplete.</returns>
-    private static async Task<bool> CopyAtMost(Stream content, Stream into, long limit)
+    private static async Task<bool> CopyAtMost(Stream content, Stream into, long limit, Progress progress)
     {
         var block = new byte[CopyBlockBytes];
-        while (await content.ReadAsync(block) is > 0 and var count)
+        while (await content.ReadAsync(block, progress.Cancel.Token) is > 0 and var count)
         {
             if (into.Length + count > limit)
                 return false;
-            await into.WriteAsync(block.AsMemory(0, count));
+            await into.WriteAsync(block.AsMemory(0, count), progress.Cancel.Token);
+            progress.Add(count);
         }
         return true;
+    }
+
+    /// <summary>What an exchange has received so far, and how to end it early. Shared with its thread.</summary>
+    private sealed class Progress(CancellationTokenSource cancel)
+    {
+        private long bytes;
+
+        public CancellationTokenSource Cancel => cancel;
+
+        public long Bytes => Interlocked.Read(ref bytes);
+
+        public void Add(int count) => Interlocked.Add(ref bytes, count);
     }
 
     private static string TooLarge(long limit) => $"the reply is larger than {limit >> 20} MiB";

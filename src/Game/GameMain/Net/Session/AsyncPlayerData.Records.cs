@@ -41,7 +41,7 @@ public sealed partial class AsyncPlayerData
         int[] amounts =
         [
             data.Coins, data.FlowerCnt, data.AutoClearCnt, data.ClockCnt, data.RevertCnt, data.RefreshCnt, data.TipCnt,
-            data.StopTimeCnt, data.LevelChestProgress, data.StarChestProgress,
+            data.StopTimeCnt, data.LevelChestProgress, data.StarChestProgress, data.RewardLivesOwed,
         ];
         if (amounts.Min() < 0)
             throw new JsonException("It holds a negative amount.");
@@ -101,6 +101,8 @@ public sealed partial class AsyncPlayerData
         }
         if (carry.Reaches(Setting.TeamAskCount))
             carry.Value(ref TeamAskCount, UserInfo.TeamAskCount, count => UserInfo.TeamAskCount = count);
+        if (carry.Reaches(Setting.RewardLivesOwed))
+            carry.Value(ref RewardLivesOwed, GameEntry.Team.FreeLivesOwed, GameEntry.Team.SetFreeLivesOwed);
         if (carry.Reaches(Setting.AnalysisData))
             CarryCounters(carry, counters);
     }

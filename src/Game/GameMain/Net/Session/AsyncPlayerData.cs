@@ -31,6 +31,9 @@ public sealed partial class AsyncPlayerData
     public string EndlessTreasureString = "";
     public string ActivityDungeonString = "";
     public string RewardGetDataString = "";
+
+    /// <summary>The free lives that rewards gave and that wait in the bank. A copy from before it was kept has none.</summary>
+    public int RewardLivesOwed;
 }
 
 /// <summary>A short form of the player's state. No request carries it.</summary>

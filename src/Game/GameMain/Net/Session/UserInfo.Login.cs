@@ -14,7 +14,8 @@ public static partial class UserInfo
             UserToken = reply.Token;
         GameEntry.Team.SetLivesBank(reply.Bank);
         (PlayerId, TeamId, TeamLeader, HelpCount) = (reply.Id, reply.ClubId, reply.ClubLeader, reply.HelpCount);
-        (PlayerName, SocketAdd) = (reply.Name, reply.ChatAddr);
+        PlayerName = reply.Name;
+        RenewChat(reply);
 
         var isInStep = Reconcile(reply);
 
@@ -26,6 +27,15 @@ public static partial class UserInfo
         Report.Property("level_type", LevelType);
         Report.Property("reward_type", reward_type);
         return isInStep;
+    }
+
+    /// <summary>Takes the chat's address and key, and the server's time, from a login reply.</summary>
+    public static void RenewChat(Player reply)
+    {
+        SocketAdd = reply.ChatAddr;
+        ChatSeal = ChatPass.Parse(reply.DeviceId) is { } pass ? new ChatSeal(pass, isServer: false) : null;
+        if (reply.Ts > 0)
+            SyncTs = reply.Ts;
     }
 
     private static bool Reconcile(Player reply)

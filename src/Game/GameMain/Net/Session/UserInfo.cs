@@ -12,7 +12,11 @@ public static partial class UserInfo
     /// <summary>Whether the player has no token yet.</summary>
     public static bool NewPlayer => UserToken == PlayerSettingComponent.StringVal;
 
-    /// <summary>Server time in milliseconds, 0 until it is known. Two reads in a row always differ.</summary>
+    /// <summary>
+    /// Server time in milliseconds, 0 until it is known. Two reads in a row always differ. Between the server's answers
+    /// it runs with the machine's uptime, which the player cannot set, so that a changed system date does not put the
+    /// requests outside the server's window.
+    /// </summary>
     public static long SyncTs
     {
         get
@@ -20,11 +24,17 @@ public static partial class UserInfo
             var session = State;
             if (session.ts == 0)
                 return 0;
-            var now = session.ts + (long)(Clock.UtcNow - session.tsDateTime).TotalMilliseconds;
+            var now = session.ts + (long)(Clock.Uptime - session.tsUptime).TotalMilliseconds;
             return session.lastSyncTs = now == session.lastSyncTs ? now + 1 : now;
         }
-        set => (State.ts, State.tsDateTime) = (value, Clock.UtcNow);
+        set => (State.ts, State.tsUptime, State.lastSyncTs) = (value, Clock.Uptime, 0);
     }
+
+    /// <summary>
+    /// Seals and opens this session's chat under the key that the login gave; null before it. It outlives the sockets
+    /// of the session, since their datagrams are numbered as one.
+    /// </summary>
+    public static ChatSeal? ChatSeal { get => State.ChatSeal; set => State.ChatSeal = value; }
 
     /// <summary>The device's own clock in Unix seconds.</summary>
     public static long Ts => TimeComponent.GetUnixTimeStamp();
@@ -80,7 +90,7 @@ public static partial class UserInfo
     private sealed class Session
     {
         public long ts;
-        public DateTimeOffset tsDateTime;
+        public TimeSpan tsUptime;
         public long lastSyncTs;
         public long PlayerId;
         public long TeamId;
@@ -88,6 +98,7 @@ public static partial class UserInfo
         public long HelpCount;
         public string PlayerName = DefaultName;
         public string SocketAdd = "";
+        public ChatSeal? ChatSeal;
         public int LevelType;
         public int reward_type;
     }

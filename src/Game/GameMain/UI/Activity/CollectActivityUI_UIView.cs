@@ -3,7 +3,8 @@ namespace Sundries.GameMain.UI;
 /// <summary>The collect event: the chest that golden goods are filling now, and the day's whole chain below it.</summary>
 public sealed class CollectActivityUI_UIView : BaseUIView<UI_CollectActivityUI>
 {
-    private const string FillingEffect = "TaskUIStar";
+    /// <summary>Sparkles on every chest of the chain, the filled and those ahead as well as the one being filled.</summary>
+    private const string StarEffect = "TaskUIStar";
 
     private UI_CollectActivityCom collectActivityCom => uiCom.m_PiggyBankCom;
 
@@ -63,7 +64,6 @@ public sealed class CollectActivityUI_UIView : BaseUIView<UI_CollectActivityUI>
             item.m_propCount.SetVariable("count", amount);
         }
 
-        if (item.m_state.PageName == "filling")
-            GameUtils.InitParticalSystem(item.m_ParticalSystemPivot, FillingEffect);
+        GameUtils.InitParticalSystem(item.m_ParticalSystemPivot, StarEffect);
     }
 }

@@ -1,13 +1,12 @@
-using Kind = pb.Messages.Message.Types.Type;
-
 namespace Sundries.GameMain.UI;
 
 // The team's chat: its lines, asks for lives and notices, the field to write in, and the ask with its cooldown. The
-// player's own line shows only when the chat server's copy comes back, as every member's does.
+// player's own line shows at once, faded with an hourglass until the chat server's copy comes back.
 public sealed partial class MainMenu_UIView
 {
     private const int OwnSeat = 0;
     private const int OtherSeat = 1;
+    private const int SentLine = 0, WaitingLine = 1;
 
     /// <summary>Below its text, a line's row keeps this much for the bubble's edge and the gap to the next.</summary>
     private const float LineRowMargin = 36;
@@ -19,6 +18,9 @@ public sealed partial class MainMenu_UIView
 
     /// <summary>What the field shows, which is what Enter sends.</summary>
     private string? chatString;
+
+    /// <summary>The entries that the list's rows were drawn from, in order.</summary>
+    private List<ChatInfo> chatShown = [];
 
     private long chatCoutdownSecond;
     private Routine? askCountdown;
@@ -61,6 +63,7 @@ public sealed partial class MainMenu_UIView
         list.PulledDown.Set(OnPullDownRelease);
         list.ItemCount = 0;
         list.ItemCount = Team.ChatInfoList.Count;
+        chatShown = [.. Team.ChatInfoList];
         list.ScrollToItem(list.ItemCount - 1);
     }
 
@@ -73,6 +76,7 @@ public sealed partial class MainMenu_UIView
         var entry = Team.ChatInfoList[index];
         row.m_seat.SelectedIndex = entry.PlayerID == UserInfo.PlayerId ? OwnSeat : OtherSeat;
         row.m_group.SelectedIndex = entry.Type;
+        row.m_sent.SelectedIndex = entry.IsUnsent ? WaitingLine : SentLine;
         switch (entry.Type)
         {
             case ChatInfo.Line:
@@ -106,18 +110,39 @@ public sealed partial class MainMenu_UIView
         label.SetVariable("name", PlayerTexts.Bound(notice.Name, PlayerTexts.LongestPlayerName));
     }
 
+    /// <summary>
+    /// A new line is drawn alone, and the oldest row given back, so that a busy chat costs a row a line; only a change
+    /// in between, as an ask that is complete, fills the list again.
+    /// </summary>
     private void OnUpdateChatList(object? sender, EventRecord e)
     {
         if (chatCom?.m_ChatList is not { IsVirtual: true } list)
             return;
+        var slide = ((UpdateChatEventArg)e).Slide;
+        var chat = Team.ChatInfoList;
+        if (ChatRows.Between(chatShown, chat) is var (dropped, added))
+        {
+            list.ShiftItems(dropped, added);
+            // A gift or a line that went through changes a row in place.
+            if (!slide)
+                list.Refresh();
+        }
+        else
+        {
+            RefillChatList(list, slide);
+        }
+        chatShown = [.. chat];
+        if (slide)
+            list.ScrollToItem(list.ItemCount - 1);
+    }
+
+    private static void RefillChatList(ListView list, bool slide)
+    {
         var (scroll, kept) = (list.ScrollPosition, list.ItemIndexOf(list.Children.ElementAtOrDefault(1)!));
         list.ItemCount = 0;
         list.ItemCount = Team.ChatInfoList.Count;
-        if (((UpdateChatEventArg)e).Slide)
-        {
-            list.ScrollToItem(list.ItemCount - 1);
+        if (slide)
             return;
-        }
         list.ScrollToItem(kept);
         list.ScrollTo(scroll, animate: false);
     }
@@ -144,7 +169,7 @@ public sealed partial class MainMenu_UIView
             Log.Info("submit null");
             return;
         }
-        GameEntry.UdpSocket.SendUdpMessage(Kind.Chat, line);
+        GameEntry.UdpSocket.SendChatLine(line);
         GameEntry.DataManager.AnalysisData.SaveTotalMessage();
         TeamReport.FirstTime("first_message_time");
         AnalysisHelper.TraceEventWithData(
@@ -192,7 +217,7 @@ public sealed partial class MainMenu_UIView
     private void OnClickAsk()
     {
         chatCom?.m_AskBtn.Touchable = false;
-        Team.RequestLives(OnRequestSuccess, OnRequestFailed);
+        Team.RequestLives(OnRequestSuccess, OnRequestFailed, OnAskAlone);
     }
 
     private void OnRequestSuccess()
@@ -208,6 +233,14 @@ public sealed partial class MainMenu_UIView
     private void OnRequestFailed()
     {
         TipUI_UIView.Tip(GetLang("请求体力失败"));
+        if (chatCom is not null)
+            InitAskCountDown();
+    }
+
+    /// <summary>Nobody else is in the team to give a life: the ask is kept, and the button is ready again.</summary>
+    private void OnAskAlone()
+    {
+        TipUI_UIView.Tip(GetLang("team.ask.alone"));
         if (chatCom is not null)
             InitAskCountDown();
     }

@@ -90,10 +90,15 @@ public sealed partial class MainMenu_UIView
     private void OnClickCreateTeam()
     {
         var name = Composed.Name.Trim();
+        var motto = Composed.Description;
         if (name.Length == 0)
             TipUI_UIView.Tip(GetLang("公会名不能为空"));
         else if (name.Length > PlayerTexts.LongestTeamName)
             TipUI_UIView.Tip(GetLang("公会名称长度不能超过15"));
+        else if (PlayerTexts.FaultKey(PlayerText.FaultOf(name, 1, TeamRules.LongestName)) is { } nameFault)
+            TipUI_UIView.Say(nameFault);
+        else if (PlayerTexts.FaultKey(PlayerText.FaultOf(motto, 0, TeamRules.LongestMotto)) is { } mottoFault)
+            TipUI_UIView.Say(mottoFault);
         else if (GameEntry.DataManager.PlayerGameData.GoldCnt < CoinsToCreate)
         {
             Log.Info("金币数不够50");
@@ -101,7 +106,7 @@ public sealed partial class MainMenu_UIView
         }
         else
         {
-            Team.CreateTeam(CreateSuccess, CreateFailed, name, Composed.BadgeId, Composed.Description,
+            Team.CreateTeam(CreateSuccess, CreateFailed, name, Composed.BadgeId, motto,
                 Composed.LevelLimit);
         }
     }

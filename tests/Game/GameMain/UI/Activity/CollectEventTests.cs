@@ -51,6 +51,7 @@ public sealed class CollectEventTests
 
         Assert.Equal(chain, Chain(game));
         Assert.Equal(places, string.Join(' ', Items(game).Select(item => item.m_IndexType.PageName)));
+        Assert.All(Items(game), item => Assert.Contains(item.Children, part => part is Shape { Hosted: not null }));
     }
 
     private static IEnumerable<UI_CollectItem> Items(HeadlessGame game) => game.WaitFor<CollectActivityUI_UIView>()

@@ -200,10 +200,54 @@ public sealed class DailyCalendarTests
     }
 
     [Fact]
-    public void The_mask_closes_the_calendar()
+    public void A_tap_beside_the_calendar_is_reported_and_leaves_it_open()
     {
         using var game = AtTheCalendar();
-        game.Tap(new Vector2(4, 4)).WaitForClosing<DailyActivityUI_UIView>();
+        game.Tap(new Vector2(4, 4)).Wait(1);
+
+        Assert.NotNull(game.Showing<DailyActivityUI_UIView>());
+        Assert.Equal(["daily_date_btn", "daily_close_btn"], Clicks(game));
+    }
+
+    [Fact]
+    public void The_play_button_names_the_chosen_day_by_its_month_and_date()
+    {
+        using var game = AtTheCalendar();
+        Assert.Equal("Play June 17", Calendar(game).m_PlayBtn.Title);
+
+        game.Tap(Cells(game)[2]);
+        Assert.Equal("Play June 3", Calendar(game).m_PlayBtn.Title);
+        game.Tap(Calendar(game).m_LeftBtn).Wait(0.5f);
+        Assert.Equal("Play May 31", Calendar(game).m_PlayBtn.Title);
+    }
+
+    [Fact]
+    public void Every_day_of_a_year_stands_under_its_weekday_and_today_is_lit_under_its_own()
+    {
+        var lastDay = new DateTime(2026, 12, 31);
+        using var game = QuietMenu(new GameSetup { Level = 30, Now = new DateTimeOffset(lastDay.AddHours(12), TimeSpan.Zero) }
+            .WithEvents(ActivityType.DailyChallenge));
+        game.Data.ActivityDailyChallenge.UpdateTipPropted();
+        game.Tap(game.Menu().GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
+        var calendar = Calendar(game);
+        float Middle(Widget widget) => widget.PointIn(calendar, widget.Size / 2).X;
+        var today = Cells(game)[lastDay.Day - 1];
+        Assert.Equal("selected", today.m_DailyCellState.PageName);
+        Assert.Equal(Middle(calendar.m_WeekCom.FindChild("W5")!), Middle(today), 0.5f);
+
+        for (var month = lastDay; month.Year == lastDay.Year; month = month.AddMonths(-1))
+        {
+            var cells = Cells(game);
+            Assert.Equal(DateTime.DaysInMonth(month.Year, month.Month), cells.Count);
+            foreach (var (index, cell) in cells.Index())
+            {
+                var weekday = (int)new DateTime(month.Year, month.Month, index + 1).DayOfWeek;
+                var heading = calendar.m_WeekCom.FindChild($"W{weekday + 1}")!;
+                Assert.True(Math.Abs(Middle(cell) - Middle(heading)) < 1, $"{month:MMMM} {index + 1} is not under its weekday");
+            }
+            if (month.Month > 1)
+                game.Tap(calendar.m_LeftBtn).Wait(0.5f);
+        }
     }
 
     /// <summary>A player on 17 June 2026 who has seen the guide and opened the calendar from its icon.</summary>

@@ -6,7 +6,6 @@ public sealed class DungeonScreenTests
 {
     private const int Coins = 1000;
     private const float FirstGlideSeconds = 3;
-    private const float LoadingSeconds = 90;
 
     [Fact]
     public void A_dungeon_is_entered_lost_revived_given_up_and_won_by_taps()
@@ -201,28 +200,6 @@ public sealed class DungeonScreenTests
         return game.Wait(FirstGlideSeconds);
     }
 
-    [Fact]
-    public void The_start_closes_by_its_button_and_comes_again_at_the_next_launch_until_the_map_is_opened()
-    {
-        using var game = Prepare(HeadlessGame.Start(new GameSetup { Coins = Coins }.InDungeon(look: 1)));
-        game.Menu().StartAutoPopWindow();
-        game.WaitFor<DungeonPopUI_UIView>();
-        game.Tap("DungeonPopUICom/CloseBtn").WaitForClosing<DungeonPopUI_UIView>();
-        AssertNoPopupAfterAPassOfTheQueue(game);
-
-        game.Relaunch(waitForLoading: false).WaitFor<DungeonPopUI_UIView>(LoadingSeconds);
-        Assert.True(game.Data.ActivityDungeon.isFirstIn);
-        game.Tap("DungeonPopUICom/PlayBtn").WaitFor<DungeonUI_UIView>();
-        Assert.False(game.Wait(FirstGlideSeconds).Data.ActivityDungeon.isFirstIn);
-    }
-
-    private static void AssertNoPopupAfterAPassOfTheQueue(HeadlessGame game)
-    {
-        game.Wait(1).Menu().StartAutoPopWindow();
-        game.Wait(2);
-        Assert.Null(game.Showing<DungeonPopUI_UIView>());
-    }
-
     private static HeadlessGame Prepare(HeadlessGame game)
     {
         game.Install(SampleLevel.Of(LevelKind.Plain, kinds: 8) with { Mode = GameMode.dungeon });
@@ -233,6 +210,17 @@ public sealed class DungeonScreenTests
         for (var index = 0; index < Levels; index++)
             tables[first + index] = sample;
         return game;
+    }
+
+    [Fact]
+    public void The_start_of_a_dungeon_has_no_close_button_and_leads_on_to_the_map()
+    {
+        using var game = Prepare(HeadlessGame.Start(new GameSetup { Coins = Coins }.InDungeon(look: 1)));
+        game.Menu().StartAutoPopWindow();
+        var start = game.WaitFor<DungeonPopUI_UIView>().mainUI.m_DungeonPopUICom;
+
+        Assert.Equal(("start", false), (start.m_LookType.PageName, game.Wait(1).CanTap("DungeonPopUICom/CloseBtn")));
+        game.Tap("DungeonPopUICom/PlayBtn").WaitFor<DungeonUI_UIView>();
     }
 
     /// <summary>From the home page's queue, through the start popup, to the map with level 1 ready.</summary>

@@ -40,6 +40,19 @@ public sealed class PassScreenTests
     }
 
     [Fact]
+    public void The_guides_dimming_stays_from_the_tap_on_the_bar_through_the_help_to_the_locked_reward()
+    {
+        using var game = OpenPass(PassGame());
+        var mask = game.Showing<BattlePassActivityUI_UIView>()!.uiCom.m_GuideMask;
+        game.Tap("Btn_Claim").Wait(1);
+
+        game.Tap("GuideMask").WaitFor<BattlePassTipUI_UIView>();
+        Assert.True(game.Wait(0.5f).Showing<BattlePassTipUI_UIView>() is not null && mask.IsVisible);
+        game.Tap("BattlePassTipUI").WaitUntil(() => !mask.IsVisible || game.CanTap("Com_RightBubble"));
+        Assert.True(mask.IsVisible);
+    }
+
+    [Fact]
     public void Closing_the_pass_in_the_middle_of_its_guide_gives_input_back_and_the_guide_comes_again()
     {
         using var game = OpenPass(PassGame());

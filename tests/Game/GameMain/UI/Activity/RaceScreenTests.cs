@@ -165,6 +165,33 @@ public sealed class RaceScreenTests
     }
 
     [Theory]
+    [InlineData(ActivityType.Race)]
+    [InlineData(ActivityType.ActivityModeRace)]
+    public void A_place_chests_preview_goes_at_the_next_tap_elsewhere_and_frees_the_chest_below_it(ActivityType type)
+    {
+        using var game = QuietMenu(60, type);
+        (game.Data.RaceTipPropted, game.Data.ModeRaceTipPropted) = (true, true);
+        RaceActivity race = type == ActivityType.Race ? game.Data.ActivityRace : game.Data.ActivityModeRace;
+        race.InitRound();
+        race.SelectOpenUI();
+        var lanes = game.Wait(1).Find<ListView>("RaceTrackList");
+        var award = ((Panel)lanes.Parent!).FindChild("AwardCom")!;
+        Widget Chest(int lane) => ((Panel)lanes.ItemAt(lane)!).FindChild("BoxCloseLoader")!;
+
+        void TapElsewhere() => game.Tap(((Panel)lanes.ItemAt(4)!).FindChild("NameText")!.ToScreenPoint(new(8))).Wait(0.5f);
+
+        game.Tap(Chest(RaceRoundState.Player)).Wait(0.5f);
+        Assert.True(award.IsShown);
+        TapElsewhere();
+        Assert.False(award.IsShown);
+
+        game.Tap(Chest(1)).Wait(0.5f);
+        Assert.Equal((true, lanes.ItemAt(1)!.PositionIn(award.Parent!).Y - 180), (award.IsShown, award.Y));
+        TapElsewhere();
+        Assert.False(award.IsShown);
+    }
+
+    [Theory]
     [InlineData(540, 960, 206)]
     [InlineData(540, 1200, 302)]
     public void The_lanes_reach_down_to_the_town_on_a_screen_taller_than_sixteen_by_nine(

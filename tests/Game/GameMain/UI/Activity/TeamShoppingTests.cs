@@ -19,7 +19,7 @@ public sealed class TeamShoppingTests : IDisposable
     [Fact]
     public void A_team_opens_its_boxes_one_by_one_each_credited_once_on_the_reply_and_kept_through_a_relaunch()
     {
-        using var game = HeadlessGame.Start(world.Player(Setup, "shopper")).JoinAComputerTeam().WinForTeam(12)
+        using var game = HeadlessGame.Start(world.Player(Setup, "shopper")).JoinAComputerTeam().WinForTeam(world, 12)
             .Relaunch().Offer(Feature.TeamShopping);
         var coins = game.Data.PlayerGameData.GoldCnt;
         List<int> granted = [];
@@ -28,12 +28,12 @@ public sealed class TeamShoppingTests : IDisposable
         Assert.Equal([Claimable, Locked, Locked], States(game));
         ClaimAndShow(game, "T1", granted);
 
-        game.WinForTeam(20).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
+        game.WinForTeam(world, 20).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
         game.Relaunch().Offer(Feature.TeamShopping).OpenTeamShopping().Tap("Btn_Continue");
         Assert.Equal([Opened, Claimable, Locked], States(game));
         ClaimAndShow(game, "T2", granted);
 
-        game.WinForTeam(30).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
+        game.WinForTeam(world, 30).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
         game.OpenTeamShopping().Tap("Btn_Continue");
         Assert.Equal([Opened, Opened, Claimable], States(game));
         // Quitting while the last chest still shows loses nothing: the box was credited on the server's answer.
@@ -55,7 +55,7 @@ public sealed class TeamShoppingTests : IDisposable
     [Fact]
     public void A_member_who_won_nothing_is_told_to_play_first_and_his_row_is_found_by_id_beside_a_namesake()
     {
-        using var leader = HeadlessGame.Start(world.Player(Setup, "leader")).JoinAComputerTeam().WinForTeam(12);
+        using var leader = HeadlessGame.Start(world.Player(Setup, "leader")).JoinAComputerTeam().WinForTeam(world, 12);
         var (name, teamId) = (UserInfo.PlayerName, UserInfo.TeamId);
 
         using var game = HeadlessGame.Start(world.Player(Setup, "namesake"));
@@ -69,12 +69,13 @@ public sealed class TeamShoppingTests : IDisposable
         Assert.Null(game.Showing<OpenChestUI_UIView>());
         Assert.Equal(RewardStatus.Unlocked, game.Data.ActivityTeamShopping.treasureInfo!.StatusOf(0));
 
-        game.WinForTeam(3).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
+        game.WinForTeam(world, 3).Tap("TeamShoppingCom/Btn_Close").WaitForClosing<TeamShoppingUI_UIView>();
         game.OpenTeamShopping().Tap("Btn_Continue");
         var rows = Window(game).m_List_TeamRank;
         var members = Enumerable.Range(0, rows.ItemCount).Select(rows.ItemAt).OfType<UI_TeamShoppingListItem>();
-        Assert.Equal([(name, "12", 0), (name, "3", 1)],
-            members.Select(row => (row.m_PlayerNameText.ShownText, row.m_ScoreText.ShownText, row.m_Type.SelectedIndex)));
+        // The computer members follow, each with what he brought, those who brought nothing under their header.
+        Assert.Equal([(name, "12", 0), (name, "3", 1)], members.Take(2)
+            .Select(row => (row.m_PlayerNameText.ShownText, row.m_ScoreText.ShownText, row.m_Type.SelectedIndex)));
         var own = Window(game).m_Com_SelfItem;
         Assert.Equal(("2", "3"), (own.m_RankText.ShownText, own.m_ScoreText.ShownText));
     }

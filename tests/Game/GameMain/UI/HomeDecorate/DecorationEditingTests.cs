@@ -111,6 +111,29 @@ public sealed class DecorationEditingTests
         Assert.InRange(label.Y, 200, room.Y - 200 - label.Height);
     }
 
+    [Theory]
+    [InlineData(1404)] // the rug
+    [InlineData(1411)] // the seat
+    [InlineData(1412)] // the toy chest
+    public void The_room_slides_a_low_piece_up_above_the_colour_bar_and_back_when_editing_ends(int posId)
+    {
+        using var game = HeadlessGame.Start(new GameSetup { Level = 8 }.WithDecoration());
+        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        var screen = game.SkipMenuPopups().OpenRoom();
+        var (art, bar) = (game.RoomArtOnScreen(), screen.mainUI.m_PlaceBottomCom);
+        var piece = art.FindChild($"{posId}") ?? art.FindChild($"{posId}_1")!;
+        game.Wait(0.5f);
+        var resting = piece.ScreenBounds;
+        Assert.True(resting.Max.Y > bar.Parent!.ScreenBounds.Max.Y - bar.ScreenBounds.Size.Y, "The piece is not low.");
+
+        game.OpenPosition(art, posId).Wait(0.5f);
+        Assert.True(piece.ScreenBounds.Max.Y <= bar.ScreenBounds.Min.Y, $"{piece.ScreenBounds} under {bar.ScreenBounds}");
+        Assert.True(piece.ScreenBounds.Min.Y >= 0);
+
+        game.Tap(bar.m_CloseBtn).Wait(0.5f);
+        Assert.Equal(resting, piece.ScreenBounds);
+    }
+
     [Fact]
     public void An_open_positions_pieces_brighten_for_a_second_fade_back_for_one_and_stop_once_a_look_is_chosen()
     {

@@ -101,6 +101,38 @@ public sealed class HudGuideTests
         AssertGuideIsOver(game);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_locks_guides_hand_points_at_the_locks_whole_within_the_screen(int locks)
+    {
+        using var game = HeadlessGame.Start(new GameSetup().InDungeon(look: 2));
+        var hud = game.StartLevel(SampleLevel.Of(LevelKind.Dungeon).With(row => row.conveyorTargetNum = locks)).Hud();
+        var (screen, band) = (game.Root.ScreenBounds, hud.m_GuideMask.Mask!.ScreenBounds);
+
+        foreach (var _ in Enumerable.Range(0, 60))
+        {
+            var hand = game.Step().Hud().Children.OfType<UI_GuideHandAniCom>().Single().m_n0.ScreenBounds;
+            Assert.True(hand.X >= screen.X && hand.XMax <= screen.XMax, $"The hand reaches from {hand.X} to {hand.XMax}");
+        }
+        Assert.InRange(game.HandPoint()!.Value.X, band.X, band.XMax);
+    }
+
+    [Fact]
+    public void The_tip_of_a_special_good_on_the_lowest_shelf_lies_clear_of_the_hand()
+    {
+        using var game = HeadlessGame.Start(new GameConfigData().AutoMagnetLevel);
+        game.Install(SampleLevel.Rows("444")).StartLevel(magnetBoost: 1).Wait(1);
+
+        foreach (var _ in Enumerable.Range(0, 60))
+        {
+            var hud = game.Step().Hud();
+            var hand = hud.Children.OfType<UI_GuideHandAniCom>().Single().m_n0.ScreenBounds;
+            Assert.False(hand.Overlaps(hud.m_GuideTipCom.m_n1.ScreenBounds));
+        }
+        Assert.Equal(BlockType.magnetBlock, game.Board.FindGoodAt(game.HandPoint()!.Value)?.Good.blockType);
+    }
+
     private static string[] Tappable(HeadlessGame game) =>
         [.. new[] { "PauseBtn", "Prop1", "Prop2", "Prop3", "Prop4" }.Where(game.CanTap)];
 

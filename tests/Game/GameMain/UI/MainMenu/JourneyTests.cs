@@ -27,6 +27,8 @@ public sealed class JourneyTests : IDisposable
         var setup = server.Player(level: 1);
         var options = setup.Options with { PlatformHelper = () => device };
         game = HeadlessGame.Start(setup with { Level = null, KeepsMenuPopups = true, Options = options });
+        // The server's clock runs with the game's, as it does with a player's, by which it believes his climb.
+        game.Stepped += () => server.Now = game.Clock.UtcNow;
     }
 
     private int Level => game.Data.LevelData.levelIndex;
@@ -184,10 +186,13 @@ public sealed class JourneyTests : IDisposable
     {
         var isGreeting = game.Showing<MainMenu_UIView>() is { IsAutoPopping: true }
             && game.Showing<ChangeSceneUI_UIView>() is null;
-        // A race's track brings its rules along on the first visit, and the first visit's guide stands over its room.
+        // A race's track brings its rules along on the first visit, the first visit's guide stands over its room, and
+        // the daily calendar opens the chests of a daily win over itself.
+        var isPayingDaily = game.Showing<DailyActivityUI_UIView>() is not null;
         var popups = isGreeting
             ? game.PopupsOverMenu().FindAll(popup =>
-                popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView or DecorateGuideUI_UIView))
+                popup is not (WaitUI_UIView or RaceTipUI_UIView or ModeRaceTipUI_UIView or DecorateGuideUI_UIView)
+                && !(isPayingDaily && popup is OpenChestUI_UIView))
             : [];
         Assert.True(popups.Count <= 1, $"At level {Level}, {string.Join(" and ", popups)} show at once.");
 

@@ -27,6 +27,19 @@ public sealed class PiggyBankAndPassTests
         Assert.Equal("true", $"{game.EventsNamed("piggy_click").Last()["if_proactive"]}", ignoreCase: true);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Below_its_first_mark_a_bank_shows_a_not_yet_that_takes_no_tap(bool paysByVideo)
+    {
+        using var game = HeadlessGame.Start(new GameSetup().WithOffers(ActivityType.LittlePig));
+        Panel notYet = paysByVideo ? game.OpenVideoPiggyBank(100).m_Btn_NotFull : game.OpenPiggyBank(100).m_Btn_NotFull;
+        game.Wait(1);
+
+        Assert.True(notYet.IsShown);
+        Assert.False(game.CanTap("Btn_NotFull"));
+    }
+
     [Fact]
     public void Taking_the_bank_empties_it_into_the_coins_once()
     {

@@ -67,7 +67,7 @@ public sealed class RankingTests : IDisposable
             [.. past[0].SeasonRankInfoList.Take(3).Select(row => row.PlayerName)],
             (string[])[latest.m_GoldTrophy.m_Text_PlayerName.ShownText, latest.m_SilverTrophy.m_Text_PlayerName.ShownText,
                 latest.m_BronzeTrophy.m_Text_PlayerName.ShownText]);
-        Assert.Equal("S202605.May - May 2026", latest.m_Text_SeasonLastTime.ShownText);
+        Assert.Equal("S17.May - May 2026", latest.m_Text_SeasonLastTime.ShownText);
     }
 
     [Fact]

@@ -75,6 +75,8 @@ public sealed class SettingsWindowTests
     [Theory]
     [InlineData("Al", "Only 3-15")]
     [InlineData(" A  ", "Only 3-15")]
+    [InlineData("Mari\u200Bgold", "Invisible characters")]
+    [InlineData("\u0301\u0302\u0303", "at least one letter")]
     [InlineData("Marigold", "couldn’t be changed")]
     public void A_name_that_is_too_short_or_does_not_reach_the_server_is_not_taken(string typed, string complaint)
     {

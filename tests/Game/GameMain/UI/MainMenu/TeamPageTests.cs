@@ -10,6 +10,8 @@ public sealed class TeamPageTests
     [Theory]
     [InlineData("", 100, "公会名不能为空")]
     [InlineData("Sixteen letters!", 100, "公会名称长度不能超过15")]
+    [InlineData("Ott\u202Eers", 100, "text.hidden")]
+    [InlineData("\u3164\u3164", 100, "text.blank")]
     [InlineData("Otters", 49, "金币数不够")]
     [InlineData("Otters", 50, null)]
     public void Creating_asks_for_a_name_of_up_to_15_letters_and_50_coins(string name, int coins, string? refusal)
@@ -91,6 +93,26 @@ public sealed class TeamPageTests
         Assert.Equal((sent + 1, ""), (game.Data.AnalysisData.Counters.TotalMessage, game.Find<InputField>("MessageBtn/input").Text));
     }
 
+    [Fact]
+    public void The_players_own_leaving_sets_the_page_up_once_and_is_heard_too_where_no_menu_shows()
+    {
+        using var game = InTeam();
+        int Recommendations() => game.Log.Lines.Count(line => line.Contains("获取推荐公会"));
+        var before = Recommendations();
+        HearOwnLeaving();
+        game.Wait(0.5f);
+        Assert.Equal((0L, 1), (UserInfo.TeamId, game.Menu().teamUI.m_team.SelectedIndex));
+        Assert.Equal(before + 1, Recommendations());
+
+        // As in a level, which closes the menu.
+        JoinOtters();
+        game.Screens.CloseUI<MainMenu_UIView>();
+        HearOwnLeaving();
+        game.Wait(0.5f);
+        Assert.Equal((0L, 0L), (UserInfo.TeamId, GameEntry.Team.MyTeamInfo.TeamId));
+        Assert.Equal(before + 1, Recommendations());
+    }
+
     // A swipe brings the page in before its tab is chosen and the page set up, so it must stand in the right state.
     [Theory]
     [InlineData(GameConfig.TeamOpenLevel - 1, 0, "locked")]
@@ -136,12 +158,21 @@ public sealed class TeamPageTests
         var game = HeadlessGame.Start(level: Level, coins: 100);
         if (lastAsk is { } ago)
             game.Data.LastTeamAskTimeSpan = TimeComponent.Ts + ago;
+        JoinOtters();
+        return game.Switch(Feature.Teams, true).OpenTeamPage();
+    }
+
+    /// <summary>The service learns of the player's team of one, as from a reply.</summary>
+    private static void JoinOtters()
+    {
         var club = new Club { Id = 5, Name = "Otters", MemberCount = 1 };
         club.Members.Add(new Player { Id = UserInfo.PlayerId, Name = "Me", ClubLeader = true, Level = Level });
         UserInfo.TeamId = club.Id;
         GameEntry.Team.HandleMyTeamInfo(club, refresh: false);
-        return game.Switch(Feature.Teams, true).OpenTeamPage();
     }
+
+    /// <summary>The chat says that the player himself left, as when he is put out of his team.</summary>
+    private static void HearOwnLeaving() => GameEntry.Event.Fire(GameEntry.UdpSocket, UpdateTeamEventArg.Create());
 
     private static ChatInfo Entry(long id, int type, long player, string name, string text, long? helpedBy = null) =>
         new()

@@ -60,6 +60,37 @@ public sealed class TeamPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_line_typed_while_the_server_is_down_waits_marked_and_reaches_the_team_once_when_it_is_back()
+    {
+        using var ann = Online("ann");
+        using var bob = Online("bob");
+        ann.OpenTeamPage().TapTeamTab("CreateBtn").Type("TeamNameInput", "Owls").Tap("CreateCom/CreateBtn");
+        ann.WaitUntil(() => UserInfo.TeamId != 0).Wait(0.5f);
+        bob.OpenTeamPage().TapTeamTab("SearchBtn").Type("SearchInput", "owls").Tap("SearchCom/SearchBtn");
+        bob.Tap("SearchTeamList/JoinBtn").WaitFor<TeamInfoUI_UIView>();
+        bob.Tap("TeamInfoCom/JoinBtn").WaitForClosing<TeamInfoUI_UIView>();
+        var bobName = Named(bob);
+        Until(() => Lines(ann).Any(line => line is { Type: ChatInfo.Notice } && line.Name == bobName), ann, bob);
+
+        server.Stop();
+        ann.Type("MessageBtn/input", "Anyone there?").Press(Key.Enter);
+        During(UdpSocketManager.AnswerPatienceTicks + 2, ann, bob);
+        var row = OwnRow(ann, "Anyone there?");
+        Assert.Equal((1, true), (row.m_sent.SelectedIndex, row.m_WaitingIcon.IsShown));
+        Assert.DoesNotContain("Anyone there?", Shown(bob));
+
+        // The restart ended both sessions. Ann's game, which waits for an answer, soon logs in again for a new one and
+        // sends the line; Bob's only reads, so it finds out at its next ping, and the latest lines then bring it.
+        server.Restart(keepPorts: true);
+        Until(() => !Lines(ann).Exists(line => line.IsUnsent), ann, bob);
+        Soon(() => Shown(bob).Contains("Anyone there?"), ann, bob);
+        Assert.Equal((0, false), (OwnRow(ann, "Anyone there?").m_sent.SelectedIndex, OwnRow(ann, "Anyone there?").m_WaitingIcon.IsShown));
+        During(UdpSocketManager.AnswerPatienceTicks + 2, ann, bob);
+        foreach (var game in new[] { ann, bob })
+            Assert.Single(Lines(game), line => line.ChatText == "Anyone there?");
+    }
+
+    [Fact]
     public void The_leader_edits_the_team_hands_over_the_lead_and_the_new_leader_puts_him_out()
     {
         using var ann = Online("ann", coins: 100);
@@ -88,9 +119,32 @@ public sealed class TeamPlayTests : IDisposable
         Assert.False(menu.Visible);
 
         ann.Runtime.MakeCurrent();
+        int Recommended() => ann.Log.Lines.Count(line => line.Contains("获取推荐公会成功"));
+        var recommended = Recommended();
         server.Call<Club>(Paths.TeamExpel, new Player { Token = bob.Token, Id = UserInfo.PlayerId });
         Until(() => UserInfo.TeamId == 0 && TeamState(ann) == 1, ann);
-        Assert.Equal(0, ann.Menu().teamUI.m_content.SelectedIndex);
+        ann.Wait(1);
+        Assert.Equal((0, recommended + 1), (ann.Menu().teamUI.m_content.SelectedIndex, Recommended()));
+    }
+
+    [Fact]
+    public void An_ask_alone_in_a_team_is_not_spent_and_says_why_and_goes_once_a_mate_has_joined()
+    {
+        using var ann = Online("ann", coins: 100);
+        ann.OpenTeamPage().TapTeamTab("CreateBtn").Type("TeamNameInput", "Otters").Tap("CreateCom/CreateBtn");
+        ann.WaitUntil(() => UserInfo.TeamId != 0).Wait(0.5f);
+        var ask = ann.Menu().teamUI.m_ChatCom.m_AskBtn;
+
+        ann.Tap("AskBtn");
+        ann.WaitUntil(() => ann.Log.Lines.Any(line => line.Contains("请求体力失败"))).Wait(0.3f);
+        var said = ann.Showing<TipUI_UIView>()!.uiCom.m_List.Children.OfType<UI_TipItemCom>().First().m_TipContent1;
+        Assert.Equal(GameEntry.LanguageData.GetLocalization("team.ask.alone"), said.ShownText);
+        Assert.Equal((0, true, -1L), (ask.m_state.SelectedIndex, ask.Touchable, ann.Data.LastTeamAskTimeSpan));
+
+        server.Enter(server.Join("bob"), UserInfo.TeamId);
+        ann.Tap("AskBtn");
+        Until(() => Lines(ann).Any(line => line.Type == ChatInfo.LivesAsk), ann);
+        Assert.Equal((1, false), (ask.m_state.SelectedIndex, ask.Touchable));
     }
 
     [Fact]
@@ -173,6 +227,41 @@ public sealed class TeamPlayTests : IDisposable
         while (!condition())
         {
             Assert.True(--steps > 0, "The chat did not come: " + string.Join(" | ", games[0].Log.Lines.TakeLast(8)));
+            foreach (var game in games)
+                game.Step();
+            Thread.Sleep(1000 / Time.StepsPerSecond);
+        }
+    }
+
+    private static UI_ChatItem OwnRow(HeadlessGame game, string text) => game.Menu().teamUI.m_ChatCom.m_ChatList.Children
+        .OfType<UI_ChatItem>()
+        .Single(row => row.IsShown && row.m_group.SelectedIndex == ChatInfo.Line && row.m_ChatText.ShownText == text);
+
+    /// <summary>
+    /// Steps the games in turn until the condition holds, their time running a few times as fast as the real one, for
+    /// what takes a minute or so of the game's time, such as the pings of a game that only reads.
+    /// </summary>
+    private static void Soon(Func<bool> condition, params HeadlessGame[] games)
+    {
+        const int StepsAPause = 4;
+        var steps = (int)(4 * NetworkPatienceSeconds * Time.StepsPerSecond);
+        while (!condition())
+        {
+            Assert.True((steps -= StepsAPause) > 0, "The chat did not come: " + string.Join(" | ", games[^1].Log.Lines.TakeLast(8)));
+            for (var i = 0; i < StepsAPause; i++)
+            {
+                foreach (var game in games)
+                    game.Step();
+            }
+            Thread.Sleep(1000 / Time.StepsPerSecond);
+        }
+    }
+
+    /// <summary>Steps the games in turn for so many seconds, at the pace of real ones.</summary>
+    private static void During(float seconds, params HeadlessGame[] games)
+    {
+        for (var steps = Time.StepsIn(seconds); steps > 0; steps--)
+        {
             foreach (var game in games)
                 game.Step();
             Thread.Sleep(1000 / Time.StepsPerSecond);

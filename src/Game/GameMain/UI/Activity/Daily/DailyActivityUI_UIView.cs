@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Sundries.GameMain.UI;
 
 /// <summary>
@@ -9,6 +7,9 @@ namespace Sundries.GameMain.UI;
 public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivityUI>
 {
     private const int Selected = 0, Locked = 1, Future = 2, Won = 3, Open = 4;
+
+    /// <summary>The play button's word, which the chosen day's month and date follow.</summary>
+    private const string PlayKey = "局前开始按钮";
 
     private List<UI_DailyCell> uI_DailyCells = [];
     private List<UI_DailyPlaceHolder> uI_PlaceLoaders = [];
@@ -69,12 +70,8 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
         StopReward();
     }
 
-    /// <summary>The mask closes the calendar as the back button does.</summary>
-    protected override void OnCloseMask()
-    {
-        ReportClose();
-        base.OnCloseMask();
-    }
+    /// <summary>A tap beside the calendar is only reported: it closes by its back button alone.</summary>
+    protected override void OnCloseMask() => ReportClose();
 
     public void InitDailyList()
     {
@@ -108,12 +105,9 @@ public sealed partial class DailyActivityUI_UIView : BaseUIView<UI_DailyActivity
             return;
 
         playDayIndex = index;
-        var isToday = date == Today;
-        Main.m_PlayBtn.Title = isToday
-            ? GetLang("daily.play-today")
-            : string.Format(CultureInfo.InvariantCulture, GetLang("daily.play-day"), date.Month, date.Day);
+        Main.m_PlayBtn.Title = $"{GetLang(PlayKey)} {GetLang(MonthKey(date.Month))} {date.Day}";
         Main.m_PlayBtn.m_IsWatchedAd.PageName =
-            isToday || GameController.GetDailyRecordByDay(date).IsWatchAd ? "True" : "False";
+            date == Today || GameController.GetDailyRecordByDay(date).IsWatchAd ? "True" : "False";
         ShowCells();
         uI_DailyCells[index].m_DailyCellState.SelectedIndex = Selected;
     }

@@ -46,6 +46,7 @@ public sealed class DungeonPopUI_UIView : BaseUIView<UI_DungeonPopUI>
             return;
         }
         Show(StartPage, $"副本弹窗开始标题_{look}", $"副本弹窗开始介绍_{look}", "副本弹窗开始按钮");
+        Window.m_CloseBtn.Visible = false;
         dungeonUIOpenFrom = DungeonUIOpenFrom.DungeonStartPop;
     }
 
@@ -72,12 +73,7 @@ public sealed class DungeonPopUI_UIView : BaseUIView<UI_DungeonPopUI>
         Close();
     }
 
-    private void CloseUI()
-    {
-        if (Window.m_LookType.SelectedIndex == StartPage)
-            Dungeon.PutStartOff();
-        Close();
-    }
+    private void CloseUI() => Close();
 
     private void UpdateTimeCom() => DungeonLooks.ShowTimeLeft(Window.m_TimeCom.m_TimeText);
 }

@@ -48,7 +48,6 @@ public sealed partial class BattlePassActivityUI_UIView
         {
             Log.Info($"Vip购买：{ActivityBattlePass.HasBuyVip()}");
             Log.Info("进入上锁指引");
-            uiCom.m_GuideMask.Visible = true;
             yield return Wait.For(PointAtReward(BubbleOf(0, isVip: true), "通行证指引点击上锁奖励",
                 () => guideNeedClickLocked = true, () => guideNeedClickLocked));
             UIRoot.Current.Touchable = true;
@@ -132,7 +131,9 @@ public sealed partial class BattlePassActivityUI_UIView
         yield return Wait.Until(() => !guideNeedClickPB);
         UIRoot.Current.Touchable = false;
         UndoGuide();
-        uiCom.m_GuideMask.Visible = false;
+
+        // The dimming stays behind the help, and on to the locked reward where there is one, so that it never blinks.
+        uiCom.m_GuideMask.SortingOrder = 1;
         UIRoot.Current.Touchable = true;
         yield return Wait.Until(() => GameEntry.UIManager.GetShowingUI<BattlePassTipUI_UIView>() is null);
     }

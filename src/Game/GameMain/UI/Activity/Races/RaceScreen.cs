@@ -45,10 +45,20 @@ public abstract class RaceScreen<TLayout> : BaseUIView<TLayout> where TLayout : 
     {
         ReachUnderNotch();
         InitData();
+
+        // No chest keeps a focus that a tap elsewhere would take, so the next touch anywhere closes its preview; a tap
+        // on a chest then opens that one's.
+        UIRoot.Current.TouchBegan.Add(OnFocusOutAward);
     }
 
     /// <summary>Also when the screen closes by another way than its button.</summary>
-    public override void OnDisable() => StopEverything();
+    public override void OnDisable()
+    {
+        UIRoot.Current.TouchBegan.Remove(OnFocusOutAward);
+        StopEverything();
+    }
+
+    public void OnFocusOutAward() => Parts.Award.Visible = false;
 
     public override void OnLanguage()
     {
@@ -82,7 +92,6 @@ public abstract class RaceScreen<TLayout> : BaseUIView<TLayout> where TLayout : 
                 award.Visible = true;
                 Parts.ShowAward.Play();
             },
-            HideAward = () => award.Visible = false,
         };
         track.Show();
     }

@@ -29,8 +29,6 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
     /// <summary>Called with a lane and its place, counted from 0, when its chest is tapped.</summary>
     public Action<RaceLane, int> ShowAward { get; init; } = (_, _) => { };
 
-    public Action HideAward { get; init; } = () => { };
-
     /// <summary>Where a finish bursts.</summary>
     public Widget? EffectPivot { get; init; }
 
@@ -74,13 +72,11 @@ internal sealed class RaceTrack(RaceActivity race, ListView lanes, Func<Panel, R
         {
             lane.Rank.SelectedIndex = runner.Rank - 1;
             lane.Box.Clicked.Set(() => ShowAward(lane, lane.Rank.SelectedIndex));
-            lane.Box.FocusLost.Set(HideAward);
         }
         else
         {
             lane.Rank.SelectedIndex = NoPlace;
             lane.Box.Clicked.Clear();
-            lane.Box.FocusLost.Clear();
         }
         lane.Entry.Play(1, index * EntryGapSeconds, null);
     }

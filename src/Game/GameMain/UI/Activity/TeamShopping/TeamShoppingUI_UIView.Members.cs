@@ -19,7 +19,8 @@ public sealed partial class TeamShoppingUI_UIView
         own.m_BG.Url = GetItemUrl("列表底条-自己");
         own.m_Type.SelectedIndex = OwnRow;
         own.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
-        own.m_RankText.Text = $"{treasureInfo.PlayerRank}";
+        // One whom the event does not list has no place in it yet.
+        own.m_RankText.Text = treasureInfo.PlayerRank > 0 ? $"{treasureInfo.PlayerRank}" : "-";
         own.m_ScoreText.Text = $"{treasureInfo.PlayerLevel}";
         own.Visible = true;
 

@@ -12,6 +12,9 @@ public sealed partial class GameStageUI_UIView
     private const float PointingUp = 90;
     private const float PointingDown = -90;
 
+    /// <summary>How far the hand's tapping sways it, beyond where it rests.</summary>
+    private const float HandSway = 50;
+
     // Sorting orders.
     private const int OverMask = 1;
     private const int OverHud = 2;
@@ -161,7 +164,25 @@ public sealed partial class GameStageUI_UIView
     private void PlayGuideAnimation(Func<Vector2> hudPoint, float rotation)
     {
         Hand.Rotation = rotation;
-        Keep(out placeHand, () => Hand.Position = hudPoint());
+        Keep(out placeHand, () =>
+        {
+            Hand.Position = hudPoint();
+            KeepHandOnScreen();
+        });
+    }
+
+    /// <summary>
+    /// Turns the hand over where its arm would stick out at a side of the screen, as over the first slot of the tray,
+    /// so that it reaches in from the other side with its finger on the same point.
+    /// </summary>
+    private void KeepHandOnScreen()
+    {
+        var hand = Hand;
+        hand.Scale = Vector2.One;
+        var (left, right) = (mainUI.FromScreenPoint(hand.m_n0.ScreenBounds.Min).X,
+            mainUI.FromScreenPoint(hand.m_n0.ScreenBounds.Max).X);
+        var sticksOut = left < HandSway || right > mainUI.Width - HandSway;
+        hand.Scale = sticksOut ? new Vector2(1, -1) : Vector2.One;
     }
 
     /// <summary>Null leaves the tip where the layout puts it.</summary>
@@ -172,13 +193,18 @@ public sealed partial class GameStageUI_UIView
         {
             TipPlace.AboveBoard => bar.Y + bar.Height + TipGap,
             TipPlace.ClearOfBelt => BeltY(isOffset: true) - TipGap - mainUI.m_GuideTipCom.Height,
-            TipPlace.AtBelt => BeltY(isOffset: false),
+            TipPlace.AtBelt => Math.Max(BeltY(isOffset: false), HandBottom() + TipGap),
             TipPlace.AtTargets => panel.Y + panel.Height + (ui_GuideHandAniCom?.Width ?? 0),
             _ => null,
         };
     }
 
     private float BeltY(bool isOffset) => ToHud(Board.GetBottomPosition(isOffset)).Y;
+
+    /// <summary>How low the hand reaches, so that a tip under a good on the lowest shelf is not hidden by it.</summary>
+    private float HandBottom() => ui_GuideHandAniCom is { } hand
+        ? mainUI.FromScreenPoint(hand.ScreenBounds.Max).Y + HandSway
+        : float.MinValue;
 
     private void RemoveHole()
     {

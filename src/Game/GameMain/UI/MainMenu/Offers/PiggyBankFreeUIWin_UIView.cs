@@ -17,6 +17,7 @@ public sealed class PiggyBankFreeUIWin_UIView : OfferPopup<UI_PiggyBankFreeUIWin
     {
         PiggyBank.m_Btn_Cancel.Clicked.Set(OnClickCancelBtn);
         PiggyBank.m_Btn_Full.Clicked.Set(OnClickWatchVideo);
+        PiggyBank.m_Btn_NotFull.Enabled = false;
         PiggyBank.m_IsFull.PageName = activity.CanBeTaken ? "True" : "False";
         PiggyBank.m_Com_CoinLeft.m_Text_CoinLeft.Text = $"{Surplus}";
 

@@ -122,6 +122,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
         return
         [
             offers.LostSave(),
+            offers.LevelLeftUnfinished(),
             offers.ReturningPlayer(),
             rewards.Flowers(),
             rewards.Coins(),

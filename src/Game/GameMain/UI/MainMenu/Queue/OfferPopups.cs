@@ -9,6 +9,13 @@ internal sealed class OfferPopups(AutoPopQueue queue) : QueueSteps(queue)
             yield return Queue.Pop<SaveLostUIWin_UIView>();
     }
 
+    /// <summary>A level that the game closed in the middle of, in an earlier run.</summary>
+    public IEnumerator<Wait> LevelLeftUnfinished()
+    {
+        if (UnfinishedLevel.Take() is { } level)
+            yield return Queue.Pop<QuitLevelWin_UIView>(level);
+    }
+
     /// <summary>The popup grants its gift as it opens, so the mark goes in the same frame.</summary>
     public IEnumerator<Wait> ReturningPlayer()
     {

@@ -3,8 +3,11 @@ namespace Sundries.GameMain.UI;
 /// <summary>Draws the rows of the ranking page: players, teams, the player's own row and the past seasons.</summary>
 public static class RankRows
 {
-    /// <summary>What the score of a row counts: the level reached, or the levels won in the season.</summary>
-    public const string LevelTitle = "rank.score-level", SeasonTitle = "rank.score-season";
+    /// <summary>
+    /// What the score of a row counts: the level reached, the levels won in the season, or for a team its members'
+    /// levels together.
+    /// </summary>
+    public const string LevelTitle = "rank.score-level", SeasonTitle = "rank.score-season", TeamTitle = "rank.score-team";
 
     /// <summary>Shown in the own row when the player is not in the list the server sent.</summary>
     public const string BeyondList = "1000+";
@@ -31,7 +34,7 @@ public static class RankRows
         row.m_team.SelectedIndex = TeamRow;
         row.m_TeamLoader.Url = BadgeUrl(rank.BadgeId);
         row.m_PlayerNameText.ShowPlayerName(rank.PlayerName);
-        ShowScore(row, rank.Score, LevelTitle);
+        ShowScore(row, rank.Score, TeamTitle);
     }
 
     /// <param name="place">1-based, or 0 when the player is not in the list.</param>

@@ -3,16 +3,16 @@ namespace Sundries.GameMain.UI;
 /// <summary>Changes the player's name for the settings window and the rename prompt, and says how it went.</summary>
 internal static class Renaming
 {
-    public const int ShortestName = 3;
-    public const int LongestName = 15;
+    public const int ShortestName = TeamRules.ShortestPlayerName;
+    public const int LongestName = TeamRules.LongestPlayerName;
 
     /// <summary>Whether a name has an allowed length. If not, the player is told.</summary>
     public static bool Check(string name)
     {
-        var fits = name.Length is >= ShortestName and <= LongestName;
-        if (!fits)
-            TipUI_UIView.Say("Only 3-15 characters can be entered.");
-        return fits;
+        var fault = PlayerText.FaultOf(name, ShortestName, LongestName);
+        if (fault != TextFault.None)
+            TipUI_UIView.Say(PlayerTexts.FaultKey(fault) ?? "Only 3-15 characters can be entered.");
+        return fault == TextFault.None;
     }
 
     /// <param name="done">Learns whether the server took the name; only then has it changed.</param>

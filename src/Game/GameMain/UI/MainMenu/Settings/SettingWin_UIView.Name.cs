@@ -37,5 +37,7 @@ public sealed partial class SettingWin_UIView
         UIRoot.Current.Focus = null;
         if (Renaming.Check(name))
             Renaming.Submit(name, _ => ReadName());
+        else if (name.Length >= Renaming.ShortestName)
+            ReadName(); // A name refused for what it holds may not show what that is.
     }
 }

@@ -52,21 +52,9 @@ public sealed class TeamInfoUI_UIView : BaseUIView<UI_TeamInfoUI>
             return;
         }
         var club = Club.Parser.ParseFrom(reply);
-        var members = club.Members.Select(MemberInfo.GetMemberInfo).ToArray();
         if (club.Members.FirstOrDefault(member => member.Id == UserInfo.PlayerId) is { } me)
             UserInfo.TeamLeader = me.ClubLeader;
-        detailInfo = new TeamInfo
-        {
-            TeamId = club.Id,
-            Name = club.Name,
-            BadgeId = club.Photo,
-            Description = club.Motto,
-            LevelLimit = (int)club.EntryLevel,
-            MembersNumber = club.MemberCount,
-            Score = (int)club.Level,
-            HelpCount = (int)club.HelpCountWeekly,
-            MembersData = members,
-        };
+        detailInfo = TeamInfo.Of(club);
         InitData(detailInfo);
     }
 

@@ -1,7 +1,10 @@
-namespace Sundries.Server;
+namespace Sundries.Wire;
 
-/// <summary>What a team, its chat and its lives allow. The game checks most of these too, but cannot be trusted to.</summary>
-internal static class TeamRules
+/// <summary>
+/// What teams, their chat and lives, and players' names allow. The game checks what its screens show against these, and
+/// the server, which cannot trust a game, checks everything against the same numbers.
+/// </summary>
+public static class TeamRules
 {
     public const int MostMembers = 20;
 
@@ -14,13 +17,17 @@ internal static class TeamRules
     public const int LongestChatLine = 200;
     public const int Badges = 50;
 
+    public const int ShortestPlayerName = 3;
+    public const int LongestPlayerName = 15;
+
     public const int MostHelpsPerAsk = 5;
-    public static readonly TimeSpan AskCooldown = TimeSpan.FromHours(4);
+    public const int AskCooldownSeconds = 4 * 3600;
+    public static readonly TimeSpan AskCooldown = TimeSpan.FromSeconds(AskCooldownSeconds);
 
     /// <summary>How many teams or players a list of them holds.</summary>
     public const int ListLength = 20;
     public const int RankLength = 100;
 
-    /// <summary>Whether a player's text may be stored and shown as it is: not too long, and no control characters.</summary>
+    /// <summary>Whether a chat line may be stored and shown as it is: not too long, and no control characters.</summary>
     public static bool IsShowable(string text, int longest) => text.Length <= longest && !text.Any(char.IsControl);
 }

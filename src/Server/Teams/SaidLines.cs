@@ -1,0 +1,28 @@
+namespace Sundries.Server;
+
+/// <summary>
+/// The lines said lately, by their sender and sequence number. A game that does not hear its own line come back sends
+/// it again in a new datagram, which no replay rule stops; the copy must then reach the team no second time, but its
+/// sender must hear that it arrived. Used on the listener's one thread.
+/// </summary>
+internal sealed class SaidLines
+{
+    /// <summary>Some minutes of a busy server's chat, in a few megabytes; a game sends again within a minute.</summary>
+    public const int Kept = 32_768;
+
+    private readonly Dictionary<(long Sender, long Seq), Message> said = [];
+    private readonly Queue<(long Sender, long Seq)> order = new();
+
+    /// <returns>The line as the team was told it, or null if none was said lately with this number.</returns>
+    public Message? Find(long senderId, long seq) => seq == 0 ? null : said.GetValueOrDefault((senderId, seq));
+
+    /// <summary>A line without a number, which no game of ours sends, cannot be told apart from its copies.</summary>
+    public void Keep(Message told)
+    {
+        if (told.Seq == 0 || !said.TryAdd((told.SenderId, told.Seq), told))
+            return;
+        order.Enqueue((told.SenderId, told.Seq));
+        if (order.Count > Kept)
+            said.Remove(order.Dequeue());
+    }
+}

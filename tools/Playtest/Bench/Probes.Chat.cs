@@ -1,0 +1,46 @@
+namespace Sundries.Playtest;
+
+internal static partial class Probes
+{
+    /// <summary>
+    /// The chat of 200 players in 20 teams, five lines a second each for two minutes, on the server alone with a
+    /// database of 20,000 players' copies of 50 KB, whose good copy it makes meanwhile; beside it one player floods
+    /// his team, another makes requests, and two game programs chat through the same server.
+    /// </summary>
+    public static void ChatLoad()
+    {
+        const int Players = 200, Teams = 20, LinesPerSecond = 5, FilledPlayers = 20_000, CopyBytes = 50_000;
+        var length = TimeSpan.FromSeconds(120);
+        var folder = Directory.CreateTempSubdirectory("sundries-bench-");
+        try
+        {
+            using var server = new ServerProcess(folder.FullName);
+            server.StartOrThrow();
+            server.AwaitComputers();
+            server.Stop();
+            Filler.Fill(server.Database, FilledPlayers, CopyBytes, teams: 0, new Random(1));
+            Figures.Print("database_mb", new FileInfo(server.Database).Length / 1e6);
+            server.StartOrThrow();
+
+            var (load, beside) = Playtest.ChatLoad.RunAround(new ServerSettings(server.Api, server.Key), () => 0,
+                Players, Teams, () => LoadBeside.Play(server, length, Console.Error.WriteLine), LinesPerSecond);
+            Console.Error.WriteLine($"The chat load: {load}.");
+            Console.Error.WriteLine($"Beside it: {beside}.");
+            if (!load.IsWhole)
+                throw new PlaytestException($"The chat lost or doubled something: {load}.");
+            Figures.Print("chat_p99_ms", load.P99Milliseconds);
+            Figures.Print("http_p99_ms", beside.Http.Percentile(0.99));
+            Figures.Print("game_chat_p99_ms", beside.GameChat.Percentile(0.99));
+            Figures.Print("chat_load_lines", load.Lines);
+            Figures.Print("server_memory_warm_mb", beside.WarmMegabytes);
+            Figures.Print("server_memory_growth_mb", beside.EndMegabytes - beside.WarmMegabytes);
+            Figures.Print("flood_lines_sent", beside.FloodSent);
+            Figures.Print("flood_lines_relayed", beside.FloodRelayed);
+            Figures.Print("good_copies_made", beside.GoodCopies);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+}
