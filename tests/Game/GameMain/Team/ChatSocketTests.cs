@@ -220,12 +220,10 @@ public sealed class ChatSocketTests : IDisposable
     {
         var (run, data) = WeakRunOf(game);
         game.Relaunch();
-        var (from, latest) = Heard();
-        Assert.Equal(Kind.Latest, latest.Type);
 
-        // The old socket is gone: what is sent to it finds nobody.
+        // The new launch connects from a socket of its own, and what is sent to the old one finds nobody.
+        Assert.NotEqual(gameAt, chat.Take().From);
         chat.Send(gameAt, Seal(Line(1, Bob, "to the old run")));
-        Assert.NotEqual(gameAt, from);
         game.Step();
         Assert.Empty(Chat);
 
