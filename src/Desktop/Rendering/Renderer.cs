@@ -13,8 +13,8 @@ public sealed class Renderer
     private const int SteadyFrames = 30;
 
     /// <summary>
-    /// How long the multisampled workbench, a fifth of what a small window's game takes in the driver, is kept once
-    /// no 3D pass has been painted: past the way out of a level and its curtain.
+    /// How long the multisampled workbench, 16.6 MB at 540 by 960, is kept once no 3D pass has been painted: past the
+    /// way out of a level and its curtain.
     /// </summary>
     private const int WorkbenchKeptFrames = 60;
 
