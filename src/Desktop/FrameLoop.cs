@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace Sundries.Desktop;
 
-/// <summary>A run in a window: sixty steps a second, and a picture whenever there is a step to show.</summary>
+/// <summary>
+/// A run in a window: sixty steps a second, and a picture after each step that changed what the window shows. A window
+/// out of sight is drawn nothing.
+/// </summary>
 internal static class FrameLoop
 {
     /// <summary>Steps and draws the run until its window closes.</summary>
@@ -23,7 +26,6 @@ internal static class FrameLoop
         var lag = new LagWatch(runtime.Host.Clock);
         var frame = new DrawList();
         Action draw = () => runtime.Draw(frame);
-        var framesShown = 0L;
         var before = Stopwatch.GetTimestamp();
         drive(runtime, RunFrame);
 
@@ -45,8 +47,7 @@ internal static class FrameLoop
             else if (window.IsVisible)
             {
                 runtime.Logger.Guard(draw);
-                window.Present(frame);
-                if (framesShown++ == 0)
+                if (window.Present(frame) && window.FramesShown == 1)
                     Log.Info(GameWindow.FirstFrameMessage);
             }
             return !window.IsClosed;

@@ -9,7 +9,8 @@ namespace Sundries.Server;
 /// datagram of the session came from, which anybody can pretend to be, so until it has echoed a challenge that only
 /// the real one can read, it is sent at most three times the bytes that came from it.
 /// </summary>
-internal sealed class ChatSession(long playerId, ChatPass pass)
+/// <param name="serial">Orders the sessions of one player across the processes that share a database.</param>
+internal sealed class ChatSession(long playerId, ChatPass pass, long serial = 0)
 {
     public const int Amplification = 3;
 
@@ -21,6 +22,8 @@ internal sealed class ChatSession(long playerId, ChatPass pass)
     private bool owesLatest;
 
     public long PlayerId => playerId;
+
+    public long Serial => serial;
 
     public ChatSeal Seal { get; } = new(pass, isServer: true);
 

@@ -1,62 +1,29 @@
-using Microsoft.Data.Sqlite;
-using static SQLitePCL.raw;
+using System.Data.Common;
 
 namespace Sundries.Server;
 
 /// <summary>
-/// The server's SQLite file. Statements run one at a time, and take values as ?1, ?2 and so on. A copy of it that was
-/// last known to be sound is kept beside it and refreshed at most every half minute after a change.
+/// Where the server keeps what it keeps: SQLite in a file of its own folder by default, or PostgreSQL, which several
+/// server processes can share. The stores of players, teams, chat and requests speak to either in the SQL that both
+/// understand, with values as ?1, ?2 and so on; each keeps its own schema.
 /// </summary>
-/// <remarks>
-/// The copy is made on a connection of its own, from a snapshot that it reads in steps while requests go on writing,
-/// and is checked before it replaces the last one: a database whose pages are damaged is copied with its damage, and
-/// such a copy must never take the place of a sound one.
-/// </remarks>
-/// <param name="schema">Makes the tables that are missing.</param>
-/// <param name="upgrade">Brings the tables of an older file up to date, once the schema has run.</param>
-internal sealed class Database(ServerOptions options, string schema, Action<SqliteConnection>? upgrade = null)
-    : IDisposable
+internal abstract class Database : IDisposable
 {
-    public const string FileName = "server.db";
-    public const string GoodCopyName = "server.good.db";
+    /// <summary>Opens the store unless it is open. Every statement does too, so a failure need not last.</summary>
+    public abstract void Open();
 
-    /// <summary>A database and the companions SQLite keeps beside it.</summary>
-    private static readonly string[] Suffixes = ["", "-wal", "-shm"];
+    public abstract List<T> Query<T>(string sql, Func<DbDataReader, T> read, params object[] values);
 
-    private static readonly TimeSpan GoodCopyInterval = TimeSpan.FromSeconds(30);
+    /// <summary>A statement that writes and returns rows, such as an INSERT with RETURNING.</summary>
+    public abstract List<T> Change<T>(string sql, Func<DbDataReader, T> read, params object[] values);
 
-    /// <summary>How many pages a step of the copy takes: a few megabytes, so that a step is short.</summary>
-    private const int PagesPerStep = 1024;
+    public void Execute(string sql, params object[] values) => Change(sql, _ => 0, values);
 
-    private static readonly TimeSpan BusyPause = TimeSpan.FromMilliseconds(10);
-
-    private readonly string path = Path.Combine(options.Folder, FileName);
-    private readonly string goodCopy = Path.Combine(options.Folder, GoodCopyName);
-    private readonly Lock gate = new();
-    private readonly System.Diagnostics.Stopwatch sinceGoodCopy = new();
-    private SqliteConnection? connection;
-    private bool changedSinceCopy;
-    private SqliteTransaction? transaction;
-    private Task copying = Task.CompletedTask;
-    private bool isClosing;
-    private bool isFoundDamaged;
-    private bool isCopyFailing;
-
-    /// <summary>Opens the file unless it is open. Every statement does too, so a failure need not last.</summary>
-    public SqliteConnection Open()
-    {
-        lock (gate)
-            return connection ??= Prepare();
-    }
-
-    public void Execute(string sql, params object[] values)
-    {
-        lock (gate)
-        {
-            Query(sql, _ => 0, values);
-            Changed();
-        }
-    }
+    /// <summary>
+    /// Runs the work as one transaction, which no other statement can come between: what it checks still holds when
+    /// it writes. An exception rolls all of it back. Work inside work joins the outer transaction.
+    /// </summary>
+    public abstract T InTransaction<T>(Func<T> work);
 
     public void InTransaction(Action work) => InTransaction(() =>
     {
@@ -64,290 +31,30 @@ internal sealed class Database(ServerOptions options, string schema, Action<Sqli
         return 0;
     });
 
-    /// <summary>A statement that writes and returns rows, such as an INSERT with RETURNING.</summary>
-    public List<T> Change<T>(string sql, Func<SqliteDataReader, T> read, params object[] values)
-    {
-        lock (gate)
-        {
-            var rows = Query(sql, read, values);
-            Changed();
-            return rows;
-        }
-    }
+    /// <summary>The highest id that the team's lines have ever had, so that a new line never takes an old one's.</summary>
+    public abstract long LastLineId();
 
     /// <summary>
-    /// Runs the work as one transaction, which no other statement can come between: what it checks still holds when
-    /// it writes. An exception rolls all of it back. Work inside work joins the outer transaction.
+    /// A new line's id, given by the database where several processes number the lines of one team; null where this
+    /// process alone numbers them, counting on from <see cref="LastLineId"/>.
     /// </summary>
-    public T InTransaction<T>(Func<T> work)
+    public virtual long? NewLineId() => null;
+
+    /// <summary>Whether other server processes may share this database, and hear what <see cref="Announce"/> says.</summary>
+    public virtual bool HasPeers => false;
+
+    /// <summary>A number for a new session of the chat, larger than those of the sessions before it on any process.</summary>
+    public virtual long NewSessionSerial() => 0;
+
+    /// <summary>Tells the other processes a short piece of news, once the transaction under way, if any, is whole.</summary>
+    public virtual void Announce(string news)
     {
-        lock (gate)
-        {
-            if (transaction is not null)
-                return work();
-            T result;
-            using (transaction = Open().BeginTransaction())
-            {
-                try
-                {
-                    result = work();
-                    transaction.Commit();
-                }
-                finally
-                {
-                    transaction = null;
-                }
-            }
-            // The good copy is refreshed only once the change is whole.
-            if (changedSinceCopy)
-                CopyIfDue();
-            return result;
-        }
     }
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params object[] values)
+    /// <summary>Starts hearing what the other processes announce, on a thread of its own; a store without any has none.</summary>
+    public virtual void Listen(Action<string> hear, Action<string> log)
     {
-        lock (gate)
-        {
-            using var command = Open().CreateCommand();
-            command.CommandText = sql;
-            command.Transaction = transaction;
-            foreach (var (index, value) in values.Index())
-                command.Parameters.AddWithValue($"?{index + 1}", value);
-            if (options.QueryPlans is { } hear)
-                hear(sql, PlanOf(command));
-            using var reader = command.ExecuteReader();
-            var rows = new List<T>();
-            while (reader.Read())
-                rows.Add(read(reader));
-            return rows;
-        }
     }
 
-    public void Dispose()
-    {
-        lock (gate)
-            isClosing = true;
-        copying.Wait();
-        lock (gate)
-        {
-            if (changedSinceCopy && connection is not null && !isFoundDamaged)
-                MakeGoodCopy();
-            connection?.Dispose();
-        }
-    }
-
-    private void Changed()
-    {
-        changedSinceCopy = true;
-        if (transaction is null)
-            CopyIfDue();
-    }
-
-    /// <summary>Starts a copy in the background, unless one is under way or the last was made too recently.</summary>
-    private void CopyIfDue()
-    {
-        if (isClosing || isFoundDamaged || !copying.IsCompleted)
-            return;
-        if (sinceGoodCopy.IsRunning && sinceGoodCopy.Elapsed < GoodCopyInterval)
-            return;
-        sinceGoodCopy.Restart();
-        copying = Task.Run(MakeGoodCopy);
-    }
-
-    /// <summary>
-    /// Copies the database beside the good copy, checks the draft and only then puts it in place of the last, so that
-    /// one is whole and sound. A damaged draft leaves the good copy as it is, and no copy is made again this run.
-    /// </summary>
-    private void MakeGoodCopy()
-    {
-        var draft = goodCopy + ".new";
-        try
-        {
-            lock (gate)
-                changedSinceCopy = false;
-            File.Delete(draft);
-            string? damage;
-            using (var source = Connect(path, SqliteOpenMode.ReadOnly))
-            using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
-            {
-                CopySnapshot(source, target);
-                damage = DamageOf(target);
-            }
-            if (damage is not null)
-            {
-                File.Delete(draft);
-                lock (gate)
-                    isFoundDamaged = true;
-                options.Warn($"{FileName} is damaged ({damage}), so {GoodCopyName} is kept as it is; "
-                    + "it takes the database's place at the next start.");
-                return;
-            }
-            DurableFile.Replace(draft, goodCopy);
-            if (isCopyFailing)
-                options.Log("The good copy of the database is refreshed again.");
-            isCopyFailing = false;
-        }
-        catch (Exception error)
-        {
-            // The change itself is stored; only its copy waits for the next change or the closing. Nobody waits for
-            // a copy in the background to hear of its failure, so whatever it was, the log hears of it.
-            lock (gate)
-                changedSinceCopy = true;
-            if (!isCopyFailing)
-                options.Warn($"The good copy of the database could not be refreshed: {error.Message}");
-            isCopyFailing = true;
-            File.Delete(draft);
-        }
-        finally
-        {
-            lock (gate)
-                sinceGoodCopy.Restart();
-        }
-    }
-
-    /// <summary>
-    /// Copies the database as it stood at one moment, a few pages at a time. The source reads inside one transaction,
-    /// which in WAL mode lets others write meanwhile and keeps what they write out of the copy.
-    /// </summary>
-    private void CopySnapshot(SqliteConnection source, SqliteConnection target)
-    {
-        using (var unjournaled = new SqliteCommand("PRAGMA journal_mode = OFF; PRAGMA synchronous = OFF", target))
-            unjournaled.ExecuteNonQuery();
-        using var snapshot = source.BeginTransaction(deferred: true);
-        using (var start = new SqliteCommand("SELECT count(*) FROM sqlite_schema", source, snapshot))
-            start.ExecuteScalar();
-        var backup = sqlite3_backup_init(target.Handle, "main", source.Handle, "main");
-        if (backup is null)
-            throw new SqliteException("The copy could not begin.", sqlite3_errcode(target.Handle));
-        int step;
-        try
-        {
-            do
-            {
-                step = sqlite3_backup_step(backup, PagesPerStep);
-                options.GoodCopyStep?.Invoke();
-                if (step is SQLITE_BUSY or SQLITE_LOCKED)
-                    Thread.Sleep(BusyPause);
-            }
-            while (step is SQLITE_OK or SQLITE_BUSY or SQLITE_LOCKED);
-        }
-        finally
-        {
-            sqlite3_backup_finish(backup);
-        }
-        if (step != SQLITE_DONE)
-            throw new SqliteException($"The copy failed: {sqlite3_errstr(step).utf8_to_string()}", step);
-    }
-
-    private SqliteConnection Prepare()
-    {
-        Directory.CreateDirectory(options.Folder);
-        RestoreUnlessSound();
-        var opened = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            using var setUp = new SqliteCommand($"PRAGMA journal_mode = WAL; {schema}", opened);
-            setUp.ExecuteNonQuery();
-            upgrade?.Invoke(opened);
-            return opened;
-        }
-        catch
-        {
-            opened.Dispose();
-            throw;
-        }
-    }
-
-    /// <summary>
-    /// Puts the good copy in place of a database that is damaged or missing, as the game does with its save. Without a
-    /// sound copy, an embedded server starts empty and a lone one refuses to start, so that its operator decides.
-    /// </summary>
-    private void RestoreUnlessSound()
-    {
-        var isThere = File.Exists(path);
-        if (isThere && IsSound(path))
-            return;
-        var copy = File.Exists(goodCopy) && IsSound(goodCopy) ? goodCopy : null;
-        if (!isThere && copy is null)
-            return;
-        if (copy is null && !options.IsDatabaseExpendable)
-            throw new IOException($"{FileName} is damaged and there is no good copy of it.");
-        // A journal left beside a database that is gone would be played onto the copy.
-        var keptAs = SetAside();
-        if (copy is not null)
-            Restore(copy);
-        options.Warn(!isThere
-            ? $"The database was missing, so its last good copy was restored."
-            : $"The database was damaged and is kept as {keptAs}; "
-                + (copy is null ? "there was no good copy, so it starts empty." : "its last good copy was restored."));
-    }
-
-    /// <summary>Copies the good copy in place of the database that was set aside, whole or not at all.</summary>
-    private void Restore(string copy)
-    {
-        var draft = path + ".new";
-        File.Copy(copy, draft, overwrite: true);
-        DurableFile.Replace(draft, path);
-    }
-
-    /// <summary>Renames the database and its companions, so that a new one can take its place; returns its new name.</summary>
-    private string SetAside()
-    {
-        var aside = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged-{n}")
-            .First(n => Suffixes.All(suffix => !File.Exists(n + suffix)));
-        foreach (var suffix in Suffixes.Where(suffix => File.Exists(path + suffix)))
-            File.Move(path + suffix, aside + suffix, overwrite: true);
-        return Path.GetFileName(aside);
-    }
-
-    private static bool IsSound(string path)
-    {
-        try
-        {
-            using var connection = Connect(path, SqliteOpenMode.ReadWrite);
-            return DamageOf(connection) is null;
-        }
-        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>The first fault that SQLite finds in the pages and the structure of every table and index.</summary>
-    private static string? DamageOf(SqliteConnection connection)
-    {
-        try
-        {
-            using var check = new SqliteCommand("PRAGMA quick_check(1)", connection);
-            var verdict = check.ExecuteScalar() as string;
-            return verdict == "ok" ? null : string.Join(' ', (verdict ?? "no verdict").Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
-        }
-        catch (SqliteException error) when (error.SqliteErrorCode is SQLITE_CORRUPT or SQLITE_NOTADB)
-        {
-            return error.Message;
-        }
-    }
-
-    private static string PlanOf(SqliteCommand command)
-    {
-        using var explain = command.Connection!.CreateCommand();
-        explain.CommandText = $"EXPLAIN QUERY PLAN {command.CommandText}";
-        explain.Transaction = command.Transaction;
-        foreach (SqliteParameter parameter in command.Parameters)
-            explain.Parameters.AddWithValue(parameter.ParameterName, parameter.Value);
-        using var reader = explain.ExecuteReader();
-        var steps = new List<string>();
-        while (reader.Read())
-            steps.Add(reader.GetString(3));
-        return string.Join("\n", steps);
-    }
-
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
-    {
-        var settings = new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false };
-        var connection = new SqliteConnection(settings.ToString());
-        connection.Open();
-        return connection;
-    }
+    public abstract void Dispose();
 }

@@ -54,19 +54,34 @@ public sealed class DatagramListener : IDisposable
     public IPEndPoint? AddressOf(long playerId) => sessionOf.GetValueOrDefault(playerId)?.Address;
 
     /// <summary>Starts a session for the player's datagrams, which ends the one that his last login started.</summary>
-    public ChatPass Open(long playerId)
+    /// <param name="serial">The session's number among those of the player on every process of the database.</param>
+    public ChatPass Open(long playerId, long serial = 0)
     {
         lock (opening)
         {
             ChatSession session;
             do
-                session = new ChatSession(playerId, ChatPass.New(RandomId()));
+                session = new ChatSession(playerId, ChatPass.New(RandomId()), serial);
             while (!sessions.TryAdd(session.Seal.Pass.Id, session));
             if (sessionOf.TryGetValue(playerId, out var last))
                 sessions.TryRemove(last.Seal.Pass.Id, out _);
             sessionOf[playerId] = session;
             return session.Seal.Pass;
         }
+    }
+
+    /// <summary>Whether the player's session is here, rather than on another process or nowhere.</summary>
+    public bool HasSession(long playerId) => sessionOf.ContainsKey(playerId);
+
+    /// <summary>Ends the player's session here if it came before the one numbered so, which a login elsewhere began.</summary>
+    public void EndBefore(long playerId, long serial)
+    {
+        lock (opening)
+            if (sessionOf.TryGetValue(playerId, out var session) && session.Serial < serial)
+            {
+                sessions.TryRemove(session.Seal.Pass.Id, out _);
+                sessionOf.TryRemove(playerId, out _);
+            }
     }
 
     /// <summary>Seals a message under the player's session and sends it. Safe from any thread once serving.</summary>

@@ -68,18 +68,21 @@ public sealed class GameServer : IDisposable
     {
         try
         {
-            database = new Database(
-                options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
+            database = PostgresUrl.IsUrl(options.Database)
+                ? new PostgresDatabase(options.Database!)
+                : new SqliteDatabase(
+                    options, $"{PlayerStore.Schema};\n{TeamSchema.Tables};\n{SeenRequests.Schema}", TeamSchema.Upgrade);
             if (!options.IsDatabaseExpendable)
                 database.Open();
             var players = new PlayerStore(database, options.Now);
             var teams = new TeamStore(database, options.Now);
             var chat = this.chat = new TeamChat(teams, options.Now, options.Log, options.ChatBacklog);
-            chat.SendThrough(Datagrams);
+            var peers = new ServerPeers(database, Datagrams, options.Log);
+            chat.SendThrough(peers);
             var wins = new Wins(database, options.Now);
             var lives = new LivesService(players, teams, chat, options.Now);
             kestrel = CreateKestrel(options);
-            await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives), CancellationToken.None);
+            await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives, peers), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
             Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
@@ -144,13 +147,14 @@ public sealed class GameServer : IDisposable
     }
 
     private Router Routes(
-        ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat, Wins wins, LivesService lives)
+        ServerOptions options, PlayerStore players, TeamStore teams, TeamChat chat, Wins wins, LivesService lives,
+        ServerPeers peers)
     {
         var router = new Router(
             options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf);
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
-        new PlayerService(players, teams, wins, Datagrams, options.Now).AddTo(router);
+        new PlayerService(players, teams, wins, Datagrams, peers, options.Now).AddTo(router);
         new TeamService(players, teams, chat).AddTo(router);
         lives.AddTo(router);
         new RankingService(players, teams.Database, options.Now).AddTo(router);

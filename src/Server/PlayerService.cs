@@ -1,9 +1,11 @@
 namespace Sundries.Server;
 
 /// <summary>Login, and the upload of a player's name, level and data.</summary>
-/// <param name="datagrams">Where the login tells the player to send datagrams, and what seals them.</param>
+/// <param name="datagrams">Where the login tells the player to send datagrams: this process's own port.</param>
+/// <param name="peers">Starts the session that seals them, and ends those of earlier logins on any process.</param>
 internal sealed class PlayerService(
-    PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams, Func<DateTimeOffset> now)
+    PlayerStore players, TeamStore teams, Wins wins, DatagramListener datagrams, ServerPeers peers,
+    Func<DateTimeOffset> now)
 {
     public void AddTo(Router router)
     {
@@ -16,7 +18,7 @@ internal sealed class PlayerService(
         var player = request.Token != "" ? players.Authenticate(request.Token) : LogInByDevice(request.DeviceId);
         player.ChatAddr = datagrams.AddressFor(context.Connection.LocalIpAddress);
         // The chat's own key and ticket, which open nothing over HTTP; device_id is otherwise never sent back.
-        player.DeviceId = datagrams.Open(player.Id).Text;
+        player.DeviceId = peers.Open(player.Id).Text;
         // What the server's clock says, by which the game stamps its next requests.
         player.Ts = now().ToUnixTimeMilliseconds();
         if (teams.ClubOf(player.Id) is { } club)

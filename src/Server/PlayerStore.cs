@@ -39,7 +39,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
         {
             // Ids are random because the game splits its players into groups by id. One that is taken is drawn again.
             var id = RandomNumberGenerator.GetInt32(LowestId, int.MaxValue);
-            database.Execute("INSERT OR IGNORE INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4)",
+            database.Execute("INSERT INTO players (id, device_hash, name, created) VALUES (?1, ?2, ?3, ?4) ON CONFLICT DO NOTHING",
                 id, Hash(deviceId), $"Player{id % 10_000:0000}", now().ToUnixTimeSeconds());
         }
         player.Token = token;
@@ -79,36 +79,39 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
     /// faster than levels can be played is refused with all of the upload, which the game sends again in full later.
     /// </summary>
     /// <returns>
-    /// How many levels the player has won since the last upload. The first upload wins none: its levels were won
-    /// before the server knew of them, perhaps long ago.
+    /// How many levels the player has won since the last upload. The first climb wins none: its levels were won
+    /// before the server knew of them or counted his climbs, perhaps long ago.
     /// </returns>
     public long Update(long id, Player upload) => database.InTransaction(() =>
     {
         var before = database.Query("SELECT level FROM players WHERE id = ?1", row => row.GetInt64(0), id).Single();
-        if (upload.Level > before)
-            Climb(id, before, upload.Level - before);
+        var isFirstClimb = upload.Level > before && Climb(id, before, upload.Level - before);
         database.Execute(
         """
         UPDATE players SET
-            name = iif(?2 = '', name, ?2),
-            data = iif(?3 = '' OR ?4 < level, data, ?3),
-            level = max(level, ?4)
+            name = CASE WHEN ?2 = '' THEN name ELSE ?2 END,
+            data = CASE WHEN ?3 = '' OR ?4 < level THEN data ELSE ?3 END,
+            level = CASE WHEN ?4 > level THEN ?4 ELSE level END
         WHERE id = ?1
         """,
         id, upload.Name, upload.Data, upload.Level);
         // A country is two letters; anything else names none, and leaves the last one known.
         if (upload.Country.Length == 2 && upload.Country.All(char.IsAsciiLetter))
-            database.Execute("INSERT OR REPLACE INTO countries (player_id, country) VALUES (?1, ?2)", id,
+            database.Execute(
+                "INSERT INTO countries (player_id, country) VALUES (?1, ?2) "
+                + "ON CONFLICT (player_id) DO UPDATE SET country = excluded.country", id,
                 upload.Country.ToUpperInvariant());
-        return before == 0 ? 0 : Math.Max(0, upload.Level - before);
+        return before == 0 || isFirstClimb ? 0 : Math.Max(0, upload.Level - before);
     });
 
     /// <summary>
     /// Takes a climb out of what the player may climb by now: what was left at his last climb, which is never more
     /// than the allowance, and a level for each fastest level's time since. The first climb that the server sees
     /// brings what was won before it knew of the player, such as on a device that played alone, and is taken whole.
+    /// So is that of a player whom the server knew before it counted climbs, whose levels it then cannot date.
     /// </summary>
-    private void Climb(long id, long before, long levels)
+    /// <returns>Whether it was the first climb, which wins nothing in a season or a team's event.</returns>
+    private bool Climb(long id, long before, long levels)
     {
         var at = now();
         var held = database.Query("SELECT credit, at FROM climbs WHERE player_id = ?1",
@@ -123,15 +126,20 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
                     $"Player {id} climbed {levels} levels in {since.TotalSeconds:0} s, faster than they can be played.");
             left = Math.Min(credit - levels, LevelRules.ClimbAllowance);
         }
-        database.Execute("INSERT OR REPLACE INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)", id, left,
-            at.ToUnixTimeSeconds());
+        database.Execute(
+            """
+            INSERT INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)
+            ON CONFLICT (player_id) DO UPDATE SET credit = excluded.credit, at = excluded.at
+            """,
+            id, left, at.ToUnixTimeSeconds());
+        return held is null;
     }
 
     private Player? TrySetToken(string deviceId, string token) => database.Query(
         $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",
         ReadPlayer, Hash(token), Hash(deviceId)).SingleOrDefault();
 
-    private static Player ReadPlayer(Microsoft.Data.Sqlite.SqliteDataReader row) => new()
+    private static Player ReadPlayer(System.Data.Common.DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Name = row.GetString(1),

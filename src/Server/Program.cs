@@ -24,20 +24,30 @@ var dataDir = new Option<string>("--data-dir")
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "SundriesServer"),
 };
+var database = new Option<string?>("--database")
+{
+    Description = "A PostgreSQL database that several servers share, as postgres://user:password@host:port/name; "
+        + $"without, the SQLite file in --data-dir. {DatabaseVariable} names it too, and keeps the password out of "
+        + "the list of processes",
+    DefaultValueFactory = _ => Environment.GetEnvironmentVariable(DatabaseVariable) is { Length: > 0 } url ? url : null,
+};
 var certificate = new Option<string?>("--certificate")
 {
     Description = "A PEM file with the certificate to serve https with, and its key unless --certificate-key names one",
 };
 var certificateKey = new Option<string?>("--certificate-key") { Description = "A PEM file with the certificate's key" };
-var command = new RootCommand("The Sundries game server") { listen, datagrams, dataDir, certificate, certificateKey };
+var command = new RootCommand("The Sundries game server")
+{
+    listen, datagrams, dataDir, database, certificate, certificateKey,
+};
 command.SetAction((options, stop) => Serve(
     options.GetRequiredValue(listen), options.GetRequiredValue(datagrams), options.GetRequiredValue(dataDir),
-    options.GetValue(certificate), options.GetValue(certificateKey), stop));
+    options.GetValue(database), options.GetValue(certificate), options.GetValue(certificateKey), stop));
 return await command.Parse(args).InvokeAsync();
 
 static async Task<int> Serve(
-    string address, string datagramAddress, string folder, string? certificatePath, string? keyPath,
-    CancellationToken stop)
+    string address, string datagramAddress, string folder, string? databaseUrl, string? certificatePath,
+    string? keyPath, CancellationToken stop)
 {
     if (ServerKey.FromEnvironment() is not { } key)
         return Fail($"The server needs a key. {ServerKey.Advice}");
@@ -47,6 +57,18 @@ static async Task<int> Serve(
     if (!IPEndPoint.TryParse(datagramAddress, out var datagramEndPoint)
         || datagramEndPoint.AddressFamily != AddressFamily.InterNetwork)
         return Fail($"\"{datagramAddress}\" is not an IPv4 address and port, such as 127.0.0.1:8741.");
+    string? databaseName = null;
+    if (databaseUrl is not null)
+    {
+        try
+        {
+            databaseName = DescriptionOf(databaseUrl);
+        }
+        catch (FormatException error)
+        {
+            return Fail(error.Message);
+        }
+    }
     X509Certificate2? certificate;
     try
     {
@@ -64,12 +86,14 @@ static async Task<int> Serve(
         {
             EndPoint = endPoint,
             DatagramEndPoint = datagramEndPoint,
+            Database = databaseUrl,
             Certificate = certificate,
             Log = Console.WriteLine,
         });
         await server.Started;
         Console.WriteLine(
-            $"Serving {server.Address}, and datagrams on {server.Datagrams.EndPoint}, from {Path.GetFullPath(folder)}");
+            $"Serving {server.Address}, and datagrams on {server.Datagrams.EndPoint}, from "
+            + (databaseName is null ? Path.GetFullPath(folder) : $"{databaseName} with updates from {Path.GetFullPath(folder)}"));
         await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }
@@ -79,8 +103,20 @@ static async Task<int> Serve(
     }
 }
 
+// What the log may say of a database: where it is, never its password.
+static string DescriptionOf(string url)
+{
+    var settings = new Npgsql.NpgsqlConnectionStringBuilder(PostgresUrl.ConnectionStringOf(url));
+    return $"the database {settings.Database} on {settings.Host}:{settings.Port}";
+}
+
 static int Fail(string reason)
 {
     Console.Error.WriteLine(reason);
     return 1;
+}
+
+internal static partial class Program
+{
+    private const string DatabaseVariable = "SUNDRIES_DATABASE";
 }

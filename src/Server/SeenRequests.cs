@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 using Google.Protobuf;
 
 namespace Sundries.Server;
@@ -76,7 +76,7 @@ internal sealed class SeenRequests
                     ForgetIfDue(window);
                 });
             }
-            catch (Exception error) when (error is SqliteException or IOException)
+            catch (Exception error) when (error is DbException or IOException)
             {
                 Hold(nonce, owner, at, window, error);
             }
@@ -135,7 +135,9 @@ internal sealed class SeenRequests
         if (latest - lastForgotten < ForgetEvery.TotalMilliseconds)
             return;
         lastForgotten = latest;
-        database.Execute("INSERT OR REPLACE INTO request_clock (id, latest) VALUES (1, ?1)", latest);
+        database.Execute(
+            "INSERT INTO request_clock (id, latest) VALUES (1, ?1) ON CONFLICT (id) DO UPDATE SET latest = excluded.latest",
+            latest);
         database.Execute("DELETE FROM seen_requests WHERE at < ?1", latest - window);
     }
 

@@ -6,6 +6,12 @@ namespace Sundries.Server;
 /// <param name="Folder">Holds the database, and the "updates" folder that is offered to clients.</param>
 public sealed record ServerOptions(string Folder, ServerKey Key)
 {
+    /// <summary>
+    /// A PostgreSQL database as postgres://user:password@host:port/database, which several servers may share; without
+    /// one, the server keeps its SQLite file in <see cref="Folder"/>. Either way the updates are in the folder.
+    /// </summary>
+    public string? Database { get; init; }
+
     /// <summary>By default any free port that only this machine can reach.</summary>
     public IPEndPoint EndPoint { get; init; } = new(IPAddress.Loopback, 0);
 

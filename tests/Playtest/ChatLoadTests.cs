@@ -17,6 +17,44 @@ public sealed class ChatLoadTests
     }
 
     /// <summary>
+    /// Three servers of one PostgreSQL database, each player's session on one of them and every team spread over all
+    /// three, at five lines a second: every line and gift still arrives once, whichever server it was said to.
+    /// </summary>
+    [Fact]
+    public async Task Players_spread_over_three_servers_of_one_database_hear_every_line_and_gift_once()
+    {
+        var database = Sundries.Tests.Server.TestPostgres.NewDatabase();
+        var key = ServerKey.Parse(ServerKey.NewText())!;
+        var folders = Enumerable.Range(0, 3).Select(_ => Directory.CreateTempSubdirectory("sundries-chat-load-")).ToList();
+        var servers = folders.Select(folder => new Sundries.Server.GameServer(
+            new Sundries.Server.ServerOptions(folder.FullName, key)
+            {
+                HasComputers = false,
+                Database = database,
+                // Five lines a second are more than a person says, and than the limit of a player lets through.
+                ChatLines = new Sundries.Server.DatagramLimit(PerSecond: 100, Burst: 100),
+            })).ToList();
+        try
+        {
+            await Task.WhenAll(servers.Select(server => server.Started));
+            var (result, _) = ChatLoad.RunAround([.. servers.Select(server => server.Address)], key,
+                () => servers.Sum(server => server.Datagrams.Drops.Total), players: 40, teams: 8, () =>
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(4));
+                    return 0;
+                }, linesPerSecond: 5);
+            Assert.True(result.IsWhole, result.ToString());
+            Assert.True(result.Lines >= 3 * 5 * 40, result.ToString());
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+            folders.ForEach(folder => folder.Delete(recursive: true));
+            Sundries.Tests.Server.TestPostgres.Drop(database);
+        }
+    }
+
+    /// <summary>
     /// On the game's own server, beside something that ends at once, the load still talks until every player has
     /// asked for his life, so that each ask is answered.
     /// </summary>

@@ -13,6 +13,7 @@ public sealed class ProbeTests
     [InlineData("Levels")]
     [InlineData("Names")]
     [InlineData("DamagedCopy")]
+    [InlineData("ServersKilled")]
     [InlineData("Restart", Skip = "Holds once a game finds a restarted server within the patience of the probe.")]
     [InlineData("LogFlood")]
     [InlineData("Silence")]

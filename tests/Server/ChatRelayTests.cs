@@ -6,9 +6,16 @@ using Type = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Tests.Server;
 
-public sealed class ChatRelayTests : IDisposable
+public class ChatRelayTests : IDisposable
 {
-    private readonly TestServer server = new();
+    private readonly TestServer server;
+
+    public ChatRelayTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ChatRelayTests(bool onPostgres) => server = new(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -209,3 +216,6 @@ public sealed class ChatRelayTests : IDisposable
 
     private static (Type, long) Kind(Message message) => (message.Type, message.SenderId);
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class ChatRelayTestsOnPostgres() : ChatRelayTests(onPostgres: true);

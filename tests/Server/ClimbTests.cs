@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using pb.Messages;
 using static Sundries.Tests.Team.TeamGames;
 
@@ -54,6 +55,27 @@ public sealed class ClimbTests : IDisposable
         }
         Assert.InRange(climbed, 2500 + LevelRules.ClimbAllowance - 2, 2500 + LevelRules.ClimbAllowance + 3);
         Assert.Equal(climbed, LevelOf(veteran));
+    }
+
+    [Fact]
+    public void A_player_known_before_climbs_were_counted_wins_nothing_with_his_first_climb()
+    {
+        var (veteran, mate) = (server.Join("veteran", level: 30), server.Join("mate", level: 30));
+        server.Enter(mate, server.Create(veteran, "Old hands").Id);
+        // As in a database from before the server counted climbs: the levels are there, and no climb of them.
+        var database = Path.Combine(server.Folder, "server.db");
+        using (var connection = new SqliteConnection($"Data Source={database};Pooling=false"))
+        {
+            connection.Open();
+            using var forget = new SqliteCommand("DELETE FROM climbs", connection);
+            forget.ExecuteNonQuery();
+        }
+
+        Assert.Equal(200, Upload(veteran, LevelRules.LastLevel));
+        Assert.Equal(LevelRules.LastLevel, LevelOf(veteran));
+        Assert.Equal(0, server.Call<Treasure>(Paths.Treasure, new Treasure { Token = mate.Token }).Level);
+        Assert.Equal(0, server.Call<Season>(Paths.SeasonRank, new Empty { Token = veteran.Token }).SeasonLevel);
+        Assert.Equal(400, Upload(veteran, LevelRules.LastLevel + 1));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public sealed class DatagramListenerTests : IDisposable
         ("no ticket", DatagramFault.Stranger),
         ("the token for the ticket", DatagramFault.Stranger),
         ("of a replaced session", DatagramFault.Stranger),
+        ("under another player's session key", DatagramFault.Undecryptable),
         ("replayed", DatagramFault.Replayed));
 
     [Theory]
@@ -85,6 +86,10 @@ public sealed class DatagramListenerTests : IDisposable
         {
             "no ticket" => seal.Seal(new Message(chat) { Token = "" })!,
             "the token for the ticket" => seal.Seal(new Message(chat) { Token = account.Token })!,
+            // What a player who knew another's ticket could seal, under the key of his own session.
+            "under another player's session key" => new ChatSeal(
+                ChatPass.Parse($"{seal.Pass.Ticket}:{server.LogIn("another device").DeviceId.Split(':')[1]}")!,
+                isServer: false).Seal(chat)!,
             _ => seal.Seal(chat)!,
         };
         if (kind == "replayed")

@@ -2,9 +2,16 @@ using pb.Messages;
 
 namespace Sundries.Tests.Server;
 
-public sealed class LivesTests : IDisposable
+public class LivesTests : IDisposable
 {
-    private readonly TestServer server = new();
+    private readonly TestServer server;
+
+    public LivesTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected LivesTests(bool onPostgres) => server = new(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -73,3 +80,6 @@ public sealed class LivesTests : IDisposable
         Assert.Empty(server.Call<Bank>(Paths.LivesBank, new Empty { Token = asker.Token }).Helps);
     }
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class LivesTestsOnPostgres() : LivesTests(onPostgres: true);

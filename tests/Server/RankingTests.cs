@@ -2,9 +2,16 @@ using pb.Messages;
 
 namespace Sundries.Tests.Server;
 
-public sealed class RankingTests : IDisposable
+public class RankingTests : IDisposable
 {
-    private readonly TestServer server = new();
+    private readonly TestServer server;
+
+    public RankingTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected RankingTests(bool onPostgres) => server = new(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -37,3 +44,6 @@ public sealed class RankingTests : IDisposable
         Assert.Equal([(ben.Id, 65L)], past[0].Rkas.Select(row => (row.Id, row.Level)));
     }
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class RankingTestsOnPostgres() : RankingTests(onPostgres: true);

@@ -2,9 +2,16 @@ using pb.Messages;
 
 namespace Sundries.Tests.Server;
 
-public sealed class TeamTests : IDisposable
+public class TeamTests : IDisposable
 {
-    private readonly TestServer server = new();
+    private readonly TestServer server;
+
+    public TeamTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected TeamTests(bool onPostgres) => server = new(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -165,3 +172,6 @@ public sealed class TeamTests : IDisposable
         Assert.Equal([anna.Id], server.Own(anna)!.Members.Select(member => member.Id));
     }
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class TeamTestsOnPostgres() : TeamTests(onPostgres: true);

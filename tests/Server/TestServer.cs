@@ -14,6 +14,7 @@ public sealed class TestServer : IDisposable
     private static readonly DatagramLimit Unlimited = new(PerSecond: 100_000, Burst: 100_000);
 
     private readonly ServerOptions options;
+    private readonly bool ownsDatabase;
     private GameServer server;
     private bool isDisposed;
     private bool isStopped;
@@ -21,11 +22,16 @@ public sealed class TestServer : IDisposable
     /// <param name="computers">Whether the computer teams and players are there and take their turns.</param>
     /// <param name="folder">Where the server keeps its files, if not in a new temporary folder.</param>
     /// <param name="tune">Changes the options further.</param>
+    /// <param name="postgres">Whether the server keeps its data in a new PostgreSQL database rather than SQLite.</param>
+    /// <param name="sharing">Another server whose PostgreSQL database and key this one shares, as a second process.</param>
     public TestServer(
         string? keyText = null, IDatagramRelay? relay = null, bool computers = false, string? folder = null,
-        Func<ServerOptions, ServerOptions>? tune = null)
+        Func<ServerOptions, ServerOptions>? tune = null, bool postgres = false, TestServer? sharing = null)
     {
         Folder = folder ?? Directory.CreateTempSubdirectory("sundries-server-").FullName;
+        Database = sharing?.Database ?? (postgres ? TestPostgres.NewDatabase() : null);
+        ownsDatabase = sharing is null;
+        keyText ??= sharing?.KeyText;
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
         options = new ServerOptions(Folder, Key)
@@ -35,6 +41,7 @@ public sealed class TestServer : IDisposable
             Relay = relay,
             HasComputers = computers,
             ComputerTick = TimeSpan.FromMilliseconds(100),
+            Database = Database,
         };
         options = tune?.Invoke(options) ?? options;
         server = new GameServer(options);
@@ -66,9 +73,15 @@ public sealed class TestServer : IDisposable
     }
 
     public string Folder { get; }
+
+    /// <summary>The PostgreSQL database that the server keeps its data in, if not the SQLite file in its folder.</summary>
+    public string? Database { get; }
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Address => server.Address;
+
+    /// <summary>Ends when the server answers; fails when it could not start.</summary>
+    public Task Started => server.Started;
     public DatagramListener Datagrams => server.Datagrams;
     public DateTimeOffset Now { get; set; } = new GameSetup().Now;
     public System.Collections.Concurrent.ConcurrentQueue<string> Logged { get; } = new();
@@ -138,6 +151,8 @@ public sealed class TestServer : IDisposable
             return;
         isDisposed = true;
         Stop();
+        if (Database is not null && ownsDatabase)
+            TestPostgres.Drop(Database);
         if (Directory.Exists(Folder))
             Directory.Delete(Folder, recursive: true);
     }

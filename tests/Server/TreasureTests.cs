@@ -1,13 +1,22 @@
 using pb.Messages;
+using Sundries.GameMain.Team;
+using Sundries.GameMain.UI;
 
 namespace Sundries.Tests.Server;
 
-public sealed class TreasureTests : IDisposable
+public class TreasureTests : IDisposable
 {
     /// <summary>The second window of the team event.</summary>
     private static readonly DateTimeOffset Opening = new(2026, 1, 23, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly TestServer server = new() { Now = Opening - TimeSpan.FromHours(1) };
+    private readonly TestServer server;
+
+    public TreasureTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected TreasureTests(bool onPostgres) => server = new(postgres: onPostgres) { Now = Opening - TimeSpan.FromHours(1) };
 
     public void Dispose() => server.Dispose();
 
@@ -65,7 +74,7 @@ public sealed class TreasureTests : IDisposable
 
         var treasure = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
         Assert.Equal(15, treasure.Level);
-        Assert.Equal([(anna.Id, 10L, shoppers.Id), (cleo.Id, 0L, shoppers.Id), (ben.Id, 5L, rivals.Id), (dan.Id, 0L, rivals.Id)],
+        Assert.Equal([(anna.Id, 10L, shoppers.Id), (cleo.Id, 0L, shoppers.Id), (dan.Id, 0L, rivals.Id), (ben.Id, 5L, rivals.Id)],
             treasure.Members.Select(member => (member.Id, member.Level, member.ClubId)));
         Assert.Equal(403, server.Refused(Paths.TreasureReward, Claim(treasure, dan, 0)));
         server.Call<Treasure>(Paths.TreasureReward, Claim(treasure, anna, 0));
@@ -75,6 +84,49 @@ public sealed class TreasureTests : IDisposable
         var now = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = dan.Token });
         Assert.Contains((dan.Id, 2L, shoppers.Id), now.Members.Select(member => (member.Id, member.Level, member.ClubId)));
         server.Call<Treasure>(Paths.TreasureReward, Claim(now, dan, 0));
+    }
+
+    [Fact]
+    public void Those_counted_in_another_team_who_brought_nothing_follow_the_members_so_that_no_header_falls_among_them()
+    {
+        server.Now = Opening + TimeSpan.FromHours(1);
+        var (anna, ben, dan) = (server.Join("anna"), server.Join("ben"), server.Join("dan"));
+        var shoppers = server.Create(anna, "Shoppers");
+        server.Enter(ben, shoppers.Id);
+        var rivals = server.Create(dan, "Rivals");
+        server.Now += TimeSpan.FromHours(1);
+        Upload(anna, 40);
+        Upload(ben, 35);
+        Upload(dan, 38);
+        server.Enter(ben, rivals.Id);
+        server.Enter(dan, shoppers.Id);
+
+        var members = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token }).Members;
+        Assert.Equal([anna.Id, dan.Id, ben.Id], members.Select(member => member.Id));
+        // The game's list then reads: Anna; the header of those who brought nothing and that of another team; Dan, Ben.
+        Assert.Equal([0, TeamShoppingUI_UIView.IdleHeader, TeamShoppingUI_UIView.ElsewhereHeader, 1, 2],
+            MemberRows.Of([.. members.Select(MemberInfo.GetMemberInfo)], shoppers.Id));
+    }
+
+    [Fact]
+    public void One_who_moved_on_counts_for_the_team_he_won_most_for_in_an_event_that_spans_two_months()
+    {
+        server.Now = new DateTimeOffset(2026, 10, 30, 12, 0, 0, TimeSpan.Zero);
+        var (anna, ben, cleo, dan) = (server.Join("anna"), server.Join("ben"), server.Join("cleo"), server.Join("dan"));
+        var (first, second, third) = (server.Create(anna, "First"), server.Create(ben, "Second"), server.Create(dan, "Third"));
+        server.Enter(cleo, first.Id);
+        server.Now += TimeSpan.FromHours(1);
+        Upload(cleo, 40);
+        server.Enter(cleo, second.Id);
+        server.Now += TimeSpan.FromHours(1);
+        Upload(cleo, 46);
+        server.Now = new DateTimeOffset(2026, 11, 1, 1, 0, 0, TimeSpan.Zero);
+        Upload(cleo, 52);
+        server.Enter(cleo, third.Id);
+
+        // Ten levels for the first team, and six in each month for the second.
+        var members = server.Call<Treasure>(Paths.Treasure, new Treasure { Token = cleo.Token }).Members;
+        Assert.Equal((0L, second.Id), members.Where(member => member.Id == cleo.Id).Select(m => (m.Level, m.ClubId)).Single());
     }
 
     private void Upload(Player player, long level) =>
@@ -88,3 +140,6 @@ public sealed class TreasureTests : IDisposable
         return claim;
     }
 }
+
+/// <summary>The same, with the server's data in PostgreSQL.</summary>
+public sealed class TreasureTestsOnPostgres() : TreasureTests(onPostgres: true);

@@ -54,6 +54,9 @@ internal sealed class FlatDamage
     /// <summary>Whether the picture of the list before the last compared was lost, so all has to be painted.</summary>
     public bool WasLost { get; private set; }
 
+    /// <summary>What <see cref="Compare"/> gave last.</summary>
+    public ReadOnlySpan<PixelBox> Boxes => boxes.Boxes;
+
     /// <summary>How many commands at the start of the list last compared are the same as the one before's.</summary>
     public int Unchanged { get; private set; }
 

@@ -52,6 +52,7 @@ public sealed class Renderer
     private int framesSinceTrim;
     private long freedAtTrim;
     private long releasedBytes;
+    private DrawList? compared;
 
     internal Renderer(GL gl)
     {
@@ -98,13 +99,26 @@ public sealed class Renderer
     }
 
     /// <summary>
+    /// Compares the list with the one that <see cref="DrawKept"/> drew last, ahead of drawing it, so that a frame in
+    /// which no pixel would change need not be drawn or shown at all.
+    /// </summary>
+    /// <returns>Whether drawing the list at <paramref name="size"/> would change any pixel.</returns>
+    public bool Changes(DrawList list, Viewport size)
+    {
+        var boxes = flatDamage.Compare(list, size);
+        compared = list;
+        return flatDamage.WasLost || flatDamage.HasScene || flatDamage.HasEffect || !boxes.IsEmpty;
+    }
+
+    /// <summary>
     /// Draws the list as <see cref="Draw"/> does, by way of a picture kept from the last call, in which only what
     /// changed is painted again. Meant for the one list that makes the screen.
     /// </summary>
     public void DrawKept(DrawList list, Canvas canvas)
     {
         var whole = canvas.Whole;
-        scoped var boxes = flatDamage.Compare(list, canvas.Size);
+        scoped var boxes = compared == list ? flatDamage.Boxes : flatDamage.Compare(list, canvas.Size);
+        compared = null;
         if (keptStart > flatDamage.Unchanged)
             keptStart = 0;
         if (flatDamage.HasScene || flatDamage.HasEffect || Area(boxes) > whole.Area * MostRepainted)
@@ -142,12 +156,18 @@ public sealed class Renderer
     {
         textures.EndFrame();
         meshes.EndFrame();
-        framesSinceTrim++;
         if (framesWithoutScene <= WorkbenchKeptFrames && ++framesWithoutScene > WorkbenchKeptFrames)
         {
             releasedBytes += workbench.Bytes;
             workbench.Release();
         }
+        Rest();
+    }
+
+    /// <summary>Counts a frame, painted or left as it was for want of a change, towards giving back free memory.</summary>
+    public void Rest()
+    {
+        framesSinceTrim++;
         GiveBackFreeHeap();
     }
 

@@ -28,6 +28,9 @@ public sealed unsafe class GameWindow : IDisposable
     private InputField? typedInto;
     private bool isFocused = true;
 
+    /// <summary>Whether what the window shows may have been lost or spoilt since it was last presented.</summary>
+    private bool isStale = true;
+
     /// <summary>Makes the window, which stays hidden until <see cref="Show"/>.</summary>
     /// <param name="size">Null fits the display.</param>
     /// <param name="screen">The scene's; the game's when null.</param>
@@ -61,6 +64,9 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>What the renderer's textures, meshes and targets take in the driver's memory.</summary>
     public long RendererBytes => renderer.Bytes;
 
+    /// <summary>How many frames have been presented.</summary>
+    public long FramesShown { get; private set; }
+
     /// <summary>The graphics driver's name for itself.</summary>
     public string Driver => window.Gl.GetStringS(GLEnum.Renderer);
 
@@ -91,6 +97,13 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_Event happening;
         while (SDL_PollEvent(&happening))
         {
+            // What the window showed may be gone once it is back in sight.
+            if (happening.Type is SDL_EventType.SDL_EVENT_WINDOW_EXPOSED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN
+                or SDL_EventType.SDL_EVENT_WINDOW_RESTORED)
+            {
+                isStale = true;
+            }
+
             // Minimised, hidden, covered or without focus, the game is out of the player's sight and pauses a level.
             if (presence.Note(happening.Type))
             {
@@ -115,8 +128,21 @@ public sealed unsafe class GameWindow : IDisposable
         FollowTyping(runtime.Find<UIRoot>()?.Focus as InputField);
     }
 
-    public void Present(DrawList list)
+    /// <summary>
+    /// Draws the list and shows it, unless every pixel would be the same as those on show: a screen at rest then
+    /// costs the driver nothing, and the frame on show stays.
+    /// </summary>
+    /// <param name="always">Presents a frame even so, as a measure of what showing one costs.</param>
+    /// <returns>Whether a frame was presented.</returns>
+    public bool Present(DrawList list, bool always = false)
     {
+        var changes = renderer.Changes(list, Viewport);
+        if (!changes && !always && !isStale && list.MarginShade == shadeShown)
+        {
+            renderer.Rest();
+            return false;
+        }
+        isStale = false;
         renderer.BeginFrame(canvas);
         renderer.Draw(backdrop, canvas);
         if (list.MarginShade != shadeShown)
@@ -126,6 +152,8 @@ public sealed unsafe class GameWindow : IDisposable
         renderer.DrawKept(list, canvas.Part(game));
         renderer.EndFrame();
         SDL_GL_SwapWindow(window.Handle);
+        FramesShown++;
+        return true;
     }
 
     /// <summary>Tells the run its focus again, on which it works its timers out afresh from the clock.</summary>
@@ -177,6 +205,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_GetWindowSizeInPixels(window.Handle, &width, &height);
         canvas = new Canvas(Framebuffer: 0, new Viewport(width, height));
         game = ScreenPlacement.Place(screen, canvas.Size);
+        isStale = true;
         if (screen.Rule == ViewportRule.Letterbox)
             Letterbox.Paint(backdrop, canvas.Size);
         ShadeMargins(shadeShown);

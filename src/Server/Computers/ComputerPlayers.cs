@@ -37,8 +37,10 @@ internal sealed class ComputerPlayers(
 
     private void TakeTurnOf(long id, string language)
     {
-        var greets = database.Query("SELECT greets FROM computers WHERE player_id = ?1", row => row.GetBoolean(0), id)
-            .Single();
+        // Another server on the same database may have taken this turn since it was found due.
+        if (database.Query("SELECT greets FROM computers WHERE player_id = ?1 AND next_act <= ?2",
+                row => row.GetInt64(0) != 0, id, now().ToUnixTimeSeconds()) is not [var greets])
+            return;
         var words = cast.Languages.FirstOrDefault(known => known.Name == language);
         var (wait, owesGreeting) = (QuickestTurn, greets);
         try
@@ -53,7 +55,7 @@ internal sealed class ComputerPlayers(
         if (owesGreeting)
             wait = Min(wait, Between(QuickestTurn, SlowestAnswer));
         database.Execute("UPDATE computers SET next_act = ?2, greets = ?3 WHERE player_id = ?1", id,
-            (now() + wait).ToUnixTimeSeconds(), owesGreeting);
+            (now() + wait).ToUnixTimeSeconds(), owesGreeting ? 1 : 0);
     }
 
     /// <summary>
@@ -73,8 +75,12 @@ internal sealed class ComputerPlayers(
             row => row.GetInt64(0), clubId, greets ? 1 : HelpersPerAsk);
         foreach (var mate in mates)
             database.Execute(
-                "UPDATE computers SET next_act = min(next_act, ?2), greets = greets OR ?3 WHERE player_id = ?1", mate,
-                (now() + Between(QuickestTurn, SlowestAnswer)).ToUnixTimeSeconds(), greets);
+                """
+                UPDATE computers SET next_act = CASE WHEN ?2 < next_act THEN ?2 ELSE next_act END,
+                    greets = CASE WHEN ?3 = 1 THEN 1 ELSE greets END
+                WHERE player_id = ?1
+                """,
+                mate, (now() + Between(QuickestTurn, SlowestAnswer)).ToUnixTimeSeconds(), greets ? 1 : 0);
     }
 
     /// <returns>How long until its next turn, and whether it still owes a newcomer a greeting.</returns>

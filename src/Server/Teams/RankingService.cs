@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Sundries.Server;
 
@@ -96,7 +96,7 @@ internal sealed class RankingService(PlayerStore players, Database database, Fun
     private Rank Rank(string sql, params object[] values) =>
         new() { Rkas = { database.Query(sql, ReadRankable, values) } };
 
-    private static Rankable ReadRankable(SqliteDataReader row) => new()
+    private static Rankable ReadRankable(DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Name = row.GetString(1),

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Google.Protobuf;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Sundries.Server;
 
@@ -46,7 +46,7 @@ internal sealed class TeamChat : IDisposable
     private readonly System.Diagnostics.Stopwatch sinceFailure = new();
     private TimeSpan retryAfter = TimeSpan.Zero;
     private int dropped;
-    private DatagramListener? listener;
+    private ServerPeers? listener;
     private long? lastId;
 
     public TeamChat(TeamStore teams, Func<DateTimeOffset> now, Action<string> log, int backlog)
@@ -60,8 +60,8 @@ internal sealed class TeamChat : IDisposable
 
     private Database Database => teams.Database;
 
-    /// <summary>Set once the port exists; before, lines are only kept.</summary>
-    public void SendThrough(DatagramListener datagrams) => listener = datagrams;
+    /// <summary>Set once the port exists; before, lines are only kept. Members on other processes hear through them.</summary>
+    public void SendThrough(ServerPeers peers) => listener = peers;
 
     /// <summary>Keeps a line of the team and sends it to its members.</summary>
     /// <param name="except">A member not sent it, such as the one who joined.</param>
@@ -101,10 +101,7 @@ internal sealed class TeamChat : IDisposable
 
     public void Send(IEnumerable<long> playerIds, Message line)
     {
-        if (listener is null)
-            return;
-        foreach (var id in playerIds)
-            listener.Send(id, line);
+        listener?.Send(playerIds, line);
     }
 
     /// <summary>An ask as it stands, with a help for each life given: their ids are the givers'.</summary>
@@ -138,13 +135,13 @@ internal sealed class TeamChat : IDisposable
             foreach (var club in lines.Select(line => line.Club).Distinct())
                 Prune(club);
         });
-        // Lines are kept in the order of their ids, and later ones have larger ids: those written are still first.
+        // A line may have been kept meanwhile before those written, with an id that the database gave it earlier.
+        var written = lines.Select(line => line.Line.Id).ToHashSet();
         lock (pendingGate)
         {
-            var written = pending.TakeWhile(line => line.Line.Id <= lines[^1].Line.Id).Count();
-            foreach (var (club, _) in pending.Take(written))
+            foreach (var (club, _) in pending.Where(line => written.Contains(line.Line.Id)))
                 Forget(club);
-            pending.RemoveRange(0, written);
+            pending.RemoveAll(line => written.Contains(line.Line.Id));
         }
         return true;
     }
@@ -217,7 +214,11 @@ internal sealed class TeamChat : IDisposable
     /// </summary>
     private void Hold(long clubId, Message line)
     {
-        pending.Add((clubId, line));
+        // In the order of their ids, which is the order the database gave them in, if not quite that of coming here.
+        var at = pending.Count;
+        while (at > 0 && pending[at - 1].Line.Id > line.Id)
+            at--;
+        pending.Insert(at, (clubId, line));
         pendingOfClub[clubId] = pendingOfClub.GetValueOrDefault(clubId) + 1;
         if (pendingOfClub[clubId] > KeptLines)
             Drop(pending.FindIndex(held => held.Club == clubId));
@@ -246,21 +247,20 @@ internal sealed class TeamChat : IDisposable
         Message kept;
         // The gate of the waiting lines is never held while waiting for the database, as a thread that holds the
         // database, such as a computer player's turn, may be keeping a line too: the first id is read before it.
+        var given = Database.NewLineId();
         bool isFirst;
         lock (pendingGate)
-            isFirst = lastId is null;
-        var stored = isFirst
-            ? Database.Query(
-                "SELECT max(coalesce((SELECT max(id) FROM lines), 0), coalesce((SELECT seq FROM sqlite_sequence WHERE name = 'lines'), 0))",
-                row => row.GetInt64(0)).Single()
-            : (long?)null;
+            isFirst = lastId is null && given is null;
+        var stored = isFirst ? Database.LastLineId() : (long?)null;
         lock (pendingGate)
         {
-            // Ids are given here rather than by the table, so that a line that waits has one too.
-            lastId ??= stored!.Value;
+            // Ids are given here or by the database's sequence rather than by the table, so that a line that waits
+            // has one too.
+            if (given is null)
+                lastId = (lastId ?? stored!.Value) + 1;
             kept = new Message(line)
             {
-                Id = (lastId += 1).Value,
+                Id = given ?? lastId!.Value,
                 Token = "",
                 CreateTime = new Time { Seconds = now().ToUnixTimeSeconds() },
             };
@@ -311,7 +311,7 @@ internal sealed class TeamChat : IDisposable
         return ask;
     }
 
-    private static Message ReadLine(SqliteDataReader row) => new()
+    private static Message ReadLine(DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Type = (Message.Types.Type)row.GetInt32(1),

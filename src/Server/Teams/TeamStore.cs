@@ -1,5 +1,5 @@
 using System.Globalization;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace Sundries.Server;
 
@@ -64,7 +64,7 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
         var key = TeamNames.KeyOf(text);
         var (isStart, grams) = TeamNames.GramsOfSearch(key);
         var gram = grams.MinBy(gram => database.Query(
-            "SELECT count(*) FROM (SELECT 1 FROM club_grams WHERE gram = ?1 LIMIT ?2)", row => row.GetInt64(0), gram,
+            "SELECT count(*) FROM (SELECT 1 FROM club_grams WHERE gram = ?1 LIMIT ?2) AS g", row => row.GetInt64(0), gram,
             SearchCandidates).Single())!;
         var ids = database.Query(
             """
@@ -184,7 +184,7 @@ internal sealed class TeamStore(Database database, Func<DateTimeOffset> now)
         return database.Query($"SELECT {columns} FROM clubs c WHERE {where} ORDER BY {orderBy}", ReadClub, values);
     }
 
-    private static Club ReadClub(SqliteDataReader row) => new()
+    private static Club ReadClub(DbDataReader row) => new()
     {
         Id = row.GetInt64(0),
         Name = row.GetString(1),

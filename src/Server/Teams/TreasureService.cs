@@ -56,7 +56,8 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
     /// the team he won most for, so that one who changed teams has no right to this team's boxes until he wins for it
     /// too; and for one who left, his new team. One who left and is in no team is not listed, though what he won still
     /// counts. Those who brought something come first, the most first; then those who brought nothing; then those
-    /// counted in another team.
+    /// counted in another team, those of them who brought nothing first: the game puts its header of those who brought
+    /// nothing above the first of them wherever he stands, and would otherwise raise it among those of another team.
     /// </summary>
     private List<Player> Listed(long eventId, long club)
     {
@@ -65,8 +66,8 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
             SELECT p.id, p.name, m.club_id IS NOT NULL,
                 coalesce((SELECT sum(w.levels) FROM wins w WHERE w.event = ?1 AND w.player_id = p.id AND w.club_id = ?2), 0),
                 coalesce(now.club_id, 0),
-                (SELECT w.club_id FROM wins w WHERE w.event = ?1 AND w.player_id = p.id
-                    ORDER BY w.club_id = coalesce(now.club_id, 0) DESC, w.levels DESC LIMIT 1)
+                (SELECT w.club_id FROM wins w WHERE w.event = ?1 AND w.player_id = p.id GROUP BY w.club_id
+                    ORDER BY w.club_id = coalesce(now.club_id, 0) DESC, sum(w.levels) DESC LIMIT 1)
             FROM players p LEFT JOIN members m ON m.player_id = p.id AND m.club_id = ?2
                 LEFT JOIN members now ON now.player_id = p.id
             WHERE m.club_id IS NOT NULL
@@ -80,10 +81,18 @@ internal sealed class TreasureService(PlayerStore players, TeamStore teams, Func
         return
         [
             .. rows.Where(row => row.IsMember || row.Now != 0).Select(row => row.Player)
-                .OrderBy(member => member.ClubId != club ? 2 : member.Level > 0 ? 0 : 1)
+                .OrderBy(member => GroupOf(member, club))
                 .ThenByDescending(member => member.Level).ThenBy(member => member.Id),
         ];
     }
+
+    private static int GroupOf(Player member, long club) => (member.ClubId == club, member.Level > 0) switch
+    {
+        (true, true) => 0,
+        (true, false) => 1,
+        (false, false) => 2,
+        (false, true) => 3,
+    };
 
     /// <summary>Opens the stages that the request newly marks as opened; if any of them may not be, it opens none.</summary>
     private Treasure Claim(Treasure request)

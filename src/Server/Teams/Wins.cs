@@ -12,7 +12,7 @@ internal sealed class Wins(Database database, Func<DateTimeOffset> now)
         database.Execute(
             """
             INSERT INTO wins (season, event, player_id, club_id, levels) VALUES (?1, ?2, ?3, ?4, ?5)
-            ON CONFLICT DO UPDATE SET levels = levels + excluded.levels
+            ON CONFLICT (season, event, player_id, club_id) DO UPDATE SET levels = wins.levels + excluded.levels
             """,
             ServerCalendar.SeasonOf(time), ServerCalendar.RunningEvent(time), playerId, clubId, levels);
     }

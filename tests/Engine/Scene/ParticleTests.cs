@@ -34,7 +34,8 @@ public sealed class ParticleTests : IDisposable
     {
         var (_, particles) = Host(new([Dot with { Burst = 4, Life = 2.9f }]) { Loop = true, Warmup = 10 });
 
-        run.Step();
+        // A loop is an idle motion, which takes its steps a few at a time.
+        run.Step(IdlePace.StepsPerPose);
         Assert.Equal(12, particles.Count);
         particles.Stop();
         run.Pass(1);

@@ -69,6 +69,30 @@ public sealed class TransitionTests : LayoutTestBase
         Assert.Equal((20, false), (X, slide.IsPlaying));
     }
 
+    [Fact]
+    public void A_loop_and_what_it_starts_move_on_the_idle_pace_and_a_single_play_every_step()
+    {
+        var inner = Part("Inner");
+        slide.Play(Transition.Forever, 0);
+        screen.FindTransition("Nest")!.Play(Transition.Forever, 0);
+        Run.Pass(0.5f);
+        List<(float X, float Rotation, bool IsPoseStep)> loop = [];
+        for (var step = 0; step < 12; step++, Run.Step())
+            loop.Add((X, inner.Rotation, IdlePace.IsPoseStep));
+        for (var step = 1; step < loop.Count; step++)
+        {
+            var moved = loop[step].X != loop[step - 1].X || loop[step].Rotation != loop[step - 1].Rotation;
+            Assert.Equal(loop[step].IsPoseStep, moved);
+        }
+        Assert.Equal(["Begin", "Middle"], Heard);
+
+        slide.Play();
+        List<float> single = [];
+        for (var step = 0; step < 6; step++, Run.Step())
+            single.Add(X);
+        Assert.Equal(single.Count, single.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(true, true, 100)]
     [InlineData(true, false, 100)]

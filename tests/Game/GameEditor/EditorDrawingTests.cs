@@ -15,8 +15,8 @@ public sealed class EditorDrawingTests : IDisposable
     {
         editor.Board(10, 10, "2");
         Assert.Equal(new Vector2(200, 240), editor.Editor.m_GameBoard.Size);
-        Assert.Equal(editor.Editor.overScreenFillColor, editor.Editor.CellAt(new(10, 30))!.Color);
-        Assert.Equal(editor.Editor.fillColor, editor.Editor.CellAt(new(10, 50))!.Color);
+        Assert.Equal(editor.Editor.overScreenFillColor, editor.Editor.FillOf(editor.Editor.CellAt(new(10, 30))!.Value.Row));
+        Assert.Equal(editor.Editor.fillColor, editor.Editor.FillOf(editor.Editor.CellAt(new(10, 50))!.Value.Row));
 
         editor.Pick(Goods5);
         Assert.Null(editor.Editor.selectBlock);

@@ -20,11 +20,12 @@ public sealed class EditorGridTests : IDisposable
     [Fact]
     public void The_board_holds_1200_cells_above_screen_rows_first_with_heavier_lines_every_eight()
     {
-        Assert.Equal(1200, editor.mapBgCells.Count);
-        var (aboveScreen, visible) = (editor.CellAt(new(10, 10))!, editor.CellAt(new(10, 8 * 20 + 10))!);
-        Assert.NotEqual(aboveScreen.Color, visible.Color);
-        Assert.NotEqual(aboveScreen.LineColor, visible.LineColor);
-        Assert.All(editor.mapBgCells, cell => Assert.Equal(1, cell.LineWidth));
+        Assert.Equal((30, 40), (editor.Columns, editor.Rows + editor.OverScreenRows));
+        Assert.Equal((29, 39), editor.CellAt(new(599, 799)));
+        Assert.Null(editor.CellAt(new(600, 10)));
+        Assert.Null(editor.CellAt(new(10, 800)));
+        Assert.NotEqual(editor.FillOf(7), editor.FillOf(8));
+        Assert.NotEqual(editor.LineOf(7), editor.LineOf(8));
 
         // Three lines between the columns' tiers and four between the rows', each over the cells' own outlines.
         Assert.Equal(
@@ -34,27 +35,41 @@ public sealed class EditorGridTests : IDisposable
     }
 
     [Fact]
+    public void The_grid_costs_a_few_hundred_quads_a_frame_and_the_lit_cell_alone_changes_as_the_pointer_moves()
+    {
+        var list = new DrawList();
+        editor.m_GameBoard.Visible = false;
+        run.Runtime.Draw(list);
+        var withoutBoard = list.Vertices.Length / 4;
+        editor.m_GameBoard.Visible = true;
+        run.Runtime.Draw(list);
+        var withoutPointer = list.Vertices.Length / 4;
+
+        // Each of the 1,200 cells drawn alone would make five quads; the hundred strips make four each.
+        Assert.InRange(withoutPointer - withoutBoard, 1, 500);
+        Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
+        run.Runtime.Draw(list);
+        Assert.Equal(withoutPointer + 5, list.Vertices.Length / 4);
+    }
+
+    [Fact]
     public void The_cell_under_the_pointer_lights_and_goes_dark_when_the_pointer_leaves_it_or_the_window()
     {
-        var plain = editor.CellAt(new(10, 200))!.Color;
         Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
-        var first = Assert.IsType<Shape>(editor.PointedCell);
-        Assert.Equal(new Vector2(40, 200), first.Position);
-        Assert.Equal(editor.pointedFillColor, first.Color);
+        var lit = Assert.IsType<Shape>(editor.PointedCell);
+        Assert.Equal((new Vector2(40, 200), new Vector2(20)), (lit.Position, lit.Size));
+        Assert.Equal((editor.pointedFillColor, editor.LineOf(10), 1f), (lit.Color, lit.LineColor, lit.LineWidth));
 
-        Move(editor.m_GameBoard.ToScreenPoint(new(65, 205)));
-        Assert.Equal(plain, first.Color);
-        Assert.Equal(new Vector2(60, 200), editor.PointedCell!.Position);
+        Move(editor.m_GameBoard.ToScreenPoint(new(65, 25)));
+        Assert.Equal((new Vector2(60, 20), editor.LineOf(1)), (editor.PointedCell!.Position, editor.PointedCell.LineColor));
 
         run.Runtime.Input.Push(new InputEvent(InputKind.Leave));
         run.Step();
         Assert.Null(editor.PointedCell);
-        Assert.Equal(plain, first.Color);
 
         Move(editor.m_GameBoard.ToScreenPoint(new(45, 205)));
         Move(editor.m_GameBoard.ToScreenPoint(new(-1, 205)));
         Assert.Null(editor.PointedCell);
-        Assert.DoesNotContain(editor.mapBgCells, cell => cell.Color == editor.pointedFillColor);
         Assert.False(InputQueue.Current.IsHeld);
     }
 
@@ -65,13 +80,14 @@ public sealed class EditorGridTests : IDisposable
     {
         run.Runtime.Resize(new Viewport(1600, 900));
         run.Step();
-        var before = editor.mapBgCells.Select(cell => cell.ScreenBounds).ToList();
+        var cells = Enumerable.Range(0, editor.Columns * 40).Select(cell => Math.DivRem(cell, 40)).ToList();
+        var before = cells.Select(cell => editor.ScreenBoundsOf(cell.Quotient, cell.Remainder)).ToList();
         run.Runtime.Resize(new Viewport(width, height));
         run.Step();
 
         Assert.Equal(Vector2.One, UIRoot.Current.Scale);
         Assert.Equal(new Vector2(width, height), UIRoot.Current.Size);
-        Assert.Equal(before, editor.mapBgCells.Select(cell => cell.ScreenBounds));
+        Assert.Equal(before, cells.Select(cell => editor.ScreenBoundsOf(cell.Quotient, cell.Remainder)));
         Assert.All(before, bounds => Assert.Equal(Vector2.Round(bounds.Min), bounds.Min));
         Assert.Equal(new Vector2(width, height), editor.EditorUI.m_BG.Size);
     }

@@ -23,7 +23,7 @@ internal sealed class FrameTimer : IDisposable
     /// <summary>Update and draw list, for every step outside the curtain.</summary>
     public List<double> Steps { get; } = [];
 
-    /// <summary>Update, draw list and rendering.</summary>
+    /// <summary>Update, draw list and rendering, of the frames presented.</summary>
     public List<double> Frames { get; } = [];
 
     /// <summary>The most that the renderer held in the driver's memory after a picture.</summary>
@@ -33,6 +33,9 @@ internal sealed class FrameTimer : IDisposable
     public long PeakResidentBytes { get; private set; }
 
     public string PeakShowed { get; private set; } = "";
+
+    /// <summary>The frames not presented, as no pixel would have changed.</summary>
+    public int Unchanged { get; private set; }
 
     /// <summary>The slowest of <see cref="Steps"/>, with the screens on show in each, slowest first.</summary>
     public string Slowest => string.Join("; ", slowest.Select(step => $"{step.Milliseconds:0.0} ms, {step.Showed}"));
@@ -44,7 +47,12 @@ internal sealed class FrameTimer : IDisposable
         var step = game.LastStepTime.TotalMilliseconds + Figures.MillisecondsOf(() => game.Runtime.Draw(list));
         if (Time.Frame % stepsPerPicture == 0)
         {
-            Frames.Add(step + Figures.MillisecondsOf(() => window.Present(list)));
+            var presented = false;
+            var frame = step + Figures.MillisecondsOf(() => presented = window.Present(list));
+            if (presented)
+                Frames.Add(frame);
+            else
+                Unchanged++;
             PeakRendererBytes = Math.Max(PeakRendererBytes, window.RendererBytes);
             if (Environment.WorkingSet > PeakResidentBytes)
                 (PeakResidentBytes, PeakShowed) = (Environment.WorkingSet, game.ShowingNames);

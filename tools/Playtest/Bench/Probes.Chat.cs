@@ -43,4 +43,42 @@ internal static partial class Probes
             folder.Delete(recursive: true);
         }
     }
+
+    /// <summary>
+    /// The same chat, 200 players in 20 teams at five lines a second each, on three server processes of one PostgreSQL
+    /// database, with the players of every team spread over the three: what a line costs when it crosses processes.
+    /// </summary>
+    public static void ChatLoadOnThreeServers()
+    {
+        const int Players = 200, Teams = 20, LinesPerSecond = 5, Servers = 3;
+        var database = Environment.GetEnvironmentVariable("SUNDRIES_TEST_POSTGRES") is { Length: > 0 } url
+            ? url
+            : throw new PlaytestException("The chat on three servers needs a PostgreSQL, which ./dev bench starts.");
+        var length = TimeSpan.FromSeconds(60);
+        var folders = Enumerable.Range(0, Servers).Select(_ => Directory.CreateTempSubdirectory("sundries-bench-")).ToList();
+        var key = ServerKey.NewText();
+        var servers = folders.Select(folder => new ServerProcess(folder.FullName, key, database)).ToList();
+        try
+        {
+            foreach (var server in servers)
+                server.StartOrThrow();
+            servers[0].AwaitComputers();
+            var (load, _) = Playtest.ChatLoad.RunAround([.. servers.Select(server => server.Api)], servers[0].Key,
+                () => 0, Players, Teams, () =>
+                {
+                    Thread.Sleep(length);
+                    return 0;
+                }, LinesPerSecond);
+            Console.Error.WriteLine($"The chat load on three servers: {load}.");
+            if (!load.IsWhole)
+                throw new PlaytestException($"The chat on three servers lost or doubled something: {load}.");
+            Figures.Print("chat_p99_ms_three_servers", load.P99Milliseconds);
+            Figures.Print("chat_load_lines_three_servers", load.Lines);
+        }
+        finally
+        {
+            servers.ForEach(server => server.Dispose());
+            folders.ForEach(folder => folder.Delete(recursive: true));
+        }
+    }
 }

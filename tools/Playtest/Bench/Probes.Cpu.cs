@@ -30,14 +30,26 @@ internal static partial class Probes
             if (steps == 0)
                 SDL.SDL3.SDL_DelayNS((ulong)pacer.UntilNextStep.TotalNanoseconds);
             else
-                window.Present(list);
+                window.Present(list, always: true);
             return true;
         }
         Figures.Print("floor_cpu_ms_per_s", CpuPerSecondOf(RunFrame));
     }
 
     /// <summary>The program on the home page of a player who has come far, once its windows have been closed.</summary>
-    public static void MenuCpu()
+    public static void MenuCpu() =>
+        AtRestOnHomePage(runFrame => Figures.Print("menu_cpu_ms_per_s", CpuPerSecondOf(runFrame)));
+
+    /// <summary>The same program with its window out of sight, as one minimised, as a share of one core.</summary>
+    public static void HiddenCpu() => AtRestOnHomePage(runFrame =>
+    {
+        XDisplay.OfThisProcess(() => Size).Hide();
+        for (var frame = 0; frame < Time.StepsPerSecond; frame++)
+            runFrame();
+        Figures.Print("hidden_cpu_percent", CpuPerSecondOf(runFrame) / 10);
+    });
+
+    private static void AtRestOnHomePage(Action<Func<bool>> measure)
     {
         var folder = Directory.CreateTempSubdirectory("sundries-bench-");
         HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, DataFolder = folder.FullName }).Dispose();
@@ -51,7 +63,7 @@ internal static partial class Probes
             game.WaitUntil(() => game.IsLoaded, LoadingPatienceSeconds);
             for (var atRest = 0; atRest < Time.StepsIn(RestSeconds); game.Step())
                 atRest = game.SkipMenuPopups().HasPopup() ? 0 : atRest + 1;
-            Figures.Print("menu_cpu_ms_per_s", CpuPerSecondOf(runFrame));
+            measure(runFrame);
         });
         folder.Delete(recursive: true);
     }

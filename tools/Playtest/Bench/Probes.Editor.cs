@@ -39,13 +39,13 @@ internal static partial class Probes
         runtime.Step();
         var editor = ComponentRegistry.Get<GameEditorController>();
         editor.GenerateMapCell(FullBoard());
-        var cells = editor.mapBgCells;
+        var cells = editor.Columns * (editor.Rows + editor.OverScreenRows);
         var list = new DrawList();
         List<double> frames = [];
         for (var frame = -WarmUpFrames; frame < EditorFrames; frame++)
         {
-            var cell = cells[(frame + cells.Count) % cells.Count];
-            runtime.Input.Push(new InputEvent(InputKind.Move, cell.ScreenBounds.Center));
+            var (column, row) = Math.DivRem((frame + cells) % cells, editor.Rows + editor.OverScreenRows);
+            runtime.Input.Push(new InputEvent(InputKind.Move, editor.ScreenBoundsOf(column, row).Center));
             var milliseconds = Figures.MillisecondsOf(() =>
             {
                 runtime.Step();

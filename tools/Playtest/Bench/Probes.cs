@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sundries.Desktop;
 
 namespace Sundries.Playtest;
@@ -11,6 +12,7 @@ internal static partial class Probes
     private const int LevelWithEveryEvent = 60;
 
     private const int FloorFrames = 1200;
+    private const float FrameSeconds = 20;
     private const int LevelsForHeap = 200;
 
     /// <summary>Drawing every step of twenty levels would take many minutes and show nothing more.</summary>
@@ -24,11 +26,14 @@ internal static partial class Probes
         [nameof(EditorFloor)] = EditorFloor,
         [nameof(FloorCpu)] = FloorCpu,
         [nameof(MenuCpu)] = MenuCpu,
+        [nameof(HiddenCpu)] = HiddenCpu,
         [nameof(Editor)] = Editor,
+        [nameof(MenuFrames)] = MenuFrames,
         [nameof(Frames)] = Frames,
         [nameof(Play)] = Play,
         [nameof(Heap)] = Heap,
         [nameof(ChatLoad)] = ChatLoad,
+        [nameof(ChatLoadOnThreeServers)] = ChatLoadOnThreeServers,
     };
 
     /// <summary>The game's window with nothing in it but one full-screen picture.</summary>
@@ -39,22 +44,33 @@ internal static partial class Probes
         window.Present(list);
         Console.WriteLine(GameWindow.FirstFrameMessage);
 
+        var processor = ProcessorTime;
         Figures.Print("floor_frame_ms", MedianFrameOf(window, list));
+        Figures.Print("floor_frame_cpu_ms", (ProcessorTime - processor).TotalMilliseconds / FloorFrames);
         Figures.Print("floor_memory_mb", Figures.PeakMegabytes);
     }
 
-    /// <summary>Whole frames: on a busy home page, and while the bot plays the level with the most triangles.</summary>
+    /// <summary>
+    /// Whole frames of a busy home page: the median of those presented, and the processor time of every thread for each
+    /// frame, presented or not, which a busy machine sways less.
+    /// </summary>
+    public static void MenuFrames()
+    {
+        using var window = OpenWindow();
+        using var game = HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, Size = Size });
+        using var timer = new FrameTimer(game.Wait(2), window);
+        var processor = ProcessorTime;
+        game.Wait(FrameSeconds);
+        Figures.Print("menu_frame_ms", timer.Frames.Median());
+        Figures.Print("menu_frame_cpu_ms", (ProcessorTime - processor).TotalMilliseconds / (timer.Frames.Count + timer.Unchanged));
+        Figures.Print("menu_presented_percent", 100.0 * timer.Frames.Count / (timer.Frames.Count + timer.Unchanged));
+    }
+
+    /// <summary>Whole frames while the bot plays the level with the most triangles.</summary>
     public static void Frames()
     {
-        const float Seconds = 20;
         const int FullestBoards = 60;
         using var window = OpenWindow();
-        using (var game = HeadlessGame.Start(new GameSetup { Level = LevelWithEveryEvent, Size = Size }))
-        {
-            using var timer = new FrameTimer(game.Wait(2), window);
-            game.Wait(Seconds);
-            Figures.Print("menu_frame_ms", timer.Frames.Median());
-        }
 
         var catalog = new LevelCatalog();
         var heaviest = catalog.Entries.DistinctBy(entry => entry.Settings.mapDataIndex)
@@ -62,7 +78,7 @@ internal static partial class Probes
         using (var game = heaviest.Open(new GameSetup { Size = Size }))
         {
             using var timer = new FrameTimer(game, window);
-            for (var bot = new Bot(game); timer.Frames.Count < Time.StepsIn(Seconds) && game.IsPlaying();)
+            for (var bot = new Bot(game); timer.Frames.Count < Time.StepsIn(FrameSeconds) && game.IsPlaying();)
                 bot.TakeTurn();
             Figures.Print("heaviest_level", heaviest.Row.id);
             Figures.Print("level_frame_ms", timer.Frames.Median());
@@ -125,6 +141,9 @@ internal static partial class Probes
         }
     }
 
+    /// <summary>The processor time of the process so far, on every thread, the driver's included.</summary>
+    private static TimeSpan ProcessorTime => Process.GetCurrentProcess().TotalProcessorTime;
+
     private static GameWindow OpenWindow(Viewport? size = null, SceneScreen? screen = null)
     {
         var window = new GameWindow(size ?? Size, screen);
@@ -143,7 +162,7 @@ internal static partial class Probes
     }
 
     private static double MedianFrameOf(GameWindow window, DrawList list) =>
-        Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list))).Median();
+        Enumerable.Range(0, FloorFrames).Select(_ => Figures.MillisecondsOf(() => window.Present(list, always: true))).Median();
 
     private static int TrianglesOf(LevelEntry level)
     {

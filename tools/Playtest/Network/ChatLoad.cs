@@ -37,7 +37,13 @@ public sealed class ChatLoad : IDisposable
 
     private readonly string? folder;
     private readonly ServerKey key;
-    private readonly Uri address;
+    /// <summary>
+    /// The servers, which share one database where there are several: each player logs in to one of them in turn, so
+    /// that a team's players are spread over them, and each request goes to the next, as behind one address.
+    /// </summary>
+    private readonly IReadOnlyList<Uri> addresses;
+
+    private int nextAddress;
     private readonly GameServer? ownServer;
 
     /// <summary>How many datagrams the server has let go, for any reason.</summary>
@@ -57,12 +63,11 @@ public sealed class ChatLoad : IDisposable
         key = ServerKey.Parse(ServerKey.NewText())!;
         var server = ownServer = new GameServer(new ServerOptions(folder, key) { HasComputers = false });
         server.Started.Wait();
-        (address, drops) = (server.Address, () => server.Datagrams.Drops.Total);
+        (addresses, drops) = ([server.Address], () => server.Datagrams.Drops.Total);
     }
 
-    private ChatLoad(ServerSettings server, Func<int> drops, int linesPerSecond) =>
-        (address, key, this.drops, lineEvery) =
-            (server.Api, server.Key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond));
+    private ChatLoad(IReadOnlyList<Uri> servers, ServerKey key, Func<int> drops, int linesPerSecond) =>
+        (addresses, this.key, this.drops, lineEvery) = (servers, key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond));
 
     /// <summary>Plays the load for a while on a server of its own, each player saying a line a second.</summary>
     public static ChatLoadResult Run(int players, int teams, TimeSpan length)
@@ -78,9 +83,15 @@ public sealed class ChatLoad : IDisposable
     /// <param name="drops">How many datagrams that server has let go.</param>
     /// <param name="linesPerSecond">How many lines each player says a second.</param>
     public static (ChatLoadResult Load, T Alongside) RunAround<T>(
-        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside, int linesPerSecond = 1)
+        ServerSettings server, Func<int> drops, int players, int teams, Func<T> alongside, int linesPerSecond = 1) =>
+        RunAround([server.Api], server.Key, drops, players, teams, alongside, linesPerSecond);
+
+    /// <summary>The same on several servers of one database, with the players of each team spread over them.</summary>
+    public static (ChatLoadResult Load, T Alongside) RunAround<T>(
+        IReadOnlyList<Uri> servers, ServerKey key, Func<int> drops, int players, int teams, Func<T> alongside,
+        int linesPerSecond = 1)
     {
-        using var load = new ChatLoad(server, drops, linesPerSecond);
+        using var load = new ChatLoad(servers, key, drops, linesPerSecond);
         Task<T>? other = null;
         var result = load.Play(players, teams, LeastAlongside / 2,
             talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < LeastAlongside);
@@ -101,10 +112,10 @@ public sealed class ChatLoad : IDisposable
     private ChatLoadResult Play(int players, int teams, TimeSpan askWithin, Func<TimeSpan, bool> goesOn)
     {
         const int Level = 30;
-        clock = ServerClock.Ask(Http, address);
+        clock = ServerClock.Ask(Http, addresses[0]);
         for (var n = 0; n < players; n++)
         {
-            var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" });
+            var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" }, addresses[n % addresses.Count]);
             Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
             talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(IPAddress.Loopback, 0)),
                 new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
@@ -225,12 +236,13 @@ public sealed class ChatLoad : IDisposable
         talker.Socket.Send(talker.Seal.Seal(message)!, IPEndPoint.Parse(talker.Account.ChatAddr));
     }
 
-    private T Call<T>(string path, IMessage request) where T : IMessage<T>, new() =>
-        CallAsync<T>(path, request).GetAwaiter().GetResult();
+    private T Call<T>(string path, IMessage request, Uri? at = null) where T : IMessage<T>, new() =>
+        CallAsync<T>(path, request, at).GetAwaiter().GetResult();
 
     /// <summary>A request that holds no thread while it waits, so that hundreds at once starve nobody.</summary>
-    private async Task<T> CallAsync<T>(string path, IMessage request) where T : IMessage<T>, new()
+    private async Task<T> CallAsync<T>(string path, IMessage request, Uri? at = null) where T : IMessage<T>, new()
     {
+        var address = at ?? addresses[(int)((uint)Interlocked.Increment(ref nextAddress) % addresses.Count)];
         using var content = new ByteArrayContent(
             Payload.Seal(key.RequestKey, RequestTime.Stamp(request, clock!.Now).ToByteArray()));
         using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);

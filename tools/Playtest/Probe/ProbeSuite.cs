@@ -32,6 +32,8 @@ internal static partial class ProbeSuite
         new("TeamLookups", "times team requests among 200,000 teams, and a chat beside a player asking again and again",
             TeamLookups),
         new("Silence", "has the server fall silent under a game that asks for its lives bank", Silence),
+        new("ServersKilled", "kills one of three servers of one PostgreSQL while players write through all three",
+            ServersKilled),
     ];
 
     private static void Wait(TimeSpan time) => Thread.Sleep(time);

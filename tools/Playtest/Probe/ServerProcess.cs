@@ -21,14 +21,17 @@ internal sealed class ServerProcess : IDisposable
     private int linesSaid;
 
     /// <param name="folder">The server's data folder, which the caller owns.</param>
-    public ServerProcess(string folder, string? keyText = null)
+    /// <param name="databaseUrl">A PostgreSQL database that it keeps its data in, in place of SQLite in its folder.</param>
+    public ServerProcess(string folder, string? keyText = null, string? databaseUrl = null)
     {
         Folder = folder;
+        DatabaseUrl = databaseUrl;
         KeyText = keyText ?? ServerKey.NewText();
         Key = ServerKey.Parse(KeyText)!;
     }
 
     public string Folder { get; }
+    public string? DatabaseUrl { get; }
     public string KeyText { get; }
     public ServerKey Key { get; }
     public Uri Api => new($"http://{api}");
@@ -55,7 +58,7 @@ internal sealed class ServerProcess : IDisposable
         process = Process.Start(new ProcessStartInfo("dotnet",
             [Program, "--listen", $"{api}", "--datagrams", $"{datagrams}", "--data-dir", Folder])
         {
-            Environment = { [ServerKey.TextVariable] = KeyText },
+            Environment = { [ServerKey.TextVariable] = KeyText, ["SUNDRIES_DATABASE"] = DatabaseUrl },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;

@@ -48,6 +48,9 @@ public sealed class XDisplay : IInputCourier
         return new XDisplay(window, new Viewport(Read("WIDTH"), Read("HEIGHT")), viewport);
     }
 
+    /// <summary>Takes the window off the screen, as a window manager does one that is minimised.</summary>
+    public void Hide() => Run("xdotool", ["windowunmap", "--sync", Window]);
+
     public void Send(InputEvent input)
     {
         List<string> command = input.Kind switch

@@ -1,3 +1,5 @@
+using Sundries.Engine.UI;
+
 namespace Sundries.Engine.Scene;
 
 /// <summary>
@@ -9,6 +11,7 @@ public sealed class Particles : Component, ISceneOverlay
     private readonly ParticleSwarm[] swarms;
     private Matrix4x4? lastToWorld;
     private int step;
+    private int stepsOwed;
 
     public Particles(ParticleEffect effect)
     {
@@ -45,7 +48,7 @@ public sealed class Particles : Component, ISceneOverlay
     {
         foreach (var swarm in swarms)
             swarm.Clear();
-        (step, IsEmitting, IsPlaying) = (0, true, true);
+        (step, stepsOwed, IsEmitting, IsPlaying) = (0, 0, true, true);
         ForgetMovement();
         OnStart();
     }
@@ -73,7 +76,13 @@ public sealed class Particles : Component, ISceneOverlay
     {
         if (!IsPlaying)
             return;
-        Advance();
+
+        // An effect that loops is an idle motion, and keeps to the idle pace: it takes the steps it owes at once.
+        stepsOwed++;
+        if (Loop && !IdlePace.IsPoseStep)
+            return;
+        for (; stepsOwed > 0; stepsOwed--)
+            Advance();
         if (IsEmitting || Count > 0)
             return;
         IsPlaying = false;

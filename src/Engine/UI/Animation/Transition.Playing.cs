@@ -9,6 +9,9 @@ public sealed partial class Transition : IAnimated
 
     private Run? run;
 
+    /// <summary>Whether the next run started is an inner part of an idle motion.</summary>
+    private bool startsAsIdle;
+
     bool IAnimated.Advance()
     {
         if (run is { IsPaused: false } current && !owner.IsDisposed)
@@ -22,7 +25,12 @@ public sealed partial class Transition : IAnimated
             return;
         Stop(runCallback: true);
         Stop();
-        var started = run = new Run(from, to, completed) { TimesLeft = times, DelayLeft = delay };
+        var started = run = new Run(from, to, completed)
+        {
+            TimesLeft = times,
+            DelayLeft = delay,
+            IsIdle = times == Forever || startsAsIdle,
+        };
         UIRoot.Current.Animate(this);
         if (delay <= 0)
             BeginPass(started);
@@ -41,7 +49,9 @@ public sealed partial class Transition : IAnimated
 
         current.Elapsed += seconds;
         var isOver = current.Elapsed >= current.Length - Tolerance;
-        Show(isOver ? current.To : current.Now);
+        // A loop, and all that it starts, keeps to the idle pace; its hooks still come on their steps.
+        if (isOver || !current.IsIdle || IdlePace.IsPoseStep)
+            Show(isOver ? current.To : current.Now);
         PassCues(current, isOver ? current.Length : (float)current.Elapsed);
         if (!isOver || run != current)
             return;
@@ -94,10 +104,12 @@ public sealed partial class Transition : IAnimated
         if (InnerOf(cue) is not { } inner)
             return;
         current.Started.Add(inner);
+        inner.startsAsIdle = current.IsIdle;
         if (current.IsReversed)
             inner.PlayBackwards();
         else
             inner.Play();
+        inner.startsAsIdle = false;
     }
 
     private void Show(float time)
@@ -119,6 +131,7 @@ public sealed partial class Transition : IAnimated
         public int TimesLeft { get; set; }
         public float DelayLeft { get; set; }
         public bool IsPaused { get; set; }
+        public bool IsIdle { get; init; }
         public double Elapsed { get; set; }
 
         /// <summary>The seconds of this pass whose cues have been dealt with.</summary>

@@ -38,6 +38,8 @@ public sealed class Flipbook : SpriteWidget, IAnimated
     {
         if (IsPlaying)
             shownSeconds += Time.Delta;
+        if (!IdlePace.IsPoseStep)
+            return IsOnScreen;
         for (; shownSeconds * FramesPerSecond >= 1; shownSeconds -= 1 / FramesPerSecond)
             Frame++;
         return IsOnScreen;

@@ -47,8 +47,9 @@ public sealed partial class GameController
         }
     }
 
-    // The upload follows the celebration, and runs on the network's routines, since the board's end as soon as the
-    // level is left. A player who closes the game before it has his win sent by the next login.
+    // The upload starts in the step of the win, with the counting, and runs on the network's routines, since the
+    // board's end as soon as the level is left: a board stopped in the celebration still sends the win. Its own wait
+    // lets the celebration pass before it reads the records.
     private static void UploadSoon() =>
         GameEntry.NetManager.Routines.Start(GameEntry.NetManager.AsyncUploadPlayerDataCoroutine());
 
@@ -106,6 +107,7 @@ public sealed partial class GameController
         win.collectCurent = win.levelIndex - lastUnlock;
         win.endPigCount = Player.ActivityLittlePig.CurrentProgress;
         GameEntry.Event.Fire(this, LevelCompleteEventArg.Create(win));
+        UploadSoon();
 
         Celebrate();
         // A belt's level has a longer pause instead of a second round of confetti.
@@ -114,7 +116,6 @@ public sealed partial class GameController
         yield return Wait.Seconds(IsConveyorMode() ? ConveyorWinPause : WinPause);
 
         life.GiveResult();
-        UploadSoon();
         OpenWinScreen(win, canPigShow);
     }
 
@@ -123,12 +124,12 @@ public sealed partial class GameController
         TraceLevelEnd(EndReason.success);
         Player.CountDailyWin(currentDateTime);
         GameEntry.Event.Fire(this, DailyLevelCompleteEventArg.Create());
+        UploadSoon();
 
         Celebrate();
         yield return Wait.Seconds(WinPause);
 
         life.GiveResult();
-        UploadSoon();
         var hud = Hud;
         StartLevelInterstitialAd(() =>
         {
@@ -142,6 +143,7 @@ public sealed partial class GameController
         TraceLevelEnd(EndReason.success);
         if (Player.CountDungeonWin(Player.ActivityDungeon.currentSelectLevelIndex))
             GameEntry.Event.Fire(this, DungeonLevelCompleteEventArg.Create());
+        UploadSoon();
 
         // The last target's lock opens before the celebration.
         if (isLockOpening)
@@ -150,7 +152,6 @@ public sealed partial class GameController
         yield return Wait.Seconds(WinPause);
 
         life.GiveResult();
-        UploadSoon();
         CloseDungeonGame(isQuit: false);
     }
 

@@ -14,18 +14,18 @@ public sealed class WinProgressTests
     [InlineData(GameMode.normal)]
     [InlineData(GameMode.daily)]
     [InlineData(GameMode.dungeon)]
-    public void A_win_is_uploaded_even_if_the_level_is_left_at_once(GameMode mode)
+    public void A_win_is_uploaded_even_if_the_level_is_left_in_its_celebration(GameMode mode)
     {
         const int Hints = 77;
         using var server = new TestServer();
         using var game = HeadlessGame.Start(server.Player(LateLevel).InDungeon(look: 2) with { Level = LateLevel });
-        game.SkipGuides().StartLevel(OneTriple with { Mode = mode }).Wait(5).PlayToEnd();
-        game.WaitUntil(() => !game.Board.IsLevelRunning || game.Showing<LevelSuccessUIWin_UIView>() is not null);
+        Assert.True(game.SkipGuides().StartLevel(OneTriple with { Mode = mode }).Wait(5).PlayToEnd());
+        Assert.Equal(LevelPhase.Resolving, game.Board.Phase);
 
         // Only an upload made after the level has gone can know of this change.
         game.Board.StopGame();
-        game.Wait(1).Data.PlayerGameData.SetTipProp(Hints);
-        game.Wait(2);
+        game.Data.PlayerGameData.SetTipProp(Hints);
+        game.Wait(3);
 
         var stored = server.LogIn();
         Assert.Equal(game.Data.LevelData.levelIndex, stored.Level);

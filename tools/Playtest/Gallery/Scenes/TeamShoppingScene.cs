@@ -20,6 +20,11 @@ internal sealed class TeamShoppingScene : IGalleryScene
 
         game.Tap("Btn_Continue");
         studio.Shoot<TeamShoppingUI_UIView>(game, "ready");
+        // Further down, under their header, the members who brought nothing yet.
+        var list = game.Showing<TeamShoppingUI_UIView>()!.uiCom.m_TeamShoppingCom.m_List_TeamRank;
+        list.ScrollToItem(list.ItemCount - 1);
+        studio.Shoot<TeamShoppingUI_UIView>(game.Wait(0.5f), "brought-nothing");
+        list.ScrollToItem(0);
         game.Tap(game.Showing<TeamShoppingUI_UIView>()!.uiCom.m_TeamShoppingCom.m_PB_TeamShopping.m_T3.m_Loader_Box3);
         studio.Shoot<TeamShoppingUI_UIView>(game, "reward-tip");
         game.Tap("T1/Btn_OpenBox");

@@ -51,7 +51,7 @@ public sealed partial class MainMenu_UIView
         search.m_NoResultTipText.Visible = false;
         search.m_Group.Visible = true;
         Team.SearchList.Clear();
-        search.m_SearchInput.MaxLength = PlayerTexts.TypedTeamName;
+        search.m_SearchInput.MaxLength = TeamRules.LongestSearch;
         search.m_SearchInput.Submitted.Set(OnClickSearchTeam);
         search.m_SearchBtn.Clicked.Set(OnClickSearchTeam);
     }

@@ -3,7 +3,7 @@ namespace Sundries.GameMain.UI;
 /// <summary>The pictures of the team badges, which a team keeps by their index from 0.</summary>
 internal static class TeamBadges
 {
-    public const int Count = 50;
+    public const int Count = TeamRules.Badges;
 
     /// <summary>The badge's picture; one the game does not know shows as the first.</summary>
     public static string? Url(int badgeId) =>
