@@ -111,12 +111,18 @@ public sealed class Runtime : IDisposable
         World.SendFocus(focused);
     }
 
-    /// <summary>Ends the run: components hear of it, what they wrote is committed, then services close.</summary>
+    /// <summary>
+    /// Ends the run: components hear of it, what they wrote is committed, every object is destroyed, then services
+    /// close. What the run opened on anything that outlives it, such as a socket on the host's network, closes with
+    /// the component that opened it, so that nothing there keeps the run alive once the host lets go of it.
+    /// </summary>
     public void Dispose()
     {
         MakeCurrent();
         World.SendQuit();
         Run(phases[(int)FramePhase.Commit]);
+        World.DestroyAll();
+        posted.Clear();
         for (var i = disposables.Count - 1; i >= 0; i--)
             disposables[i].Dispose();
         disposables.Clear();

@@ -38,6 +38,9 @@ public sealed class OffscreenRenderer : IDisposable
         }
     }
 
+    /// <summary>What the renderer's textures, meshes and targets take in the driver's memory.</summary>
+    public long Bytes => renderer.Bytes;
+
     public void Dispose() => window.Dispose();
 
     private Texture Read(Canvas canvas)

@@ -18,7 +18,8 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
     {
         var features = ShaderFeatures.None;
         var repeats = false;
-        foreach (ref readonly var vertex in list.Vertices.Slice(batch.First, batch.Count))
+        var corners = list.Vertices.Slice(batch.First, batch.Count);
+        foreach (ref readonly var vertex in corners)
         {
             if (vertex.Grey != 0 || vertex.Brightness != 0 || vertex.Contrast != 0)
                 features |= ShaderFeatures.Graded;
@@ -27,12 +28,34 @@ internal sealed class QuadPainter(GL gl, TextureStore textures)
         if (batch.Texture is { } texture)
         {
             features |= ShaderFeatures.Textured;
-            textures.Bind(TextureSlot.Picture, texture, repeats);
+            textures.Bind(TextureSlot.Picture, texture, repeats, MostPixelsPerTexel(corners, texture));
         }
         Prepare(quadShader, features, destination);
         quadShader.Set("viewportSize", destination.Canvas.Size.Size);
         quadShader.Set("hiding", batch.Blend == Blend.Additive ? 0 : 1);
         geometry.DrawQuads(batch.First, batch.Count);
+    }
+
+    /// <summary>
+    /// How many pixels of the canvas a pixel of the picture covers at most, in any quad that shows some of its detail.
+    /// A quad that is stretched one way only, as a slice of a frame's edge is, counts by its other; one that shows a
+    /// few pixels of the picture, as a frame's middle does, shows a fill and does not count.
+    /// </summary>
+    private static float MostPixelsPerTexel(ReadOnlySpan<QuadVertex> corners, Texture texture)
+    {
+        const float FewestTexels = 8;
+        var (most, size) = (0f, new Vector2(texture.Width, texture.Height));
+        for (var i = 0; i + 3 < corners.Length; i += 4)
+        {
+            var across = ((corners[i + 1].Uv - corners[i].Uv) * size).Length();
+            var down = ((corners[i + 3].Uv - corners[i].Uv) * size).Length();
+            if (across < FewestTexels || down < FewestTexels)
+                continue;
+            var scale = MathF.Min(Vector2.Distance(corners[i].Position, corners[i + 1].Position) / across,
+                Vector2.Distance(corners[i].Position, corners[i + 3].Position) / down);
+            most = MathF.Max(most, scale);
+        }
+        return most;
     }
 
     /// <summary>Paints boxes over with a colour in one draw; clearing each would cost as much as a draw.</summary>

@@ -4,13 +4,39 @@ namespace Sundries.Desktop.Rendering;
 /// <param name="samples">Above zero, the target smooths edges and has depth, but can only be copied from.</param>
 internal sealed unsafe class RenderTarget(GL gl, uint samples = 0)
 {
-    private readonly uint colour = samples > 0 ? gl.GenRenderbuffer() : gl.GenTexture();
-    private readonly uint depth = samples > 0 ? gl.GenRenderbuffer() : 0;
+    private uint colour = samples > 0 ? gl.GenRenderbuffer() : gl.GenTexture();
+    private uint depth = samples > 0 ? gl.GenRenderbuffer() : 0;
 
     public Canvas Canvas { get; private set; } = new(gl.GenFramebuffer(), default);
 
     /// <summary>The name of the texture that holds the picture.</summary>
     public uint Texture => colour;
+
+    /// <summary>What the target takes in the driver's memory: four bytes a pixel and sample, and as many for depth.</summary>
+    public long Bytes => (long)Canvas.Size.Width * Canvas.Size.Height * sizeof(uint) * Math.Max(1, samples)
+        * (samples > 0 ? 2 : 1);
+
+    /// <summary>Gives the driver back what the picture took; the next <see cref="Fit"/> makes it anew.</summary>
+    public void Release()
+    {
+        if (Canvas.Size == default)
+            return;
+
+        // Storage attached to a framebuffer lives as long as that, so the framebuffer goes too.
+        gl.DeleteFramebuffer(Canvas.Framebuffer);
+        if (samples > 0)
+        {
+            gl.DeleteRenderbuffer(colour);
+            gl.DeleteRenderbuffer(depth);
+            (colour, depth) = (gl.GenRenderbuffer(), gl.GenRenderbuffer());
+        }
+        else
+        {
+            gl.DeleteTexture(colour);
+            colour = gl.GenTexture();
+        }
+        Canvas = new Canvas(gl.GenFramebuffer(), default);
+    }
 
     /// <summary>Gives the target a size. What it held is lost if that differs from the last one.</summary>
     public Canvas Fit(Viewport size)

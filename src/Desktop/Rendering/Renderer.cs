@@ -12,6 +12,18 @@ public sealed class Renderer
     /// <summary>How long the start of a flat list has to stay the same to be kept as a picture of its own.</summary>
     private const int SteadyFrames = 30;
 
+    /// <summary>
+    /// How long the multisampled workbench, 16.6 MB at 540 by 960, is kept once no 3D pass has been painted: past the
+    /// way out of a level and its curtain.
+    /// </summary>
+    private const int WorkbenchKeptFrames = 60;
+
+    /// <summary>What the renderer has to have let go of before the C heap is asked to give back what lies free.</summary>
+    private const long TrimAfterBytes = 4 << 20;
+
+    /// <summary>How often, in frames without a 3D pass, the C heap is asked to give back what others let go of.</summary>
+    private const int TrimEveryFrames = 600;
+
     private readonly GL gl;
     private readonly TextureStore textures;
     private readonly UploadCache<Mesh, MeshUpload> meshes;
@@ -36,6 +48,10 @@ public sealed class Renderer
     private int keptStart;
     private int steadyFrames;
     private int steadyStart;
+    private int framesWithoutScene;
+    private int framesSinceTrim;
+    private long freedAtTrim;
+    private long releasedBytes;
     private DrawList? compared;
 
     internal Renderer(GL gl)
@@ -113,7 +129,7 @@ public sealed class Renderer
             return;
         }
 
-        // What is on show counts as used, though not drawn again, so that it stays uploaded.
+        // What is on show counts as used, though not drawn again, so that it is not dropped as long unused.
         foreach (ref readonly var command in list.Commands)
         {
             if (command.Texture is { } texture)
@@ -132,10 +148,42 @@ public sealed class Renderer
         picture.CopyTo(gl, canvas, whole);
     }
 
+    /// <summary>What the renderer's textures, meshes and targets take in the driver's memory.</summary>
+    public long Bytes => textures.Bytes + meshes.Bytes + workbench.Bytes + keptLayer.Bytes + sharedLayer.Bytes
+        + effectFrame.Bytes;
+
     public void EndFrame()
     {
         textures.EndFrame();
         meshes.EndFrame();
+        if (framesWithoutScene <= WorkbenchKeptFrames && ++framesWithoutScene > WorkbenchKeptFrames)
+        {
+            releasedBytes += workbench.Bytes;
+            workbench.Release();
+        }
+        Rest();
+    }
+
+    /// <summary>Counts a frame, painted or left as it was for want of a change, towards giving back free memory.</summary>
+    public void Rest()
+    {
+        framesSinceTrim++;
+        GiveBackFreeHeap();
+    }
+
+    /// <summary>
+    /// The driver frees what the renderer lets go of into the C heap, which keeps the pages for itself until asked.
+    /// They are asked back, on a worker, once the renderer has freed enough, and outside levels now and then for what
+    /// others have freed.
+    /// </summary>
+    private void GiveBackFreeHeap()
+    {
+        var freed = textures.DroppedBytes + meshes.DroppedBytes + releasedBytes;
+        var isOutsideLevels = framesWithoutScene > WorkbenchKeptFrames;
+        if (freed - freedAtTrim < TrimAfterBytes && !(isOutsideLevels && framesSinceTrim >= TrimEveryFrames))
+            return;
+        if (NativeHeap.TrimOnWorker())
+            (freedAtTrim, framesSinceTrim) = (freed, 0);
     }
 
     /// <summary>Paints the start of the list on a picture of its own once it has stayed the same for long enough.</summary>
@@ -317,6 +365,7 @@ public sealed class Renderer
 
     private void Repaint(RenderTarget layer, ReadOnlySpan<PixelBox> boxes)
     {
+        framesWithoutScene = 0;
         var smooth = workbench.Fit(pass.Viewport);
         var finished = layer.Fit(pass.Viewport);
         foreach (var box in boxes)

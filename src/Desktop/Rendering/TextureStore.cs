@@ -13,8 +13,17 @@ internal sealed unsafe class TextureStore
     /// <summary>Smaller copies than an eighth would bleed across the gaps of an atlas.</summary>
     private const int SmallestLevel = 3;
 
-    /// <summary>A picture this wide is a backdrop, which is never shown wider than the window.</summary>
-    private const int BackdropWidth = 1080;
+    /// <summary>The screen's design width, at which a picture shows at its own size.</summary>
+    private const int DesignWidth = 1080;
+
+    /// <summary>A smaller picture, mostly a dot or a line, is kept whole: it would lose its few pixels' edges.</summary>
+    private const int SmallestHalved = 64;
+
+    /// <summary>
+    /// Pixels of the window to a pixel of the picture, beyond which a picture at half size would show blurred. A
+    /// picture at its design size takes half a pixel in such a window; a pop that springs past its size stays within.
+    /// </summary>
+    private const float MostHalvedPixelsPerTexel = 0.6f;
 
     /// <summary>Leans towards the larger of two sizes; the usual choice blurs pictures in a small window.</summary>
     private const float SharpeningBias = -0.6f;
@@ -23,7 +32,7 @@ internal sealed unsafe class TextureStore
     private readonly UploadCache<Texture, TextureUpload> cache;
     private readonly uint clamping;
     private readonly uint repeating;
-    private bool halvesBackdrops;
+    private bool halvesPictures;
 
     public TextureStore(GL gl)
     {
@@ -36,11 +45,17 @@ internal sealed unsafe class TextureStore
     /// <summary>Whether a texture coordinate reaches beyond the picture, which then has to repeat.</summary>
     public static bool IsOutside(Vector2 uv) => MathF.Max(MathF.Abs(uv.X - 0.5f), MathF.Abs(uv.Y - 0.5f)) > 0.501f;
 
-    public void Bind(TextureSlot slot, Texture texture, bool repeats = false)
+    /// <param name="pixelsPerTexel">
+    /// The most pixels of the window that a pixel of the picture covers in this draw, if known. A picture once drawn
+    /// larger than half size is kept whole from then on.
+    /// </param>
+    public void Bind(TextureSlot slot, Texture texture, bool repeats = false, float pixelsPerTexel = 0)
     {
         var upload = cache.Get(texture);
         Bind(slot, upload.Name, repeats);
-        upload.Refresh(halvesBackdrops && texture.Width >= BackdropWidth ? 1 : 0);
+        upload.IsShownLarge |= pixelsPerTexel > MostHalvedPixelsPerTexel;
+        upload.Refresh(halvesPictures && !upload.IsShownLarge
+            && Math.Max(texture.Width, texture.Height) >= SmallestHalved ? 1 : 0);
     }
 
     public void Bind(TextureSlot slot, uint name, bool repeats = false)
@@ -50,14 +65,26 @@ internal sealed unsafe class TextureStore
         gl.BindSampler((uint)slot, repeats ? repeating : clamping);
     }
 
-    /// <summary>Keeps a texture that is on show, though not drawn again, as if it had been bound.</summary>
+    /// <summary>
+    /// Keeps a texture that is on show, though not drawn again, from being dropped as long unused. Over the budget it
+    /// may still go, and is uploaded again when next drawn.
+    /// </summary>
     public void Keep(Texture texture) => cache.Keep(texture);
 
-    /// <summary>A small window keeps backdrops at half size: a quarter of the memory, and quicker to draw.</summary>
+    /// <summary>What the textures take in the driver's memory, as of the last frame.</summary>
+    public long Bytes => cache.Bytes;
+
+    /// <summary>All that has been let go of so far.</summary>
+    public long DroppedBytes => cache.DroppedBytes;
+
+    /// <summary>
+    /// A window that shows the game at half its design size or less keeps its pictures at half size, but for those
+    /// drawn larger than that: a quarter of the memory, and quicker to draw.
+    /// </summary>
     public void BeginFrame(Viewport window)
     {
-        halvesBackdrops = Letterbox.Fit(window).Width * 2 <= BackdropWidth;
-        cache.BudgetBytes = halvesBackdrops ? SmallWindowBudgetBytes : BudgetBytes;
+        halvesPictures = Letterbox.Fit(window).Width * 2 <= DesignWidth;
+        cache.BudgetBytes = halvesPictures ? SmallWindowBudgetBytes : BudgetBytes;
     }
 
     public void EndFrame() => cache.EndFrame();
@@ -81,8 +108,15 @@ internal sealed unsafe class TextureStore
 
         public uint Name { get; } = gl.GenTexture();
 
+        /// <summary>Whether the picture has been drawn larger than half size, which only the whole one shows sharp.</summary>
+        public bool IsShownLarge { get; set; }
+
         // The smaller copies add a third.
         public override long Bytes => texture.IsDynamic ? pixelBytes : (pixelBytes >> 2 * halvings) * 4L / 3;
+
+        // A picture from a bundle can be read from it again. One made at run time is left alone: it is small, and
+        // changes while it shows.
+        public override bool CanGoWhileShown => !texture.IsDynamic;
 
         /// <summary>Brings the bound texture up to date.</summary>
         /// <param name="wantedHalvings">How many of the largest sizes to leave out.</param>

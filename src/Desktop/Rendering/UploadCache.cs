@@ -5,15 +5,25 @@ internal abstract class Upload : IDisposable
 {
     public abstract long Bytes { get; }
 
-    /// <summary>The cache's frame in which it was last asked for.</summary>
+    /// <summary>
+    /// Whether the copy may go while its asset is on show but not drawn again, to be uploaded anew when it is. Only
+    /// one whose asset can always be read again may.
+    /// </summary>
+    public virtual bool CanGoWhileShown => false;
+
+    /// <summary>The cache's frame in which it was last asked for, to be drawn or kept.</summary>
     public long LastUsed { get; set; }
+
+    /// <summary>The cache's frame in which it was last asked for to be drawn.</summary>
+    public long LastDrawn { get; set; }
 
     public abstract void Dispose();
 }
 
 /// <summary>
 /// Uploads assets on first use and drops those no longer drawn, so nothing in the game has to free one. Over its
-/// budget it drops the longest unused at once, but never what the last frame drew.
+/// budget it drops the longest unused at once, then, if need be, those on show that were not drawn in the last frame
+/// and can be uploaded again, but never what the last frame drew.
 /// </summary>
 internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload, long budgetBytes)
     where TAsset : class
@@ -26,11 +36,17 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
 
     public long BudgetBytes { get; set; } = budgetBytes;
 
+    /// <summary>What the copies took at the end of the last frame.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>All that the cache has let go of so far.</summary>
+    public long DroppedBytes { get; private set; }
+
     public TUpload Get(TAsset asset)
     {
         if (!uploads.TryGetValue(asset, out var copy))
             uploads[asset] = copy = upload(asset);
-        copy.LastUsed = frame;
+        copy.LastUsed = copy.LastDrawn = frame;
         return copy;
     }
 
@@ -46,23 +62,35 @@ internal sealed class UploadCache<TAsset, TUpload>(Func<TAsset, TUpload> upload,
         var bytes = 0L;
         foreach (var copy in uploads.Values)
             bytes += copy.Bytes;
-        while (LongestUnused() is { } asset && (bytes > BudgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
-        {
-            uploads.Remove(asset, out var copy);
-            bytes -= copy!.Bytes;
-            copy.Dispose();
-        }
+        while (Longest(static (copy, frame) => copy.LastUsed < frame, static copy => copy.LastUsed) is { } asset
+            && (bytes > BudgetBytes || uploads[asset].LastUsed < frame - KeepFrames))
+            bytes -= Drop(asset);
+
+        // A screen whose pictures are more than the budget keeps them all on show, while most of it is only kept.
+        while (bytes > BudgetBytes && Longest(
+            static (copy, frame) => copy.LastDrawn < frame && copy.CanGoWhileShown, static copy => copy.LastDrawn) is { } shown)
+            bytes -= Drop(shown);
+        Bytes = bytes;
         frame++;
     }
 
-    private TAsset? LongestUnused()
+    private long Drop(TAsset asset)
+    {
+        uploads.Remove(asset, out var copy);
+        copy!.Dispose();
+        DroppedBytes += copy.Bytes;
+        return copy.Bytes;
+    }
+
+    /// <summary>Of the copies that <paramref name="may"/> go, the one whose <paramref name="last"/> frame is oldest.</summary>
+    private TAsset? Longest(Func<TUpload, long, bool> may, Func<TUpload, long> last)
     {
         TAsset? oldest = null;
-        var lastUsed = frame;
+        var oldestFrame = long.MaxValue;
         foreach (var (asset, copy) in uploads)
         {
-            if (copy.LastUsed < lastUsed)
-                (oldest, lastUsed) = (asset, copy.LastUsed);
+            if (may(copy, frame) && last(copy) < oldestFrame)
+                (oldest, oldestFrame) = (asset, last(copy));
         }
         return oldest;
     }

@@ -40,7 +40,7 @@ public sealed unsafe class GameWindow : IDisposable
     {
         this.screen = screen ?? SceneScreen.Portrait;
         var smallest = ScreenPlacement.Smallest(this.screen);
-        NativeHeap.ReturnLargeBlocksWhenFreed();
+        NativeHeap.KeepCompact();
         SDL_SetAppMetadata(Title, (string?)null, "sundries");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
@@ -60,6 +60,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     public bool IsVisible => (SDL_GetWindowFlags(window.Handle) & OutOfSight) == 0;
     public bool IsClosed { get; private set; }
+
+    /// <summary>What the renderer's textures, meshes and targets take in the driver's memory.</summary>
+    public long RendererBytes => renderer.Bytes;
 
     /// <summary>How many frames have been presented.</summary>
     public long FramesShown { get; private set; }
@@ -135,7 +138,10 @@ public sealed unsafe class GameWindow : IDisposable
     {
         var changes = renderer.Changes(list, Viewport);
         if (!changes && !always && !isStale && list.MarginShade == shadeShown)
+        {
+            renderer.Rest();
             return false;
+        }
         isStale = false;
         renderer.BeginFrame(canvas);
         renderer.Draw(backdrop, canvas);

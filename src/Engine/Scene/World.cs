@@ -44,6 +44,15 @@ public sealed class World
 
     internal void SendQuit() => ForEach(static component => component.Quit());
 
+    /// <summary>Destroys every object that holds a component, in the scene or detached from it.</summary>
+    internal void DestroyAll()
+    {
+        Root.Destroy();
+        for (var i = 0; i < components.Count; i++)
+            components[i].Owner.Destroy();
+        components.Clear();
+    }
+
     private void Update()
     {
         components.RemoveAll(static component => component.Owner.IsDestroyed);

@@ -75,6 +75,35 @@ public sealed class RendererTests : IDisposable
         AssertPixels((0, 0, mixed), (51, 50, mixed), (99, 99, mixed));
     }
 
+    [Theory]
+    [InlineData(64, new[] { 32f }, true)]
+    [InlineData(63, new[] { 31.5f }, false)]
+    [InlineData(64, new[] { 64f }, false)]
+    [InlineData(64, new[] { 32f, 48f }, false)]
+    [InlineData(64, new[] { 32f, 8f }, true)]
+    public void A_window_at_half_the_design_size_keeps_pictures_of_64_pixels_or_more_at_half_size_unless_drawn_larger(
+        int side, float[] drawnSides, bool isHalved)
+    {
+        using var renderer = new Sundries.Desktop.Rendering.OffscreenRenderer();
+        var picture = Texture.Read("picture", new Texture(side, side, new byte[side * side * 4]).ToBytes(), Bundle.Empty);
+        Fill(All, Red);
+        renderer.Draw(list, Size);
+        renderer.Draw(list, Size);
+        var without = renderer.Bytes;
+
+        foreach (var drawn in drawnSides)
+        {
+            list.Clear();
+            Fill(All, Red);
+            list.AddQuad(picture, new Rect(0, 0, drawn, drawn), new Rect(0, 0, 1, 1), Matrix3x2.Identity,
+                new Paint(Color.White));
+            renderer.Draw(list, Size);
+        }
+
+        var pixelBytes = side * side * sizeof(uint) / (isHalved ? 4 : 1);
+        Assert.Equal(pixelBytes * 4L / 3, renderer.Bytes - without);
+    }
+
     [Fact]
     public void A_picture_unpacked_ahead_is_drawn_the_same_and_let_go()
     {
@@ -184,6 +213,24 @@ public sealed class RendererTests : IDisposable
         list.AddScene(World.Current.Root, Front);
         var reds = Snapshot.Take(list, Size).ReadPixels().Chunk(4).Select(pixel => pixel[0]);
         Assert.InRange(reds.Count(red => red is > 0 and < 255), 100, 400);
+    }
+
+    [Fact]
+    public void The_multisampled_target_goes_a_second_after_the_last_3d_pass_and_comes_back_for_the_next()
+    {
+        using var renderer = new Sundries.Desktop.Rendering.OffscreenRenderer();
+        const long Workbench = Side * Side * sizeof(uint) * 4 * 2;
+        Add(default, new(30), Unlit(Red)).LocalRotation = Euler.Of(new Vector3(0, 0, 10));
+        list.AddScene(World.Current.Root, Front);
+        var withPass = renderer.Draw(list, Size).ReadPixels();
+        var flat = new DrawList();
+        flat.AddQuad(null, All, default, Matrix3x2.Identity, new Paint(Green));
+
+        var held = Enumerable.Range(0, 70).Select(_ => (renderer.Draw(flat, Size), renderer.Bytes).Bytes).ToList();
+
+        Assert.Equal((Workbench, held[^1]), (held[58] - held[59], held[59]));
+        Assert.Equal(withPass, renderer.Draw(list, Size).ReadPixels());
+        Assert.Equal(held[58], renderer.Bytes);
     }
 
     [Fact]

@@ -61,6 +61,21 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Ending_a_run_quits_every_component_and_then_destroys_it_in_the_scene_or_out_of_it()
+    {
+        var heard = new List<string>();
+        var ended = new BareRuntime();
+        new SceneObject("Shelf").Add(new Witness("shelf", heard));
+        SceneObject.Detached("Page").Add(new Witness("page", heard));
+        ended.Step();
+
+        ended.Dispose();
+
+        Assert.Equal(["shelf quits", "page quits", "shelf is destroyed", "page is destroyed"], heard);
+        run.Runtime.MakeCurrent();
+    }
+
+    [Fact]
     public void Taps_within_one_step_are_dealt_out_one_change_at_a_time()
     {
         var input = InputQueue.Current;
@@ -77,6 +92,13 @@ public sealed class SceneTests : IDisposable
         });
 
         Assert.Equal([(true, false, 10), (false, true, 10), (true, false, 20), (false, true, 20)], seen.ToList());
+    }
+
+    private sealed class Witness(string name, List<string> heard) : Component
+    {
+        protected override void OnQuit() => heard.Add($"{name} quits");
+
+        protected override void OnDestroy() => heard.Add($"{name} is destroyed");
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

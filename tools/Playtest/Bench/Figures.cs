@@ -8,6 +8,41 @@ internal static class Figures
 {
     public static double PeakMegabytes => Process.GetCurrentProcess().PeakWorkingSet64 / 1e6;
 
+    /// <summary>
+    /// Where the process's resident memory lies now: in native libraries, in assemblies, in memory of its own (the
+    /// heaps, the driver's storage and compiled code), of which the collector's heap and the C heap, what that has
+    /// handed out and what it holds free.
+    /// </summary>
+    public static void PrintResidentParts()
+    {
+        var (libraries, assemblies, anonymous, path) = (0L, 0L, 0L, "");
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (fields.Length > 0 && fields[0].Contains('-') && !fields[0].EndsWith(':'))
+            {
+                path = fields.Length > 5 ? fields[5] : "";
+            }
+            else if (fields is ["Rss:", var kilobytes, "kB"])
+            {
+                var bytes = long.Parse(kilobytes, CultureInfo.InvariantCulture) * 1024;
+                if (path.Contains(".so"))
+                    libraries += bytes;
+                else if (path.EndsWith(".dll"))
+                    assemblies += bytes;
+                else if (path is "" or "[heap]")
+                    anonymous += bytes;
+            }
+        }
+        var (inUse, free) = Sundries.Desktop.NativeHeap.Measure();
+        Print("resident_libraries_mb", libraries / 1e6);
+        Print("resident_assemblies_mb", assemblies / 1e6);
+        Print("resident_anonymous_mb", anonymous / 1e6);
+        Print("managed_heap_mb", GC.GetGCMemoryInfo().HeapSizeBytes / 1e6);
+        Print("c_heap_in_use_mb", inUse / 1e6);
+        Print("c_heap_free_mb", free / 1e6);
+    }
+
     public static void Print(string name, double value) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.##}"));
 

@@ -26,6 +26,14 @@ internal sealed class FrameTimer : IDisposable
     /// <summary>Update, draw list and rendering, of the frames presented.</summary>
     public List<double> Frames { get; } = [];
 
+    /// <summary>The most that the renderer held in the driver's memory after a picture.</summary>
+    public long PeakRendererBytes { get; private set; }
+
+    /// <summary>The most resident memory after a picture, and the screens then on show.</summary>
+    public long PeakResidentBytes { get; private set; }
+
+    public string PeakShowed { get; private set; } = "";
+
     /// <summary>The frames not presented, as no pixel would have changed.</summary>
     public int Unchanged { get; private set; }
 
@@ -45,6 +53,9 @@ internal sealed class FrameTimer : IDisposable
                 Frames.Add(frame);
             else
                 Unchanged++;
+            PeakRendererBytes = Math.Max(PeakRendererBytes, window.RendererBytes);
+            if (Environment.WorkingSet > PeakResidentBytes)
+                (PeakResidentBytes, PeakShowed) = (Environment.WorkingSet, game.ShowingNames);
         }
 
         var isCovered = game.Showing<ChangeSceneUI_UIView>() is not null

@@ -122,6 +122,9 @@ internal static partial class Probes
             Figures.Print("worst_step_ms", timer.Steps.Max());
             Console.Error.WriteLine($"The slowest steps: {timer.Slowest}.");
             Figures.Print("managed_memory_mb", GC.GetGCMemoryInfo().TotalCommittedBytes / 1e6);
+            Figures.Print("renderer_peak_mb", timer.PeakRendererBytes / 1e6);
+            Console.Error.WriteLine($"The most resident after a picture, {timer.PeakResidentBytes / 1e6:0} MB, with {timer.PeakShowed}.");
+            Figures.PrintResidentParts();
             Figures.Print("peak_memory_mb", Figures.PeakMegabytes);
         }
         folder.Delete(recursive: true);

@@ -165,5 +165,8 @@ public sealed partial class UdpSocketManager : RegisteredComponent
         return SeqIndex;
     }
 
+    // The host's network outlives the run, and an open link there would keep the run that opened it.
+    protected override void OnQuit() => Close();
+
     protected override void OnDestroy() => Close();
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.CompilerServices;
 using pb.Messages;
 using Sundries.Tests.Server;
 using Sundries.Tests.UI;
@@ -249,6 +250,30 @@ public sealed class ChatSocketTests : IDisposable
         Tell(new Message(Line(1, Bob, "theirs")) { RecipientId = UserInfo.TeamId + 1 }, Line(2, Bob, "ours"));
         Assert.Equal(["ours"], Chat.Select(entry => entry.ChatText));
     }
+
+    [Fact]
+    public void A_quit_closes_the_socket_and_leaves_nothing_that_holds_the_run_it_ended()
+    {
+        var (run, data) = WeakRunOf(game);
+        game.Relaunch();
+
+        // The new launch connects from a socket of its own, and what is sent to the old one finds nobody.
+        Assert.NotEqual(gameAt, chat.Take().From);
+        chat.Send(gameAt, Seal(Line(1, Bob, "to the old run")));
+        game.Step();
+        Assert.Empty(Chat);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(run.IsAlive, "The run that quit is still held.");
+        Assert.False(data.IsAlive, "The data of the run that quit are still held.");
+    }
+
+    // Apart, so that no local of the test holds the run.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (WeakReference Run, WeakReference Data) WeakRunOf(HeadlessGame game) =>
+        (new WeakReference(game.Runtime), new WeakReference(game.Data));
 
     public static TheoryData<string, DatagramFault> Faults => BadDatagrams.With(
         ("from a stranger", DatagramFault.Stranger), ("replayed", DatagramFault.Replayed));
