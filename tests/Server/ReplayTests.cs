@@ -100,10 +100,18 @@ public sealed class ReplayTests : IDisposable
         using var full = new TestServer(folder: Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName);
         var anna = full.Join("anna");
         disk.Fill();
-        var bank = full.Seal(new Empty { Token = anna.Token });
-        Assert.Equal(200, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
-        Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
+        // The database may still write a few pages into room its journal already holds: the requests go on until the
+        // disk refuses one, and each is answered meanwhile.
+        byte[] bank;
+        var tries = 0;
+        do
+        {
+            bank = full.Seal(new Empty { Token = anna.Token });
+            Assert.Equal(200, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
+        }
+        while (!full.Logged.Any(line => line.Contains("kept in memory")) && ++tries < 500);
         Assert.Contains(full.Logged, line => line.Contains("kept in memory"));
+        Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
 
         disk.Free();
         Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
