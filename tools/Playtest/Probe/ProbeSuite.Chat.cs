@@ -106,7 +106,7 @@ internal static partial class ProbeSuite
             for (var line = 0; line < 9; line++)
             {
                 quietChat[0].Say($"canary {line}");
-                Thread.Sleep(300);
+                Thread.Sleep(500);
             }
         });
         var clock = Stopwatch.StartNew();
@@ -199,7 +199,7 @@ internal static partial class ProbeSuite
     {
         var server = run.Server();
         var wire = new WireClient(server.Api, server.Key);
-        var (talkers, _) = Team(wire, run, "Talk", 2);
+        var (talkers, _) = Team(wire, run, "Talk", TimedSenders + 1);
         var (players, asker) = (wire.Player(run.Name("looker"), Level), wire.Player(run.Name("asker"), Level));
         var greedy = wire.Player(run.Name("greedy"), Level);
         server.Stop();
@@ -222,7 +222,7 @@ internal static partial class ProbeSuite
         run.Expect(recommend.Median() < 20, $"a recommendation took {recommend.Median():0} ms");
 
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(8));
-        var (chat, _) = TimeChatAndRequests(run, wire, talkers[0], talkers[1], asker, TimeSpan.FromSeconds(8), () =>
+        var (chat, _) = TimeChatAndRequests(run, wire, talkers[..^1], talkers[^1], asker, TimeSpan.FromSeconds(8), () =>
             Task.WaitAll([.. Enumerable.Range(0, 4).Select(_ => Task.Run(() =>
             {
                 while (!stop.IsCancellationRequested)

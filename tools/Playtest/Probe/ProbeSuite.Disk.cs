@@ -9,6 +9,9 @@ internal static partial class ProbeSuite
 {
     private const int PlayerCopyBytes = 50_000;
 
+    /// <summary>How often a player may ask for the latest lines, with a little to spare.</summary>
+    private static readonly TimeSpan LatestPace = TimeSpan.FromSeconds(2.2);
+
     /// <summary>Pages of the live database go bad while it serves; its good copy must stay sound.</summary>
     private static Verdict DamagedCopy(ProbeRun run)
     {
@@ -64,32 +67,42 @@ internal static partial class ProbeSuite
         if (MountedDisk.TryMount(Path.Combine(run.Folder, "disk"), megabytes: 48) is not { } disk)
             return Verdict.Skipped("this machine lets no small file system be mounted");
         run.Own(disk);
-        var server = run.Own(new ServerProcess(Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName));
+        // The lines are a load on the disk, not a person's talk, so the server takes them at the pace they come.
+        var server = run.Own(new ServerProcess(Directory.CreateDirectory(Path.Combine(disk.Folder, "server")).FullName)
+        {
+            ChatLinesPerSecond = 10_000,
+        });
         server.StartOrThrow();
         var wire = new WireClient(server.Api, server.Key);
-        var (members, _) = Team(wire, run, "Full", 3);
+        // Members who take turns at the lines, so that none sends more than the server takes from one address.
+        const int Senders = 8;
+        var (members, _) = Team(wire, run, "Full", Senders + 2);
         var chatters = Listen(run, members);
+        var (reader, asker) = (chatters[^2], chatters[^1]);
         var filler = disk.Fill();
         run.Measured("disk_free_mb_when_full", disk.FreeMegabytes);
 
-        // Lines far faster than a team says them, while another member asks for the latest every so often. Memory
-        // may grow while the lines come, but a bounded server holds no more in the second half than in the first.
+        // Lines far faster than a team says them, while another member asks for the latest as often as a game may.
+        // Memory may grow while the lines come, but a bounded server holds no more in the second half than in the
+        // first.
         var (asked, answered) = (0, 0);
         var halves = new List<double>();
+        var lastAsked = 0L;
         for (var half = 0; half < 2; half++)
         {
             var clock = Stopwatch.StartNew();
             for (var round = 0; clock.Elapsed < TimeSpan.FromSeconds(5); round++)
             {
                 for (var line = 0; line < 4; line++)
-                    chatters[0].Say($"full {half} {round} {line}");
+                    chatters[(4 * round + line) % Senders].Say($"full {half} {round} {line}");
                 Thread.Sleep(1);
-                if (round % 250 != 0)
+                if (lastAsked != 0 && Stopwatch.GetElapsedTime(lastAsked) < LatestPace)
                     continue;
-                var heard = chatters[2].Heard.Count(pair => pair.Message.Type == Kind.Latest);
-                chatters[2].Latest();
+                lastAsked = Stopwatch.GetTimestamp();
+                var heard = asker.Heard.Count(pair => pair.Message.Type == Kind.Latest);
+                asker.Latest();
                 asked++;
-                if (WaitUntil(() => chatters[2].Heard.Count(pair => pair.Message.Type == Kind.Latest) > heard,
+                if (WaitUntil(() => asker.Heard.Count(pair => pair.Message.Type == Kind.Latest) > heard,
                     TimeSpan.FromSeconds(1)))
                     answered++;
             }
@@ -113,9 +126,9 @@ internal static partial class ProbeSuite
         Wait(TimeSpan.FromSeconds(10));
         var kept = WaitUntil(() =>
         {
-            chatters[1].Latest();
-            Wait(TimeSpan.FromMilliseconds(300));
-            return chatters[1].Heard.Any(pair => pair.Message.Type == Kind.Latest
+            reader.Latest();
+            Wait(LatestPace);
+            return reader.Heard.Any(pair => pair.Message.Type == Kind.Latest
                 && pair.Message.Latest.Any(line => line.Content == "space is back"));
         }, TimeSpan.FromSeconds(10));
         run.Measured("disk_free_mb_after", disk.FreeMegabytes);
@@ -134,13 +147,13 @@ internal static partial class ProbeSuite
     {
         var server = run.Server();
         var wire = new WireClient(server.Api, server.Key);
-        var (members, _) = Team(wire, run, "Copy", 2);
+        var (members, _) = Team(wire, run, "Copy", TimedSenders + 1);
         var asker = wire.Player(run.Name("asker"), Level);
         server.Stop();
         Filler.Fill(server.Database, players: 4000, PlayerCopyBytes, teams: 0, run.Chance);
         run.Measured("database_mb", new FileInfo(server.Database).Length / 1e6);
         server.StartOrThrow();
-        var (chat, http) = TimeChatAndRequests(run, wire, members[0], members[1], asker, TimeSpan.FromSeconds(10), () => { });
+        var (chat, http) = TimeChatAndRequests(run, wire, members[..^1], members[^1], asker, TimeSpan.FromSeconds(10), () => { });
         run.Measured("chat_p99_ms", chat.Percentile(0.99));
         run.Measured("http_p99_ms", http.Percentile(0.99));
         run.Expect(chat.Percentile(0.99) < 100, $"chat p99 {chat.Percentile(0.99):0} ms while the good copy was made");
@@ -149,15 +162,22 @@ internal static partial class ProbeSuite
     }
 
     /// <summary>
-    /// A line every 50 ms from one member to another, and a request every 50 ms from a third player, for a while
-    /// and beside something else.
+    /// Members who take turns at the timed lines: a line every 50 ms is more than one person types, and the server
+    /// holds each player to a person's pace.
+    /// </summary>
+    private const int TimedSenders = 10;
+
+    /// <summary>
+    /// A line every 50 ms from the senders in turn to another member, and a request every 50 ms from a third player,
+    /// for a while and beside something else.
     /// </summary>
     /// <returns>Each line's way from send to hearing, and each request's answer, in milliseconds.</returns>
-    private static (List<double> Chat, List<double> Http) TimeChatAndRequests(
-        ProbeRun run, WireClient wire, Session sender, Session reader, Session asker, TimeSpan length, Action beside)
+    private static (List<double> Chat, List<double> Http) TimeChatAndRequests(ProbeRun run, WireClient wire,
+        IReadOnlyList<Session> senders, Session reader, Session asker, TimeSpan length, Action beside)
     {
         // The server may have restarted since they logged in, which ends their sessions.
-        var chatters = Listen(run, [wire.Again(sender), wire.Again(reader)]);
+        var chatters = Listen(run, [.. senders.Select(wire.Again), wire.Again(reader)]);
+        var reading = chatters[^1];
         var http = new List<double>();
         var sentAt = new Dictionary<string, long>();
         using var stop = new CancellationTokenSource(length);
@@ -175,13 +195,13 @@ internal static partial class ProbeSuite
         for (var line = 0; !stop.IsCancellationRequested; line++)
         {
             sentAt[$"timed {line}"] = Stopwatch.GetTimestamp();
-            chatters[0].Say($"timed {line}");
+            chatters[line % senders.Count].Say($"timed {line}");
             Thread.Sleep(50);
         }
         asking.Wait();
         besides.Wait();
         Wait(TimeSpan.FromSeconds(5));
-        var heard = chatters[1].Heard.Where(pair => pair.Message.Type == Kind.Chat)
+        var heard = reading.Heard.Where(pair => pair.Message.Type == Kind.Chat)
             .Where(pair => sentAt.ContainsKey(pair.Message.Content))
             .ToDictionary(pair => pair.Message.Content, pair => pair.At);
         // A line never heard counts as the slowest there is.

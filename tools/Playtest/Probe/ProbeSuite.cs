@@ -58,10 +58,17 @@ internal static partial class ProbeSuite
         return (members, team);
     }
 
-    /// <summary>Chat sockets for players, each having said LATEST so that the server knows where they are.</summary>
+    /// <summary>The last loopback address handed to a probe's player.</summary>
+    private static int addresses;
+
+    /// <summary>
+    /// Chat sockets for players, each having said LATEST so that the server knows where they are. Each sends from an
+    /// address of his own, as from a machine of his own: what the server turns away of one address is then his alone.
+    /// </summary>
     private static List<Chatter> Listen(ProbeRun run, IEnumerable<Session> players)
     {
-        var chatters = players.Select(player => run.Own(new Chatter(player))).ToList();
+        var chatters = players.Select(player =>
+            run.Own(new Chatter(player, ChatLoad.AddressOf(Interlocked.Increment(ref addresses))))).ToList();
         foreach (var chatter in chatters)
             chatter.Latest();
         if (!WaitUntil(() => chatters.All(chatter => chatter.HasHeardLatest), TimeSpan.FromSeconds(30)))
