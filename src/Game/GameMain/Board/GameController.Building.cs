@@ -40,10 +40,20 @@ public sealed partial class GameController
     /// </summary>
     /// <param name="levelIndex">The number that the HUD shows.</param>
     /// <exception cref="LevelFaultException">The level cannot be played.</exception>
-    public void InitGame(int levelIndex, GameMode gameMode)
+    public void InitGame(int levelIndex, GameMode gameMode) => InitGame(levelIndex, KindOf(gameMode));
+
+    private LevelMode KindOf(GameMode mode) => mode switch
+    {
+        GameMode.daily => Daily,
+        GameMode.dungeon => Dungeon,
+        _ => Main,
+    };
+
+    /// <exception cref="LevelFaultException">The level cannot be played.</exception>
+    private void InitGame(int levelIndex, LevelMode kind)
     {
         StopGame();
-        this.gameMode = gameMode;
+        this.kind = kind;
         mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
         layout = new BoardLayout(mapData);
         ResetLevelState();
@@ -106,13 +116,10 @@ public sealed partial class GameController
     private List<GoodModelInfo> PickModels()
     {
         var table = GameEntry.ConfigManager.goodModelInfoDic.Values.ToList();
-        var unlocked = gameMode == GameMode.dungeon
-            ? table.Select(model => model.id)
-            : Player.CollectionData.GetUnlockModelIds();
-        var race = gameMode == GameMode.normal ? RunningModeRace : null;
-        var picker = new ModelPicker(levelInfo, table, unlocked.ToHashSet())
+        var race = Kind.FavouredRace;
+        var picker = new ModelPicker(levelInfo, table, Kind.UnlockedModels(table).ToHashSet())
         {
-            ShufflesEverySeries = gameMode != GameMode.normal,
+            ShufflesEverySeries = Kind.ShufflesEverySeries,
             Race = race is null ? null : (race.GetTargetGameModeId(), race.GetTargetModeProbability()),
         };
         return picker.Pick();
@@ -122,8 +129,7 @@ public sealed partial class GameController
     {
         if (HasTargets)
             Hud.InitConveyorTargetUI([.. deal.conveyorTargets.Keys.Select(GetModelName)]);
-        Hud.InitUI(levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum, IsDailyMode());
-        if (gameMode == GameMode.dungeon)
-            Hud.InitDungeonUiLookType();
+        Hud.InitUI(levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum, Kind.ShowsDate);
+        Kind.DressHud(Hud, levelIndex);
     }
 }

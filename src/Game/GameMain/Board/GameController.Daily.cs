@@ -11,7 +11,7 @@ public sealed partial class GameController
     private readonly Dictionary<string, int> parsedDays = [];
 
     /// <summary>The date whose daily level was opened last.</summary>
-    public DateTime currentDateTime { get; private set; }
+    public DateTime currentDateTime { get; internal set; }
 
 
     public static bool IsSameDay(DateTime one, DateTime other) => one.Date == other.Date;

@@ -55,7 +55,7 @@ public sealed partial class GameController
         Unpause(PauseReason.Curtain);
         GuideUser(GuideStage.LevelStart);
         GuideUser(GuideStage.BoardChanged);
-        GameEntry.SoundComponent.PlayGameMusic(IsDailyMode());
+        GameEntry.SoundComponent.PlayGameMusic(Kind.HasCalendarMusic);
         PlayStartAutoMagnetAnimation();
         if (IsConveyorMode())
             Routines.Start(GenerateConveyorBlock());

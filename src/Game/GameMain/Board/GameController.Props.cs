@@ -83,7 +83,7 @@ public sealed partial class GameController
             kinds = Goods.GetCurrentAllBlockId();
         if (kinds.Count == 0)
             return conveyorTargets.Keys.Where(kind => conveyorTargets[kind] > 0).Cast<int?>().FirstOrDefault();
-        return (IsDailyMode() ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
+        return (Kind.FetchesFromBelow ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
     }
 
     private int? GetDailyMaxNumBlockId() => Goods.All
@@ -94,7 +94,7 @@ public sealed partial class GameController
     /// <summary>Sends one good of a kind to the tray, from anywhere on the board or else from the belt.</summary>
     private void RemoveBlock(int kind)
     {
-        if (Goods.FindOfKind(kind, lowestFirst: IsDailyMode()) is { } good)
+        if (Goods.FindOfKind(kind, lowestFirst: Kind.FetchesFromBelow) is { } good)
             BlockClick(good);
         else if (IsConveyorMode())
             RemoveConveyor(kind);

@@ -5,9 +5,6 @@ public sealed partial class GameController
 {
     private const string DefaultDropShelf = "xialuo_full";
 
-    /// <summary>The dungeon look whose levels have tray locks, and the daily levels' deep top bar.</summary>
-    private const int LockDungeonLook = 2;
-
     /// <summary>Cells kept in view below the lowest row, for the shelf's lip and shadow.</summary>
     private const float FootMargin = 0.6f;
 
@@ -31,8 +28,7 @@ public sealed partial class GameController
     /// </summary>
     public void UIPositionTo3DPosition(Vector2 screenPosition)
     {
-        var isLockDungeon = gameMode == GameMode.dungeon && Player.ActivityDungeon.GetLookType() == LockDungeonLook;
-        if (!IsDailyMode() && !isLockDungeon)
+        if (!Kind.HasDeepTopBar)
             return;
         coverEdge = screenPosition.Y / Viewport.Current.Width;
         InitShelfCoverBoard();

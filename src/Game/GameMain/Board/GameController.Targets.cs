@@ -9,6 +9,9 @@ public sealed partial class GameController
     /// <summary>Set from the triple that finishes a target until the HUD has shown it and its lock is gone.</summary>
     private bool isLockOpening;
 
+    /// <summary>Whether a finished target's lock is still opening.</summary>
+    internal bool IsLockOpening => isLockOpening;
+
     /// <summary>The goods still to collect of each target kind.</summary>
     public IReadOnlyDictionary<int, int> conveyorTargets => deal.conveyorTargets;
 

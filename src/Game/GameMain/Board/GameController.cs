@@ -24,9 +24,17 @@ public sealed partial class GameController : RegisteredComponent
     private readonly BoardTweens tweens;
     private KindDeal deal = new();
 
+    private MainLevelMode? main;
+    private DailyLevelMode? daily;
+    private DungeonLevelMode? dungeon;
+    private LevelMode? kind;
+
     public GameController() => tweens = new BoardTweens(Routines);
 
-    public GameMode gameMode { get; private set; }
+    /// <summary>The kind of the running level, or of the last one; the main levels' before any.</summary>
+    public LevelMode Kind => kind ??= Main;
+
+    public GameMode gameMode => Kind.Mode;
 
     /// <summary>The running level's settings.</summary>
     public GameInfo levelInfo { get; private set; } = new();
@@ -50,12 +58,19 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>Seconds since the level was built.</summary>
     public float gameRunTime { get; private set; }
 
-    private GameStageUI_UIView Hud => gameStageUI ?? throw new InvalidOperationException("No level is running.");
+    internal GameStageUI_UIView Hud => gameStageUI ?? throw new InvalidOperationException("No level is running.");
 
     private static DataManager Player => GameEntry.DataManager;
 
     /// <summary>The player's place in the main sequence, whatever kind of level is running.</summary>
     private static int MainLevel => Player.LevelData.levelIndex;
+
+    private MainLevelMode Main => main ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
+
+    private DailyLevelMode Daily => daily ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
+
+    private DungeonLevelMode Dungeon =>
+        dungeon ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
 
     /// <summary>The first level is a lesson: its goods stand in order and its timer stands still.</summary>
     private static bool IsFirstLevel => MainLevel == 1;

@@ -51,8 +51,6 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         InitStartUIPos();
         if (needCollectGoldCount <= 0)
             HideCollectUI();
-        if (Board.gameMode == GameMode.normal)
-            LockPropsAbove(level);
     }
 
     public void InitDungeonUiLookType()
