@@ -70,6 +70,18 @@ public sealed class DailyLevelMode(
     private static void OnOpenDailyWatchVideo(Action callback) =>
         AdHelper.OfferRewarded(EntryAdSlot, "开启每日", callback);
 
+    public override string ContinueReason => "每日";
+
+    public override bool OffersBoosters => false;
+
+    public override bool Replay()
+    {
+        Open(Date, isReOpen: true);
+        return true;
+    }
+
+    public override void ReturnHome() => LevelHud.LeaveForCalendar();
+
     public override string Describe(int levelIndex) => $"{Date:yyyy-MM-dd}";
 
     public override IEnumerator<Wait> Win()

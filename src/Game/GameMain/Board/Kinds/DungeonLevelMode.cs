@@ -106,6 +106,10 @@ public sealed class DungeonLevelMode(
 
     public override void OfferContinue(int offer) => Screens.OpenUI<DungeonFailedUI_UIView>(offer);
 
+    public override bool QuitsAtOnce => true;
+
+    public override void Quit() => Close(isQuit: true);
+
     public override (string, object)[] Identity() =>
     [
         ("level_id", Player.LevelData.levelIndex), ("chal_id", FirstUnpassed + 1),

@@ -82,6 +82,29 @@ public abstract class LevelMode(
     /// <summary>Opens the window that offers to continue a lost level.</summary>
     public virtual void OfferContinue(int offer) => screens.OpenUI<LevelFailedUIWin_UIView>(offer);
 
+    /// <summary>The word for this kind in the reason of a paid continue.</summary>
+    public virtual string ContinueReason => "主线";
+
+    /// <summary>
+    /// Whether a level given up offers the booster screen for another try, its win streaks ended, rather than going
+    /// back to where it was opened from.
+    /// </summary>
+    public virtual bool OffersBoosters => true;
+
+    /// <summary>Whether the pause window's quit leaves at once, without showing first what would be lost.</summary>
+    public virtual bool QuitsAtOnce => false;
+
+    /// <summary>Leaves the level at once from the pause window, where <see cref="QuitsAtOnce"/>.</summary>
+    public virtual void Quit()
+    {
+    }
+
+    /// <summary>Plays the level again from the pause window. False where the booster screen comes first.</summary>
+    public virtual bool Replay() => false;
+
+    /// <summary>Leaves a level that was given up for where this kind was opened from, behind the curtain.</summary>
+    public virtual void ReturnHome() => LevelHud.LeaveForMenu(player.LevelData.levelIndex);
+
     /// <summary>The name of a level's analytics event at a moment, such as its start or end.</summary>
     public string EventName(string moment) => $"{EventPrefix}_{moment}";
 
