@@ -29,7 +29,7 @@ public sealed partial class GameController
     private void UseSpecialGood(GoodView view)
     {
         var isClock = view.Good.blockType == BlockType.timeBlock;
-        PlaySound(isClock ? SoundType.clock : SoundType.magnet);
+        Told.PlaySound(isClock ? SoundType.clock : SoundType.magnet);
         Routines.Start(isClock ? PlayGainTimeAnimation(view) : PlayAutoMagnetAnimation(view, isStartAuto: false));
     }
 
@@ -38,7 +38,7 @@ public sealed partial class GameController
     {
         if (winStreakCount <= 0)
             return;
-        PlaySound(SoundType.magnet);
+        Told.PlaySound(SoundType.magnet);
         var magnet = GoodView.Create(SpecialGood.Magnet.At(0, 0), SpecialGood.Magnet.Model, GoodsContainer);
         magnet.Collider.Enabled = false;
         Routines.Start(PlayAutoMagnetAnimation(magnet, isStartAuto: true));

@@ -59,7 +59,7 @@ public sealed partial class GameController
         {
             // A freeze or the last seconds' alarm must not run out while the player thinks about a continue.
             PauseUntilResumed();
-            PlaySound(SoundType.fail);
+            Told.PlaySound(SoundType.fail);
         }
         TraceLevelEnd(reason);
     }
@@ -67,7 +67,7 @@ public sealed partial class GameController
     private IEnumerator<Wait> Win()
     {
         EndPlay(isWon: true);
-        Hud.mainUI.m_PauseBtn.Touchable = false;
+        Hud.LockPauseButton();
         return Kind.Win();
     }
 

@@ -75,7 +75,7 @@ public sealed partial class GameController
         if (!IsBlockCanClick(good) || !DoesGuideAllow(good))
             return;
         BlockClick(good);
-        PlaySound(SoundType.click_goods);
+        Told.PlaySound(SoundType.click_goods);
     }
 
     private void TweenGoodScale(GoodView view, float scale) =>

@@ -45,11 +45,11 @@ public sealed partial class GameController
     /// <summary>The boosts asked for, kept even if the start is refused.</summary>
     internal void KeepBoosts(int magnet, int clock) => (magnetPropState, timePropState) = (magnet, clock);
 
-    internal static bool HasLife()
+    internal bool HasLife()
     {
         if (Player.PlayerHpData.hp > 0)
             return true;
-        UIController.OpenHpWinUI();
+        Told.OfferLives();
         return false;
     }
 
@@ -70,7 +70,7 @@ public sealed partial class GameController
     internal void CloseLevel()
     {
         AbandonLevel();
-        Screens.CloseUI<GameStageUI_UIView>();
+        Told.CloseHud();
     }
 
     internal void BeginRun(bool isReOpen, int streak = 0, int magnetBoost = 0, int clockBoost = 0)
@@ -85,8 +85,7 @@ public sealed partial class GameController
     internal bool EnterLevel(KeyedRow? row, int levelIndex, LevelMode kind)
     {
         kind.MakeWay();
-        Screens.CloseUI<LoadingUI_UIView>();
-        Screens.OpenUI<GameStageUI_UIView>();
+        Told.OpenHud();
         if (kind.TakesLife)
             isInfiniteHp = Player.PlayerHpData.infiniteHpTime > 0;
 
@@ -99,7 +98,7 @@ public sealed partial class GameController
         {
             Log.Error($"The {kind.Mode} level {kind.Describe(levelIndex)} cannot be played: {fault.Message}.");
             ReturnToMenu();
-            TipUI_UIView.Say("关卡加载失败");
+            Told.SayUnplayable();
             return false;
         }
 
@@ -112,7 +111,7 @@ public sealed partial class GameController
     internal void ReturnToMenu()
     {
         StopGame();
-        Screens.OpenUI<MainMenu_UIView>();
-        Screens.CloseUI<GameStageUI_UIView>();
+        Told.OpenMenu();
+        Told.CloseHud();
     }
 }

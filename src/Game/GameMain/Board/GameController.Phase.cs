@@ -22,7 +22,7 @@ public sealed partial class GameController
     /// <summary>The board has been built under the HUD that shows: the level opens.</summary>
     private void BeginOpening()
     {
-        gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
+        Told.TakeShownHud();
         life.Open(isLesson: IsFirstLevel);
     }
 
@@ -55,7 +55,7 @@ public sealed partial class GameController
         Unpause(PauseReason.Curtain);
         GuideUser(GuideStage.LevelStart);
         GuideUser(GuideStage.BoardChanged);
-        GameEntry.SoundComponent.PlayGameMusic(Kind.HasCalendarMusic);
+        Told.PlayMusic(Kind.HasCalendarMusic);
         PlayStartAutoMagnetAnimation();
         if (IsConveyorMode())
             Routines.Start(GenerateConveyorBlock());
@@ -76,7 +76,7 @@ public sealed partial class GameController
         }
 
         // The last good may land after the player has paused, and that window must not outlive the level.
-        Screens.CloseUI<PauseUIWin_UIView>();
+        Told.ClosePauseWindow();
         Resume();
     }
 
@@ -108,7 +108,7 @@ public sealed partial class GameController
     {
         Routines.StopAll();
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        gameStageUI = null;
+        Told.LetGoOfHud();
         life.Leave();
         UnfinishedLevel.Forget();
     }

@@ -59,7 +59,7 @@ public sealed partial class GameController
             if (stopWatchTime < WarningSoundSeconds && !hasSounded)
             {
                 hasSounded = true;
-                PlaySound(SoundType.time);
+                Told.PlaySound(SoundType.time);
             }
         }
         while (stopWatchTime > 0);

@@ -122,6 +122,6 @@ public sealed partial class GameController
         Hud.PlayEliminateAnimation(point);
         if (countsForTarget)
             Hud.PlayConveyorEliminateAnimation(point, GetConceyorBlockIndex(kind), GetConveyorTargetNum());
-        PlaySound(SoundType.eliminate);
+        Told.PlaySound(SoundType.eliminate);
     }
 }

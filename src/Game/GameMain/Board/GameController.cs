@@ -28,6 +28,7 @@ public sealed partial class GameController : RegisteredComponent
     private DailyLevelMode? daily;
     private DungeonLevelMode? dungeon;
     private LevelMode? kind;
+    private LevelScreens? told;
 
     public GameController() => tweens = new BoardTweens(Routines);
 
@@ -48,7 +49,7 @@ public sealed partial class GameController : RegisteredComponent
     public BoardStage Stage { get; private set; } = null!;
 
     /// <summary>The running level's HUD; null outside a level.</summary>
-    public GameStageUI_UIView? gameStageUI { get; private set; }
+    public GameStageUI_UIView? gameStageUI => Told.Shown;
 
     /// <summary>
     /// Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.
@@ -58,7 +59,10 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>Seconds since the level was built.</summary>
     public float gameRunTime { get; private set; }
 
-    internal GameStageUI_UIView Hud => gameStageUI ?? throw new InvalidOperationException("No level is running.");
+    /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
+    internal LevelScreens Told => told ??= new(GameEntry.UIManager, GameEntry.SoundComponent);
+
+    internal ILevelHud Hud => Told.Hud;
 
     private static DataManager Player => GameEntry.DataManager;
 
@@ -109,6 +113,4 @@ public sealed partial class GameController : RegisteredComponent
         ScrollBelt();
         UpdateConveyorBlockPosition();
     }
-
-    private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);
 }

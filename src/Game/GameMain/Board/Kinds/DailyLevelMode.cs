@@ -30,7 +30,7 @@ public sealed class DailyLevelMode(
     /// </summary>
     public bool Open(DateTime date, bool isReOpen)
     {
-        if (!GameController.HasLife())
+        if (!Board.HasLife())
             return false;
 
         var record = GameController.GetDailyRecordByDay(date);

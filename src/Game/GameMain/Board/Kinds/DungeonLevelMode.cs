@@ -76,7 +76,7 @@ public sealed class DungeonLevelMode(
     public override IEnumerable<int> UnlockedModels(IReadOnlyList<GoodModelInfo> table) =>
         table.Select(model => model.id);
 
-    public override void DressHud(GameStageUI_UIView hud, int levelIndex) => hud.InitDungeonUiLookType();
+    public override void DressHud(ILevelHud hud, int levelIndex) => hud.InitDungeonUiLookType();
 
     /// <summary>The first level of a dungeon teaches its look's novelty in place of the main levels' tutorial.</summary>
     public override bool Guide(GuideStage stage)

@@ -67,7 +67,7 @@ public abstract class LevelMode(
     public virtual bool ShowsDate => false;
 
     /// <summary>Gives the HUD this kind's look, once it is set up for the level of this number.</summary>
-    public virtual void DressHud(GameStageUI_UIView hud, int levelIndex)
+    public virtual void DressHud(ILevelHud hud, int levelIndex)
     {
     }
 

@@ -28,7 +28,7 @@ public sealed class MainLevelMode(
     {
         // Kept even if the start is refused, so that the booster screen can come back with the same choice.
         Board.KeepBoosts(magnetPropState, timePropState);
-        if (!GameController.HasLife())
+        if (!Board.HasLife())
             return false;
 
         var level = id == 0 ? Level : id;
@@ -69,7 +69,7 @@ public sealed class MainLevelMode(
         }
     }
 
-    public override void DressHud(GameStageUI_UIView hud, int levelIndex) => hud.LockPropsAbove(levelIndex);
+    public override void DressHud(ILevelHud hud, int levelIndex) => hud.LockPropsAbove(levelIndex);
 
     // Each win is counted in the step in which it happens, before it is celebrated (see DataManager.Wins.cs); it is
     // reported first, while the records still stand as the level found them.
