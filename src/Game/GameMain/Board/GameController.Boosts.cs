@@ -105,14 +105,14 @@ public sealed partial class GameController
 
         Hud.PlayAddTimeAnimation(clock.LeftDown, clock.RightTop, FlightTime);
         Hud.PlayRevertAnimation(clock.LeftDown, clock.RightTop);
-        PauseGameCanPlayFunction(FlightTime, isDelay: false);
+        Clock.PauseGameCanPlayFunction(FlightTime, isDelay: false);
         clock.Owner.Destroy();
         var before = stopWatchTime;
-        AddGameTime(ClockGoodSeconds);
+        Clock.AddGameTime(ClockGoodSeconds);
         yield return Wait.Seconds(FlightTime);
 
-        PauseGameCanPlayFunction(CountTime, isDelay: true);
-        TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
+        Clock.PauseGameCanPlayFunction(CountTime, isDelay: true);
+        Clock.TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
         Hud.PlayTimeAddAnimation((int)ClockGoodSeconds);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class GameController
         ShowFirstGoods();
 
         BeginOpening();
-        stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
+        Clock.Start(levelInfo.gameTime);
         InitHud(levelIndex);
         AwaitCurtain();
     }
@@ -91,7 +91,8 @@ public sealed partial class GameController
         isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
         landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;
-        passWatchTime = gameRunTime = gameRunTimeWithForzen = 0;
+        gameRunTime = gameRunTimeWithForzen = 0;
+        Clock.Clear();
         conveyorSpeed = 1;
         revertConveyorblocks.Clear();
     }

@@ -94,7 +94,7 @@ public sealed partial class GameController
     public void RestartGame()
     {
         life.Continue();
-        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
+        Clock.Start(ContinueSeconds);
         addTimeCount++;
 
         // The very last tap may have filled the tray, and that loss has not been called yet.

@@ -73,7 +73,7 @@ public sealed partial class GameController
         GuideUser(GuideStage.PropUsed);
         useFrozenCount++;
         Player.AnalysisData.SaveTotalFrozen();
-        Restart(ref pauseStopWatchCoroutine, PauseStopWatch(FreezeSeconds));
+        Clock.Freeze(FreezeSeconds);
     }
 
     private int? ChooseHintKind()
