@@ -33,7 +33,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Makes a main, daily or dungeon row the running level's settings.</summary>
-    public GameInfo GetGameInfo(KeyedRow row) => levelInfo = row.CopyAs<GameInfo>();
+    public GameInfo GetGameInfo(KeyedRow row) => Rules.levelInfo = row.CopyAs<GameInfo>();
 
     /// <summary>
     /// Builds the level of <see cref="levelInfo"/> under the showing HUD. Its goods are locked until play starts.
@@ -54,11 +54,11 @@ public sealed partial class GameController
     {
         StopGame();
         this.kind = kind;
-        mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
+        Rules.mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
         layout = new BoardLayout(mapData);
         ResetLevelState();
 
-        Goods = new BoardGoods(mapData);
+        Rules.Goods = new BoardGoods(mapData);
         SetBloctType();
         InitScene();
         TraceLevelStart();
@@ -86,7 +86,7 @@ public sealed partial class GameController
 
     private void ResetLevelState()
     {
-        Tray = new Tray();
+        Rules.Tray = new Tray();
         life.Clear();
         isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
@@ -100,7 +100,7 @@ public sealed partial class GameController
     /// <summary>Deals the kinds, and with them the targets and the gold coats.</summary>
     private void SetBloctType()
     {
-        deal = KindDeal.Deal(levelInfo, mapData, Goods, PickModels(), keepsRows: IsFirstLevel);
+        Rules.Deal = KindDeal.Deal(levelInfo, mapData, Goods, PickModels(), keepsRows: IsFirstLevel);
         foreach (var model in deal.modeNames.Values)
             BoardAssets.GoodModel(model);
 

@@ -37,7 +37,7 @@ public sealed partial class GameController
     /// <summary>The belt slots that have passed since the level was built.</summary>
     private float BeltProgress => gameRunTimeWithForzen / conveyorTimeSpace;
 
-    public bool IsConveyorMode() => conveyorTimeSpace > 0;
+    public bool IsConveyorMode() => Rules.IsConveyorMode;
 
     /// <summary>From the belt's middle to its entry, left of the screen.</summary>
     private static Vector3 GetConveyorOffset() =>

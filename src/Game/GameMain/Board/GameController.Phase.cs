@@ -6,7 +6,7 @@ public sealed partial class GameController
 {
     private const float ContinueSeconds = 60;
 
-    private readonly LevelLife life = new();
+    private LevelLife life => Rules.Life;
 
     public LevelPhase Phase => life.Phase;
 

@@ -16,7 +16,7 @@ public sealed partial class GameController
     public int addSpaceCount { get; private set; }
 
     /// <summary>The goods that the hint would have to fetch.</summary>
-    private int GoodsShortOfTriple => Tray.Triple - (Tray.LargestGroup?.Count() ?? 0);
+    private int GoodsShortOfTriple => Rules.GoodsShortOfTriple;
 
     /// <summary>Whether the tray has room for the goods that would complete a triple.</summary>
     public bool CanTipPropUse() => GoodsShortOfTriple <= FreeSlots;

@@ -15,9 +15,9 @@ public sealed partial class GameController
     /// <summary>The goods still to collect of each target kind.</summary>
     public IReadOnlyDictionary<int, int> conveyorTargets => deal.conveyorTargets;
 
-    private bool HasTargets => IsConveyorMode() || IsBottomLockMode();
+    private bool HasTargets => Rules.HasTargets;
 
-    public bool IsBottomLockMode() => levelInfo.conveyorTargetNum > 0;
+    public bool IsBottomLockMode() => Rules.IsBottomLockMode;
 
     /// <summary>The goods still to collect of each target, in the HUD's order.</summary>
     public List<int> GetConveyorTargetNum() => [.. deal.conveyorTargets.Values];
@@ -26,7 +26,7 @@ public sealed partial class GameController
     public int GetConceyorBlockIndex(int kind) => deal.conveyorTargets.IndexOf(kind);
 
     /// <summary>The number of locked tray slots: one for each unfinished target of a tray-lock level.</summary>
-    public int GetUnCollectedGoodNum() => IsBottomLockMode() ? deal.conveyorTargets.Values.Count(left => left > 0) : 0;
+    public int GetUnCollectedGoodNum() => Rules.LockedSlots;
 
     /// <summary>
     /// The HUD has shown a target as finished: its effect flies from there to the last lock and opens it.
@@ -81,11 +81,5 @@ public sealed partial class GameController
     /// <summary>
     /// Counts a triple against its kind's target. False if there is no such target, or it was finished.
     /// </summary>
-    private bool CountTriple(int kind)
-    {
-        var left = deal.conveyorTargets.GetValueOrDefault(kind);
-        if (left > 0)
-            deal.conveyorTargets[kind] = Math.Max(0, left - Tray.Triple);
-        return left > 0;
-    }
+    private bool CountTriple(int kind) => Rules.CountTriple(kind);
 }

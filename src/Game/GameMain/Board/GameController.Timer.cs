@@ -3,8 +3,6 @@ namespace Sundries.GameMain.Board;
 // The level's timer, which its clock keeps. The belt's clock runs from it, and the level is lost when time is up.
 public sealed partial class GameController
 {
-    private LevelClock? clock;
-
     /// <summary>Seconds left.</summary>
     public float stopWatchTime => Clock.stopWatchTime;
 
@@ -17,20 +15,20 @@ public sealed partial class GameController
     /// <summary>Whether the tutorial holds the timer.</summary>
     public bool isStopCountTime => Clock.isStopCountTime;
 
-    private LevelClock Clock => clock ??= NewClock();
+    private LevelClock Clock => Rules.Clock;
 
-    private LevelClock NewClock()
+    private RunningLevel NewRules()
     {
-        var made = new LevelClock(life, Routines, Told);
-        made.Ticked += AdvanceConveyorClock;
-        made.RanOut += OnTimeUp;
+        var made = new RunningLevel(Routines, Told);
+        made.Clock.Ticked += AdvanceConveyorClock;
+        made.Clock.RanOut += OnTimeUp;
         return made;
     }
 
     // A cleared board wins, even if its last triple is still in the air.
     private void OnTimeUp()
     {
-        if (GetCurrentAllBlockNum() > 0)
+        if (Rules.GoodsLeft > 0)
             Lose(EndReason.out_of_time);
     }
 }

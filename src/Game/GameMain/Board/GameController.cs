@@ -22,7 +22,6 @@ public sealed partial class GameController : RegisteredComponent
     private static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
 
     private readonly BoardTweens tweens;
-    private KindDeal deal = new();
 
     private MainLevelMode? main;
     private DailyLevelMode? daily;
@@ -37,14 +36,16 @@ public sealed partial class GameController : RegisteredComponent
 
     public GameMode gameMode => Kind.Mode;
 
+    private RunningLevel? rules;
+
     /// <summary>The running level's settings.</summary>
-    public GameInfo levelInfo { get; private set; } = new();
+    public GameInfo levelInfo => Rules.levelInfo;
 
-    public MapData mapData { get; private set; } = new();
+    public MapData mapData => Rules.mapData;
 
-    public BoardGoods Goods { get; private set; } = new();
+    public BoardGoods Goods => Rules.Goods;
 
-    public Tray Tray { get; private set; } = new();
+    public Tray Tray => Rules.Tray;
 
     public BoardStage Stage { get; private set; } = null!;
 
@@ -63,6 +64,11 @@ public sealed partial class GameController : RegisteredComponent
     internal LevelScreens Told => told ??= new(GameEntry.UIManager, GameEntry.SoundComponent);
 
     internal ILevelHud Hud => Told.Hud;
+
+    /// <summary>The running level's rules, which call no screen.</summary>
+    public RunningLevel Rules => rules ??= NewRules();
+
+    private KindDeal deal => Rules.Deal;
 
     private static DataManager Player => GameEntry.DataManager;
 
@@ -87,7 +93,7 @@ public sealed partial class GameController : RegisteredComponent
 
     public bool IsDailyMode() => gameMode == GameMode.daily;
 
-    public bool IsDropBoardMode() => mapData.overScreenRow > 0;
+    public bool IsDropBoardMode() => Rules.IsDropBoardMode;
 
     public GameMode GetCurentGameMode() => gameMode;
 
