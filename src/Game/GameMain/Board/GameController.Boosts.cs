@@ -10,14 +10,14 @@ public sealed partial class GameController
     private bool isHasAutoAddTime;
 
     // The boosts asked for: 0 none, 1 from the stock, 2 unlimited. The build spends them.
-    public int magnetPropState { get; private set; }
-    public int timePropState { get; private set; }
+    public int magnetPropState => Tally.magnetPropState;
+    public int timePropState => Tally.timePropState;
 
     private void SetGainBlock()
     {
         isHasAutoMagnet = Scatter(SpecialGood.Magnet, magnetPropState, Player.GameConfigData.AutoMagnetLevel);
         isHasAutoAddTime = Scatter(SpecialGood.Clock, timePropState, Player.GameConfigData.AutoAddTimeLevel);
-        magnetPropState = timePropState = 0;
+        Tally.magnetPropState = Tally.timePropState = 0;
 
         bool Scatter(SpecialGood special, int state, int guideLevel)
         {

@@ -90,7 +90,8 @@ public sealed partial class GameController
         life.Clear();
         isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
-        landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;
+        landingGoods = lastRandomId = 0;
+        Tally.BeginLevel();
         gameRunTime = gameRunTimeWithForzen = 0;
         Clock.Clear();
         conveyorSpeed = 1;

@@ -6,7 +6,7 @@ public sealed partial class GameController
     private const float TwoStarSeconds = 60;
 
     /// <summary>The losses since the level was built. Each makes the next continue dearer.</summary>
-    public int levelFailedCount { get; private set; }
+    public int levelFailedCount => Tally.levelFailedCount;
 
     internal int Stars => StarsFor(stopWatchTime);
 
@@ -51,7 +51,7 @@ public sealed partial class GameController
     private void Lose(EndReason reason)
     {
         EndPlay(isWon: false);
-        levelFailedCount++;
+        Tally.levelFailedCount++;
 
         var state = reason == EndReason.out_of_time ? ContinueOffer.OutOfTime : ContinueOffer.OutOfSpace;
         Kind.OfferContinue(state);

@@ -4,18 +4,18 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>The boost state of one that is paid from the player's stock.</summary>
-    public const int BoostFromStock = 1;
+    public const int BoostFromStock = LevelTally.BoostFromStock;
 
     /// <summary>The boost state of one that is free while unlimited time runs.</summary>
-    public const int BoostUnlimited = 2;
+    public const int BoostUnlimited = LevelTally.BoostUnlimited;
 
     /// <summary>Whether the level is a retry.</summary>
-    public bool entryType { get; private set; }
+    public bool entryType => Tally.entryType;
 
-    public int winStreakCount { get; private set; }
+    public int winStreakCount => Tally.winStreakCount;
 
     /// <summary>Whether unlimited lives were running when the level opened.</summary>
-    public bool isInfiniteHp { get; private set; }
+    public bool isInfiniteHp => Tally.isInfiniteHp;
 
     private static UIManager Screens => GameEntry.UIManager;
 
@@ -43,7 +43,7 @@ public sealed partial class GameController
     public void CloseDungeonGame(bool isQuit) => Dungeon.Close(isQuit);
 
     /// <summary>The boosts asked for, kept even if the start is refused.</summary>
-    internal void KeepBoosts(int magnet, int clock) => (magnetPropState, timePropState) = (magnet, clock);
+    internal void KeepBoosts(int magnet, int clock) => (Tally.magnetPropState, Tally.timePropState) = (magnet, clock);
 
     internal bool HasLife()
     {
@@ -73,11 +73,8 @@ public sealed partial class GameController
         Told.CloseHud();
     }
 
-    internal void BeginRun(bool isReOpen, int streak = 0, int magnetBoost = 0, int clockBoost = 0)
-    {
-        (entryType, winStreakCount, magnetPropState, timePropState) = (isReOpen, streak, magnetBoost, clockBoost);
-        useFrozenCount = useHintCount = useWithdrawCount = useMessCount = addTimeCount = addSpaceCount = 0;
-    }
+    internal void BeginRun(bool isReOpen, int streak = 0, int magnetBoost = 0, int clockBoost = 0) =>
+        Tally.BeginRun(isReOpen, streak, magnetBoost, clockBoost);
 
     /// <summary>
     /// Swaps the menus for a level of a kind. One that cannot be built costs nothing and leads back to the menu.
@@ -87,7 +84,7 @@ public sealed partial class GameController
         kind.MakeWay();
         Told.OpenHud();
         if (kind.TakesLife)
-            isInfiniteHp = Player.PlayerHpData.infiniteHpTime > 0;
+            Tally.isInfiniteHp = Player.PlayerHpData.infiniteHpTime > 0;
 
         try
         {

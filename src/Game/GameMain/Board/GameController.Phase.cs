@@ -87,7 +87,7 @@ public sealed partial class GameController
         Resume();
         for (var i = 0; i < Tray.Triple; i++)
             RevertBlock();
-        addSpaceCount++;
+        Tally.addSpaceCount++;
     }
 
     /// <summary>The player has paid to go on after the time ran out: the timer starts again at a minute.</summary>
@@ -95,7 +95,7 @@ public sealed partial class GameController
     {
         life.Continue();
         Clock.Start(ContinueSeconds);
-        addTimeCount++;
+        Tally.addTimeCount++;
 
         // The very last tap may have filled the tray, and that loss has not been called yet.
         Routines.Start(RefreshBottomBlock());

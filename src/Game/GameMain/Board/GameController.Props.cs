@@ -8,12 +8,12 @@ public sealed partial class GameController
     /// <summary>In a daily level the hint counts only the goods below this row, which are those in view.</summary>
     private const int DailyHintRows = 40;
 
-    public int useHintCount { get; private set; }
-    public int useWithdrawCount { get; private set; }
-    public int useMessCount { get; private set; }
-    public int useFrozenCount { get; private set; }
-    public int addTimeCount { get; private set; }
-    public int addSpaceCount { get; private set; }
+    public int useHintCount => Tally.useHintCount;
+    public int useWithdrawCount => Tally.useWithdrawCount;
+    public int useMessCount => Tally.useMessCount;
+    public int useFrozenCount => Tally.useFrozenCount;
+    public int addTimeCount => Tally.addTimeCount;
+    public int addSpaceCount => Tally.addSpaceCount;
 
     /// <summary>The goods that the hint would have to fetch.</summary>
     private int GoodsShortOfTriple => Rules.GoodsShortOfTriple;
@@ -28,7 +28,7 @@ public sealed partial class GameController
     public void MagnetBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useHintCount++;
+        Tally.useHintCount++;
         Player.AnalysisData.SaveTotalHint();
         if (!CanTipPropUse() || (Tray.LargestGroup?.Key ?? ChooseHintKind()) is not { } kind)
             return;
@@ -40,7 +40,7 @@ public sealed partial class GameController
     public void RevertBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useWithdrawCount++;
+        Tally.useWithdrawCount++;
         Player.AnalysisData.SaveTotalWithdraw();
         if (Tray.Count > 0 && !isGameOver)
         {
@@ -54,7 +54,7 @@ public sealed partial class GameController
     public IEnumerator<Wait> RemapBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useMessCount++;
+        Tally.useMessCount++;
         Player.AnalysisData.SaveTotalMess();
         if (IsDropBoardMode() || DropShelves.Any())
             SwapShuffle.RemapNormalBlockNew1(Goods);
@@ -71,7 +71,7 @@ public sealed partial class GameController
     public void FreezeStopWatch()
     {
         GuideUser(GuideStage.PropUsed);
-        useFrozenCount++;
+        Tally.useFrozenCount++;
         Player.AnalysisData.SaveTotalFrozen();
         Clock.Freeze(FreezeSeconds);
     }

@@ -70,6 +70,8 @@ public sealed partial class GameController : RegisteredComponent
 
     private KindDeal deal => Rules.Deal;
 
+    private LevelTally Tally => Rules.Tally;
+
     private static DataManager Player => GameEntry.DataManager;
 
     /// <summary>The player's place in the main sequence, whatever kind of level is running.</summary>

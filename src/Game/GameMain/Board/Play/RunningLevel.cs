@@ -14,6 +14,9 @@ public sealed class RunningLevel
 
     public LevelClock Clock { get; }
 
+    /// <summary>What the attempt has counted.</summary>
+    public LevelTally Tally { get; } = new();
+
     /// <summary>The running level's settings.</summary>
     public GameInfo levelInfo { get; set; } = new();
 
