@@ -90,7 +90,8 @@ public sealed partial class GameController
         life.Clear();
         isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
-        landingGoods = lastRandomId = 0;
+        lastRandomId = 0;
+        Objects.ForgetLandings();
         Tally.BeginLevel();
         gameRunTime = gameRunTimeWithForzen = 0;
         Clock.Clear();

@@ -1,193 +1,42 @@
 namespace Sundries.GameMain.Board;
 
-// Keeps the goods' objects in step with the board. Only three layers and the box tops have any.
+// The goods' objects, which their scene keeps in step with the board.
 public sealed partial class GameController
 {
-    private const int ShownLayers = 3;
-    private const Curve boxGoodStartCurve = Curve.easeOutCubic;
+    private GoodsScene? goodsScene;
 
-    /// <summary>Seconds for each half of the hop with which a shuffled good lands.</summary>
-    private const float LandingTime = 0.22f;
+    private GoodsScene Objects => goodsScene ??= new(Rules, boxViews, tweens, Routines, Told);
 
     /// <summary>The objects of the goods on the shelves, in the boxes and on the belt.</summary>
-    private readonly Dictionary<Block, GoodView> logicFindGo = [];
+    private Dictionary<Block, GoodView> logicFindGo => Objects.logicFindGo;
 
     /// <summary>The objects of withdrawn goods, until the board shows them again.</summary>
-    private readonly Dictionary<Block, GoodView> ReuseLogicFindGo = [];
-
-    private int landingGoods;
-    private bool areGoodsUnlocked;
+    private Dictionary<Block, GoodView> ReuseLogicFindGo => Objects.ReuseLogicFindGo;
 
     /// <summary>The object of a good that shows on the board or the belt.</summary>
-    public GoodView? FindBlockGo(Block good) => logicFindGo.GetValueOrDefault(good);
+    public GoodView? FindBlockGo(Block good) => Objects.FindBlockGo(good);
 
     public string GetModelName(int kind) => deal.modeNames[kind];
 
     /// <summary>Lets the goods that show now be tapped, or not.</summary>
-    public void LockAllBlock(bool isUnLock)
-    {
-        areGoodsUnlocked = isUnLock;
-        foreach (var view in logicFindGo.Values)
-            view.Collider.Enabled = isUnLock;
-    }
+    public void LockAllBlock(bool isUnLock) => Objects.LockAllBlock(isUnLock);
 
-    private void UnlockBlockGameObject(Block good) => logicFindGo[good].Collider.Enabled = true;
+    private void UnlockBlockGameObject(Block good) => Objects.UnlockBlockGameObject(good);
 
-    private void ShowFirstGoods()
-    {
-        RefreshNormalBlock();
-        RefreshBoxBlock(isFirst: true);
-        foreach (var (box, stack) in boxViews.Zip(Goods.boxBlocks))
-            box.InitBoxMaxCount(stack.Count);
-        LockAllBlock(isUnLock: false);
-    }
+    private void ShowFirstGoods() => Objects.ShowFirstGoods();
 
     /// <summary>Lets the goods move up after a change, and shows the board as it then is.</summary>
-    private void CollapseAndRefreshNormalBlock()
-    {
-        Goods.CollapseNormalBlock();
-        RefreshNormalBlock();
-        RefreshBoxBlock(isFirst: false);
-    }
+    private void CollapseAndRefreshNormalBlock() => Objects.CollapseAndRefreshNormalBlock();
 
-    private void RefreshNormalBlock()
-    {
-        var depths = BoardLayout.FindDepths(Goods.blocks.Take(ShownLayers));
-        foreach (var (layer, goods) in Goods.blocks.Index())
-        {
-            foreach (var good in goods)
-            {
-                if (layer < ShownLayers)
-                    InitNormalBlockGameObject(good, layer, depths[good]);
-                else
-                    HideGood(good);
-            }
-        }
-    }
+    private GoodView RevealGood(Block good) => Objects.RevealGood(good);
 
-    private void RefreshBoxBlock(bool isFirst)
-    {
-        foreach (var (box, stack) in Goods.boxBlocks.Index())
-        {
-            if (stack.Count > 0)
-                InitBoxBlockGameObject(stack[0], box, isFirst);
-            foreach (var good in stack.Skip(1))
-                HideGood(good);
-            boxViews[box].ShowCount(stack.Count);
-        }
-    }
+    private GoodView CreateGood(Block good, Placement place) => Objects.CreateGood(good, place);
 
-    private void InitNormalBlockGameObject(Block good, int layer, int depth)
-    {
-        var place = layout.GetBlockRealPosition(good, depth);
-        if (logicFindGo.TryGetValue(good, out var view))
-            MoveGood(view, place);
-        else
-            view = ReturnGood(good, place) ?? CreateGood(good, place);
-        RefreshGoodColor(layer, view);
-    }
+    private void FlyBack(GoodView view, Placement place) => Objects.FlyBack(view, place);
 
-    private void InitBoxBlockGameObject(Block good, int box, bool isFirst)
-    {
-        var place = layout.GetBoxBlockRealPosition(Goods.boxs[box], good);
-        var view = FindBlockGo(good) ?? ReturnGood(good, place);
-        if (view is null)
-        {
-            view = CreateGood(good, place.Raised(-1));
-            tweens.TweenPositionFunction(view.Owner, place.Position, isFirst ? 0 : time1, boxGoodStartCurve);
-        }
-        RefreshGoodColor(0, view);
-    }
+    private void HideGood(Block good) => Objects.HideGood(good);
 
-    /// <summary>The object of a good at any depth, made on the spot for a prop that is about to carry it off.</summary>
-    private GoodView RevealGood(Block good)
-    {
-        if (FindBlockGo(good) is null)
-        {
-            var box = Goods.GetBlockInBoxIndex(good);
-            if (box >= 0)
-                InitBoxBlockGameObject(good, box, isFirst: true);
-            else
-                InitNormalBlockGameObject(good, layer: 0, depth: 0);
-        }
-        return logicFindGo[good];
-    }
+    private void RefreshGoodColor(int state, GoodView view) => Objects.RefreshGoodColor(state, view);
 
-    private GoodView CreateGood(Block good, Placement place)
-    {
-        var view = logicFindGo[good] = GoodView.Create(good, GetModelName(good.blockId), GoodsContainer);
-        view.AddKindEffects();
-        place.ApplyTo(view.Owner);
-        return view;
-    }
-
-    private void MoveGood(GoodView view, Placement place)
-    {
-        if (tweens.DestinationOf(view.Owner) != place.Position)
-            tweens.TweenPose(view.Owner, place, view.Good.Size, time1);
-    }
-
-    /// <summary>
-    /// Flies a withdrawn good back to its place, where it drops with a bounce. Null for any other good.
-    /// </summary>
-    private GoodView? ReturnGood(Block good, Placement place)
-    {
-        const float BounceHeight = 0.1f;
-        const float BounceTime = 0.2f;
-        if (!ReuseLogicFindGo.Remove(good, out var view))
-            return null;
-
-        logicFindGo[good] = view;
-        view.Collider.Enabled = areGoodsUnlocked;
-        FlyBack(view, place);
-        tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Raised(BounceHeight).Position, time1, action: () =>
-        {
-            Hud.PlayRevertAnimation(view.LeftDown, view.RightTop);
-            tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Position, BounceTime, Curve.easeOutBounce);
-        });
-        return view;
-    }
-
-    /// <summary>
-    /// Takes a good's object from the tray to a place on the board, at its full size and facing front.
-    /// </summary>
-    private void FlyBack(GoodView view, Placement place)
-    {
-        view.Owner.SetParent(GoodsContainer);
-        tweens.TweenPose(view.Owner, place, view.Good.Size, time1);
-        tweens.TweenRotationFunction(view.Contaner, GoodView.Home.Rotation, time1);
-        tweens.TweenScaleFunction(view.Contaner, Vector3.One, time1);
-    }
-
-    private void HideGood(Block good)
-    {
-        if (logicFindGo.Remove(good, out var view))
-            view.Owner.Destroy();
-    }
-
-    private void RefreshGoodColor(int state, GoodView view) => view.RefreshGoodColor(state, GetGoldHits(view.Good));
-
-    /// <summary>Shows a shuffled board afresh: every good grows out of nothing at its new place with a hop.</summary>
-    private void LandAllGoods()
-    {
-        foreach (var good in Goods.All)
-            HideGood(good);
-        RefreshNormalBlock();
-        RefreshBoxBlock(isFirst: true);
-        foreach (var view in logicFindGo.Values.Where(view => !view.Good.IsFromBelt))
-            Routines.Start(TweenRmapAnimationOld(view));
-    }
-
-    private IEnumerator<Wait> TweenRmapAnimationOld(GoodView view)
-    {
-        var end = view.Owner.LocalPosition;
-        landingGoods++;
-        view.Contaner.LocalScale = Vector3.Zero;
-        tweens.TweenScaleFunction(view.Contaner, Vector3.One, LandingTime, Curve.easeOutQuint);
-        tweens.TweenPositionFunction(view.Owner, end + Vector3.UnitY, LandingTime, Curve.easeOutQuint);
-        yield return Wait.Seconds(LandingTime);
-
-        tweens.TweenPositionFunction(view.Owner, end, LandingTime, Curve.easeOutQuint);
-        landingGoods--;
-    }
+    private void LandAllGoods() => Objects.LandAllGoods();
 }

@@ -42,6 +42,7 @@ public sealed partial class GameController
             LocalScale = new Vector3(layout.unifyScale),
             LocalPosition = new Vector3(0, 0, (1 - layout.unifyScale) * BoardLayout.ShelfDepth),
         };
+        Objects.Begin(layout, GoodsContainer);
 
         InitShelf();
         BoardAssets.Background(levelInfo.BgMode).Instantiate(OthersContainer);
@@ -140,9 +141,8 @@ public sealed partial class GameController
         OthersContainer = coverBoard = null;
         pressed = null;
         boxViews.Clear();
-        logicFindGo.Clear();
         BottomLogicFindGo.Clear();
-        ReuseLogicFindGo.Clear();
+        Objects.Clear();
         bottomLocksGo.Clear();
         conveyorblocks.Clear();
     }

@@ -55,7 +55,7 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>
     /// Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.
     /// </summary>
-    public bool isAnimation => isMagnetRunning || isLockOpening || landingGoods > 0;
+    public bool isAnimation => isMagnetRunning || isLockOpening || Objects.landingGoods > 0;
 
     /// <summary>Seconds since the level was built.</summary>
     public float gameRunTime { get; private set; }
