@@ -4,7 +4,7 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>The closed locks, from the first slot on.</summary>
-    private readonly List<SceneObject> bottomLocksGo = [];
+    private List<SceneObject> bottomLocksGo => Objects.bottomLocksGo;
 
     /// <summary>Set from the triple that finishes a target until the HUD has shown it and its lock is gone.</summary>
     private bool isLockOpening;
@@ -50,16 +50,6 @@ public sealed partial class GameController
     {
         foreach (var (i, part) in padlock.Children.Take(3).Index())
             part.Active = i == 1;
-    }
-
-    private void InitBottomLockGo()
-    {
-        foreach (var anchor in Stage.BottomGameObject.Take(GetUnCollectedGoodNum()))
-        {
-            var padlock = BoardAssets.Prefab("BottomLockPrefab").Instantiate(anchor);
-            padlock.LocalPosition = new Vector3(0, -0.5f, 0);
-            bottomLocksGo.Add(padlock);
-        }
     }
 
     private void OpenLock(SceneObject padlock)

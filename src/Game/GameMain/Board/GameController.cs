@@ -19,7 +19,7 @@ public sealed partial class GameController : RegisteredComponent
     public const float rotationSpeed = 45;
 
     /// <summary>The world point in the middle of the board's lowest row, where the belt runs.</summary>
-    private static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
+    internal static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
 
     private readonly BoardTweens tweens;
 
