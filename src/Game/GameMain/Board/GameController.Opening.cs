@@ -101,7 +101,8 @@ public sealed partial class GameController
 
         if (kind.TakesLife)
             GameEntry.Event.Fire(this, LevelStartEventArg.Create());
-        UnfinishedLevel.Note(new() { Mode = kind.Mode, Level = levelIndex, TookLife = kind.TakesLife && !isInfiniteHp });
+        var tookLife = kind.TakesLife && !isInfiniteHp;
+        UnfinishedLevel.Note(new() { Mode = kind.Mode, Level = levelIndex, TookLife = tookLife });
         return true;
     }
 

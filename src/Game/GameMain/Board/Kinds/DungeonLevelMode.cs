@@ -78,7 +78,7 @@ public sealed class DungeonLevelMode(
 
     public override void DressHud(ILevelHud hud, int levelIndex) => hud.InitDungeonUiLookType();
 
-    /// <summary>The first level of a dungeon teaches its look's novelty in place of the main levels' tutorial.</summary>
+    /// <summary>The first level of a dungeon teaches what its look brings, in place of the main tutorial.</summary>
     public override bool Guide(GuideStage stage)
     {
         if (FirstUnpassed != 0)

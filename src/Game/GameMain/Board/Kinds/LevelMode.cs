@@ -23,7 +23,7 @@ public abstract class LevelMode(
     /// <summary>The kind's name, which the records, the unfinished level and the screens know.</summary>
     public abstract GameMode Mode { get; }
 
-    /// <summary>Whether the level costs a life, and so notes unlimited lives and tells the records that it began.</summary>
+    /// <summary>Whether the level costs a life, and so notes unlimited lives and tells the records it began.</summary>
     public virtual bool TakesLife => true;
 
     /// <summary>The look of the level's HUD and effects; 0 for the plain one.</summary>
@@ -35,7 +35,7 @@ public abstract class LevelMode(
     /// <summary>Whether the level plays the music of the daily levels.</summary>
     public virtual bool HasCalendarMusic => false;
 
-    /// <summary>Whether the hint and the magnet's fetching look at the lowest goods first, which are those in view.</summary>
+    /// <summary>Whether the hint looks at the lowest goods first, which are those in view.</summary>
     public virtual bool FetchesFromBelow => false;
 
     /// <summary>The placement of the ad that follows the level.</summary>

@@ -109,7 +109,8 @@ public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScre
     }
 
     /// <summary>
-    /// Holds the timer for so many seconds of uncovered play, and gives the hold back however it ends. The belt runs on.
+    /// Holds the timer for so many seconds of uncovered play, and gives the hold back however it ends. The belt runs
+    /// on.
     /// </summary>
     private IEnumerator<Wait> HoldTimer(TimerHold hold, float time)
     {

@@ -13,6 +13,8 @@ public sealed class BoardScene(
     /// <summary>Cells kept in view below the lowest row, for the shelf's lip and shadow.</summary>
     private const float FootMargin = 0.6f;
 
+    private const float time1 = GameController.time1;
+
     private const float BeltLength = 55;
     private const float BeltTiling = 1.1f;
     private const float BeltFlatness = 0.3f;
@@ -48,6 +50,10 @@ public sealed class BoardScene(
 
     /// <summary>The rules and the objects of the drop shelves, made anew for each level.</summary>
     public GameDropLineLogicUtils dropShelves { get; private set; } = null!;
+
+    private GameInfo levelInfo => rules.levelInfo;
+
+    private MapData mapData => rules.mapData;
 
     /// <summary>The shuffled goods that are still landing.</summary>
     public int landingGoods { get; private set; }
@@ -126,7 +132,7 @@ public sealed class BoardScene(
         if (view is null)
         {
             view = CreateGood(good, place.Raised(-1));
-            tweens.TweenPositionFunction(view.Owner, place.Position, isFirst ? 0 : GameController.time1, boxGoodStartCurve);
+            tweens.TweenPositionFunction(view.Owner, place.Position, isFirst ? 0 : time1, boxGoodStartCurve);
         }
         RefreshGoodColor(0, view);
     }
@@ -156,7 +162,7 @@ public sealed class BoardScene(
     private void MoveGood(GoodView view, Placement place)
     {
         if (tweens.DestinationOf(view.Owner) != place.Position)
-            tweens.TweenPose(view.Owner, place, view.Good.Size, GameController.time1);
+            tweens.TweenPose(view.Owner, place, view.Good.Size, time1);
     }
 
     /// <summary>
@@ -172,7 +178,7 @@ public sealed class BoardScene(
         logicFindGo[good] = view;
         view.Collider.Enabled = areGoodsUnlocked;
         FlyBack(view, place);
-        tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Raised(BounceHeight).Position, GameController.time1, action: () =>
+        tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Raised(BounceHeight).Position, time1, action: () =>
         {
             told.Hud.PlayRevertAnimation(view.LeftDown, view.RightTop);
             tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Position, BounceTime, Curve.easeOutBounce);
@@ -186,9 +192,9 @@ public sealed class BoardScene(
     public void FlyBack(GoodView view, Placement place)
     {
         view.Owner.SetParent(GoodsContainer);
-        tweens.TweenPose(view.Owner, place, view.Good.Size, GameController.time1);
-        tweens.TweenRotationFunction(view.Contaner, GoodView.Home.Rotation, GameController.time1);
-        tweens.TweenScaleFunction(view.Contaner, Vector3.One, GameController.time1);
+        tweens.TweenPose(view.Owner, place, view.Good.Size, time1);
+        tweens.TweenRotationFunction(view.Contaner, GoodView.Home.Rotation, time1);
+        tweens.TweenScaleFunction(view.Contaner, Vector3.One, time1);
     }
 
     public void HideGood(Block good)
@@ -236,11 +242,11 @@ public sealed class BoardScene(
         };
 
         InitShelf();
-        BoardAssets.Background(rules.levelInfo.BgMode).Instantiate(OthersContainer);
+        BoardAssets.Background(levelInfo.BgMode).Instantiate(OthersContainer);
         if (rules.IsConveyorMode)
             InitBelt();
         foreach (var box in rules.Goods.boxs)
-            boxViews.Add(new BoxView(GoodsContainer, layout.CellOf(box.ract).At(0), rules.levelInfo.BoxMode));
+            boxViews.Add(new BoxView(GoodsContainer, layout.CellOf(box.ract).At(0), levelInfo.BoxMode));
 
         stage.Plane.Active = true;
         BoardAssets.Prefab("Tray").Instantiate(stage.TrayContainer);
@@ -250,19 +256,19 @@ public sealed class BoardScene(
 
     private void InitShelf()
     {
-        var dropModel = string.IsNullOrEmpty(rules.levelInfo.dropShelfName) ? DefaultDropShelf : rules.levelInfo.dropShelfName;
-        dropShelves = new GameDropLineLogicUtils(new DropShelfScene(GoodsContainer, layout, tweens, dropModel, GameController.time1));
-        if (!string.IsNullOrEmpty(rules.levelInfo.shelfMode))
+        var dropModel = string.IsNullOrEmpty(levelInfo.dropShelfName) ? DefaultDropShelf : levelInfo.dropShelfName;
+        dropShelves = new GameDropLineLogicUtils(new DropShelfScene(GoodsContainer, layout, tweens, dropModel, time1));
+        if (!string.IsNullOrEmpty(levelInfo.shelfMode))
         {
             InitShelfModel();
             return;
         }
 
-        var builder = new ShelfBuilder(GoodsContainer, rules.levelInfo);
+        var builder = new ShelfBuilder(GoodsContainer, levelInfo);
         var lines = new List<ShelfLine>();
-        foreach (var (i, shelf) in rules.mapData.Shelves.Index())
+        foreach (var (i, shelf) in mapData.Shelves.Index())
         {
-            var (ract, angle, axis) = (shelf.ract, rules.mapData.boardAngles[i], rules.mapData.boardAxis[i]);
+            var (ract, angle, axis) = (shelf.ract, mapData.boardAngles[i], mapData.boardAxis[i]);
             if (shelf.type == LogicBlockType.ShelfBlock)
                 builder.Build(ract, layout.CellOf(ract));
             else
@@ -273,16 +279,16 @@ public sealed class BoardScene(
 
     private void InitShelfModel()
     {
-        var model = BoardAssets.ShelfModel(rules.levelInfo.shelfMode).Instantiate(OthersContainer);
+        var model = BoardAssets.ShelfModel(levelInfo.shelfMode).Instantiate(OthersContainer);
         model.LocalScale = GoodsContainer.LocalScale;
         model.Rotation = Euler.Of(0, 180, 0);
         model.Position = GoodsContainer.Position;
-        GoodsContainer.Position += new Vector3(0, (rules.levelInfo.shelfHeight - 1) * layout.unifyScale, 0);
+        GoodsContainer.Position += new Vector3(0, (levelInfo.shelfHeight - 1) * layout.unifyScale, 0);
     }
 
     private void InitCamera(bool hasBanner)
     {
-        var rows = rules.mapData.Shelves.Concat(rules.mapData.Boxes).Concat(rules.mapData.Goods).Select(block => block.ract.Y).ToList();
+        var rows = mapData.Shelves.Concat(mapData.Boxes).Concat(mapData.Goods).Select(block => block.ract.Y).ToList();
         var bottom = Math.Min(HeightOf(rows.Min() - FootMargin), LowestFurniture());
         float? top = rules.IsDropBoardMode ? null : HeightOf(rows.Max() + BoardLayout.RowsPerShelf - 1);
 
@@ -293,7 +299,8 @@ public sealed class BoardScene(
 
         // The belt, a shelf model's foot and the lowest row that a shelf can fall to all lie near the ground.
         float LowestFurniture() =>
-            rules.IsConveyorMode || dropShelves.shelfLineContainer.All.Any() || !string.IsNullOrEmpty(rules.levelInfo.shelfMode)
+            rules.IsConveyorMode || dropShelves.shelfLineContainer.All.Any()
+            || !string.IsNullOrEmpty(levelInfo.shelfMode)
                 ? -FootMargin
                 : float.PositiveInfinity;
     }
@@ -359,7 +366,7 @@ public sealed class BoardScene(
         coverBoard = new SceneObject("CoverBoard", GoodsContainer)
         {
             LocalPosition = new Vector3(0, edge, -Depth),
-            LocalScale = new Vector3(rules.mapData.mapSize.X, rules.mapData.mapSize.Y + rules.mapData.overScreenRow, Depth),
+            LocalScale = new Vector3(mapData.mapSize.X, mapData.mapSize.Y + mapData.overScreenRow, Depth),
             Active = rules.IsDropBoardMode,
         };
         coverBoard.Add(new BoxCollider { Layer = GoodView.TapLayer, Center = new Vector3(0.5f) });
