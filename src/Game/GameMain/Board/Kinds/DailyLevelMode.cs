@@ -109,7 +109,7 @@ public sealed class DailyLevelMode(
         Screens.OpenUI<DailyActivityUI_UIView>();
     }
 
-    public override (string, object)[] Identity() =>
+    protected override (string, object)[] Identity() =>
     [
         ("level_date", $"{Date.Year}-{Date.Month}-{Date.Day}"),
         ("level_type", "2"),
@@ -117,5 +117,5 @@ public sealed class DailyLevelMode(
     ];
 
     // A daily level's shuffles are not reported.
-    public override (string, object)[] EndUses(bool isWon) => [];
+    protected override (string, object)[] EndUses(bool isWon) => [];
 }

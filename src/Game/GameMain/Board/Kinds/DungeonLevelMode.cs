@@ -110,16 +110,16 @@ public sealed class DungeonLevelMode(
 
     public override void Quit() => Close(isQuit: true);
 
-    public override (string, object)[] Identity() =>
+    protected override (string, object)[] Identity() =>
     [
         ("level_id", Player.LevelData.levelIndex), ("chal_id", FirstUnpassed + 1),
         ("inst_id", Dungeon.currentSelectLevelIndex + 1), ("limit_duration", Board.levelInfo.gameTime),
     ];
 
     // A dungeon level costs no life, so neither its start nor its end speaks of lives.
-    public override (string, object)[] StartChoices() => [];
+    protected override (string, object)[] StartChoices() => [];
 
-    public override (string, object)[] EndStanding(bool isWon) => [];
+    protected override (string, object)[] EndStanding(bool isWon) => [];
 
-    public override (string, object)[] Theme() => [("inst_theme", Dungeon.GetDungeonName())];
+    protected override (string, object)[] Theme() => [("inst_theme", Dungeon.GetDungeonName())];
 }

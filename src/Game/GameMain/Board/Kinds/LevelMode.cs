@@ -105,25 +105,62 @@ public abstract class LevelMode(
     /// <summary>Leaves a level that was given up for where this kind was opened from, behind the curtain.</summary>
     public virtual void ReturnHome() => LevelHud.LeaveForMenu(player.LevelData.levelIndex);
 
+    /// <summary>Reports the level's start. The kinds share their keys in one order, and each adds its own.</summary>
+    public void TraceStart()
+    {
+        var stock = player.PlayerGameData;
+        NoteStart();
+        Trace(EventName("start"),
+        [
+            .. Identity(),
+            ("start_frozen", stock.StopTimeCnt), ("start_hint", stock.TipCnt),
+            ("start_withdraw", stock.RevertCnt), ("start_mess", stock.RefreshCnt),
+            .. StartChoices(),
+            ("lives_start", player.PlayerHpData.hp), ("lives_bank", GameEntry.Team.LivesBankList.Count),
+            .. Theme(),
+        ]);
+    }
+
+    /// <summary>Reports the level's end, for the reason given.</summary>
+    internal void TraceEnd(EndReason reason)
+    {
+        var isWon = reason == EndReason.success;
+        Trace(EventName("end"),
+        [
+            .. Identity(),
+            ("if_pass", isWon), ("add_time_num", board.addTimeCount), ("add_space_num", board.addSpaceCount),
+            ("end_reason", reason.ToString()),
+            ("use_frozen", board.useFrozenCount), ("use_hint", board.useHintCount),
+            ("user_withdraw", board.useWithdrawCount),
+            .. EndUses(isWon),
+            ("level_time", board.passWatchTime),
+            .. EndStanding(isWon),
+            .. Theme(),
+        ]);
+    }
+
+    private static void Trace(string name, params IEnumerable<(string Key, object Value)> values) =>
+        AnalysisHelper.TraceEventWithData(name, values.ToDictionary());
+
     /// <summary>The name of a level's analytics event at a moment, such as its start or end.</summary>
-    public string EventName(string moment) => $"{EventPrefix}_{moment}";
+    protected string EventName(string moment) => $"{EventPrefix}_{moment}";
 
     /// <summary>The keys that name the level, first in every event of it.</summary>
-    public abstract (string, object)[] Identity();
+    protected abstract (string, object)[] Identity();
 
     /// <summary>Notes the level's start in the records that count starts.</summary>
-    public virtual void NoteStart()
+    protected virtual void NoteStart()
     {
     }
 
     /// <summary>The start's keys after the stocks of the props and before the lives.</summary>
-    public virtual (string, object)[] StartChoices() => [("if_superlive", board.isInfiniteHp)];
+    protected virtual (string, object)[] StartChoices() => [("if_superlive", board.isInfiniteHp)];
 
     /// <summary>The end's keys after the withdraws and before the time played.</summary>
-    public virtual (string, object)[] EndUses(bool isWon) => [("user_mess", board.useMessCount)];
+    protected virtual (string, object)[] EndUses(bool isWon) => [("user_mess", board.useMessCount)];
 
     /// <summary>The end's keys after the time played: the streak and the lives that are left.</summary>
-    public virtual (string, object)[] EndStanding(bool isWon)
+    protected virtual (string, object)[] EndStanding(bool isWon)
     {
         var lives = player.PlayerHpData;
         return
@@ -134,5 +171,5 @@ public abstract class LevelMode(
     }
 
     /// <summary>The last keys of every event of the level.</summary>
-    public virtual (string, object)[] Theme() => [];
+    protected virtual (string, object)[] Theme() => [];
 }

@@ -121,15 +121,15 @@ public sealed class MainLevelMode(
         }
     }
 
-    public override (string, object)[] Identity() =>
+    protected override (string, object)[] Identity() =>
     [
         ("level_id", Level.ToString()), ("level_type", "1"),
         ("limit_duration", Board.levelInfo.gameTime), ("if_restart", Board.entryType),
     ];
 
-    public override void NoteStart() => GameController.RunningRace?.UpdatePlayerStartCount();
+    protected override void NoteStart() => GameController.RunningRace?.UpdatePlayerStartCount();
 
-    public override (string, object)[] StartChoices()
+    protected override (string, object)[] StartChoices()
     {
         var stock = Player.PlayerGameData;
         return
@@ -143,9 +143,9 @@ public sealed class MainLevelMode(
         ];
     }
 
-    public override (string, object)[] EndUses(bool isWon) =>
+    protected override (string, object)[] EndUses(bool isWon) =>
         [.. base.EndUses(isWon), ("pass_star", isWon ? Board.Stars : 0)];
 
-    public override (string, object)[] EndStanding(bool isWon) =>
+    protected override (string, object)[] EndStanding(bool isWon) =>
         [("streak_num", Board.winStreakCount), .. base.EndStanding(isWon)];
 }
