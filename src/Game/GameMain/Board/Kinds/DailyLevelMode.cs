@@ -9,6 +9,9 @@ public sealed class DailyLevelMode(
 
     public override GameMode Mode => GameMode.daily;
 
+    /// <summary>The dates that have a daily level, and what the player has done about each.</summary>
+    public DailyCalendar Calendar { get; } = new(player, tables);
+
     public override bool HasDeepTopBar => true;
 
     public override bool HasCalendarMusic => true;
@@ -33,8 +36,8 @@ public sealed class DailyLevelMode(
         if (!Board.HasLife())
             return false;
 
-        var record = GameController.GetDailyRecordByDay(date);
-        if (record.IsWatchAd || GameController.IsSameDay(date, TimeComponent.Now))
+        var record = Calendar.GetDailyRecordByDay(date);
+        if (record.IsWatchAd || DailyCalendar.IsSameDay(date, TimeComponent.Now))
         {
             Log.Info("不看广告");
             Enter();
@@ -44,7 +47,7 @@ public sealed class DailyLevelMode(
         OnOpenDailyWatchVideo(() =>
         {
             record.IsWatchAd = true;
-            GameController.SaveDailyRecordByDay(date, record);
+            Calendar.SaveDailyRecordByDay(date, record);
             Enter();
         });
         return true;
@@ -60,7 +63,7 @@ public sealed class DailyLevelMode(
         void Build()
         {
             Screens.CloseUI<DailyActivityUI_UIView>();
-            Board.EnterLevel(Board.DailyRowOf(date), levelIndex: 0, this);
+            Board.EnterLevel(Calendar.DailyRowOf(date), levelIndex: 0, this);
         }
     }
 
