@@ -1,8 +1,9 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>
-/// The puzzle board: the one component that builds, runs and ends every level. This file holds what all its parts
-/// share. The rules that need no scene are in the Rules folder.
+/// The puzzle board: the one component that builds, runs and ends every level. It holds the level's parts together:
+/// its rules (<see cref="RunningLevel"/>), its kind (<see cref="LevelMode"/>), its scene (<see cref="BoardScene"/>)
+/// and what it tells the screens (<see cref="LevelScreens"/>), and is the face that the screens know.
 /// </summary>
 public sealed partial class GameController : RegisteredComponent
 {
@@ -23,20 +24,18 @@ public sealed partial class GameController : RegisteredComponent
 
     private readonly BoardTweens tweens;
 
-    private MainLevelMode? main;
-    private DailyLevelMode? daily;
-    private DungeonLevelMode? dungeon;
-    private LevelMode? kind;
+    private RunningLevel? rules;
     private LevelScreens? told;
 
     public GameController() => tweens = new BoardTweens(Routines);
 
-    /// <summary>The kind of the running level, or of the last one; the main levels' before any.</summary>
-    public LevelMode Kind => kind ??= Main;
+    /// <summary>The running level's rules, which call no screen.</summary>
+    public RunningLevel Rules => rules ??= NewRules();
 
-    public GameMode gameMode => Kind.Mode;
+    /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
+    internal LevelScreens Told => told ??= new(GameEntry.UIManager, GameEntry.SoundComponent);
 
-    private RunningLevel? rules;
+    internal ILevelHud Hud => Told.Hud;
 
     /// <summary>The running level's settings.</summary>
     public GameInfo levelInfo => Rules.levelInfo;
@@ -60,14 +59,6 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>Seconds since the level was built.</summary>
     public float gameRunTime { get; private set; }
 
-    /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
-    internal LevelScreens Told => told ??= new(GameEntry.UIManager, GameEntry.SoundComponent);
-
-    internal ILevelHud Hud => Told.Hud;
-
-    /// <summary>The running level's rules, which call no screen.</summary>
-    public RunningLevel Rules => rules ??= NewRules();
-
     private KindDeal deal => Rules.Deal;
 
     private LevelTally Tally => Rules.Tally;
@@ -76,13 +67,6 @@ public sealed partial class GameController : RegisteredComponent
 
     /// <summary>The player's place in the main sequence, whatever kind of level is running.</summary>
     private static int MainLevel => Player.LevelData.levelIndex;
-
-    private MainLevelMode Main => main ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
-
-    private DailyLevelMode Daily => daily ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
-
-    private DungeonLevelMode Dungeon =>
-        dungeon ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
 
     /// <summary>The first level is a lesson: its goods stand in order and its timer stands still.</summary>
     private static bool IsFirstLevel => MainLevel == 1;
@@ -93,11 +77,7 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>Whether the board takes taps and props now.</summary>
     public bool CanPropClick() => Phase == LevelPhase.Playing && !isAnimation;
 
-    public bool IsDailyMode() => gameMode == GameMode.daily;
-
     public bool IsDropBoardMode() => Rules.IsDropBoardMode;
-
-    public GameMode GetCurentGameMode() => gameMode;
 
     public int GetLevelHardIndex() => levelInfo.levelHard;
 
