@@ -67,7 +67,7 @@ internal static class TeamAndRoomTour
         }
         game.Tap(room.mainUI.m_BookBtn).Wait(SettleSeconds);
         game.Tap(room.mainUI.m_PlaceSelectPage.m_FinishBtn).Wait(SettleSeconds);
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         game.WaitForClosing<PlaceUI_UIView>();
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class MainMenu_UIView
         guide.Stop();
     }
 
-    private static void OnFurnitureCoin() => GameEntry.HomeDecorationManager.InitDecoration();
+    private static void OnFurnitureCoin() => GameEntry.HomeDecorationScreen.InitDecoration();
 
     private static void Open<T>(object? param = null) where T : BaseUIView, new() =>
         GameEntry.UIManager.OpenUI<T>(param);

@@ -39,7 +39,7 @@ internal static class MenuMoves
 
             // The way to the rooms leads into them, and the player comes straight back.
             if (game.Showing<PlaceUI_UIView>() is not null)
-                game.Home().OnExitHomeDecorate();
+                game.RoomScreen().OnExitHomeDecorate();
             return "guide";
         }
         if (game.PopupsOverMenu() is not { Count: > 0 } popups)
