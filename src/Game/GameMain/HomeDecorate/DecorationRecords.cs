@@ -66,6 +66,3 @@ public sealed class RareGroupsData
 
     public bool CanShowRare() => rareGroups?.Any(group => !group.CanFinish()) ?? false;
 }
-
-/// <summary>The part of the decoration that the server keeps, in the player's data.</summary>
-public sealed class HomeDecorateServerData : ServerData<DecorationProgress>;

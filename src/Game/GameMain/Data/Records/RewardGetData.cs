@@ -97,6 +97,3 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetServerDat
         SaveToLocal();
     }
 }
-
-/// <summary>The part of <see cref="RewardGetData"/> that the server keeps: all of it.</summary>
-public sealed class RewardGetServerData : ServerData<RewardGetData>;
