@@ -1,8 +1,10 @@
 namespace Sundries.GameMain.UI;
 
-// The team page: locked below the opening level, then the teams to join, or the player's own team. Its tabs are
-// set up afresh each time one is chosen, so each asks the server again.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The team page: locked below the opening level, then the teams to join, or the player's own team. Its tabs are
+/// set up afresh each time one is chosen, so each asks the server again.
+/// </summary>
+public sealed class TeamPage
 {
     private const int TeamLocked = 0;
     private const int NoTeam = 1;
@@ -11,12 +13,29 @@ public sealed partial class MainMenu_UIView
     private const int FirstTab = 0;
     private const int SecondTab = 1;
 
-    private UI_RecommendCom? recommendCom;
-    private UI_CreateCom? createCom;
-    private UI_SearchCom? searchCom;
-    private UI_MemberCom? memberCom;
+    private readonly MainMenu_UIView menu;
+    private readonly TeamManager team;
+    private readonly DataManager player;
 
-    private static TeamManager Team => GameEntry.Team;
+    public TeamPage(
+        MainMenu_UIView menu, TeamManager team, UdpSocketManager socket, DataManager player, UIManager screens)
+    {
+        (this.menu, this.team, this.player) = (menu, team, player);
+        Chat = new ChatPanel(menu, team, socket, player, screens);
+        Join = new JoinPanel(team, screens);
+        Create = new CreatePanel(team, player, screens);
+        Members = new MembersPanel(team, screens);
+    }
+
+    public UI_TeamUI teamUI { get; private set; } = null!;
+
+    public ChatPanel Chat { get; }
+
+    /// <summary>The recommended teams and the search.</summary>
+    public JoinPanel Join { get; }
+
+    public CreatePanel Create { get; }
+    public MembersPanel Members { get; }
 
     /// <summary>Sets the team page up as it is chosen, in the state the player is in.</summary>
     public void InitTeamUI()
@@ -24,9 +43,11 @@ public sealed partial class MainMenu_UIView
         teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
         if (teamUI.m_Locked.Visible)
             return;
-        teamUI.m_HomeIndicator.SelectedIndex = AboveHomeIndicator;
-        (recommendCom, createCom, searchCom, chatCom, memberCom) =
-            (teamUI.m_RecommendCom, teamUI.m_CreateCom, teamUI.m_SearchCom, teamUI.m_ChatCom, teamUI.m_MemberCom);
+        teamUI.m_HomeIndicator.SelectedIndex = MainMenu_UIView.AboveHomeIndicator;
+        Join.Take(teamUI.m_RecommendCom, teamUI.m_SearchCom);
+        Create.Take(teamUI.m_CreateCom);
+        Chat.Take(teamUI.m_ChatCom);
+        Members.Take(teamUI.m_MemberCom);
 
         UI_TeamTabButton[] tabs =
             [teamUI.m_TeamsBtn, teamUI.m_ChatBtn, teamUI.m_CreateBtn, teamUI.m_MyTeamBtn, teamUI.m_SearchBtn];
@@ -40,52 +61,52 @@ public sealed partial class MainMenu_UIView
             });
         }
         InitSelect();
-        Log.Info($"team index {uiCom.m_MenuType.SelectedIndex}");
+        Log.Info($"team index {menu.uiCom.m_MenuType.SelectedIndex}");
     }
 
-    /// <summary>
-    /// Leads the player to the team page as a tap on its tab does: the page is set up before it slides in, so it never
-    /// shows for a moment the state it was last left in, and the tab is chosen with it.
-    /// </summary>
-    public void JumpToTeamUI() => OnClickBottomBtn(MenuPage.Team);
+    /// <summary>Takes the page of a newly built layout.</summary>
+    internal void OnStage(UI_TeamUI page) => teamUI = page;
 
-    /// <summary>Forgets the chat as the menu hides; the next set-up finds the cooldown again from the save.</summary>
-    public void ClearChat()
+    /// <summary>
+    /// A page whose feature is off stays under its lock, though its tab still turns to it. A swipe shows the page
+    /// before its tab is chosen and the page set up, so it stands in its state already.
+    /// </summary>
+    internal void LockPage()
     {
-        chatCom = null;
-        StopCoroutine(askCountdown);
-        askCountdown = null;
-        chatString = null;
+        teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
+        teamUI.m_team.SelectedIndex = TeamState();
     }
 
     /// <summary>The layout's texts follow the language by themselves; the rows that code words are drawn again.</summary>
-    private void OnTeamLanguage()
+    internal void OnTeamLanguage()
     {
-        InitRecommendLanguage();
-        InitSearchLanguage();
-        InitChatLanguage();
-        InitMemberLanguage();
+        Join.InitRecommendLanguage();
+        Join.InitSearchLanguage();
+        Chat.InitChatLanguage();
+        Members.InitMemberLanguage();
     }
 
-    private void FollowTeam()
+    internal void FollowTeam(Action<int, EventReceiver> subscribe)
     {
-        Subscribe(UpdateTeamEventArg.EventId, OnUpdateMyTeamInfo);
-        Subscribe(UpdateTeamUIEventArg.EventId, OnUpdateSelect);
-        Subscribe(UpdateChatEventArg.EventId, OnUpdateChatList);
-        Subscribe(DoneChatEventArg.EventId, OnDoneChat);
-        Subscribe(UpdateBadgeSelectEventArg.EventId, OnUpdateBadgeSelect);
-        UIRoot.Current.TouchBegan.Add(OnFocusOutMemberItem);
+        subscribe(UpdateTeamEventArg.EventId, OnUpdateMyTeamInfo);
+        subscribe(UpdateTeamUIEventArg.EventId, OnUpdateSelect);
+        subscribe(UpdateChatEventArg.EventId, Chat.OnUpdateChatList);
+        subscribe(DoneChatEventArg.EventId, Chat.OnDoneChat);
+        subscribe(UpdateBadgeSelectEventArg.EventId, Create.OnUpdateBadgeSelect);
+        UIRoot.Current.TouchBegan.Add(Members.OnFocusOutMemberItem);
     }
 
-    private void ForgetTeamPage()
+    internal void ForgetTeamPage()
     {
-        UIRoot.Current.TouchBegan.Remove(OnFocusOutMemberItem);
-        (recommendCom, createCom, searchCom, memberCom) = (null, null, null, null);
-        ClearChat();
+        UIRoot.Current.TouchBegan.Remove(Members.OnFocusOutMemberItem);
+        Join.Take(null, null);
+        Create.Take(null);
+        Members.Take(null);
+        Chat.ClearChat();
     }
 
     /// <summary>The state the page stands in: locked below the opening level, then without a team or in one.</summary>
-    private static int TeamState() => GameEntry.DataManager.LevelData.levelIndex < GameConfig.TeamOpenLevel ? TeamLocked
+    private int TeamState() => player.LevelData.levelIndex < GameConfig.TeamOpenLevel ? TeamLocked
         : UserInfo.TeamId != 0 ? InTeam
         : NoTeam;
 
@@ -95,8 +116,8 @@ public sealed partial class MainMenu_UIView
         teamUI.m_content.SelectedIndex = FirstTab;
 
         // Another team, or none, has other lines: the old ones never show again, not even for a frame.
-        chatCom?.m_ChatList.ItemCount = 0;
-        memberCom?.m_MemberList.ItemCount = 0;
+        Chat.chatCom?.m_ChatList.ItemCount = 0;
+        Members.memberCom?.m_MemberList.ItemCount = 0;
 
         // A player who reaches the opening level while the menu shows finds the tabs answering.
         foreach (var tab in (UI_TeamTabButton[])[teamUI.m_TeamsBtn, teamUI.m_CreateBtn, teamUI.m_SearchBtn])
@@ -113,24 +134,24 @@ public sealed partial class MainMenu_UIView
                 InitUnlockTeam();
                 break;
             case (NoTeam, FirstTab):
-                InitRecommendTeam();
+                Join.InitRecommendTeam();
                 break;
             case (NoTeam, SecondTab):
-                InitCreateTeam();
+                Create.InitCreateTeam();
                 Report.Click("team_create_btn", "玩家点击创建公会分页");
                 break;
             case (NoTeam, _):
-                InitSearchTeam();
+                Join.InitSearchTeam();
                 break;
             case (InTeam, FirstTab):
-                InitChat();
+                Chat.InitChat();
                 Report.Click("team_chat_btn", "玩家点击公会聊天分页");
                 break;
             case (InTeam, SecondTab):
-                InitMember();
+                Members.InitMember();
                 break;
             default:
-                InitSearchTeam();
+                Join.InitSearchTeam();
                 Report.Click("team_search_btn", "玩家点击搜索工会分页");
                 break;
         }
@@ -144,7 +165,7 @@ public sealed partial class MainMenu_UIView
     }
 
     /// <summary>The chat says that the player left his team or was put out of it.</summary>
-    private void OnUpdateMyTeamInfo(object? sender, EventRecord e) => Team.HandleDismissMyTeam();
+    private void OnUpdateMyTeamInfo(object? sender, EventRecord e) => team.HandleDismissMyTeam();
 
     /// <summary>
     /// The player's team changed: the page starts again from the first tab of its new state. Away from the page
@@ -152,7 +173,7 @@ public sealed partial class MainMenu_UIView
     /// </summary>
     private void OnUpdateSelect(object? sender, EventRecord e)
     {
-        if (recommendCom is not null && curPage == MenuPage.Team)
+        if (Join.recommendCom is not null && menu.curPage == MenuPage.Team)
             InitSelect();
     }
 }
