@@ -87,7 +87,8 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives, peers), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
-            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
+            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options),
+                database.HasPeers ? RelayLanes.Shared : 0);
         }
         catch
         {
