@@ -72,7 +72,7 @@ public sealed class LevelScreens(UIManager screens, SoundComponent sound, Config
 
     // The way in.
 
-    /// <summary>A level of this number and kind is built: the HUD is set up for it, with its belt's targets if any.</summary>
+    /// <summary>A level of this number and kind is built: the HUD is set up for it and for its targets.</summary>
     public void Built(LevelMode kind, int levelIndex, int goods, float seconds, int gold, List<string>? targets)
     {
         if (targets is not null)
@@ -239,7 +239,7 @@ public sealed class LevelScreens(UIManager screens, SoundComponent sound, Config
     /// <summary>The band left light narrows to lie between two points.</summary>
     public void NarrowMask(Func<Vector2> first, Func<Vector2> last) => Hud.SetGuideMaskSizeAndPosition(first, last);
 
-    /// <summary>The belt's guide turns to its targets: the hand goes, the targets light up and the arrow points.</summary>
+    /// <summary>The belt's guide turns to its targets: the hand goes, they light up and the arrow points.</summary>
     public void BeltTargetsExplained()
     {
         Hud.StopPlayGuideAnimation();
