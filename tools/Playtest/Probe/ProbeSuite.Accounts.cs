@@ -101,6 +101,23 @@ internal static partial class ProbeSuite
                 Thread.Sleep(20);
         }
         run.Measured("flood_seconds", clock.Elapsed.TotalSeconds);
+        // And requests, which are what the record of those seen holds: the flooder's own, beyond his share of it, and
+        // logins of as many new devices as the time allows, each a share of its own.
+        var (devices, refused, requests) = (run.Name("device"), 0, 0);
+        clock.Restart();
+        Parallel.For(0, 40_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, (i, loop) =>
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+                loop.Stop();
+            var status = i % 2 == 0
+                ? wire.Call<Bank>(Paths.LivesBank, new Empty { Token = flooder.Session.Token }).Status
+                : wire.Call<Player>(Paths.Login, new Player { DeviceId = $"{devices} {i}" }).Status;
+            Interlocked.Increment(ref requests);
+            if (status == 429)
+                Interlocked.Increment(ref refused);
+        });
+        run.Measured("requests_flooded", requests);
+        run.Measured("requests_refused_as_too_many", refused);
         Wait(TimeSpan.FromSeconds(2));
         var rejoin = wire.Post<Club>(Paths.TeamJoin, join).Status;
         var detail = wire.Require<Club>(Paths.TeamDetail, new Club { Token = founder.Token, Id = team });
