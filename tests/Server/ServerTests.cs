@@ -73,8 +73,9 @@ public sealed class ServerTests : IDisposable
         var junk = new byte[40];
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Parallel.For(0, Flood, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
-            Assert.Equal(i % 2 == 0 ? 400 : 404,
-                server.Send(Paths.ApiRoot + (i % 2 == 0 ? Paths.Login : $"/made-up/{i}"), junk).Status));
+            Assert.Equal(i % 2 == 0 ? 400 : 404, i % 2 == 0
+                ? server.Send(Paths.ApiRoot + Paths.Login, junk).Status
+                : server.Send(Paths.ApiRoot + $"/made-up/{i}").Status));
         var seconds = watch.Elapsed.TotalSeconds;
         // Another refusal is told at once, however many of the others came just before.
         Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.LivesBank, server.Seal(new Empty { Token = "guess" })).Status);
