@@ -107,9 +107,9 @@ internal static partial class ProbeSuite
         clock.Restart();
         Parallel.For(0, 40_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, (i, loop) =>
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(20))
+            if (clock.Elapsed > TimeSpan.FromSeconds(12))
                 loop.Stop();
-            var status = i % 2 == 0
+            var status = i % 3 != 0
                 ? wire.Call<Bank>(Paths.LivesBank, new Empty { Token = flooder.Session.Token }).Status
                 : wire.Call<Player>(Paths.Login, new Player { DeviceId = $"{devices} {i}" }).Status;
             Interlocked.Increment(ref requests);
