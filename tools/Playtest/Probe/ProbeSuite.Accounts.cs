@@ -101,15 +101,16 @@ internal static partial class ProbeSuite
                 Thread.Sleep(20);
         }
         run.Measured("flood_seconds", clock.Elapsed.TotalSeconds);
-        // And requests, which are what the record of those seen holds: the flooder's own, beyond his share of it, and
-        // logins of as many new devices as the time allows, each a share of its own.
+        // And requests, which are what the record of those seen holds: the flooder's own until he has gone well beyond
+        // his share of it, then logins of new devices, each a share of its own, for a few seconds.
         var (devices, refused, requests) = (run.Name("device"), 0, 0);
         clock.Restart();
         Parallel.For(0, 40_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, (i, loop) =>
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(12))
+            var isOwn = Volatile.Read(ref refused) < 500 && clock.Elapsed < TimeSpan.FromSeconds(20);
+            if (!isOwn && clock.Elapsed > TimeSpan.FromSeconds(25))
                 loop.Stop();
-            var status = i % 3 != 0
+            var status = isOwn
                 ? wire.Call<Bank>(Paths.LivesBank, new Empty { Token = flooder.Session.Token }).Status
                 : wire.Call<Player>(Paths.Login, new Player { DeviceId = $"{devices} {i}" }).Status;
             Interlocked.Increment(ref requests);
