@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 /// <summary>
 /// The sweep over a finished room: the frame dims, a star crosses it on the slant leaving a band of light behind, the

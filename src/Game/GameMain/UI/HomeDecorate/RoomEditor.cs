@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 /// <summary>The parts of a screen that a room is coloured on.</summary>
 /// <param name="Operate">0 while no position is edited, 1 while one is.</param>
@@ -15,7 +15,7 @@ public sealed record RoomScreenParts(
 /// the tick keeps it, paying flowers for a first placement or asking for a video for a locked last look. The current
 /// room and a finished one are coloured alike.
 /// </summary>
-public sealed partial class RoomEditor(RoomScreenParts parts)
+public sealed partial class RoomEditor(HomeDecorationScreen roomScreen, RoomScreenParts parts)
 {
     /// <summary>A chip's old look fades out over the new one in this time.</summary>
     private const float CrossFadeSeconds = 0.2f;
@@ -53,12 +53,14 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
 
     public RoomScreenParts Parts => parts;
 
-    private static HomeDecorationManager Home => GameEntry.HomeDecorationManager;
+    private HomeDecorationManager Home => roomScreen.Home;
 
-    private DecorationPosConfig? Row => GameEntry.ConfigManager.decorationPosConfigDic.GetValueOrDefault(curPlaceItemId);
+    private static ConfigManager Tables => GameEntry.ConfigManager;
+
+    private DecorationPosConfig? Row => Tables.decorationPosConfigDic.GetValueOrDefault(curPlaceItemId);
 
     private bool MovesPieces =>
-        GameEntry.ConfigManager.decorationGroupConfigDic.GetValueOrDefault(curBaseGroupId)?.rePos ?? false;
+        Tables.decorationGroupConfigDic.GetValueOrDefault(curBaseGroupId)?.rePos ?? false;
 
     /// <summary>
     /// Loads <paramref name="group"/>'s art into the screen, fitted to it, and binds its pieces, markers and the
@@ -144,7 +146,7 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         parts.Operate.SelectedIndex = 1;
         parts.OperateAni.Play();
         NoAdUnlock();
-        Home.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
+        roomScreen.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
         OnPlaceItemInfo();
         SetColorFiliter(posId);
         FrameOpenPosition();
@@ -161,7 +163,7 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         Unframe();
         Exited?.Invoke();
         if (curGroup is not null)
-            Home.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
+            roomScreen.SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
         SetColorFiliter(0);
     }
 
@@ -194,8 +196,8 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
         if (Row is not { } row || curBaseComponent is not { } art)
             return;
         var chip = parts.Bar.m_DecorationList.SelectedIndex;
-        var placement = MovesPieces ? Home.GetPosCom(art, curBaseGroupId, chip + 1) : null;
-        HomeDecorationManager.ShowLook(art, curBaseGroupId, row, chip + 2, placement);
+        var placement = MovesPieces ? roomScreen.GetPosCom(art, curBaseGroupId, chip + 1) : null;
+        HomeDecorationScreen.ShowLook(art, curBaseGroupId, row, chip + 2, placement);
         SetColorFiliter(0);
         // A piece that moves with its colour may move down behind the bar.
         FrameOpenPosition();
@@ -320,5 +322,5 @@ public sealed partial class RoomEditor(RoomScreenParts parts)
     }
 
     private static void Trace(string clickType) =>
-        HomeDecorationManager.TraceClick(clickType);
+        HomeDecorationScreen.TraceClick(clickType);
 }

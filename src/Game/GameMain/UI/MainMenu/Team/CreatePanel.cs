@@ -1,17 +1,28 @@
+using static Sundries.GameMain.UI.TeamPanels;
+
 namespace Sundries.GameMain.UI;
 
-// The form that starts a team. What was typed stays with the team service until it is changed, but the level asked
-// of those who join starts at 0 each time.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The form that starts a team. What was typed stays with the team service until it is changed, but the level asked
+/// of those who join starts at 0 each time.
+/// </summary>
+public sealed class CreatePanel(TeamManager team, DataManager player, UIManager screens)
 {
     private const int CoinsToCreate = 50;
 
     /// <summary>The create button's page on which starting a team spends nothing, though it asks for the coins.</summary>
     private const int CreatesFree = 1;
 
-    private static TeamInfo Composed => Team.CreateTeamInfo;
+    /// <summary>The form while the team page is set up; otherwise null.</summary>
+    internal UI_CreateCom? createCom { get; private set; }
 
-    private void InitCreateTeam()
+    private TeamManager Team => team;
+    private TeamInfo Composed => Team.CreateTeamInfo;
+
+    /// <summary>Takes the form as the team page is set up, or forgets it with null.</summary>
+    internal void Take(UI_CreateCom? form) => createCom = form;
+
+    internal void InitCreateTeam()
     {
         if (createCom is not { } form)
             return;
@@ -72,16 +83,16 @@ public sealed partial class MainMenu_UIView
         if (!RequiredLevel.TryMore(ref level))
         {
             Log.Info("限制等级不能高于自身等级");
-            TipUI_UIView.Tip(GetLang("限制等级不能高于自身等级"));
+            TipUI_UIView.Tip(BaseUIView.GetLang("限制等级不能高于自身等级"));
             return;
         }
         Composed.LevelLimit = level;
         RequiredLevel.Show(createCom!.m_RequiredLevelInput, level);
     }
 
-    private static void OnClickBrowse() => GameEntry.UIManager.OpenUI<SelectBadgeUI_UIView>();
+    private void OnClickBrowse() => screens.OpenUI<SelectBadgeUI_UIView>();
 
-    private void OnUpdateBadgeSelect(object? sender, EventRecord e)
+    internal void OnUpdateBadgeSelect(object? sender, EventRecord e)
     {
         if (createCom is { } form)
             TeamBadges.Show(form.m_BadgeLoader, Composed.BadgeId);
@@ -92,17 +103,17 @@ public sealed partial class MainMenu_UIView
         var name = Composed.Name.Trim();
         var motto = Composed.Description;
         if (name.Length == 0)
-            TipUI_UIView.Tip(GetLang("公会名不能为空"));
+            TipUI_UIView.Tip(BaseUIView.GetLang("公会名不能为空"));
         else if (name.Length > PlayerTexts.LongestTeamName)
-            TipUI_UIView.Tip(GetLang("公会名称长度不能超过15"));
+            TipUI_UIView.Tip(BaseUIView.GetLang("公会名称长度不能超过15"));
         else if (PlayerTexts.FaultKey(PlayerText.FaultOf(name, 1, TeamRules.LongestName)) is { } nameFault)
             TipUI_UIView.Say(nameFault);
         else if (PlayerTexts.FaultKey(PlayerText.FaultOf(motto, 0, TeamRules.LongestMotto)) is { } mottoFault)
             TipUI_UIView.Say(mottoFault);
-        else if (GameEntry.DataManager.PlayerGameData.GoldCnt < CoinsToCreate)
+        else if (player.PlayerGameData.GoldCnt < CoinsToCreate)
         {
             Log.Info("金币数不够50");
-            TipUI_UIView.Tip(GetLang("金币数不够"));
+            TipUI_UIView.Tip(BaseUIView.GetLang("金币数不够"));
         }
         else
         {
@@ -117,7 +128,7 @@ public sealed partial class MainMenu_UIView
         {
             form.m_net.SelectedIndex = Shown;
             if (form.m_CreateBtn.m_type.SelectedIndex != CreatesFree
-                && GameEntry.DataManager.PlayerGameData.CostGold(CoinsToCreate))
+                && player.PlayerGameData.CostGold(CoinsToCreate))
                 Report.CoinsSpent("创建公会", CoinsToCreate);
         }
         TeamReport.FirstTime("first_cteam_time");

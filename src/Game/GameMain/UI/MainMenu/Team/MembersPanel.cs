@@ -1,8 +1,12 @@
+using static Sundries.GameMain.UI.TeamPanels;
+
 namespace Sundries.GameMain.UI;
 
-// The player's own team: its members, and for its leader a menu on each member's row to hand over the lead or to
-// put the member out.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The player's own team: its members, and for its leader a menu on each member's row to hand over the lead or to
+/// put the member out.
+/// </summary>
+public sealed class MembersPanel(TeamManager team, UIManager screens)
 {
     private const int MenuBelow = 0;
     private const int MenuAbove = 1;
@@ -10,15 +14,23 @@ public sealed partial class MainMenu_UIView
     /// <summary>The member the leader last tapped.</summary>
     private int SelectPlayerId;
 
+    /// <summary>The panel while the team page is set up; otherwise null.</summary>
+    internal UI_MemberCom? memberCom { get; private set; }
+
+    private TeamManager Team => team;
+
+    /// <summary>Takes the panel as the team page is set up, or forgets it with null.</summary>
+    internal void Take(UI_MemberCom? panel) => memberCom = panel;
+
     public void InitMemberLanguage() => RefreshRows(memberCom?.m_MemberList);
 
-    private void InitMember()
+    internal void InitMember()
     {
         if (memberCom is not { } members)
             return;
         InitMemberLanguage();
         members.m_net.SelectedIndex = Shown;
-        members.m_DetailsBtn.Clicked.Set(() => GameEntry.UIManager.OpenUI<TeamInfoUI_UIView>(Team.MyTeamInfo));
+        members.m_DetailsBtn.Clicked.Set(() => screens.OpenUI<TeamInfoUI_UIView>(Team.MyTeamInfo));
         members.m_LeaderEditCom.Visible = false;
 
         var team = Team.MyTeamInfo;
@@ -90,7 +102,7 @@ public sealed partial class MainMenu_UIView
     private void OnScrollList() => memberCom?.m_LeaderEditCom.Visible = false;
 
     /// <summary>A touch anywhere but on the members or the menu turns away from them, and puts the menu away.</summary>
-    private void OnFocusOutMemberItem(UIEventArgs args)
+    internal void OnFocusOutMemberItem(UIEventArgs args)
     {
         if (memberCom is { m_LeaderEditCom: { Visible: true } menu } members
             && !args.Target.IsWithin(members.m_MemberList) && !args.Target.IsWithin(menu))
@@ -103,8 +115,8 @@ public sealed partial class MainMenu_UIView
 
     private void Confirm(string question, Action yes)
     {
-        GameEntry.UIManager.OpenUI<TeamConfirmUI_UIView>(
-            new TeamConfirmUI_UIView.ConfirmData { tip = GetLang(question), YseCallback = yes });
+        screens.OpenUI<TeamConfirmUI_UIView>(
+            new TeamConfirmUI_UIView.ConfirmData { tip = BaseUIView.GetLang(question), YseCallback = yes });
         memberCom?.m_LeaderEditCom.Visible = false;
     }
 

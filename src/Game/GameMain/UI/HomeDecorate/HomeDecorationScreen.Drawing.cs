@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 /// <summary>How a room's markers behave when it is drawn.</summary>
 public enum LabelMotion
@@ -14,7 +14,7 @@ public enum LabelMotion
 }
 
 // Drawing a room's state onto its art: the look of each piece, where it stands, and the markers.
-public sealed partial class HomeDecorationManager
+public sealed partial class HomeDecorationScreen
 {
     /// <summary>The markers pop in one after another within this time.</summary>
     private const float LabelStaggerSeconds = 0.3f;
@@ -91,7 +91,7 @@ public sealed partial class HomeDecorationManager
             case LabelMotion.Appear:
                 label.m_n0.Alpha = 0;
                 label.m_StartEffect.Play(1, Rng.Range(0, LabelStaggerSeconds));
-                if (!CheckForGuide() && due)
+                if (!home.CheckForGuide() && due)
                     label.m_effect.SelectedIndex = 1;
                 break;
             default:
@@ -126,9 +126,9 @@ public sealed partial class HomeDecorationManager
     /// </summary>
     public int GetSpreadLabel()
     {
-        if (normalGroups is not { Count: 1 })
+        if (home.normalGroups is not { Count: 1 })
             return 0;
-        var unplaced = curGroup.colorInfos.Where(info => info.colorIdx == 0).Select(info => info.id).ToHashSet();
+        var unplaced = home.curGroup.colorInfos.Where(info => info.colorIdx == 0).Select(info => info.id).ToHashSet();
         return GameConfig.HomeDecorationGuideList.FirstOrDefault(unplaced.Contains);
     }
 
@@ -137,7 +137,7 @@ public sealed partial class HomeDecorationManager
     {
         if (curBaseComponent is not { } art)
             return;
-        foreach (var info in curGroup.colorInfos)
+        foreach (var info in home.curGroup.colorInfos)
         {
             if (art.FindChild(RoomArt.Marker(info.id)) is { } label)
                 label.Visible = info.colorIdx == 0 && enable;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 /// <summary>
 /// The names by which the screens find a room's art in its package: the room, the button of each piece, the marker of

@@ -1,7 +1,11 @@
 namespace Sundries.GameMain.UI;
 
-// The collection page: its two lists, and the marks for goods that the player has not yet seen.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The collection page: its two lists, the goods by series and the home page's backgrounds, and the marks for goods
+/// that the player has not yet seen, on the tiles and on the page's tab.
+/// </summary>
+public sealed partial class CollectionPage(
+    MainMenu_UIView menu, DataManager player, ConfigManager tables, UIManager screens)
 {
     private const int Unmarked = 0;
     private const int Marked = 1;
@@ -9,25 +13,33 @@ public sealed partial class MainMenu_UIView
     /// <summary>The goods gained since the player was last on the page.</summary>
     private IReadOnlyList<int> levelUnlockModes = [];
 
-    public UI_CollectUI collectUI => PageAt<UI_CollectUI>(MenuPage.Collection);
+    public UI_CollectUI collectUI { get; private set; } = null!;
 
     private bool listScroll => collectUI.m_TilesList.IsScrolling || collectUI.m_BgList.IsScrolling;
-    private UI_MainMenuBottomButton CollectionTab => mainMenuButtonList[(int)MenuPage.Collection];
+    private UI_MainMenuBottomButton CollectionTab => menu.mainMenuButtonList[(int)MenuPage.Collection];
+    private DataManager Player => player;
+
+    /// <summary>Takes the page of a newly built layout, and sets up what stays the same while it lasts.</summary>
+    internal void OnStage(UI_CollectUI page)
+    {
+        collectUI = page;
+        AwakeCollectPage();
+    }
 
     private void AwakeCollectPage()
     {
-        collectUI.m_HomeIndicator.SelectedIndex = AboveHomeIndicator;
+        collectUI.m_HomeIndicator.SelectedIndex = MainMenu_UIView.AboveHomeIndicator;
         collectUI.m_PageList.ItemClicked.Set(TraceCollectionTab);
         AwakeBgList();
         AwakeTilesList();
     }
 
-    private void EnableCollectPage() => UIRoot.Current.TouchBegan.Add(CloseTipWindown);
+    internal void EnableCollectPage() => UIRoot.Current.TouchBegan.Add(CloseTipWindown);
 
-    private void DisableCollectPage()
+    internal void DisableCollectPage()
     {
         UIRoot.Current.TouchBegan.Remove(CloseTipWindown);
-        StopCoroutine(headerTip);
+        headerTip?.Stop();
         foreach (var award in seriesAwards)
             award.Stop();
         seriesAwards.Clear();
@@ -36,7 +48,7 @@ public sealed partial class MainMenu_UIView
     /// <summary>
     /// Fills the page. It runs with every change of language, and so whenever the menu comes on show.
     /// </summary>
-    private void InitCollectPage()
+    internal void InitCollectPage()
     {
         levelUnlockModes = Player.CollectionData.GetNewModelIds();
         OnBgList();
@@ -44,12 +56,12 @@ public sealed partial class MainMenu_UIView
         OnCollectRed();
     }
 
-    private void OnEnterCollectPage() => CollectionTab.m_redMark.SelectedIndex = Unmarked;
+    internal void OnEnterCollectPage() => CollectionTab.m_redMark.SelectedIndex = Unmarked;
 
-    private void OnLeaveCollectPage()
+    internal void OnLeaveCollectPage()
     {
         // A new layout starts on the home page, whichever page the last one was on; that is no visit.
-        if (!IsShowing)
+        if (!menu.IsShowing)
             return;
         Player.CollectionData.SeeNewModels();
         levelUnlockModes = [];
@@ -59,7 +71,7 @@ public sealed partial class MainMenu_UIView
     private void OnCollectRed()
     {
         var hasNews = levelUnlockModes.Count > 0;
-        CollectionTab.m_redMark.SelectedIndex = hasNews && curPage != MenuPage.Collection ? Marked : Unmarked;
+        CollectionTab.m_redMark.SelectedIndex = hasNews && menu.curPage != MenuPage.Collection ? Marked : Unmarked;
         CollectionTab.m_text_red.Text = $"{levelUnlockModes.Count}";
         if (hasNews)
             return;

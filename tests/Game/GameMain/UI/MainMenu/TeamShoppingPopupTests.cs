@@ -21,7 +21,7 @@ public sealed class TeamShoppingPopupTests
         var menu = game.Menu();
         Assert.Equal(MenuPage.Team, menu.curPage);
         Assert.True(menu.mainMenuButtonList[(int)MenuPage.Team].Selected);
-        Assert.False(menu.teamUI.m_UnlockGroup.IsShown);
+        Assert.False(menu.Team.teamUI.m_UnlockGroup.IsShown);
         game.WaitUntil(() => menu.uiCom.m_MenuList.ScrollPosition == (int)MenuPage.Team * game.Root.Width);
         Assert.False(game.CanTap("Btn_Continue"));
     }

@@ -1,23 +1,30 @@
+using static Sundries.GameMain.UI.TeamPanels;
+
 namespace Sundries.GameMain.UI;
 
-// The teams a player without one is shown, and the search that both kinds of player have. A row opens the team's
-// card, where joining happens.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The teams a player without one is shown, and the search that both kinds of player have. A row opens the team's
+/// card, where joining happens.
+/// </summary>
+public sealed class JoinPanel(TeamManager team, UIManager screens)
 {
-    private const int Shown = 0;
-    private const int Offline = 1;
+    /// <summary>The recommended teams while the team page is set up; otherwise null.</summary>
+    internal UI_RecommendCom? recommendCom { get; private set; }
+
+    /// <summary>The search while the team page is set up; otherwise null.</summary>
+    internal UI_SearchCom? searchCom { get; private set; }
+
+    private TeamManager Team => team;
+
+    /// <summary>Takes the panels as the team page is set up, or forgets them with null.</summary>
+    internal void Take(UI_RecommendCom? recommend, UI_SearchCom? search) =>
+        (recommendCom, searchCom) = (recommend, search);
 
     public void InitRecommendLanguage() => RefreshRows(recommendCom?.m_RecommendedTeamList);
 
     public void InitSearchLanguage() => RefreshRows(searchCom?.m_SearchTeamList);
 
-    private static void RefreshRows(ListView? list)
-    {
-        if (list is { IsVirtual: true, ItemCount: > 0 })
-            list.Refresh();
-    }
-
-    private void InitRecommendTeam()
+    internal void InitRecommendTeam()
     {
         if (recommendCom is not { } recommend)
             return;
@@ -41,7 +48,7 @@ public sealed partial class MainMenu_UIView
 
     private static void OnPullUpRelease() => Log.Info("team list pulled");
 
-    private void InitSearchTeam()
+    internal void InitSearchTeam()
     {
         if (searchCom is not { } search)
             return;
@@ -83,15 +90,6 @@ public sealed partial class MainMenu_UIView
 
     private void OnSearchFailed() => searchCom?.m_net.SelectedIndex = Offline;
 
-    private static void ShowTeams(ListView list, Action<int, Panel> renderer, int count)
-    {
-        if (!list.IsVirtual)
-            list.MakeVirtual();
-        list.ItemRenderer = renderer;
-        list.ItemCount = 0;
-        list.ItemCount = count;
-    }
-
     private void TeamsListItemRenderer(int index, Panel item) =>
         RenderTeamRow((UI_TeamItem)item, Team.RecommendList[index], index, OnClickJoinRecommendTeam);
 
@@ -111,11 +109,11 @@ public sealed partial class MainMenu_UIView
 
     private void OnClickJoinSearchTeam(UIEventArgs args) => OpenTeamCard(args, Team.SearchList);
 
-    private static void OpenTeamCard(UIEventArgs args, List<TeamInfo> teams)
+    private void OpenTeamCard(UIEventArgs args, List<TeamInfo> teams)
     {
         if (args.Sender is not UI_GreenWithBrownBorderButton { m_title.Data: int index } || index >= teams.Count)
             return;
         Log.Info($"click index is {index}");
-        GameEntry.UIManager.OpenUI<TeamInfoUI_UIView>(teams[index]);
+        screens.OpenUI<TeamInfoUI_UIView>(teams[index]);
     }
 }

@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.Activities;
+namespace Sundries.GameMain.Net;
 
 /// <summary>The part of <see cref="ActivityDungeon"/> that the server keeps.</summary>
 [CopyOrder(

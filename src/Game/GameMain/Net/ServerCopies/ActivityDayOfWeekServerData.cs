@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Sundries.GameMain.Activities;
+namespace Sundries.GameMain.Net;
 
 /// <summary>The part of <see cref="ActivityDayOfWeek"/> that the server keeps.</summary>
 public sealed class ActivityDayOfWeekServerData : ServerData<ActivityDayOfWeek>

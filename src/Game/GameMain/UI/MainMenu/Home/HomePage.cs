@@ -2,8 +2,13 @@ using System.Globalization;
 
 namespace Sundries.GameMain.UI;
 
-// The home page: its background and its play button.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The home page: its background, its play button, the goal bar of the collect event, the event icons and the guides
+/// that point at them. The menu opens on it.
+/// </summary>
+public sealed partial class HomePage(
+    CollectionPage collection, DataManager player, ConfigManager tables, UIManager screens,
+    HomeDecorationScreen decoration, PlayerSettingComponent settings)
 {
     private const int PlayButtonLooks = 3;
     private const int LevelsBeforeDecoration = 5;
@@ -11,8 +16,12 @@ public sealed partial class MainMenu_UIView
     /// <summary>The level number that stands for whichever level the player has reached.</summary>
     private const int OwnLevel = 0;
 
-    internal static bool CanDecorate =>
+    public UI_HomeUI homeUI { get; private set; } = null!;
+
+    internal bool CanDecorate =>
         FeatureSwitches.IsOn(Feature.Decoration) && Player.LevelData.levelIndex > LevelsBeforeDecoration;
+
+    private DataManager Player => player;
 
     /// <summary>The level that a developer typed, or 0 for the player's own.</summary>
     public int GetLevelId() => TypedLevel() is var level && HasRow(level) ? level : OwnLevel;
@@ -20,8 +29,9 @@ public sealed partial class MainMenu_UIView
     public void InitHome()
     {
         OnBGChange();
-        var hardness = GameEntry.ConfigManager.FindLevelInfo(Player.LevelData.levelIndex)?.levelHard ?? 0;
-        homeUI.m_Main.m_icon.Url = GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
+        var hardness = tables.FindLevelInfo(Player.LevelData.levelIndex)?.levelHard ?? 0;
+        homeUI.m_Main.m_icon.Url =
+            BaseUIView.GetItemUrl($"按钮-关卡-难度{(hardness < PlayButtonLooks ? hardness : 0)}");
         homeUI.m_HasPB.PageName = Player.ActivityCollect.ActivityCanShow() ? "True" : "False";
         homeUI.m_HasDecorate.SelectedIndex = CanDecorate ? 1 : 0;
         homeUI.m_FurnitureCoin.Touchable = FeatureSwitches.IsOn(Feature.Decoration);
@@ -32,10 +42,24 @@ public sealed partial class MainMenu_UIView
         InitHomeUIButtons();
     }
 
-    private static bool HasRow(int level) => GameEntry.ConfigManager.levelInfoDic.ContainsKey(level);
+    internal void InitHomeUIButtons() =>
+        homeUI.m_Main.m_title.Text = $"{BaseUIView.GetLang("关卡等级标题")} {Player.LevelData.showingLevelIndex}";
+
+    /// <summary>Takes the page of a newly built layout, and sets up what stays the same while it lasts.</summary>
+    internal void OnStage(UI_HomeUI page)
+    {
+        homeUI = page;
+        AwakeHomeUI();
+    }
 
     /// <summary>A player who has turned the pages is no longer kept waiting for the team event's answer.</summary>
-    private static void OnEnterHomePage() => Player.ActivityTeamShopping.isUIPoping = false;
+    internal void OnEnterHomePage() => Player.ActivityTeamShopping.isUIPoping = false;
+
+    internal void OnBgChange(object? sender, EventRecord e) => OnBGChange();
+
+    internal void UpdateMainMenuUIInfo(object? sender, EventRecord e) => InitHome();
+
+    private bool HasRow(int level) => tables.levelInfoDic.ContainsKey(level);
 
     private void AwakeHomeUI()
     {
@@ -49,16 +73,13 @@ public sealed partial class MainMenu_UIView
         AwakeSlots();
     }
 
-    private void InitHomeUIButtons() =>
-        homeUI.m_Main.m_title.Text = $"{GetLang("关卡等级标题")} {Player.LevelData.showingLevelIndex}";
-
     private void OnBGChange()
     {
         // A save may name a background that an update has since removed.
-        var backgrounds = GameEntry.ConfigManager.BGCollectionInfoDic;
+        var backgrounds = tables.BGCollectionInfoDic;
         var row = backgrounds.GetValueOrDefault(Player.CollectionData.SelectBg) ?? backgrounds.Values.First();
         homeUI.m_BG.Url = $"{CollectionLook.BackgroundBundle}:{row.bgName}";
-        OnBGChangeSelect();
+        collection.OnBGChangeSelect();
     }
 
     private void OnMainBtn()
@@ -68,7 +89,7 @@ public sealed partial class MainMenu_UIView
             TipUI_UIView.Say("关卡加载失败");
             return;
         }
-        GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
+        screens.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
         Report.Click("main_play_btn", "level按钮");
     }
 
@@ -77,8 +98,4 @@ public sealed partial class MainMenu_UIView
         var text = GameOptions.Current.Developer ? homeUI.m_InputField_LevelID.Text : "";
         return int.TryParse(text, CultureInfo.InvariantCulture, out var level) ? level : OwnLevel;
     }
-
-    private void OnBgChange(object? sender, EventRecord e) => OnBGChange();
-
-    private void UpdateMainMenuUIInfo(object? sender, EventRecord e) => InitHome();
 }

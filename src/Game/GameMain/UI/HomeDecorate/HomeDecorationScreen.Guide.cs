@@ -1,7 +1,7 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 // The first visit's guide, which points at the first position of the first room.
-public sealed partial class HomeDecorationManager
+public sealed partial class HomeDecorationScreen
 {
     /// <summary>The position that the guide points at, the first of the guide's order.</summary>
     public const int GuidedPosition = 1406;
@@ -13,16 +13,13 @@ public sealed partial class HomeDecorationManager
     /// <param name="ani">True to point at once, false to wait a second first.</param>
     public void StartGuide(bool ani)
     {
-        if (Settings.ReadBool(PlayerSettingEnum.DecorateGuide))
+        if (!home.CheckForGuide())
             return;
-        Settings.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+        home.MarkGuideShown();
         if (curBaseComponent?.FindChild(RoomArt.Marker(GuidedPosition)) is not { } label)
             return;
-        GameEntry.UIManager.OpenUI<DecorateGuideUI_UIView>(new GuideUIPram(label, GuideUIPram.Placing, ani));
+        Screens.OpenUI<DecorateGuideUI_UIView>(new GuideUIPram(label, GuideUIPram.Placing, ani));
     }
-
-    /// <summary>The guide is still due, and holds back the markers' call for a tap.</summary>
-    public bool CheckForGuide() => !Settings.ReadBool(PlayerSettingEnum.DecorateGuide);
 
     /// <summary>The guide's marker was tapped: the guided position opens.</summary>
     public void OnGuideAction() => OnEnterPlace(GuidedPosition);

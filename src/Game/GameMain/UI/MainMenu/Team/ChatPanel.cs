@@ -1,8 +1,11 @@
 namespace Sundries.GameMain.UI;
 
-// The team's chat: its lines, asks for lives and notices, the field to write in, and the ask with its cooldown. The
-// player's own line shows at once, faded with an hourglass until the chat server's copy comes back.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The team's chat: its lines, asks for lives and notices, the field to write in, and the ask with its cooldown. The
+/// player's own line shows at once, faded with an hourglass until the chat server's copy comes back.
+/// </summary>
+public sealed class ChatPanel(
+    MainMenu_UIView menu, TeamManager team, UdpSocketManager socket, DataManager player, UIManager screens)
 {
     private const int OwnSeat = 0;
     private const int OtherSeat = 1;
@@ -14,7 +17,8 @@ public sealed partial class MainMenu_UIView
     private const float AskRowHeight = 250;
     private const float NoticeRowHeight = 84;
 
-    private UI_ChatCom? chatCom;
+    /// <summary>The panel while the team page is set up; otherwise null.</summary>
+    internal UI_ChatCom? chatCom { get; private set; }
 
     /// <summary>What the field shows, which is what Enter sends.</summary>
     private string? chatString;
@@ -25,6 +29,23 @@ public sealed partial class MainMenu_UIView
     private long chatCoutdownSecond;
     private Routine? askCountdown;
 
+    private TeamManager Team => team;
+
+    /// <summary>Where a coin for a life given flies.</summary>
+    private UI_MainMenuGoldButton Counter => menu.goldUI;
+
+    /// <summary>Takes the panel as the team page is set up.</summary>
+    internal void Take(UI_ChatCom panel) => chatCom = panel;
+
+    /// <summary>Forgets the chat as the menu hides; the next set-up finds the cooldown again from the save.</summary>
+    public void ClearChat()
+    {
+        chatCom = null;
+        askCountdown?.Stop();
+        askCountdown = null;
+        chatString = null;
+    }
+
     /// <summary>The notices are worded by code, so a new language draws the rows again.</summary>
     public void InitChatLanguage() => RedrawChatRows();
 
@@ -34,7 +55,7 @@ public sealed partial class MainMenu_UIView
             list.Refresh();
     }
 
-    private void InitChat()
+    internal void InitChat()
     {
         if (chatCom is not { } chat)
             return;
@@ -106,7 +127,7 @@ public sealed partial class MainMenu_UIView
     private static void ShowNotice(Label label, ChatInfo notice)
     {
         var joined = notice.ChatText.EndsWith(" Join the team", StringComparison.Ordinal);
-        label.Text = GetLang(joined ? "team.joined" : "team.left");
+        label.Text = BaseUIView.GetLang(joined ? "team.joined" : "team.left");
         label.SetVariable("name", PlayerTexts.Bound(notice.Name, PlayerTexts.LongestPlayerName));
     }
 
@@ -114,7 +135,7 @@ public sealed partial class MainMenu_UIView
     /// A new line is drawn alone, and the oldest row given back, so that a busy chat costs a row a line; only a change
     /// in between, as an ask that is complete, fills the list again.
     /// </summary>
-    private void OnUpdateChatList(object? sender, EventRecord e)
+    internal void OnUpdateChatList(object? sender, EventRecord e)
     {
         if (chatCom?.m_ChatList is not { IsVirtual: true } list)
             return;
@@ -136,7 +157,7 @@ public sealed partial class MainMenu_UIView
             list.ScrollToItem(list.ItemCount - 1);
     }
 
-    private static void RefillChatList(ListView list, bool slide)
+    private void RefillChatList(ListView list, bool slide)
     {
         var (scroll, kept) = (list.ScrollPosition, list.ItemIndexOf(list.Children.ElementAtOrDefault(1)!));
         list.ItemCount = 0;
@@ -157,7 +178,7 @@ public sealed partial class MainMenu_UIView
 
     private void OnFocusOutChat() => chatCom?.m_MessageBtn.m_input.Visible = true;
 
-    private void OnDoneChat(object? sender, EventRecord e) => OnSubmitChat();
+    internal void OnDoneChat(object? sender, EventRecord e) => OnSubmitChat();
 
     private void OnSubmitChat()
     {
@@ -169,8 +190,8 @@ public sealed partial class MainMenu_UIView
             Log.Info("submit null");
             return;
         }
-        GameEntry.UdpSocket.SendChatLine(line);
-        GameEntry.DataManager.AnalysisData.SaveTotalMessage();
+        socket.SendChatLine(line);
+        player.AnalysisData.SaveTotalMessage();
         TeamReport.FirstTime("first_message_time");
         AnalysisHelper.TraceEventWithData(
             "team_chat", new() { ["team_name"] = Team.MyTeamInfo.Name, ["chat_content"] = line });
@@ -182,7 +203,7 @@ public sealed partial class MainMenu_UIView
     {
         var ask = chatCom!.m_AskBtn;
         chatCoutdownSecond =
-            GameEntry.DataManager.LastTeamAskTimeSpan + GameConfig.TeamAskCountDownSeconds - TimeComponent.Ts;
+            player.LastTeamAskTimeSpan + GameConfig.TeamAskCountDownSeconds - TimeComponent.Ts;
         if (chatCoutdownSecond <= 0)
         {
             ask.m_state.SelectedIndex = 0;
@@ -191,8 +212,8 @@ public sealed partial class MainMenu_UIView
         }
         ask.m_state.SelectedIndex = 1;
         ask.Touchable = false;
-        StopCoroutine(askCountdown);
-        askCountdown = StartCoroutine(UpdateAskCountDown(ask));
+        askCountdown?.Stop();
+        askCountdown = screens.Routines.Start(UpdateAskCountDown(ask));
     }
 
     private IEnumerator<Wait> UpdateAskCountDown(UI_TeamRequestButton ask)
@@ -222,17 +243,17 @@ public sealed partial class MainMenu_UIView
 
     private void OnRequestSuccess()
     {
-        GameEntry.DataManager.LastTeamAskTimeSpan = TimeComponent.Ts;
+        player.LastTeamAskTimeSpan = TimeComponent.Ts;
         if (chatCom is not null)
             InitAskCountDown();
         UserInfo.TeamAskCount++;
-        GameEntry.DataManager.AnalysisData.SaveTotalHelps();
+        player.AnalysisData.SaveTotalHelps();
         TeamReport.Active();
     }
 
     private void OnRequestFailed()
     {
-        TipUI_UIView.Tip(GetLang("请求体力失败"));
+        TipUI_UIView.Tip(BaseUIView.GetLang("请求体力失败"));
         if (chatCom is not null)
             InitAskCountDown();
     }
@@ -240,7 +261,7 @@ public sealed partial class MainMenu_UIView
     /// <summary>Nobody else is in the team to give a life: the ask is kept, and the button is ready again.</summary>
     private void OnAskAlone()
     {
-        TipUI_UIView.Tip(GetLang("team.ask.alone"));
+        TipUI_UIView.Tip(BaseUIView.GetLang("team.ask.alone"));
         if (chatCom is not null)
             InitAskCountDown();
     }
@@ -257,17 +278,17 @@ public sealed partial class MainMenu_UIView
 
     private void OnGiveSuccess()
     {
-        var owned = GameEntry.DataManager.PlayerGameData;
+        var owned = player.PlayerGameData;
         owned.AddGold(1);
         Report.CoinsGained("赠送体力", 1);
         TeamReport.Active();
         if (chatCom?.m_GoldPosGraph is { } start)
-            StartCoroutine(UIController.FlyGold(goldUI, 1, showNum: true, 1, start, start, goldUI.m_Gold));
+            screens.Routines.Start(UIController.FlyGold(Counter, 1, showNum: true, 1, start, start, Counter.m_Gold));
     }
 
     private void OnGiveFailed()
     {
-        TipUI_UIView.Tip(GetLang("帮助失败"));
+        TipUI_UIView.Tip(BaseUIView.GetLang("帮助失败"));
         RedrawChatRows();
     }
 }

@@ -1,7 +1,7 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 // A room whose every position is placed: the finish button, the sweep, the room-completed panel and the next room.
-public sealed partial class HomeDecorationManager
+public sealed partial class HomeDecorationScreen
 {
     /// <summary>The pages of the screen's menu: the finish is offered, with the next room's art here or not yet.</summary>
     private const int FinishReady = 2, FinishFetching = 3;
@@ -9,14 +9,14 @@ public sealed partial class HomeDecorationManager
     /// <summary>Offers the finish button when the room on the screen has every position placed.</summary>
     public bool CheckForFinish()
     {
-        if (AllFinish || GetFinishGroup() is not { } group || !group.CanFinish())
+        if (home.AllFinish || GetFinishGroup() is not { } group || !group.CanFinish())
             return false;
-        placeUI?.m_MenuState.SelectedIndex = HasNextGroupRes ? FinishReady : FinishFetching;
+        placeUI?.m_MenuState.SelectedIndex = home.HasNextGroupRes ? FinishReady : FinishFetching;
         return true;
     }
 
     /// <summary>The current room, once its art is on the screen.</summary>
-    public DecorationGroups? GetFinishGroup() => curBaseGroupId != 0 ? curGroup : null;
+    public DecorationGroups? GetFinishGroup() => curBaseGroupId != 0 ? home.curGroup : null;
 
     /// <summary>The sweep over the finished room, its panel, and the curtain to the next room.</summary>
     public IEnumerator<Wait> OnFinishGroup()
@@ -31,10 +31,10 @@ public sealed partial class HomeDecorationManager
         yield return Wait.For(screenTest.Graint(layout.m_Mask));
         screenTest.enabled = false;
         layout.m_Mask.Visible = false;
-        GameEntry.UIManager.OpenUI<PlaceCollecUI_UIView>(finished);
+        Screens.OpenUI<PlaceCollecUI_UIView>(finished);
 
-        FinishCurrentRoom();
-        if (AllFinish)
+        home.FinishCurrentRoom();
+        if (home.AllFinish)
         {
             layout.m_BarEnter.Play();
             layout.m_MenuCtrl.SelectedIndex = 0;
@@ -42,11 +42,11 @@ public sealed partial class HomeDecorationManager
             yield break;
         }
 
-        yield return Wait.Until(() => GameEntry.UIManager.GetShowingUI<PlaceCollecUI_UIView>() is null);
+        yield return Wait.Until(() => Screens.GetShowingUI<PlaceCollecUI_UIView>() is null);
         var changed = false;
-        GameEntry.UIManager.OpenUI<ChangeDecUI_UIView>(() =>
+        Screens.OpenUI<ChangeDecUI_UIView>(() =>
         {
-            OnPackage(CurEditId, PackType.Single);
+            OnPackage(home.CurEditId, PackType.Single);
             CreateDescoationBase();
             layout.m_BarEnter.Play();
             OnPlace(true);

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.UI;
 
 // The two columns of event icons, and the collect event's bar above them.
-public sealed partial class MainMenu_UIView
+public sealed partial class HomePage
 {
     private readonly Dictionary<ActivityType, EventIcon> ActivityBtnDic = [];
     private UI_HomeUIActivityButton[] leftActivitiesButton = [];
@@ -41,7 +41,7 @@ public sealed partial class MainMenu_UIView
             return;
 
         var step = collect.GetCurrentShowingInfo();
-        GoalBar.m_CollectedItem.Url = GetItemUrl(step.CollectItemIcon);
+        GoalBar.m_CollectedItem.Url = BaseUIView.GetItemUrl(step.CollectItemIcon);
         UIController.SetRewardItem(GoalBar.m_RewardItem, step);
         GoalBar.m_CntType.SelectedIndex = GoalBar.m_RewardItem.m_CntType.SelectedIndex;
         ShowGoalTimeLeft();
@@ -65,9 +65,11 @@ public sealed partial class MainMenu_UIView
 
     internal void StartIconAnimation()
     {
-        StopCoroutine(IconAni);
-        IconAni = StartCoroutine(ActivityIconAniCoroutine());
+        StopIconAnimation();
+        IconAni = screens.Routines.Start(ActivityIconAniCoroutine());
     }
+
+    internal void StopIconAnimation() => IconAni?.Stop();
 
     private void ShowGoalTimeLeft() =>
         GoalBar.m_Text_TimeLimit.Text = TimeComponent.TimeLeftUntil(Player.ActivityCollect.ActivityEndTime);
@@ -105,7 +107,7 @@ public sealed partial class MainMenu_UIView
     private int FillColumn(UI_HomeUIActivityButton[] slots, int side)
     {
         var offered = currentActivities.Where(FeatureSwitches.HasScreen);
-        var column = IconColumns.Arrange(offered, GameEntry.ConfigManager.activity_UIPositionInfoDic, side);
+        var column = IconColumns.Arrange(offered, tables.activity_UIPositionInfoDic, side);
         foreach (var (index, slot) in slots.Index())
         {
             slot.Visible = index < column.Count;

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.UI;
 
 // Where each event icon leads, and the guides that ask for a first tap.
-public sealed partial class MainMenu_UIView
+public sealed partial class HomePage
 {
     private static readonly Dictionary<ActivityType, (string Name, string Description)> IconTraces = new()
     {
@@ -42,7 +42,7 @@ public sealed partial class MainMenu_UIView
 
     public void PlayDecorateGuide()
     {
-        GameEntry.PlayerSettingComponent.SaveSetting(PlayerSettingEnum.HomeUIDecorateGuide, true);
+        settings.SaveSetting(PlayerSettingEnum.HomeUIDecorateGuide, true);
         guide.PointAtDecoration();
     }
 
@@ -53,7 +53,7 @@ public sealed partial class MainMenu_UIView
     }
 
     /// <summary>Asks the server how the team is doing, and then opens the event.</summary>
-    internal static void OnClickActivityTeamShopping()
+    internal void OnClickActivityTeamShopping()
     {
         var shopping = Player.ActivityTeamShopping;
         shopping.isUIPoping = true;
@@ -65,7 +65,7 @@ public sealed partial class MainMenu_UIView
                 shopping.GetTreasureInfoSuccess();
 
                 // A slow answer may find the player in a level.
-                if (Showing is not null)
+                if (screens.GetShowingUI<MainMenu_UIView>() is not null)
                     Open<OpenTeamShoppingUI_View>();
             },
             () =>
@@ -75,29 +75,17 @@ public sealed partial class MainMenu_UIView
             });
     }
 
-    /// <summary>Shows the team shopping boxes just credited, one chest after another.</summary>
-    internal static void OnGetTreasureRewardInfoInfoSuccess(List<int> stages, List<int> rewardSets) =>
-        GameEntry.UIManager.Routines.Start(Player.ActivityTeamShopping.OpenRewardBox(stages, rewardSets));
-
-    /// <summary>The boxes stay unopened on the server, and a later pass of the queue asks again.</summary>
-    internal static void OnGetTreasureRewardInfoInfoFailed()
-    {
-        Player.ActivityTeamShopping.isUIPopingReward = false;
-        TipUI_UIView.Say("网络错误提示");
-    }
-
     internal void StopGuide()
     {
         guidedActivity = null;
         guide.Stop();
     }
 
-    private static void OnFurnitureCoin() => GameEntry.HomeDecorationManager.InitDecoration();
+    private void OnFurnitureCoin() => decoration.InitDecoration();
 
-    private static void Open<T>(object? param = null) where T : BaseUIView, new() =>
-        GameEntry.UIManager.OpenUI<T>(param);
+    private void Open<T>(object? param = null) where T : BaseUIView, new() => screens.OpenUI<T>(param);
 
-    private static Action? OpenerOf(ActivityType type) => type switch
+    private Action? OpenerOf(ActivityType type) => type switch
     {
         ActivityType.StarChest => () => Open<StarChestUIWin_UIView>(),
         ActivityType.LevelChect => () => Open<LevelChestUIWin_UIView>(),

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Sundries.GameMain.UI;
 
 // The collection page's goods: two headers that sum up, then a tile for each series, which pays once it is complete.
-public sealed partial class MainMenu_UIView
+public sealed partial class CollectionPage
 {
     private const int HeaderCount = 2;
 
@@ -16,12 +16,12 @@ public sealed partial class MainMenu_UIView
 
     private static void SetHeader(UI_ListTileTop header, string titleKey, string tipKey, int have, int total)
     {
-        header.m_title.Text = GetLang(titleKey);
+        header.m_title.Text = BaseUIView.GetLang(titleKey);
         header.m_progres.Text = $"{have}/{total}";
-        header.Data = string.Format(CultureInfo.InvariantCulture, GetLang(tipKey), have, total);
+        header.Data = string.Format(CultureInfo.InvariantCulture, BaseUIView.GetLang(tipKey), have, total);
     }
 
-    private static bool IsRewardTaken(ModelCollectionInfo series) =>
+    private bool IsRewardTaken(ModelCollectionInfo series) =>
         Player.CollectionData.awardLists.Contains(series.id);
 
     private int UnlockedCount(ModelCollectionInfo series) => series.modeSeries.Count(unlockModelIds.Contains);
@@ -46,7 +46,7 @@ public sealed partial class MainMenu_UIView
     }
 
     /// <summary>Goods won from a reward join the list, and what is new with them.</summary>
-    private void OnModelChange(object? sender, EventRecord e)
+    internal void OnModelChange(object? sender, EventRecord e)
     {
         levelUnlockModes = Player.CollectionData.GetNewModelIds();
         OnModelList();
@@ -57,7 +57,7 @@ public sealed partial class MainMenu_UIView
     {
         unlockModelIds = [.. Player.CollectionData.GetUnlockModelIds()];
         var unlockModelGroups = Player.CollectionData.GetUnlockModelSerious(unlockModelIds);
-        listDatas = [.. GameEntry.ConfigManager.modelCollectionInfoDic.Values
+        listDatas = [.. tables.modelCollectionInfoDic.Values
             .OrderByDescending(series => unlockModelGroups.Contains(series.id))];
         collectUI.m_TilesList.ItemCount = HeaderCount + listDatas.Count;
     }
@@ -78,7 +78,7 @@ public sealed partial class MainMenu_UIView
     {
         tile.m_Bg.Url = CollectionLook.PictureUrl(series.bgName);
         tile.m_Icon.Url = CollectionLook.PictureUrl(series.iconName);
-        tile.m_Title.Text = GetLang(series.titleName);
+        tile.m_Title.Text = BaseUIView.GetLang(series.titleName);
 
         var unlocked = UnlockedCount(series);
         (tile.m_Progress.Max, tile.m_Progress.Value) = (series.modeSeries.Count, unlocked);
@@ -107,8 +107,8 @@ public sealed partial class MainMenu_UIView
     {
         if (click.Target is UI_ListTileTop header)
         {
-            StopCoroutine(headerTip);
-            headerTip = StartCoroutine(DlayShowTip(header));
+            headerTip?.Stop();
+            headerTip = screens.Routines.Start(DlayShowTip(header));
             return;
         }
 
@@ -119,11 +119,11 @@ public sealed partial class MainMenu_UIView
             return;
         if (!IsComplete(series) || IsRewardTaken(series))
         {
-            GameEntry.UIManager.OpenUI<CollectSeriousUI_UIView>(series);
+            screens.OpenUI<CollectSeriousUI_UIView>(series);
             return;
         }
         Player.CollectionData.OnGetCollectAward(series.id);
-        seriesAwards.Add(StartCoroutine(GetSeriousAward(tile, series)));
+        seriesAwards.Add(screens.Routines.Start(GetSeriousAward(tile, series)));
     }
 
     private IEnumerator<Wait> DlayShowTip(UI_ListTileTop header)
@@ -135,7 +135,7 @@ public sealed partial class MainMenu_UIView
 
     private IEnumerator<Wait> GetSeriousAward(UI_ListTileButton tile, ModelCollectionInfo series)
     {
-        var layout = uiCom;
+        var layout = menu.uiCom;
         layout.LockButtons();
         try
         {
@@ -144,7 +144,8 @@ public sealed partial class MainMenu_UIView
             ShowRewardState(tile, series);
             tile.FindTransition("Stamp")!.Play();
             var flights = series.Rewards()
-                .Select(reward => StartCoroutine(FlyCopyOf(tile.m_RewardCom, reward.Key, reward.Value))).ToList();
+                .Select(reward => screens.Routines.Start(FlyCopyOf(tile.m_RewardCom, reward.Key, reward.Value)))
+                .ToList();
             seriesAwards.AddRange(flights);
             foreach (var flight in flights)
                 yield return flight;
@@ -158,12 +159,12 @@ public sealed partial class MainMenu_UIView
     // A flight takes its item out of its parent, and the tile goes on needing its own.
     private IEnumerator<Wait> FlyCopyOf(UI_RewardItemCom cell, RewardType kind, int amount)
     {
-        var copy = GameUtils.CreateItem<UI_RewardItemCom>(uiCom);
+        var copy = GameUtils.CreateItem<UI_RewardItemCom>(menu.uiCom);
         copy.m_ComType.SelectedIndex = cell.m_ComType.SelectedIndex;
         copy.ShowReward(kind, amount);
-        copy.Position = cell.CenterIn(uiCom);
+        copy.Position = cell.CenterIn(menu.uiCom);
         (kind == RewardType.GoldCnt ? copy.m_Ef_Vanish : copy.m_Ef_Pop).Play();
-        yield return Wait.For(FlyRewardToUI(copy, kind, amount, dispose: false));
+        yield return Wait.For(menu.FlyRewardToUI(copy, kind, amount, dispose: false));
         copy.Dispose();
     }
 }

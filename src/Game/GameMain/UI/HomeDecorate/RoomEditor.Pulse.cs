@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 // The open position's pieces brighten and fade back, about a second each way, until a chip is chosen.
 public sealed partial class RoomEditor
@@ -27,7 +27,7 @@ public sealed partial class RoomEditor
             return;
         }
         filter.Clear();
-        if (GameEntry.ConfigManager.decorationPosConfigDic.GetValueOrDefault(posId) is not { } row)
+        if (Tables.decorationPosConfigDic.GetValueOrDefault(posId) is not { } row)
             return;
         foreach (var (name, _) in RoomArt.Buttons(row))
         {

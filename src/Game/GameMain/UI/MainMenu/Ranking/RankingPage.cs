@@ -1,20 +1,28 @@
 namespace Sundries.GameMain.UI;
 
-// The ranking page: players or teams, and for players the season, the country, everyone or the hall of fame. Each
-// view asks the server again whenever it is chosen and is emptied meanwhile; one whose request fails shows the
-// no-network panel instead of what the service last held.
-public sealed partial class MainMenu_UIView
+/// <summary>
+/// The ranking page: players or teams, and for players the season, the country, everyone or the hall of fame. Each
+/// view asks the server again whenever it is chosen and is emptied meanwhile; one whose request fails shows the
+/// no-network panel instead of what the service last held.
+/// </summary>
+public sealed class RankingPage(
+    MainMenu_UIView menu, TeamManager team, DataManager player, UIManager screens, LanguageDataComponent language)
 {
     private const int PlayersType = 0;
     private const int SeasonView = 1, LocalView = 2, AllView = 3, HallOfFameView = 4;
     private const int ListsShown = 0, NoNetwork = 1;
     private const string NoSeasonTitle = "rank.view-season", NoSeasonTip = "rank.no-season";
 
+    public UI_RankUI rankUI { get; private set; } = null!;
+
+    private TeamManager Team => team;
+    private DataManager Player => player;
+
     /// <summary>Sets the page up whenever it is chosen, and loads the view that the player last chose.</summary>
     public void InitRankUI()
     {
         InitRankLanguage();
-        rankUI.m_HomeIndicator.SelectedIndex = AboveHomeIndicator;
+        rankUI.m_HomeIndicator.SelectedIndex = MainMenu_UIView.AboveHomeIndicator;
         rankUI.m_SelfRankItem.m_PlayerNameText.ShowPlayerName(UserInfo.PlayerName);
         rankUI.m_SelfRankItem.m_RankLoader.Visible = false;
 
@@ -29,15 +37,21 @@ public sealed partial class MainMenu_UIView
 
         if (!Player.RenameTipPrompted)
         {
-            Open<RenameTipUI_UIView>();
+            screens.OpenUI<RenameTipUI_UIView>();
             Player.RenameTipPrompted = true;
         }
     }
 
+    /// <summary>A page whose feature is off stays under its lock, though its tab still turns to it.</summary>
+    internal void LockPage() => rankUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Ranking);
+
+    /// <summary>Takes the page of a newly built layout.</summary>
+    internal void OnStage(UI_RankUI page) => rankUI = page;
+
     /// <summary>A new language shows the page's view again, its rows' titles too.</summary>
-    private void OnRankLanguage()
+    internal void OnRankLanguage()
     {
-        if (curPage == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
+        if (menu.curPage == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
             InitRankUI();
     }
 
@@ -138,7 +152,7 @@ public sealed partial class MainMenu_UIView
     // A reply may come after the menu has gone, into a level; the page is built again when it is next chosen.
     private void OnRankInfo(Action build)
     {
-        if (Disposed)
+        if (menu.Disposed)
             return;
         rankUI.m_net.SelectedIndex = ListsShown;
         build();
@@ -146,15 +160,15 @@ public sealed partial class MainMenu_UIView
 
     private void OnRankInfoFailed()
     {
-        if (!Disposed)
+        if (!menu.Disposed)
             ShowNoList(rankUI.m_NoNetCom.m_TitleText.LanguageKey!, rankUI.m_NoNetCom.m_TipText.LanguageKey!);
     }
 
     /// <summary>The panel in place of the lists: no network, or no season running.</summary>
     private void ShowNoList(string titleKey, string tipKey)
     {
-        rankUI.m_NoNetCom.m_TitleText.Text = GetLang(titleKey);
-        rankUI.m_NoNetCom.m_TipText.Text = GetLang(tipKey);
+        rankUI.m_NoNetCom.m_TitleText.Text = BaseUIView.GetLang(titleKey);
+        rankUI.m_NoNetCom.m_TipText.Text = BaseUIView.GetLang(tipKey);
         rankUI.m_net.SelectedIndex = NoNetwork;
     }
 
@@ -225,8 +239,7 @@ public sealed partial class MainMenu_UIView
         var tip = rankUI.m_Com_SeasonTip.m_Com_TipDesc;
         GameUtils.SetLang(tip.m_Text_SeasonNum);
         tip.m_Text_SeasonNum.SetVariable("num", season.SeasonID);
-        tip.m_Text_SeasonTime.Text = SeasonTexts.Dates(season.startTime, season.endTime,
-            GameEntry.LanguageData.LanguageCulture);
+        tip.m_Text_SeasonTime.Text = SeasonTexts.Dates(season.startTime, season.endTime, language.LanguageCulture);
 
         ShowOwnRow(season.PlayerSeasonRank, season.SeasonLevel, RankRows.SeasonTitle);
     }

@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 /// <summary>Which room packages stay loaded besides the current room's.</summary>
 public enum PackType
@@ -10,16 +10,19 @@ public enum PackType
     Side = 1,
 }
 
-// The home decoration screen: opening it on the current room, and keeping the right room packages loaded.
-public sealed partial class HomeDecorationManager
+/// <summary>
+/// The home decoration screen's room: opening it on the current room, keeping the right room packages loaded, and
+/// colouring the room through a <see cref="RoomEditor"/>. The rooms' state is the manager's; this only shows it.
+/// </summary>
+public sealed partial class HomeDecorationScreen(HomeDecorationManager home) : RegisteredComponent
 {
     /// <summary>Rooms this many places before or after the one in view keep their packages while the book is open.</summary>
     private const int SideRooms = 2;
 
     private const string Downloading = "下载中";
 
-    /// <summary>Shows the screen's switch that colours a whole room at once; for those who make rooms.</summary>
-    public bool GroupEdite { get; set; }
+    /// <summary>The rooms whose art is to stay loaded.</summary>
+    public List<int> abIdxs = [];
 
     /// <summary>The home decoration screen's layout, while it is open.</summary>
     public UI_PlaceUI? placeUI;
@@ -29,6 +32,21 @@ public sealed partial class HomeDecorationManager
 
     /// <summary>The sweep of a finished room.</summary>
     private ScreenTest? screenTest;
+
+    /// <summary>The rooms that this screen shows and colours.</summary>
+    public HomeDecorationManager Home => home;
+
+    private static UIManager Screens => GameEntry.UIManager;
+
+    private static ConfigManager Tables => GameEntry.ConfigManager;
+
+    /// <summary>Says which rooms' art has arrived.</summary>
+    private static HotFixComponent Downloads => GameEntry.HotFixComponent;
+
+    private static AssetBundleManager Bundles => GameEntry.Resource;
+
+    /// <summary>Shows the screen's switch that colours a whole room at once; for those who make rooms.</summary>
+    public bool GroupEdite { get; set; }
 
     /// <summary>The room whose art the screen shows; 0 before any.</summary>
     public int curBaseGroupId { get; private set; }
@@ -42,27 +60,27 @@ public sealed partial class HomeDecorationManager
     /// <summary>Opens the home decoration screen on the current room, unless its art has not arrived yet.</summary>
     public void InitDecoration()
     {
-        if (!IsOffered || normalGroups is not { Count: > 0 })
+        if (!HomeDecorationManager.IsOffered || home.normalGroups is not { Count: > 0 })
             return;
-        if (!GameEntry.HotFixComponent.ContainRes(GameConfig.AB_placegroup + CurEditId))
+        if (!Downloads.ContainRes(GameConfig.AB_placegroup + home.CurEditId))
         {
             TipUI_UIView.Say(Downloading);
             return;
         }
 
-        var view = GameEntry.UIManager.OpenUI<PlaceUI_UIView>();
+        var view = Screens.OpenUI<PlaceUI_UIView>();
         var layout = placeUI = view.mainUI;
         layout.m_GroupEdit.Visible = GroupEdite;
         curBaseGroupId = 0;
-        editor = new RoomEditor(new RoomScreenParts(layout.m_Back, layout.m_Pos, layout.m_PlaceBottomCom,
+        editor = new RoomEditor(this, new RoomScreenParts(layout.m_Back, layout.m_Pos, layout.m_PlaceBottomCom,
             layout.m_FlowerEffectCom, layout.m_Operate, layout.m_MenuCtrl, layout.m_OperateAni, layout.m_OpeateExit))
         {
             WholeRoom = () => layout.m_GroupEdit.Selected,
             Exited = AfterEditing,
         };
-        OnPackage(CurEditId, PackType.Single);
+        OnPackage(home.CurEditId, PackType.Single);
         CreateDescoationBase();
-        SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
+        SetGroupDecoration(home.curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
         OnPlace(true);
         layout.m_PlaceEnter.Play();
         screenTest ??= new ScreenTest();
@@ -76,7 +94,7 @@ public sealed partial class HomeDecorationManager
         abIdxs.Clear();
         if (type == PackType.Side)
         {
-            foreach (var group in normalGroups!)
+            foreach (var group in home.normalGroups!)
             {
                 if (Math.Abs(group.sortId - sortIdx) <= SideRooms)
                     abIdxs.Add(group.groupId);
@@ -95,23 +113,23 @@ public sealed partial class HomeDecorationManager
 
     private void SyncPackages()
     {
-        if (!abIdxs.Contains(CurEditId))
-            abIdxs.Add(CurEditId);
-        GameEntry.Resource.SyncHomeAssets(abIdxs);
+        if (!abIdxs.Contains(home.CurEditId))
+            abIdxs.Add(home.CurEditId);
+        Bundles.SyncHomeAssets(abIdxs);
     }
 
     /// <summary>Loads the current room's art into the screen and binds it, unless it is already there.</summary>
     public void CreateDescoationBase()
     {
-        if (placeUI is not { IsDisposed: false } layout || editor is null || CurEditId == curBaseGroupId)
+        if (placeUI is not { IsDisposed: false } layout || editor is null || home.CurEditId == curBaseGroupId)
             return;
-        curBaseGroupId = CurEditId;
-        if (editor.Load(curGroup) is null)
+        curBaseGroupId = home.CurEditId;
+        if (editor.Load(home.curGroup) is null)
             return;
         layout.m_FinishBtn.Clicked.Set(() =>
         {
-            if (HasNextGroupRes)
-                GameEntry.UIManager.Routines.Start(OnFinishGroup());
+            if (home.HasNextGroupRes)
+                Screens.Routines.Start(OnFinishGroup());
             else
                 TipUI_UIView.Say(Downloading);
         });
@@ -120,7 +138,7 @@ public sealed partial class HomeDecorationManager
             TraceClick("点击返回按钮");
             OnExitHomeDecorate();
         });
-        layout.m_Btn_Setting.Clicked.Set(() => GameEntry.UIManager.OpenUI<SettingWin_UIView>());
+        layout.m_Btn_Setting.Clicked.Set(() => Screens.OpenUI<SettingWin_UIView>());
     }
 
     /// <summary>With true, the room can be tapped and any editing ends.</summary>
@@ -134,7 +152,7 @@ public sealed partial class HomeDecorationManager
         }
         editor?.Parts.Back.Touchable = false;
         CreateDescoationBase();
-        SetGroupDecoration(curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
+        SetGroupDecoration(home.curGroup, curBaseComponent, showOperate: true, LabelMotion.Leave);
         placeUI?.m_MenuCtrl.SelectedIndex = 1;
         placeUI?.m_MenuState.SelectedIndex = 0;
     }
@@ -144,9 +162,9 @@ public sealed partial class HomeDecorationManager
     {
         if (placeUI is null || editor is null)
             return;
-        if (curBaseGroupId != CurEditId)
+        if (curBaseGroupId != home.CurEditId)
         {
-            OnPackage(CurEditId, PackType.Single);
+            OnPackage(home.CurEditId, PackType.Single);
             CreateDescoationBase();
         }
         editor.OnEnterPlace(posId);
@@ -159,13 +177,26 @@ public sealed partial class HomeDecorationManager
     {
         if (CheckForFinish())
             return;
-        if (curBaseGroupId != CurEditId)
+        if (curBaseGroupId != home.CurEditId)
         {
-            OnPackage(CurEditId, PackType.Single);
+            OnPackage(home.CurEditId, PackType.Single);
             CreateDescoationBase();
         }
         placeUI?.m_MenuState.SelectedIndex = 0;
     }
+
+    /// <summary>Both room screens close, with the first visit's guide, and every room's art is let go.</summary>
+    public void OnExitHomeDecorate()
+    {
+        Screens.CloseUI<DecorateGuideUI_UIView>();
+        Screens.CloseUI<PlaceSavedUI_UIView>();
+        Screens.CloseUI<PlaceUI_UIView>();
+        placeUI = null;
+        Bundles.SyncHomeAssets([]);
+    }
+
+    /// <summary>A level starts: the rooms' screens close and their art is let go.</summary>
+    protected override void OnCreate() => home.LevelStarted += OnExitHomeDecorate;
 
     /// <summary>Steps the pulse of the position being edited, and lets a developer replay the sweep.</summary>
     protected override void OnUpdate()

@@ -1,4 +1,4 @@
-namespace Sundries.GameMain.HomeDecorate;
+namespace Sundries.GameMain.UI;
 
 // The colour bar rises over the lower part of the room, where the seats, rugs and chests stand: the room slides up
 // with it until the piece being coloured stands above the bar, and slides back as editing ends.
