@@ -210,15 +210,15 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
         if (backup is null)
             throw new SqliteException("The copy could not begin.", sqlite3_errcode(target.Handle));
         int step;
-        // Written to the disk step by step: a file system that orders its journal behind the data of every file would
-        // otherwise make each commit of the requests wait for all of the copy at once, when it is flushed at the end.
+        // Sent to the disk step by step, without waiting: a file system that orders its journal behind the data of
+        // every file would otherwise make each commit of the requests wait for much of the copy at once.
         using var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
         try
         {
             do
             {
                 step = sqlite3_backup_step(backup, PagesPerStep);
-                written.Flush(flushToDisk: true);
+                DurableFile.StartWriting(written);
                 options.GoodCopyStep?.Invoke();
                 if (step is SQLITE_BUSY or SQLITE_LOCKED)
                     Thread.Sleep(BusyPause);
