@@ -26,6 +26,7 @@ public sealed class GameServer : IDisposable
     private Timer? computerTurns;
     private TeamChat? chat;
     private Router? router;
+    private RequestThreads? requestThreads;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
     public GameServer(ServerOptions options)
@@ -59,6 +60,7 @@ public sealed class GameServer : IDisposable
         using var patience = new CancellationTokenSource(ShutdownGrace);
         computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
+        requestThreads?.Dispose();
         router?.Flush();
         Datagrams.Dispose();
         chat?.Dispose();
@@ -88,7 +90,8 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(router, CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
-            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
+            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options),
+                database.HasPeers ? RelayLanes.Shared : 0);
         }
         catch
         {
@@ -154,7 +157,8 @@ public sealed class GameServer : IDisposable
         ServerPeers peers)
     {
         var router = new Router(
-            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf);
+            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf,
+            requestThreads = RequestThreads.For(players.Database));
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
         new PlayerService(players, teams, wins, Datagrams, peers, options.Now).AddTo(router);

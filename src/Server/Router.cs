@@ -12,7 +12,9 @@ namespace Sundries.Server;
 /// and status is logged at most once a second, with how many more there were since.
 /// </remarks>
 /// <param name="ownerOf">Whose share of the record of requests a request counts against; it refuses a stranger.</param>
-internal sealed class Router(ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf)
+/// <param name="threads">Where the handlers of sealed requests run, which wait on the database.</param>
+internal sealed class Router(
+    ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf, RequestThreads threads)
     : IHttpApplication<HttpContext>
 {
     /// <summary>What the log names a path by that no route has, which anybody may make up as many of as he likes.</summary>
@@ -57,8 +59,12 @@ internal sealed class Router(ServerKey key, Action<string> log, SeenRequests see
             var request = new T();
             var body = await ReadBody(context);
             request.MergeFrom(Payload.Open(key.RequestKey, body));
-            seen.Take(body, request, ownerOf(request));
-            if (handler(request, context) is { } reply)
+            var reply = await threads.Run(() =>
+            {
+                seen.Take(body, request, ownerOf(request));
+                return handler(request, context);
+            });
+            if (reply is not null)
                 await WriteSealed(context, reply);
         });
 
