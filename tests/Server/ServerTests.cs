@@ -1,5 +1,6 @@
 using Sundries.Server;
 using System.Text;
+using System.Text.RegularExpressions;
 using pb.Messages;
 
 namespace Sundries.Tests.Server;
@@ -64,6 +65,35 @@ public sealed class ServerTests : IDisposable
         Assert.Equal(expected, Err.Parser.ParseFrom(Payload.Open(server.Key.ReplyKey, reply)).Code);
         Assert.True(server.LogIn() is { Level: 0, Data: "" });
     }
+
+    [Fact]
+    public void A_flood_of_refused_requests_from_nobody_is_logged_once_a_second_for_each_path_and_status()
+    {
+        const int Flood = 3_000;
+        var junk = new byte[40];
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(0, Flood, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+            Assert.Equal(i % 2 == 0 ? 400 : 404, i % 2 == 0
+                ? server.Send(Paths.ApiRoot + Paths.Login, junk).Status
+                : server.Send(Paths.ApiRoot + $"/made-up/{i}").Status));
+        var seconds = watch.Elapsed.TotalSeconds;
+        // Another refusal is told at once, however many of the others came just before.
+        Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.LivesBank, server.Seal(new Empty { Token = "guess" })).Status);
+        Assert.Contains(server.Logged, line => line.Contains($"{Paths.LivesBank}: 401"));
+
+        server.Dispose();
+        foreach (var starts in new[] { new[] { Paths.ApiRoot + Paths.Login + ": " }, [Paths.ApiRoot + "/made-up/", "another path: "] })
+        {
+            var lines = server.Logged.Where(line => starts.Any(line.StartsWith)).ToList();
+            Assert.InRange(lines.Count, 1, (int)Math.Ceiling(seconds / QuietLog<int>.Every.TotalSeconds) + 2);
+            Assert.Equal(Flood / 2, lines.Sum(RefusalsIn));
+        }
+    }
+
+    /// <summary>How many refusals a line tells of: itself and those held back before it, or those untold at the end.</summary>
+    private static int RefusalsIn(string line) => Regex.Match(line, @"(\d+) more (requests)?") is { Success: true } more
+        ? int.Parse(more.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) + (more.Groups[2].Success ? 0 : 1)
+        : 1;
 
     [Fact]
     public void Team_questions_are_answered_as_for_a_player_without_a_team()
