@@ -13,25 +13,28 @@ public static class GameScene
 
         Add(new EventQueue());
         Add(new ProcedureRunner()).BeginWith<ProcedureLoading>();
-        Add(new AssetBundleManager());
-        entry.Components = [.. GameComponents().Select(Add)];
+        var bundles = Add(new AssetBundleManager());
+        entry.Components = [.. GameComponents(bundles).Select(Add)];
     }
 
     /// <summary>
     /// The game's own components, after the three that start-up runs on. Each is made as it is added, in this order,
     /// which is also the order in which they start and update.
     /// </summary>
-    private static IEnumerable<RegisteredComponent> GameComponents()
+    private static IEnumerable<RegisteredComponent> GameComponents(AssetBundleManager bundles)
     {
         yield return new PlayerSettingComponent();
-        yield return new UIManager();
+        var screens = new UIManager();
+        yield return screens;
         yield return new LanguageDataComponent();
-        yield return new ConfigManager();
+        var tables = new ConfigManager();
+        yield return tables;
         yield return new NetManager();
         yield return new PlayerDataManager();
         yield return new TimeComponent();
         yield return new SoundComponent();
-        yield return new HotFixComponent();
+        var downloads = new HotFixComponent();
+        yield return downloads;
         yield return new TeamManager();
         yield return new UdpSocketManager();
         yield return new GameController();
@@ -41,7 +44,7 @@ public static class GameScene
         yield return new ActivityManager();
         var home = new HomeDecorationManager();
         yield return home;
-        yield return new HomeDecorationScreen(home);
+        yield return new HomeDecorationScreen(home, screens, tables, downloads, bundles);
     }
 
     private static T Add<T>(T component) where T : RegisteredComponent =>

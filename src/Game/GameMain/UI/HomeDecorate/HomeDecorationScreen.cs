@@ -14,7 +14,9 @@ public enum PackType
 /// The home decoration screen's room: opening it on the current room, keeping the right room packages loaded, and
 /// colouring the room through a <see cref="RoomEditor"/>. The rooms' state is the manager's; this only shows it.
 /// </summary>
-public sealed partial class HomeDecorationScreen(HomeDecorationManager home) : RegisteredComponent
+public sealed partial class HomeDecorationScreen(
+    HomeDecorationManager home, UIManager screens, ConfigManager tables, HotFixComponent downloads,
+    AssetBundleManager bundles) : RegisteredComponent
 {
     /// <summary>Rooms this many places before or after the one in view keep their packages while the book is open.</summary>
     private const int SideRooms = 2;
@@ -36,14 +38,15 @@ public sealed partial class HomeDecorationScreen(HomeDecorationManager home) : R
     /// <summary>The rooms that this screen shows and colours.</summary>
     public HomeDecorationManager Home => home;
 
-    private static UIManager Screens => GameEntry.UIManager;
+    /// <summary>The screens that show the rooms, for the room editor too.</summary>
+    internal UIManager Screens => screens;
 
-    private static ConfigManager Tables => GameEntry.ConfigManager;
+    internal ConfigManager Tables => tables;
 
     /// <summary>Says which rooms' art has arrived.</summary>
-    private static HotFixComponent Downloads => GameEntry.HotFixComponent;
+    private HotFixComponent Downloads => downloads;
 
-    private static AssetBundleManager Bundles => GameEntry.Resource;
+    private AssetBundleManager Bundles => bundles;
 
     /// <summary>Shows the screen's switch that colours a whole room at once; for those who make rooms.</summary>
     public bool GroupEdite { get; set; }
@@ -83,7 +86,7 @@ public sealed partial class HomeDecorationScreen(HomeDecorationManager home) : R
         SetGroupDecoration(home.curGroup, curBaseComponent, showOperate: true, LabelMotion.Appear);
         OnPlace(true);
         layout.m_PlaceEnter.Play();
-        screenTest ??= new ScreenTest();
+        screenTest ??= new ScreenTest(screens);
         screenTest.enabled = false;
         StartGuide(true);
     }

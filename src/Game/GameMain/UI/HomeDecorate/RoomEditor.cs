@@ -55,7 +55,7 @@ public sealed partial class RoomEditor(HomeDecorationScreen roomScreen, RoomScre
 
     private HomeDecorationManager Home => roomScreen.Home;
 
-    private static ConfigManager Tables => GameEntry.ConfigManager;
+    private ConfigManager Tables => roomScreen.Tables;
 
     private DecorationPosConfig? Row => Tables.decorationPosConfigDic.GetValueOrDefault(curPlaceItemId);
 
@@ -272,7 +272,7 @@ public sealed partial class RoomEditor(HomeDecorationScreen roomScreen, RoomScre
             switch (Home.StoreColour(curGroup!, curPlaceItemId, chip + 1, WholeRoom()))
             {
                 case PlaceResult.TooFewFlowers:
-                    GameEntry.UIManager.OpenUI<GetFlowerUI_UIView>();
+                    roomScreen.Screens.OpenUI<GetFlowerUI_UIView>();
                     return;
                 case PlaceResult.Placed:
                     CostFlowerEffect(row);

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.UI;
 /// The sweep over a finished room: the frame dims, a star crosses it on the slant leaving a band of light behind, the
 /// room gleams all over, and a flash of white closes it. It draws only while enabled.
 /// </summary>
-public sealed class ScreenTest
+public sealed class ScreenTest(UIManager screens)
 {
     /// <summary>The star's crossing, from the top left corner to the bottom right.</summary>
     private const float CrossingSeconds = 2;
@@ -38,7 +38,7 @@ public sealed class ScreenTest
     {
         if (enabled && stage is { IsDisposed: false } && GameOptions.Current.Developer
             && InputQueue.Current.WasKeyPressed(Key.Space))
-            GameEntry.UIManager.Routines.Start(Graint(stage));
+            screens.Routines.Start(Graint(stage));
     }
 
     /// <summary>The sweep, about 4.8 s, with its star and shine shown on <paramref name="over"/>.</summary>
