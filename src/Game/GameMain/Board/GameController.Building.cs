@@ -119,7 +119,7 @@ public sealed partial class GameController
 
     private List<GoodModelInfo> PickModels()
     {
-        var table = GameEntry.ConfigManager.goodModelInfoDic.Values.ToList();
+        var table = tables.goodModelInfoDic.Values.ToList();
         var race = Kind.FavouredRace;
         var picker = new ModelPicker(levelInfo, table, Kind.UnlockedModels(table).ToHashSet())
         {

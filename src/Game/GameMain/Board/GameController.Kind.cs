@@ -23,8 +23,7 @@ public sealed partial class GameController
 
     // Gathered when a kind is first asked for: the records, the team and the rooms are made after the board.
     private LevelModeNeeds KindNeeds => kindNeeds ??= new(
-        this, Player, GameEntry.ConfigManager, GameEntry.UIManager, GameEntry.Event, GameEntry.Team,
-        GameEntry.HomeDecorationManager);
+        this, Player, tables, screens, events, team, GameEntry.HomeDecorationManager);
 
     public bool IsDailyMode() => gameMode == GameMode.daily;
 

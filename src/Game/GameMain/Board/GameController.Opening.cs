@@ -98,7 +98,7 @@ public sealed partial class GameController
         }
 
         if (kind.TakesLife)
-            GameEntry.Event.Fire(this, LevelStartEventArg.Create());
+            events.Fire(this, LevelStartEventArg.Create());
         var tookLife = kind.TakesLife && !isInfiniteHp;
         UnfinishedLevel.Note(new() { Mode = kind.Mode, Level = levelIndex, TookLife = tookLife });
         return true;

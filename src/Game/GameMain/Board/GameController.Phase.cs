@@ -30,12 +30,12 @@ public sealed partial class GameController
     private void AwaitCurtain()
     {
         Pause(PauseReason.Curtain);
-        GameEntry.Event.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        events.Subscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
     }
 
     private void OnStartAnimationComplete(object? sender, EventRecord e)
     {
-        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        events.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         Told.CurtainOpened(OnGameStart, HasTargets);
     }
 
@@ -107,7 +107,7 @@ public sealed partial class GameController
     public void AbandonLevel()
     {
         Routines.StopAll();
-        GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
+        events.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
         Told.LetGoOfHud();
         life.Leave();
         UnfinishedLevel.Forget();

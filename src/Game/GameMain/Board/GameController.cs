@@ -27,7 +27,20 @@ public sealed partial class GameController : RegisteredComponent
     private RunningLevel? rules;
     private LevelScreens? told;
 
-    public GameController() => tweens = new BoardTweens(Routines);
+    // The services made before the board. The records, the rooms and what they need come after it, so those are
+    // found when first asked for.
+    private readonly UIManager screens;
+    private readonly ConfigManager tables;
+    private readonly SoundComponent sound;
+    private readonly EventQueue events;
+    private readonly TeamManager team;
+
+    public GameController(
+        UIManager screens, ConfigManager tables, SoundComponent sound, EventQueue events, TeamManager team)
+    {
+        (this.screens, this.tables, this.sound, this.events, this.team) = (screens, tables, sound, events, team);
+        tweens = new BoardTweens(Routines);
+    }
 
     /// <summary>The running level's rules, which call no screen.</summary>
     public RunningLevel Rules => rules ??= NewRules();
@@ -35,7 +48,7 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
     /// <remarks>Made when first asked for, as the records that it reads are made after the board.</remarks>
     internal LevelScreens Told =>
-        told ??= new(GameEntry.UIManager, GameEntry.SoundComponent, GameEntry.ConfigManager, Player);
+        told ??= new(screens, sound, tables, Player);
 
     /// <summary>The running level's settings.</summary>
     public GameInfo levelInfo => Rules.levelInfo;

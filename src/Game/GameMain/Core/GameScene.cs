@@ -11,17 +11,17 @@ public static class GameScene
         var entry = new SceneObject(nameof(GameEntry)).Add<GameEntry>();
         entry.loadBG = new SceneObject("LoadBG", entry.Owner);
 
-        Add(new EventQueue());
+        var events = Add(new EventQueue());
         Add(new ProcedureRunner()).BeginWith<ProcedureLoading>();
         var bundles = Add(new AssetBundleManager());
-        entry.Components = [.. GameComponents(bundles).Select(Add)];
+        entry.Components = [.. GameComponents(events, bundles).Select(Add)];
     }
 
     /// <summary>
     /// The game's own components, after the three that start-up runs on. Each is made as it is added, in this order,
     /// which is also the order in which they start and update.
     /// </summary>
-    private static IEnumerable<RegisteredComponent> GameComponents(AssetBundleManager bundles)
+    private static IEnumerable<RegisteredComponent> GameComponents(EventQueue events, AssetBundleManager bundles)
     {
         yield return new PlayerSettingComponent();
         var screens = new UIManager();
@@ -32,12 +32,14 @@ public static class GameScene
         yield return new NetManager();
         yield return new PlayerDataManager();
         yield return new TimeComponent();
-        yield return new SoundComponent();
+        var sound = new SoundComponent();
+        yield return sound;
         var downloads = new HotFixComponent();
         yield return downloads;
-        yield return new TeamManager();
+        var team = new TeamManager();
+        yield return team;
         yield return new UdpSocketManager();
-        yield return new GameController();
+        yield return new GameController(screens, tables, sound, events, team);
         yield return new AnimationController();
         yield return new DataManager();
         yield return new UIController();
