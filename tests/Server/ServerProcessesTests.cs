@@ -115,6 +115,31 @@ public sealed class ServerProcessesTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => other.Datagrams.Drops.Total > dropped, TimeSpan.FromSeconds(10)));
     }
 
+    [Fact]
+    public void A_login_elsewhere_while_a_server_was_not_listening_ends_his_old_session_there_once_it_listens_again()
+    {
+        var (anna, ben) = (one.Join("anna"), one.Join("ben"));
+        one.Enter(ben, one.Create(anna, "Unheard").Id);
+        using var annaChat = new ChatClient(anna);
+        annaChat.Latest();
+        using var benChat = new ChatClient(ben);
+        benChat.Latest();
+
+        // Both servers stop hearing each other for a moment, and meanwhile Ben's game logs in on the other one.
+        TestPostgres.Run(one.Database!,
+            "SELECT pg_terminate_backend(pid, 10000) FROM pg_stat_activity WHERE query LIKE 'LISTEN %'");
+        var again = other.LogIn("ben");
+        Assert.True(SpinWait.SpinUntil(
+            () => one.Logged.Any(line => line.Contains("heard again")), TimeSpan.FromSeconds(30)));
+        using var benAgain = new ChatClient(again);
+        benAgain.Latest();
+
+        // The first server no longer takes Ben's old session for his, and passes Anna's line on to where he is.
+        Assert.True(SpinWait.SpinUntil(() => !one.Datagrams.HasSession(ben.Id), TimeSpan.FromSeconds(10)));
+        annaChat.Send(Type.Chat, "still there?");
+        Assert.Equal(("still there?", anna.Id), Said(benAgain.Take()));
+    }
+
     private TestServer Server(int n) => n % 2 == 0 ? one : other;
 
     private static (string, long) Said(Message line) => (line.Content, line.SenderId);
