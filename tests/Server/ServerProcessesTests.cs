@@ -50,6 +50,32 @@ public sealed class ServerProcessesTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_opens_once_and_a_player_asks_once_though_both_servers_take_his_requests_at_once()
+    {
+        one.Now = other.Now = new DateTimeOffset(2026, 1, 24, 12, 0, 0, TimeSpan.Zero);
+        var (anna, ben) = (one.Join("anna"), other.Join("ben"));
+        var team = one.Create(anna, "Openers");
+        other.Enter(ben, team.Id);
+        one.Now = other.Now += TimeSpan.FromHours(1);
+        one.Call<Empty>(Paths.Upload, new Player { Token = anna.Token, Level = 45 });
+
+        var treasure = other.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
+        var claims = Together(4, n => Server(n).Send(Paths.ApiRoot + Paths.TreasureReward, Server(n).Seal(new Treasure
+        {
+            Token = anna.Token,
+            Id = treasure.Id,
+            RewardStatus = { RewardStatus.Opened, RewardStatus.Unlocked, RewardStatus.Locked },
+        })).Status);
+        Assert.Equal([200, 400, 400, 400], claims.Order());
+        Assert.Equal(1L, TestPostgres.Scalar(one.Database!, "SELECT count(*) FROM treasure_claims"));
+
+        var asks = Together(4, n => Server(n).Send(Paths.ApiRoot + Paths.AskLives,
+            Server(n).Seal(new Empty { Token = ben.Token })).Status);
+        Assert.Equal([200, 429, 429, 429], asks.Order());
+        Assert.Equal(1L, TestPostgres.Scalar(one.Database!, $"SELECT count(*) FROM lines WHERE type = {(int)Type.Ask}"));
+    }
+
+    [Fact]
     public async Task Five_hundred_gifts_at_once_from_a_hundred_players_are_all_answered_by_both_servers()
     {
         const int Teams = 10, Members = 10, GiftsPerAsk = 5;
