@@ -31,6 +31,21 @@ internal abstract class Database : IDisposable
         return 0;
     });
 
+    /// <summary>
+    /// Runs the work as one transaction that no other transaction of the same key comes between, while those of other
+    /// keys, and those of <see cref="InTransaction{T}(Func{T})"/>, may run beside it: for work whose checks concern
+    /// only what that key names, such as one player's record of requests, or that checks nothing, such as a batch of
+    /// chat lines, so that it waits for none of the rest. Inside work of the whole database it joins that
+    /// transaction and takes the key too; it never holds work of the whole database inside itself.
+    /// </summary>
+    public virtual T InTransactionOf<T>(string key, Func<T> work) => InTransaction(work);
+
+    public void InTransactionOf(string key, Action work) => InTransactionOf(key, () =>
+    {
+        work();
+        return 0;
+    });
+
     /// <summary>The highest id that the team's lines have ever had, so that a new line never takes an old one's.</summary>
     public abstract long LastLineId();
 

@@ -20,6 +20,7 @@ public sealed class DatagramListener : IDisposable
     private readonly Lock opening = new();
     private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
     private DropLog? dropLog;
+    private RelayLanes? lanes;
 
     /// <summary>Takes the port at once. Nothing is read before <see cref="Serve"/>; the system keeps it.</summary>
     /// <exception cref="SocketException">The address cannot be used.</exception>
@@ -129,14 +130,17 @@ public sealed class DatagramListener : IDisposable
     public void Dispose()
     {
         socket.Dispose();
+        lanes?.Dispose();
         dropLog?.Flush();
     }
 
     /// <summary>Starts reading, on a thread of its own.</summary>
-    internal void Serve(IDatagramRelay? relay, Action<string> log, DatagramLimits limits)
+    /// <param name="lanes">How many threads the relay has; none relays on the reading thread.</param>
+    internal void Serve(IDatagramRelay? relay, Action<string> log, DatagramLimits limits, int lanes = 0)
     {
         dropLog = new DropLog(log, () => System.Diagnostics.Stopwatch.GetElapsedTime(Started), Drops);
-        var reader = new DatagramReader(this, relay, log, dropLog, limits);
+        this.lanes = new RelayLanes(lanes);
+        var reader = new DatagramReader(this, relay, log, dropLog, limits, this.lanes);
         new Thread(() => reader.Read(socket)) { IsBackground = true, Name = "Datagram listener" }.Start();
     }
 }

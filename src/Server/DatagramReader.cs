@@ -6,8 +6,10 @@ using System.Text;
 namespace Sundries.Server;
 
 /// <summary>The listener's thread: it waits for each datagram, checks it, and hands it to the relay.</summary>
+/// <param name="lanes">Where the relay takes each message.</param>
 internal sealed class DatagramReader(
-    DatagramListener listener, IDatagramRelay? relay, Action<string> log, DropLog drops, DatagramLimits limits)
+    DatagramListener listener, IDatagramRelay? relay, Action<string> log, DropLog drops, DatagramLimits limits,
+    RelayLanes lanes)
 {
     public void Read(Socket socket) => DatagramSocket.ReceiveUntilClosed(socket, Take);
 
@@ -40,20 +42,36 @@ internal sealed class DatagramReader(
                 if (session.Echoed(from, message.Content) && session.OwesLatest)
                 {
                     session.OwesLatest = false;
-                    var owed = new Message { Type = Message.Types.Type.Latest };
-                    relay?.Relay(new DatagramArrival(session.PlayerId, from, owed), listener);
+                    Pass(new DatagramArrival(session.PlayerId, from, new Message { Type = Message.Types.Type.Latest }));
                 }
                 return;
             }
             if (challenge is not null)
                 listener.Send(session, new Message { Type = Message.Types.Type.Pong, Content = challenge });
-            relay?.Relay(new DatagramArrival(session.PlayerId, from, message), listener);
+            Pass(new DatagramArrival(session.PlayerId, from, message));
         }
         catch (Exception error)
         {
             // As an HTTP request that fails is answered and the server goes on, so one datagram stops only itself.
             log($"A datagram from {from} failed: {error}");
         }
+    }
+
+    private void Pass(DatagramArrival arrival)
+    {
+        if (relay is null)
+            return;
+        lanes.Run(arrival.PlayerId, () =>
+        {
+            try
+            {
+                relay.Relay(arrival, listener);
+            }
+            catch (Exception error)
+            {
+                log($"A datagram from {arrival.From} failed: {error}");
+            }
+        });
     }
 
     private static bool IsTicketOf(ChatSession session, string ticket) =>

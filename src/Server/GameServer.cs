@@ -25,6 +25,7 @@ public sealed class GameServer : IDisposable
     private KestrelServer? kestrel;
     private Timer? computerTurns;
     private TeamChat? chat;
+    private RequestThreads? requestThreads;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
     public GameServer(ServerOptions options)
@@ -58,6 +59,7 @@ public sealed class GameServer : IDisposable
         using var patience = new CancellationTokenSource(ShutdownGrace);
         computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
+        requestThreads?.Dispose();
         Datagrams.Dispose();
         chat?.Dispose();
         database?.Dispose();
@@ -85,7 +87,8 @@ public sealed class GameServer : IDisposable
             await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives, peers), CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
-            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options));
+            Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options),
+                database.HasPeers ? RelayLanes.Shared : 0);
         }
         catch
         {
@@ -151,7 +154,8 @@ public sealed class GameServer : IDisposable
         ServerPeers peers)
     {
         var router = new Router(
-            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf);
+            options.Key, options.Log, new SeenRequests(players.Database, options), players.OwnerOf,
+            requestThreads = RequestThreads.For(players.Database));
         router.Map("POST", Paths.Time, context =>
             Router.WriteJson(context, new ServerTimeInfo(Delay: 0, options.Now().ToUnixTimeSeconds())));
         new PlayerService(players, teams, wins, Datagrams, peers, options.Now).AddTo(router);

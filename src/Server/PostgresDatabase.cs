@@ -11,13 +11,21 @@ namespace Sundries.Server;
 /// <remarks>
 /// Every transaction first takes one lock of the database, which it holds until it ends, so that the transactions of
 /// all the processes run one at a time, as those of SQLite do: a rule that checks and then writes, such as the last
-/// seat of a team or the fifth gift of an ask, then holds across processes as it holds in one. Statements outside a
-/// transaction are single statements, each atomic of itself, as a life that is used is.
+/// seat of a team or the fifth gift of an ask, then holds across processes as it holds in one. The few that concern
+/// one key alone take a lock of that key instead (<see cref="Database.InTransactionOf{T}"/>), as the chat's lines and
+/// each player's record of requests do, which together would otherwise hold the one lock for most of every second.
+/// Statements outside a transaction are single statements, each atomic of itself, as a life that is used is.
 /// </remarks>
 internal sealed partial class PostgresDatabase : Database
 {
     /// <summary>The lock that the transactions share; any number that no other program of the database takes.</summary>
     private const long TransactionLock = 0x53756e64726965;
+
+    /// <summary>
+    /// The first half of the locks of keys, whose second is the key's hash: PostgreSQL keeps locks of two halves apart
+    /// from those of one number, so none is the shared one. Two keys of one hash only share a lock.
+    /// </summary>
+    private const int KeyLocks = 0x53756e64;
 
     /// <summary>Where the processes tell each other the news, such as a line for members whose sessions they hold.</summary>
     private const string Channel = "sundries";
@@ -32,7 +40,7 @@ internal sealed partial class PostgresDatabase : Database
     private readonly CancellationTokenSource closing = new();
     private Thread? listening;
     private readonly Lock gate = new();
-    private readonly ThreadLocal<(NpgsqlConnection Connection, NpgsqlTransaction Transaction)?> current = new();
+    private readonly ThreadLocal<Under?> current = new();
     private bool isReady;
 
     /// <param name="url">As postgres://user:password@host:port/database.</param>
@@ -54,8 +62,8 @@ internal sealed partial class PostgresDatabase : Database
     public override List<T> Query<T>(string sql, Func<DbDataReader, T> read, params object[] values)
     {
         Open();
-        if (current.Value is var (connection, transaction))
-            return Run(connection, transaction, sql, read, values);
+        if (current.Value is { } under)
+            return Run(under.Connection, under.Transaction, sql, read, values);
         using var own = source.OpenConnection();
         return Run(own, null, sql, read, values);
     }
@@ -65,17 +73,32 @@ internal sealed partial class PostgresDatabase : Database
 
     public override T InTransaction<T>(Func<T> work)
     {
-        if (current.Value is not null)
+        if (current.Value is { } under)
+            return under.IsWhole
+                ? work()
+                : throw new InvalidOperationException("Work of the whole database runs inside the transaction of a key.");
+        return RunInTransaction(work, isWhole: true, under => Lock(under, "SELECT pg_advisory_xact_lock($1)", TransactionLock));
+    }
+
+    public override T InTransactionOf<T>(string key, Func<T> work)
+    {
+        void LockKey(Under under) => Lock(under, "SELECT pg_advisory_xact_lock($1, hashtext($2))", KeyLocks, key);
+        if (current.Value is { } under)
+        {
+            LockKey(under);
             return work();
+        }
+        return RunInTransaction(work, isWhole: false, LockKey);
+    }
+
+    private T RunInTransaction<T>(Func<T> work, bool isWhole, Action<Under> takeLock)
+    {
         Open();
         using var connection = source.OpenConnection();
         using var transaction = connection.BeginTransaction();
-        using (var wait = new NpgsqlCommand("SELECT pg_advisory_xact_lock($1)", connection, transaction))
-        {
-            wait.Parameters.Add(new NpgsqlParameter { Value = TransactionLock });
-            wait.ExecuteNonQuery();
-        }
-        current.Value = (connection, transaction);
+        var under = new Under(connection, transaction, isWhole);
+        takeLock(under);
+        current.Value = under;
         try
         {
             var result = work();
@@ -87,6 +110,17 @@ internal sealed partial class PostgresDatabase : Database
             current.Value = null;
         }
     }
+
+    private static void Lock(Under under, string sql, params object[] values)
+    {
+        using var wait = new NpgsqlCommand(sql, under.Connection, under.Transaction);
+        foreach (var value in values)
+            wait.Parameters.Add(new NpgsqlParameter { Value = value });
+        wait.ExecuteNonQuery();
+    }
+
+    /// <summary>The transaction that the thread's statements join, and whether it holds the lock of the whole database.</summary>
+    private sealed record Under(NpgsqlConnection Connection, NpgsqlTransaction Transaction, bool IsWhole);
 
     public override long LastLineId() => Query("SELECT last_value FROM line_ids", row => row.GetInt64(0)).Single();
 

@@ -8,7 +8,9 @@ namespace Sundries.Server;
 
 /// <summary>Hands each request to the handler of its path, and answers every failure with a sealed Err.</summary>
 /// <param name="ownerOf">Whose share of the record of requests a request counts against; it refuses a stranger.</param>
-internal sealed class Router(ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf)
+/// <param name="threads">Where the handlers of sealed requests run, which wait on the database.</param>
+internal sealed class Router(
+    ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf, RequestThreads threads)
     : IHttpApplication<HttpContext>
 {
     private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
@@ -46,8 +48,12 @@ internal sealed class Router(ServerKey key, Action<string> log, SeenRequests see
             var request = new T();
             var body = await ReadBody(context);
             request.MergeFrom(Payload.Open(key.RequestKey, body));
-            seen.Take(body, request, ownerOf(request));
-            if (handler(request, context) is { } reply)
+            var reply = await threads.Run(() =>
+            {
+                seen.Take(body, request, ownerOf(request));
+                return handler(request, context);
+            });
+            if (reply is not null)
                 await WriteSealed(context, reply);
         });
 

@@ -62,7 +62,8 @@ internal sealed class SeenRequests
         {
             try
             {
-                database.InTransaction(() =>
+                // Only the owner's own requests are counted, so only they need keeping out meanwhile.
+                database.InTransactionOf($"requests of {owner}", () =>
                 {
                     var from = Check(at, window);
                     var count = database.Query("SELECT count(*) FROM seen_requests WHERE owner = ?1 AND at >= ?2",

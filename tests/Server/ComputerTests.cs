@@ -4,8 +4,17 @@ using Type = pb.Messages.Message.Types.Type;
 
 namespace Sundries.Tests.Server;
 
-public sealed class ComputerTests
+public class ComputerTests
 {
+    private readonly bool onPostgres;
+
+    public ComputerTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ComputerTests(bool onPostgres) => this.onPostgres = onPostgres;
+
     /// <summary>
     /// The computer players act on the server's own timer, and planting them writes hundreds of rows: only ever used up
     /// when something is broken, so it allows for a machine busy with other work.
@@ -15,7 +24,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_player_alone_finds_computer_teams_hears_them_chat_and_is_given_lives()
     {
-        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried, postgres: onPostgres);
         var player = server.Join("alone", level: 25);
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = player.Token }).Rkas.Count == 100,
@@ -60,7 +69,7 @@ public sealed class ComputerTests
     [Fact]
     public void A_newcomer_is_greeted_though_the_mate_to_greet_him_first_gives_to_an_open_ask()
     {
-        using var server = new TestServer(computers: true, tune: TestServer.Unhurried);
+        using var server = new TestServer(computers: true, tune: TestServer.Unhurried, postgres: onPostgres);
         var (asker, newcomer) = (server.Join("asker", level: 25), server.Join("newcomer", level: 25));
         Assert.True(SpinWait.SpinUntil(
             () => server.Call<Rank>(Paths.PlayerRank, new Empty { Token = asker.Token }).Rkas.Count == 100,
@@ -88,7 +97,13 @@ public sealed class ComputerTests
             server.Now += step ?? TimeSpan.FromMinutes(2);
             return SpinWait.SpinUntil(holds, TimeSpan.FromSeconds(10));
         });
+}
 
+public sealed class ComputerTestsOnPostgres() : ComputerTests(onPostgres: true);
+
+/// <summary>The computer players' teams, names and lines, as the server reads them.</summary>
+public sealed class ComputerCastTests
+{
     [Fact]
     public void The_cast_has_teams_players_and_lines_in_every_language_of_the_game()
     {

@@ -4,11 +4,19 @@ using pb.Messages;
 namespace Sundries.Tests.Server;
 
 /// <summary>Requests that a hostile player captured on the way and sends again, later.</summary>
-public sealed class ReplayTests : IDisposable
+public class ReplayTests : IDisposable
 {
     private const int MostRequests = 20;
 
-    private readonly TestServer server = new(tune: options => options with { MostRequestsInWindow = MostRequests });
+    private readonly TestServer server;
+
+    public ReplayTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected ReplayTests(bool onPostgres) =>
+        server = new(postgres: onPostgres, tune: options => options with { MostRequestsInWindow = MostRequests });
 
     public void Dispose() => server.Dispose();
 
@@ -93,6 +101,17 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(server.Logged, line => line.Contains("clock has gone back"));
     }
 
+    /// <summary>How far from the server's clock a request may be stamped.</summary>
+    private static readonly TimeSpan SeenRequestsWindow = TimeSpan.FromMinutes(5);
+
+    private int Send(string path, byte[] sealedRequest) => server.Send(Paths.ApiRoot + path, sealedRequest).Status;
+}
+
+public sealed class ReplayTestsOnPostgres() : ReplayTests(onPostgres: true);
+
+/// <summary>The record of requests seen on a disk that the server's SQLite file has filled.</summary>
+public sealed class ReplayOnFullDiskTests
+{
     [SmallDiskFact]
     public void On_a_full_disk_a_request_that_only_reads_is_answered_and_still_taken_once()
     {
@@ -117,9 +136,4 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(409, full.Send(Paths.ApiRoot + Paths.LivesBank, bank).Status);
         full.Call<Bank>(Paths.LivesBank, new Empty { Token = anna.Token });
     }
-
-    /// <summary>How far from the server's clock a request may be stamped.</summary>
-    private static readonly TimeSpan SeenRequestsWindow = TimeSpan.FromMinutes(5);
-
-    private int Send(string path, byte[] sealedRequest) => server.Send(Paths.ApiRoot + path, sealedRequest).Status;
 }

@@ -50,6 +50,34 @@ public sealed class ServerProcessesTests : IDisposable
     }
 
     [Fact]
+    public async Task Five_hundred_gifts_at_once_from_a_hundred_players_are_all_answered_by_both_servers()
+    {
+        const int Teams = 10, Members = 10, GiftsPerAsk = 5;
+        var teams = Enumerable.Range(0, Teams).Select(t =>
+        {
+            var members = Enumerable.Range(0, Members).Select(n => Server(n).Join($"player {t}.{n}")).ToList();
+            var team = Server(t).Create(members[0], $"Burst {t}");
+            foreach (var (n, member) in members.Index().Skip(1))
+                Server(n).Enter(member, team.Id);
+            return members;
+        }).ToList();
+        var players = teams.SelectMany(members => members).ToList();
+
+        // Every player asks, and then the next five of his team all give to him at once: the requests that wait for the
+        // database's one lock of transactions must hold no thread that the one holding it needs to hear its answers.
+        var asks = players.Select((player, n) => Server(n).Call<Message>(Paths.AskLives, new Empty { Token = player.Token }))
+            .ToList();
+        var gifts = teams.SelectMany((members, t) => members.SelectMany((asker, n) =>
+            Enumerable.Range(1, GiftsPerAsk).Select(k => (Giver: members[(n + k) % Members], Ask: asks[t * Members + n]))));
+        var statuses = await Task.WhenAll(gifts.Select((gift, n) => Server(n).StatusOf(
+            Paths.GiveLife, new Message { Token = gift.Giver.Token, Id = gift.Ask.Id })));
+
+        Assert.All(statuses, status => Assert.Equal(200, status));
+        foreach (var (n, player) in players.Index())
+            Assert.Equal(GiftsPerAsk, Server(n + 1).Call<Bank>(Paths.LivesBank, new Empty { Token = player.Token }).Helps.Count);
+    }
+
+    [Fact]
     public void A_member_hears_lines_notices_and_gifts_said_to_the_other_server_and_a_new_login_ends_his_old_session()
     {
         var (anna, ben) = (one.Join("anna"), other.Join("ben"));

@@ -5,14 +5,17 @@ using pb.Messages;
 
 namespace Sundries.Tests.Server;
 
-/// <summary>Finding teams among many: by index, in bounds, and in every script.</summary>
-public sealed partial class TeamLookupTests : IDisposable
+/// <summary>Finding teams among many: in every script, and by what their members do.</summary>
+public class TeamLookupTests : IDisposable
 {
-    private readonly ConcurrentQueue<(string Sql, string Plan)> plans = new();
     private readonly TestServer server;
 
-    public TeamLookupTests() =>
-        server = new TestServer(tune: options => options with { QueryPlans = (sql, plan) => plans.Enqueue((sql, plan)) });
+    public TeamLookupTests()
+        : this(onPostgres: false)
+    {
+    }
+
+    protected TeamLookupTests(bool onPostgres) => server = new TestServer(postgres: onPostgres);
 
     public void Dispose() => server.Dispose();
 
@@ -43,6 +46,59 @@ public sealed partial class TeamLookupTests : IDisposable
     }
 
     [Fact]
+    public void Recommendations_and_rankings_of_teams_follow_their_members() => Follow(server);
+
+    /// <summary>
+    /// Teams that members join and leave, and whose leader climbs: what is recommended to whom, and the ranking of
+    /// teams that follows from it.
+    /// </summary>
+    internal static (Club Busy, Club Quiet, List<(string, long)> Ranked) Follow(TestServer server)
+    {
+        var busy = server.Create(server.Join("busy leader"), "Busy");
+        server.Enter(server.Join("busy member"), busy.Id);
+        var quiet = server.Create(server.Join("quiet leader"), "Quiet");
+        server.Create(server.Join("strict leader", level: 60), "Strict", entryLevel: 50);
+        var seeker = server.Join("seeker", level: 30);
+        var member = server.LogIn("busy member");
+
+        Assert.Equal([busy.Id, quiet.Id], Recommended(server, seeker));
+        Assert.Equal([quiet.Id], Recommended(server, member));
+        // Long enough for the new accounts' first levels to rank whole, and for a climb of 35.
+        server.Now += LevelRules.FastestLevel * 50;
+        server.Call<Empty>(Paths.Upload, new Player { Token = server.LogIn("quiet leader").Token, Level = 65 });
+        server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = member.Token });
+        server.Enter(member, quiet.Id);
+        var ranked = Ranked(server, seeker);
+        Assert.Equal([("Quiet", 95L), ("Strict", 60L), ("Busy", 30L)], ranked);
+        return (busy, quiet, ranked);
+    }
+
+    internal static List<long> Recommended(TestServer server, Player player) =>
+        [.. server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = player.Token }).Clubs_.Select(club => club.Id)];
+
+    internal static List<(string, long)> Ranked(TestServer server, Player player) =>
+        [.. server.Call<Rank>(Paths.TeamRank, new Empty { Token = player.Token }).Rkas.Select(team => (team.Name, team.Level))];
+
+    private List<string> Search(Player player, string text) => Search(server, player, text);
+
+    internal static List<string> Search(TestServer server, Player player, string text) =>
+        [.. server.Call<Clubs>(Paths.TeamSearch, new Club { Token = player.Token, Name = text }).Clubs_.Select(club => club.Name)];
+}
+
+public sealed class TeamLookupTestsOnPostgres() : TeamLookupTests(onPostgres: true);
+
+/// <summary>The plans that SQLite chooses for the lookups, and a file from before they were indexed.</summary>
+public sealed partial class TeamIndexTests : IDisposable
+{
+    private readonly ConcurrentQueue<(string Sql, string Plan)> plans = new();
+    private readonly TestServer server;
+
+    public TeamIndexTests() =>
+        server = new TestServer(tune: options => options with { QueryPlans = (sql, plan) => plans.Enqueue((sql, plan)) });
+
+    public void Dispose() => server.Dispose();
+
+    [Fact]
     public void Team_lookups_read_by_index_and_never_a_whole_table()
     {
         var teams = Enumerable.Range(0, 6).Select(n => server.Create(server.Join($"leader {n}"), $"Team {n}")).ToList();
@@ -54,8 +110,8 @@ public sealed partial class TeamLookupTests : IDisposable
         plans.Clear();
 
         server.Create(seeker, "Seekers");
-        Search(seeker, "team 3");
-        Search(seeker, "te");
+        TeamLookupTests.Search(server, seeker, "team 3");
+        TeamLookupTests.Search(server, seeker, "te");
         server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = seeker.Token });
         server.Call<Club>(Paths.TeamDetail, new Club { Token = seeker.Token, Id = teams[1].Id });
         server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = seeker.Token });
@@ -65,26 +121,9 @@ public sealed partial class TeamLookupTests : IDisposable
     }
 
     [Fact]
-    public void Recommendations_and_rankings_of_teams_follow_their_members_also_in_a_file_from_before_the_indexes()
+    public void A_file_from_before_the_indexes_is_given_them_at_the_next_start_and_recommends_and_ranks_as_before()
     {
-        var busy = server.Create(server.Join("busy leader"), "Busy");
-        server.Enter(server.Join("busy member"), busy.Id);
-        var quiet = server.Create(server.Join("quiet leader"), "Quiet");
-        server.Create(server.Join("strict leader", level: 60), "Strict", entryLevel: 50);
-        var seeker = server.Join("seeker", level: 30);
-        var member = server.LogIn("busy member");
-        List<long> Recommended(Player player) =>
-            [.. server.Call<Clubs>(Paths.TeamRecommend, new Empty { Token = player.Token }).Clubs_.Select(club => club.Id)];
-
-        Assert.Equal([busy.Id, quiet.Id], Recommended(seeker));
-        Assert.Equal([quiet.Id], Recommended(member));
-        // Long enough for the new accounts' first levels to rank whole, and for a climb of 35.
-        server.Now += LevelRules.FastestLevel * 50;
-        server.Call<Empty>(Paths.Upload, new Player { Token = server.LogIn("quiet leader").Token, Level = 65 });
-        server.CallOrNothing<Club>(Paths.TeamJoin, new Club { Token = member.Token });
-        server.Enter(member, quiet.Id);
-        var ranked = Ranked(seeker);
-        Assert.Equal([("Quiet", 95L), ("Strict", 60L), ("Busy", 30L)], ranked);
+        var (busy, quiet, ranked) = TeamLookupTests.Follow(server);
 
         // A file written before the lookups were indexed is given them at the next start, and its lines their numbers.
         using (var connection = new SqliteConnection(
@@ -102,20 +141,14 @@ public sealed partial class TeamLookupTests : IDisposable
             downgrade.ExecuteNonQuery();
         }
         server.Restart();
-        (seeker, member) = (server.LogIn("seeker"), server.LogIn("busy member"));
-        Assert.Equal([quiet.Id, busy.Id], Recommended(seeker));
-        Assert.Equal([busy.Id], Recommended(member));
-        Assert.Equal(ranked, Ranked(seeker));
-        Assert.Equal(["Quiet"], Search(seeker, "quie"));
+        var (seeker, member) = (server.LogIn("seeker"), server.LogIn("busy member"));
+        Assert.Equal([quiet.Id, busy.Id], TeamLookupTests.Recommended(server, seeker));
+        Assert.Equal([busy.Id], TeamLookupTests.Recommended(server, member));
+        Assert.Equal(ranked, TeamLookupTests.Ranked(server, seeker));
+        Assert.Equal(["Quiet"], TeamLookupTests.Search(server, seeker, "quie"));
         Assert.Equal(409, server.Refused(Paths.TeamCreate, new Club { Token = seeker.Token, Name = "BUSY" }));
         server.Enter(seeker, quiet.Id);
     }
-
-    private List<(string, long)> Ranked(Player player) =>
-        [.. server.Call<Rank>(Paths.TeamRank, new Empty { Token = player.Token }).Rkas.Select(team => (team.Name, team.Level))];
-
-    private List<string> Search(Player player, string text) =>
-        [.. server.Call<Clubs>(Paths.TeamSearch, new Club { Token = player.Token, Name = text }).Clubs_.Select(club => club.Name)];
 
     /// <summary>A step that reads every row of a table of teams, members, lives, lines or players.</summary>
     [GeneratedRegex(@"^SCAN (clubs|members|helps|club_grams|lines|players|c|m|p|h)\b", RegexOptions.Multiline)]

@@ -110,6 +110,14 @@ public sealed class TestServer : IDisposable
         return ((int)response.StatusCode, bytes.ToArray());
     }
 
+    /// <summary>The status of a sealed request that holds no thread while it waits, so that hundreds can wait at once.</summary>
+    public async Task<int> StatusOf(string path, IMessage request)
+    {
+        using var content = new ByteArrayContent(Seal(request));
+        using var response = await Http.PostAsync(new Uri(Address, Paths.ApiRoot + path), content);
+        return (int)response.StatusCode;
+    }
+
     /// <summary>Seals a request as the game does, stamped with the server's present time unless it names one.</summary>
     public byte[] Seal(IMessage message)
     {

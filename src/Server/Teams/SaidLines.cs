@@ -3,7 +3,7 @@ namespace Sundries.Server;
 /// <summary>
 /// The lines said lately, by their sender and sequence number. A game that does not hear its own line come back sends
 /// it again in a new datagram, which no replay rule stops; the copy must then reach the team no second time, but its
-/// sender must hear that it arrived. Used on the listener's one thread.
+/// sender must hear that it arrived. A player's lines come to it one after the other, but those of others beside them.
 /// </summary>
 internal sealed class SaidLines
 {
@@ -12,17 +12,29 @@ internal sealed class SaidLines
 
     private readonly Dictionary<(long Sender, long Seq), Message> said = [];
     private readonly Queue<(long Sender, long Seq)> order = new();
+    private readonly Lock gate = new();
 
     /// <returns>The line as the team was told it, or null if none was said lately with this number.</returns>
-    public Message? Find(long senderId, long seq) => seq == 0 ? null : said.GetValueOrDefault((senderId, seq));
+    public Message? Find(long senderId, long seq)
+    {
+        if (seq == 0)
+            return null;
+        lock (gate)
+            return said.GetValueOrDefault((senderId, seq));
+    }
 
     /// <summary>A line without a number, which no game of ours sends, cannot be told apart from its copies.</summary>
     public void Keep(Message told)
     {
-        if (told.Seq == 0 || !said.TryAdd((told.SenderId, told.Seq), told))
+        if (told.Seq == 0)
             return;
-        order.Enqueue((told.SenderId, told.Seq));
-        if (order.Count > Kept)
-            said.Remove(order.Dequeue());
+        lock (gate)
+        {
+            if (!said.TryAdd((told.SenderId, told.Seq), told))
+                return;
+            order.Enqueue((told.SenderId, told.Seq));
+            if (order.Count > Kept)
+                said.Remove(order.Dequeue());
+        }
     }
 }

@@ -128,11 +128,12 @@ internal sealed class TeamChat : IDisposable
             lines = [.. pending.Take(LinesPerWrite)];
         if (lines.Count == 0)
             return false;
-        Database.InTransaction(() =>
+        // Lines check nothing, and keep out only each other: the batches of several processes prune the same teams,
+        // in the same order, one after the other.
+        Database.InTransactionOf("chat lines", () =>
         {
-            foreach (var (club, line) in lines)
-                Insert(club, line);
-            foreach (var club in lines.Select(line => line.Club).Distinct())
+            Insert(lines);
+            foreach (var club in lines.Select(line => line.Club).Distinct().Order())
                 Prune(club);
         });
         // A line may have been kept meanwhile before those written, with an id that the database gave it earlier.
@@ -278,12 +279,22 @@ internal sealed class TeamChat : IDisposable
         return kept;
     }
 
-    private void Insert(long clubId, Message line) => Database.Execute(
-        """
-        INSERT INTO lines (id, club_id, type, sender_id, sender_name, content, created, seq)
-        VALUES (?1, ?2, ?3, ?4, ?5, ?6, ?7, ?8)
-        """,
-        line.Id, clubId, (int)line.Type, line.SenderId, line.SenderName, line.Content, line.CreateTime.Seconds, line.Seq);
+    private void Insert(long clubId, Message line) => Insert([(clubId, line)]);
+
+    /// <summary>Lines in one statement, which costs a single round to a database across the network.</summary>
+    private void Insert(List<(long Club, Message Line)> lines)
+    {
+        const int Columns = 8;
+        var rows = Enumerable.Range(0, lines.Count).Select(row => "(" + string.Join(", ",
+            Enumerable.Range(row * Columns + 1, Columns).Select(n => string.Create(CultureInfo.InvariantCulture, $"?{n}"))) + ")");
+        Database.Execute(
+            $"INSERT INTO lines (id, club_id, type, sender_id, sender_name, content, created, seq) VALUES {string.Join(", ", rows)}",
+            [.. lines.SelectMany(pair => new object[]
+            {
+                pair.Line.Id, pair.Club, (int)pair.Line.Type, pair.Line.SenderId, pair.Line.SenderName, pair.Line.Content,
+                pair.Line.CreateTime.Seconds, pair.Line.Seq,
+            })]);
+    }
 
     /// <summary>
     /// A chat line that the team was told with this number and text, as it was kept, or null. A game sends a line

@@ -25,10 +25,8 @@ public static class BenchCommand
         string[] repeated = [nameof(Probes.Floor), nameof(Probes.EditorFloor), nameof(Probes.MenuFrames)];
         var floors = repeated.SelectMany(name => Enumerable.Range(0, Starts).Select(_ => RunProbe(name))).ToList();
         var launches = Launches();
-        // The chat on three servers is played alone, with --probe, until it holds at the whole load: there, the gifts
-        // of 200 players wait for the database's one lock of transactions longer than a statement may.
         var raw = floors.Concat(launches)
-            .Concat(Probes.ByName.Keys.Except([.. repeated, nameof(Probes.ChatLoadOnThreeServers)]).Select(RunProbe))
+            .Concat(Probes.ByName.Keys.Except(repeated).Select(RunProbe))
             .SelectMany(figures => figures)
             .GroupBy(figure => figure.Key, figure => figure.Value)
             .ToDictionary(same => same.Key, same => same.Median());
@@ -50,6 +48,7 @@ public static class BenchCommand
             ("hidden_cpu_percent", raw["hidden_cpu_percent"]),
             ("chat_p99_ms", raw["chat_p99_ms"]),
             ("http_p99_ms", raw["http_p99_ms"]),
+            ("chat_p99_ms_three_servers", raw["chat_p99_ms_three_servers"]),
             ("launch_seconds", raw["launch_seconds"]),
         ];
         foreach (var (name, value) in headline.Concat(raw.Select(figure => (Name: figure.Key, figure.Value)))

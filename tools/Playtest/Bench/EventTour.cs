@@ -90,14 +90,15 @@ internal sealed class EventTour
         var menu = game.Menu();
         foreach (var type in WithIcons.Except(opened))
         {
-            if (menu.GetButtonByType(type) is { IsShown: true } icon && UIAudit.FindTapPoint(icon) is { } point)
+            if (menu.Home.GetButtonByType(type) is { IsShown: true } icon && UIAudit.FindTapPoint(icon) is { } point)
             {
                 opened.Add(type);
                 game.Tap(point).Wait(SettleSeconds);
                 CloseAll();
             }
         }
-        if (menu.homeUI.m_Btn_PlayerGoal is { IsShown: true, Touchable: true } goal && !Seen.Contains(CollectScreen))
+        if (menu.Home.homeUI.m_Btn_PlayerGoal is { IsShown: true, Touchable: true } goal
+            && !Seen.Contains(CollectScreen))
         {
             game.Tap(goal).Wait(SettleSeconds);
             CloseAll();

@@ -54,16 +54,17 @@ internal static partial class Probes
     private static double LoadLinesLimit(int linesPerSecond) => 2 * linesPerSecond;
 
     /// <summary>
-    /// The same chat, 200 players in 20 teams at five lines a second each, on three server processes of one PostgreSQL
-    /// database, with the players of every team spread over the three: what a line costs when it crosses processes.
+    /// The same chat, 200 players in 20 teams at five lines a second each for two minutes, on three server processes of
+    /// one PostgreSQL database, with the players of every team spread over the three: what a line costs when it crosses
+    /// processes. Halfway through, one of them is killed and started again two seconds later on its ports.
     /// </summary>
     public static void ChatLoadOnThreeServers()
     {
-        const int Players = 200, Teams = 20, LinesPerSecond = 5, Servers = 3;
+        const int Players = 200, Teams = 20, LinesPerSecond = 5, Servers = 3, Killed = 1;
         var database = Environment.GetEnvironmentVariable("SUNDRIES_TEST_POSTGRES") is { Length: > 0 } url
             ? url
             : throw new PlaytestException("The chat on three servers needs a PostgreSQL, which ./dev bench starts.");
-        var length = TimeSpan.FromSeconds(60);
+        var length = TimeSpan.FromSeconds(120);
         var folders = Enumerable.Range(0, Servers).Select(_ => Directory.CreateTempSubdirectory("sundries-bench-")).ToList();
         var key = ServerKey.NewText();
         var servers = folders.Select(folder => new ServerProcess(folder.FullName, key, database)
@@ -75,17 +76,21 @@ internal static partial class Probes
             foreach (var server in servers)
                 server.StartOrThrow();
             servers[0].AwaitComputers();
+            var outage = new ServerOutage(Killed, After: length / 2, For: TimeSpan.FromSeconds(2),
+                Kill: servers[Killed].Kill, Restart: servers[Killed].StartOrThrow);
             var (load, _) = Playtest.ChatLoad.RunAround([.. servers.Select(server => server.Api)], servers[0].Key,
                 () => 0, Players, Teams, () =>
                 {
                     Thread.Sleep(length);
                     return 0;
-                }, LinesPerSecond);
+                }, LinesPerSecond, outage);
             Console.Error.WriteLine($"The chat load on three servers: {load}.");
             if (!load.IsWhole)
                 throw new PlaytestException($"The chat on three servers lost or doubled something: {load}.");
             Figures.Print("chat_p99_ms_three_servers", load.P99Milliseconds);
             Figures.Print("chat_load_lines_three_servers", load.Lines);
+            Figures.Print("killed_server_back_seconds", load.Outage!.AllBackAfterSeconds);
+            Figures.Print("copies_answered_three_servers", load.Outage.CopiesAnswered);
         }
         finally
         {

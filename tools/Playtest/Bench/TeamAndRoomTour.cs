@@ -51,7 +51,7 @@ internal static class TeamAndRoomTour
     /// <summary>The first visit's guide leads to the colour bar, where a position is coloured with the flowers won.</summary>
     private static void OpenRoom(HeadlessGame game)
     {
-        game.Tap(game.Menu().homeUI.m_DecorateBtn);
+        game.Tap(game.Menu().Home.homeUI.m_DecorateBtn);
         var room = game.WaitFor<PlaceUI_UIView>();
         game.Wait(SettleSeconds);
         if (game.Showing<DecorateGuideUI_UIView>() is not null)
@@ -67,7 +67,7 @@ internal static class TeamAndRoomTour
         }
         game.Tap(room.mainUI.m_BookBtn).Wait(SettleSeconds);
         game.Tap(room.mainUI.m_PlaceSelectPage.m_FinishBtn).Wait(SettleSeconds);
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         game.WaitForClosing<PlaceUI_UIView>();
     }
 }

@@ -6,11 +6,11 @@ public static class CollectionPlay
     private const float SettleSeconds = 0.5f;
 
     public static UI_CollectUI OpenCollection(this HeadlessGame game) =>
-        game.Tap("Btn_Bottom1").Wait(SettleSeconds).Menu().collectUI;
+        game.Tap("Btn_Bottom1").Wait(SettleSeconds).Menu().Collection.collectUI;
 
     public static UI_ListTileButton TileOf(this HeadlessGame game, int seriesId)
     {
-        var tiles = game.Menu().collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
+        var tiles = game.Menu().Collection.collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
         var title = BaseUIView.GetLang(GameEntry.ConfigManager.modelCollectionInfoDic[seriesId].titleName);
         return tiles.Single(tile => tile.m_Title.Text == title);
     }
@@ -18,7 +18,7 @@ public static class CollectionPlay
     /// <summary>Turns the wheel until the tile of a series is in view, and taps it.</summary>
     public static HeadlessGame TapSeries(this HeadlessGame game, int seriesId)
     {
-        var (list, tile) = (game.Menu().collectUI.m_TilesList, game.TileOf(seriesId));
+        var (list, tile) = (game.Menu().Collection.collectUI.m_TilesList, game.TileOf(seriesId));
         game.WaitUntil(() => UIAudit.FindTapPoint(list) is not null);
         while (!list.ScreenBounds.Contains(tile.ScreenBounds.Center))
         {

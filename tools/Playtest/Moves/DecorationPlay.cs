@@ -19,14 +19,21 @@ public static class DecorationPlay
         return GameEntry.HomeDecorationManager;
     }
 
+    /// <summary>The screen half of the rooms: the home decoration screen's room, its colouring and its finish.</summary>
+    public static HomeDecorationScreen RoomScreen(this HeadlessGame game)
+    {
+        game.Runtime.MakeCurrent();
+        return GameEntry.HomeDecorationScreen;
+    }
+
     /// <summary>Opens the current room, as the home page's button does, and lets it settle.</summary>
     public static PlaceUI_UIView OpenRoom(this HeadlessGame game)
     {
-        game.Home().InitDecoration();
+        game.RoomScreen().InitDecoration();
         return game.WaitFor<PlaceUI_UIView>();
     }
 
     /// <summary>The room's art on the home decoration screen.</summary>
     public static Panel RoomArtOnScreen(this HeadlessGame game) =>
-        game.Home().curBaseComponent ?? throw new InvalidOperationException("No room is on the screen.");
+        game.RoomScreen().curBaseComponent ?? throw new InvalidOperationException("No room is on the screen.");
 }

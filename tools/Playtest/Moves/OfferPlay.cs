@@ -19,7 +19,7 @@ public static class OfferPlay
         },
     }).WithOffers(ActivityType.LimitedGifts);
 
-    public static UI_ShopUI OpenShopPage(this HeadlessGame game) => game.Tap("Btn_Bottom0").Wait(1).Menu().shopUI;
+    public static UI_ShopUI OpenShopPage(this HeadlessGame game) => game.Tap("Btn_Bottom0").Wait(1).Menu().Shop.shopUI;
 
     /// <summary>Opens the shop as a level does for a player who is short of coins.</summary>
     public static UI_ShopUI OpenShopOverLevel(this HeadlessGame game)
@@ -31,8 +31,8 @@ public static class OfferPlay
 
     public static T OpenOffer<T>(this HeadlessGame game, ActivityType icon) where T : BaseUIView
     {
-        game.Menu().InitHome();
-        return game.Tap(game.Menu().GetButtonByType(icon)!).WaitFor<T>();
+        game.Menu().Home.InitHome();
+        return game.Tap(game.Menu().Home.GetButtonByType(icon)!).WaitFor<T>();
     }
 
     public static UI_PiggyBank OpenPiggyBank(this HeadlessGame game, int coins)

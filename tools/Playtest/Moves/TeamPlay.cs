@@ -88,8 +88,8 @@ public static class TeamPlay
     {
         if (game.Wait(1).Showing<OpenTeamShoppingUI_View>() is not null)
             return game;
-        var icon = game.WaitUntil(() => game.Menu().GetButtonByType(ActivityType.ActivityTeamShopping) is not null)
-            .Menu().GetButtonByType(ActivityType.ActivityTeamShopping)!;
+        var icon = game.WaitUntil(() => game.Menu().Home.GetButtonByType(ActivityType.ActivityTeamShopping) is not null)
+            .Menu().Home.GetButtonByType(ActivityType.ActivityTeamShopping)!;
         game.Tap(icon).WaitFor<OpenTeamShoppingUI_View>();
         return game;
     }

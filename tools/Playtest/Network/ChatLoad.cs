@@ -12,12 +12,29 @@ namespace Sundries.Playtest;
 
 /// <summary>
 /// Many players on a real server, each on an address of his own on loopback and in a team, saying lines at a pace and
-/// asking for lives while their team mates give them. It counts each line and gift that every member hears, and how long the relay took.
+/// asking for lives while all their team mates try to give them, of whom only the first five may. It counts each line
+/// and gift that every member hears, and how long the relay took.
 /// </summary>
+/// <remarks>
+/// Played on several servers with an outage, one of them is killed mid-run and started again. Its players go quiet, log
+/// in again once it is back, each to the next server in turn, as a game whose link went silent does, and are heard again
+/// once their LATEST is answered. Meanwhile every player writes his copy every few seconds through the servers in turn,
+/// passed to the next where one does not answer, as a proxy does; at the end each copy must be at least the last one
+/// answered. Lines between the kill and the last player's return that a player of that server should have said or heard
+/// are counted apart, since a server that dies takes its sessions with it; every other line must still arrive once.
+/// </remarks>
 public sealed class ChatLoad : IDisposable
 {
     /// <summary>The most lives that one ask is given, as the server allows.</summary>
     private const int LivesAnAskTakes = 5;
+
+    private const int Level = 30;
+
+    /// <summary>How often each player writes his copy, during a load with an outage.</summary>
+    private static readonly TimeSpan CopyEvery = TimeSpan.FromSeconds(5);
+
+    /// <summary>How long before the kill a line may still have been on its way through the server that is killed.</summary>
+    private static readonly TimeSpan OutageMargin = TimeSpan.FromSeconds(2);
 
     private readonly TimeSpan lineEvery;
 
@@ -52,8 +69,13 @@ public sealed class ChatLoad : IDisposable
     private readonly ConcurrentDictionary<(long Listener, string Line), int> heard = new();
     private readonly ConcurrentBag<double> delays = [];
     private readonly List<Talker> talkers = [];
+    private readonly Dictionary<long, Talker> talkerOf = [];
     private readonly Dictionary<long, List<Talker>> teamOf = [];
     private readonly ConcurrentBag<Task> gifts = [];
+    private readonly ConcurrentBag<Task> copies = [];
+    private int giftsRefused;
+    private readonly ServerOutage? outage;
+    private long talkedFrom, killedAt, allBackAt;
     private ServerClock? clock;
 
     private ChatLoad(int linesPerSecond)
@@ -66,8 +88,9 @@ public sealed class ChatLoad : IDisposable
         (addresses, drops) = ([server.Address], () => server.Datagrams.Drops.Total);
     }
 
-    private ChatLoad(IReadOnlyList<Uri> servers, ServerKey key, Func<int> drops, int linesPerSecond) =>
-        (addresses, this.key, this.drops, lineEvery) = (servers, key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond));
+    private ChatLoad(IReadOnlyList<Uri> servers, ServerKey key, Func<int> drops, int linesPerSecond, ServerOutage? outage) =>
+        (addresses, this.key, this.drops, lineEvery, this.outage) =
+            (servers, key, drops, TimeSpan.FromSeconds(1.0 / linesPerSecond), outage);
 
     /// <summary>Plays the load for a while on a server of its own, each player saying a line a second.</summary>
     public static ChatLoadResult Run(int players, int teams, TimeSpan length)
@@ -87,11 +110,12 @@ public sealed class ChatLoad : IDisposable
         RunAround([server.Api], server.Key, drops, players, teams, alongside, linesPerSecond);
 
     /// <summary>The same on several servers of one database, with the players of each team spread over them.</summary>
+    /// <param name="outage">One of the servers that is killed mid-run and started again, if any.</param>
     public static (ChatLoadResult Load, T Alongside) RunAround<T>(
         IReadOnlyList<Uri> servers, ServerKey key, Func<int> drops, int players, int teams, Func<T> alongside,
-        int linesPerSecond = 1)
+        int linesPerSecond = 1, ServerOutage? outage = null)
     {
-        using var load = new ChatLoad(servers, key, drops, linesPerSecond);
+        using var load = new ChatLoad(servers, key, drops, linesPerSecond, outage);
         Task<T>? other = null;
         var result = load.Play(players, teams, LeastAlongside / 2,
             talked => (other ??= Task.Run(alongside)) is { IsCompleted: false } || talked < LeastAlongside);
@@ -111,14 +135,14 @@ public sealed class ChatLoad : IDisposable
     /// <param name="goesOn">Asked with the time talked so far, before each round of lines, whether the load goes on.</param>
     private ChatLoadResult Play(int players, int teams, TimeSpan askWithin, Func<TimeSpan, bool> goesOn)
     {
-        const int Level = 30;
         clock = ServerClock.Ask(Http, addresses[0]);
         for (var n = 0; n < players; n++)
         {
-            var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" }, addresses[n % addresses.Count]);
+            var server = n % addresses.Count;
+            var account = Call<Player>(Paths.Login, new Player { DeviceId = $"load {n}" }, addresses[server]);
             Call<Empty>(Paths.Upload, new Player { Token = account.Token, Level = Level });
-            talkers.Add(new Talker(account, new UdpClient(new IPEndPoint(AddressOf(n), 0)),
-                new ChatSeal(ChatPass.Parse(account.DeviceId)!, isServer: false)));
+            talkers.Add(talkerOf[account.Id] =
+                new Talker(account, new UdpClient(new IPEndPoint(AddressOf(n), 0))) { Link = new Link(account, server) });
         }
         foreach (var (index, talker) in talkers.Index())
         {
@@ -141,6 +165,10 @@ public sealed class ChatLoad : IDisposable
             throw new PlaytestException("The relay never answered every player's LATEST.");
 
         var talked = Stopwatch.StartNew();
+        talkedFrom = Stopwatch.GetTimestamp();
+        using var stopWriting = new CancellationTokenSource();
+        var writing = outage is null ? Task.CompletedTask : Task.Run(() => WriteCopies(stopWriting.Token));
+        Task? recovery = null;
         var chance = new Random(1);
         var asksAt = talkers.ToDictionary(talker => talker, _ => askWithin * chance.NextDouble());
         // Each player speaks at his own moment of the second, as people do, rather than all at once.
@@ -151,6 +179,10 @@ public sealed class ChatLoad : IDisposable
             {
                 if (lineEvery * round + offset - talked.Elapsed is var wait && wait > TimeSpan.Zero)
                     Thread.Sleep(wait);
+                if (outage is { } planned && recovery is null && talked.Elapsed >= planned.After)
+                    recovery = Kill(planned);
+                if (talker.IsAway)
+                    continue;
                 if (asksAt[talker] <= talked.Elapsed && !talker.HasAsked)
                 {
                     talker.HasAsked = true;
@@ -161,27 +193,47 @@ public sealed class ChatLoad : IDisposable
                 Send(talker, new Message { Type = Type.Chat, Content = line });
             }
         }
+        recovery?.GetAwaiter().GetResult();
+        stopWriting.Cancel();
+        writing.GetAwaiter().GetResult();
+        Task.WaitAll([.. copies]);
+
+        var expected = ExpectedLines();
         var teamSize = talkers.ToDictionary(talker => talker.Account.Id, talker => teamOf[talker.Club].Count);
-        var expected = sentAt.Keys.Sum(line => teamSize[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)]);
-        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * GiversOf(talker).Count());
-        int Heard() => heard.Count(pair => !pair.Key.Line.StartsWith("help"));
+        var helpsExpected = talkers.Sum(talker => teamSize[talker.Account.Id] * LivesOf(talker));
+        int Heard() => expected.Count(heard.ContainsKey);
         int HelpsHeard() => heard.Count(pair => pair.Key.Line.StartsWith("help"));
-        SpinWait.SpinUntil(() => Heard() >= expected && HelpsHeard() >= helpsExpected, Patience);
+        var waited = Stopwatch.StartNew();
+        while ((Heard() < expected.Count || HelpsHeard() < helpsExpected) && waited.Elapsed < Patience)
+            Thread.Sleep(100);
         stop.Cancel();
         Task.WaitAll(listening);
         Task.WaitAll([.. gifts]);
+        var lines = heard.Where(pair => !pair.Key.Line.StartsWith("help")).Select(pair => pair.Key).ToHashSet();
 
         return new ChatLoadResult(
             Lines: sentAt.Count,
-            Expected: expected,
+            Expected: expected.Count,
             Heard: Heard(),
             HelpsHeard: HelpsHeard(),
             HelpsExpected: helpsExpected,
             Doubled: heard.Count(pair => pair.Value > 1),
             LivesGiven: talkers.Sum(talker => Call<Bank>(Paths.LivesBank, new Empty { Token = talker.Account.Token }).Helps.Count),
-            LivesExpected: talkers.Sum(talker => GiversOf(talker).Count()),
+            LivesExpected: talkers.Sum(LivesOf),
+            GiftsRefused: giftsRefused,
+            GiftsRefusedExpected: talkers.Sum(talker => teamOf[talker.Club].Count - 1 - LivesOf(talker)),
             P99Milliseconds: delays.Percentile(0.99),
-            Drops: drops());
+            Drops: drops())
+        {
+            Outage = outage is null ? null : new OutageResult(
+                KilledAtSeconds: Stopwatch.GetElapsedTime(talkedFrom, killedAt).TotalSeconds,
+                AllBackAfterSeconds: Stopwatch.GetElapsedTime(killedAt, allBackAt).TotalSeconds,
+                Players: talkers.Count(talker => talker.WasAway),
+                LinesAside: Pairs().Count() - expected.Count,
+                LinesAsideHeard: Pairs().Count(lines.Contains) - Heard(),
+                CopiesAnswered: talkers.Sum(talker => talker.CopiesAnswered),
+                CopiesLost: talkers.Count(talker => StoredCopyOf(talker) < talker.LastCopyAnswered)),
+        };
     }
 
     /// <summary>
@@ -203,7 +255,7 @@ public sealed class ChatLoad : IDisposable
             {
                 return;
             }
-            if (talker.Seal.TryOpen(received.Buffer, out var message) is { } fault)
+            if (talker.Link.Seal.TryOpen(received.Buffer, out var message) is { } fault)
                 throw new PlaytestException($"A datagram of the server was dropped: {fault}");
             switch (message.Type)
             {
@@ -217,9 +269,8 @@ public sealed class ChatLoad : IDisposable
                     delays.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     heard.AddOrUpdate((talker.Account.Id, message.Content), 1, (_, count) => count + 1);
                     break;
-                case Type.Ask when GiversOf(talker.Club, message.SenderId).Contains(talker):
-                    gifts.Add(CallAsync<Message>(
-                        Paths.GiveLife, new Message { Token = talker.Account.Token, Id = message.Id }));
+                case Type.Ask when message.SenderId != talker.Account.Id:
+                    gifts.Add(Give(talker, message.Id));
                     break;
                 case Type.Help:
                     heard.AddOrUpdate((talker.Account.Id, $"help {message.Id}"), 1, (_, count) => count + 1);
@@ -228,18 +279,111 @@ public sealed class ChatLoad : IDisposable
         }
     }
 
-    /// <summary>
-    /// The mates who give to a player's ask: the first of his team, as many as an ask takes, so that none is refused.
-    /// </summary>
-    private IEnumerable<Talker> GiversOf(long club, long asker) =>
-        teamOf[club].Where(mate => mate.Account.Id != asker).Take(LivesAnAskTakes);
+    /// <summary>How many lives a player's ask is given: one from each mate, as many as an ask takes.</summary>
+    private int LivesOf(Talker asker) => Math.Min(LivesAnAskTakes, teamOf[asker.Club].Count - 1);
 
-    private IEnumerable<Talker> GiversOf(Talker asker) => GiversOf(asker.Club, asker.Account.Id);
+    /// <summary>A mate's gift, which the server takes or, once the ask has all its lives, refuses as a conflict.</summary>
+    private async Task Give(Talker giver, long askId)
+    {
+        var (status, _) = await PostAsync(Paths.GiveLife, new Message { Token = giver.Account.Token, Id = askId });
+        if (status == StatusCodes.Conflict)
+            Interlocked.Increment(ref giftsRefused);
+        else if (status != StatusCodes.Ok)
+            throw new PlaytestException($"{Paths.GiveLife} answered {status}.");
+    }
+
+    /// <summary>
+    /// Kills the server, and then, on another thread, starts it again and logs its players in anew, each to the next
+    /// server in turn.
+    /// </summary>
+    private Task Kill(ServerOutage planned)
+    {
+        planned.Kill();
+        killedAt = Stopwatch.GetTimestamp();
+        var away = talkers.Where(talker => talker.Link.Server == planned.Server).ToList();
+        away.ForEach(talker => talker.IsAway = talker.WasAway = true);
+        return Task.Run(() =>
+        {
+            Thread.Sleep(planned.For);
+            planned.Restart();
+            foreach (var (n, talker) in away.Index())
+            {
+                var server = n % addresses.Count;
+                var account = Call<Player>(Paths.Login, new Player { Token = talker.Account.Token }, addresses[server]);
+                talker.IsHeard = false;
+                talker.Link = new Link(account, server);
+                Send(talker, new Message { Type = Type.Latest });
+            }
+            if (!SpinWait.SpinUntil(() => away.All(talker => talker.IsHeard), Patience))
+                throw new PlaytestException("The players of the server that was killed were never heard again.");
+            allBackAt = Stopwatch.GetTimestamp();
+            away.ForEach(talker => talker.IsAway = false);
+        });
+    }
+
+    /// <summary>Every line and member who should hear it.</summary>
+    private IEnumerable<(long Listener, string Line)> Pairs() => sentAt.Keys.SelectMany(line =>
+        teamOf[SenderOf(line).Club].Select(member => (member.Account.Id, line)));
+
+    /// <summary>
+    /// The lines and members of <see cref="Pairs"/> that must arrive: all but those of a player of the server that was
+    /// killed, as sender or member, from a little before the kill until the last of them is heard again.
+    /// </summary>
+    private HashSet<(long Listener, string Line)> ExpectedLines()
+    {
+        bool IsAside((long Listener, string Line) pair) => outage is not null
+            && sentAt[pair.Line] >= killedAt - (long)(OutageMargin.TotalSeconds * Stopwatch.Frequency)
+            && sentAt[pair.Line] <= allBackAt
+            && (SenderOf(pair.Line).WasAway || talkerOf[pair.Listener].WasAway);
+        return Pairs().Where(pair => !IsAside(pair)).ToHashSet();
+    }
+
+    private Talker SenderOf(string line) => talkerOf[long.Parse(line[..line.IndexOf(':')], CultureInfo.InvariantCulture)];
+
+    /// <summary>Each player's copy in turn, each every few seconds, until told to stop.</summary>
+    private async Task WriteCopies(CancellationToken stop)
+    {
+        for (var count = 1L; !stop.IsCancellationRequested; count++)
+            foreach (var talker in talkers)
+            {
+                await Task.Delay(CopyEvery / talkers.Count, CancellationToken.None);
+                if (stop.IsCancellationRequested)
+                    return;
+                copies.Add(WriteCopy(talker, count));
+            }
+    }
+
+    /// <summary>Writes the copy through the next server, or the one after where it does not answer, as a proxy does.</summary>
+    private async Task WriteCopy(Talker talker, long count)
+    {
+        var upload = new Player { Token = talker.Account.Token, Level = Level, Data = $"{count}" };
+        var first = (int)((uint)Interlocked.Increment(ref nextAddress) % addresses.Count);
+        for (var tried = 0; tried < addresses.Count; tried++)
+        {
+            try
+            {
+                await CallAsync<Empty>(Paths.Upload, upload, addresses[(first + tried) % addresses.Count]);
+                talker.Answered(count);
+                return;
+            }
+            catch (HttpRequestException)
+            {
+                // The server is down, or died with the request.
+            }
+        }
+        throw new PlaytestException("No server took a player's copy.");
+    }
+
+    private long StoredCopyOf(Talker talker) =>
+        Call<Player>(Paths.Login, new Player { Token = talker.Account.Token }).Data is { Length: > 0 } data
+            ? long.Parse(data, CultureInfo.InvariantCulture)
+            : 0;
 
     private void Send(Talker talker, Message message)
     {
-        message.Token = talker.Seal.Pass.Ticket;
-        talker.Socket.Send(talker.Seal.Seal(message)!, IPEndPoint.Parse(talker.Account.ChatAddr));
+        var link = talker.Link;
+        message.Token = link.Seal.Pass.Ticket;
+        talker.Socket.Send(link.Seal.Seal(message)!, link.To);
     }
 
     private T Call<T>(string path, IMessage request, Uri? at = null) where T : IMessage<T>, new() =>
@@ -248,43 +392,114 @@ public sealed class ChatLoad : IDisposable
     /// <summary>A request that holds no thread while it waits, so that hundreds at once starve nobody.</summary>
     private async Task<T> CallAsync<T>(string path, IMessage request, Uri? at = null) where T : IMessage<T>, new()
     {
-        var address = at ?? addresses[(int)((uint)Interlocked.Increment(ref nextAddress) % addresses.Count)];
-        using var content = new ByteArrayContent(
-            Payload.Seal(key.RequestKey, RequestTime.Stamp(request, clock!.Now).ToByteArray()));
-        using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);
-        var body = await response.Content.ReadAsByteArrayAsync();
-        if (!response.IsSuccessStatusCode)
-            throw new PlaytestException($"{path} answered {(int)response.StatusCode}.");
+        var (status, body) = await PostAsync(path, request, at);
+        if (status != StatusCodes.Ok)
+            throw new PlaytestException($"{path} answered {status}.");
         var reply = new T();
         reply.MergeFrom(Payload.Open(key.ReplyKey, body));
         return reply;
     }
 
-    private sealed class Talker(Player account, UdpClient socket, ChatSeal seal)
+    /// <summary>Sends the request to the server named, or to the next in turn.</summary>
+    private async Task<(int Status, byte[] Body)> PostAsync(string path, IMessage request, Uri? at = null)
     {
+        var address = at ?? addresses[(int)((uint)Interlocked.Increment(ref nextAddress) % addresses.Count)];
+        using var content = new ByteArrayContent(
+            Payload.Seal(key.RequestKey, RequestTime.Stamp(request, clock!.Now).ToByteArray()));
+        using var response = await Http.PostAsync(new Uri(address, Paths.ApiRoot + path), content);
+        return ((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync());
+    }
+
+    private static class StatusCodes
+    {
+        public const int Ok = 200, Conflict = 409;
+    }
+
+    /// <summary>A player's session of the chat, and which server holds it.</summary>
+    private sealed class Link(Player login, int server)
+    {
+        public ChatSeal Seal { get; } = new(ChatPass.Parse(login.DeviceId)!, isServer: false);
+        public IPEndPoint To { get; } = IPEndPoint.Parse(login.ChatAddr);
+        public int Server => server;
+    }
+
+    private sealed class Talker(Player account, UdpClient socket)
+    {
+        private long lastCopyAnswered;
+        private int copiesAnswered;
+        private volatile Link? link;
+
         public Player Account { get; } = account;
         public UdpClient Socket { get; } = socket;
-        public ChatSeal Seal { get; } = seal;
         public long Club { get; set; }
         public bool HasAsked { get; set; }
 
+        /// <summary>Changes when he logs in again, after his server was killed.</summary>
+        public Link Link { get => link!; set => link = value; }
+
         /// <summary>Whether the relay has answered his LATEST, and so knows where he is.</summary>
         public volatile bool IsHeard;
+
+        /// <summary>Whether his server is down and he has not been heard on another since.</summary>
+        public volatile bool IsAway;
+
+        /// <summary>Whether his session was on the server that was killed.</summary>
+        public bool WasAway { get; set; }
+
+        public long LastCopyAnswered => Interlocked.Read(ref lastCopyAnswered);
+
+        public int CopiesAnswered => Volatile.Read(ref copiesAnswered);
+
+        public void Answered(long count)
+        {
+            Interlocked.Increment(ref copiesAnswered);
+            long last;
+            while ((last = Interlocked.Read(ref lastCopyAnswered)) < count
+                && Interlocked.CompareExchange(ref lastCopyAnswered, count, last) != last)
+            {
+            }
+        }
     }
+}
+
+/// <summary>One of the servers of a load, killed once it has run for a while and started again on its ports.</summary>
+/// <param name="Server">Its place among the servers given to the load.</param>
+/// <param name="After">How long the players have talked when it is killed.</param>
+/// <param name="For">How long it stays down.</param>
+public sealed record ServerOutage(int Server, TimeSpan After, TimeSpan For, Action Kill, Action Restart);
+
+/// <param name="Players">How many players had their sessions on the server that was killed.</param>
+/// <param name="LinesAside">Lines and members left out of the count, as a player of that server said or should have
+/// heard them while it was down.</param>
+/// <param name="LinesAsideHeard">How many of those were heard all the same.</param>
+/// <param name="CopiesLost">Players whose stored copy is older than the last one answered.</param>
+public sealed record OutageResult(
+    double KilledAtSeconds, double AllBackAfterSeconds, int Players, int LinesAside, int LinesAsideHeard,
+    int CopiesAnswered, int CopiesLost)
+{
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"a server killed {KilledAtSeconds:0.#} s in with {Players} players' sessions, all of them heard again "
+        + $"{AllBackAfterSeconds:0.#} s later; {LinesAsideHeard} of {LinesAside} lines of theirs meanwhile heard; "
+        + $"{CopiesAnswered} copies answered, {CopiesLost} lost");
 }
 
 /// <param name="Expected">Lines times the members who should hear each, the sender among them.</param>
 /// <param name="Heard">Lines heard, once for each member who heard them.</param>
 /// <param name="HelpsHeard">Gifts heard, once for each member who heard them.</param>
+/// <param name="GiftsRefused">Gifts refused as the ask had all its lives, as every mate gives but only five may.</param>
 public sealed record ChatLoadResult(
     int Lines, int Expected, int Heard, int HelpsHeard, int HelpsExpected, int Doubled, int LivesGiven,
-    int LivesExpected, double P99Milliseconds, int Drops)
+    int LivesExpected, int GiftsRefused, int GiftsRefusedExpected, double P99Milliseconds, int Drops)
 {
+    /// <summary>What became of a server killed mid-run, if one was.</summary>
+    public OutageResult? Outage { get; init; }
+
     public bool IsWhole => Heard == Expected && HelpsHeard == HelpsExpected && Doubled == 0
-        && LivesGiven == LivesExpected && Drops == 0;
+        && LivesGiven == LivesExpected && GiftsRefused == GiftsRefusedExpected && Drops == 0
+        && Outage is null or { CopiesLost: 0 };
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"{Lines} lines, {Heard} of {Expected} heard, {HelpsHeard} of {HelpsExpected} gifts heard, {Doubled} doubled, "
-        + $"{LivesGiven} of {LivesExpected} lives given, "
-        + $"{Drops} dropped, p99 {P99Milliseconds:0.##} ms");
+        + $"{LivesGiven} of {LivesExpected} lives given, {GiftsRefused} of {GiftsRefusedExpected} gifts refused, "
+        + $"{Drops} dropped, p99 {P99Milliseconds:0.##} ms{(Outage is { } outage ? $"; {outage}" : "")}");
 }

@@ -54,7 +54,7 @@ internal static partial class DuetMoves
     /// <summary>Joins a team that the search lists, from its card.</summary>
     public static HeadlessGame Join(this HeadlessGame game, string name)
     {
-        var row = game.Menu().teamUI.m_SearchCom.m_SearchTeamList.Children.OfType<UI_TeamItem>()
+        var row = game.Menu().Team.teamUI.m_SearchCom.m_SearchTeamList.Children.OfType<UI_TeamItem>()
             .First(row => row.IsShown && row.m_NameText.ShownText == name);
         game.Tap(row.m_JoinBtn).WaitFor<TeamInfoUI_UIView>(NetworkPatienceSeconds);
         game.Tap("TeamInfoCom/JoinBtn");
@@ -145,7 +145,7 @@ internal static partial class DuetMoves
     private static HeadlessGame ChooseOnRow(this HeadlessGame game, string member, string choice)
     {
         game.SeeMembers(shown => shown.Any(row => row.Name == member));
-        var row = game.Menu().teamUI.m_MemberCom.m_MemberList.Children.OfType<UI_MemberItem>()
+        var row = game.Menu().Team.teamUI.m_MemberCom.m_MemberList.Children.OfType<UI_MemberItem>()
             .First(row => row.IsShown && row.m_NameText.ShownText == member);
         game.Tap(row).Tap(choice).Tap("TeamConfirmCom/YesBtn").WaitForClosing<TeamConfirmUI_UIView>();
         return game;

@@ -17,22 +17,24 @@ internal static class DuetSight
 
     /// <summary>The names that the members page lists, each with whether a crown is beside it.</summary>
     public static List<(string Name, bool IsLeader)> Members(this HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { teamUI.m_MemberCom: { IsShown: true } page }
+        game.Showing<MainMenu_UIView>() is { Team.teamUI.m_MemberCom: { IsShown: true } page }
             ? [.. page.m_MemberList.Children.OfType<UI_MemberItem>().Where(row => row.IsShown)
                 .Select(row => (row.m_NameText.ShownText, row.m_LeaderIcon.IsShown))]
             : [];
 
     /// <summary>The team's name on the chat page, or null while the page shows no team of the player's.</summary>
     public static string? TeamName(this HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { teamUI.m_ChatCom: { IsShown: true } chat } ? chat.m_TeamNameText.ShownText : null;
+        game.Showing<MainMenu_UIView>() is { Team.teamUI.m_ChatCom: { IsShown: true } chat }
+            ? chat.m_TeamNameText.ShownText
+            : null;
 
     /// <summary>Whether the team page offers teams to join, as to a player in none.</summary>
     public static bool ShowsNoTeam(this HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { teamUI.m_RecommendCom.IsShown: true } && game.TeamName() is null;
+        game.Showing<MainMenu_UIView>() is { Team.teamUI.m_RecommendCom.IsShown: true } && game.TeamName() is null;
 
     /// <summary>The names of the teams that the search found, as listed.</summary>
     public static List<string> FoundTeams(this HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { teamUI.m_SearchCom: { IsShown: true } page }
+        game.Showing<MainMenu_UIView>() is { Team.teamUI.m_SearchCom: { IsShown: true } page }
             ? [.. page.m_SearchTeamList.Children.OfType<UI_TeamItem>().Where(row => row.IsShown)
                 .Select(row => row.m_NameText.ShownText)]
             : [];
@@ -52,7 +54,7 @@ internal static class DuetSight
 
     /// <summary>The names on the rows of the ranking of all players, not counting the player's own row below it.</summary>
     public static List<string> RankedNames(this HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { rankUI.m_PlayerRankList: { IsShown: true } list }
+        game.Showing<MainMenu_UIView>() is { Ranking.rankUI.m_PlayerRankList: { IsShown: true } list }
             ? [.. list.Children.OfType<UI_RankItem>().Where(row => row.IsShown)
                 .Select(row => row.m_PlayerNameText.ShownText)]
             : [];
@@ -62,7 +64,7 @@ internal static class DuetSight
         game.Showing<TeamInfoUI_UIView>() is null ? null : game.TextOf("TeamInfoCom/TeamDescriptionText");
 
     private static IEnumerable<UI_ChatItem> ChatRows(HeadlessGame game) =>
-        game.Showing<MainMenu_UIView>() is { teamUI.m_ChatCom: { IsShown: true } chat }
+        game.Showing<MainMenu_UIView>() is { Team.teamUI.m_ChatCom: { IsShown: true } chat }
             ? chat.m_ChatList.Children.OfType<UI_ChatItem>().Where(row => row.IsShown)
             : [];
 }

@@ -74,8 +74,8 @@ public sealed class Sights
     {
         if (page != MenuPage.Team)
             return $"{page} page";
-        var tabs = TeamTabs[Math.Clamp(menu.teamUI.m_team.SelectedIndex, 0, TeamTabs.Length - 1)];
-        return $"Team page: {tabs[Math.Clamp(menu.teamUI.m_content.SelectedIndex, 0, tabs.Length - 1)]}";
+        var tabs = TeamTabs[Math.Clamp(menu.Team.teamUI.m_team.SelectedIndex, 0, TeamTabs.Length - 1)];
+        return $"Team page: {tabs[Math.Clamp(menu.Team.teamUI.m_content.SelectedIndex, 0, tabs.Length - 1)]}";
     }
 
     private void Count(string place) => counts[place] = counts.GetValueOrDefault(place) + 1;

@@ -41,7 +41,7 @@ public sealed class Watchdog
 
         var player = game.Data.PlayerGameData;
         Compare("coins", menu.goldUI.m_Text_Cnt, player.GoldCnt);
-        Compare("flowers", ((UI_FurnitureCoin)menu.homeUI.m_FurnitureCoin).m_n5, player.FlowerCnt);
+        Compare("flowers", ((UI_FurnitureCoin)menu.Home.homeUI.m_FurnitureCoin).m_n5, player.FlowerCnt);
         if (game.Data.PlayerHpData is { infiniteHpTime: <= 0 } lives)
             Compare("lives", menu.playerHPUI.m_Text_HpLeftCnt, lives.hp);
         return true;

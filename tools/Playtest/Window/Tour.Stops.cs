@@ -53,8 +53,8 @@ public sealed partial class Tour
     private bool SeenSignIn => camera.Seen.Contains(nameof(SignInUI_UIView));
 
     private Stop Event(string name, ActivityType icon) =>
-        new(name, () => game.Showing<MainMenu_UIView>()?.GetButtonByType(icon) is not null,
-            () => OpenAndPlay(game.Menu().GetButtonByType(icon)!, $"{icon}"));
+        new(name, () => game.Showing<MainMenu_UIView>()?.Home.GetButtonByType(icon) is not null,
+            () => OpenAndPlay(game.Menu().Home.GetButtonByType(icon)!, $"{icon}"));
 
     private string ColourFirstRoom()
     {

@@ -31,11 +31,8 @@ public sealed partial class GameController
     {
         if (!IsLevelRunning)
             return;
-        if (gameMode == GameMode.dungeon && FirstUnpassedDungeonLevel == 0)
-        {
-            GuideDungeon(stage);
+        if (Kind.Guide(stage))
             return;
-        }
 
         if (IsFirstLevel)
             GuideFirstLevel(stage);

@@ -26,12 +26,12 @@ public sealed partial class GameController
 
     private int GetFirstConceyorBlockId() => deal.conveyorTargets.Keys.First();
 
-    private void GuideDungeon(GuideStage stage)
+    /// <summary>The first level of a dungeon teaches what its look brings.</summary>
+    internal void GuideDungeon(GuideStage stage, int look)
     {
-        var look = Player.ActivityDungeon.GetLookType();
         if (look == ConveyorDungeonLook)
             GuideConveyor(stage, isTraced: false);
-        else if (look == LockDungeonLook)
+        else if (look == DungeonLevelMode.LockLook)
             GuideTrayLocks(stage);
     }
 

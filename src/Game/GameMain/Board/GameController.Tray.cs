@@ -9,21 +9,14 @@ public sealed partial class GameController
     private readonly Dictionary<Block, GoodView> BottomLogicFindGo = [];
 
     /// <summary>The slots that hold neither a good nor a lock.</summary>
-    public int FreeSlots => Tray.Slots - GetUnCollectedGoodNum() - Tray.Count;
+    public int FreeSlots => Rules.FreeSlots;
 
     public int GetBottomBlockNum() => Tray.Count;
 
     public int GetBottomBlockKindsNum() => Tray.Groups.Count();
 
     /// <summary>The goods still to clear. In a conveyor level only the targets count.</summary>
-    public int GetCurrentAllBlockNum()
-    {
-        if (isSkipGame)
-            return 0;
-        return IsConveyorMode()
-            ? deal.conveyorTargets.Values.Sum()
-            : Goods.All.Count(good => good.IsOrdinary) + Tray.Count;
-    }
+    public int GetCurrentAllBlockNum() => Rules.GoodsLeft;
 
     /// <summary>The turn that the goods in the tray will have in so many seconds.</summary>
     public Quaternion SpinAfter(float seconds) => Euler.Of(0, (gameRunTime + seconds) * rotationSpeed, 0);
@@ -86,11 +79,10 @@ public sealed partial class GameController
         var first = Tray.FindTriple();
         yield return first >= 0 ? Wait.For(MergeTriple(first)) : Wait.Seconds(time3);
 
-        if (isGameOver)
-            yield break;
-        if (GetCurrentAllBlockNum() == 0)
+        var next = Rules.Judge();
+        if (next == LevelPhase.Resolving)
             yield return Wait.For(Win());
-        else if (FreeSlots <= 0)
+        else if (next == LevelPhase.Lost)
             Lose(EndReason.out_of_space);
     }
 
@@ -122,6 +114,6 @@ public sealed partial class GameController
         Hud.PlayEliminateAnimation(point);
         if (countsForTarget)
             Hud.PlayConveyorEliminateAnimation(point, GetConceyorBlockIndex(kind), GetConveyorTargetNum());
-        PlaySound(SoundType.eliminate);
+        Told.PlaySound(SoundType.eliminate);
     }
 }

@@ -43,6 +43,7 @@ public sealed class GameEntry : RegisteredComponent
     public static UIController UIController => ComponentRegistry.Get<UIController>();
     public static ActivityManager ActivityManager => ComponentRegistry.Get<ActivityManager>();
     public static HomeDecorationManager HomeDecorationManager => ComponentRegistry.Get<HomeDecorationManager>();
+    public static HomeDecorationScreen HomeDecorationScreen => ComponentRegistry.Get<HomeDecorationScreen>();
 
     public static void LoadEnd() => Instance.loadBG?.Active = false;
 

@@ -39,7 +39,9 @@ public static class GameScene
         yield return new DataManager();
         yield return new UIController();
         yield return new ActivityManager();
-        yield return new HomeDecorationManager();
+        var home = new HomeDecorationManager();
+        yield return home;
+        yield return new HomeDecorationScreen(home);
     }
 
     private static T Add<T>(T component) where T : RegisteredComponent =>

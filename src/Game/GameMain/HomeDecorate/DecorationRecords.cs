@@ -40,7 +40,11 @@ public sealed record DecorationAdUnlockInfo
 }
 
 /// <summary>What the server keeps of the decoration: how far the player came, and the room he is colouring.</summary>
-public sealed class HomeDecorateServerData
+/// <remarks>
+/// Made from the rooms for each upload, and read from the server's text to rebuild them. It is never held, so it
+/// never saves itself: the device keeps the server's text as it came.
+/// </remarks>
+public sealed class DecorationProgress() : PlayerRecord(PlayerSettingEnum.DecorationServerCopy)
 {
     /// <summary>The number of rooms reached.</summary>
     public int fur_idx;

@@ -16,7 +16,7 @@ public sealed partial class HomeDecorationManager
         if (groups is not { Count: > 0 } && Settings.ReadString(PlayerSettingEnum.DecorationServerCopy) is { Length: > 0 } kept)
             return kept;
 
-        return RecordJson.Write(new HomeDecorateServerData
+        return new HomeDecorateServerData().Write(new DecorationProgress
         {
             fur_idx = groups?.Count ?? 0,
             curGroup = groups is { Count: > 0 } ? groups[^1] : null,
@@ -31,10 +31,10 @@ public sealed partial class HomeDecorationManager
     /// </summary>
     public void SyncToLocal(string? text)
     {
-        HomeDecorateServerData? copy;
+        DecorationProgress? copy;
         try
         {
-            copy = RecordJson.Read<HomeDecorateServerData>(text);
+            copy = RecordJson.Read<HomeDecorateServerData>(text)?.Record;
         }
         catch (JsonException error)
         {
@@ -49,10 +49,10 @@ public sealed partial class HomeDecorationManager
             Restore(copy);
     }
 
-    private static bool HoldsRooms(HomeDecorateServerData copy) => copy.fur_idx > 1 || copy.curGroup is not null;
+    private static bool HoldsRooms(DecorationProgress copy) => copy.fur_idx > 1 || copy.curGroup is not null;
 
     /// <returns>Whether the tables knew enough of the record to hold a room.</returns>
-    private bool Restore(HomeDecorateServerData copy)
+    private bool Restore(DecorationProgress copy)
     {
         var rooms = RoomsUpTo(copy.fur_idx - 1, _ => 1);
         if (copy.curGroup is { } current)
@@ -78,7 +78,7 @@ public sealed partial class HomeDecorationManager
     /// offers it.
     /// </summary>
     private bool AdoptKeptCopy() => ReadSaved(PlayerSettingEnum.DecorationServerCopy, out HomeDecorateServerData? copy)
-        && HoldsRooms(copy!) && Restore(copy!);
+        && HoldsRooms(copy!.Record) && Restore(copy.Record);
 
     private static List<DecorationGroups>? SavedGroups() =>
         ReadSaved(PlayerSettingEnum.Deacrations, out List<DecorationGroups>? saved) ? saved : null;

@@ -15,15 +15,15 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
     /// <summary>Loading has ended and the state has been read.</summary>
     public bool inited;
 
-    /// <summary>The rooms whose art is to stay loaded.</summary>
-    public List<int> abIdxs = [];
-
     private static PlayerSettingComponent Settings => GameEntry.PlayerSettingComponent;
 
     private static ConfigManager Tables => GameEntry.ConfigManager;
 
     /// <summary>While the feature is withheld its tables may be missing, so the saved text is only kept safe.</summary>
-    private static bool IsOffered => FeatureSwitches.IsOn(Feature.Decoration);
+    public static bool IsOffered => FeatureSwitches.IsOn(Feature.Decoration);
+
+    /// <summary>A level starts, and the rooms are no longer shown. Only once loading has read the rooms.</summary>
+    public event Action? LevelStarted;
 
     public DecorationGroups curGroup => normalGroups![^1];
 
@@ -59,20 +59,15 @@ public sealed partial class HomeDecorationManager : RegisteredComponent, IServer
     /// <summary>Whether the home page should point at the decoration button.</summary>
     public bool CheckDecorateGuide() => !Settings.ReadBool(PlayerSettingEnum.HomeUIDecorateGuide);
 
+    /// <summary>The first visit's guide is still due, and holds back the markers' call for a tap.</summary>
+    public bool CheckForGuide() => !Settings.ReadBool(PlayerSettingEnum.DecorateGuide);
+
+    /// <summary>The first visit's guide is shown, never to show again.</summary>
+    public void MarkGuideShown() => Settings.SaveSetting(PlayerSettingEnum.DecorateGuide, true);
+
     public void SaveData() => Settings.SaveJson(PlayerSettingEnum.Deacrations, normalGroups!);
 
     public void SaveEditData() => SaveData();
 
-    /// <summary>A level starts: the rooms' screens close and their art is let go.</summary>
-    private void OnLevelGameStart(object? sender, EventRecord e) => OnExitHomeDecorate();
-
-    /// <summary>Both room screens close, with the first visit's guide, and every room's art is let go.</summary>
-    public void OnExitHomeDecorate()
-    {
-        GameEntry.UIManager.CloseUI<DecorateGuideUI_UIView>();
-        GameEntry.UIManager.CloseUI<PlaceSavedUI_UIView>();
-        GameEntry.UIManager.CloseUI<PlaceUI_UIView>();
-        placeUI = null;
-        GameEntry.Resource.SyncHomeAssets([]);
-    }
+    private void OnLevelGameStart(object? sender, EventRecord e) => LevelStarted?.Invoke();
 }

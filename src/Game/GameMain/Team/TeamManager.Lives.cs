@@ -63,13 +63,22 @@ public sealed partial class TeamManager
             return;
         }
         Post<Bank>(Paths.UseLife, new Help { Token = UserInfo.UserToken, Ts = UserInfo.SyncTs, Id = helpId }, Use,
-            overlay: true, success, error, HandleLivesBankInfo);
+            overlay: true, success, error, bank =>
+            {
+                takenLives.Add(helpId);
+                HandleLivesBankInfo(bank);
+            });
     }
+
+    // The lives taken in this sitting. A refresh sent before a life was taken may be answered after it, and the
+    // server never gives an id twice, so none of these is shown again.
+    private readonly HashSet<long> takenLives = [];
 
     public void HandleLivesBankInfo(Bank? bank)
     {
         LivesBankList.Clear();
-        LivesBankList.AddRange(bank?.Helps.Select(help => new LifeInfo(help.Id, help.HelperName)) ?? []);
+        LivesBankList.AddRange(bank?.Helps.Where(help => !takenLives.Contains(help.Id))
+            .Select(help => new LifeInfo(help.Id, help.HelperName)) ?? []);
         LivesBankList.Sort((a, b) => a.HelpId.CompareTo(b.HelpId));
         ShowFreeLives();
     }
@@ -78,7 +87,8 @@ public sealed partial class TeamManager
     public void SetLivesBank(IEnumerable<Help> helps)
     {
         LivesBankList.Clear();
-        LivesBankList.AddRange(helps.Select(help => new LifeInfo(help.Id, help.HelperName)));
+        LivesBankList.AddRange(helps.Where(help => !takenLives.Contains(help.Id))
+            .Select(help => new LifeInfo(help.Id, help.HelperName)));
         ShowFreeLives();
     }
 }

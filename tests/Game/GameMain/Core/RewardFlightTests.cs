@@ -45,7 +45,7 @@ public sealed class RewardFlightTests : IDisposable
     {
         var shownAtLanding = 0;
         var flight = Run(GameEntry.AnimationController.MoveExistedGold(
-            Menu.uiCom, Menu.homeUI.m_ItemPivot, Menu.goldUI.m_Gold, Credit, Menu.goldUI, 8, true, 30));
+            Menu.uiCom, Menu.Home.homeUI.m_ItemPivot, Menu.goldUI.m_Gold, Credit, Menu.goldUI, 8, true, 30));
 
         game.WaitUntil(() => !flight.IsRunning);
 
@@ -61,7 +61,7 @@ public sealed class RewardFlightTests : IDisposable
     [Fact]
     public void At_most_five_flowers_fly_but_all_are_counted()
     {
-        var counter = (UI_FurnitureCoin)Menu.homeUI.m_FurnitureCoin;
+        var counter = (UI_FurnitureCoin)Menu.Home.homeUI.m_FurnitureCoin;
         Owned.AddFlower(7, "test", false);
         Run(UIController.FlyFlower(counter, 7));
 
@@ -102,7 +102,7 @@ public sealed class RewardFlightTests : IDisposable
 
         GameEntry.UIController.ShopUIBuyOver(new RewardSetInfo { GoldCnt = 500, TipCnt = hints });
 
-        var flyOut = Menu.shopUI.Children.OfType<UI_ShopFlyItem>().Last();
+        var flyOut = Menu.Shop.shopUI.Children.OfType<UI_ShopFlyItem>().Last();
         Assert.Equal(slotsShown, flyOut.Children.OfType<UI_RewardFlyItem>().Count(slot => slot.Visible));
         Assert.False(game.Root.Touchable);
         if (menuClosesMeanwhile)
@@ -119,7 +119,7 @@ public sealed class RewardFlightTests : IDisposable
         GameEntry.UIController.ShopUIBuyOver(
             new RewardSetInfo { GoldCnt = 100, HpCnt = 5, InfiniteHpTime = minutes, TipCnt = 1 });
 
-        var flyOut = Menu.shopUI.Children.OfType<UI_ShopFlyItem>().Last();
+        var flyOut = Menu.Shop.shopUI.Children.OfType<UI_ShopFlyItem>().Last();
         var heart = flyOut.m_Com_Heart;
         Assert.Equal(shown, heart.Visible ? heart.m_Text_Num.Text : null);
         Assert.Equal(2 + (minutes > 0 ? 1 : 0), flyOut.Children.OfType<UI_RewardFlyItem>().Count(cell => cell.Visible));

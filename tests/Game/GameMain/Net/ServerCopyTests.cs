@@ -124,28 +124,33 @@ public sealed class ServerCopyTests
         var copyType = owner.GetInterfaces()
             .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))
             .GetGenericArguments()[0];
-        var sent = new UnlikeValues().Fill(Activator.CreateInstance(copyType)!);
+        var values = new UnlikeValues();
+        var sent = values.Fill(Activator.CreateInstance(copyType)!);
         UnsetFormatOnly(sent);
+        // A copy of a record that its owner only makes and reads, as the rooms' is, goes round through the owner.
+        if (RecordOf(copyType) is { } record && record != owner)
+            values.Fill(copyType.GetProperty(nameof(ServerData<>.Record))!.GetValue(sent)!);
 
         var text = RecordJson.Write(sent);
         Assert.Equal(text, GoRound(owner, copyType, text));
     }
 
-    /// <summary>Every record whose server copy is made from the record's own members.</summary>
+    /// <summary>Every server copy that is made from a record's own members.</summary>
     public static TheoryData<string> Copied => [.. OwnerTypes
-        .Where(owner => CopyOf(owner).BaseType is { IsGenericType: true } carried
-            && carried.GetGenericTypeDefinition() == typeof(ServerData<>))
+        .Select(CopyOf)
+        .Where(copy => RecordOf(copy) is not null)
         .Select(type => type.FullName!)];
 
     [Theory]
     [MemberData(nameof(Copied))]
-    public void Every_member_of_a_record_is_carried_or_kept_on_the_device_and_comes_back_whole(string ownerName)
+    public void Every_member_of_a_record_is_carried_or_kept_on_the_device_and_comes_back_whole(string copyName)
     {
         using var game = HeadlessGame.Start();
-        var owner = typeof(IServerCopy).Assembly.GetType(ownerName)!;
+        var copyType = typeof(IServerCopy).Assembly.GetType(copyName)!;
+        var owner = RecordOf(copyType)!;
         var sent = new UnlikeValues().FillRecord(Activator.CreateInstance(owner)!);
 
-        var copy = Activator.CreateInstance(CopyOf(owner))!;
+        var copy = Activator.CreateInstance(copyType)!;
         var text = (string)copy.GetType().GetMethod("Write")!.Invoke(copy, [sent])!;
         var taken = typeof(RecordJson).GetMethod(nameof(RecordJson.Read))!.MakeGenericMethod(copy.GetType())
             .Invoke(null, [text])!;
@@ -178,8 +183,7 @@ public sealed class ServerCopyTests
     /// </remarks>
     private static string GoRound(Type owner, Type copyType, string text)
     {
-        if (copyType.BaseType is not { IsGenericType: true } carried
-            || carried.GetGenericTypeDefinition() != typeof(ServerData<>))
+        if (RecordOf(copyType) != owner)
             return ThroughSync((IServerCopy)Activator.CreateInstance(owner)!, text);
 
         var throughRecord =
@@ -209,6 +213,12 @@ public sealed class ServerCopyTests
     private static Type CopyOf(Type owner) => owner.GetInterfaces()
         .Single(face => face.IsGenericType && face.GetGenericTypeDefinition() == typeof(IServerCopy<>))
         .GetGenericArguments()[0];
+
+    /// <summary>The record that a copy is made from, for a <see cref="ServerData{TRecord}"/>.</summary>
+    private static Type? RecordOf(Type copyType) =>
+        copyType.BaseType is { IsGenericType: true } carried && carried.GetGenericTypeDefinition() == typeof(ServerData<>)
+            ? carried.GetGenericArguments()[0]
+            : null;
 
     private static JsonObject Members(object record) => JsonNode.Parse(RecordJson.Write(record))!.AsObject();
 

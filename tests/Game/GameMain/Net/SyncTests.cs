@@ -216,11 +216,14 @@ public sealed class SyncTests : IDisposable
         Assert.Contains(game.FindAll("TipContent2").OfType<Label>(), label => label.Text == said);
 
         // The requests of the loading that the server took without a word have given up by then.
+        // Those that were told to stop may take a moment of real time to end on a busy machine.
         game.Wait((float)WebRequests.Patience.TotalSeconds);
+        SpinWait.SpinUntil(() => GameEntry.NetManager.Requests.InFlight == 0, TimeSpan.FromSeconds(10));
+        game.Step(2);
         var before = game.Log.Lines.Count;
         game.Wait(3 * 60 + 1);
         var logged = game.Log.Lines.Skip(before).ToList();
-        Assert.Equal(3, logged.Count);
+        Assert.True(logged.Count == 3, string.Join('\n', logged));
         Assert.All(logged, line => Assert.Contains("The server still gives no usable answer", line));
     }
 

@@ -224,7 +224,7 @@ public sealed class ChatSocketTests : IDisposable
     public void A_flood_of_lines_keeps_what_the_server_would_send_back_and_each_new_line_draws_one_row()
     {
         game.SkipGuides().Switch(Feature.Teams, true).OpenTeamPage();
-        var list = game.Menu().teamUI.m_ChatCom.m_ChatList;
+        var list = game.Menu().Team.teamUI.m_ChatCom.m_ChatList;
         for (var i = 0; i < 3 * ChatHistory.Lines; i++)
             chat.Send(gameAt, Seal(Line(i, Bob, $"line {i}")));
         game.Step().Step();

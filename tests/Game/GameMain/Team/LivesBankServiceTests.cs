@@ -31,7 +31,12 @@ public sealed class LivesBankServiceTests : IDisposable
         Assert.True(team.LivesBankList.Select(life => life.HelpId).SequenceEqual(team.LivesBankList.Select(life => life.HelpId).Order()));
 
         var second = team.LivesBankList[1].HelpId;
+        var stale = server.Call<Bank>(Paths.LivesBank, new Empty { Token = UserInfo.UserToken });
         game.Succeeds((ok, err) => team.UseLife(ok, err, second));
+        Assert.Equal([mates[2].Name, mates[0].Name], team.LivesBankList.Select(life => life.HelpName));
+
+        // A refresh asked before the life was taken, whose answer comes after, does not bring it back.
+        team.HandleLivesBankInfo(stale);
         Assert.Equal([mates[2].Name, mates[0].Name], team.LivesBankList.Select(life => life.HelpName));
         Assert.False(game.Answers((ok, err) => team.UseLife(ok, err, second)));
         Assert.Equal(2, team.LivesBankList.Count);

@@ -29,7 +29,7 @@ internal sealed class DecorationScene : IGalleryScene
                 Reach(game, rows, index, share);
                 game.OpenRoom();
                 studio.Shoot<PlaceUI_UIView>(game, $"room-{row.sort}-{state}", settleSeconds: 0.8f);
-                game.Home().OnExitHomeDecorate();
+                game.RoomScreen().OnExitHomeDecorate();
             }
         }
     }
@@ -80,7 +80,7 @@ internal sealed class DecorationScene : IGalleryScene
         studio.Shoot<PlaceUI_UIView>(game, "next-room", settleSeconds: 0.5f);
 
         // The next room's art is not here yet.
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         Reach(game, rows, 2, 1);
         screen = game.OpenRoom();
         screen.mainUI.m_MenuState.SelectedIndex = 3;
@@ -111,7 +111,7 @@ internal sealed class DecorationScene : IGalleryScene
         game.Tap(saved.placeUI.m_PlaceBottomCom.m_CloseBtn).Tap(saved.placeUI.m_PlaceBackBtn);
         game.WaitForClosing<PlaceSavedUI_UIView>().WaitForClosing<ChangeDecUI_UIView>();
 
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         Reach(game, rows, rows.Count - 1, 1);
         game.Home().FinishCurrentRoom();
         screen = game.OpenRoom();

@@ -20,7 +20,7 @@ internal sealed class HomePageScene : IGalleryScene
         var game = HeadlessGame.Start(studio.Setup.WithEvents(activities) with { Level = level, Coins = 1240 }).Step(2);
         foreach (var feature in activities.Select(Features.Of).OfType<Feature>())
             game.Switch(feature, true);
-        game.Menu().InitHome();
+        game.Menu().Home.InitHome();
         return game;
     }
 
@@ -30,7 +30,7 @@ internal sealed class HomePageScene : IGalleryScene
         game.Data.ActivityLevelChest.SetCurrentProgress(3, 6);
         game.Data.ActivityStarChest.SetCurrentProgress(2, 11);
         game.Data.ActivityLittlePig.CurrentProgress = 330;
-        game.Menu().InitHome();
+        game.Menu().Home.InitHome();
         studio.Shoot<MainMenu_UIView>(game, "home-hard");
     }
 
@@ -46,16 +46,16 @@ internal sealed class HomePageScene : IGalleryScene
         data.ActivityCollect.SetCurrentProgress(4, 7);
         data.ActivityBattlePass.AddProgress(5);
         data.ActivityLittlePig.CurrentProgress = data.ActivityLittlePig.CurrentMax;
-        game.Switch(Feature.Decoration, true).Menu().InitHome();
+        game.Switch(Feature.Decoration, true).Menu().Home.InitHome();
         studio.Shoot<MainMenu_UIView>(game, "home-crowded");
 
         foreach (var type in new[] { StarChest, BattlePass, Race })
-            menu.IconOf(type)!.TakeIn(3);
+            menu.Home.IconOf(type)!.TakeIn(3);
         studio.Shoot<MainMenu_UIView>(game, "home-earnings", settleSeconds: 0.5f);
 
-        menu.PlayGuideTipAnimationByType(BattlePass);
+        menu.Home.PlayGuideTipAnimationByType(BattlePass);
         studio.Shoot<MainMenu_UIView>(game, "guide-icon");
-        menu.PlayDecorateGuide();
+        menu.Home.PlayDecorateGuide();
         studio.Shoot<MainMenu_UIView>(game, "guide-decoration");
     }
 
@@ -65,9 +65,9 @@ internal sealed class HomePageScene : IGalleryScene
         using var game = StartWith(studio, level: 30, ActivityType.ActivityCollect);
         game.Data.ActivityCollect.AddProgress(int.MaxValue / 2);
         game.Data.CollectionData.ChangeBg(2);
-        game.Step(2).Menu().InitHome();
+        game.Step(2).Menu().Home.InitHome();
 
-        var home = game.Menu().homeUI;
+        var home = game.Menu().Home.homeUI;
         EventIcon[] icons =
         [
             new(home.m_ActivitySlot00, NoAd, true), new(home.m_ActivitySlot01, NoAdBundle, true),

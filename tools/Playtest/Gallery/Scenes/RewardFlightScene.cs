@@ -18,7 +18,7 @@ internal sealed class RewardFlightScene : IGalleryScene
         game.Wait(RestSeconds);
 
         game.Data.PlayerGameData.AddFlower(5, "gallery", false);
-        routines.Start(UIController.FlyFlower((UI_FurnitureCoin)menu.homeUI.m_FurnitureCoin, 5));
+        routines.Start(UIController.FlyFlower((UI_FurnitureCoin)menu.Home.homeUI.m_FurnitureCoin, 5));
         studio.Shoot(game.Wait(1.6f), "flight-flowers");
         game.Wait(RestSeconds);
 

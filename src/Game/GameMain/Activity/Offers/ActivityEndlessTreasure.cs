@@ -113,7 +113,3 @@ public sealed class ActivityEndlessTreasure : Activity, IServerCopy<ActivityEndl
         return UnlockCount < StepCount ? GetRewardId(UnlockCount + 1) : null;
     }
 }
-
-/// <summary>The part of <see cref="ActivityEndlessTreasure"/> that the server keeps.</summary>
-[CopyOrder(nameof(ActivityEndlessTreasure.CurrentEndlessTreasureInfoDic))]
-public sealed class ActivityEndlessTreasureServerData : ServerData<ActivityEndlessTreasure>;

@@ -39,7 +39,7 @@ public sealed partial class UIController
     /// <summary>Flowers burst over the home page and then curve into the flower counter.</summary>
     public static IEnumerator<Wait> FlyFlower(UI_FurnitureCoin furnitureCoinTip, int flowerCnt)
     {
-        if (MainMenu_UIView.Showing?.homeUI is not { } home)
+        if (MainMenu_UIView.Showing?.Home.homeUI is not { } home)
             yield break;
 
         var unsent = new Queue<UI_FurnitureCoins>();

@@ -25,7 +25,7 @@ public sealed partial class UIController
     /// </summary>
     public void ShopUIBuyOver(RewardSetInfo rewardSetInfo)
     {
-        if ((MainMenu_UIView.Showing?.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
+        if ((MainMenu_UIView.Showing?.Shop.shopUI ?? Showing<ShopUI_UIView>()?.uiCom) is not { } shop)
             return;
         var flyOut = CreateOver<UI_ShopFlyItem>(shop, shop.m_Com_ShopFlyItem);
         Routines.Start(InPurShopItemFly(inGame: MainMenu_UIView.Showing is null, rewardSetInfo, flyOut));

@@ -14,7 +14,7 @@ public sealed partial class UIController
     {
         foreach (var batch in rewardTypeCnt.Chunk(SlotsPerBatch))
         {
-            if (MainMenu_UIView.Showing?.homeUI is not { } home)
+            if (MainMenu_UIView.Showing?.Home.homeUI is not { } home)
                 yield break;
             var flyItems = CreateOver<UI_FlyItems>(home, home.m_Com_ShopFlyItem);
             yield return Wait.For(FlyItemsFly(batch.ToDictionary(), flyItems));

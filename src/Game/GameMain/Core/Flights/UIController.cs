@@ -39,7 +39,7 @@ public sealed partial class UIController : RegisteredComponent
             GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.AfterLevel);
     }
 
-    public static void UpdateActivityInfo() => MainMenu_UIView.Showing?.UpdateActivitiesUIByShowingData();
+    public static void UpdateActivityInfo() => MainMenu_UIView.Showing?.Home.UpdateActivitiesUIByShowingData();
 
     /// <summary>Lets the lives counter follow the record again, once a reward of lives has reached it.</summary>
     public static void UpdateTimeUI() => GameEntry.DataManager.PlayerHpData.UpdateHp = true;

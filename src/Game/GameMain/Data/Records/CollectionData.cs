@@ -119,6 +119,3 @@ public sealed class CollectionData : PlayerRecord, IServerCopy<CollectServerData
         Log.Debug($"OnLevelComplete Unlock {(row.unlockBG > 0 ? "BG" : "unlockModes")}:{row.id}");
     }
 }
-
-/// <summary>The part of the collection that the server keeps.</summary>
-public sealed class CollectServerData : ServerData<CollectionData>;

@@ -1,7 +1,7 @@
 namespace Sundries.GameMain.Data;
 
 /// <summary>Rewards earned in levels that the main menu has yet to show and credit.</summary>
-public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
+public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetServerData>
 {
     public int CoinGet;
     public int CollectActivityCnt;
@@ -52,17 +52,10 @@ public sealed class RewardGetData : PlayerRecord, IServerCopy<RewardGetData>
         return kinds.Count == 1 ? kinds.Single() : RewardType.GoldCnt;
     }
 
-    public string DataToString() => RecordJson.Write(this);
+    public string DataToString() => new RewardGetServerData().Write(this);
 
     /// <summary>Takes over the server's copy, if there is one.</summary>
-    public void SyncToLocal(string? text)
-    {
-        if (RecordJson.Read<RewardGetData>(text) is not { } copy)
-            return;
-
-        RecordJson.CopyMembers(copy, this);
-        SaveToLocal();
-    }
+    public void SyncToLocal(string? text) => RecordJson.Read<RewardGetServerData>(text)?.Restore(this);
 
     private static bool WouldFill(ActivityProgress chain, int pending) =>
         chain.CurrentProgress + pending >= chain.GetMaxCntByID(chain.CurrentChestID);

@@ -71,7 +71,7 @@ public sealed class DecorateGuideUI_UIView : BaseUIView<UI_DecorateGuideUI>
     private void OnGuidePlace()
     {
         pramUI?.taget.Visible = true;
-        GameEntry.HomeDecorationManager.OnGuideAction();
+        GameEntry.HomeDecorationScreen.OnGuideAction();
         Close();
     }
 }

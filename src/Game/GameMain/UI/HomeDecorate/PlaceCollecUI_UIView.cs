@@ -31,6 +31,6 @@ public sealed class PlaceCollecUI_UIView : BaseUIView<UI_PlaceCollecUI>
             return;
         var art = mainUI.m_CollectCom.m_Back.m_Back;
         art.Url = RoomArt.Url(curGroup.groupId) ?? "";
-        GameEntry.HomeDecorationManager.SetGroupDecoration(curGroup, art.Content, showOperate: false, LabelMotion.Still);
+        GameEntry.HomeDecorationScreen.SetGroupDecoration(curGroup, art.Content, showOperate: false, LabelMotion.Still);
     }
 }

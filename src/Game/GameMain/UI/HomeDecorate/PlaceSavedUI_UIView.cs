@@ -33,12 +33,12 @@ public sealed class PlaceSavedUI_UIView : BaseUIView<UI_PlaceSavedUI>
     private void StartEnterEffect()
     {
         placeUI.m_effectCom.Visible = placeUI.m_Back.Visible = true;
-        editor = new RoomEditor(new RoomScreenParts(placeUI.m_Back, placeUI.m_Pos, placeUI.m_PlaceBottomCom,
+        editor = new RoomEditor(GameEntry.HomeDecorationScreen, new RoomScreenParts(placeUI.m_Back, placeUI.m_Pos, placeUI.m_PlaceBottomCom,
             placeUI.m_FlowerEffectCom, placeUI.m_Operate, placeUI.m_MenuCtrl, placeUI.m_OperateAni,
             placeUI.m_OpeateExit));
         if (curGroup is null || editor.Load(curGroup) is not { } art)
             return;
-        HomeDecorationManager.EnableDecorationLabel(art, false);
+        HomeDecorationScreen.EnableDecorationLabel(art, false);
         editor.OnExitPlace();
     }
 

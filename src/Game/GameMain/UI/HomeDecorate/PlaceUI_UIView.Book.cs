@@ -55,7 +55,7 @@ public sealed partial class PlaceUI_UIView
     /// <summary>Opens the book on the current room, or on its last card when every room is done.</summary>
     private void OnListInfos()
     {
-        HomeDecorationManager.TraceClick("点击图册");
+        HomeDecorationScreen.TraceClick("点击图册");
         selectListGroups = selectRare ? [] : [.. Home.normalGroups!];
         ShowTitle("");
         OnSelectPackage(Home.curGroup.sortId);
@@ -126,12 +126,12 @@ public sealed partial class PlaceUI_UIView
     {
         if (!selectRare)
         {
-            Home.OnPackage(sort, PackType.Side);
+            RoomScreen.OnPackage(sort, PackType.Side);
             return;
         }
         var from = Math.Max(0, sort - 3);
         var to = Math.Min(selectListGroups.Count - 1, sort + 1);
-        Home.OnPackage([.. selectListGroups.Skip(from).Take(to - from + 1).Select(group => group.groupId)]);
+        RoomScreen.OnPackage([.. selectListGroups.Skip(from).Take(to - from + 1).Select(group => group.groupId)]);
     }
 
     private void RenderListItem(int index, UI_PlaceItemButton card)
@@ -163,7 +163,7 @@ public sealed partial class PlaceUI_UIView
         var art = body.m_PlaceGroup.m_Back;
         art.Url = "";
         art.Url = RoomArt.Url(room.groupId) ?? "";
-        Home.SetGroupDecoration(room, art.Content, showOperate: false, LabelMotion.Still);
+        RoomScreen.SetGroupDecoration(room, art.Content, showOperate: false, LabelMotion.Still);
     }
 
     /// <summary>A finished room's coins, once: a gift already taken pays nothing.</summary>
@@ -191,7 +191,7 @@ public sealed partial class PlaceUI_UIView
             OnExitPlaceSelectPage();
             return;
         }
-        HomeDecorationManager.TraceClick("点击其他家装");
+        HomeDecorationScreen.TraceClick("点击其他家装");
         if (room.CanFinish())
             GameEntry.UIManager.OpenUI<ChangeDecUI_UIView>(new Action(() => GameEntry.UIManager.OpenUI<PlaceSavedUI_UIView>(room)));
     }
@@ -199,19 +199,19 @@ public sealed partial class PlaceUI_UIView
     /// <summary>Back to the current room, letting go of every other room's art.</summary>
     private void OnExitPlaceSelectPage()
     {
-        Home.SetOperateLableEnable(true);
+        RoomScreen.SetOperateLableEnable(true);
         foreach (var card in Book.m_SelectList.Children)
         {
             if (card is UI_PlaceItemButton item)
                 item.m_PlaceCom.m_PlaceGroup.m_Back.Url = "";
         }
-        Home.OnPackage(0, PackType.Single);
+        RoomScreen.OnPackage(0, PackType.Single);
         mainUI.m_bookPageCtrl.SelectedIndex = 0;
     }
 
     private void CloseBookByButton()
     {
-        HomeDecorationManager.TraceClick("关闭图册");
+        HomeDecorationScreen.TraceClick("关闭图册");
         mainUI.m_bookPageCtrl.SelectedIndex = 0;
     }
 

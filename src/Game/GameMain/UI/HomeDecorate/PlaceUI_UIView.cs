@@ -1,14 +1,16 @@
 namespace Sundries.GameMain.UI;
 
 /// <summary>
-/// The home decoration screen. The decoration manager drives its room and colour bar; the screen itself keeps the
-/// flower counter and the decoration book.
+/// The home decoration screen. <see cref="HomeDecorationScreen"/> drives its room and colour bar; the screen itself
+/// keeps the flower counter and the decoration book.
 /// </summary>
 public sealed partial class PlaceUI_UIView : BaseUIView<UI_PlaceUI>
 {
     public UI_PlaceUI mainUI => uiCom;
 
     private static HomeDecorationManager Home => GameEntry.HomeDecorationManager;
+
+    private static HomeDecorationScreen RoomScreen => GameEntry.HomeDecorationScreen;
 
     public override void Awake(object? param)
     {

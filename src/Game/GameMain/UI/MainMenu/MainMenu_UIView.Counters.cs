@@ -13,7 +13,7 @@ public sealed partial class MainMenu_UIView
     public UI_MainMenuGoldButton goldUI => uiCom.m_Btn_PlayerGold;
     public UI_MainMenuHPButton playerHPUI => uiCom.m_Btn_PlayerHp;
 
-    private UI_FurnitureCoin FlowerCounter => (UI_FurnitureCoin)homeUI.m_FurnitureCoin;
+    private UI_FurnitureCoin FlowerCounter => (UI_FurnitureCoin)Home.homeUI.m_FurnitureCoin;
 
     public void RefreshGoldCount() => goldUI.m_Text_Cnt.Text = $"{Player.PlayerGameData.GoldCnt}";
 
@@ -49,6 +49,9 @@ public sealed partial class MainMenu_UIView
     }
 
     private static void OnClickSettingBtn() => Open<SettingWin_UIView>();
+
+    private static void Open<T>(object? param = null) where T : BaseUIView, new() =>
+        GameEntry.UIManager.OpenUI<T>(param);
 
     private void AwakeCounters()
     {

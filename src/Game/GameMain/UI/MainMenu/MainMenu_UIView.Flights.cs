@@ -31,9 +31,9 @@ public sealed partial class MainMenu_UIView
                 UIController.UpdateTimeUI();
                 Greet(SoundType.get_life, playerHPUI.m_Ef_Scale, playerHPUI.m_PrefabPivot);
             }),
-            _ => FlyItem(flyItem, destination ?? homeUI.m_ItemPivot, dispose, () => Greet(
-                SoundType.get_star, destinationTrans ?? homeUI.m_Ef_PlayBtnScale,
-                destinationFXGraph ?? homeUI.m_ItemPivot)),
+            _ => FlyItem(flyItem, destination ?? Home.homeUI.m_ItemPivot, dispose, () => Greet(
+                SoundType.get_star, destinationTrans ?? Home.homeUI.m_Ef_PlayBtnScale,
+                destinationFXGraph ?? Home.homeUI.m_ItemPivot)),
         };
 
     public IEnumerator<Wait> FlyGoldHomeUI(int goldCnt)
@@ -41,7 +41,8 @@ public sealed partial class MainMenu_UIView
         goldFlights++;
         try
         {
-            yield return Wait.For(UIController.FlyGold(goldUI, goldCnt, homeUI.m_ItemPivot, homeUI.m_ItemPivot2));
+            var home = Home.homeUI;
+            yield return Wait.For(UIController.FlyGold(goldUI, goldCnt, home.m_ItemPivot, home.m_ItemPivot2));
         }
         finally
         {

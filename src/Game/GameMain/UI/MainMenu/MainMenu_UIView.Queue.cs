@@ -17,7 +17,7 @@ public sealed partial class MainMenu_UIView
 
             // What the stopped pass credited but had yet to show.
             ShowCounters();
-            UpdateActivitiesUIByShowingData();
+            Home.UpdateActivitiesUIByShowingData();
         }
         queue = new AutoPopQueue(this);
         queue.Start();
@@ -31,6 +31,6 @@ public sealed partial class MainMenu_UIView
         UIController.UpdateTimeUI();
         if (!goldFlying)
             RefreshGoldCount();
-        StartIconAnimation();
+        Home.StartIconAnimation();
     }
 }

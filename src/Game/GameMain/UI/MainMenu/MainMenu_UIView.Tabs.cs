@@ -12,9 +12,6 @@ public sealed partial class MainMenu_UIView
         ("main_team_btn", "点击工会分页"), ("main_rank_btn", "点击排行分页"),
     ];
 
-    // A copy of the list's children, so that a flight which outlives the layout still finds its page.
-    private Widget[] pages = [];
-
     public IReadOnlyList<UI_MainMenuBottomButton> mainMenuButtonList { get; private set; } = [];
 
     /// <summary>The page that was last entered.</summary>
@@ -28,14 +25,14 @@ public sealed partial class MainMenu_UIView
             return;
         Log.Info($"page changed leavePage{(int?)curPage ?? -1}enter page:{(int)page}");
         if (curPage == MenuPage.Collection)
-            OnLeaveCollectPage();
+            Collection.OnLeaveCollectPage();
         curPage = page;
         if (page == MenuPage.Collection)
-            OnEnterCollectPage();
+            Collection.OnEnterCollectPage();
         else if (page == MenuPage.Home)
-            OnEnterHomePage();
+            Home.OnEnterHomePage();
         else if (page == MenuPage.Ranking && FeatureSwitches.IsOn(Feature.Ranking))
-            InitRankUI();
+            Ranking.InitRankUI();
     }
 
     public void OnClickBottomBtn(MenuPage page)
@@ -48,19 +45,31 @@ public sealed partial class MainMenu_UIView
         var (name, description) = TabTraces[(int)page];
         Report.Click(name, description);
         if (page == MenuPage.Team)
-            InitTeamUI();
+            Team.InitTeamUI();
     }
 
-    private void TakePages() => pages = [.. uiCom.m_MenuList.Children];
+    /// <summary>
+    /// Leads the player to the team page as a tap on its tab does: the page is set up before it slides in, so it never
+    /// shows for a moment the state it was last left in, and the tab is chosen with it.
+    /// </summary>
+    public void JumpToTeamUI() => OnClickBottomBtn(MenuPage.Team);
+
+    // Each page keeps the layout it was given, so that a flight which outlives the layout still finds its page.
+    private void TakePages()
+    {
+        var pages = uiCom.m_MenuList.Children;
+        Shop.OnStage((UI_ShopUI)pages[(int)MenuPage.Shop]);
+        Collection.OnStage((UI_CollectUI)pages[(int)MenuPage.Collection]);
+        Home.OnStage((UI_HomeUI)pages[(int)MenuPage.Home]);
+        Team.OnStage((UI_TeamUI)pages[(int)MenuPage.Team]);
+        Ranking.OnStage((UI_RankUI)pages[(int)MenuPage.Ranking]);
+    }
 
     /// <summary>A page whose feature is off stays under its lock, though its tab still turns to it.</summary>
     private void LockPages()
     {
-        teamUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Teams);
-        rankUI.m_Locked.Visible = !FeatureSwitches.IsOn(Feature.Ranking);
-
-        // A swipe shows the team page before its tab is chosen and the page set up, so it stands in its state already.
-        teamUI.m_team.SelectedIndex = TeamState();
+        Team.LockPage();
+        Ranking.LockPage();
     }
 
     private void AwakeTabs()

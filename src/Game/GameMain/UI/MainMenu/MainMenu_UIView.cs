@@ -1,10 +1,26 @@
 namespace Sundries.GameMain.UI;
 
-/// <summary>The hub between levels: five pages under the counters and above a row of tabs.</summary>
+/// <summary>
+/// The hub between levels: five pages under the counters and above a row of tabs. The menu keeps the tabs and what
+/// frames the pages (the counters, the flights to them and the queue); each page keeps its own.
+/// </summary>
 public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 {
     /// <summary>The "HomeIndicator" page that keeps clear of a device's gesture bar.</summary>
-    private const int AboveHomeIndicator = 2;
+    internal const int AboveHomeIndicator = 2;
+
+    // The pages last as long as the menu, across the layouts that each level destroys, and keep what they knew.
+    public MainMenu_UIView()
+    {
+        var (player, tables, screens, team) =
+            (GameEntry.DataManager, GameEntry.ConfigManager, GameEntry.UIManager, GameEntry.Team);
+        Shop = new ShopPage(this);
+        Collection = new CollectionPage(this, player, tables, screens);
+        Home = new HomePage(
+            Collection, player, tables, screens, GameEntry.HomeDecorationScreen, GameEntry.PlayerSettingComponent);
+        Team = new TeamPage(this, team, GameEntry.UdpSocket, player, screens);
+        Ranking = new RankingPage(this, team, player, screens, GameEntry.LanguageData);
+    }
 
     /// <summary>The menu while it is on show; otherwise null.</summary>
     public static MainMenu_UIView? Showing => GameEntry.UIManager.GetShowingUI<MainMenu_UIView>();
@@ -12,10 +28,11 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     /// <summary>Whether the level before this opening was won, which keeps the limited gift from popping up.</summary>
     public bool LastGameStateUseByLimitGift { get; private set; }
 
-    public UI_ShopUI shopUI => PageAt<UI_ShopUI>(MenuPage.Shop);
-    public UI_HomeUI homeUI => PageAt<UI_HomeUI>(MenuPage.Home);
-    public UI_TeamUI teamUI => PageAt<UI_TeamUI>(MenuPage.Team);
-    public UI_RankUI rankUI => PageAt<UI_RankUI>(MenuPage.Ranking);
+    public ShopPage Shop { get; }
+    public CollectionPage Collection { get; }
+    public HomePage Home { get; }
+    public TeamPage Team { get; }
+    public RankingPage Ranking { get; }
 
     private static DataManager Player => GameEntry.DataManager;
 
@@ -26,8 +43,6 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     {
         base.OnStage(layout);
         TakePages();
-        AwakeCollectPage();
-        AwakeHomeUI();
     }
 
     public override void Awake(object? param)
@@ -40,13 +55,13 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     public override void OnEnable()
     {
-        InitShop();
-        InitHome();
+        Shop.InitShop();
+        Home.InitHome();
         LockPages();
-        EnableCollectPage();
+        Collection.EnableCollectPage();
         ShowCounters();
         FollowEvents();
-        FollowTeam();
+        Team.FollowTeam(Subscribe);
         if (IsOpenFormDungeon())
             return;
 
@@ -57,23 +72,23 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
     public override void OnDisable()
     {
         queue?.Abandon();
-        StopCoroutine(IconAni);
-        DisableCollectPage();
-        ForgetTeamPage();
+        Home.StopIconAnimation();
+        Collection.DisableCollectPage();
+        Team.ForgetTeamPage();
     }
 
     public override void OnLanguage()
     {
-        OnRankLanguage();
-        InitHomeUIButtons();
-        ShopUI_UIView.OnLanguage(shopUI);
-        InitCollectPage();
-        OnTeamLanguage();
+        Ranking.OnRankLanguage();
+        Home.InitHomeUIButtons();
+        Shop.OnLanguage();
+        Collection.InitCollectPage();
+        Team.OnTeamLanguage();
     }
 
     public override void Update()
     {
-        SetTimeInfo();
+        Home.SetTimeInfo();
         SetHPUIInfo();
         if (GameOptions.Current.Developer && !UIRoot.Current.IsTyping)
             ReadDeveloperKeys();
@@ -85,18 +100,19 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
 
     private static void OnEndAnimationComplete(object? sender, EventRecord e) => PlayHomeMusic();
 
+    // Handlers of one event run in the order they were subscribed: the home page is built before the shop's list.
     private void FollowEvents()
     {
-        Subscribe(MainUIBGEventArg.EventId, OnBgChange);
-        Subscribe(MainUIGetModelEventArg.EventId, OnModelChange);
-        Subscribe(UIInfoUpdatedEventArg.EventId, UpdateMainMenuUIInfo);
-        Subscribe(UIInfoUpdatedEventArg.EventId, OnUIInfoUpdated);
-        Subscribe(ActivityEndEventArg.EventId, UpdateMainMenuUIInfo);
+        Subscribe(MainUIBGEventArg.EventId, Home.OnBgChange);
+        Subscribe(MainUIGetModelEventArg.EventId, Collection.OnModelChange);
+        Subscribe(UIInfoUpdatedEventArg.EventId, Home.UpdateMainMenuUIInfo);
+        Subscribe(UIInfoUpdatedEventArg.EventId, Shop.OnUIInfoUpdated);
+        Subscribe(ActivityEndEventArg.EventId, Home.UpdateMainMenuUIInfo);
         Subscribe(ChangeSceneEndEventArg.EventId, OnEndAnimationComplete);
         Subscribe(GoldUpdateEventArg.EventId, OnGoldInfoUpdate);
         Subscribe(TimeUpdateEventArg.EventId, OnTimeInfoUpdate);
         Subscribe(FlowerUpdateEventArg.EventId, SetFlowerCom);
-        Subscribe(UpdatePlayerNameEventArg.EventId, OnUpdatePlayerName);
+        Subscribe(UpdatePlayerNameEventArg.EventId, Ranking.OnUpdatePlayerName);
     }
 
     /// <summary>One opening sees each level's outcome. A level not won ends the winning runs.</summary>
@@ -108,6 +124,4 @@ public sealed partial class MainMenu_UIView : BaseUIView<UI_MainMenu>
             Player.EndWinningRuns();
         Player.LastGameState = DataManager.NothingPlayed;
     }
-
-    private T PageAt<T>(MenuPage page) where T : Panel => (T)pages[(int)page];
 }

@@ -265,7 +265,7 @@ public sealed class DailyCalendarTests
         using var game = QuietMenu(new GameSetup { Level = 30, Now = new DateTimeOffset(lastDay.AddHours(12), TimeSpan.Zero) }
             .WithEvents(ActivityType.DailyChallenge));
         game.Data.ActivityDailyChallenge.UpdateTipPropted();
-        game.Tap(game.Menu().GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
         var calendar = Calendar(game);
         float Middle(Widget widget) => widget.PointIn(calendar, widget.Size / 2).X;
         var today = Cells(game)[lastDay.Day - 1];
@@ -306,7 +306,7 @@ public sealed class DailyCalendarTests
         }
         for (var chest = 0; chest < chestsBefore; chest++)
             books.UpdateMothlyReward(June17);
-        game.Tap(game.Menu().GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DailyChallenge)!).Wait(0.5f);
         return game;
     }
 

@@ -148,7 +148,7 @@ public sealed class DungeonScreenTests
         game.WaitUntil(() => !dungeon.IsNeedAnimation()).Wait(1);
         game.Tap("DungeonUIUnChangeCom/CloseBtn").WaitForClosing<DungeonUI_UIView>().Wait(1);
 
-        var counter = ((UI_FurnitureCoin)game.Menu().homeUI.m_FurnitureCoin).m_n5;
+        var counter = ((UI_FurnitureCoin)game.Menu().Home.homeUI.m_FurnitureCoin).m_n5;
         Assert.True(game.Data.PlayerGameData.FlowerCnt > flowers);
         Assert.Equal($"{game.Data.PlayerGameData.FlowerCnt}", counter.Text);
     }
@@ -192,7 +192,7 @@ public sealed class DungeonScreenTests
         dungeon.currentLevelPassed = [.. Enumerable.Repeat(true, Levels)];
         dungeon.showingLevelPassed = [.. Enumerable.Repeat(true, Levels - 1), false];
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.ActivityDungeon)!).Wait(FirstGlideSeconds);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.ActivityDungeon)!).Wait(FirstGlideSeconds);
 
         Assert.False(dungeon.IsNeedAnimation());
         Assert.Equal("Passed", game.Find<Button>($"PlayBtn{Levels}").FindController("LookType")!.PageName);
@@ -221,7 +221,8 @@ public sealed class DungeonScreenTests
         game.Relaunch();
         Prepare(game);
         game.SkipMenuPopups();
-        game.Tap(game.Menu().GetButtonByType(ActivityType.ActivityDungeon)!).WaitUntil(() => game.Showing<DungeonUI_UIView>() is not null);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.ActivityDungeon)!)
+            .WaitUntil(() => game.Showing<DungeonUI_UIView>() is not null);
         return game.Wait(FirstGlideSeconds);
     }
 

@@ -12,7 +12,7 @@ public sealed class EndlessTreasureTests
         var treasure = game.Data.ActivityEndlessTreasure;
         var table = GameEntry.ConfigManager.activity_EndlessTreasureInfoDic;
         var coins = game.Data.PlayerGameData.GoldCnt;
-        game.Tap(game.Menu().GetButtonByType(ActivityType.EndlessTreasure)!).Wait(0.5f);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.EndlessTreasure)!).Wait(0.5f);
 
         for (var step = 1; step <= 5; step++)
         {
@@ -68,13 +68,13 @@ public sealed class EndlessTreasureTests
         using var game = QuietMenu(60, ActivityType.EndlessTreasure);
         var last = GameEntry.ConfigManager.activity_EndlessTreasureInfoDic.Count;
         game.Data.ActivityEndlessTreasure.UnlockCount = last - 1;
-        game.Menu().InitHome();
+        game.Menu().Home.InitHome();
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.EndlessTreasure)!).Wait(0.5f);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.EndlessTreasure)!).Wait(0.5f);
         game.Tap("ExchangeButton").WaitForClosing<EndlessTreasureUI_UIView>().Wait(1);
 
         Assert.Equal(last, game.Data.ActivityEndlessTreasure.UnlockCount);
-        Assert.Null(game.Menu().GetButtonByType(ActivityType.EndlessTreasure));
+        Assert.Null(game.Menu().Home.GetButtonByType(ActivityType.EndlessTreasure));
         Assert.True(game.Root.Touchable);
     }
 

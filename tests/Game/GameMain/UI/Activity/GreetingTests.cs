@@ -74,7 +74,7 @@ public sealed class GreetingTests
         var stars = game.Data.ActivityStarChest;
         stars.CurrentProgress = 7;
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.StarChest)!).Wait(1);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.StarChest)!).Wait(1);
 
         Assert.Equal($"7/{stars.GetMaxCntByID(stars.CurrentChestID)}", game.TextOf("StarChestUICom/StarPB/n2"));
         game.Tap("Btn_Continue").WaitForClosing<StarChestUIWin_UIView>();

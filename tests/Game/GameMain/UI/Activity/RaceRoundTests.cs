@@ -148,7 +148,7 @@ public sealed class RaceRoundTests
 
     private static Widget IconOf(HeadlessGame game, ActivityType kind)
     {
-        game.Menu().InitHome();
-        return game.Menu().GetButtonByType(kind)!;
+        game.Menu().Home.InitHome();
+        return game.Menu().Home.GetButtonByType(kind)!;
     }
 }

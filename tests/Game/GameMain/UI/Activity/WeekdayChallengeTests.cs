@@ -21,13 +21,13 @@ public sealed class WeekdayChallengeTests
         task.RealProgress = 3;
         task.SaveToLocal();
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(secondsIn).Relaunch().Wait(1);
-        if (game.Menu().GetButtonByType(ActivityType.DayOfWeek) is { } icon)
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek)!).Wait(secondsIn).Relaunch().Wait(1);
+        if (game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek) is { } icon)
             game.Tap(icon).WaitForClosing<DayOfWeekActivityUI_UIView>();
         game.Wait(3).Relaunch().FinishQueue();
 
         Assert.Equal((coins + 50, false), (game.Data.PlayerGameData.GoldCnt, game.Data.ActivityDayOfWeek.ActivityCanShow()));
-        Assert.Null(game.Menu().GetButtonByType(ActivityType.DayOfWeek));
+        Assert.Null(game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek));
         game.AssertCountersMatchRecords();
     }
 
@@ -39,7 +39,7 @@ public sealed class WeekdayChallengeTests
         game.Data.ActivityDayOfWeek.RealProgress = 3;
         var counter = game.Menu().goldUI;
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(1);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek)!).Wait(1);
         Assert.Equal((coins + 50, false), (game.Data.PlayerGameData.GoldCnt, game.Root.Touchable));
         Assert.Same(game.Showing<DayOfWeekActivityUI_UIView>()!.uiCom, counter.Parent);
 
@@ -65,7 +65,7 @@ public sealed class WeekdayChallengeTests
         var task = game.Data.ActivityDayOfWeek;
         task.RealProgress = wins;
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(0.2f);
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek)!).Wait(0.2f);
         Assert.True(game.Root.Touchable);
         var popup = game.Wait(1).Showing<DayOfWeekActivityUI_UIView>()!.uiCom.m_DayOfWeekActivityCom;
 
@@ -80,7 +80,7 @@ public sealed class WeekdayChallengeTests
     public void Closing_by_the_mask_stops_the_countdown()
     {
         using var game = OnTuesday(target: 3, coins: 50);
-        var time = game.Tap(game.Menu().GetButtonByType(ActivityType.DayOfWeek)!).Wait(1)
+        var time = game.Tap(game.Menu().Home.GetButtonByType(ActivityType.DayOfWeek)!).Wait(1)
             .Showing<DayOfWeekActivityUI_UIView>()!.uiCom.m_DayOfWeekActivityCom.m_TimeText;
         Assert.Matches(@"^\d+h \d+m \d+s$", time.Text);
 

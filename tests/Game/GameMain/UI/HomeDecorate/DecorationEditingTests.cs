@@ -68,7 +68,7 @@ public sealed class DecorationEditingTests
         Assert.Equal((1, $"{Row(1402).price}"), (bar.m_cost.SelectedIndex, bar.m_Count.Text));
         game.TapChip(bar, 0).Tap(bar.m_OkBtn).WaitFor<GetFlowerUI_UIView>();
 
-        Assert.Equal(1402, game.Home().curPlaceItemId);
+        Assert.Equal(1402, game.RoomScreen().curPlaceItemId);
         Assert.Equal(Row(1402).price - 1, game.Data.PlayerGameData.FlowerCnt);
         Assert.Equal(0, game.Home().curGroup.colorInfos.Single(info => info.id == 1402).colorIdx);
     }
@@ -85,9 +85,9 @@ public sealed class DecorationEditingTests
         var piece = art.FindChild("1402")!;
 
         game.Tap(piece).Tap(bar.m_CloseBtn).Tap(piece);
-        Assert.Equal((0, 0), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+        Assert.Equal((0, 0), (game.RoomScreen().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
         game.Wait(0.4f).Tap(piece);
-        Assert.Equal((1402, 1), (game.Home().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
+        Assert.Equal((1402, 1), (game.RoomScreen().curPlaceItemId, screen.mainUI.m_Operate.SelectedIndex));
     }
 
     [Theory]

@@ -26,7 +26,7 @@ public sealed class DecorationPlayTests
         game.Wait(1);
         Assert.Equal(guide.m_guideBtn.ScreenBounds.Center.X, guide.m_switchArrow2.ScreenBounds.Center.X, 1f);
         game.Tap("DecorateGuideUI/guideBtn");
-        Assert.Equal(1406, game.Home().curPlaceItemId);
+        Assert.Equal(1406, game.RoomScreen().curPlaceItemId);
         var before = player.FlowerCnt;
         game.TapChip(bar, 1).Tap(bar.m_OkBtn).Wait(0.4f);
         Assert.Equal(before - Row(1406).price, player.FlowerCnt);
@@ -40,11 +40,11 @@ public sealed class DecorationPlayTests
         Assert.Equal(2, screen.mainUI.m_MenuState.SelectedIndex);
 
         game.Tap(screen.mainUI.m_FinishBtn).Wait(SweepSeconds / 2);
-        Assert.True(new ScreenEffect(ScreenShader.Sweep).IsShown || game.Home().placeUI!.m_Mask.Visible);
+        Assert.True(new ScreenEffect(ScreenShader.Sweep).IsShown || game.RoomScreen().placeUI!.m_Mask.Visible);
         game.WaitFor<PlaceCollecUI_UIView>().mainUI.m_OkBtn.Click();
         game.WaitFor<ChangeDecUI_UIView>();
         game.WaitForClosing<ChangeDecUI_UIView>();
-        Assert.Equal((Workshop, Workshop), (game.Home().CurEditId, game.Home().curBaseGroupId));
+        Assert.Equal((Workshop, Workshop), (game.Home().CurEditId, game.RoomScreen().curBaseGroupId));
         Assert.Equal(0, screen.mainUI.m_MenuState.SelectedIndex);
 
         var shop = game.Home().normalGroups![0].Colours();
@@ -146,7 +146,7 @@ public sealed class DecorationPlayTests
         Assert.Equal([false, false, true], new[] { ShopFloor, Workshop, game.Home().CurEditId }
             .Select(room => RoomArt.Url(room) is not null));
 
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         while (!game.Home().AllFinish)
         {
             foreach (var info in game.Home().curGroup.colorInfos)
@@ -169,7 +169,7 @@ public sealed class DecorationPlayTests
         using var game = InTheWorkshop();
         Assert.False(game.OpenRoom().mainUI.m_PlaceSelectPage.m_BtnList.Visible);
 
-        game.Home().OnExitHomeDecorate();
+        game.RoomScreen().OnExitHomeDecorate();
         GameEntry.ConfigManager.decorationGroupConfigDic[90] = new() { id = 90, rare = true, pos = [1101] };
         Assert.True(game.OpenRoom().mainUI.m_PlaceSelectPage.m_BtnList.Visible);
     }

@@ -35,9 +35,9 @@ public sealed class AutoPopQueueTests
     {
         using var game = QuietMenu(60, BattlePass, Race, EndlessTreasure, DailyChallenge, ActivityType.ActivityDungeon);
         var menu = game.Menu();
-        foreach (var feature in menu.currentActivities.Select(Features.Of).OfType<Feature>())
+        foreach (var feature in menu.Home.currentActivities.Select(Features.Of).OfType<Feature>())
             game.Switch(feature, false);
-        menu.InitHome();
+        menu.Home.InitHome();
         var pass = game.Data.ActivityBattlePass;
         var tier = pass.CurrentChestID;
         game.Data.RewardGetData.SetBattlePassCnt(pass.GetMaxCntByID(tier));
@@ -45,7 +45,7 @@ public sealed class AutoPopQueueTests
         Assert.Empty(game.StartQueue().FinishQueue());
 
         Assert.Equal((tier + 1, 0), (pass.CurrentChestID, game.Data.RewardGetData.BattlePassCnt));
-        Assert.All(menu.currentActivities, type => Assert.Null(menu.IconOf(type)));
+        Assert.All(menu.Home.currentActivities, type => Assert.Null(menu.Home.IconOf(type)));
     }
 
     [Theory]
@@ -60,7 +60,7 @@ public sealed class AutoPopQueueTests
         using var game = QuietMenu(10, StarChest);
         var chain = game.Data.ActivityStarChest;
         chain.SetCurrentProgress(chest, progress);
-        game.Menu().InitHome();
+        game.Menu().Home.InitHome();
         game.Data.RewardGetData.SetStarChestCnt(stars);
 
         Assert.Equal(Enumerable.Repeat(Chest, opened), game.StartQueue().FinishQueue());
@@ -114,7 +114,7 @@ public sealed class AutoPopQueueTests
     {
         using var game = QuietMenu(10, StarChest);
         GameEntry.ConfigManager.activity_UIPositionInfoDic.ReplaceRows();
-        game.Menu().InitHome();
+        game.Menu().Home.InitHome();
         game.Data.RewardGetData.SetStarChestCnt(12);
 
         Assert.Equal([Chest], game.StartQueue().FinishQueue());
@@ -238,7 +238,7 @@ public sealed class AutoPopQueueTests
             Assert.Equal(expected, Holdings(game));
             game.Wait(3).AssertCountersMatchRecords();
             Assert.DoesNotContain(game.Root.Descendants(), widget => IsFlying(widget) && widget.IsShown);
-            Assert.True(game.Menu().homeUI.m_Btn_PlayerGoal.m_PB_PlayerGoal.m_RewardItem.IsShown);
+            Assert.True(game.Menu().Home.homeUI.m_Btn_PlayerGoal.m_PB_PlayerGoal.m_RewardItem.IsShown);
         }
 
         static bool IsFlying(Widget widget) => widget is UI_FurnitureCoins or UI_RewardFlyItem;

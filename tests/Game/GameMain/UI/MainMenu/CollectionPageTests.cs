@@ -18,7 +18,7 @@ public sealed class CollectionPageTests
         var page = game.OpenCollection();
         game.Data.CollectionData.GetActivityModels([1402]);
 
-        var tiles = game.Step().Menu().collectUI.m_TilesList.Children;
+        var tiles = game.Step().Menu().Collection.collectUI.m_TilesList.Children;
         Assert.Equal([.. new[] { 1, 2, 3, 4, Treasures, 5 }.Select(game.TileOf)], tiles.Skip(2).Take(6));
         Assert.Equal(["0/14", "31/162"], tiles.OfType<UI_ListTileTop>().Select(header => header.m_progres.Text));
 
@@ -95,9 +95,9 @@ public sealed class CollectionPageTests
         game.Tap(page.m_PageList.Children[1]).Tap(list.Children[1]).Tap(list.Children[2]).Step();
 
         Assert.Equal([list.Children[1]], list.Children.Where(entry => ((Button)entry).Selected));
-        Assert.Equal("uibackground:home-2", game.Menu().homeUI.m_BG.Url);
-        Assert.Equal(
-            (1, 2), (game.Relaunch().Menu().collectUI.m_BgList.SelectedIndex, game.Data.CollectionData.SelectBg));
+        Assert.Equal("uibackground:home-2", game.Menu().Home.homeUI.m_BG.Url);
+        var relaunched = game.Relaunch().Menu().Collection.collectUI.m_BgList;
+        Assert.Equal((1, 2), (relaunched.SelectedIndex, game.Data.CollectionData.SelectBg));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class CollectionPageTests
 
         Assert.Equal(
             ["Level 1-20", "Level 21-60", "Level 61-100", "Level???", ""],
-            game.Menu().collectUI.m_BgList.Children.Take(5)
+            game.Menu().Collection.collectUI.m_BgList.Children.Take(5)
                 .Select(entry => ((UI_ListBGButton)entry).m_mainCom.m_TextLevel.Text));
     }
 

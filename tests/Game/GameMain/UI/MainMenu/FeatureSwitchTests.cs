@@ -30,10 +30,11 @@ public sealed class FeatureSwitchTests
         var menu = game.Menu();
         bool[] seen = feature switch
         {
-            Feature.LevelPass => [menu.GetButtonByType(ActivityType.BattlePass) is not null, shown.Contains("guide")],
-            Feature.Teams => [!menu.teamUI.m_Locked.Visible, shown.Contains("TeamTipUI")],
-            Feature.Ranking => [!menu.rankUI.m_Locked.Visible],
-            _ => [game.CanTap("DecorateBtn"), menu.homeUI.m_FurnitureCoin.Touchable],
+            Feature.LevelPass =>
+                [menu.Home.GetButtonByType(ActivityType.BattlePass) is not null, shown.Contains("guide")],
+            Feature.Teams => [!menu.Team.teamUI.m_Locked.Visible, shown.Contains("TeamTipUI")],
+            Feature.Ranking => [!menu.Ranking.rankUI.m_Locked.Visible],
+            _ => [game.CanTap("DecorateBtn"), menu.Home.homeUI.m_FurnitureCoin.Touchable],
         };
         Assert.All(seen, isSeen => Assert.Equal(isOn, isSeen));
     }

@@ -20,7 +20,7 @@ public sealed class GiftAndBundleTests
         Assert.Equal((true, false), (look.m_BuyBtn1.Enabled, look.m_BuyBtn2.Enabled));
         game.Tap("BuyBtn1");
         AssertClosesWithCoins<LimitGiftUI_UIView>(game, 190);
-        Assert.Null(game.Menu().GetButtonByType(ActivityType.LimitedGifts));
+        Assert.Null(game.Menu().Home.GetButtonByType(ActivityType.LimitedGifts));
         Assert.Empty(game.Menu().uiCom.Children.OfType<UI_ReturnPropItem>());
     }
 
@@ -57,7 +57,7 @@ public sealed class GiftAndBundleTests
 
         AssertClosesWithCoins<NewPlayerBundleUIWin_UIView>(game, 250);
         Assert.Equal(freezes + 2, game.Data.PlayerGameData.StopTimeCnt);
-        Assert.Null(game.Menu().GetButtonByType(ActivityType.NewPlayerBundle));
+        Assert.Null(game.Menu().Home.GetButtonByType(ActivityType.NewPlayerBundle));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class GiftAndBundleTests
 
         AssertClosesWithCoins<NoAdBundleUIWin_UIView>(game, 250);
         Assert.True(game.Data.PlayerGameData.NoAd);
-        Assert.Null(game.Menu().GetButtonByType(ActivityType.NoAdBundle));
+        Assert.Null(game.Menu().Home.GetButtonByType(ActivityType.NoAdBundle));
     }
 
     [Theory]

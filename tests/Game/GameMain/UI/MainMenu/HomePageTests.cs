@@ -35,7 +35,7 @@ public sealed class HomePageTests
     {
         using var game = QuietMenu(60, type).OfferEverything();
 
-        game.Tap(game.Menu().GetButtonByType(type)!);
+        game.Tap(game.Menu().Home.GetButtonByType(type)!);
 
         Assert.IsType(screen, Assert.Single(game.PopupsOverMenu()));
     }
@@ -62,7 +62,7 @@ public sealed class HomePageTests
 
         game.Switch(Feature.DailyLevels, false);
         game.Announce(UIInfoUpdatedEventArg.Create(""));
-        Assert.Equal((true, true), (menu.ArrowGuiding, game.CanTap("ActivitySlot00")));
+        Assert.Equal((true, true), (menu.Home.ArrowGuiding, game.CanTap("ActivitySlot00")));
 
         game.MoveClock(TimeSpan.FromDays(8)).WaitUntil(() => !menu.IsAutoPopping);
         Assert.True(game.CanTap("Main"));
@@ -74,8 +74,8 @@ public sealed class HomePageTests
         using var game = QuietMenu(15, StarChest, LittlePig);
         game.StartQueue().FinishQueue();
         var menu = game.Menu();
-        var pig = menu.GetButtonByType(LittlePig)!.m_PigIcon.m_Ef_Light;
-        var chest = menu.GetButtonByType(StarChest)!.m_StarChestIcon.m_Ef_Chest;
+        var pig = menu.Home.GetButtonByType(LittlePig)!.m_PigIcon.m_Ef_Light;
+        var chest = menu.Home.GetButtonByType(StarChest)!.m_StarChestIcon.m_Ef_Chest;
 
         game.Wait(6.2f);
         Assert.Equal((true, false), (pig.IsPlaying, chest.IsPlaying));

@@ -140,8 +140,8 @@ public sealed class InterruptedRewardTests
 
     private static void TakeOffer(HeadlessGame game, ActivityType type, string button)
     {
-        game.Menu().InitHome();
-        if (game.Menu().GetButtonByType(type) is { } icon)
+        game.Menu().Home.InitHome();
+        if (game.Menu().Home.GetButtonByType(type) is { } icon)
             TapIfOffered(game.Tap(icon), button);
     }
 

@@ -78,7 +78,7 @@ public sealed class JourneyTests : IDisposable
         AssertAllIsCredited();
         Assert.Equal(coins, game.Data.PlayerGameData.GoldCnt);
         Assert.Equal(("Marigold", "Niveau 30"), (UserInfo.PlayerName, game.TextOf("Main/title")));
-        Assert.EndsWith("home-1", game.Menu().homeUI.m_BG.Url);
+        Assert.EndsWith("home-1", game.Menu().Home.homeUI.m_BG.Url);
     }
 
     [Fact]
@@ -103,7 +103,8 @@ public sealed class JourneyTests : IDisposable
         Assert.Equal($"{FirstCount + SecondCount}", Counted());
 
         game.Drag("MenuList", new Vector2(700, 0)).Wait(1);
-        IEnumerable<UI_ListTileButton> Tiles() => game.Menu().collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
+        IEnumerable<UI_ListTileButton> Tiles() =>
+            game.Menu().Collection.collectUI.m_TilesList.Children.OfType<UI_ListTileButton>();
         var shown = Tiles().Where(tile => tile.m_redText.IsShown).Sum(tile => int.Parse(tile.m_redText.Text));
         Assert.Equal(FirstCount + SecondCount, shown);
         game.Tap("Btn_Bottom2").Wait(1);
@@ -159,9 +160,9 @@ public sealed class JourneyTests : IDisposable
         }
 
         // A guide's arrow waits for a tap on what it points at.
-        if (game.Showing<MainMenu_UIView>() is { ArrowGuiding: true } menu && !game.HasPopup())
+        if (game.Showing<MainMenu_UIView>() is { Home.ArrowGuiding: true } menu && !game.HasPopup())
         {
-            game.Tap(menu.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0)).Wait(0.1f);
+            game.Tap(menu.Home.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0)).Wait(0.1f);
             return;
         }
 
@@ -211,13 +212,13 @@ public sealed class JourneyTests : IDisposable
 
     private void VisitCollection()
     {
-        Assert.EndsWith("home-2", game.Menu().homeUI.m_BG.Url);
+        Assert.EndsWith("home-2", game.Menu().Home.homeUI.m_BG.Url);
         game.Drag("MenuList", new Vector2(700, 0)).Wait(1);
         Assert.Equal(MenuPage.Collection, game.Menu().curPage);
 
         // The first tap on a whole series takes its reward.
         game.TapSeries(Fruit).Wait(4).TapSeries(Fruit).TapGood(0).WaitFor<CollectModeShowUI_UIView>();
-        var page = game.Tap("CloseBtn").Tap("Btn_Cancel").Menu().collectUI;
+        var page = game.Tap("CloseBtn").Tap("Btn_Cancel").Menu().Collection.collectUI;
         game.Tap(page.m_PageList.Children[1]).Wait(1).Tap(page.m_BgList.Children[0]).Tap("Btn_Bottom2");
         AssertAllIsCredited();
     }

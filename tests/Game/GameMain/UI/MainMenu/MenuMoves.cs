@@ -17,7 +17,7 @@ internal static class MenuMoves
     /// <summary>Lets the menu lead to every activity, as if all had their screens.</summary>
     public static HeadlessGame OfferEverything(this HeadlessGame game)
     {
-        game.SwitchOnEverything().Menu().InitHome();
+        game.SwitchOnEverything().Menu().Home.InitHome();
         return game;
     }
 
@@ -33,13 +33,13 @@ internal static class MenuMoves
         var menu = game.Step().Menu();
         if (!game.Root.Touchable || game.Showing<ChangeSceneUI_UIView>() is not null)
             return null;
-        if (menu.ArrowGuiding)
+        if (menu.Home.ArrowGuiding)
         {
-            game.Tap(menu.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0));
+            game.Tap(menu.Home.homeUI.Children.OfType<Button>().Single(button => button.SortingOrder > 0));
 
             // The way to the rooms leads into them, and the player comes straight back.
             if (game.Showing<PlaceUI_UIView>() is not null)
-                game.Home().OnExitHomeDecorate();
+                game.RoomScreen().OnExitHomeDecorate();
             return "guide";
         }
         if (game.PopupsOverMenu() is not { Count: > 0 } popups)
@@ -78,11 +78,11 @@ internal static class MenuMoves
     {
         var (menu, data) = (game.Menu(), game.Data);
         Assert.Equal($"{data.PlayerGameData.GoldCnt}", menu.goldUI.m_Text_Cnt.Text);
-        Assert.Equal($"{data.PlayerGameData.FlowerCnt}", menu.homeUI.m_FurnitureCoin.Child<Label>("n5").Text);
+        Assert.Equal($"{data.PlayerGameData.FlowerCnt}", menu.Home.homeUI.m_FurnitureCoin.Child<Label>("n5").Text);
         Assert.Equal($"{data.PlayerHpData.hp}", menu.playerHPUI.m_Text_HpLeftCnt.Text);
         foreach (var chain in new ActivityProgress[] { data.ActivityStarChest, data.ActivityLevelChest })
         {
-            if (menu.IconOf(chain.GetActivityType())?.ChestBar is { } bar)
+            if (menu.Home.IconOf(chain.GetActivityType())?.ChestBar is { } bar)
                 Assert.Equal((chain.CurrentProgress, chain.GetMaxCntByID(chain.CurrentChestID)), (bar.Value, bar.Max));
         }
     }

@@ -101,7 +101,7 @@ public sealed class MenuShellTests
     {
         using var game = QuietMenu(Developer).Type("InputField_LevelID", typed).Tap("Main");
 
-        Assert.Equal((level, opens), (game.Menu().GetLevelId(), game.Showing<GainUI_UIView>() is not null));
+        Assert.Equal((level, opens), (game.Menu().Home.GetLevelId(), game.Showing<GainUI_UIView>() is not null));
     }
 
     [Fact]

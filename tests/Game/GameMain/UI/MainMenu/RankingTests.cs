@@ -20,8 +20,8 @@ public sealed class RankingTests : IDisposable
         var best = GameEntry.Team.SeasonInfo.SeasonRankInfoList[0].PlayerName;
         game.Type("RenameTipUI/NameInput", best).Tap("RenameTipUI/ConfirmBtn").WaitForClosing<RenameTipUI_UIView>();
 
-        var rank = game.Menu().rankUI;
-        Assert.Equal(best, game.Wait(0.5f).Menu().rankUI.m_SelfRankItem.m_PlayerNameText.ShownText);
+        var rank = game.Menu().Ranking.rankUI;
+        Assert.Equal(best, game.Wait(0.5f).Menu().Ranking.rankUI.m_SelfRankItem.m_PlayerNameText.ShownText);
         List<(string View, string First, string Own)> seen = [];
         foreach (var (button, view, list) in new[]
                  {
@@ -57,7 +57,7 @@ public sealed class RankingTests : IDisposable
             .Offer(Feature.Ranking);
         game.Data.RenameTipPrompted = true;
         game.Tap("Btn_Bottom4").Tap("RightBtn");
-        var seasons = game.Menu().rankUI.m_SeasonsRankList;
+        var seasons = game.Menu().Ranking.rankUI.m_SeasonsRankList;
         game.WaitUntil(() => seasons.ItemCount > 0);
 
         var past = GameEntry.Team.SeasonsRankInfoList;
@@ -79,7 +79,7 @@ public sealed class RankingTests : IDisposable
             emptied is not null && path.EndsWith(emptied, StringComparison.Ordinal) ? [] : server.Send(path, body).Body);
         using var game = StartOn(server, "ranking-again", via: proxy.Address).Offer(Feature.Ranking);
         game.Data.RenameTipPrompted = true;
-        var rank = game.Tap("Btn_Bottom4").Menu().rankUI;
+        var rank = game.Tap("Btn_Bottom4").Menu().Ranking.rankUI;
 
         foreach (var (button, path, list) in new[]
                  {
@@ -108,7 +108,7 @@ public sealed class RankingTests : IDisposable
         using var game = HeadlessGame.Start(new GameSetup { Level = 45 }).Offer(Feature.Ranking);
         game.Tap("Btn_Bottom4").WaitFor<RenameTipUI_UIView>();
         game.Tap("RenameTipUI/CloseBtn").WaitForClosing<RenameTipUI_UIView>();
-        var rank = game.Menu().rankUI;
+        var rank = game.Menu().Ranking.rankUI;
         Assert.True(rank.m_NoNetCom.IsShown);
         Assert.False(rank.m_SeasonRankList.IsShown);
 

@@ -54,7 +54,8 @@ public sealed class RewardPopupTests
         game.StartQueue().Tap("OKBtn").Wait(1);
 
         var menu = game.Menu();
-        Assert.Equal(("uibackground:home-2", 1), (menu.homeUI.m_BG.Url, menu.collectUI.m_BgList.SelectedIndex));
+        Assert.Equal(
+            ("uibackground:home-2", 1), (menu.Home.homeUI.m_BG.Url, menu.Collection.collectUI.m_BgList.SelectedIndex));
         Assert.Empty(game.PopupsOverMenu());
     }
 
@@ -64,7 +65,7 @@ public sealed class RewardPopupTests
         using var game = QuietMenu(2, ActivityType.LevelChect);
         game.Data.ActivityLevelChest.CurrentTotalLevel = 35;
 
-        game.Tap(game.Menu().GetButtonByType(ActivityType.LevelChect)!).WaitFor<LevelChestUIWin_UIView>();
+        game.Tap(game.Menu().Home.GetButtonByType(ActivityType.LevelChect)!).WaitFor<LevelChestUIWin_UIView>();
         Assert.Contains("level 35", game.TextOf("Text_hint"));
         game.Tap("Btn_Continue").Screens.OpenUI<GetFlowerUI_UIView>();
         game.Tap("levelBtn").Wait(1);

@@ -32,7 +32,7 @@ public sealed class SettingsWindowTests
     {
         using var game = QuietMenu(3).Tap("Btn_Setting").Tap("Btn_Language");
         var (menu, list) = (game.Menu(), game.Find<ListView>("List_Language"));
-        var firstTile = (UI_ListTileButton)menu.collectUI.m_TilesList.Children[2];
+        var firstTile = (UI_ListTileButton)menu.Collection.collectUI.m_TilesList.Children[2];
         List<string> seen = [];
 
         foreach (var item in list.Children)
@@ -40,7 +40,7 @@ public sealed class SettingsWindowTests
             game.Tap(item);
             seen.Add(game.TextOf("Text_LanguageTitle"));
             Assert.Equal(BaseUIView.GetLang("series.fruit"), firstTile.m_Title.Text);
-            Assert.StartsWith(BaseUIView.GetLang("关卡等级标题"), menu.homeUI.m_Main.Title);
+            Assert.StartsWith(BaseUIView.GetLang("关卡等级标题"), menu.Home.homeUI.m_Main.Title);
         }
 
         Assert.Equal(["Language", "Langue", "Sprache", "言語", "언어", "Язык", "Lingua"], seen);

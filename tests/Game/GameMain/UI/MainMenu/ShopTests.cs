@@ -23,7 +23,7 @@ public sealed class ShopTests
             Row(4, CoinPack, NoAds, name: "offer.coins-80"), Row(5, Bundle, NoAds));
         game.Data.PlayerGameData.SetNoAd(ownsNoAds);
 
-        game.Menu().InitShop();
+        game.Menu().Shop.InitShop();
 
         Assert.Equal(expected, Listed(game.OpenShopPage()));
     }
@@ -121,7 +121,7 @@ public sealed class ShopTests
         using var game = Start(Row(1, Bundle, Mixed));
         var list = game.OpenShopPage().m_List_ShopItem;
         for (var i = 0; i < 10; i++)
-            game.Menu().InitShopUI();
+            game.Menu().Shop.InitShopUI();
 
         var bundle = (UI_ShopItemBundle)list.Children.Single();
         Transition[] lights = [bundle.m_Ef_Light00, bundle.m_Ef_Light01, bundle.m_Ef_Light02, bundle.m_Ef_Light03];

@@ -19,7 +19,7 @@ public sealed class TeamPageTests
         using var game = OnTeamPage(coins: coins);
         game.TapTeamTab("CreateBtn").Type("TeamNameInput", name).Tap("CreateCom/CreateBtn").Wait(0.5f);
 
-        var form = game.Menu().teamUI.m_CreateCom;
+        var form = game.Menu().Team.teamUI.m_CreateCom;
         if (refusal is null)
         {
             // Offline, the request that was sent fails, and says so; nothing was spent.
@@ -63,7 +63,7 @@ public sealed class TeamPageTests
             Entry(4, ChatInfo.LivesAsk, 7, "Omar", "", helpedBy: me),
             Entry(5, ChatInfo.LivesAsk, 8, "Poppy", "", helpedBy: 7));
 
-        var rows = game.Menu().teamUI.m_ChatCom.m_ChatList.Children.OfType<UI_ChatItem>().ToArray();
+        var rows = game.Menu().Team.teamUI.m_ChatCom.m_ChatList.Children.OfType<UI_ChatItem>().ToArray();
         Assert.Equal("[color=#ff0000]red[/color] {count} مبروك", rows[0].m_ChatText.ShownText);
         Assert.Equal(GameEntry.LanguageData.GetLocalization("team.joined").Replace("{name}", "Poppy"),
             rows[1].m_MessageText.ShownText);
@@ -75,7 +75,7 @@ public sealed class TeamPageTests
     public void An_ask_made_14399_seconds_ago_waits_one_second_more()
     {
         using var game = InTeam(lastAsk: -(GameConfig.TeamAskCountDownSeconds - 1));
-        var ask = game.Menu().teamUI.m_ChatCom.m_AskBtn;
+        var ask = game.Menu().Team.teamUI.m_ChatCom.m_AskBtn;
         Assert.Equal((1, "0h0m1s", false), (ask.m_state.SelectedIndex, ask.m_TimeText.Text, ask.Touchable));
         game.Wait(1.1f);
         Assert.Equal((0, true), (ask.m_state.SelectedIndex, ask.Touchable));
@@ -101,7 +101,7 @@ public sealed class TeamPageTests
         var before = Recommendations();
         HearOwnLeaving();
         game.Wait(0.5f);
-        Assert.Equal((0L, 1), (UserInfo.TeamId, game.Menu().teamUI.m_team.SelectedIndex));
+        Assert.Equal((0L, 1), (UserInfo.TeamId, game.Menu().Team.teamUI.m_team.SelectedIndex));
         Assert.Equal(before + 1, Recommendations());
 
         // As in a level, which closes the menu.
@@ -127,8 +127,8 @@ public sealed class TeamPageTests
 
         var menu = game.SkipMenuPopups().Menu();
         Assert.Equal(MenuPage.Home, menu.curPage);
-        Assert.Equal(Array.IndexOf(["locked", "none", "member"], state), menu.teamUI.m_team.SelectedIndex);
-        Assert.Equal(state == "locked", menu.teamUI.m_UnlockGroup.IsVisible);
+        Assert.Equal(Array.IndexOf(["locked", "none", "member"], state), menu.Team.teamUI.m_team.SelectedIndex);
+        Assert.Equal(state == "locked", menu.Team.teamUI.m_UnlockGroup.IsVisible);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class TeamPageTests
 
         game.Screens.OpenUI<TeamTipUI_UIView>();
         game.Tap("TeamTipCom/JoinBtn").WaitForClosing<TeamTipUI_UIView>().Wait(1);
-        Assert.Equal((MenuPage.Team, 1), (game.Menu().curPage, game.Menu().teamUI.m_team.SelectedIndex));
+        Assert.Equal((MenuPage.Team, 1), (game.Menu().curPage, game.Menu().Team.teamUI.m_team.SelectedIndex));
         Assert.Contains(game.Log.Lines, line => line.Contains("team_indoor"));
     }
 

@@ -52,7 +52,7 @@ public sealed class TeamPlayTests : IDisposable
         GameEntry.Team.GetLivesBankInfo(() => banked = true, null);
         bob.WaitUntil(() => banked);
         Assert.Equal(annName, Assert.Single(GameEntry.Team.LivesBankList).HelpName);
-        Assert.Equal(1, bob.Menu().teamUI.m_ChatCom.m_AskBtn.m_state.SelectedIndex);
+        Assert.Equal(1, bob.Menu().Team.teamUI.m_ChatCom.m_AskBtn.m_state.SelectedIndex);
 
         ann.Relaunch().LogInWithLevel().Switch(Feature.Teams, true).OpenTeamPage();
         Until(() => Shown(ann).Contains("Привет, Анна!"), ann);
@@ -106,7 +106,7 @@ public sealed class TeamPlayTests : IDisposable
 
         // A changed team sets the page up again, from its chat.
         var bobsRow = MemberRow(ann.TapTeamTab("MyTeamBtn"), bob.Name);
-        var members = ann.Menu().teamUI.m_MemberCom;
+        var members = ann.Menu().Team.teamUI.m_MemberCom;
         var menu = members.m_LeaderEditCom;
         ann.Tap(bobsRow);
         Assert.True(menu.Visible);
@@ -124,7 +124,7 @@ public sealed class TeamPlayTests : IDisposable
         server.Call<Club>(Paths.TeamExpel, new Player { Token = bob.Token, Id = UserInfo.PlayerId });
         Until(() => UserInfo.TeamId == 0 && TeamState(ann) == 1, ann);
         ann.Wait(1);
-        Assert.Equal((0, recommended + 1), (ann.Menu().teamUI.m_content.SelectedIndex, Recommended()));
+        Assert.Equal((0, recommended + 1), (ann.Menu().Team.teamUI.m_content.SelectedIndex, Recommended()));
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class TeamPlayTests : IDisposable
         using var ann = Online("ann", coins: 100);
         ann.OpenTeamPage().TapTeamTab("CreateBtn").Type("TeamNameInput", "Otters").Tap("CreateCom/CreateBtn");
         ann.WaitUntil(() => UserInfo.TeamId != 0).Wait(0.5f);
-        var ask = ann.Menu().teamUI.m_ChatCom.m_AskBtn;
+        var ask = ann.Menu().Team.teamUI.m_ChatCom.m_AskBtn;
 
         ann.Tap("AskBtn");
         ann.WaitUntil(() => ann.Log.Lines.Any(line => line.Contains("请求体力失败"))).Wait(0.3f);
@@ -233,8 +233,8 @@ public sealed class TeamPlayTests : IDisposable
         }
     }
 
-    private static UI_ChatItem OwnRow(HeadlessGame game, string text) => game.Menu().teamUI.m_ChatCom.m_ChatList.Children
-        .OfType<UI_ChatItem>()
+    private static UI_ChatItem OwnRow(HeadlessGame game, string text) => game.Menu().Team.teamUI.m_ChatCom.m_ChatList
+        .Children.OfType<UI_ChatItem>()
         .Single(row => row.IsShown && row.m_group.SelectedIndex == ChatInfo.Line && row.m_ChatText.ShownText == text);
 
     /// <summary>
@@ -268,7 +268,7 @@ public sealed class TeamPlayTests : IDisposable
         }
     }
 
-    private static int TeamState(HeadlessGame game) => game.Menu().teamUI.m_team.SelectedIndex;
+    private static int TeamState(HeadlessGame game) => game.Menu().Team.teamUI.m_team.SelectedIndex;
 
     private static string Named(HeadlessGame game)
     {
@@ -284,7 +284,8 @@ public sealed class TeamPlayTests : IDisposable
 
     /// <summary>The texts that the chat's rows show.</summary>
     private static List<string> Shown(HeadlessGame game) =>
-        [.. game.Menu().teamUI.m_ChatCom.m_ChatList.Children.OfType<UI_ChatItem>().Select(row => row.m_ChatText.ShownText)];
+        [.. game.Menu().Team.teamUI.m_ChatCom.m_ChatList.Children.OfType<UI_ChatItem>()
+            .Select(row => row.m_ChatText.ShownText)];
 
     private static UI_MemberItem MemberRow(HeadlessGame game, string name)
     {
@@ -292,6 +293,6 @@ public sealed class TeamPlayTests : IDisposable
         return Rows().First(row => row.m_NameText.ShownText == name);
 
         IEnumerable<UI_MemberItem> Rows() =>
-            game.Menu().teamUI.m_MemberCom.m_MemberList.Children.OfType<UI_MemberItem>();
+            game.Menu().Team.teamUI.m_MemberCom.m_MemberList.Children.OfType<UI_MemberItem>();
     }
 }

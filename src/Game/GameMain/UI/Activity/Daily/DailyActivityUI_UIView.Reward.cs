@@ -102,7 +102,7 @@ public sealed partial class DailyActivityUI_UIView
         flower.AnimatePosition(hop, FlowerHopSeconds).Eased(Ease.OutQuint);
         yield return Wait.Seconds(FlowerHopSeconds + FlowerRestSeconds);
 
-        if (MainMenu_UIView.Showing?.homeUI.m_FurnitureCoin is { } counter)
+        if (MainMenu_UIView.Showing?.Home.homeUI.m_FurnitureCoin is { } counter)
         {
             var end = counter.CenterIn(Main) - flower.Size / 2;
             var flight = flower.AnimateAlong(TweenPath.Through(hop, (hop + end) / 2 + new Vector2(250, 50), end),

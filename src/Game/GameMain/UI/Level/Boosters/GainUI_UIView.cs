@@ -84,7 +84,7 @@ public sealed partial class GainUI_UIView : BaseUIView<UI_GainUI>
         {
             OnClose();
             Log.Info("Close state 0");
-            OpenGame(isReOpen: false, MainMenu_UIView.Showing?.GetLevelId() ?? 0);
+            OpenGame(isReOpen: false, MainMenu_UIView.Showing?.Home.GetLevelId() ?? 0);
         }
         else
         {

@@ -30,7 +30,7 @@ internal sealed class AutoPopQueue(MainMenu_UIView menu)
             return;
         IsRunning = false;
         routines.StopAll();
-        menu.StopGuide();
+        menu.Home.StopGuide();
         if (hasLocked)
             UIRoot.Current.Touchable = true;
     }

@@ -21,7 +21,7 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
         Collect.SyncShowingData();
         var isCompleted = Collect.CurrentChestID != step.id || Collect.ActivityComplete;
 
-        var (home, bar) = (Menu.homeUI, Menu.GoalBar);
+        var (home, bar) = (Menu.Home.homeUI, Menu.Home.GoalBar);
         GameEntry.SoundComponent.PlaySound(SoundType.bullion1);
         yield return Wait.For(GameEntry.AnimationController.InitSingleItemThenFly(
             step.CollectItemIcon, count, Menu.uiCom, home.m_ItemPivot, home.m_ItemPivot3, home.m_ItemPivot4,
@@ -36,7 +36,7 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
             var nextSize = Collect.GetMaxCntByID(Collect.ShowingChestID);
             yield return bar.Refill(nextSize, Collect.ShowingProgress, FillSeconds);
         }
-        Menu.UpdateCollectCompleteType();
+        Menu.Home.UpdateCollectCompleteType();
     }
 
     private static Wait Carry(Panel stage, Widget item, Widget to) =>
@@ -78,6 +78,6 @@ internal sealed class CollectProgress(AutoPopQueue queue) : QueueSteps(queue)
             PutBack(bar, isVisible: true);
             popup.CloseNoAni();
         }
-        Menu.UpdateCollectActivityUI(updatePBValue: false);
+        Menu.Home.UpdateCollectActivityUI(updatePBValue: false);
     }
 }

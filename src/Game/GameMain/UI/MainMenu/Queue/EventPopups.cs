@@ -62,7 +62,7 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
         if (!HasScreen(ActivityType.ActivityTeamShopping) || !shopping.AutoPopUp())
             yield break;
         shopping.SetLastPopWindowDay();
-        MainMenu_UIView.OnClickActivityTeamShopping();
+        Menu.Home.OnClickActivityTeamShopping();
         yield return Queue.AwaitPlayer(() => shopping.isUIPoping);
         yield return Queue.AwaitPopups();
     }
@@ -75,8 +75,8 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
             || shopping.treasureInfo is not { RemainingSeconds: 0 })
             yield break;
         shopping.isUIPopingReward = true;
-        shopping.GetTreasureRewardInfo(shopping.UnlockedStages(), MainMenu_UIView.OnGetTreasureRewardInfoInfoSuccess,
-            MainMenu_UIView.OnGetTreasureRewardInfoInfoFailed);
+        shopping.GetTreasureRewardInfo(shopping.UnlockedStages(), OnGetTreasureRewardInfoInfoSuccess,
+            OnGetTreasureRewardInfoInfoFailed);
         yield return Queue.AwaitPlayer(() => shopping.isUIPopingReward);
     }
 
@@ -109,19 +109,30 @@ internal sealed class EventPopups(AutoPopQueue queue) : QueueSteps(queue)
 
     public IEnumerator<Wait> DecorationGuide()
     {
-        if (!MainMenu_UIView.CanDecorate || !GameEntry.HomeDecorationManager.CheckDecorateGuide())
+        if (!Menu.Home.CanDecorate || !GameEntry.HomeDecorationManager.CheckDecorateGuide())
             yield break;
-        Menu.PlayDecorateGuide();
-        yield return Queue.AwaitPlayer(() => Menu.ArrowGuiding);
+        Menu.Home.PlayDecorateGuide();
+        yield return Queue.AwaitPlayer(() => Menu.Home.ArrowGuiding);
         yield return Queue.AwaitPopups();
     }
 
     private IEnumerator<Wait> GuideTo(ActivityType type)
     {
-        Menu.PlayGuideTipAnimationByType(type);
-        if (!Menu.ArrowGuiding)
+        Menu.Home.PlayGuideTipAnimationByType(type);
+        if (!Menu.Home.ArrowGuiding)
             yield break;
-        yield return Queue.AwaitPlayer(() => Menu.ArrowGuiding);
+        yield return Queue.AwaitPlayer(() => Menu.Home.ArrowGuiding);
         yield return Queue.AwaitPopups();
+    }
+
+    /// <summary>Shows the team shopping boxes just credited, one chest after another.</summary>
+    private static void OnGetTreasureRewardInfoInfoSuccess(List<int> stages, List<int> rewardSets) =>
+        GameEntry.UIManager.Routines.Start(Player.ActivityTeamShopping.OpenRewardBox(stages, rewardSets));
+
+    /// <summary>The boxes stay unopened on the server, and a later pass of the queue asks again.</summary>
+    private static void OnGetTreasureRewardInfoInfoFailed()
+    {
+        Player.ActivityTeamShopping.isUIPopingReward = false;
+        TipUI_UIView.Say("网络错误提示");
     }
 }

@@ -88,7 +88,8 @@ internal sealed class IconProgress(AutoPopQueue queue) : QueueSteps(queue)
         return points;
     }
 
-    private Transition? Jump(ActivityType type, int amount) => amount > 0 ? Menu.IconOf(type)?.TakeIn(amount) : null;
+    private Transition? Jump(ActivityType type, int amount) =>
+        amount > 0 ? Menu.Home.IconOf(type)?.TakeIn(amount) : null;
 
     private Transition? JumpOnce(Activity activity, int unshown, Action markShown)
     {
@@ -105,7 +106,7 @@ internal sealed class IconProgress(AutoPopQueue queue) : QueueSteps(queue)
         BarOf(chain).Refill(chain.GetMaxCntByID(chain.ShowingChestID), chain.ShowingProgress, FillSeconds);
 
     // Looked up each time, since the icons may be placed anew while a chest is open.
-    private ProgressBar? BarOf(ActivityProgress chain) => Menu.IconOf(chain.GetActivityType())?.ChestBar;
+    private ProgressBar? BarOf(ActivityProgress chain) => Menu.Home.IconOf(chain.GetActivityType())?.ChestBar;
 
     /// <summary>What a chain was credited with in this pass, and the ids of the chests which that filled.</summary>
     private sealed record Gain(ActivityChestLoop Chain, int Amount, List<int> Filled);

@@ -19,5 +19,5 @@ internal abstract class QueueSteps(AutoPopQueue queue)
         Report.ChestOpened(rewardSetId, analyticsName);
     }
 
-    protected bool IsCurrent(ActivityType type) => Menu.currentActivities.Contains(type);
+    protected bool IsCurrent(ActivityType type) => Menu.Home.currentActivities.Contains(type);
 }

@@ -131,7 +131,7 @@ public sealed class FacebookActionUI_UIView : BaseUIView<UI_FacebookActionUI>
             GameEntry.UIManager.CloseUI<GainUI_UIView>();
 
             // The home page's pivot is off screen while another page shows.
-            Widget middle = menu.curPage == MenuPage.Home ? menu.homeUI.m_ItemPivot2 : menu.uiCom.m_CenterPosGraph;
+            Widget middle = menu.curPage == MenuPage.Home ? menu.Home.homeUI.m_ItemPivot2 : menu.uiCom.m_CenterPosGraph;
             var item = kind == RewardType.GoldCnt ? middle : LikePage.m_FacebookHeartCom;
             yield return StartCoroutine(menu.FlyRewardToUI(item, kind, amount, dispose: false));
         }

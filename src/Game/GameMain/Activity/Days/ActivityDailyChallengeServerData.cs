@@ -1,4 +1,0 @@
-namespace Sundries.GameMain.Activities;
-
-/// <summary>The part of <see cref="ActivityDailyChallenge"/> that the server keeps: its books.</summary>
-public sealed class ActivityDailyChallengeServerData : ServerData<ActivityDailyChallenge>;
