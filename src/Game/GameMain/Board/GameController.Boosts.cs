@@ -86,8 +86,8 @@ public sealed partial class GameController
 
         // Counted against a tray lock's target too: the kind may have no other triple, and the lock would stay shut.
         if (HasTargets && CountTriple(kind))
-            Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);
-        Hud.RefreshProgressBar(GetCurrentAllBlockNum());
+            Told.TargetCounted(GetConveyorTargetNum(), GetConceyorBlockIndex(kind));
+        Told.GoodsLeft(GetCurrentAllBlockNum());
     }
 
     /// <summary>Hands one good of a kind to the magnet, from any depth but never from the belt.</summary>
@@ -103,8 +103,7 @@ public sealed partial class GameController
         const float CountTime = 0.5f;
         const int CountSteps = 10;
 
-        Hud.PlayAddTimeAnimation(clock.LeftDown, clock.RightTop, FlightTime);
-        Hud.PlayRevertAnimation(clock.LeftDown, clock.RightTop);
+        Told.ClockGoodTaken(clock, FlightTime);
         Clock.PauseGameCanPlayFunction(FlightTime, isDelay: false);
         clock.Owner.Destroy();
         var before = stopWatchTime;
@@ -113,6 +112,6 @@ public sealed partial class GameController
 
         Clock.PauseGameCanPlayFunction(CountTime, isDelay: true);
         Clock.TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
-        Hud.PlayTimeAddAnimation((int)ClockGoodSeconds);
+        Told.TimeAdded((int)ClockGoodSeconds);
     }
 }

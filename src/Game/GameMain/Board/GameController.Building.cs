@@ -42,7 +42,8 @@ public sealed partial class GameController
     /// <exception cref="LevelFaultException">The level cannot be played.</exception>
     public void InitGame(int levelIndex, GameMode gameMode) => InitGame(levelIndex, KindOf(gameMode));
 
-    private LevelMode KindOf(GameMode mode) => mode switch
+    /// <summary>The kind of level of this name, as the records and the note of an unfinished level keep it.</summary>
+    public LevelMode KindOf(GameMode mode) => mode switch
     {
         GameMode.daily => Daily,
         GameMode.dungeon => Dungeon,
@@ -128,11 +129,7 @@ public sealed partial class GameController
         return picker.Pick();
     }
 
-    private void InitHud(int levelIndex)
-    {
-        if (HasTargets)
-            Hud.InitConveyorTargetUI([.. deal.conveyorTargets.Keys.Select(GetModelName)]);
-        Hud.InitUI(levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum, Kind.ShowsDate);
-        Kind.DressHud(Hud, levelIndex);
-    }
+    private void InitHud(int levelIndex) =>
+        Told.Built(Kind, levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum,
+            HasTargets ? [.. deal.conveyorTargets.Keys.Select(GetModelName)] : null);
 }

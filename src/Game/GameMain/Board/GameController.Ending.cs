@@ -24,23 +24,8 @@ public sealed partial class GameController
         GameEntry.ConfigManager.unlockModesInfoDic.Values.Where(row => row.isCanShow == 1).Select(row => row.id);
 
     /// <summary>Opens the first that is due of the piggy bank, the new goods and the result.</summary>
-    public static void OpenWinScreen(GameWinData win, bool canPigShow)
-    {
-        var unlock = GameEntry.ConfigManager.unlockModesInfoDic.GetValueOrDefault(win.levelIndex);
-        if (canPigShow && win.endPigCount >= win.starPigCount && !Player.ActivityLittlePig.hasShowFullAni)
-        {
-            Screens.OpenUI<GameWinPigUI_UIView>(win);
-        }
-        else if (unlock?.isCanShow == 1)
-        {
-            win.unlockModes = unlock.unlockModes;
-            Screens.OpenUI<GameWinCollectUI_UIView>(win);
-        }
-        else
-        {
-            Screens.OpenUI<LevelSuccessUIWin_UIView>(win);
-        }
-    }
+    public static void OpenWinScreen(GameWinData win, bool canPigShow) =>
+        GameEntry.GameController.Told.OpenWinScreen(win, canPigShow);
 
     // The upload starts in the step of the win, with the counting, and runs on the network's routines, since the
     // board's end as soon as the level is left: a board stopped in the celebration still sends the win. Its own wait
@@ -67,18 +52,12 @@ public sealed partial class GameController
     private IEnumerator<Wait> Win()
     {
         EndPlay(isWon: true);
-        Hud.LockPauseButton();
+        Told.Won();
         return Kind.Win();
     }
 
     /// <summary>The win's result is given, once it has been celebrated.</summary>
     internal void GiveResult() => life.GiveResult();
 
-    internal void Celebrate()
-    {
-        Hud.StopFrostAnimation();
-        Hud.StopPlayStopWatchAnimation();
-        Hud.PlayWinEffect();
-    }
-
+    internal void Celebrate() => Told.Celebrate();
 }

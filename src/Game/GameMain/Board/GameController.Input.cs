@@ -95,7 +95,7 @@ public sealed partial class GameController
         if (input.WasKeyPressed(Key.R))
             Routines.Start(RemapBlock());
         if (input.WasKeyPressed(Key.C) && CanPropClick())
-            Hud.EditorUseTipProp();
+            Told.HintAsked();
         if (input.WasKeyPressed(Key.L))
             LockAllBlock(isUnLock: false);
     }

@@ -8,18 +8,23 @@ public sealed partial class GameController
     private DailyLevelMode? daily;
     private DungeonLevelMode? dungeon;
     private LevelMode? kind;
+    private LevelModeNeeds? kindNeeds;
 
     /// <summary>The kind of the running level, or of the last one; the main levels' before any.</summary>
     public LevelMode Kind => kind ??= Main;
 
     public GameMode gameMode => Kind.Mode;
 
-    private MainLevelMode Main => main ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
+    private MainLevelMode Main => main ??= new(KindNeeds);
 
-    private DailyLevelMode Daily => daily ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
+    private DailyLevelMode Daily => daily ??= new(KindNeeds);
 
-    private DungeonLevelMode Dungeon =>
-        dungeon ??= new(this, Player, GameEntry.ConfigManager, Screens, GameEntry.Event);
+    private DungeonLevelMode Dungeon => dungeon ??= new(KindNeeds);
+
+    // Gathered when a kind is first asked for: the records, the team and the rooms are made after the board.
+    private LevelModeNeeds KindNeeds => kindNeeds ??= new(
+        this, Player, GameEntry.ConfigManager, GameEntry.UIManager, GameEntry.Event, GameEntry.Team,
+        GameEntry.HomeDecorationManager);
 
     public bool IsDailyMode() => gameMode == GameMode.daily;
 

@@ -17,8 +17,6 @@ public sealed partial class GameController
     /// <summary>Whether unlimited lives were running when the level opened.</summary>
     public bool isInfiniteHp => Tally.isInfiniteHp;
 
-    private static UIManager Screens => GameEntry.UIManager;
-
     public static bool HasBanner => Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd;
 
     /// <summary>

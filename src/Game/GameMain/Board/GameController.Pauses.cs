@@ -25,18 +25,14 @@ public sealed partial class GameController
     private void Pause(PauseReason reason)
     {
         life.Pause(reason);
-        Told.ShownHud?.PauseForstAnimation();
-        Told.ShownHud?.PauseForstEffectAnimation();
-        Told.ShownHud?.PauseStopWatchAnimation();
+        Told.Paused();
     }
 
     private void Unpause(PauseReason reason)
     {
         if (!life.Unpause(reason))
             return;
-        Told.ShownHud?.StopPauseForstAnimation();
-        Told.ShownHud?.StopPauseForstEffectAnimation();
-        Told.ShownHud?.StopPauseStopWatchAnimation();
+        Told.Unpaused();
     }
 
     protected override void OnFocus(bool focused)

@@ -36,7 +36,7 @@ public sealed partial class GameController
     private void OnStartAnimationComplete(object? sender, EventRecord e)
     {
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        Hud.TweenStartUIPos(OnGameStart, HasTargets);
+        Told.CurtainOpened(OnGameStart, HasTargets);
     }
 
     private void OnGameStart()
@@ -49,7 +49,7 @@ public sealed partial class GameController
 
         // The streak is shown on the pre-level screen, and nothing plays the HUD's own show of it; were that
         // playing, the curtain's pause would stay.
-        if (Hud.IsWinStreakAnimationPlay())
+        if (Told.IsShowingStreak)
             return;
 
         Unpause(PauseReason.Curtain);

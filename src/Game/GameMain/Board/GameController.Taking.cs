@@ -68,6 +68,5 @@ public sealed partial class GameController
         }
     }
 
-    private void PlayGoldBreakAnimation(GoodView view, int count) =>
-        Hud.PlayGoldAnimation(view.LeftDown, view.RightTop, count);
+    private void PlayGoldBreakAnimation(GoodView view, int count) => Told.CoatWorn(view, count);
 }

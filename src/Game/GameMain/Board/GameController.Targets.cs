@@ -42,7 +42,7 @@ public sealed partial class GameController
 
         var padlock = bottomLocksGo[^1];
         bottomLocksGo.Remove(padlock);
-        Hud.PlayTargetCollectAnimation(start, Stage.ToScreen(padlock.Parent!), () => OpenLock(padlock));
+        Told.TargetFinished(start, Stage.ToScreen(padlock.Parent!), () => OpenLock(padlock));
     }
 
     /// <summary>Gives a lock its open look.</summary>

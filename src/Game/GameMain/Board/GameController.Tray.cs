@@ -94,7 +94,7 @@ public sealed partial class GameController
         var countsForTarget = CountTriple(kind);
         var finishesTarget = countsForTarget && deal.conveyorTargets[kind] == 0;
         isLockOpening |= finishesTarget;
-        Hud.RefreshProgressBar(GetCurrentAllBlockNum());
+        Told.GoodsLeft(GetCurrentAllBlockNum());
         yield return Wait.Seconds(time3);
 
         // The goods move up into a finished target's slot only when its lock has opened.
@@ -110,10 +110,7 @@ public sealed partial class GameController
         // Not on arrival: the middle one is there already, and would leave a gap for the others to close on.
         foreach (var view in triple)
             view.Owner.Destroy();
-        var point = Stage.ToScreen(middle);
-        Hud.PlayEliminateAnimation(point);
-        if (countsForTarget)
-            Hud.PlayConveyorEliminateAnimation(point, GetConceyorBlockIndex(kind), GetConveyorTargetNum());
-        Told.PlaySound(SoundType.eliminate);
+        Told.TripleMerged(
+            Stage.ToScreen(middle), countsForTarget ? GetConceyorBlockIndex(kind) : null, GetConveyorTargetNum());
     }
 }

@@ -33,9 +33,9 @@ public sealed partial class GameController : RegisteredComponent
     public RunningLevel Rules => rules ??= NewRules();
 
     /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
-    internal LevelScreens Told => told ??= new(GameEntry.UIManager, GameEntry.SoundComponent);
-
-    internal ILevelHud Hud => Told.Hud;
+    /// <remarks>Made when first asked for, as the records that it reads are made after the board.</remarks>
+    internal LevelScreens Told =>
+        told ??= new(GameEntry.UIManager, GameEntry.SoundComponent, GameEntry.ConfigManager, Player);
 
     /// <summary>The running level's settings.</summary>
     public GameInfo levelInfo => Rules.levelInfo;

@@ -1,16 +1,14 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>The levels of the calendar, one for each date, which lead back to the calendar.</summary>
-public sealed class DailyLevelMode(
-    GameController board, DataManager player, ConfigManager tables, UIManager screens, EventQueue events)
-    : LevelMode(board, player, tables, screens, events)
+public sealed class DailyLevelMode(LevelModeNeeds needs) : LevelMode(needs)
 {
     private const int EntryAdSlot = 4;
 
     public override GameMode Mode => GameMode.daily;
 
     /// <summary>The dates that have a daily level, and what the player has done about each.</summary>
-    public DailyCalendar Calendar { get; } = new(player, tables);
+    public DailyCalendar Calendar { get; } = new(needs.Player, needs.Tables);
 
     public override bool HasDeepTopBar => true;
 
@@ -25,6 +23,8 @@ public sealed class DailyLevelMode(
     public override string PurchaseSuffix => "-每日";
 
     protected override string EventPrefix => "daily";
+
+    public override string NoticePage => "daily";
 
     private DateTime Date => Board.currentDateTime;
 
@@ -98,11 +98,11 @@ public sealed class DailyLevelMode(
         yield return Wait.Seconds(WinPause);
 
         Board.GiveResult();
-        var hud = Board.Hud;
+        var closeHud = Board.Told.Closing();
         Board.StartLevelInterstitialAd(() =>
         {
             Events.Subscribe(ChangeSceneStartAniEndEventArg.EventId, OnStartAniEndComplete);
-            hud.CloseGame(null, 0);
+            closeHud();
         });
     }
 

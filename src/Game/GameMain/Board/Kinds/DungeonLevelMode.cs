@@ -3,9 +3,7 @@ namespace Sundries.GameMain.Board;
 /// <summary>
 /// The levels of the dungeon event, opened from its map over the home page and left back to it. They cost no life.
 /// </summary>
-public sealed class DungeonLevelMode(
-    GameController board, DataManager player, ConfigManager tables, UIManager screens, EventQueue events)
-    : LevelMode(board, player, tables, screens, events)
+public sealed class DungeonLevelMode(LevelModeNeeds needs) : LevelMode(needs)
 {
     /// <summary>The look whose levels have tray locks and a deep top bar.</summary>
     public const int LockLook = 2;
@@ -26,6 +24,8 @@ public sealed class DungeonLevelMode(
     public override string PurchaseSuffix => "-副本";
 
     protected override string EventPrefix => "instance";
+
+    public override string NoticePage => "dungeon";
 
     private ActivityDungeon Dungeon => Player.ActivityDungeon;
 

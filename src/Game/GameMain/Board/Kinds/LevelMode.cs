@@ -4,21 +4,20 @@ namespace Sundries.GameMain.Board;
 /// One kind of level: its way in, what its board is built with, its way out, its ads and its reports. The board holds
 /// the running level's kind and asks it wherever the kinds differ, never which kind it is.
 /// </summary>
-public abstract class LevelMode(
-    GameController board, DataManager player, ConfigManager tables, UIManager screens, EventQueue events)
+public abstract class LevelMode(LevelModeNeeds needs)
 {
     /// <summary>Seconds of celebration before a win moves on.</summary>
     protected const float WinPause = 1;
 
-    protected GameController Board => board;
+    protected GameController Board => needs.Board;
 
-    protected DataManager Player => player;
+    protected DataManager Player => needs.Player;
 
-    protected ConfigManager Tables => tables;
+    protected ConfigManager Tables => needs.Tables;
 
-    protected UIManager Screens => screens;
+    protected UIManager Screens => needs.Screens;
 
-    protected EventQueue Events => events;
+    protected EventQueue Events => needs.Events;
 
     /// <summary>The kind's name, which the records, the unfinished level and the screens know.</summary>
     public abstract GameMode Mode { get; }
@@ -47,15 +46,26 @@ public abstract class LevelMode(
     /// <summary>The analytics events' first word.</summary>
     protected abstract string EventPrefix { get; }
 
+    /// <summary>The page that names this kind in the notice of a level that an earlier run left unfinished.</summary>
+    public abstract string NoticePage { get; }
+
+    /// <summary>
+    /// Offers a level of this kind again from the notice that an earlier run left one unfinished; most kinds offer
+    /// nothing, and the notice only closes.
+    /// </summary>
+    public virtual void TryAgainFromNotice()
+    {
+    }
+
     /// <summary>The menus give way to the level's HUD.</summary>
-    public virtual void MakeWay() => screens.CloseUI<MainMenu_UIView>();
+    public virtual void MakeWay() => Screens.CloseUI<MainMenu_UIView>();
 
     /// <summary>The level as a log line names it.</summary>
     public virtual string Describe(int levelIndex) => $"{levelIndex}";
 
     /// <summary>The ids of the models that the level may deal.</summary>
     public virtual IEnumerable<int> UnlockedModels(IReadOnlyList<GoodModelInfo> table) =>
-        player.CollectionData.GetUnlockModelIds();
+        Player.CollectionData.GetUnlockModelIds();
 
     /// <summary>Whether every series of the deal is shuffled, and not only the ones that the row names.</summary>
     public virtual bool ShufflesEverySeries => true;
@@ -80,7 +90,7 @@ public abstract class LevelMode(
     public abstract IEnumerator<Wait> Win();
 
     /// <summary>Opens the window that offers to continue a lost level.</summary>
-    public virtual void OfferContinue(int offer) => screens.OpenUI<LevelFailedUIWin_UIView>(offer);
+    public virtual void OfferContinue(int offer) => Screens.OpenUI<LevelFailedUIWin_UIView>(offer);
 
     /// <summary>The word for this kind in the reason of a paid continue.</summary>
     public virtual string ContinueReason => "主线";
@@ -103,12 +113,12 @@ public abstract class LevelMode(
     public virtual bool Replay() => false;
 
     /// <summary>Leaves a level that was given up for where this kind was opened from, behind the curtain.</summary>
-    public virtual void ReturnHome() => LevelHud.LeaveForMenu(player.LevelData.levelIndex);
+    public virtual void ReturnHome() => LevelHud.LeaveForMenu(Player.LevelData.levelIndex);
 
     /// <summary>Reports the level's start. The kinds share their keys in one order, and each adds its own.</summary>
     public void TraceStart()
     {
-        var stock = player.PlayerGameData;
+        var stock = Player.PlayerGameData;
         NoteStart();
         Trace(EventName("start"),
         [
@@ -116,7 +126,7 @@ public abstract class LevelMode(
             ("start_frozen", stock.StopTimeCnt), ("start_hint", stock.TipCnt),
             ("start_withdraw", stock.RevertCnt), ("start_mess", stock.RefreshCnt),
             .. StartChoices(),
-            ("lives_start", player.PlayerHpData.hp), ("lives_bank", GameEntry.Team.LivesBankList.Count),
+            ("lives_start", Player.PlayerHpData.hp), ("lives_bank", needs.Team.LivesBankList.Count),
             .. Theme(),
         ]);
     }
@@ -128,12 +138,12 @@ public abstract class LevelMode(
         Trace(EventName("end"),
         [
             .. Identity(),
-            ("if_pass", isWon), ("add_time_num", board.addTimeCount), ("add_space_num", board.addSpaceCount),
+            ("if_pass", isWon), ("add_time_num", Board.addTimeCount), ("add_space_num", Board.addSpaceCount),
             ("end_reason", reason.ToString()),
-            ("use_frozen", board.useFrozenCount), ("use_hint", board.useHintCount),
-            ("user_withdraw", board.useWithdrawCount),
+            ("use_frozen", Board.useFrozenCount), ("use_hint", Board.useHintCount),
+            ("user_withdraw", Board.useWithdrawCount),
             .. EndUses(isWon),
-            ("level_time", board.passWatchTime),
+            ("level_time", Board.passWatchTime),
             .. EndStanding(isWon),
             .. Theme(),
         ]);
@@ -154,22 +164,35 @@ public abstract class LevelMode(
     }
 
     /// <summary>The start's keys after the stocks of the props and before the lives.</summary>
-    protected virtual (string, object)[] StartChoices() => [("if_superlive", board.isInfiniteHp)];
+    protected virtual (string, object)[] StartChoices() => [("if_superlive", Board.isInfiniteHp)];
 
     /// <summary>The end's keys after the withdraws and before the time played.</summary>
-    protected virtual (string, object)[] EndUses(bool isWon) => [("user_mess", board.useMessCount)];
+    protected virtual (string, object)[] EndUses(bool isWon) => [("user_mess", Board.useMessCount)];
 
     /// <summary>The end's keys after the time played: the streak and the lives that are left.</summary>
     protected virtual (string, object)[] EndStanding(bool isWon)
     {
-        var lives = player.PlayerHpData;
+        var lives = Player.PlayerHpData;
         return
         [
             ("lives_end", isWon ? Math.Min(lives.hp + 1, lives.hpMax) : lives.hp),
-            ("house_id", GameEntry.HomeDecorationManager.normalGroups?.Count ?? 0),
+            ("house_id", needs.Rooms.normalGroups?.Count ?? 0),
         ];
     }
 
     /// <summary>The last keys of every event of the level.</summary>
     protected virtual (string, object)[] Theme() => [];
 }
+
+/// <summary>
+/// What every kind of level works with. The board gathers it when a kind is first asked for, since the records, the
+/// team and the rooms that the kinds read are made after the board.
+/// </summary>
+public sealed record LevelModeNeeds(
+    GameController Board,
+    DataManager Player,
+    ConfigManager Tables,
+    UIManager Screens,
+    EventQueue Events,
+    TeamManager Team,
+    HomeDecorationManager Rooms);

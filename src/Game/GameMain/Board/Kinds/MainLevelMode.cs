@@ -1,9 +1,7 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>The levels of the main sequence, which the player climbs one by one.</summary>
-public sealed class MainLevelMode(
-    GameController board, DataManager player, ConfigManager tables, UIManager screens, EventQueue events)
-    : LevelMode(board, player, tables, screens, events)
+public sealed class MainLevelMode(LevelModeNeeds needs) : LevelMode(needs)
 {
     // A belt's level has a longer pause in place of a second round of confetti.
     private const float ConveyorWinPause = 1.5f;
@@ -13,6 +11,11 @@ public sealed class MainLevelMode(
     public override string EndAdPlacement => "结算";
 
     protected override string EventPrefix => "level";
+
+    public override string NoticePage => "main";
+
+    /// <summary>The booster screen opens, as from the home page's play button.</summary>
+    public override void TryAgainFromNotice() => Screens.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
 
     /// <summary>The player's place in the main sequence.</summary>
     private int Level => Player.LevelData.levelIndex;
@@ -98,11 +101,11 @@ public sealed class MainLevelMode(
 
         Board.Celebrate();
         if (!Board.IsConveyorMode())
-            Board.Hud.PlayWinEffect();
+            Board.Told.CelebrateAgain();
         yield return Wait.Seconds(Board.IsConveyorMode() ? ConveyorWinPause : WinPause);
 
         Board.GiveResult();
-        GameController.OpenWinScreen(win, canPigShow);
+        Board.Told.OpenWinScreen(win, canPigShow);
     }
 
     /// <summary>The attribution events of a won main level.</summary>

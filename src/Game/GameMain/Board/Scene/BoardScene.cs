@@ -6,7 +6,7 @@ namespace Sundries.GameMain.Board;
 /// rules. Only three layers and the box tops have goods' objects. It moves them by the board's tweens.
 /// </summary>
 public sealed class BoardScene(
-    RunningLevel rules, BoardStage stage, BoardTweens tweens, RoutineOwner routines, ILevelScreens told)
+    RunningLevel rules, BoardStage stage, BoardTweens tweens, RoutineOwner routines, LevelScreens told)
 {
     private const string DefaultDropShelf = "xialuo_full";
 
@@ -180,7 +180,7 @@ public sealed class BoardScene(
         FlyBack(view, place);
         tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Raised(BounceHeight).Position, time1, action: () =>
         {
-            told.Hud.PlayRevertAnimation(view.LeftDown, view.RightTop);
+            told.GoodReturned(view);
             tweens.TweenPositionFunction(view.Contaner, GoodView.Home.Position, BounceTime, Curve.easeOutBounce);
         });
         return view;
