@@ -19,7 +19,7 @@ public sealed partial class GameController
 
     private RunningLevel NewRules()
     {
-        var made = new RunningLevel(Routines, Told);
+        var made = new RunningLevel(Routines, Told.Clock);
         made.Clock.Ticked += AdvanceConveyorClock;
         made.Clock.RanOut += OnTimeUp;
         return made;

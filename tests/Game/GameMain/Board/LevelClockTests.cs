@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Sundries.Tests.Board;
 
-/// <summary>The level's timer alone, with no board or HUD: it tells a recorder what it would show.</summary>
+/// <summary>The level's timer alone, with no board: what it reports is shown on a HUD that notes it.</summary>
 public sealed class LevelClockTests : IDisposable
 {
     private readonly BareRuntime run = new();
@@ -14,7 +14,7 @@ public sealed class LevelClockTests : IDisposable
 
     public LevelClockTests()
     {
-        clock = new LevelClock(life, new RoutineOwner(), told);
+        clock = new LevelClock(life, new RoutineOwner(), new ClockOnHud(() => told.Hud, told.PlaySound));
         clock.Ticked += () => ticks++;
         clock.RanOut += () => timesUp++;
         life.Open(isLesson: false);
@@ -78,8 +78,8 @@ public sealed class LevelClockTests : IDisposable
         Assert.Equal(0, timesUp);
     }
 
-    /// <summary>Notes what the level tells its screens and HUD, by name.</summary>
-    private sealed class Recorder : ILevelScreens
+    /// <summary>Notes what the HUD is told and what sounds, by name.</summary>
+    private sealed class Recorder
     {
         public Recorder()
         {
@@ -92,13 +92,7 @@ public sealed class LevelClockTests : IDisposable
 
         public ILevelHud Hud { get; }
 
-        public ILevelHud? ShownHud => Hud;
-
         public void PlaySound(SoundType sound) => Said.Add($"sound {sound}");
-
-        public void OpenPauseWindow() => Said.Add("pause window");
-
-        public void ClosePauseWindow() => Said.Add("no pause window");
     }
 
     public class HudRecorder : DispatchProxy

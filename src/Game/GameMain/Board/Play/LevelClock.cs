@@ -5,10 +5,12 @@ namespace Sundries.GameMain.Board;
 /// good that hold it. It counts down only when nothing holds it (<see cref="TimerHold"/>), and runs on the board's
 /// routines, so that it stops when the level is left.
 /// </summary>
-public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScreens told)
+public sealed class LevelClock(LevelLife life, RoutineOwner routines, IClockReports told)
 {
+    /// <summary>The last seconds, which the clock warns of.</summary>
+    public const float WarningSeconds = 10;
+
     private const float WarningSoundSeconds = 30;
-    private const float WarningAnimationSeconds = GameStageUI_UIView.WarningSeconds;
     private const float HoldDelaySeconds = 0.5f;
 
     /// <summary>The holds that the board's effects take, which leave the taps and the props alone.</summary>
@@ -58,7 +60,7 @@ public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScre
     public void PauseGameCanPlayFunction(float time, bool isDelay) =>
         Restart(ref PauseGameCoroutine, HoldTimer(TimerHold.ClockGood, isDelay ? time + HoldDelaySeconds : time));
 
-    /// <summary>Counts the HUD's clock from one value to another in steps.</summary>
+    /// <summary>Counts the time shown from one value to another in steps.</summary>
     public void TweenTextValueFunction(float time, int count, float startTime, float endTime) =>
         Restart(ref TweenTextValueCoroutine, TweenTextValue(time, count, startTime, endTime));
 
@@ -78,21 +80,21 @@ public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScre
             if (!IsTimerHeld)
                 CountDown();
 
-            if (stopWatchTime < WarningAnimationSeconds && !hasAnimated)
+            if (stopWatchTime < WarningSeconds && !hasAnimated)
             {
                 hasAnimated = true;
-                told.Hud.PlayStopWatchAnimation(WarningAnimationSeconds);
+                told.LastSecondsBegun(WarningSeconds);
             }
-            else if (stopWatchTime >= WarningAnimationSeconds && hasAnimated)
+            else if (stopWatchTime >= WarningSeconds && hasAnimated)
             {
                 // A clock good has put the end off, so the warning waits for the new last seconds.
                 hasAnimated = false;
-                told.Hud.StopPlayStopWatchAnimation();
+                told.LastSecondsPutOff();
             }
             if (stopWatchTime < WarningSoundSeconds && !hasSounded)
             {
                 hasSounded = true;
-                told.PlaySound(SoundType.time);
+                told.LastHalfMinuteBegun();
             }
         }
         while (stopWatchTime > 0);
@@ -105,7 +107,7 @@ public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScre
         stopWatchTime = Math.Max(0, stopWatchTime - Time.Delta);
         passWatchTime += Time.Delta;
         Ticked?.Invoke();
-        told.Hud.RefreshTimeCom(stopWatchTime);
+        told.TimeLeft(stopWatchTime);
     }
 
     /// <summary>
@@ -135,19 +137,38 @@ public sealed class LevelClock(LevelLife life, RoutineOwner routines, ILevelScre
     /// <summary>Holds the timer under the frost, and then takes up the warning where it stood.</summary>
     private IEnumerator<Wait> PauseStopWatch(float time)
     {
-        told.Hud.PlayFrostAnimation();
+        told.Frozen();
         yield return Wait.For(HoldTimer(TimerHold.Freeze, time));
 
-        if (stopWatchTime < WarningAnimationSeconds && !life.HasEnded)
-            told.Hud.PlayStopWatchAnimation(stopWatchTime);
+        if (stopWatchTime < WarningSeconds && !life.HasEnded)
+            told.LastSecondsBegun(stopWatchTime);
     }
 
     private IEnumerator<Wait> TweenTextValue(float time, int count, float startTime, float endTime)
     {
         for (var step = 1; step <= count; step++)
         {
-            told.Hud.RefreshTimeCom(float.Lerp(startTime, endTime, (float)step / count));
+            told.TimeLeft(float.Lerp(startTime, endTime, (float)step / count));
             yield return Wait.Seconds(time / count);
         }
     }
+}
+
+/// <summary>What the level's timer reports, for whatever shows it.</summary>
+public interface IClockReports
+{
+    /// <summary>So many seconds are left, or are shown as the clock counts to a new time.</summary>
+    void TimeLeft(float seconds);
+
+    /// <summary>The last seconds have begun, so many of them left.</summary>
+    void LastSecondsBegun(float seconds);
+
+    /// <summary>Time added in the last seconds has put them off.</summary>
+    void LastSecondsPutOff();
+
+    /// <summary>Half a minute is left.</summary>
+    void LastHalfMinuteBegun();
+
+    /// <summary>The frost holds the timer.</summary>
+    void Frozen();
 }

@@ -8,7 +8,7 @@ namespace Sundries.GameMain.Board;
 public sealed class RunningLevel
 {
     /// <param name="routines">What the clock counts on, which stop when the level is left.</param>
-    public RunningLevel(RoutineOwner routines, ILevelScreens told) => Clock = new LevelClock(Life, routines, told);
+    public RunningLevel(RoutineOwner routines, IClockReports told) => Clock = new LevelClock(Life, routines, told);
 
     public LevelLife Life { get; } = new();
 

@@ -1,41 +1,27 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>
-/// What the running level tells the screens: the HUD that it drives, the windows that it opens and closes, and its
-/// sounds. The rules report here and reach for no screen themselves.
-/// </summary>
-public interface ILevelScreens
-{
-    /// <summary>The running level's HUD.</summary>
-    /// <exception cref="InvalidOperationException">No level is running.</exception>
-    ILevelHud Hud { get; }
-
-    /// <summary>The running level's HUD; null outside a level.</summary>
-    ILevelHud? ShownHud { get; }
-
-    void PlaySound(SoundType sound);
-
-    /// <summary>The player may pause the level from here on.</summary>
-    void OpenPauseWindow();
-
-    void ClosePauseWindow();
-}
-
-/// <summary>
 /// What the running level tells the screens. The board's steps report here what has happened, and this decides what
 /// the HUD shows of it, which windows open and what sounds; no step of the board calls the HUD or opens a window
 /// itself.
 /// </summary>
 public sealed class LevelScreens(UIManager screens, SoundComponent sound, ConfigManager tables, DataManager player)
-    : ILevelScreens
 {
+    private ClockOnHud? clock;
+
     /// <summary>The degrees by which the tutorial's hand turns from upright, to point down at a good.</summary>
     private const float HandAngle = 90;
 
     public GameStageUI_UIView? Shown { get; private set; }
 
+    /// <summary>The running level's HUD.</summary>
+    /// <exception cref="InvalidOperationException">No level is running.</exception>
     public ILevelHud Hud => Shown ?? throw new InvalidOperationException("No level is running.");
 
+    /// <summary>Where the level's timer reports.</summary>
+    public IClockReports Clock => clock ??= new ClockOnHud(() => Hud, PlaySound);
+
+    /// <summary>The running level's HUD; null outside a level.</summary>
     public ILevelHud? ShownHud => Shown;
 
     /// <summary>The HUD that shows now drives the level that is built under it.</summary>
@@ -49,6 +35,7 @@ public sealed class LevelScreens(UIManager screens, SoundComponent sound, Config
     /// <summary>Plays the levels' music, the daily levels' own or the others'.</summary>
     public void PlayMusic(bool isDaily) => sound.PlayGameMusic(isDaily);
 
+    /// <summary>The player may pause the level from here on.</summary>
     public void OpenPauseWindow() => screens.OpenUI<PauseUIWin_UIView>();
 
     public void ClosePauseWindow() => screens.CloseUI<PauseUIWin_UIView>();

@@ -4,7 +4,7 @@ namespace Sundries.GameMain.UI;
 public sealed partial class GameStageUI_UIView
 {
     /// <summary>The length of the warning, which ends as the time runs out.</summary>
-    public const float WarningSeconds = 10;
+    public const float WarningSeconds = LevelClock.WarningSeconds;
 
     private const float AddedTimeGap = 55;
     private const float FlyingClockScale = 0.5f;
