@@ -6,8 +6,8 @@ namespace Sundries.Server;
 
 /// <summary>
 /// The server's SQLite file, the store of a server alone on its machine and of the one inside the game. Transactions
-/// and the statements that write run one at a time; those that only read run beside them. A copy of it that was last known to be sound is kept beside it and refreshed at most every half
-/// minute after a change.
+/// and the statements that write run one at a time; those that only read run beside them. A copy of it that was last
+/// known to be sound is kept beside it and refreshed at most every half minute after a change.
 /// </summary>
 /// <remarks>
 /// The copy is made on a connection of its own, from a snapshot that it reads in steps while requests go on writing,
