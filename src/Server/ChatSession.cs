@@ -40,6 +40,13 @@ internal sealed class ChatSession(long playerId, ChatPass pass, long serial = 0)
         }
     }
 
+    /// <summary>Whether the address is where the player was proven to be, port and all.</summary>
+    public bool IsProvenAt(IPEndPoint from)
+    {
+        lock (gate)
+            return isProven && from.Equals(address);
+    }
+
     /// <summary>Takes in a datagram of the session that came from an address.</summary>
     /// <returns>The challenge to send it, while it is not proven.</returns>
     public string? Heard(IPEndPoint from, int bytes)

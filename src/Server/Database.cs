@@ -58,8 +58,14 @@ internal abstract class Database : IDisposable
     /// <summary>Whether other server processes may share this database, and hear what <see cref="Announce"/> says.</summary>
     public virtual bool HasPeers => false;
 
-    /// <summary>A number for a new session of the chat, larger than those of the sessions before it on any process.</summary>
-    public virtual long NewSessionSerial() => 0;
+    /// <summary>
+    /// A number for the player's new session of the chat, larger than those of the sessions before it on any process,
+    /// and kept as his latest.
+    /// </summary>
+    public virtual long NewSessionSerial(long playerId) => 0;
+
+    /// <summary>The number of each player's latest session, of those of the players who have one.</summary>
+    public virtual Dictionary<long, long> LatestSessions(IReadOnlyCollection<long> playerIds) => [];
 
     /// <summary>Tells the other processes a short piece of news, once the transaction under way, if any, is whole.</summary>
     public virtual void Announce(string news)
@@ -67,7 +73,8 @@ internal abstract class Database : IDisposable
     }
 
     /// <summary>Starts hearing what the other processes announce, on a thread of its own; a store without any has none.</summary>
-    public virtual void Listen(Action<string> hear, Action<string> log)
+    /// <param name="started">Called each time the hearing starts, once what is announced from then on is heard.</param>
+    public virtual void Listen(Action<string> hear, Action<string> log, Action started)
     {
     }
 

@@ -27,11 +27,18 @@ internal sealed class DatagramLimits(ServerOptions options)
     private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
 
     private readonly RateLimiter<IPAddress> addresses = new(options.DatagramsPerAddress);
+    private readonly RateLimiter<uint> provenSessions = new(options.DatagramsPerAddress);
     private readonly RateLimiter<long> lines = new(options.ChatLines);
     private readonly RateLimiter<long> queries = new(options.ChatQueries);
 
-    /// <summary>Asked before the datagram is opened, which costs more than the asking.</summary>
-    public bool AllowsFrom(IPAddress address) => addresses.Allows(address, Now);
+    /// <summary>
+    /// Asked before the datagram is opened, which costs more than the asking. What names a session and comes from
+    /// exactly where its player was proven to be counts against the session's own share rather than the address's:
+    /// anybody can put another's address on a flood, but not his port and session, short of watching his network.
+    /// </summary>
+    public bool AllowsFrom(IPEndPoint from, ChatSession? session) => session is not null && session.IsProvenAt(from)
+        ? provenSessions.Allows(session.Seal.Pass.Id, Now)
+        : addresses.Allows(from.Address, Now);
 
     public bool AllowsFrom(long playerId, Message message) =>
         (message.Type == Message.Types.Type.Chat ? lines : queries).Allows(playerId, Now);

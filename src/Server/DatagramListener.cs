@@ -71,6 +71,9 @@ public sealed class DatagramListener : IDisposable
         }
     }
 
+    /// <summary>The players whose sessions are here.</summary>
+    internal List<long> PlayersWithSessions() => [.. sessionOf.Keys];
+
     /// <summary>Whether the player's session is here, rather than on another process or nowhere.</summary>
     public bool HasSession(long playerId) => sessionOf.ContainsKey(playerId);
 

@@ -19,7 +19,7 @@ internal sealed class DatagramReader(
         {
             var session = listener.SessionOf(datagram);
             var message = new Message();
-            var fault = !limits.AllowsFrom(from.Address) ? DatagramFault.Throttled
+            var fault = !limits.AllowsFrom(from, session) ? DatagramFault.Throttled
                 : datagram.Length < SealedDatagram.ShortestBytes ? DatagramFault.Short
                 : datagram.Length > SealedDatagram.LargestBytes ? DatagramFault.Oversized
                 : session is null ? DatagramFault.Stranger

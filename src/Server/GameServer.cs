@@ -25,6 +25,7 @@ public sealed class GameServer : IDisposable
     private KestrelServer? kestrel;
     private Timer? computerTurns;
     private TeamChat? chat;
+    private Router? router;
     private RequestThreads? requestThreads;
 
     /// <exception cref="SocketException">The address cannot be used.</exception>
@@ -60,6 +61,7 @@ public sealed class GameServer : IDisposable
         computerTurns?.Dispose();
         kestrel?.StopAsync(patience.Token).Wait();
         requestThreads?.Dispose();
+        router?.Flush();
         Datagrams.Dispose();
         chat?.Dispose();
         database?.Dispose();
@@ -84,7 +86,8 @@ public sealed class GameServer : IDisposable
             var wins = new Wins(database, options.Now);
             var lives = new LivesService(players, teams, chat, options.Now);
             kestrel = CreateKestrel(options);
-            await kestrel.StartAsync(Routes(options, players, teams, chat, wins, lives, peers), CancellationToken.None);
+            router = Routes(options, players, teams, chat, wins, lives, peers);
+            await kestrel.StartAsync(router, CancellationToken.None);
             if (options.HasComputers)
                 StartComputers(options, teams, chat, wins, lives);
             Datagrams.Serve(options.Relay ?? new ChatRelay(players, teams, chat), options.Log, new DatagramLimits(options),

@@ -144,12 +144,15 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
                     $"Player {id} climbed {levels} levels in {since.TotalSeconds:0} s, faster than they can be played.");
             left = Math.Min(credit - levels, LevelRules.ClimbAllowance);
         }
+        // The moment is kept to the second, so what is left is kept as it stood at the start of that second: a climb
+        // late in a second would otherwise be given the rest of it again at the next.
+        var second = DateTimeOffset.FromUnixTimeSeconds(at.ToUnixTimeSeconds());
         database.Execute(
             """
             INSERT INTO climbs (player_id, credit, at) VALUES (?1, ?2, ?3)
             ON CONFLICT (player_id) DO UPDATE SET credit = excluded.credit, at = excluded.at
             """,
-            id, left, at.ToUnixTimeSeconds());
+            id, left - (at - second) / LevelRules.FastestLevel, second.ToUnixTimeSeconds());
         return held is null;
     }
 

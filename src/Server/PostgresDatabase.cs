@@ -129,8 +129,21 @@ internal sealed partial class PostgresDatabase : Database
 
     public override bool HasPeers => true;
 
-    public override long NewSessionSerial() =>
-        Query("SELECT nextval('session_serials')", row => row.GetInt64(0)).Single();
+    /// <summary>
+    /// Kept beside the player, so that a process that did not hear of the login, as while it could not listen, learns
+    /// of it later. Two logins at once keep the larger, whichever is written last.
+    /// </summary>
+    public override long NewSessionSerial(long playerId) => Query(
+        """
+        INSERT INTO chat_sessions (player_id, serial) VALUES (?1, nextval('session_serials'))
+        ON CONFLICT (player_id) DO UPDATE SET serial = greatest(chat_sessions.serial, excluded.serial)
+        RETURNING serial
+        """, row => row.GetInt64(0), playerId).Single();
+
+    public override Dictionary<long, long> LatestSessions(IReadOnlyCollection<long> playerIds) => Query(
+        "SELECT player_id, serial FROM chat_sessions WHERE player_id = ANY(?1)",
+        row => (Player: row.GetInt64(0), Serial: row.GetInt64(1)), playerIds.ToArray())
+        .ToDictionary(row => row.Player, row => row.Serial);
 
     /// <summary>A notification, which PostgreSQL delivers to every process that listens once its transaction commits.</summary>
     public override void Announce(string news) =>
@@ -140,7 +153,7 @@ internal sealed partial class PostgresDatabase : Database
     /// Listens on a connection of its own. One that fails is opened again a second later, and what was announced in
     /// between is lost, as a datagram would be: the log says so.
     /// </summary>
-    public override void Listen(Action<string> hear, Action<string> log)
+    public override void Listen(Action<string> hear, Action<string> log, Action started)
     {
         listening = new Thread(() =>
         {
@@ -158,6 +171,7 @@ internal sealed partial class PostgresDatabase : Database
                     };
                     using (var listen = new NpgsqlCommand($"LISTEN {Channel}", connection))
                         listen.ExecuteNonQuery();
+                    started();
                     if (isFailing)
                         log("The news of the other servers is heard again.");
                     isFailing = false;

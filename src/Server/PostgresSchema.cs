@@ -157,6 +157,8 @@ internal static class PostgresSchema
         CREATE TRIGGER member_levels AFTER UPDATE OF level, unranked ON players FOR EACH ROW
             WHEN (NEW.level - NEW.unranked IS DISTINCT FROM OLD.level - OLD.unranked) EXECUTE FUNCTION member_levels();
         """,
+        // Each player's latest session of the chat, by which a server that missed the news of a login ends the older.
+        "CREATE TABLE chat_sessions (player_id bigint PRIMARY KEY, serial bigint NOT NULL);",
     ];
 
     /// <summary>The version that this server brings a database to.</summary>

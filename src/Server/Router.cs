@@ -7,13 +7,24 @@ using Microsoft.AspNetCore.Http.Features;
 namespace Sundries.Server;
 
 /// <summary>Hands each request to the handler of its path, and answers every failure with a sealed Err.</summary>
+/// <remarks>
+/// Anybody can send a request that is refused, without a login and as fast as the connection takes it, so each path
+/// and status is logged at most once a second, with how many more there were since.
+/// </remarks>
 /// <param name="ownerOf">Whose share of the record of requests a request counts against; it refuses a stranger.</param>
 /// <param name="threads">Where the handlers of sealed requests run, which wait on the database.</param>
 internal sealed class Router(
     ServerKey key, Action<string> log, SeenRequests seen, Func<IMessage, string> ownerOf, RequestThreads threads)
     : IHttpApplication<HttpContext>
 {
+    /// <summary>What the log names a path by that no route has, which anybody may make up as many of as he likes.</summary>
+    private const string OtherPath = "another path";
+
+    private static readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
+
     private readonly Dictionary<(string Method, string Path), RequestDelegate> routes = [];
+    private readonly QuietLog<(string Path, int Code)> refusals =
+        new(() => System.Diagnostics.Stopwatch.GetElapsedTime(Started));
 
     public static Task WriteJson<T>(HttpContext context, T value) =>
         context.Response.WriteAsJsonAsync(value, JsonSerializerOptions.Default);
@@ -66,19 +77,30 @@ internal sealed class Router(
     public async Task ProcessRequestAsync(HttpContext context)
     {
         var path = context.Request.Path;
+        var isRouted = false;
         try
         {
             if (!routes.TryGetValue((context.Request.Method, path.Value ?? ""), out var handler))
                 throw Refusal.NotFound();
+            isRouted = true;
             await handler(context);
         }
         catch (Exception error) when (!context.Response.HasStarted && !context.RequestAborted.IsCancellationRequested)
         {
             var reply = ReplyTo(error);
-            log($"{path.ToUriComponent()}: {reply.Code} {(reply.Cause == Cause.Internal ? error : reply.Desc)}");
+            if (refusals.MayTell((isRouted ? path.Value! : OtherPath, reply.Code), out var since))
+                log($"{path.ToUriComponent()}: {reply.Code} {(reply.Cause == Cause.Internal ? error : reply.Desc)}"
+                    + (since > 0 ? $", and {since} more answered {reply.Code} since the last line" : ""));
             context.Response.StatusCode = reply.Code;
             await WriteSealed(context, reply);
         }
+    }
+
+    /// <summary>Tells how many refusals were not yet told of, as when the server stops.</summary>
+    public void Flush()
+    {
+        foreach (var ((path, code), count) in refusals.TakeUnsaid(out _))
+            log($"{path}: {count} more requests were answered {code}.");
     }
 
     private static Err ReplyTo(Exception error) => (error switch

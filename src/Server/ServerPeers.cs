@@ -23,13 +23,13 @@ internal sealed class ServerPeers
     public ServerPeers(Database database, DatagramListener datagrams, Action<string> log)
     {
         (this.database, this.datagrams, this.log) = (database, datagrams, log);
-        database.Listen(Hear, log);
+        database.Listen(Hear, log, EndOutdated);
     }
 
     /// <summary>Starts the player's session here, which ends those of his earlier logins here and elsewhere.</summary>
     public ChatPass Open(long playerId)
     {
-        var serial = database.NewSessionSerial();
+        var serial = database.NewSessionSerial(playerId);
         var pass = datagrams.Open(playerId, serial);
         if (database.HasPeers)
             database.Announce(string.Create(CultureInfo.InvariantCulture, $"{LoginNews} {playerId} {serial}"));
@@ -45,6 +45,26 @@ internal sealed class ServerPeers
                 elsewhere.Add(id);
         if (elsewhere.Count > 0 && database.HasPeers)
             database.Announce($"{LineNews} {string.Join(',', elsewhere)} {Convert.ToBase64String(message.ToByteArray())}");
+    }
+
+    /// <summary>
+    /// Ends the sessions here of players who have logged in since, elsewhere. The news of each login tells the other
+    /// processes as it comes, but a process that was not listening then, as while its connection was cut, would go on
+    /// taking an old session for the player's and sending his team's lines there, never to where he is now.
+    /// </summary>
+    private void EndOutdated()
+    {
+        try
+        {
+            if (datagrams.PlayersWithSessions() is not { Count: > 0 } players)
+                return;
+            foreach (var (player, serial) in database.LatestSessions(players))
+                datagrams.EndBefore(player, serial);
+        }
+        catch (Exception error) when (error is System.Data.Common.DbException or IOException or TimeoutException)
+        {
+            log($"The sessions that logins elsewhere ended could not be looked up: {error.Message}");
+        }
     }
 
     /// <summary>What another process announced. News that cannot be read is logged and left.</summary>

@@ -221,7 +221,7 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
             using (var source = Connect(path, SqliteOpenMode.ReadOnly))
             using (var target = Connect(draft, SqliteOpenMode.ReadWriteCreate))
             {
-                CopySnapshot(source, target);
+                CopySnapshot(source, target, draft);
                 damage = DamageOf(target);
             }
             if (damage is not null)
@@ -260,7 +260,7 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
     /// Copies the database as it stood at one moment, a few pages at a time. The source reads inside one transaction,
     /// which in WAL mode lets others write meanwhile and keeps what they write out of the copy.
     /// </summary>
-    private void CopySnapshot(SqliteConnection source, SqliteConnection target)
+    private void CopySnapshot(SqliteConnection source, SqliteConnection target, string draft)
     {
         using (var unjournaled = new SqliteCommand("PRAGMA journal_mode = OFF; PRAGMA synchronous = OFF", target))
             unjournaled.ExecuteNonQuery();
@@ -271,11 +271,15 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
         if (backup is null)
             throw new SqliteException("The copy could not begin.", sqlite3_errcode(target.Handle));
         int step;
+        // Sent to the disk step by step, without waiting: a file system that orders its journal behind the data of
+        // every file would otherwise make each commit of the requests wait for much of the copy at once.
+        using var written = new FileStream(draft, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite);
         try
         {
             do
             {
                 step = sqlite3_backup_step(backup, PagesPerStep);
+                DurableFile.StartWriting(written);
                 options.GoodCopyStep?.Invoke();
                 if (step is SQLITE_BUSY or SQLITE_LOCKED)
                     Thread.Sleep(BusyPause);

@@ -11,10 +11,9 @@ namespace Sundries.Wire;
 public sealed class DropLog(Action<string> log, Func<TimeSpan> clock, DatagramDrops? counts = null)
 {
     /// <summary>The least time between two lines of one reason.</summary>
-    public static readonly TimeSpan Every = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan Every = QuietLog<DatagramFault>.Every;
 
-    private readonly Lock gate = new();
-    private readonly Silence[] silences = new Silence[Enum.GetValues<DatagramFault>().Length];
+    private readonly QuietLog<DatagramFault> quiet = new(clock);
 
     /// <summary>Every drop, by reason, whether or not it was told yet.</summary>
     public DatagramDrops Counts { get; } = counts ?? new();
@@ -24,36 +23,14 @@ public sealed class DropLog(Action<string> log, Func<TimeSpan> clock, DatagramDr
     public void Drop(DatagramFault fault, Func<string> what)
     {
         Counts.Count(fault);
-        var now = clock();
-        int unsaid;
-        lock (gate)
-        {
-            ref var silence = ref silences[(int)fault];
-            if (silence.Since is { } since && now - since < Every)
-            {
-                silence.Unsaid++;
-                return;
-            }
-            unsaid = silence.Unsaid;
-            silence = new Silence(now, 0);
-        }
-        log(unsaid == 0 ? $"{what()} was dropped: {fault}" : $"{what()} was dropped: {fault}, and {unsaid} more before it");
+        if (quiet.MayTell(fault, out var unsaid))
+            log(unsaid == 0 ? $"{what()} was dropped: {fault}" : $"{what()} was dropped: {fault}, and {unsaid} more before it");
     }
 
     /// <summary>Tells of the drops not yet told, as when the receiver closes.</summary>
     public void Flush()
     {
-        foreach (var fault in Enum.GetValues<DatagramFault>())
-        {
-            int unsaid;
-            lock (gate)
-                (unsaid, silences[(int)fault].Unsaid) = (silences[(int)fault].Unsaid, 0);
-            if (unsaid > 0)
-                log($"{unsaid} more datagrams were dropped: {fault}");
-        }
+        foreach (var (fault, unsaid) in quiet.TakeUnsaid(out _).OrderBy(pair => pair.Kind))
+            log($"{unsaid} more datagrams were dropped: {fault}");
     }
-
-    /// <param name="Since">When the reason was last told of.</param>
-    /// <param name="Unsaid">How many drops came after that line.</param>
-    private record struct Silence(TimeSpan? Since, int Unsaid);
 }

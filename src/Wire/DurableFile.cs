@@ -45,6 +45,17 @@ public static partial class DurableFile
         }
     }
 
+    /// <summary>
+    /// Starts writing what was written to the file to the disk, and returns at once: a large file written in steps
+    /// then never holds much that is not on the disk yet. Nothing elsewhere than on Linux, which leaves it to the system.
+    /// </summary>
+    public static void StartWriting(FileStream file)
+    {
+        const int Write = 2; // SYNC_FILE_RANGE_WRITE: start writing the dirty pages, wait for none
+        if (OperatingSystem.IsLinux())
+            _ = SyncFileRange((int)file.SafeFileHandle.DangerousGetHandle(), 0, 0, Write);
+    }
+
     /// <summary>Makes the names in a file's folder, as moves and new files left them, reach the disk.</summary>
     /// <remarks>Windows keeps names with the file itself, and has no way to flush a folder.</remarks>
     public static void FlushFolderOf(string path)
@@ -71,6 +82,9 @@ public static partial class DurableFile
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int handle);
+
+    [LibraryImport("libc", EntryPoint = "sync_file_range", SetLastError = true)]
+    private static partial int SyncFileRange(int handle, long offset, long bytes, uint flags);
 
     [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
     private static partial int Close(int handle);

@@ -93,7 +93,14 @@ public class ChatRelayTests : IDisposable
         Assert.Equal(told, annaChat.Take());
         annaChat.Send(Type.Chat, "and again", seq: 42);
         Assert.Equal("and again", benChat.Take().Content);
-        Assert.Equal(["hello", "and again"],
+        // A new line that bears an earlier one's number, as from her game started again at once, is a line of its own.
+        Assert.Equal("and again", annaChat.Take().Content);
+        annaChat.Send(Type.Chat, "restarted", seq: 42);
+        Assert.Equal("restarted", benChat.Take().Content);
+        var restarted = annaChat.Take();
+        annaChat.Send(Type.Chat, "restarted", seq: 42);
+        Assert.Equal(restarted, annaChat.Take());
+        Assert.Equal(["hello", "and again", "restarted"],
             annaChat.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
         Assert.Equal(0, server.Datagrams.Drops.Total);
 
@@ -108,7 +115,7 @@ public class ChatRelayTests : IDisposable
         Assert.Equal(told, annaAgain.Take());
         annaAgain.Send(Type.Chat, "new", seq: 41);
         Assert.Equal("new", benAgain.Take().Content);
-        Assert.Equal(["hello", "and again", "new"],
+        Assert.Equal(["hello", "and again", "restarted", "new"],
             annaAgain.Latest().Latest.Where(line => line.Type == Type.Chat).Select(line => line.Content));
     }
 

@@ -46,6 +46,22 @@ public class ClimbTests : IDisposable
     }
 
     [Fact]
+    public void Uploads_timed_just_before_each_second_climb_no_faster_than_the_pace()
+    {
+        var cheat = server.Join("cheat", level: 30);
+        // The server keeps the moment of a climb to the second: one made late in a second must not gain the rest of it.
+        server.Now = InTheEvent + TimeSpan.FromMilliseconds(990);
+        var start = server.Now;
+        long level = 30;
+        for (var second = 0; second < 900; second++, server.Now += TimeSpan.FromSeconds(1))
+            if (Upload(cheat, level + 1) == 200)
+                level++;
+
+        var fastest = LevelRules.ClimbAllowance + (long)((server.Now - start) / LevelRules.FastestLevel);
+        Assert.InRange(level - 30, fastest - 2, fastest);
+    }
+
+    [Fact]
     public void The_first_upload_brings_what_was_won_before_and_the_allowance_is_not_given_again_each_upload()
     {
         // A device that played alone, or a player the server knew before it counted climbs.

@@ -99,6 +99,31 @@ public sealed partial class DatagramFloodTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Garbage_with_a_players_address_as_its_source_uses_up_nothing_of_his_once_he_is_proven_there()
+    {
+        // A small share for an address, so that a short flood uses it up.
+        using var strict = new TestServer(tune: options =>
+            options with { DatagramsPerAddress = new DatagramLimit(PerSecond: 1, Burst: 5) });
+        var (anna, ben) = (strict.Join("anna"), strict.Join("ben"));
+        strict.Enter(ben, strict.Create(anna, "Shared").Id);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben, FlooderAt);
+        annaChat.Latest();
+        benChat.Latest();
+
+        // Anybody may send from ben's address, as from his network or with a forged source; only not from his port.
+        using var garbage = new UdpClient(new IPEndPoint(FlooderAt, 0));
+        const int Flood = 50;
+        for (var i = 0; i < Flood; i++)
+            garbage.Send(new byte[40], strict.Datagrams.EndPoint);
+        Assert.True(SpinWait.SpinUntil(() => strict.Datagrams.Drops.Total >= Flood, Patience), $"{strict.Datagrams.Drops}");
+        Assert.True(strict.Datagrams.Drops[DatagramFault.Throttled] > 0, $"{strict.Datagrams.Drops}");
+
+        benChat.Send(Type.Chat, "still mine", seq: 1);
+        Assert.Equal("still mine", annaChat.TakeUntilQuiet(Quiet).Single(line => line.Type == Type.Chat).Content);
+    }
+
     /// <summary>How many drops a line tells of: one and those before it, or those not yet told when closing.</summary>
     private static int CountIn(string line) => Told().Match(line) is { Success: true } match
         ? (match.Groups[1].Success ? 1 : 0) + int.Parse(match.Groups[2].ValueSpan, System.Globalization.CultureInfo.InvariantCulture)

@@ -50,6 +50,32 @@ public sealed class ServerProcessesTests : IDisposable
     }
 
     [Fact]
+    public void A_stage_opens_once_and_a_player_asks_once_though_both_servers_take_his_requests_at_once()
+    {
+        one.Now = other.Now = new DateTimeOffset(2026, 1, 24, 12, 0, 0, TimeSpan.Zero);
+        var (anna, ben) = (one.Join("anna"), other.Join("ben"));
+        var team = one.Create(anna, "Openers");
+        other.Enter(ben, team.Id);
+        one.Now = other.Now += TimeSpan.FromHours(1);
+        one.Call<Empty>(Paths.Upload, new Player { Token = anna.Token, Level = 45 });
+
+        var treasure = other.Call<Treasure>(Paths.Treasure, new Treasure { Token = anna.Token });
+        var claims = Together(4, n => Server(n).Send(Paths.ApiRoot + Paths.TreasureReward, Server(n).Seal(new Treasure
+        {
+            Token = anna.Token,
+            Id = treasure.Id,
+            RewardStatus = { RewardStatus.Opened, RewardStatus.Unlocked, RewardStatus.Locked },
+        })).Status);
+        Assert.Equal([200, 400, 400, 400], claims.Order());
+        Assert.Equal(1L, TestPostgres.Scalar(one.Database!, "SELECT count(*) FROM treasure_claims"));
+
+        var asks = Together(4, n => Server(n).Send(Paths.ApiRoot + Paths.AskLives,
+            Server(n).Seal(new Empty { Token = ben.Token })).Status);
+        Assert.Equal([200, 429, 429, 429], asks.Order());
+        Assert.Equal(1L, TestPostgres.Scalar(one.Database!, $"SELECT count(*) FROM lines WHERE type = {(int)Type.Ask}"));
+    }
+
+    [Fact]
     public async Task Five_hundred_gifts_at_once_from_a_hundred_players_are_all_answered_by_both_servers()
     {
         const int Teams = 10, Members = 10, GiftsPerAsk = 5;
@@ -113,6 +139,31 @@ public sealed class ServerProcessesTests : IDisposable
         var dropped = other.Datagrams.Drops.Total;
         benChat.Send(Type.Chat, "old session");
         Assert.True(SpinWait.SpinUntil(() => other.Datagrams.Drops.Total > dropped, TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void A_login_elsewhere_while_a_server_was_not_listening_ends_his_old_session_there_once_it_listens_again()
+    {
+        var (anna, ben) = (one.Join("anna"), one.Join("ben"));
+        one.Enter(ben, one.Create(anna, "Unheard").Id);
+        using var annaChat = new ChatClient(anna);
+        annaChat.Latest();
+        using var benChat = new ChatClient(ben);
+        benChat.Latest();
+
+        // Both servers stop hearing each other for a moment, and meanwhile Ben's game logs in on the other one.
+        TestPostgres.Run(one.Database!,
+            "SELECT pg_terminate_backend(pid, 10000) FROM pg_stat_activity WHERE query LIKE 'LISTEN %'");
+        var again = other.LogIn("ben");
+        Assert.True(SpinWait.SpinUntil(
+            () => one.Logged.Any(line => line.Contains("heard again")), TimeSpan.FromSeconds(30)));
+        using var benAgain = new ChatClient(again);
+        benAgain.Latest();
+
+        // The first server no longer takes Ben's old session for his, and passes Anna's line on to where he is.
+        Assert.True(SpinWait.SpinUntil(() => !one.Datagrams.HasSession(ben.Id), TimeSpan.FromSeconds(10)));
+        annaChat.Send(Type.Chat, "still there?");
+        Assert.Equal(("still there?", anna.Id), Said(benAgain.Take()));
     }
 
     private TestServer Server(int n) => n % 2 == 0 ? one : other;

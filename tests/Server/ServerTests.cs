@@ -1,5 +1,6 @@
 using Sundries.Server;
 using System.Text;
+using System.Text.RegularExpressions;
 using pb.Messages;
 
 namespace Sundries.Tests.Server;
@@ -9,31 +10,6 @@ public sealed class ServerTests : IDisposable
     private readonly TestServer server = new();
 
     public void Dispose() => server.Dispose();
-
-    [Fact]
-    public void An_upload_stores_only_what_it_gives_and_never_lowers_the_level()
-    {
-        var account = server.LogIn();
-        Player[] uploads =
-        [
-            new() { Level = 7, Name = "Bo'); DROP x;--", Data = "seven" },
-            new() { Level = 9 },
-            new() { Level = 3, Data = "three" },
-        ];
-        foreach (var upload in uploads)
-            server.Call<Empty>(Paths.Upload, new Player(upload) { Token = account.Token });
-
-        var stored = server.Call<Player>(Paths.Login, new Player { Token = account.Token });
-        Assert.Equal((account.Id, uploads[0].Name, 9, "seven"), (stored.Id, stored.Name, stored.Level, stored.Data));
-        Assert.InRange(account.Id, 1, int.MaxValue);
-        Assert.NotEqual(account.Id, server.LogIn("another device").Id);
-
-        var onDisk = string.Concat(
-            Directory.GetFiles(server.Folder).Select(file => Encoding.Latin1.GetString(ReadShared(file))));
-        Assert.Contains("seven", onDisk);
-        Assert.DoesNotContain(account.Token, onDisk);
-        Assert.DoesNotContain(TestServer.DeviceId, onDisk);
-    }
 
     [Theory]
     [InlineData("no body", 400)]
@@ -66,6 +42,35 @@ public sealed class ServerTests : IDisposable
     }
 
     [Fact]
+    public void A_flood_of_refused_requests_from_nobody_is_logged_once_a_second_for_each_path_and_status()
+    {
+        const int Flood = 3_000;
+        var junk = new byte[40];
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Parallel.For(0, Flood, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
+            Assert.Equal(i % 2 == 0 ? 400 : 404, i % 2 == 0
+                ? server.Send(Paths.ApiRoot + Paths.Login, junk).Status
+                : server.Send(Paths.ApiRoot + $"/made-up/{i}").Status));
+        var seconds = watch.Elapsed.TotalSeconds;
+        // Another refusal is told at once, however many of the others came just before.
+        Assert.Equal(401, server.Send(Paths.ApiRoot + Paths.LivesBank, server.Seal(new Empty { Token = "guess" })).Status);
+        Assert.Contains(server.Logged, line => line.Contains($"{Paths.LivesBank}: 401"));
+
+        server.Dispose();
+        foreach (var starts in new[] { new[] { Paths.ApiRoot + Paths.Login + ": " }, [Paths.ApiRoot + "/made-up/", "another path: "] })
+        {
+            var lines = server.Logged.Where(line => starts.Any(line.StartsWith)).ToList();
+            Assert.InRange(lines.Count, 1, (int)Math.Ceiling(seconds / QuietLog<int>.Every.TotalSeconds) + 2);
+            Assert.Equal(Flood / 2, lines.Sum(RefusalsIn));
+        }
+    }
+
+    /// <summary>How many refusals a line tells of: itself and those held back before it, or those untold at the end.</summary>
+    private static int RefusalsIn(string line) => Regex.Match(line, @"(\d+) more (requests)?") is { Success: true } more
+        ? int.Parse(more.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) + (more.Groups[2].Success ? 0 : 1)
+        : 1;
+
+    [Fact]
     public void Team_questions_are_answered_as_for_a_player_without_a_team()
     {
         var token = server.LogIn().Token;
@@ -94,36 +99,6 @@ public sealed class ServerTests : IDisposable
         Assert.Equal(403, server.Send(Paths.TableUpdate + query.Replace("Ver=0", "Ver=1")).Status);
         Assert.Equal(403, server.Send(Paths.BundleUpdate, held).Status);
         Assert.Equal(400, server.Send(Paths.BundleUpdate + query, "{"u8.ToArray()).Status);
-    }
-
-    [Fact]
-    public void Logins_of_one_device_at_the_same_moment_all_succeed_on_one_account()
-    {
-        const int Logins = 50;
-
-        // Threads of their own, all let go at once: blocking the pool's threads would starve the server that answers.
-        var players = new Player?[Logins];
-        var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
-        using var start = new Barrier(Logins);
-        var logins = Enumerable.Range(0, Logins).Select(n => new Thread(() =>
-        {
-            start.SignalAndWait();
-            try
-            {
-                players[n] = server.LogIn();
-            }
-            catch (Exception failure)
-            {
-                failures.Enqueue(failure);
-            }
-        })).ToList();
-        logins.ForEach(login => login.Start());
-        logins.ForEach(login => login.Join());
-
-        Assert.Empty(failures);
-
-        Assert.Single(players.Select(player => player!.Id).Distinct());
-        Assert.Equal(Logins, players.Select(player => player!.Token).Distinct().Count());
     }
 
     [Fact]
@@ -169,11 +144,5 @@ public sealed class ServerTests : IDisposable
         var plain = new UriBuilder(secure.Address) { Scheme = "http" }.Uri;
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => trusting.PostAsync(new Uri(plain, Paths.Time), null));
         Directory.Delete(folder, recursive: true);
-    }
-
-    private static byte[] ReadShared(string path)
-    {
-        using var reader = new BinaryReader(File.Open(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        return reader.ReadBytes((int)reader.BaseStream.Length);
     }
 }

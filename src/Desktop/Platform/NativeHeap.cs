@@ -5,9 +5,18 @@ namespace Sundries.Desktop;
 /// <summary>The C library's heap, in which a software driver keeps its textures.</summary>
 public static partial class NativeHeap
 {
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
     private const int ArenaMax = -8;
     private const int LargeBlockBytes = 256 * 1024;
+
+    /// <summary>
+    /// How much may lie free at the top of a heap before a free gives it back at once. Fixing the threshold for large
+    /// blocks also fixes this one at 128 kB, where the blocks that each frame frees and asks for again had the heap
+    /// shrunk and grown every frame: a system call, a flush of every core's page tables, and fresh pages filled with
+    /// zeros, about 1.5 ms of a home page's frame. What lies free is given back on a worker instead.
+    /// </summary>
+    private const int TopKeptBytes = 4 << 20;
 
     /// <summary>
     /// Few arenas are enough for a game whose threads seldom allocate at the same moment. By default each thread
@@ -17,13 +26,14 @@ public static partial class NativeHeap
 
     /// <summary>
     /// Stops glibc from keeping all large blocks for itself once it has seen one freed, and from spreading the heap
-    /// over an arena for every thread.
+    /// over an arena for every thread, while leaving it the free pages that each frame asks for again.
     /// </summary>
     internal static void KeepCompact()
     {
         if (!IsGlibc)
             return;
         mallopt(MmapThreshold, LargeBlockBytes);
+        mallopt(TrimThreshold, TopKeptBytes);
         mallopt(ArenaMax, Arenas);
     }
 

@@ -17,7 +17,7 @@ internal sealed class ChatRelay(PlayerStore players, TeamStore teams, TeamChat c
                 listener.Send(arrival.PlayerId, chat.LatestFor(arrival.PlayerId, teams.ClubOf(arrival.PlayerId)));
                 break;
             case Message.Types.Type.Chat
-                when (said.Find(arrival.PlayerId, message.Seq)
+                when (said.Find(arrival.PlayerId, message.Seq, message.Content)
                     ?? chat.Said(arrival.PlayerId, message.Seq, message.Content)) is { } copy:
                 // Sent again as its copy did not come back: only the sender hears that it arrived.
                 listener.Send(arrival.PlayerId, copy);

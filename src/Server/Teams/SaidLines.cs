@@ -14,13 +14,16 @@ internal sealed class SaidLines
     private readonly Queue<(long Sender, long Seq)> order = new();
     private readonly Lock gate = new();
 
-    /// <returns>The line as the team was told it, or null if none was said lately with this number.</returns>
-    public Message? Find(long senderId, long seq)
+    /// <returns>
+    /// The line as the team was told it, or null if none was said lately with this number and text: a game that starts
+    /// again numbers its lines from the clock anew, and may give a new line the number of one it said just before.
+    /// </returns>
+    public Message? Find(long senderId, long seq, string content)
     {
         if (seq == 0)
             return null;
         lock (gate)
-            return said.GetValueOrDefault((senderId, seq));
+            return said.GetValueOrDefault((senderId, seq)) is { } told && told.Content == content ? told : null;
     }
 
     /// <summary>A line without a number, which no game of ours sends, cannot be told apart from its copies.</summary>
@@ -30,7 +33,10 @@ internal sealed class SaidLines
             return;
         lock (gate)
         {
-            if (!said.TryAdd((told.SenderId, told.Seq), told))
+            // The latest line of a number is the one whose copy may still be awaited; an earlier one is found on disk.
+            var isNew = said.TryAdd((told.SenderId, told.Seq), told);
+            said[(told.SenderId, told.Seq)] = told;
+            if (!isNew)
                 return;
             order.Enqueue((told.SenderId, told.Seq));
             if (order.Count > Kept)

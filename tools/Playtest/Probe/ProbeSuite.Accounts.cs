@@ -101,6 +101,24 @@ internal static partial class ProbeSuite
                 Thread.Sleep(20);
         }
         run.Measured("flood_seconds", clock.Elapsed.TotalSeconds);
+        // And requests, which are what the record of those seen holds: the flooder's own until he has gone well beyond
+        // his share of it, then logins of new devices, each a share of its own, for a few seconds.
+        var (devices, refused, requests) = (run.Name("device"), 0, 0);
+        clock.Restart();
+        Parallel.For(0, 40_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, (i, loop) =>
+        {
+            var isOwn = Volatile.Read(ref refused) < 500 && clock.Elapsed < TimeSpan.FromSeconds(20);
+            if (!isOwn && clock.Elapsed > TimeSpan.FromSeconds(25))
+                loop.Stop();
+            var status = isOwn
+                ? wire.Call<Bank>(Paths.LivesBank, new Empty { Token = flooder.Session.Token }).Status
+                : wire.Call<Player>(Paths.Login, new Player { DeviceId = $"{devices} {i}" }).Status;
+            Interlocked.Increment(ref requests);
+            if (status == 429)
+                Interlocked.Increment(ref refused);
+        });
+        run.Measured("requests_flooded", requests);
+        run.Measured("requests_refused_as_too_many", refused);
         Wait(TimeSpan.FromSeconds(2));
         var rejoin = wire.Post<Club>(Paths.TeamJoin, join).Status;
         var detail = wire.Require<Club>(Paths.TeamDetail, new Club { Token = founder.Token, Id = team });

@@ -36,7 +36,14 @@ internal static partial class ProbeSuite
         run.Measured("damaged_pages", damaged);
         run.Expect(copy == "ok", $"the good copy was replaced with the damaged database ({copy})");
         var starts = server.Start();
-        run.Expect(starts || copy == "ok", $"the server then refused to start with no sound copy left: {server.LastWords}");
+        run.Expect(starts, $"the server then refused to start: {server.LastWords}");
+        if (starts)
+        {
+            // It starts from the good copy, made before the damage, and keeps the damaged file aside.
+            var level = wire.Call<Player>(Paths.Login, new Player { Token = player.Token }).Reply?.Level;
+            run.Expect(level == Level + 1, $"the server did not start from its good copy (level {level})");
+            run.Expect(File.Exists(server.Database + ".damaged-1"), "the damaged database was not kept aside");
+        }
         return run.Verdict();
     }
 

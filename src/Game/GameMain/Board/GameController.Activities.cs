@@ -3,13 +3,11 @@ namespace Sundries.GameMain.Board;
 // What play adds to the live activities.
 public sealed partial class GameController
 {
-    private static ActivityRace? RunningRace =>
+    internal static ActivityRace? RunningRace =>
         Player.ActivityRace is { RaceRound: not null } race && race.ActivityCanShow() ? race : null;
 
-    private static ActivityModeRace? RunningModeRace =>
+    internal static ActivityModeRace? RunningModeRace =>
         Player.ActivityModeRace is { RaceRound: not null } race && race.ActivityCanShow() ? race : null;
-
-    private static int FirstUnpassedDungeonLevel => Player.ActivityDungeon.GetRecoreCurentIndex(RecordType.current);
 
     private static void AddModeRaceProgress(string modelName)
     {

@@ -10,14 +10,14 @@ public sealed partial class GameController
     private bool isHasAutoAddTime;
 
     // The boosts asked for: 0 none, 1 from the stock, 2 unlimited. The build spends them.
-    public int magnetPropState { get; private set; }
-    public int timePropState { get; private set; }
+    public int magnetPropState => Tally.magnetPropState;
+    public int timePropState => Tally.timePropState;
 
     private void SetGainBlock()
     {
         isHasAutoMagnet = Scatter(SpecialGood.Magnet, magnetPropState, Player.GameConfigData.AutoMagnetLevel);
         isHasAutoAddTime = Scatter(SpecialGood.Clock, timePropState, Player.GameConfigData.AutoAddTimeLevel);
-        magnetPropState = timePropState = 0;
+        Tally.magnetPropState = Tally.timePropState = 0;
 
         bool Scatter(SpecialGood special, int state, int guideLevel)
         {
@@ -29,7 +29,7 @@ public sealed partial class GameController
     private void UseSpecialGood(GoodView view)
     {
         var isClock = view.Good.blockType == BlockType.timeBlock;
-        PlaySound(isClock ? SoundType.clock : SoundType.magnet);
+        Told.PlaySound(isClock ? SoundType.clock : SoundType.magnet);
         Routines.Start(isClock ? PlayGainTimeAnimation(view) : PlayAutoMagnetAnimation(view, isStartAuto: false));
     }
 
@@ -38,7 +38,7 @@ public sealed partial class GameController
     {
         if (winStreakCount <= 0)
             return;
-        PlaySound(SoundType.magnet);
+        Told.PlaySound(SoundType.magnet);
         var magnet = GoodView.Create(SpecialGood.Magnet.At(0, 0), SpecialGood.Magnet.Model, GoodsContainer);
         magnet.Collider.Enabled = false;
         Routines.Start(PlayAutoMagnetAnimation(magnet, isStartAuto: true));
@@ -86,8 +86,8 @@ public sealed partial class GameController
 
         // Counted against a tray lock's target too: the kind may have no other triple, and the lock would stay shut.
         if (HasTargets && CountTriple(kind))
-            Hud.RefreshConveyorTarget(GetConveyorTargetNum(), GetConceyorBlockIndex(kind), isPlaySound: true);
-        Hud.RefreshProgressBar(GetCurrentAllBlockNum());
+            Told.TargetCounted(GetConveyorTargetNum(), GetConceyorBlockIndex(kind));
+        Told.GoodsLeft(GetCurrentAllBlockNum());
     }
 
     /// <summary>Hands one good of a kind to the magnet, from any depth but never from the belt.</summary>
@@ -103,16 +103,15 @@ public sealed partial class GameController
         const float CountTime = 0.5f;
         const int CountSteps = 10;
 
-        Hud.PlayAddTimeAnimation(clock.LeftDown, clock.RightTop, FlightTime);
-        Hud.PlayRevertAnimation(clock.LeftDown, clock.RightTop);
-        PauseGameCanPlayFunction(FlightTime, isDelay: false);
+        Told.ClockGoodTaken(clock, FlightTime);
+        Clock.PauseGameCanPlayFunction(FlightTime, isDelay: false);
         clock.Owner.Destroy();
         var before = stopWatchTime;
-        AddGameTime(ClockGoodSeconds);
+        Clock.AddGameTime(ClockGoodSeconds);
         yield return Wait.Seconds(FlightTime);
 
-        PauseGameCanPlayFunction(CountTime, isDelay: true);
-        TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
-        Hud.PlayTimeAddAnimation((int)ClockGoodSeconds);
+        Clock.PauseGameCanPlayFunction(CountTime, isDelay: true);
+        Clock.TweenTextValueFunction(CountTime, CountSteps, before, before + ClockGoodSeconds);
+        Told.TimeAdded((int)ClockGoodSeconds);
     }
 }

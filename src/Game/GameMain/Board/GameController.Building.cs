@@ -33,22 +33,33 @@ public sealed partial class GameController
     }
 
     /// <summary>Makes a main, daily or dungeon row the running level's settings.</summary>
-    public GameInfo GetGameInfo(KeyedRow row) => levelInfo = row.CopyAs<GameInfo>();
+    public GameInfo GetGameInfo(KeyedRow row) => Rules.levelInfo = row.CopyAs<GameInfo>();
 
     /// <summary>
     /// Builds the level of <see cref="levelInfo"/> under the showing HUD. Its goods are locked until play starts.
     /// </summary>
     /// <param name="levelIndex">The number that the HUD shows.</param>
     /// <exception cref="LevelFaultException">The level cannot be played.</exception>
-    public void InitGame(int levelIndex, GameMode gameMode)
+    public void InitGame(int levelIndex, GameMode gameMode) => InitGame(levelIndex, KindOf(gameMode));
+
+    /// <summary>The kind of level of this name, as the records and the note of an unfinished level keep it.</summary>
+    public LevelMode KindOf(GameMode mode) => mode switch
+    {
+        GameMode.daily => Daily,
+        GameMode.dungeon => Dungeon,
+        _ => Main,
+    };
+
+    /// <exception cref="LevelFaultException">The level cannot be played.</exception>
+    private void InitGame(int levelIndex, LevelMode kind)
     {
         StopGame();
-        this.gameMode = gameMode;
-        mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
+        this.kind = kind;
+        Rules.mapData = LoadLogicMapDataByIndex(levelInfo.mapDataIndex);
         layout = new BoardLayout(mapData);
         ResetLevelState();
 
-        Goods = new BoardGoods(mapData);
+        Rules.Goods = new BoardGoods(mapData);
         SetBloctType();
         InitScene();
         TraceLevelStart();
@@ -61,7 +72,7 @@ public sealed partial class GameController
         ShowFirstGoods();
 
         BeginOpening();
-        stopWatchCoroutine = Routines.Start(StopWatch(levelInfo.gameTime));
+        Clock.Start(levelInfo.gameTime);
         InitHud(levelIndex);
         AwaitCurtain();
     }
@@ -76,12 +87,15 @@ public sealed partial class GameController
 
     private void ResetLevelState()
     {
-        Tray = new Tray();
+        Rules.Tray = new Tray();
         life.Clear();
         isSkipGame = isMagnetRunning = isLockOpening = isHasAutoMagnet = isHasAutoAddTime = false;
         isLevelGuide = isConveyorGuide = isConveyorGuideBlockCanClick = false;
-        landingGoods = collectGoldCount = levelFailedCount = lastRandomId = 0;
-        passWatchTime = gameRunTime = gameRunTimeWithForzen = 0;
+        lastRandomId = 0;
+        Objects.ForgetLandings();
+        Tally.BeginLevel();
+        gameRunTime = gameRunTimeWithForzen = 0;
+        Clock.Clear();
         conveyorSpeed = 1;
         revertConveyorblocks.Clear();
     }
@@ -89,7 +103,7 @@ public sealed partial class GameController
     /// <summary>Deals the kinds, and with them the targets and the gold coats.</summary>
     private void SetBloctType()
     {
-        deal = KindDeal.Deal(levelInfo, mapData, Goods, PickModels(), keepsRows: IsFirstLevel);
+        Rules.Deal = KindDeal.Deal(levelInfo, mapData, Goods, PickModels(), keepsRows: IsFirstLevel);
         foreach (var model in deal.modeNames.Values)
             BoardAssets.GoodModel(model);
 
@@ -106,24 +120,16 @@ public sealed partial class GameController
     private List<GoodModelInfo> PickModels()
     {
         var table = GameEntry.ConfigManager.goodModelInfoDic.Values.ToList();
-        var unlocked = gameMode == GameMode.dungeon
-            ? table.Select(model => model.id)
-            : Player.CollectionData.GetUnlockModelIds();
-        var race = gameMode == GameMode.normal ? RunningModeRace : null;
-        var picker = new ModelPicker(levelInfo, table, unlocked.ToHashSet())
+        var race = Kind.FavouredRace;
+        var picker = new ModelPicker(levelInfo, table, Kind.UnlockedModels(table).ToHashSet())
         {
-            ShufflesEverySeries = gameMode != GameMode.normal,
+            ShufflesEverySeries = Kind.ShufflesEverySeries,
             Race = race is null ? null : (race.GetTargetGameModeId(), race.GetTargetModeProbability()),
         };
         return picker.Pick();
     }
 
-    private void InitHud(int levelIndex)
-    {
-        if (HasTargets)
-            Hud.InitConveyorTargetUI([.. deal.conveyorTargets.Keys.Select(GetModelName)]);
-        Hud.InitUI(levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum, IsDailyMode());
-        if (gameMode == GameMode.dungeon)
-            Hud.InitDungeonUiLookType();
-    }
+    private void InitHud(int levelIndex) =>
+        Told.Built(Kind, levelIndex, GetCurrentAllBlockNum(), stopWatchTime, levelInfo.goldGoodNum,
+            HasTargets ? [.. deal.conveyorTargets.Keys.Select(GetModelName)] : null);
 }

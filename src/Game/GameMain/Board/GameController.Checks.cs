@@ -38,7 +38,7 @@ public sealed partial class GameController
         var walked = new ReportTables(
             [.. tables.levelInfoDic.Values], [.. tables.dailyLevelInfoDic.Values], [.. tables.dungeonLevelInfoDic.Values],
             [.. tables.goodModelInfoDic.Values], [.. tables.unlockModesInfoDic.Values], [.. tables.rewardSetInfoDic.Values],
-            [.. tables.modelCollectionInfoDic.Values], TableCulture);
+            [.. tables.modelCollectionInfoDic.Values], DailyCalendar.TableCulture);
         return new LevelReports(walked, LoadLogicMapDataByIndex, level => Player.CollectionData.GetUnlockModelIds(level));
     }
 }

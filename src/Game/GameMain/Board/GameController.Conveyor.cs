@@ -4,14 +4,10 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>The cells that the belt advances in one conveyor interval.</summary>
-    private const float BeltSlot = 6;
+    internal const float BeltSlot = 6;
 
     /// <summary>The cells between two goods on the belt.</summary>
     private const float BeltGap = 3;
-
-    private const float BeltLength = 55;
-    private const float BeltTiling = 1.1f;
-    private const float BeltFlatness = 0.3f;
 
     /// <summary>How far past the screen's edge a good is dropped, in pixels.</summary>
     private const float BeltExitMargin = 100;
@@ -22,7 +18,6 @@ public sealed partial class GameController
     /// <summary>Goods that the belt brings before any new one.</summary>
     private readonly Queue<Block> revertConveyorblocks = [];
 
-    private MeshView belt = null!;
     private float conveyorSpeed = 1;
     private int lastRandomId;
     private long conveyorClockFrame;
@@ -37,7 +32,7 @@ public sealed partial class GameController
     /// <summary>The belt slots that have passed since the level was built.</summary>
     private float BeltProgress => gameRunTimeWithForzen / conveyorTimeSpace;
 
-    public bool IsConveyorMode() => conveyorTimeSpace > 0;
+    public bool IsConveyorMode() => Rules.IsConveyorMode;
 
     /// <summary>From the belt's middle to its entry, left of the screen.</summary>
     private static Vector3 GetConveyorOffset() =>
@@ -45,15 +40,6 @@ public sealed partial class GameController
 
     private static bool IsConveyorBlockInScreen(GoodView view, bool isOffset) =>
         view.LeftDown.X < Viewport.Current.Width + (isOffset ? BeltExitMargin : 0);
-
-    private void InitBelt()
-    {
-        var model = BoardAssets.Prefab("Conveyor").Instantiate(GoodsContainer);
-        model.Position = remapBoxPosition;
-        model.LocalScale = new Vector3(1, BeltFlatness, 1);
-        belt = model.GetAll<MeshView>().First();
-        ScrollBelt();
-    }
 
     // The timer, a freeze and a clock good's hold all drive the clock, and the last two can overlap.
     private void AdvanceConveyorClock()
@@ -77,13 +63,7 @@ public sealed partial class GameController
         }
     }
 
-    private void ScrollBelt()
-    {
-        var offset = new Vector2(BeltProgress * BeltSlot / BeltLength * BeltTiling, 0);
-        var tiling = new Vector2(BeltTiling, 1);
-        if (belt.Material.Offset != offset || belt.Material.Tiling != tiling)
-            belt.Material = belt.Material with { Tiling = tiling, Offset = offset };
-    }
+    private void ScrollBelt() => Objects.ScrollBelt(BeltProgress);
 
     private Vector3 BeltEntry() => GoodsContainer.PointFromWorld(remapBoxPosition + GetConveyorOffset());
 

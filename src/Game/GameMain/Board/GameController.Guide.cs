@@ -3,8 +3,6 @@ namespace Sundries.GameMain.Board;
 // The tutorial of the main levels: the first level's hand, the four props and the two special goods.
 public sealed partial class GameController
 {
-    private const float HandAngle = 90;
-
     /// <summary>Whether this level's guide has had its say.</summary>
     private bool isLevelGuide;
 
@@ -31,11 +29,8 @@ public sealed partial class GameController
     {
         if (!IsLevelRunning)
             return;
-        if (gameMode == GameMode.dungeon && FirstUnpassedDungeonLevel == 0)
-        {
-            GuideDungeon(stage);
+        if (Kind.Guide(stage))
             return;
-        }
 
         if (IsFirstLevel)
             GuideFirstLevel(stage);
@@ -64,7 +59,7 @@ public sealed partial class GameController
         {
             case GuideStage.LevelStart:
                 PlayGuideAnimation(Goods.Reachable.First());
-                Hud.PlayGuideTipAnimation("第一关进入指引", TipPlace.AboveBoard);
+                Told.GuideSays("第一关进入指引", TipPlace.AboveBoard);
                 break;
             case GuideStage.GoodTaken when Goods.Reachable.FirstOrDefault() is { } any:
                 var wanted = Tray.LargestGroup?.Key;
@@ -72,13 +67,12 @@ public sealed partial class GameController
                 break;
             case GuideStage.GoodTaken:
                 isLevelGuide = true;
-                Hud.StopPlayGuideAnimation();
-                Hud.StopPlayGuideTipAnimation();
+                Told.LessonOver();
                 Report.GuideStep("新手游戏指引");
                 break;
             case GuideStage.TripleOrClick when !isLevelGuide:
                 isLevelGuide = true;
-                Hud.PlayGuideTipAnimation("消除块指引", TipPlace.AboveBoard);
+                Told.GuideSays("消除块指引", TipPlace.AboveBoard);
                 break;
         }
     }
@@ -103,7 +97,7 @@ public sealed partial class GameController
         if (prop == Guide.Withdraw)
             TakeAnyGood();
         BeginGuide(tip, TipPlace.AtProps);
-        Hud.UnLockProp((int)prop);
+        Told.PropIntroduced((int)prop);
         life.Hold(TimerHold.Tutorial);
     }
 
@@ -136,31 +130,24 @@ public sealed partial class GameController
         BeginGuide(tip, TipPlace.AtBelt);
         var view = logicFindGo[special];
         PlayGuideAnimation(special);
-        Hud.ShowGuideMask(() => view.LeftDown, () => view.RightTop, isRact: false);
+        Told.MaskAllBut(view);
         UnlockBlockGameObject(special);
         life.Hold(TimerHold.Tutorial);
     }
 
     private void BeginGuide(string tip, TipPlace position)
     {
-        Hud.PlayGuideTipAnimation(tip, position);
-        Hud.LockAllProp(isUnlock: false);
+        Told.GuideBegun(tip, position);
         LockAllBlock(isUnLock: false);
     }
 
     private void EndGuide()
     {
-        Hud.StopPlayGuideTipAnimation();
-        Hud.StopPlayGuideAnimation();
-        Hud.LockAllProp(isUnlock: true);
+        Told.GuideEnded();
         LockAllBlock(isUnLock: true);
         life.Release(TimerHold.Tutorial);
     }
 
     /// <summary>Points the hand at a good.</summary>
-    private void PlayGuideAnimation(Block good)
-    {
-        var view = logicFindGo[good];
-        Hud.PlayGuideAnimation(() => view.LeftDown, () => view.RightTop, HandAngle);
-    }
+    private void PlayGuideAnimation(Block good) => Told.PointAt(logicFindGo[good]);
 }

@@ -9,7 +9,12 @@ public sealed partial class GameController
 
     private GoodView? pressed;
     private bool isBackdoor;
-    private bool isSkipGame;
+
+    private bool isSkipGame
+    {
+        get => Rules.isSkipGame;
+        set => Rules.isSkipGame = value;
+    }
 
     /// <summary>Whether the good is in reach and the tray has room.</summary>
     public bool IsBlockCanClick(Block good) => IsInReach(good) && FreeSlots > 0;
@@ -75,7 +80,7 @@ public sealed partial class GameController
         if (!IsBlockCanClick(good) || !DoesGuideAllow(good))
             return;
         BlockClick(good);
-        PlaySound(SoundType.click_goods);
+        Told.PlaySound(SoundType.click_goods);
     }
 
     private void TweenGoodScale(GoodView view, float scale) =>
@@ -90,7 +95,7 @@ public sealed partial class GameController
         if (input.WasKeyPressed(Key.R))
             Routines.Start(RemapBlock());
         if (input.WasKeyPressed(Key.C) && CanPropClick())
-            Hud.EditorUseTipProp();
+            Told.HintAsked();
         if (input.WasKeyPressed(Key.L))
             LockAllBlock(isUnLock: false);
     }

@@ -1,23 +1,21 @@
 namespace Sundries.GameMain.Board;
 
-// The way into a level in each mode, and the way out of a dungeon level.
+// The way into a level, which each kind of level takes in its own way, and back to the menu.
 public sealed partial class GameController
 {
     /// <summary>The boost state of one that is paid from the player's stock.</summary>
-    public const int BoostFromStock = 1;
+    public const int BoostFromStock = LevelTally.BoostFromStock;
 
     /// <summary>The boost state of one that is free while unlimited time runs.</summary>
-    public const int BoostUnlimited = 2;
+    public const int BoostUnlimited = LevelTally.BoostUnlimited;
 
     /// <summary>Whether the level is a retry.</summary>
-    public bool entryType { get; private set; }
+    public bool entryType => Tally.entryType;
 
-    public int winStreakCount { get; private set; }
+    public int winStreakCount => Tally.winStreakCount;
 
     /// <summary>Whether unlimited lives were running when the level opened.</summary>
-    public bool isInfiniteHp { get; private set; }
-
-    private static UIManager Screens => GameEntry.UIManager;
+    public bool isInfiniteHp => Tally.isInfiniteHp;
 
     public static bool HasBanner => Player.GameConfigData.BannerSwitch == 1 && !Player.PlayerGameData.NoAd;
 
@@ -27,125 +25,30 @@ public sealed partial class GameController
     /// <param name="magnetPropState">0 for no boost, 1 for one from the stock, 2 while it is unlimited.</param>
     /// <param name="timePropState">The same for the clock boost.</param>
     public bool OpenGame(
-        bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState)
-    {
-        // Kept even if the start is refused, so that the booster screen can come back with the same choice.
-        (this.magnetPropState, this.timePropState) = (magnetPropState, timePropState);
-        if (!HasLife())
-            return false;
-
-        var level = id == 0 ? MainLevel : id;
-        if (LevelHud.IsShowing)
-            HideBanner();
-        CloseLevel();
-        BeginRun(isReOpen, winStreakCount, magnetPropState, timePropState);
-
-        var row = FindMainRow(level);
-        Screens.OpenUI<ChangeSceneUI_UIView>(new ChangeSceneUIPram(Build, row is null ? 0 : level));
-        return true;
-
-        void Build()
-        {
-            if (!EnterLevel(row, level, GameMode.normal))
-                return;
-            Player.LevelData.EnterLevel(level);
-            Player.LastGameState = DataManager.LevelEntered;
-            if (magnetPropState == BoostFromStock)
-                Player.PlayerGameData.CostAutoClearCnt(1);
-            if (timePropState == BoostFromStock)
-                Player.PlayerGameData.CostClockCnt(1);
-        }
-    }
+        bool isFailUI, bool isReOpen, int id, int winStreakCount, int magnetPropState, int timePropState) =>
+        Main.Open(isReOpen, id, winStreakCount, magnetPropState, timePropState);
 
     /// <summary>
     /// Opens a date's daily level; another day's than today's costs an ad, once. False without a life.
     /// </summary>
-    public bool OpenDailyGame(DateTime date, bool isFailUI, bool isReOpen)
-    {
-        if (!HasLife())
-            return false;
-
-        var record = GetDailyRecordByDay(date);
-        if (record.IsWatchAd || IsSameDay(date, TimeComponent.Now))
-        {
-            Log.Info("不看广告");
-            Open();
-            return true;
-        }
-
-        OnOpenDailyWatchVideo(() =>
-        {
-            record.IsWatchAd = true;
-            SaveDailyRecordByDay(date, record);
-            Open();
-        });
-        return true;
-
-        void Open()
-        {
-            CloseLevel();
-            BeginRun(isReOpen);
-            currentDateTime = date;
-            Screens.OpenUI<ChangeSceneUI_UIView>(new ChangeSceneUIPram(Build));
-        }
-
-        void Build()
-        {
-            Screens.CloseUI<DailyActivityUI_UIView>();
-            var row = DailyRowOf(date);
-            EnterLevel(row, levelIndex: 0, GameMode.daily);
-        }
-    }
+    public bool OpenDailyGame(DateTime date, bool isFailUI, bool isReOpen) => Daily.Open(date, isReOpen);
 
     /// <summary>
     /// Builds a dungeon level at once, under a transition that the caller has opened. It costs no life.
     /// </summary>
-    public void OpenDungeonGame(int id, bool isFailUI, bool isReOpen)
-    {
-        CloseLevel();
-        BeginRun(isReOpen);
-        Screens.CloseUI<DungeonUI_UIView>();
-        Screens.CloseUI<DungeonPlayPopUI_UIView>();
+    public void OpenDungeonGame(int id, bool isFailUI, bool isReOpen) => Dungeon.Open(id, isReOpen);
 
-        Player.ActivityDungeon.currentSelectLevelIndex = id;
-        var rowId = Player.ActivityDungeon.GetLevelIdByIndex();
-        EnterLevel(GameEntry.ConfigManager.dungeonLevelInfoDic.GetValueOrDefault(rowId), id + 1, GameMode.dungeon);
-    }
+    public void CloseDungeonGame(bool isQuit) => Dungeon.Close(isQuit);
 
-    public void CloseDungeonGame(bool isQuit)
-    {
-        AbandonLevel();
-        StartDungeonLevelInterstitialAd(() =>
-        {
-            if (isQuit)
-                TraceLevelEnd(EndReason.quit);
-            Screens.CloseUI<PauseUIWin_UIView>();
-            HideBanner();
-            Screens.OpenUI<DungeonChangeSceneUI_UIView>(new Action(ReturnToDungeon));
-        });
-    }
+    /// <summary>The boosts asked for, kept even if the start is refused.</summary>
+    internal void KeepBoosts(int magnet, int clock) => (Tally.magnetPropState, Tally.timePropState) = (magnet, clock);
 
-    private static bool HasLife()
+    internal bool HasLife()
     {
         if (Player.PlayerHpData.hp > 0)
             return true;
-        UIController.OpenHpWinUI();
+        Told.OfferLives();
         return false;
-    }
-
-    /// <summary>The row that a main level plays, which on a first visit may be another's.</summary>
-    private static LevelInfo? FindMainRow(int level)
-    {
-        try
-        {
-            var row = GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(level);
-            var isReplaced = row.refLevelInfoId != 0 && !Player.LevelData.LevelIndexPlayed.Contains(level);
-            return isReplaced ? GameEntry.ConfigManager.GetLevelInfoByPlayerLevel(row.refLevelInfoId) : row;
-        }
-        catch (KeyNotFoundException)
-        {
-            return null;
-        }
     }
 
     public static void HideBanner()
@@ -162,64 +65,49 @@ public sealed partial class GameController
         Log.Info("显示Banner");
     }
 
-    private void CloseLevel()
+    internal void CloseLevel()
     {
         AbandonLevel();
-        Screens.CloseUI<GameStageUI_UIView>();
+        Told.CloseHud();
     }
 
-    private void BeginRun(bool isReOpen, int streak = 0, int magnetBoost = 0, int clockBoost = 0)
-    {
-        (entryType, winStreakCount, magnetPropState, timePropState) = (isReOpen, streak, magnetBoost, clockBoost);
-        useFrozenCount = useHintCount = useWithdrawCount = useMessCount = addTimeCount = addSpaceCount = 0;
-    }
+    internal void BeginRun(bool isReOpen, int streak = 0, int magnetBoost = 0, int clockBoost = 0) =>
+        Tally.BeginRun(isReOpen, streak, magnetBoost, clockBoost);
 
     /// <summary>
-    /// Swaps the menus for the level. One that cannot be built costs nothing and leads back to the menu.
+    /// Swaps the menus for a level of a kind. One that cannot be built costs nothing and leads back to the menu.
     /// </summary>
-    private bool EnterLevel(KeyedRow? row, int levelIndex, GameMode mode)
+    internal bool EnterLevel(KeyedRow? row, int levelIndex, LevelMode kind)
     {
-        // A dungeon's level goes back to its map, over a home page that is then the same as before. Built anew, that
-        // page cost 6 MB of garbage behind every curtain, and the collection of it paused the curtain.
-        if (mode == GameMode.dungeon)
-            Screens.HideUI<MainMenu_UIView>();
-        else
-            Screens.CloseUI<MainMenu_UIView>();
-        Screens.CloseUI<LoadingUI_UIView>();
-        Screens.OpenUI<GameStageUI_UIView>();
-        if (mode != GameMode.dungeon)
-            isInfiniteHp = Player.PlayerHpData.infiniteHpTime > 0;
+        kind.MakeWay();
+        Told.OpenHud();
+        if (kind.TakesLife)
+            Tally.isInfiniteHp = Player.PlayerHpData.infiniteHpTime > 0;
 
         try
         {
             GetGameInfo(row ?? throw new LevelFaultException("its row is missing"));
-            InitGame(levelIndex, mode);
+            InitGame(levelIndex, kind);
         }
         catch (LevelFaultException fault)
         {
-            var name = mode == GameMode.daily ? $"{currentDateTime:yyyy-MM-dd}" : $"{levelIndex}";
-            Log.Error($"The {mode} level {name} cannot be played: {fault.Message}.");
+            Log.Error($"The {kind.Mode} level {kind.Describe(levelIndex)} cannot be played: {fault.Message}.");
             ReturnToMenu();
-            TipUI_UIView.Say("关卡加载失败");
+            Told.SayUnplayable();
             return false;
         }
 
-        if (mode != GameMode.dungeon)
+        if (kind.TakesLife)
             GameEntry.Event.Fire(this, LevelStartEventArg.Create());
-        UnfinishedLevel.Note(new() { Mode = mode, Level = levelIndex, TookLife = mode != GameMode.dungeon && !isInfiniteHp });
+        var tookLife = kind.TakesLife && !isInfiniteHp;
+        UnfinishedLevel.Note(new() { Mode = kind.Mode, Level = levelIndex, TookLife = tookLife });
         return true;
     }
 
-    private void ReturnToMenu()
+    internal void ReturnToMenu()
     {
         StopGame();
-        Screens.OpenUI<MainMenu_UIView>();
-        Screens.CloseUI<GameStageUI_UIView>();
-    }
-
-    private void ReturnToDungeon()
-    {
-        Player.ActivityDungeon.OpenDungeonUI(DungeonUIOpenFrom.DungeonBackPop);
-        ReturnToMenu();
+        Told.OpenMenu();
+        Told.CloseHud();
     }
 }

@@ -25,18 +25,14 @@ public sealed partial class GameController
     private void Pause(PauseReason reason)
     {
         life.Pause(reason);
-        gameStageUI?.PauseForstAnimation();
-        gameStageUI?.PauseForstEffectAnimation();
-        gameStageUI?.PauseStopWatchAnimation();
+        Told.Paused();
     }
 
     private void Unpause(PauseReason reason)
     {
         if (!life.Unpause(reason))
             return;
-        gameStageUI?.StopPauseForstAnimation();
-        gameStageUI?.StopPauseForstEffectAnimation();
-        gameStageUI?.StopPauseStopWatchAnimation();
+        Told.Unpaused();
     }
 
     protected override void OnFocus(bool focused)
@@ -52,6 +48,6 @@ public sealed partial class GameController
     private void PauseWhileAway()
     {
         if (isWindowAway && Phase == LevelPhase.Playing)
-            Screens.OpenUI<PauseUIWin_UIView>();
+            Told.OpenPauseWindow();
     }
 }

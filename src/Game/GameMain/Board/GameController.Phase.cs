@@ -6,7 +6,7 @@ public sealed partial class GameController
 {
     private const float ContinueSeconds = 60;
 
-    private readonly LevelLife life = new();
+    private LevelLife life => Rules.Life;
 
     public LevelPhase Phase => life.Phase;
 
@@ -22,7 +22,7 @@ public sealed partial class GameController
     /// <summary>The board has been built under the HUD that shows: the level opens.</summary>
     private void BeginOpening()
     {
-        gameStageUI = Screens.GetShowingUI<GameStageUI_UIView>();
+        Told.TakeShownHud();
         life.Open(isLesson: IsFirstLevel);
     }
 
@@ -36,7 +36,7 @@ public sealed partial class GameController
     private void OnStartAnimationComplete(object? sender, EventRecord e)
     {
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        Hud.TweenStartUIPos(OnGameStart, HasTargets);
+        Told.CurtainOpened(OnGameStart, HasTargets);
     }
 
     private void OnGameStart()
@@ -49,13 +49,13 @@ public sealed partial class GameController
 
         // The streak is shown on the pre-level screen, and nothing plays the HUD's own show of it; were that
         // playing, the curtain's pause would stay.
-        if (Hud.IsWinStreakAnimationPlay())
+        if (Told.IsShowingStreak)
             return;
 
         Unpause(PauseReason.Curtain);
         GuideUser(GuideStage.LevelStart);
         GuideUser(GuideStage.BoardChanged);
-        GameEntry.SoundComponent.PlayGameMusic(IsDailyMode());
+        Told.PlayMusic(Kind.HasCalendarMusic);
         PlayStartAutoMagnetAnimation();
         if (IsConveyorMode())
             Routines.Start(GenerateConveyorBlock());
@@ -76,7 +76,7 @@ public sealed partial class GameController
         }
 
         // The last good may land after the player has paused, and that window must not outlive the level.
-        Screens.CloseUI<PauseUIWin_UIView>();
+        Told.ClosePauseWindow();
         Resume();
     }
 
@@ -87,15 +87,15 @@ public sealed partial class GameController
         Resume();
         for (var i = 0; i < Tray.Triple; i++)
             RevertBlock();
-        addSpaceCount++;
+        Tally.addSpaceCount++;
     }
 
     /// <summary>The player has paid to go on after the time ran out: the timer starts again at a minute.</summary>
     public void RestartGame()
     {
         life.Continue();
-        Restart(ref stopWatchCoroutine, StopWatch(ContinueSeconds));
-        addTimeCount++;
+        Clock.Start(ContinueSeconds);
+        Tally.addTimeCount++;
 
         // The very last tap may have filled the tray, and that loss has not been called yet.
         Routines.Start(RefreshBottomBlock());
@@ -108,7 +108,7 @@ public sealed partial class GameController
     {
         Routines.StopAll();
         GameEntry.Event.Unsubscribe(ChangeSceneEndEventArg.EventId, OnStartAnimationComplete);
-        gameStageUI = null;
+        Told.LetGoOfHud();
         life.Leave();
         UnfinishedLevel.Forget();
     }

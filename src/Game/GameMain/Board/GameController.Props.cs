@@ -8,15 +8,15 @@ public sealed partial class GameController
     /// <summary>In a daily level the hint counts only the goods below this row, which are those in view.</summary>
     private const int DailyHintRows = 40;
 
-    public int useHintCount { get; private set; }
-    public int useWithdrawCount { get; private set; }
-    public int useMessCount { get; private set; }
-    public int useFrozenCount { get; private set; }
-    public int addTimeCount { get; private set; }
-    public int addSpaceCount { get; private set; }
+    public int useHintCount => Tally.useHintCount;
+    public int useWithdrawCount => Tally.useWithdrawCount;
+    public int useMessCount => Tally.useMessCount;
+    public int useFrozenCount => Tally.useFrozenCount;
+    public int addTimeCount => Tally.addTimeCount;
+    public int addSpaceCount => Tally.addSpaceCount;
 
     /// <summary>The goods that the hint would have to fetch.</summary>
-    private int GoodsShortOfTriple => Tray.Triple - (Tray.LargestGroup?.Count() ?? 0);
+    private int GoodsShortOfTriple => Rules.GoodsShortOfTriple;
 
     /// <summary>Whether the tray has room for the goods that would complete a triple.</summary>
     public bool CanTipPropUse() => GoodsShortOfTriple <= FreeSlots;
@@ -28,7 +28,7 @@ public sealed partial class GameController
     public void MagnetBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useHintCount++;
+        Tally.useHintCount++;
         Player.AnalysisData.SaveTotalHint();
         if (!CanTipPropUse() || (Tray.LargestGroup?.Key ?? ChooseHintKind()) is not { } kind)
             return;
@@ -40,7 +40,7 @@ public sealed partial class GameController
     public void RevertBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useWithdrawCount++;
+        Tally.useWithdrawCount++;
         Player.AnalysisData.SaveTotalWithdraw();
         if (Tray.Count > 0 && !isGameOver)
         {
@@ -54,7 +54,7 @@ public sealed partial class GameController
     public IEnumerator<Wait> RemapBlock()
     {
         GuideUser(GuideStage.PropUsed);
-        useMessCount++;
+        Tally.useMessCount++;
         Player.AnalysisData.SaveTotalMess();
         if (IsDropBoardMode() || DropShelves.Any())
             SwapShuffle.RemapNormalBlockNew1(Goods);
@@ -71,9 +71,9 @@ public sealed partial class GameController
     public void FreezeStopWatch()
     {
         GuideUser(GuideStage.PropUsed);
-        useFrozenCount++;
+        Tally.useFrozenCount++;
         Player.AnalysisData.SaveTotalFrozen();
-        Restart(ref pauseStopWatchCoroutine, PauseStopWatch(FreezeSeconds));
+        Clock.Freeze(FreezeSeconds);
     }
 
     private int? ChooseHintKind()
@@ -83,7 +83,7 @@ public sealed partial class GameController
             kinds = Goods.GetCurrentAllBlockId();
         if (kinds.Count == 0)
             return conveyorTargets.Keys.Where(kind => conveyorTargets[kind] > 0).Cast<int?>().FirstOrDefault();
-        return (IsDailyMode() ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
+        return (Kind.FetchesFromBelow ? GetDailyMaxNumBlockId() : null) ?? Rng.Pick(kinds);
     }
 
     private int? GetDailyMaxNumBlockId() => Goods.All
@@ -94,7 +94,7 @@ public sealed partial class GameController
     /// <summary>Sends one good of a kind to the tray, from anywhere on the board or else from the belt.</summary>
     private void RemoveBlock(int kind)
     {
-        if (Goods.FindOfKind(kind, lowestFirst: IsDailyMode()) is { } good)
+        if (Goods.FindOfKind(kind, lowestFirst: Kind.FetchesFromBelow) is { } good)
             BlockClick(good);
         else if (IsConveyorMode())
             RemoveConveyor(kind);

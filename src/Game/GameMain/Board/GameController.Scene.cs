@@ -1,153 +1,73 @@
 namespace Sundries.GameMain.Board;
 
-// The furniture of a level: shelves, boxes, background and tray, and the camera that frames them.
+// The level's scene: its furniture, its camera and the goods' objects, which the scene keeps in step with the board.
 public sealed partial class GameController
 {
-    private const string DefaultDropShelf = "xialuo_full";
+    private BoardScene? scene;
 
-    /// <summary>The dungeon look whose levels have tray locks, and the daily levels' deep top bar.</summary>
-    private const int LockDungeonLook = 2;
-
-    /// <summary>Cells kept in view below the lowest row, for the shelf's lip and shadow.</summary>
-    private const float FootMargin = 0.6f;
-
-    private readonly List<BoxView> boxViews = [];
+    private BoardScene Objects => scene ??= new(Rules, Stage, tweens, Routines, Told);
 
     /// <summary>The parent of the board's objects, scaled so that one unit is a cell.</summary>
-    private SceneObject GoodsContainer = null!;
+    private SceneObject GoodsContainer => Objects.GoodsContainer;
 
-    private SceneObject? OthersContainer;
-    private SceneObject? coverBoard;
+    /// <summary>The objects of the goods on the shelves, in the boxes and on the belt.</summary>
+    private Dictionary<Block, GoodView> logicFindGo => Objects.logicFindGo;
 
-    /// <summary>The lower edge of the HUD's top bar, in screen widths from the top.</summary>
-    private float coverEdge;
+    /// <summary>The objects of withdrawn goods, until the board shows them again.</summary>
+    private Dictionary<Block, GoodView> ReuseLogicFindGo => Objects.ReuseLogicFindGo;
 
     /// <summary>The screen point of the belt's level, or of the row that clears its goods, for placing tips.</summary>
-    public Vector2 GetBottomPosition(bool isOffset) => Stage.Camera.WorldToScreen(
-        remapBoxPosition + new Vector3(0, isOffset ? BoardLayout.RowsPerShelf * layout.unifyScale : 0, 0));
+    public Vector2 GetBottomPosition(bool isOffset) => Objects.GetBottomPosition(isOffset);
 
     /// <summary>
     /// Keeps taps from the goods that wait under the deep top bar, whose lower edge is at this screen point.
     /// </summary>
     public void UIPositionTo3DPosition(Vector2 screenPosition)
     {
-        var isLockDungeon = gameMode == GameMode.dungeon && Player.ActivityDungeon.GetLookType() == LockDungeonLook;
-        if (!IsDailyMode() && !isLockDungeon)
-            return;
-        coverEdge = screenPosition.Y / Viewport.Current.Width;
-        InitShelfCoverBoard();
+        if (Kind.HasDeepTopBar)
+            Objects.CoverAbove(screenPosition);
     }
+
+    /// <summary>The object of a good that shows on the board or the belt.</summary>
+    public GoodView? FindBlockGo(Block good) => Objects.FindBlockGo(good);
+
+    public string GetModelName(int kind) => deal.modeNames[kind];
+
+    /// <summary>Lets the goods that show now be tapped, or not.</summary>
+    public void LockAllBlock(bool isUnLock) => Objects.LockAllBlock(isUnLock);
 
     private void InitScene()
     {
-        OthersContainer = new SceneObject("OthersContainer");
-        GoodsContainer = new SceneObject("GoodsContainer")
-        {
-            LocalScale = new Vector3(layout.unifyScale),
-            LocalPosition = new Vector3(0, 0, (1 - layout.unifyScale) * BoardLayout.ShelfDepth),
-        };
-
-        InitShelf();
-        BoardAssets.Background(levelInfo.BgMode).Instantiate(OthersContainer);
-        if (IsConveyorMode())
-            InitBelt();
-        foreach (var box in Goods.boxs)
-            boxViews.Add(new BoxView(GoodsContainer, layout.CellOf(box.ract).At(0), levelInfo.BoxMode));
-
-        Stage.Plane.Active = true;
-        BoardAssets.Prefab("Tray").Instantiate(Stage.TrayContainer);
-        InitBottomLockGo();
-        InitCamera();
+        Objects.Build(layout, HasBanner);
+        dropShelves = Objects.dropShelves;
     }
 
-    private void InitShelf()
-    {
-        var dropModel = string.IsNullOrEmpty(levelInfo.dropShelfName) ? DefaultDropShelf : levelInfo.dropShelfName;
-        dropShelves = new GameDropLineLogicUtils(new DropShelfScene(GoodsContainer, layout, tweens, dropModel, time1));
-        if (!string.IsNullOrEmpty(levelInfo.shelfMode))
-        {
-            InitShelfModel();
-            return;
-        }
+    private void OnResized() => Objects.OnResized(HasBanner);
 
-        var builder = new ShelfBuilder(GoodsContainer, levelInfo);
-        var lines = new List<ShelfLine>();
-        foreach (var (i, shelf) in mapData.Shelves.Index())
-        {
-            var (ract, angle, axis) = (shelf.ract, mapData.boardAngles[i], mapData.boardAxis[i]);
-            if (shelf.type == LogicBlockType.ShelfBlock)
-                builder.Build(ract, layout.CellOf(ract));
-            else
-                lines.Add(new ShelfLine((int)ract.X, (int)ract.Y, (int)ract.Width, angle, axis));
-        }
-        dropShelves.InitShelfLineComplated(lines);
-    }
+    private void UnlockBlockGameObject(Block good) => Objects.UnlockBlockGameObject(good);
 
-    private void InitShelfModel()
-    {
-        var model = BoardAssets.ShelfModel(levelInfo.shelfMode).Instantiate(OthersContainer);
-        model.LocalScale = GoodsContainer.LocalScale;
-        model.Rotation = Euler.Of(0, 180, 0);
-        model.Position = GoodsContainer.Position;
-        GoodsContainer.Position += new Vector3(0, (levelInfo.shelfHeight - 1) * layout.unifyScale, 0);
-    }
+    private void ShowFirstGoods() => Objects.ShowFirstGoods();
 
-    private void InitCamera()
-    {
-        var rows = mapData.Shelves.Concat(mapData.Boxes).Concat(mapData.Goods).Select(block => block.ract.Y).ToList();
-        var bottom = Math.Min(HeightOf(rows.Min() - FootMargin), LowestFurniture());
-        float? top = IsDropBoardMode() ? null : HeightOf(rows.Max() + BoardLayout.RowsPerShelf - 1);
+    /// <summary>Lets the goods move up after a change, and shows the board as it then is.</summary>
+    private void CollapseAndRefreshNormalBlock() => Objects.CollapseAndRefreshNormalBlock();
 
-        Stage.InitCamera(HasBanner);
-        Stage.Frame(GoodsContainer.Position.Z, bottom, top);
+    private GoodView RevealGood(Block good) => Objects.RevealGood(good);
 
-        float HeightOf(float row) => GoodsContainer.PointToWorld(new Vector3(0, row, 0)).Y;
+    private GoodView CreateGood(Block good, Placement place) => Objects.CreateGood(good, place);
 
-        // The belt, a shelf model's foot and the lowest row that a shelf can fall to all lie near the ground.
-        float LowestFurniture() =>
-            IsConveyorMode() || DropShelves.Any() || !string.IsNullOrEmpty(levelInfo.shelfMode)
-                ? -FootMargin
-                : float.PositiveInfinity;
-    }
+    private void FlyBack(GoodView view, Placement place) => Objects.FlyBack(view, place);
 
-    private void OnResized()
-    {
-        if (OthersContainer is null)
-            return;
-        InitCamera();
-        if (coverBoard is not null)
-            InitShelfCoverBoard();
-    }
+    private void HideGood(Block good) => Objects.HideGood(good);
 
-    /// <summary>Lays an unseen board from the top bar's edge upwards, just in front of the shelves.</summary>
-    private void InitShelfCoverBoard()
-    {
-        const float Depth = 0.1f;
-        var sight = Stage.Camera.ScreenToRay(new Vector2(0, coverEdge * Viewport.Current.Width));
-        var edge = GoodsContainer.PointFromWorld(sight.AtDepth(GoodsContainer.Position.Z)).Y;
+    private void RefreshGoodColor(int state, GoodView view) => Objects.RefreshGoodColor(state, view);
 
-        coverBoard?.Destroy();
-        coverBoard = new SceneObject("CoverBoard", GoodsContainer)
-        {
-            LocalPosition = new Vector3(0, edge, -Depth),
-            LocalScale = new Vector3(mapData.mapSize.X, mapData.mapSize.Y + mapData.overScreenRow, Depth),
-            Active = IsDropBoardMode(),
-        };
-        coverBoard.Add(new BoxCollider { Layer = GoodView.TapLayer, Center = new Vector3(0.5f) });
-    }
+    private void LandAllGoods() => Objects.LandAllGoods();
 
     private void ClearAllGameObject()
     {
-        Stage.Clear();
-        GoodsContainer?.Destroy();
-        OthersContainer?.Destroy();
-        OthersContainer = coverBoard = null;
+        Objects.Clear();
         pressed = null;
-        boxViews.Clear();
-        logicFindGo.Clear();
         BottomLogicFindGo.Clear();
-        ReuseLogicFindGo.Clear();
-        bottomLocksGo.Clear();
         conveyorblocks.Clear();
     }
 }

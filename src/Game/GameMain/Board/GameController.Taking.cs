@@ -7,7 +7,7 @@ public sealed partial class GameController
     private const int CoatWorn = -1;
 
     /// <summary>The goods taken in this level with their gold coat on.</summary>
-    public int collectGoldCount { get; private set; }
+    public int collectGoldCount => Tally.collectGoldCount;
 
     /// <summary>The taps that a good's gold coat will outlast; 0 without a coat.</summary>
     public int GetGoldHits(Block good) => deal.goldBlocks.GetValueOrDefault(good);
@@ -41,7 +41,7 @@ public sealed partial class GameController
     {
         var view = RevealGood(good);
         if (deal.goldBlocks.Remove(good))
-            PlayGoldBreakAnimation(view, ++collectGoldCount);
+            PlayGoldBreakAnimation(view, ++Tally.collectGoldCount);
         RefreshGoodColor(0, view);
 
         // On its way it passes in front of other goods, and must not swallow a tap meant for them.
@@ -68,6 +68,5 @@ public sealed partial class GameController
         }
     }
 
-    private void PlayGoldBreakAnimation(GoodView view, int count) =>
-        Hud.PlayGoldAnimation(view.LeftDown, view.RightTop, count);
+    private void PlayGoldBreakAnimation(GoodView view, int count) => Told.CoatWorn(view, count);
 }

@@ -26,12 +26,12 @@ public sealed partial class GameController
 
     private int GetFirstConceyorBlockId() => deal.conveyorTargets.Keys.First();
 
-    private void GuideDungeon(GuideStage stage)
+    /// <summary>The first level of a dungeon teaches what its look brings.</summary>
+    internal void GuideDungeon(GuideStage stage, int look)
     {
-        var look = Player.ActivityDungeon.GetLookType();
         if (look == ConveyorDungeonLook)
             GuideConveyor(stage, isTraced: false);
-        else if (look == LockDungeonLook)
+        else if (look == DungeonLevelMode.LockLook)
             GuideTrayLocks(stage);
     }
 
@@ -48,10 +48,7 @@ public sealed partial class GameController
             case GuideStage.TripleOrClick when isConveyorGuide:
                 isConveyorGuide = false;
                 BeginGuide("传送带指引2", TipPlace.ClearOfBelt);
-                Hud.StopPlayGuideAnimation();
-                Hud.HighLightProgress(2);
-                Hud.TipComCilckFunction();
-                Hud.PlayGuideArrowAnimation();
+                Told.BeltTargetsExplained();
                 break;
             case GuideStage.ConveyorGuideClosed:
                 if (isTraced)
@@ -86,7 +83,7 @@ public sealed partial class GameController
         conveyorSpeed = 1;
         life.Hold(TimerHold.BeltGuide);
         isConveyorGuideBlockCanClick = true;
-        Hud.PlayGuideTipAnimation("传送带指引1-1", TipPlace.ClearOfBelt);
+        Told.GuideSays("传送带指引1-1", TipPlace.ClearOfBelt);
         PlayGuideAnimation(good);
     }
 
@@ -99,15 +96,13 @@ public sealed partial class GameController
         {
             case GuideStage.LevelStart:
                 BeginGuide("下方锁指引1", TipPlace.ClearOfBelt);
-                Hud.SetUiOnClick(GuideStage.TripleOrClick);
+                Told.GuideAwaitsTap(GuideStage.TripleOrClick);
                 ShowGuideMask(() => Stage.ToScreen(Stage.Top));
                 SetGuideMask();
                 life.Hold(TimerHold.Tutorial);
                 break;
             case GuideStage.TripleOrClick:
-                Hud.PlayGuideTipAnimation("下方锁指引2", TipPlace.AtTargets);
-                Hud.SetUiOnClick(GuideStage.LockGuideClosed);
-                Hud.SetBottomLockGuide2();
+                Told.TrayLockTargetsExplained("下方锁指引2");
                 break;
             case GuideStage.LockGuideClosed:
                 EndTargetGuide(Guide.TrayLocks);
@@ -117,14 +112,14 @@ public sealed partial class GameController
 
     /// <summary>Darkens the screen but for a band from a point down to the tray's lower edge.</summary>
     private void ShowGuideMask(Func<Vector2> upper) =>
-        Hud.ShowGuideMask(upper, () => Stage.ToScreen(Stage.Bottom), isRact: true);
+        Told.MaskAllBut(upper, () => Stage.ToScreen(Stage.Bottom));
 
     /// <summary>Narrows the band to the locked slots.</summary>
     private void SetGuideMask()
     {
         var margin = new Vector3(0.9f, 0, 0);
         var (first, last) = (Stage.BottomGameObject[0], Stage.BottomGameObject[deal.conveyorTargets.Count - 1]);
-        Hud.SetGuideMaskSizeAndPosition(
+        Told.NarrowMask(
             () => Stage.Camera.WorldToScreen(first.PointToWorld(-margin)),
             () => Stage.Camera.WorldToScreen(last.PointToWorld(margin)));
     }
@@ -133,7 +128,6 @@ public sealed partial class GameController
     {
         SavePropGuide(guide);
         EndGuide();
-        Hud.HighLightProgress(0);
-        Hud.StopGuideArrowAnimation();
+        Told.TargetGuideEnded();
     }
 }

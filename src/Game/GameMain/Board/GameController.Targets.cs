@@ -4,17 +4,20 @@ namespace Sundries.GameMain.Board;
 public sealed partial class GameController
 {
     /// <summary>The closed locks, from the first slot on.</summary>
-    private readonly List<SceneObject> bottomLocksGo = [];
+    private List<SceneObject> bottomLocksGo => Objects.bottomLocksGo;
 
     /// <summary>Set from the triple that finishes a target until the HUD has shown it and its lock is gone.</summary>
     private bool isLockOpening;
 
+    /// <summary>Whether a finished target's lock is still opening.</summary>
+    internal bool IsLockOpening => isLockOpening;
+
     /// <summary>The goods still to collect of each target kind.</summary>
     public IReadOnlyDictionary<int, int> conveyorTargets => deal.conveyorTargets;
 
-    private bool HasTargets => IsConveyorMode() || IsBottomLockMode();
+    private bool HasTargets => Rules.HasTargets;
 
-    public bool IsBottomLockMode() => levelInfo.conveyorTargetNum > 0;
+    public bool IsBottomLockMode() => Rules.IsBottomLockMode;
 
     /// <summary>The goods still to collect of each target, in the HUD's order.</summary>
     public List<int> GetConveyorTargetNum() => [.. deal.conveyorTargets.Values];
@@ -23,7 +26,7 @@ public sealed partial class GameController
     public int GetConceyorBlockIndex(int kind) => deal.conveyorTargets.IndexOf(kind);
 
     /// <summary>The number of locked tray slots: one for each unfinished target of a tray-lock level.</summary>
-    public int GetUnCollectedGoodNum() => IsBottomLockMode() ? deal.conveyorTargets.Values.Count(left => left > 0) : 0;
+    public int GetUnCollectedGoodNum() => Rules.LockedSlots;
 
     /// <summary>
     /// The HUD has shown a target as finished: its effect flies from there to the last lock and opens it.
@@ -39,7 +42,7 @@ public sealed partial class GameController
 
         var padlock = bottomLocksGo[^1];
         bottomLocksGo.Remove(padlock);
-        Hud.PlayTargetCollectAnimation(start, Stage.ToScreen(padlock.Parent!), () => OpenLock(padlock));
+        Told.TargetFinished(start, Stage.ToScreen(padlock.Parent!), () => OpenLock(padlock));
     }
 
     /// <summary>Gives a lock its open look.</summary>
@@ -47,16 +50,6 @@ public sealed partial class GameController
     {
         foreach (var (i, part) in padlock.Children.Take(3).Index())
             part.Active = i == 1;
-    }
-
-    private void InitBottomLockGo()
-    {
-        foreach (var anchor in Stage.BottomGameObject.Take(GetUnCollectedGoodNum()))
-        {
-            var padlock = BoardAssets.Prefab("BottomLockPrefab").Instantiate(anchor);
-            padlock.LocalPosition = new Vector3(0, -0.5f, 0);
-            bottomLocksGo.Add(padlock);
-        }
     }
 
     private void OpenLock(SceneObject padlock)
@@ -78,11 +71,5 @@ public sealed partial class GameController
     /// <summary>
     /// Counts a triple against its kind's target. False if there is no such target, or it was finished.
     /// </summary>
-    private bool CountTriple(int kind)
-    {
-        var left = deal.conveyorTargets.GetValueOrDefault(kind);
-        if (left > 0)
-            deal.conveyorTargets[kind] = Math.Max(0, left - Tray.Triple);
-        return left > 0;
-    }
+    private bool CountTriple(int kind) => Rules.CountTriple(kind);
 }

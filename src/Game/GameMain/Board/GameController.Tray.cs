@@ -9,21 +9,14 @@ public sealed partial class GameController
     private readonly Dictionary<Block, GoodView> BottomLogicFindGo = [];
 
     /// <summary>The slots that hold neither a good nor a lock.</summary>
-    public int FreeSlots => Tray.Slots - GetUnCollectedGoodNum() - Tray.Count;
+    public int FreeSlots => Rules.FreeSlots;
 
     public int GetBottomBlockNum() => Tray.Count;
 
     public int GetBottomBlockKindsNum() => Tray.Groups.Count();
 
     /// <summary>The goods still to clear. In a conveyor level only the targets count.</summary>
-    public int GetCurrentAllBlockNum()
-    {
-        if (isSkipGame)
-            return 0;
-        return IsConveyorMode()
-            ? deal.conveyorTargets.Values.Sum()
-            : Goods.All.Count(good => good.IsOrdinary) + Tray.Count;
-    }
+    public int GetCurrentAllBlockNum() => Rules.GoodsLeft;
 
     /// <summary>The turn that the goods in the tray will have in so many seconds.</summary>
     public Quaternion SpinAfter(float seconds) => Euler.Of(0, (gameRunTime + seconds) * rotationSpeed, 0);
@@ -86,11 +79,10 @@ public sealed partial class GameController
         var first = Tray.FindTriple();
         yield return first >= 0 ? Wait.For(MergeTriple(first)) : Wait.Seconds(time3);
 
-        if (isGameOver)
-            yield break;
-        if (GetCurrentAllBlockNum() == 0)
+        var next = Rules.Judge();
+        if (next == LevelPhase.Resolving)
             yield return Wait.For(Win());
-        else if (FreeSlots <= 0)
+        else if (next == LevelPhase.Lost)
             Lose(EndReason.out_of_space);
     }
 
@@ -102,7 +94,7 @@ public sealed partial class GameController
         var countsForTarget = CountTriple(kind);
         var finishesTarget = countsForTarget && deal.conveyorTargets[kind] == 0;
         isLockOpening |= finishesTarget;
-        Hud.RefreshProgressBar(GetCurrentAllBlockNum());
+        Told.GoodsLeft(GetCurrentAllBlockNum());
         yield return Wait.Seconds(time3);
 
         // The goods move up into a finished target's slot only when its lock has opened.
@@ -118,10 +110,7 @@ public sealed partial class GameController
         // Not on arrival: the middle one is there already, and would leave a gap for the others to close on.
         foreach (var view in triple)
             view.Owner.Destroy();
-        var point = Stage.ToScreen(middle);
-        Hud.PlayEliminateAnimation(point);
-        if (countsForTarget)
-            Hud.PlayConveyorEliminateAnimation(point, GetConceyorBlockIndex(kind), GetConveyorTargetNum());
-        PlaySound(SoundType.eliminate);
+        Told.TripleMerged(
+            Stage.ToScreen(middle), countsForTarget ? GetConceyorBlockIndex(kind) : null, GetConveyorTargetNum());
     }
 }

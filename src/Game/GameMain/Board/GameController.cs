@@ -1,8 +1,9 @@
 namespace Sundries.GameMain.Board;
 
 /// <summary>
-/// The puzzle board: the one component that builds, runs and ends every level. This file holds what all its parts
-/// share. The rules that need no scene are in the Rules folder.
+/// The puzzle board: the one component that builds, runs and ends every level. It holds the level's parts together:
+/// its rules (<see cref="RunningLevel"/>), its kind (<see cref="LevelMode"/>), its scene (<see cref="BoardScene"/>)
+/// and what it tells the screens (<see cref="LevelScreens"/>), and is the face that the screens know.
 /// </summary>
 public sealed partial class GameController : RegisteredComponent
 {
@@ -19,38 +20,48 @@ public sealed partial class GameController : RegisteredComponent
     public const float rotationSpeed = 45;
 
     /// <summary>The world point in the middle of the board's lowest row, where the belt runs.</summary>
-    private static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
+    internal static readonly Vector3 remapBoxPosition = new(BoardLayout.WorldWidth / 2, 1, 0);
 
     private readonly BoardTweens tweens;
-    private KindDeal deal = new();
+
+    private RunningLevel? rules;
+    private LevelScreens? told;
 
     public GameController() => tweens = new BoardTweens(Routines);
 
-    public GameMode gameMode { get; private set; }
+    /// <summary>The running level's rules, which call no screen.</summary>
+    public RunningLevel Rules => rules ??= NewRules();
+
+    /// <summary>What the level tells the screens: the HUD, the windows it opens and its sounds.</summary>
+    /// <remarks>Made when first asked for, as the records that it reads are made after the board.</remarks>
+    internal LevelScreens Told =>
+        told ??= new(GameEntry.UIManager, GameEntry.SoundComponent, GameEntry.ConfigManager, Player);
 
     /// <summary>The running level's settings.</summary>
-    public GameInfo levelInfo { get; private set; } = new();
+    public GameInfo levelInfo => Rules.levelInfo;
 
-    public MapData mapData { get; private set; } = new();
+    public MapData mapData => Rules.mapData;
 
-    public BoardGoods Goods { get; private set; } = new();
+    public BoardGoods Goods => Rules.Goods;
 
-    public Tray Tray { get; private set; } = new();
+    public Tray Tray => Rules.Tray;
 
     public BoardStage Stage { get; private set; } = null!;
 
     /// <summary>The running level's HUD; null outside a level.</summary>
-    public GameStageUI_UIView? gameStageUI { get; private set; }
+    public GameStageUI_UIView? gameStageUI => Told.Shown;
 
     /// <summary>
     /// Whether taps and props wait for an effect. Each effect has its own flag, so none ends another's wait.
     /// </summary>
-    public bool isAnimation => isMagnetRunning || isLockOpening || landingGoods > 0;
+    public bool isAnimation => isMagnetRunning || isLockOpening || Objects.landingGoods > 0;
 
     /// <summary>Seconds since the level was built.</summary>
     public float gameRunTime { get; private set; }
 
-    private GameStageUI_UIView Hud => gameStageUI ?? throw new InvalidOperationException("No level is running.");
+    private KindDeal deal => Rules.Deal;
+
+    private LevelTally Tally => Rules.Tally;
 
     private static DataManager Player => GameEntry.DataManager;
 
@@ -66,11 +77,7 @@ public sealed partial class GameController : RegisteredComponent
     /// <summary>Whether the board takes taps and props now.</summary>
     public bool CanPropClick() => Phase == LevelPhase.Playing && !isAnimation;
 
-    public bool IsDailyMode() => gameMode == GameMode.daily;
-
-    public bool IsDropBoardMode() => mapData.overScreenRow > 0;
-
-    public GameMode GetCurentGameMode() => gameMode;
+    public bool IsDropBoardMode() => Rules.IsDropBoardMode;
 
     public int GetLevelHardIndex() => levelInfo.levelHard;
 
@@ -94,6 +101,4 @@ public sealed partial class GameController : RegisteredComponent
         ScrollBelt();
         UpdateConveyorBlockPosition();
     }
-
-    private static void PlaySound(SoundType sound) => GameEntry.SoundComponent.PlaySound(sound);
 }

@@ -8,6 +8,8 @@ public sealed class QuitLevelWin_UIView : BaseUIView<UI_QuitLevelWin>
 {
     private UnfinishedLevel level = new();
 
+    private LevelMode kind = null!;
+
     public UI_QuitLevelWin mainUI => uiCom;
 
     private UI_QuitLevel Window => uiCom.m_QuitLevelCom;
@@ -16,11 +18,12 @@ public sealed class QuitLevelWin_UIView : BaseUIView<UI_QuitLevelWin>
     public override void Awake(object? param)
     {
         level = (UnfinishedLevel)param!;
-        Window.m_mode.PageName = level.Mode == GameMode.normal ? "main" : level.Mode.ToString();
-        Window.m_life.PageName = (level.TookLife, level.Mode) switch
+        kind = GameEntry.GameController.KindOf(level.Mode);
+        Window.m_mode.PageName = kind.NoticePage;
+        Window.m_life.PageName = (level.TookLife, kind.TakesLife) switch
         {
             (true, _) => "spent",
-            (false, GameMode.dungeon) => "free",
+            (_, false) => "free",
             _ => "unlimited",
         };
         Window.m_Text_Level.SetVariable("level", level.Level);
@@ -31,7 +34,6 @@ public sealed class QuitLevelWin_UIView : BaseUIView<UI_QuitLevelWin>
     private void OnTryAgain()
     {
         Close();
-        if (level.Mode == GameMode.normal)
-            GameEntry.UIManager.OpenUI<GainUI_UIView>(GainUI_UIView.FromMenu);
+        kind.TryAgainFromNotice();
     }
 }

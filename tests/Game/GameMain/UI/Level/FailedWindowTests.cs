@@ -46,7 +46,7 @@ public sealed class FailedWindowTests
     {
         using var game = AtHome(coins: 200).StartLevel(Brief).FillTray();
         game.WaitUntil(() => game.CanTap("Btn_Pay"));
-        typeof(GameController).GetProperty(nameof(GameController.stopWatchTime))!.SetValue(game.Board, 0.08f);
+        typeof(LevelClock).GetProperty(nameof(LevelClock.stopWatchTime))!.SetValue(game.Board.Rules.Clock, 0.08f);
 
         game.Tap("Btn_Pay").Wait(2).Tap("Btn_Pay");
 

@@ -16,7 +16,7 @@ public sealed partial class GameStageUI_UIView
     private static readonly Vector3 ConfettiPosition = new(0, 0, -10);
 
     private static string StarEffect =>
-        Board.gameMode == GameMode.dungeon && Player.ActivityDungeon.GetLookType() is > 0 and var look
+        Board.Kind.Look is > 0 and var look
             ? $"EliminateStarInstance{look}"
             : "EliminateStar";
 

@@ -37,8 +37,7 @@ public sealed partial class GameStageUI_UIView
 
     private static void TracePurchase(int propIndex, int cost)
     {
-        var mode = Board.gameMode switch { GameMode.daily => "-每日", GameMode.dungeon => "-副本", _ => "" };
-        Report.CoinsSpent($"buy_prop{propIndex}_ingame{mode}", cost);
+        Report.CoinsSpent($"buy_prop{propIndex}_ingame{Board.Kind.PurchaseSuffix}", cost);
     }
 
     private void InitProps()
@@ -51,7 +50,8 @@ public sealed partial class GameStageUI_UIView
         mainUI.m_Prop4.Clicked.Add(StopTimePropClick);
     }
 
-    private void LockPropsAbove(int level)
+    /// <summary>Locks the props that are taught at a later level than this one.</summary>
+    public void LockPropsAbove(int level)
     {
         foreach (var (prop, button) in Prop.All.Zip(propButtons))
         {

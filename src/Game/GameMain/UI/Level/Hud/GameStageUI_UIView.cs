@@ -4,7 +4,7 @@ namespace Sundries.GameMain.UI;
 /// The HUD of a level. It holds no rule: the board sets it up and tells it what to show. Points are screen pixels from
 /// the top left, and two of them are a good's corners.
 /// </summary>
-public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
+public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>, ILevelHud
 {
     private const float BannerHeight = 140;
 
@@ -51,9 +51,10 @@ public sealed partial class GameStageUI_UIView : BaseUIView<UI_GameStageUI>
         InitStartUIPos();
         if (needCollectGoldCount <= 0)
             HideCollectUI();
-        if (Board.gameMode == GameMode.normal)
-            LockPropsAbove(level);
     }
+
+    /// <summary>The level is won: it can no longer be paused.</summary>
+    public void LockPauseButton() => mainUI.m_PauseBtn.Touchable = false;
 
     public void InitDungeonUiLookType()
     {

@@ -12,7 +12,7 @@ public sealed class LevelFailedUIWin_UIView : ContinueWindow<UI_LevelFailedUIWin
     protected override UI_Btn_Pay PayButton => Com.m_Btn_Pay;
 
     protected override string PayReason =>
-        (Board.IsDailyMode() ? "每日" : "主线") + (state == ContinueOffer.OutOfSpace ? "超格复活" : "超时复活");
+        Board.Kind.ContinueReason + (state == ContinueOffer.OutOfSpace ? "超格复活" : "超时复活");
 
     private static DataManager Player => GameEntry.DataManager;
 
@@ -51,9 +51,9 @@ public sealed class LevelFailedUIWin_UIView : ContinueWindow<UI_LevelFailedUIWin
         isGoldNotEnough = false;
         mainUI.LockButtons();
         Board.AbandonLevel();
-        if (Board.IsDailyMode())
+        if (!Board.Kind.OffersBoosters)
         {
-            LevelHud.LeaveForCalendar();
+            Board.Kind.ReturnHome();
             CloseNoAni();
             return;
         }

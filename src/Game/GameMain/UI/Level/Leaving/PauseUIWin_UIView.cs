@@ -30,10 +30,10 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
 
     private void OnQuitBtnClick()
     {
-        if (Board.gameMode == GameMode.dungeon)
+        if (Board.Kind.QuitsAtOnce)
         {
             mainUI.LockButtons();
-            Board.CloseDungeonGame(isQuit: true);
+            Board.Kind.Quit();
             return;
         }
         InitResNum();
@@ -45,9 +45,8 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
     /// <summary>Gives the level up in order to play it again.</summary>
     private void TryGame()
     {
-        if (Board.IsDailyMode())
+        if (Board.Kind.Replay())
         {
-            Board.OpenDailyGame(Board.currentDateTime, isFailUI: false, isReOpen: true);
             CloseThen(() => Board.StartLevelInterstitialAd(null));
             return;
         }
@@ -66,10 +65,7 @@ public sealed class PauseUIWin_UIView : BaseUIView<UI_PauseUIWin>
         Board.StartLevelInterstitialAd(() =>
         {
             Board.TraceLevelLeft(isRetry: false);
-            if (Board.IsDailyMode())
-                LevelHud.LeaveForCalendar();
-            else
-                LevelHud.LeaveForMenu(GameEntry.DataManager.LevelData.levelIndex);
+            Board.Kind.ReturnHome();
             CloseThen(null);
         });
     }
