@@ -191,7 +191,7 @@ internal sealed class PlayerStore(Database database, Func<DateTimeOffset> now)
             """, of);
     }
 
-    private Player? TrySetToken(string deviceId, string token) => database.Query(
+    private Player? TrySetToken(string deviceId, string token) => database.Change(
         $"UPDATE players SET token_hash = ?1 WHERE device_hash = ?2 RETURNING {PlayerColumns}",
         ReadPlayer, Hash(token), Hash(deviceId)).SingleOrDefault();
 

@@ -5,9 +5,9 @@ using static SQLitePCL.raw;
 namespace Sundries.Server;
 
 /// <summary>
-/// The server's SQLite file, the store of a server alone on its machine and of the one inside the game. Statements run
-/// one at a time. A copy of it that was last known to be sound is kept beside it and refreshed at most every half
-/// minute after a change.
+/// The server's SQLite file, the store of a server alone on its machine and of the one inside the game. Transactions
+/// and the statements that write run one at a time; those that only read run beside them. A copy of it that was last
+/// known to be sound is kept beside it and refreshed at most every half minute after a change.
 /// </summary>
 /// <remarks>
 /// The copy is made on a connection of its own, from a snapshot that it reads in steps while requests go on writing,
@@ -35,6 +35,15 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
     private readonly string path = Path.Combine(options.Folder, FileName);
     private readonly string goodCopy = Path.Combine(options.Folder, GoodCopyName);
     private readonly Lock gate = new();
+
+    /// <summary>
+    /// The connections that read outside transactions. In WAL mode they read beside the one that writes, which holds
+    /// the gate through each commit until it is on the disk: a relay that only looks up a team never waits behind a
+    /// burst of requests that write.
+    /// </summary>
+    private readonly Stack<SqliteConnection> readers = new();
+
+    private readonly Lock readersGate = new();
     private readonly System.Diagnostics.Stopwatch sinceGoodCopy = new();
     private SqliteConnection? connection;
     private bool changedSinceCopy;
@@ -94,29 +103,81 @@ internal sealed class SqliteDatabase(ServerOptions options, string schema, Actio
         }
     }
 
+    /// <summary>
+    /// A statement inside work that holds the gate runs on the connection that writes. Any other only reads, and runs
+    /// on a connection that reads alone, from what was last committed, so that it waits for no transaction meanwhile.
+    /// </summary>
     public override List<T> Query<T>(string sql, Func<DbDataReader, T> read, params object[] values)
     {
-        lock (gate)
+        if (!gate.IsHeldByCurrentThread && Reader() is { } reader)
         {
-            using var command = Connection().CreateCommand();
-            command.CommandText = sql;
-            command.Transaction = transaction;
-            foreach (var (index, value) in values.Index())
-                command.Parameters.AddWithValue($"?{index + 1}", value);
-            if (options.QueryPlans is { } hear)
-                hear(sql, PlanOf(command));
-            using var reader = command.ExecuteReader();
-            var rows = new List<T>();
-            while (reader.Read())
-                rows.Add(read(reader));
-            return rows;
+            try
+            {
+                return Run(reader, null, sql, read, values);
+            }
+            finally
+            {
+                GiveBack(reader);
+            }
         }
+        lock (gate)
+            return Run(Connection(), transaction, sql, read, values);
+    }
+
+    private List<T> Run<T>(
+        SqliteConnection on, SqliteTransaction? within, string sql, Func<DbDataReader, T> read, object[] values)
+    {
+        using var command = on.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = within;
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"?{index + 1}", value);
+        if (options.QueryPlans is { } hear)
+            hear(sql, PlanOf(command));
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    /// <summary>A connection that only reads, idle or new; none once the database closes.</summary>
+    private SqliteConnection? Reader()
+    {
+        // Only the first statement opens the file, and so waits for the gate.
+        if (Volatile.Read(ref connection) is null)
+            Connection();
+        lock (readersGate)
+        {
+            if (isClosing)
+                return null;
+            if (readers.TryPop(out var idle))
+                return idle;
+        }
+        return Connect(path, SqliteOpenMode.ReadOnly);
+    }
+
+    private void GiveBack(SqliteConnection reader)
+    {
+        lock (readersGate)
+        {
+            if (!isClosing)
+            {
+                readers.Push(reader);
+                return;
+            }
+        }
+        reader.Dispose();
     }
 
     public override void Dispose()
     {
         lock (gate)
-            isClosing = true;
+            lock (readersGate)
+                isClosing = true;
+        lock (readersGate)
+            while (readers.TryPop(out var reader))
+                reader.Dispose();
         copying.Wait();
         lock (gate)
         {

@@ -92,6 +92,45 @@ public sealed class DatabaseTests
         await answered;
     }
 
+    [Fact]
+    public async Task The_chat_is_relayed_while_its_writes_wait_for_the_file()
+    {
+        using var server = new TestServer();
+        var anna = server.Join("anna");
+        var team = server.Create(anna, "Waiters");
+        var ben = server.Join("ben");
+        server.Enter(ben, team.Id);
+        using var annaChat = new ChatClient(anna);
+        using var benChat = new ChatClient(ben);
+        annaChat.Latest();
+        benChat.Latest();
+        // Another program holds the file's write lock: the server's own writes, the chat's batch among them, wait for
+        // it inside their transactions, as they would for a slow disk.
+        using var other = Connect(Path.Combine(server.Folder, "server.db"));
+        using (var hold = new SqliteCommand("BEGIN IMMEDIATE", other))
+            hold.ExecuteNonQuery();
+        var stored = Task.Run(() => server.Store(level: 3, data: "beside the chat"));
+        annaChat.Send(Type.Chat, "first");
+        Assert.Equal("first", benChat.Take().Content);
+        await Task.Delay(TimeSpan.FromSeconds(1));
+        annaChat.Send(Type.Chat, "second");
+        var heard = Task.Run(() => benChat.Take().Content);
+        try
+        {
+            Assert.True(await Task.WhenAny(heard, Task.Delay(TimeSpan.FromSeconds(10))) == heard,
+                "The relay waited for the writes.");
+            Assert.Equal("second", await heard);
+            Assert.False(stored.IsCompleted);
+        }
+        finally
+        {
+            using var release = new SqliteCommand("ROLLBACK", other);
+            release.ExecuteNonQuery();
+        }
+        await stored;
+        Assert.True(SpinWait.SpinUntil(() => StoredChat(server.Folder) is ["first", "second"], Patience));
+    }
+
     [SmallDiskFact]
     public void On_a_full_disk_the_chat_keeps_its_latest_lines_in_bounds_and_writes_them_once_there_is_room()
     {
